@@ -1,0 +1,3 @@
+using Engine.Diagnostics;
+
+ConsoleLog.Info("The game's window arrives with the engine's desktop host.");
