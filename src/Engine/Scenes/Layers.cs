@@ -10,14 +10,13 @@ public static class Layers
 
     private static readonly string[] Names =
     [
-        "Default", "TransparentFX", "Ignore Raycast", "Background", "Water", "UI",
-        "DragableObject", "GameplayPhysic", "OtherZone", "OutlineGameplay", "UserInteractive",
-        "WinTriggerZone", "WaterInteractive", "ScreenCollider",
-        "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "",
+        "Default", "Background", "Water", "DragableObject", "GameplayPhysic", "OtherZone", "OutlineGameplay",
+        "UserInteractive", "WinTriggerZone", "WaterInteractive", "UI", "ScreenCollider",
+        "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "",
     ];
 
     public const int Default = 0;
-    public const int UI = 5;
+    public const int UI = 10;
 
     /// <summary>The name of a layer, or "" for an unnamed or out-of-range slot.</summary>
     public static string LayerToName(int layer) => layer is >= 0 and < Count ? Names[layer] : string.Empty;
