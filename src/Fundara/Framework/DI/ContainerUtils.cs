@@ -1,0 +1,22 @@
+using Autofac;
+using Autofac.Builder;
+using Fundara.Framework.Extensions;
+
+namespace Fundara.Framework.DI;
+
+public static class ContainerUtils
+{
+    /// <summary>
+    /// Registers as <typeparamref name="T"/> the first concrete type assignable to it, preferring any subclass over
+    /// <typeparamref name="T"/> itself, so a game's subclass of a template class replaces it. Fails with
+    /// "Sequence contains no elements" when there is no candidate.
+    /// </summary>
+    public static IRegistrationBuilder<object, ConcreteReflectionActivatorData, SingleRegistrationStyle> RegisterFromDerivedType<T>(
+        this ContainerBuilder builder, ServiceLifetime lifetime = ServiceLifetime.Singleton)
+        where T : notnull
+    {
+        // OrderBy is stable: the discovery order holds among the subclasses.
+        var implementation = typeof(T).GetDerivedTypes().OrderBy(type => type == typeof(T) ? 1 : 0).First();
+        return builder.RegisterType(implementation).As<T>().WithLifetime(lifetime);
+    }
+}

@@ -1,0 +1,16 @@
+namespace Fundara.Framework.Logging;
+
+/// <summary>
+/// A named logger. The context is the name of the calling operation. Logging never fails on behalf of its callers:
+/// a missing message or context writes as empty text.
+/// </summary>
+public interface ILogger
+{
+    void Info(string? message, string? context = "");
+
+    void Warning(string? message, string? context = "");
+
+    void Error(string? message, string? context = "");
+
+    void Exception(Exception? exception);
+}

@@ -1,0 +1,6 @@
+namespace Fundara.Framework.Logging;
+
+public sealed class LogConfig
+{
+    public LogLevel Level { get; set; } = LogLevel.Info;
+}
