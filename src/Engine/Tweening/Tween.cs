@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Timing;
 
 namespace Engine.Tweening;
@@ -6,7 +5,7 @@ namespace Engine.Tweening;
 /// <summary>
 /// An animation owned by a <see cref="TweenRunner"/>: a delay, then <see cref="Loops"/> passes of
 /// <see cref="Duration"/> seconds. Main thread only. A tween is killed as soon as it ends; after that every control call
-/// is ignored. Await it (or <see cref="Completion"/>) to learn whether it completed or was killed; a kill never faults
+/// is ignored. Await <see cref="Completion"/> to learn whether it completed or was killed; a kill never faults
 /// the wait.
 /// </summary>
 public abstract class Tween
@@ -96,8 +95,6 @@ public abstract class Tween
     internal bool HasStarted => started;
 
     internal bool EndReached => endReached;
-
-    public TaskAwaiter<TweenEnd> GetAwaiter() => Completion.GetAwaiter();
 
     public void Pause()
     {
