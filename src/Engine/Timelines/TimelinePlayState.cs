@@ -1,0 +1,8 @@
+namespace Engine.Timelines;
+
+public enum TimelinePlayState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

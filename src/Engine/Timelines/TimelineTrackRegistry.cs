@@ -1,0 +1,42 @@
+using Engine.Diagnostics;
+
+namespace Engine.Timelines;
+
+/// <summary>
+/// Track kinds a player can play, by name (case-insensitive). A factory returns null when the track cannot run (it logs
+/// why); the player then skips that track.
+/// </summary>
+public sealed class TimelineTrackRegistry
+{
+    private readonly Dictionary<string, Func<TimelineTrackContext, ITimelineTrackPlayer?>> factories =
+        new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>A registry with the built-in kinds of <see cref="TimelineTrackKinds"/>.</summary>
+    public static TimelineTrackRegistry CreateDefault() =>
+        new TimelineTrackRegistry()
+            .Register(TimelineTrackKinds.Float, FloatTrackPlayer.Create)
+            .Register(TimelineTrackKinds.Activation, ActivationTrackPlayer.Create)
+            .Register(TimelineTrackKinds.Event, context => new EventTrackPlayer(context));
+
+    /// <summary>Adds or replaces the factory for <paramref name="kind"/>.</summary>
+    public TimelineTrackRegistry Register(string kind, Func<TimelineTrackContext, ITimelineTrackPlayer?> factory)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(kind);
+        ArgumentNullException.ThrowIfNull(factory);
+        factories[kind] = factory;
+        return this;
+    }
+
+    public bool IsKnown(string kind) => factories.ContainsKey(kind);
+
+    internal ITimelineTrackPlayer? Create(TimelineTrackContext context)
+    {
+        if (!factories.TryGetValue(context.Track.Kind, out var factory))
+        {
+            ConsoleLog.Warning($"Unknown track kind in {context.Describe()}; the track is skipped");
+            return null;
+        }
+
+        return factory(context);
+    }
+}
