@@ -36,8 +36,6 @@ public class BlueprintRecordReader
     /// <summary>The key column's name: the record's <see cref="CsvHeaderKeyAttribute"/>, else the table's, else the first plain member.</summary>
     public string RequireKey { get; private set; } = "";
 
-    internal IReadOnlyList<MemberInfo> FieldAndProperties => fieldAndProperties;
-
     /// <summary>Whether a member of this type is a sub-table: a generic type (or one whose base is generic) that takes rows.</summary>
     public static bool IsBlueprintCollection(Type type) =>
         (type.IsGenericType || type.BaseType?.IsGenericType == true) && typeof(IBlueprintCollection).IsAssignableFrom(type);
