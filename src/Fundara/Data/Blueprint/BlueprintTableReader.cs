@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Reflection;
+
+namespace Fundara.Data.Blueprint;
+
+/// <summary>
+/// Fills every table side by side on pool threads, each from the archive or the packaged resources, and counts the
+/// finished tables under a lock so progress is reported 1, 2, ... in order (on the pool thread that finished one).
+/// </summary>
+internal sealed class BlueprintTableReader
+{
+    private readonly bool isResourceMode;
+    private readonly string blueprintFileType;
+    private readonly Func<string, Task<string>> loadPackagedTable;
+    private readonly object progressGate = new();
+
+    /// <param name="loadPackagedTable">The packaged CSV text of a data path (no extension); it may fail, which is logged.</param>
+    public BlueprintTableReader(bool isResourceMode, string blueprintFileType, Func<string, Task<string>> loadPackagedTable)
+    {
+        this.isResourceMode = isResourceMode;
+        this.blueprintFileType = blueprintFileType;
+        this.loadPackagedTable = loadPackagedTable;
+    }
+
+    /// <summary>Reads every table; the failures (each naming its table) are logged and returned, the other tables still fill.</summary>
+    /// <param name="onProgress">Tables read so far and the number of tables; first called with 0.</param>
+    public async Task<IReadOnlyList<Exception>> ReadAllAsync(
+        IReadOnlyList<IGenericBlueprintReader> tables, IReadOnlyDictionary<string, string> archive, Action<int, int> onProgress)
+    {
+        var current = 0;
+        lock (progressGate)
+        {
+            onProgress(current, tables.Count);
+        }
+
+        void CountOne()
+        {
+            lock (progressGate)
+            {
+                current++;
+                onProgress(current, tables.Count);
+            }
+        }
+
+        var reads = tables.Select(table => Task.Run(() => OpenReadBlueprint(table, archive, CountOne))).ToArray();
+        try
+        {
+            await Task.WhenAll(reads);
+        }
+        catch (Exception)
+        {
+            // Each failure is taken from its own task below; WhenAll rethrows only the first.
+        }
+
+        var failures = reads.Where(read => read.Exception is not null).SelectMany(read => read.Exception!.InnerExceptions).ToList();
+        foreach (var failure in failures)
+        {
+            BlueprintLog.Exception(failure, "ReadAllBlueprint");
+        }
+
+        return failures;
+    }
+
+    private async Task OpenReadBlueprint(IGenericBlueprintReader table, IReadOnlyDictionary<string, string> archive, Action countOne)
+    {
+        var tableType = table.GetType();
+        var attribute = tableType.GetCustomAttribute<BlueprintReaderAttribute>(inherit: true);
+        if (attribute is null)
+        {
+            BlueprintLog.Warning(
+                string.Format(CultureInfo.InvariantCulture, "Class {0} does not have BlueprintReaderAttribute yet", tableType.FullName), "OpenReadBlueprint");
+            return;
+        }
+
+        if (attribute.BlueprintScope == BlueprintScope.Server)
+        {
+            return;
+        }
+
+        string? text;
+        if (isResourceMode || attribute.IsLoadFromResource)
+        {
+            text = await LoadPackaged(attribute.DataPath);
+        }
+        else if (!archive.TryGetValue(attribute.DataPath + blueprintFileType, out text))
+        {
+            BlueprintLog.Warning(
+                "Blueprint " + attribute.DataPath + " is not exists at the local folder, try to load from resource folder", "OpenReadBlueprint");
+            text = await LoadPackaged(attribute.DataPath);
+        }
+
+        if (string.IsNullOrEmpty(text))
+        {
+            BlueprintLog.Warning(
+                "Unable to load " + attribute.DataPath + " from " + (attribute.IsLoadFromResource ? "resource folder" : "local folder") + "!!!",
+                "OpenReadBlueprint");
+            return;
+        }
+
+        try
+        {
+            await table.DeserializeFromCsv(text);
+        }
+        catch (Exception exception) when (exception is not BlueprintReadException)
+        {
+            var name = tableType.FullName!;
+            throw new BlueprintReadException($"{name} ({attribute.DataPath}) could not be read: {CsvHelper.FullText(exception)}", name, null, 0, exception);
+        }
+
+        countOne();
+    }
+
+    private async Task<string> LoadPackaged(string dataPath)
+    {
+        try
+        {
+            return await loadPackagedTable(dataPath);
+        }
+        catch (Exception exception)
+        {
+            BlueprintLog.Error("Load " + dataPath + " blueprint error!!!", "OpenReadBlueprint");
+            BlueprintLog.Exception(exception, "OpenReadBlueprint");
+            return "";
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Fundara.Data.Blueprint.Converters;
+
+/// <summary>"x|y|z"; an empty cell gives no value, so the member stays (0, 0, 0).</summary>
+public sealed class EngineVector3Converter : DefaultTypeConverter
+{
+    private readonly char delimiter;
+
+    public EngineVector3Converter(char delimiter = '|')
+    {
+        this.delimiter = delimiter;
+    }
+
+    public override object? ConvertFromString(string text, Type memberType)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return null;
+        }
+
+        var parts = text.Split(delimiter);
+        return new Vector3(VectorCells.Number(parts[0]), VectorCells.Number(parts[1]), VectorCells.Number(parts[2]));
+    }
+}
