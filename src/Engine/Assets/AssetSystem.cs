@@ -190,6 +190,16 @@ public sealed class AssetSystem
                 return;
             }
 
+            if (load.References == 0)
+            {
+                // Released before it began: there is nobody to read it for.
+                load.Done = true;
+                load.Error = new OperationCanceledException($"Every handle of '{load.Key}' was released before it loaded.");
+                load.Waiting.Clear();
+                Forget(load);
+                return;
+            }
+
             load.Started = true;
         }
 
