@@ -4,7 +4,7 @@ namespace Engine.Assets;
 public sealed class AssetLoadException : Exception
 {
     public AssetLoadException(string filePath, string message, Exception? inner = null)
-        : base($"{filePath}: {message}", inner)
+        : base(message.StartsWith(filePath, StringComparison.Ordinal) ? message : $"{filePath}: {message}", inner)
     {
         FilePath = filePath;
     }
