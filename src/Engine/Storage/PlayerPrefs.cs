@@ -94,14 +94,15 @@ public sealed class PlayerPrefs : IPlayerPrefs
             return;
         }
 
-        byte[] bytes;
-        lock (gate)
-        {
-            bytes = Serialize(values);
-        }
-
+        // The snapshot is taken inside the save lock, so two saves racing cannot write the older one last.
         lock (saveGate)
         {
+            byte[] bytes;
+            lock (gate)
+            {
+                bytes = Serialize(values);
+            }
+
             var temp = FilePath + TempSuffix;
             try
             {
