@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Newtonsoft.Json.Linq;
+
+namespace Engine.Templates;
+
+/// <summary>The JSON shapes of vectors and colours in templates. Readers return null with a problem text on bad input.</summary>
+internal static class JsonValues
+{
+    private static readonly string[] Axes = ["x", "y", "z", "w"];
+
+    /// <summary>A vector of <paramref name="size"/> numbers from <c>{"x":..,"y":..}</c> or <c>[x, y]</c>; missing axes are <paramref name="fill"/>.</summary>
+    public static float[]? ReadVector(JToken token, int size, float fill, out string problem)
+    {
+        problem = $"expected {{{string.Join(", ", Axes.Take(size).Select(a => $"\"{a}\": number"))}}} or an array of {size} numbers";
+        var values = Enumerable.Repeat(fill, size).ToArray();
+        switch (token)
+        {
+            case JArray array when array.Count >= 2 && array.Count <= size && array.All(IsNumber):
+                for (var i = 0; i < array.Count; i++)
+                {
+                    values[i] = array[i].Value<float>();
+                }
+
+                return values;
+            case JObject obj when obj.Count > 0:
+                foreach (var property in obj.Properties())
+                {
+                    var axis = Array.IndexOf(Axes, property.Name);
+                    if (axis < 0 || axis >= size || !IsNumber(property.Value))
+                    {
+                        return null;
+                    }
+
+                    values[axis] = property.Value.Value<float>();
+                }
+
+                return values;
+            default:
+                return null;
+        }
+    }
+
+    public static Vector3? ReadVector3(JToken token, float fill, out string problem) =>
+        ReadVector(token, 3, fill, out problem) is { } v ? new Vector3(v[0], v[1], v[2]) : null;
+
+    public static Color? ReadColor(JToken token, out string problem)
+    {
+        problem = "expected \"#RRGGBB\", \"#RRGGBBAA\" or {\"r\", \"g\", \"b\", \"a\"} with numbers from 0 to 1";
+        if (token.Type == JTokenType.String)
+        {
+            return Color.TryParseHex(token.Value<string>(), out var parsed) ? parsed : null;
+        }
+
+        if (token is not JObject obj)
+        {
+            return null;
+        }
+
+        var channels = new Dictionary<string, float> { ["r"] = 0f, ["g"] = 0f, ["b"] = 0f, ["a"] = 1f };
+        foreach (var property in obj.Properties())
+        {
+            if (!channels.ContainsKey(property.Name) || !IsNumber(property.Value))
+            {
+                return null;
+            }
+
+            channels[property.Name] = property.Value.Value<float>();
+        }
+
+        return new Color(channels["r"], channels["g"], channels["b"], channels["a"]);
+    }
+
+    public static JObject WriteVector(params float[] values)
+    {
+        var obj = new JObject();
+        for (var i = 0; i < values.Length; i++)
+        {
+            obj.Add(Axes[i], new JValue(values[i]));
+        }
+
+        return obj;
+    }
+
+    /// <summary>Hex when every channel is an exact byte value (so it reads back the same), else the channel object.</summary>
+    public static JToken WriteColor(Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        if (Color.FromBytes(r, g, b, a) == color)
+        {
+            return new JValue(color.ToHex(withAlpha: a != 255));
+        }
+
+        return new JObject { ["r"] = color.R, ["g"] = color.G, ["b"] = color.B, ["a"] = color.A };
+    }
+
+    public static bool IsNumber(JToken token) => token.Type is JTokenType.Integer or JTokenType.Float;
+
+    public static string Describe(JToken token) => token.Type switch
+    {
+        JTokenType.String => $"the text \"{token.Value<string>()}\"",
+        JTokenType.Integer or JTokenType.Float => $"the number {token.ToString(Newtonsoft.Json.Formatting.None)}",
+        JTokenType.Null => "null",
+        _ => $"a JSON {token.Type.ToString().ToLowerInvariant()}",
+    };
+}

@@ -1,0 +1,42 @@
+using Engine.Assets;
+
+namespace Engine.Tests.Assets;
+
+/// <summary>Reads ".thing" files into <see cref="Thing"/>s and counts what it did. A file reading "fail" fails.</summary>
+internal sealed class CountingLoader : IAssetLoader
+{
+    private int loads;
+    private int unloads;
+
+    public Type AssetType => typeof(Thing);
+
+    public IReadOnlyList<string> Extensions => [".thing"];
+
+    public int Loads => Volatile.Read(ref loads);
+
+    public int Unloads => Volatile.Read(ref unloads);
+
+    /// <summary>When set, a read waits for it, so a test can act while a load is in flight.</summary>
+    public ManualResetEventSlim? Gate { get; set; }
+
+    public object Load(string filePath)
+    {
+        Interlocked.Increment(ref loads);
+        Gate?.Wait(TimeSpan.FromSeconds(10));
+        var text = File.ReadAllText(filePath);
+        return text == "fail" ? throw new FormatException("not a thing") : new Thing(text);
+    }
+
+    public void Unload(object asset)
+    {
+        Interlocked.Increment(ref unloads);
+        ((Thing)asset).Unloaded = true;
+    }
+}
+
+internal sealed class Thing(string text)
+{
+    public string Text { get; } = text;
+
+    public bool Unloaded { get; set; }
+}
