@@ -1,3 +1,18 @@
-using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Threading;
+using Game;
 
-ConsoleLog.Info("The game's window arrives with the engine's desktop host.");
+EngineSynchronizationContext.UseInvariantCulture();
+
+DesktopHostOptions options;
+try
+{
+    options = DesktopHostOptions.FromArguments(args, PlaceholderScene.Title);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+
+return new DesktopHost(options).Run(PlaceholderScene.Start);

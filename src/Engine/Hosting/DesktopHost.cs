@@ -1,0 +1,239 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Engine.Diagnostics;
+using Engine.Input;
+using Engine.Timing;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = Engine.Mathematics.Color;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the engine in a raylib window in real time: the mouse as the first touch, Escape as the back key (it does
+/// not close the window), window close as quit, focus loss and minimise as pause. Checks for a display before
+/// opening the window, because raylib crashes the process without one.
+/// <para>
+/// F12: raylib saves a screenshot into the working directory it saw when the window opened, and the key cannot be
+/// swallowed. So the window is opened from a private scratch folder (the working directory is restored right after)
+/// and that folder is deleted on the way out: stray screenshots never reach the player's folders.
+/// </para>
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly DesktopHostOptions options;
+
+    public DesktopHost(DesktopHostOptions options) => this.options = options;
+
+    /// <summary>True when a window can be opened: a display is set (always on Windows and macOS).</summary>
+    public static bool HasDisplay()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            return true;
+        }
+
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>
+    /// Opens the window, lets <paramref name="setup"/> fill the runtime, runs frames until quit, runs the quitting
+    /// listeners and closes the window. Returns the process exit code.
+    /// </summary>
+    public int Run(Action<EngineRuntime> setup)
+    {
+        ArgumentNullException.ThrowIfNull(setup);
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("No display found: set DISPLAY or WAYLAND_DISPLAY, or run under xvfb-run (see README).");
+            return 1;
+        }
+
+        var scratch = OpenWindow();
+        EngineRuntime? runtime = null;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => OnSignal(context, runtime));
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => OnSignal(context, runtime));
+        try
+        {
+            runtime = new EngineRuntime(new GameClock(), new RaylibInputSource(), GetScreenWidth(), GetScreenHeight())
+            {
+                DrawingEnabled = true,
+            };
+            runtime.App.UrlLauncher = LaunchUrl;
+            EngineRuntime.Current = runtime;
+            SynchronizationContext.SetSynchronizationContext(runtime.MainThread);
+            setup(runtime);
+            Loop(runtime);
+            return 0;
+        }
+        catch (Exception e)
+        {
+            ConsoleLog.Exception(e);
+            return 1;
+        }
+        finally
+        {
+            runtime?.App.RunQuitting();
+            runtime?.Dispose();
+            CloseWindow();
+            RemoveScratch(scratch);
+        }
+    }
+
+    private static void OnSignal(PosixSignalContext context, EngineRuntime? runtime)
+    {
+        if (runtime is null)
+        {
+            return;
+        }
+
+        // Quit through the loop, so the quitting listeners run on the main thread.
+        context.Cancel = true;
+        runtime.App.Quit();
+    }
+
+    private string OpenWindow()
+    {
+        var original = Directory.GetCurrentDirectory();
+        var scratch = Path.Combine(Path.GetTempPath(), $"game-window-{Environment.ProcessId}");
+        Directory.CreateDirectory(scratch);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        Directory.SetCurrentDirectory(scratch);
+        try
+        {
+            InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(original);
+        }
+
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(180, 320);
+        SetTargetFPS(options.TargetFrameRate);
+        return scratch;
+    }
+
+    private void Loop(EngineRuntime runtime)
+    {
+        var app = runtime.App;
+        var clock = runtime.Clock;
+        clock.TargetFrameRate = options.TargetFrameRate;
+        var appliedFrameRate = options.TargetFrameRate;
+        var frames = 0;
+        var screenshotFrame = false;
+        runtime.BeforeDraw = () => BeginFrameDrawing(runtime);
+        runtime.AfterDraw = () =>
+        {
+            if (screenshotFrame)
+            {
+                SaveScreenshot(options.ScreenshotPath!);
+            }
+
+            EndDrawing();
+        };
+
+        while (!app.IsQuitRequested)
+        {
+            if (WindowShouldClose())
+            {
+                app.Quit();
+                break;
+            }
+
+            runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+            var minimised = IsWindowMinimized();
+            var focused = IsWindowFocused();
+            app.SetFocused(focused);
+            app.SetPaused(minimised || !focused);
+            if (clock.TargetFrameRate != appliedFrameRate)
+            {
+                appliedFrameRate = clock.TargetFrameRate;
+                SetTargetFPS(Math.Max(0, appliedFrameRate));
+            }
+
+            frames++;
+            screenshotFrame = options.ScreenshotPath is not null && frames == options.MaxFrames;
+            runtime.RunFrame(GetFrameTime());
+            if (frames >= options.MaxFrames)
+            {
+                app.Quit();
+            }
+        }
+    }
+
+    private void BeginFrameDrawing(EngineRuntime runtime)
+    {
+        BeginDrawing();
+        ClearBackground(ToRaylib(options.BackdropBottom));
+        DrawRectangleGradientV(0, 0, runtime.Screen.Width, runtime.Screen.Height, ToRaylib(options.BackdropTop), ToRaylib(options.BackdropBottom));
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var directory = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        var image = LoadImageFromScreen();
+        try
+        {
+            if (ExportImage(image, path))
+            {
+                ConsoleLog.Info($"Screenshot saved to {path}");
+            }
+            else
+            {
+                ConsoleLog.Error($"Could not save the screenshot to {path}");
+            }
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private static void RemoveScratch(string scratch)
+    {
+        try
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+        catch (IOException e)
+        {
+            ConsoleLog.Warning($"Could not remove {scratch}: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            ConsoleLog.Warning($"Could not remove {scratch}: {e.Message}");
+        }
+    }
+
+    private static void LaunchUrl(string url)
+    {
+        var start = new ProcessStartInfo { UseShellExecute = false };
+        if (OperatingSystem.IsWindows())
+        {
+            start.FileName = url;
+            start.UseShellExecute = true;
+        }
+        else
+        {
+            start.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            start.ArgumentList.Add(url);
+        }
+
+        using var process = Process.Start(start);
+    }
+
+    private static RaylibColor ToRaylib(EngineColor color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new RaylibColor(r, g, b, a);
+    }
+}

@@ -1,0 +1,380 @@
+using Engine.Application;
+using Engine.Diagnostics;
+using Engine.Input;
+using Engine.Scenes;
+using Engine.Threading;
+using Engine.Timing;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// One running game: its clock, scenes, input, application events, screen, main-thread context and plugged-in
+/// systems. A host makes it, makes it <see cref="Current"/>, and calls <see cref="RunFrame"/> once per frame on the
+/// main thread. A frame runs these phases in order:
+/// <list type="number">
+/// <item>input: the input source is polled; then the scene loads and unloads asked for earlier are carried out;</item>
+/// <item>fixed: while the accumulator (fed by the scaled delta) holds a fixed step, at most
+/// <see cref="MaxFixedStepsPerFrame"/> times (the excess is dropped): pending starts, components' fixed update, then
+/// systems' <see cref="IEngineSystem.FixedStep"/>;</item>
+/// <item>update: pending starts, components' update, per-frame waits and timers, then systems' update;</item>
+/// <item>continuations posted to the main thread;</item>
+/// <item>late update: components, then systems;</item>
+/// <item>layout: systems;</item>
+/// <item>draw: systems, inside the host's begin and end of drawing, only while <see cref="DrawingEnabled"/>;</item>
+/// <item>end of frame: end-of-frame waits and calls, systems' end of frame, then the continuations they posted;</item>
+/// <item>pending destroys.</item>
+/// </list>
+/// Components run in the order they awoke; systems by <see cref="IEngineSystem.Order"/>. Every callback is guarded:
+/// a failure is logged and the frame goes on.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    /// <summary>Cap on fixed steps per frame, so a slow frame cannot snowball.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    private readonly List<Behaviour> behaviours = [];
+    private readonly List<Behaviour> pendingStart = [];
+    private readonly List<SystemEntry> systemEntries = [];
+    private readonly List<SceneObject> pendingObjectDestroys = [];
+    private readonly List<Component> pendingComponentDestroys = [];
+    private SystemEntry[] systemSnapshot = [];
+    private int systemSequence;
+    private double fixedAccumulator;
+    private bool disposed;
+
+    internal EngineRuntime(GameClock clock, IInputSource inputSource, int screenWidth, int screenHeight, string firstSceneName = "Untitled")
+    {
+        EngineSynchronizationContext.UseInvariantCulture();
+        Clock = clock;
+        MainThread = new EngineSynchronizationContext();
+        Scheduler = new FrameScheduler(clock);
+        Screen = new Screen(screenWidth, screenHeight);
+        Input = new InputState(Screen, inputSource);
+        App = new AppEvents(() => clock.RealtimeSinceStartup)
+        {
+            PauseMessage = paused => SendAppMessage(Behaviour.Callbacks.AppPause, b => b.RunAppPause(paused)),
+            FocusMessage = focused => SendAppMessage(Behaviour.Callbacks.AppFocus, b => b.RunAppFocus(focused)),
+            QuitMessage = () => SendAppMessage(Behaviour.Callbacks.AppQuit, b => b.RunAppQuit()),
+        };
+        Scenes = new SceneManager(this, firstSceneName);
+    }
+
+    /// <summary>The running engine, set by the host; null before a host starts and after it ends.</summary>
+    public static EngineRuntime? Current { get; internal set; }
+
+    public GameClock Clock { get; }
+
+    public SceneManager Scenes { get; }
+
+    public InputState Input { get; }
+
+    public AppEvents App { get; }
+
+    public Screen Screen { get; }
+
+    /// <summary>The main thread's synchronization context, which the frame loop pumps.</summary>
+    public EngineSynchronizationContext MainThread { get; }
+
+    /// <summary>Whether the draw phase runs (always on the desktop; off by default in the headless host).</summary>
+    public bool DrawingEnabled { get; set; }
+
+    /// <summary>The systems in the order they run.</summary>
+    public IReadOnlyList<IEngineSystem> Systems => systemSnapshot.Select(e => e.System).ToArray();
+
+    internal FrameScheduler Scheduler { get; }
+
+    /// <summary>The host's begin of drawing (backdrop included).</summary>
+    internal Action? BeforeDraw { get; set; }
+
+    /// <summary>The host's end of drawing.</summary>
+    internal Action? AfterDraw { get; set; }
+
+    /// <summary>Plugs a system into the frame loop; adding it twice does nothing.</summary>
+    public void AddSystem(IEngineSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        if (systemEntries.Any(e => ReferenceEquals(e.System, system)))
+        {
+            return;
+        }
+
+        systemEntries.Add(new SystemEntry(system, system.Order, systemSequence++));
+        RebuildSystems();
+    }
+
+    /// <summary>Takes a system out of the frame loop (at once, also mid-frame); false when it was not in.</summary>
+    public bool RemoveSystem(IEngineSystem system)
+    {
+        var entry = systemEntries.FirstOrDefault(e => ReferenceEquals(e.System, system));
+        if (entry is null)
+        {
+            return false;
+        }
+
+        entry.Removed = true;
+        systemEntries.Remove(entry);
+        RebuildSystems();
+        return true;
+    }
+
+    /// <summary>The first plugged-in system of type <typeparamref name="T"/>, or null.</summary>
+    public T? GetSystem<T>()
+        where T : class => systemEntries.Select(e => e.System).OfType<T>().FirstOrDefault();
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> unscaled seconds; see the type's summary for the phases.</summary>
+    public void RunFrame(float deltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!MainThread.IsMainThread)
+        {
+            throw new InvalidOperationException(
+                $"Frames run on the main thread {MainThread.MainThreadId}, not on thread {Environment.CurrentManagedThreadId}.");
+        }
+
+        Current = this;
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        Clock.BeginFrame(deltaSeconds);
+        try
+        {
+            Guard(Input.Refresh, "input");
+            Guard(Scenes.ProcessPending, "scene loading");
+            RunFixedSteps();
+
+            RunStarts();
+            ForEachBehaviour(Behaviour.Callbacks.Update, static b => b.RunUpdate());
+            Guard(Scheduler.TickUpdate, "waits");
+            ForEachSystem(static s => s.Update(), nameof(IEngineSystem.Update));
+
+            MainThread.Pump();
+
+            ForEachBehaviour(Behaviour.Callbacks.LateUpdate, static b => b.RunLateUpdate());
+            ForEachSystem(static s => s.LateUpdate(), nameof(IEngineSystem.LateUpdate));
+
+            ForEachSystem(static s => s.Layout(), nameof(IEngineSystem.Layout));
+
+            if (DrawingEnabled)
+            {
+                Guard(BeforeDraw, "begin drawing");
+                ForEachSystem(static s => s.Draw(), nameof(IEngineSystem.Draw));
+                Guard(AfterDraw, "end drawing");
+            }
+
+            Guard(Scheduler.TickEndOfFrame, "end-of-frame waits");
+            ForEachSystem(static s => s.EndOfFrame(), nameof(IEngineSystem.EndOfFrame));
+            MainThread.Pump();
+
+            ProcessDestroys();
+        }
+        finally
+        {
+            Clock.EndFrame();
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    /// <summary>Destroys every object (each gets disable and destroy), ends every wait and disposes the systems.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            Guard(Scenes.DestroyEverything, "shutdown");
+            Scheduler.Clear();
+            MainThread.Pump();
+            foreach (var entry in systemSnapshot.Reverse())
+            {
+                if (entry.System is IDisposable disposable)
+                {
+                    Guard(disposable.Dispose, $"{entry.System.GetType().Name}.Dispose");
+                }
+            }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+            disposed = true;
+            systemEntries.Clear();
+            systemSnapshot = [];
+            if (Current == this)
+            {
+                Current = null;
+            }
+        }
+    }
+
+    internal void RegisterAwake(Behaviour behaviour)
+    {
+        behaviours.Add(behaviour);
+        pendingStart.Add(behaviour);
+    }
+
+    internal void QueueDestroy(SceneObject sceneObject) => pendingObjectDestroys.Add(sceneObject);
+
+    internal void QueueDestroy(Component component) => pendingComponentDestroys.Add(component);
+
+    /// <summary>Makes the calling thread the main thread (a host that runs frames on another thread than it was built on).</summary>
+    internal void BindMainThread() => MainThread.BindToCurrentThread();
+
+    private void RunFixedSteps()
+    {
+        var step = Clock.FixedDeltaTime;
+        fixedAccumulator += Clock.DeltaTime;
+        var steps = 0;
+        while (fixedAccumulator >= step - FrameScheduler.TimeEpsilon)
+        {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                // Too far behind: drop the excess rather than spiral.
+                fixedAccumulator %= step;
+                break;
+            }
+
+            RunStarts();
+            Clock.BeginFixedStep();
+            try
+            {
+                ForEachBehaviour(Behaviour.Callbacks.FixedUpdate, static b => b.RunFixedUpdate());
+                ForEachSystem(s => s.FixedStep(step), nameof(IEngineSystem.FixedStep));
+            }
+            finally
+            {
+                Clock.EndFixedStep();
+            }
+
+            fixedAccumulator = Math.Max(0d, fixedAccumulator - step);
+            steps++;
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        var ready = pendingStart.ToArray();
+        pendingStart.Clear();
+        foreach (var behaviour in ready)
+        {
+            if (!behaviour.IsAlive || behaviour.Started)
+            {
+                continue;
+            }
+
+            if (behaviour.IsActiveAndEnabled)
+            {
+                behaviour.RunStart();
+            }
+            else
+            {
+                pendingStart.Add(behaviour);
+            }
+        }
+    }
+
+    private void ForEachBehaviour(Behaviour.Callbacks callback, Action<Behaviour> run)
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = behaviours[i];
+            if ((behaviour.Overridden & callback) != 0 && behaviour.Started && behaviour.IsActiveAndEnabled)
+            {
+                run(behaviour);
+            }
+        }
+    }
+
+    private void SendAppMessage(Behaviour.Callbacks callback, Action<Behaviour> run)
+    {
+        foreach (var behaviour in behaviours.ToArray())
+        {
+            if ((behaviour.Overridden & callback) != 0 && behaviour.IsActiveAndEnabled)
+            {
+                run(behaviour);
+            }
+        }
+    }
+
+    private void ForEachSystem(Action<IEngineSystem> run, string phase)
+    {
+        foreach (var entry in systemSnapshot)
+        {
+            if (entry.Removed)
+            {
+                continue;
+            }
+
+            try
+            {
+                run(entry.System);
+            }
+            catch (Exception e)
+            {
+                ConsoleLog.Write(LogType.Exception, $"{entry.System.GetType().Name}.{phase} failed: {e.Message}", e, entry.System);
+            }
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        // Destroy callbacks may destroy more; those go in the same phase, within reason.
+        for (var pass = 0; pass < 16 && (pendingObjectDestroys.Count > 0 || pendingComponentDestroys.Count > 0); pass++)
+        {
+            var components = pendingComponentDestroys.ToArray();
+            pendingComponentDestroys.Clear();
+            foreach (var component in components)
+            {
+                Guard(() => SceneObject.DestroyImmediate(component), "destroy");
+            }
+
+            var objects = pendingObjectDestroys.ToArray();
+            pendingObjectDestroys.Clear();
+            foreach (var sceneObject in objects)
+            {
+                Guard(() => SceneObject.DestroyImmediate(sceneObject), "destroy");
+            }
+        }
+
+        behaviours.RemoveAll(static b => !b.IsAlive);
+    }
+
+    private void RebuildSystems() =>
+        systemSnapshot = systemEntries.OrderBy(e => e.Order).ThenBy(e => e.Sequence).ToArray();
+
+    private static void Guard(Action? action, string what)
+    {
+        if (action is null)
+        {
+            return;
+        }
+
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            ConsoleLog.Write(LogType.Exception, $"The {what} phase failed: {e.Message}", e);
+        }
+    }
+
+    private sealed class SystemEntry(IEngineSystem system, int order, int sequence)
+    {
+        public IEngineSystem System { get; } = system;
+
+        public int Order { get; } = order;
+
+        public int Sequence { get; } = sequence;
+
+        public bool Removed { get; set; }
+    }
+}
