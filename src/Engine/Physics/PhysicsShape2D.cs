@@ -54,10 +54,7 @@ public sealed class PhysicsShape2D
         set
         {
             isTrigger = value;
-            foreach (var fixture in fixtures)
-            {
-                fixture.IsSensor = value;
-            }
+            ForEachFixture(static (f, shape) => f.IsSensor = shape.isTrigger);
         }
     }
 
@@ -67,10 +64,7 @@ public sealed class PhysicsShape2D
         set
         {
             friction = MathF.Max(0f, value);
-            foreach (var fixture in fixtures)
-            {
-                fixture.Friction = friction;
-            }
+            ForEachFixture(static (f, shape) => f.Friction = shape.friction);
         }
     }
 
@@ -81,10 +75,7 @@ public sealed class PhysicsShape2D
         set
         {
             bounciness = Math.Clamp(value, 0f, 1f);
-            foreach (var fixture in fixtures)
-            {
-                fixture.Restitution = bounciness;
-            }
+            ForEachFixture(static (f, shape) => f.Restitution = shape.bounciness);
         }
     }
 
@@ -312,6 +303,14 @@ public sealed class PhysicsShape2D
         {
             fixture.CollisionCategories = category;
             fixture.CollidesWith = mask;
+        }
+    }
+
+    private void ForEachFixture(Action<Fixture, PhysicsShape2D> apply)
+    {
+        foreach (var fixture in fixtures)
+        {
+            apply(fixture, this);
         }
     }
 
