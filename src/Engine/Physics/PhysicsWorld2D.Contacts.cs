@@ -1,0 +1,148 @@
+using Engine.Diagnostics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using NVec = System.Numerics.Vector2;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsWorld2D
+{
+    private readonly Dictionary<long, ContactPair> pairs = [];
+    private readonly List<PendingContact> pendingContacts = [];
+
+    /// <summary>Aether reports begin and end only; the pair set is what turns them into enter, stay and exit.</summary>
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not PhysicsShape2D a || contact.FixtureB.Tag is not PhysicsShape2D b)
+        {
+            return true;
+        }
+
+        var key = ContactPair.Key(a, b);
+        if (!pairs.TryGetValue(key, out var pair))
+        {
+            var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
+            pair = new ContactPair(first, second, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+            {
+                LastEventStep = StepCount,
+            };
+            pairs.Add(key, pair);
+            first.TouchingPairs.Add(pair);
+            second.TouchingPairs.Add(pair);
+            pair.Contacts.Add(contact);
+
+            // Inside the begin callback the velocities are still those before the solver: the approach velocity.
+            pendingContacts.Add(Capture(pair, contact, ContactPhase2D.Enter));
+            return true;
+        }
+
+        pair.Contacts.Add(contact);
+        return true;
+    }
+
+    /// <summary>Also called outside a step when a body or collider is removed or disabled.</summary>
+    private void OnEndContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not PhysicsShape2D a || contact.FixtureB.Tag is not PhysicsShape2D b)
+        {
+            return;
+        }
+
+        var key = ContactPair.Key(a, b);
+        if (!pairs.TryGetValue(key, out var pair) || !pair.Contacts.Remove(contact) || pair.Contacts.Count > 0)
+        {
+            return;
+        }
+
+        pairs.Remove(key);
+        pair.Ended = true;
+        pair.LastEventStep = StepCount;
+        pair.ShapeA.TouchingPairs.Remove(pair);
+        pair.ShapeB.TouchingPairs.Remove(pair);
+        var relative = pair.ShapeA.Body.Aether.LinearVelocity.ToNum() - pair.ShapeB.Body.Aether.LinearVelocity.ToNum();
+        pendingContacts.Add(new PendingContact(pair, ContactPhase2D.Exit, NVec.Zero, relative, 0, NVec.Zero, NVec.Zero));
+    }
+
+    private void CollectStays()
+    {
+        if (ContactReported is null)
+        {
+            return;
+        }
+
+        foreach (var pair in pairs.Values)
+        {
+            if (pair.LastEventStep != StepCount)
+            {
+                pendingContacts.Add(Capture(pair, pair.Contacts[0], ContactPhase2D.Stay));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Delivers the queued messages in order. Handlers may destroy things; the exits that causes are appended and
+    /// delivered in this same loop, and stays of pairs that ended meanwhile are dropped.
+    /// </summary>
+    private void DispatchContacts()
+    {
+        if (ContactReported is null)
+        {
+            pendingContacts.Clear();
+            return;
+        }
+
+        for (var i = 0; i < pendingContacts.Count; i++)
+        {
+            var pending = pendingContacts[i];
+            if (pending.Phase == ContactPhase2D.Stay && pending.Pair.Ended)
+            {
+                continue;
+            }
+
+            var pair = pending.Pair;
+            if (!pair.ShapeA.IsDestroyed)
+            {
+                Deliver(new Collision2D(pair.ShapeA, pair.ShapeB, pending.Phase, pair.IsTrigger, pending.Normal, pending.RelativeVelocity, pending.ContactCount, pending.Point0, pending.Point1));
+            }
+
+            if (!pair.ShapeB.IsDestroyed)
+            {
+                Deliver(new Collision2D(pair.ShapeB, pair.ShapeA, pending.Phase, pair.IsTrigger, -pending.Normal, -pending.RelativeVelocity, pending.ContactCount, pending.Point0, pending.Point1));
+            }
+        }
+
+        pendingContacts.Clear();
+    }
+
+    private void Deliver(Collision2D collision)
+    {
+        try
+        {
+            ContactReported?.Invoke(collision);
+        }
+        catch (Exception e)
+        {
+            // One faulty handler must not cost the other objects their contacts.
+            ConsoleLog.Exception(e, collision.Shape.Owner);
+        }
+    }
+
+    /// <summary>Reads the contact as seen from the pair's first collider: the normal points from B towards A.</summary>
+    private static PendingContact Capture(ContactPair pair, Contact contact, ContactPhase2D phase)
+    {
+        var bodyA = pair.ShapeA.Body.Aether;
+        var bodyB = pair.ShapeB.Body.Aether;
+        var count = pair.IsTrigger ? 0 : Math.Min(contact.Manifold.PointCount, 2);
+        if (count == 0)
+        {
+            var relative = bodyA.LinearVelocity.ToNum() - bodyB.LinearVelocity.ToNum();
+            return new PendingContact(pair, phase, NVec.Zero, relative, 0, NVec.Zero, NVec.Zero);
+        }
+
+        contact.GetWorldManifold(out var normal, out var points);
+        var towardsA = contact.FixtureA.Tag == pair.ShapeA ? -normal.ToNum() : normal.ToNum();
+        var p0 = points[0].ToNum();
+        var p1 = count > 1 ? points[1].ToNum() : p0;
+        var velocity = bodyA.GetLinearVelocityFromWorldPoint(points[0]).ToNum() - bodyB.GetLinearVelocityFromWorldPoint(points[0]).ToNum();
+        return new PendingContact(pair, phase, towardsA, velocity, count, p0, p1);
+    }
+}

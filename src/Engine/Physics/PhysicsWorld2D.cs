@@ -1,0 +1,432 @@
+using Engine.Diagnostics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using NVec = System.Numerics.Vector2;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The 2D physics world of one runtime, over Aether.Physics2D (metres, kilograms, seconds, y up, degrees CCW).
+/// <para>
+/// <see cref="Step"/> runs inside the engine's fixed step. Contact and joint-break callbacks are raised after the
+/// solver has finished and the world is unlocked, so a handler may create and destroy bodies, colliders and joints
+/// directly; contacts that end because of such a change are reported in the same round of callbacks.
+/// </para>
+/// <para>
+/// As in Aether, a pair of colliders only touches when at least one body is dynamic: a trigger on a static or
+/// kinematic body sees dynamic bodies only, never other static or kinematic ones.
+/// </para>
+/// </summary>
+public sealed partial class PhysicsWorld2D
+{
+    private readonly World world;
+    private readonly Body ground;
+    private readonly List<PhysicsBody2D> bodies = [];
+    private readonly List<PhysicsJoint2D> joints = [];
+    private readonly List<(PhysicsJoint2D Joint, float Force)> brokenJoints = [];
+    private readonly Action<Joint, float> onJointBroke;
+    private SolverIterations iterations;
+    private LayerCollisionMatrix collisionMatrix;
+    private int nextId;
+    private bool stepping;
+
+    public PhysicsWorld2D(PhysicsSettings? settings = null)
+    {
+        Settings = settings ?? new PhysicsSettings();
+        world = new World(Settings.Gravity.ToAe());
+        ground = world.CreateBody(default, 0f, BodyType.Static);
+        iterations = new SolverIterations
+        {
+            VelocityIterations = Settings.VelocityIterations,
+            PositionIterations = Settings.PositionIterations,
+            TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
+            TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
+            AutoClearForces = true,
+        };
+        collisionMatrix = Settings.CollisionMatrix;
+        collisionMatrix.Changed += RefreshFilters;
+        world.ContactManager.BeginContact = OnBeginContact;
+        world.ContactManager.EndContact = OnEndContact;
+        onJointBroke = OnJointBroke;
+    }
+
+    /// <summary>
+    /// Raised after each step for every contact message, one per side of a touching pair: enter on the step the
+    /// pair starts touching, stay on every later step, exit on the step it stops (or when a collider or body is
+    /// disabled or destroyed). A side whose collider is destroyed gets no more messages.
+    /// </summary>
+    public event Action<Collision2D>? ContactReported;
+
+    /// <summary>Raised after the step for each joint that broke; the joint is already removed. The float is the force (N).</summary>
+    public event Action<PhysicsJoint2D, float>? JointBroken;
+
+    /// <summary>Raised when the bodies have moved, before the callbacks, so owners can write transforms first.</summary>
+    public event Action? Simulated;
+
+    public PhysicsSettings Settings { get; }
+
+    public NVec Gravity
+    {
+        get => world.Gravity.ToNum();
+        set => world.Gravity = value.ToAe();
+    }
+
+    /// <summary>The matrix the colliders filter with; replacing it (or changing it) re-filters every collider.</summary>
+    public LayerCollisionMatrix CollisionMatrix
+    {
+        get => collisionMatrix;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            collisionMatrix.Changed -= RefreshFilters;
+            collisionMatrix = value;
+            collisionMatrix.Changed += RefreshFilters;
+            RefreshFilters();
+        }
+    }
+
+    public IReadOnlyList<PhysicsBody2D> Bodies => bodies;
+
+    public IReadOnlyList<PhysicsJoint2D> Joints => joints;
+
+    /// <summary>The number of steps taken.</summary>
+    public long StepCount { get; private set; }
+
+    internal float LastSolverStepSeconds { get; private set; }
+
+    public PhysicsBody2D CreateBody(RigidbodyType2D type, NVec position, float rotationDegrees = 0f, object? owner = null)
+    {
+        RequireUnlocked();
+        var aetherType = type switch
+        {
+            RigidbodyType2D.Dynamic => BodyType.Dynamic,
+            RigidbodyType2D.Kinematic => BodyType.Kinematic,
+            _ => BodyType.Static,
+        };
+        var aether = world.CreateBody(position.ToAe(), rotationDegrees * AetherConvert.DegreesToRadians, aetherType);
+        aether.SleepingAllowed = Settings.AllowSleep;
+        var body = new PhysicsBody2D(this, aether, ++nextId, owner);
+        bodies.Add(body);
+        return body;
+    }
+
+    /// <summary>Removes the body, its colliders and the joints it owns; joints connected to it go slack. Safe to repeat.</summary>
+    public void DestroyBody(PhysicsBody2D body)
+    {
+        if (body.IsDestroyed)
+        {
+            return;
+        }
+
+        RequireUnlocked();
+        foreach (var joint in body.Joints.ToArray())
+        {
+            if (joint.Body == body)
+            {
+                DestroyJoint(joint);
+            }
+            else
+            {
+                UnlinkJoint(joint);
+            }
+        }
+
+        foreach (var shape in body.ShapeList)
+        {
+            shape.MarkDestroyed();
+        }
+
+        body.MarkDestroyed();
+        world.Remove(body.Aether);
+        bodies.Remove(body);
+    }
+
+    public PhysicsShape2D AddBox(PhysicsBody2D body, NVec size, NVec offset = default, float angleDegrees = 0f, object? owner = null) =>
+        AddShape(body, PhysicsShapeKind2D.Box, ShapeGeometry.Box(size, offset, angleDegrees, 1f), owner);
+
+    public PhysicsShape2D AddCircle(PhysicsBody2D body, float radius, NVec offset = default, object? owner = null) =>
+        AddShape(body, PhysicsShapeKind2D.Circle, ShapeGeometry.Circle(radius, offset, 1f), owner);
+
+    /// <summary>A capsule whose long axis is the longer side of <paramref name="size"/>.</summary>
+    public PhysicsShape2D AddCapsule(PhysicsBody2D body, NVec size, NVec offset = default, float angleDegrees = 0f, object? owner = null) =>
+        AddShape(body, PhysicsShapeKind2D.Capsule, ShapeGeometry.Capsule(size, offset, angleDegrees, 1f), owner);
+
+    /// <summary>Any simple outline in body space; concave or many-sided ones are split into convex pieces.</summary>
+    public PhysicsShape2D AddPolygon(PhysicsBody2D body, IReadOnlyList<NVec> points, NVec offset = default, object? owner = null) =>
+        AddShape(body, PhysicsShapeKind2D.Polygon, ShapeGeometry.Polygon(points, offset, 1f), owner);
+
+    /// <summary>An open polyline (closed when the last point repeats the first), thickened by <paramref name="edgeRadius"/> when above 0.</summary>
+    public PhysicsShape2D AddEdge(PhysicsBody2D body, IReadOnlyList<NVec> points, NVec offset = default, float edgeRadius = 0f, object? owner = null) =>
+        AddShape(body, PhysicsShapeKind2D.Edge, ShapeGeometry.Edge(points, offset, edgeRadius, 1f), owner);
+
+    /// <summary>Removes the collider; its contacts end at once. Safe to repeat.</summary>
+    public void DestroyShape(PhysicsShape2D shape)
+    {
+        if (shape.IsDestroyed)
+        {
+            return;
+        }
+
+        RequireUnlocked();
+        shape.MarkDestroyed();
+        if (!shape.Body.IsDestroyed)
+        {
+            shape.Detach();
+            shape.Body.ShapeList.Remove(shape);
+            shape.Body.RefreshMass();
+        }
+    }
+
+    /// <summary>A spring (1 Hz, undamped, distance measured at creation until told otherwise).</summary>
+    public PhysicsJoint2D CreateSpringJoint(PhysicsBody2D body, PhysicsBody2D? connectedBody, NVec anchor = default, NVec connectedAnchor = default, object? owner = null) =>
+        AddJoint(JointKind2D.Spring, body, connectedBody, anchor, connectedAnchor, owner);
+
+    /// <summary>A rigid distance (or a rope with <see cref="PhysicsJoint2D.MaxDistanceOnly"/>), measured at creation until told otherwise.</summary>
+    public PhysicsJoint2D CreateDistanceJoint(PhysicsBody2D body, PhysicsBody2D? connectedBody, NVec anchor = default, NVec connectedAnchor = default, object? owner = null) =>
+        AddJoint(JointKind2D.Distance, body, connectedBody, anchor, connectedAnchor, owner);
+
+    public PhysicsJoint2D CreateHingeJoint(PhysicsBody2D body, PhysicsBody2D? connectedBody, NVec anchor = default, NVec connectedAnchor = default, object? owner = null) =>
+        AddJoint(JointKind2D.Hinge, body, connectedBody, anchor, connectedAnchor, owner);
+
+    /// <summary>A weld. To pin a body where it is, connect it to the world with the anchor's world point as connected anchor.</summary>
+    public PhysicsJoint2D CreateFixedJoint(PhysicsBody2D body, PhysicsBody2D? connectedBody, NVec anchor = default, NVec connectedAnchor = default, object? owner = null) =>
+        AddJoint(JointKind2D.Fixed, body, connectedBody, anchor, connectedAnchor, owner);
+
+    /// <summary>Removes the joint. Safe to repeat.</summary>
+    public void DestroyJoint(PhysicsJoint2D joint) => DestroyJoint(joint, broken: false);
+
+    /// <summary>
+    /// Advances the world by one fixed step (split into <see cref="PhysicsSettings.SubSteps"/> solver steps), then
+    /// raises <see cref="Simulated"/>, <see cref="JointBroken"/> and <see cref="ContactReported"/>. A step of zero
+    /// or less does nothing, so a time scale of 0 stops the world.
+    /// </summary>
+    public void Step(float deltaSeconds)
+    {
+        if (stepping)
+        {
+            throw new InvalidOperationException("PhysicsWorld2D.Step was called from inside a physics callback");
+        }
+
+        if (!(deltaSeconds > 0f))
+        {
+            return;
+        }
+
+        stepping = true;
+        try
+        {
+            StepCount++;
+            var subSteps = Math.Max(1, Settings.SubSteps);
+            var h = deltaSeconds / subSteps;
+            LastSolverStepSeconds = h;
+            var gravity = Gravity;
+            for (var i = 0; i < subSteps; i++)
+            {
+                foreach (var body in bodies)
+                {
+                    body.BeforeSolverStep(h, gravity, i == 0);
+                }
+
+                world.Step(h, ref iterations);
+                foreach (var body in bodies)
+                {
+                    body.AfterSolverStep();
+                }
+
+                CheckBreakTorques(h);
+            }
+
+            foreach (var body in bodies)
+            {
+                body.AfterStep();
+            }
+
+            RemoveBrokenJoints();
+            CollectStays();
+            Simulated?.Invoke();
+            DispatchJointBreaks();
+            DispatchContacts();
+        }
+        finally
+        {
+            stepping = false;
+        }
+    }
+
+    internal void RequireUnlocked()
+    {
+        if (world.IsLocked)
+        {
+            throw new InvalidOperationException("The physics world is in the middle of a solver step; change it from the callbacks raised after the step.");
+        }
+    }
+
+    internal void RecreateJoint(PhysicsJoint2D joint)
+    {
+        if (joint.IsDestroyed)
+        {
+            throw new InvalidOperationException("the joint is destroyed");
+        }
+
+        RequireUnlocked();
+        UnlinkJoint(joint);
+        if (joint.ConnectedBody is { IsDestroyed: true })
+        {
+            return;
+        }
+
+        joint.ConnectedBody?.Joints.Add(joint);
+        joint.LinkedBody = joint.ConnectedBody;
+        var aether = joint.Create(ground);
+        aether.Broke += onJointBroke;
+        world.Add(aether);
+    }
+
+    private PhysicsShape2D AddShape(PhysicsBody2D body, PhysicsShapeKind2D kind, List<Shape> parts, object? owner)
+    {
+        RequireLive(body);
+        RequireUnlocked();
+        var shape = new PhysicsShape2D(this, body, ++nextId, kind, parts, owner);
+        body.ShapeList.Add(shape);
+        shape.Attach();
+        body.RefreshMass();
+        return shape;
+    }
+
+    private PhysicsJoint2D AddJoint(JointKind2D kind, PhysicsBody2D body, PhysicsBody2D? connectedBody, NVec anchor, NVec connectedAnchor, object? owner)
+    {
+        RequireLive(body);
+        if (connectedBody is not null)
+        {
+            RequireLive(connectedBody);
+            if (connectedBody == body)
+            {
+                throw new ArgumentException("a joint cannot connect a body to itself", nameof(connectedBody));
+            }
+        }
+
+        RequireUnlocked();
+        var joint = new PhysicsJoint2D(this, kind, body, connectedBody, anchor, connectedAnchor, owner);
+        joints.Add(joint);
+        body.Joints.Add(joint);
+        RecreateJoint(joint);
+        return joint;
+    }
+
+    private void DestroyJoint(PhysicsJoint2D joint, bool broken)
+    {
+        if (joint.IsDestroyed)
+        {
+            return;
+        }
+
+        RequireUnlocked();
+        UnlinkJoint(joint);
+        joint.MarkDestroyed(broken);
+        joint.Body.Joints.Remove(joint);
+        joints.Remove(joint);
+    }
+
+    private void RemoveAetherJoint(PhysicsJoint2D joint)
+    {
+        if (joint.Aether is not { } aether)
+        {
+            return;
+        }
+
+        aether.Broke -= onJointBroke;
+        if (aether.World == world)
+        {
+            world.Remove(aether);
+        }
+
+        joint.Detach();
+    }
+
+    /// <summary>Takes the joint out of the simulation and off its connected body's list.</summary>
+    private void UnlinkJoint(PhysicsJoint2D joint)
+    {
+        RemoveAetherJoint(joint);
+        joint.LinkedBody?.Joints.Remove(joint);
+        joint.LinkedBody = null;
+    }
+
+    private void OnJointBroke(Joint aether, float force)
+    {
+        if (aether.Tag is PhysicsJoint2D joint && !brokenJoints.Exists(b => b.Joint == joint))
+        {
+            brokenJoints.Add((joint, force));
+        }
+    }
+
+    /// <summary>Aether breaks joints on force only; torque is checked here after each solver step.</summary>
+    private void CheckBreakTorques(float solverStepSeconds)
+    {
+        foreach (var joint in joints)
+        {
+            if (float.IsPositiveInfinity(joint.BreakTorque) || joint.Aether is not { Enabled: true } aether)
+            {
+                continue;
+            }
+
+            var torque = MathF.Abs(aether.GetReactionTorque(1f / solverStepSeconds));
+            if (torque > joint.BreakTorque)
+            {
+                aether.Enabled = false;
+                OnJointBroke(aether, aether.GetReactionForce(1f / solverStepSeconds).ToNum().Length());
+            }
+        }
+    }
+
+    /// <summary>Aether only disables a broken joint and refuses removal while locked, so it goes here.</summary>
+    private void RemoveBrokenJoints()
+    {
+        foreach (var (joint, _) in brokenJoints)
+        {
+            DestroyJoint(joint, broken: true);
+        }
+    }
+
+    private void DispatchJointBreaks()
+    {
+        if (brokenJoints.Count == 0)
+        {
+            return;
+        }
+
+        var broken = brokenJoints.ToArray();
+        brokenJoints.Clear();
+        foreach (var (joint, force) in broken)
+        {
+            try
+            {
+                JointBroken?.Invoke(joint, force);
+            }
+            catch (Exception e)
+            {
+                ConsoleLog.Exception(e, joint.Owner);
+            }
+        }
+    }
+
+    private void RefreshFilters()
+    {
+        foreach (var body in bodies)
+        {
+            foreach (var shape in body.ShapeList)
+            {
+                shape.ApplyFilter();
+            }
+        }
+    }
+
+    private static void RequireLive(PhysicsBody2D body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (body.IsDestroyed)
+        {
+            throw new ArgumentException("the body is destroyed", nameof(body));
+        }
+    }
+}
