@@ -186,12 +186,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
 
         IsPausedAll = false;
-        foreach (var voice in voices.Where(v => v.PausedByAll))
-        {
-            voice.PausedByAll = false;
-            voice.Resume();
-        }
-
         if (IsDeviceReady)
         {
             foreach (var sound in pausedSounds.Where(s => Raylib.IsSoundValid(s)))
@@ -201,6 +195,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
 
         pausedSounds.Clear();
+        foreach (var voice in voices.Where(v => v.PausedByAll))
+        {
+            voice.PausedByAll = false;
+            voice.Resume();
+        }
     }
 
     public void Update(float unscaledDeltaSeconds)
