@@ -40,6 +40,9 @@ internal abstract class AudioVoice(AudioClip clip, bool loop) : IAudioVoice
 
     public bool IsDisposed { get; private set; }
 
+    /// <summary>Paused by the backend's pause-all, so its resume-all knows to resume it.</summary>
+    public bool PausedByAll { get; private set; }
+
     /// <summary>Seconds played since the last <see cref="Play"/>, at the voice's pitch.</summary>
     protected float Position { get; private set; }
 
@@ -91,6 +94,24 @@ internal abstract class AudioVoice(AudioClip clip, bool loop) : IAudioVoice
 
         IsPaused = false;
         OnResume();
+    }
+
+    public void PauseForAll()
+    {
+        if (IsPlaying)
+        {
+            PausedByAll = true;
+            Pause();
+        }
+    }
+
+    public void ResumeFromAll()
+    {
+        if (PausedByAll)
+        {
+            PausedByAll = false;
+            Resume();
+        }
     }
 
     public void FadeTo(float targetVolume, float durationSeconds, bool stopWhenDone = false)

@@ -160,10 +160,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
 
         IsPausedAll = true;
-        foreach (var voice in voices.Where(v => v.IsPlaying))
+        foreach (var voice in voices)
         {
-            voice.PausedByAll = true;
-            voice.Pause();
+            voice.PauseForAll();
         }
 
         if (!IsDeviceReady)
@@ -195,10 +194,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
 
         pausedSounds.Clear();
-        foreach (var voice in voices.Where(v => v.PausedByAll))
+        foreach (var voice in voices)
         {
-            voice.PausedByAll = false;
-            voice.Resume();
+            voice.ResumeFromAll();
         }
     }
 
@@ -360,8 +358,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
                 ConsoleLog.Warning($"Audio clip '{clip.Name}' could not be opened as a stream");
             }
         }
-
-        public bool PausedByAll { get; set; }
 
         private bool Live => hasMusic && owner.IsDeviceReady;
 

@@ -119,10 +119,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
         }
 
         IsPausedAll = true;
-        foreach (var voice in voices.Where(v => v.IsPlaying))
+        foreach (var voice in voices)
         {
-            voice.PausedByAll = true;
-            voice.Pause();
+            voice.PauseForAll();
         }
 
         Record(new AudioEvent(AudioEventKind.PauseAll));
@@ -136,10 +135,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
         }
 
         IsPausedAll = false;
-        foreach (var voice in voices.Where(v => v.PausedByAll))
+        foreach (var voice in voices)
         {
-            voice.PausedByAll = false;
-            voice.Resume();
+            voice.ResumeFromAll();
         }
 
         Record(new AudioEvent(AudioEventKind.ResumeAll));
@@ -194,8 +192,6 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     private sealed class SimulatedVoice(RecordingAudioBackend owner, AudioClip clip, bool loop) : AudioVoice(clip, loop)
     {
-        public bool PausedByAll { get; set; }
-
         protected override void OnPlay() => owner.Record(new AudioEvent(AudioEventKind.VoicePlay, Clip.Name, Volume, Pitch));
 
         protected override void OnStop() => owner.Record(new AudioEvent(AudioEventKind.VoiceStop, Clip.Name, Volume, Pitch));

@@ -78,11 +78,7 @@ public sealed class NullRenderBackend(float width = 1080f, float height = 1920f)
 
     public TextureHandle LoadTexture(byte[] encodedImage) => textures.Load(encodedImage);
 
-    public TextureHandle CreateTexture(PixelImage image)
-    {
-        ArgumentNullException.ThrowIfNull(image);
-        return textures.Create(image.Width, image.Height);
-    }
+    public TextureHandle CreateTexture(PixelImage image) => textures.Create(image);
 
     public void UnloadTexture(TextureHandle texture) => textures.Unload(texture);
 }

@@ -132,11 +132,7 @@ public sealed class RecordingRenderBackend(float width = 1080f, float height = 1
 
     public TextureHandle LoadTexture(byte[] encodedImage) => textures.Load(encodedImage);
 
-    public TextureHandle CreateTexture(PixelImage image)
-    {
-        ArgumentNullException.ThrowIfNull(image);
-        return textures.Create(image.Width, image.Height);
-    }
+    public TextureHandle CreateTexture(PixelImage image) => textures.Create(image);
 
     public void UnloadTexture(TextureHandle texture) => textures.Unload(texture);
 

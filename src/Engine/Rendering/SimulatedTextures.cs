@@ -28,7 +28,11 @@ internal sealed class SimulatedTextures
 
     public TextureHandle Load(byte[] encodedImage) => FromHeader(encodedImage, "image bytes");
 
-    public TextureHandle Create(int width, int height) => Add(width, height);
+    public TextureHandle Create(PixelImage image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        return Add(image.Width, image.Height);
+    }
 
     public bool Unload(TextureHandle texture) => live.Remove(texture.Id);
 
