@@ -1,0 +1,20 @@
+using System.Numerics;
+using Engine.Mathematics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// One call seen by the <see cref="RecordingRenderBackend"/>. <see cref="Bounds"/> is the screen rectangle the call covers;
+/// <see cref="Clip"/> the scissor active at the time (null: none); <see cref="LayerAlpha"/> the product of the open layers' alphas.
+/// </summary>
+public sealed record DrawCommand(
+    DrawCommandKind Kind,
+    Rect Bounds,
+    Color Color,
+    Rect? Clip,
+    float LayerAlpha,
+    string? Text = null,
+    TextStyle? TextStyle = null,
+    TextureHandle Texture = default,
+    IReadOnlyList<Vector2>? Points = null,
+    int Count = 0);

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine.Mathematics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Immediate-mode drawing in screen pixels with a top-left origin and y pointing down; angles in degrees, clockwise on screen.
+/// Call from the main thread between <see cref="BeginFrame"/> and <see cref="EndFrame"/>; the host opens and closes the window.
+/// Polygons may come in either winding: the backend normalises them.
+/// </summary>
+public interface IRenderBackend : ITextMeasurer
+{
+    /// <summary>The drawable size in pixels (the window, or the fixed size of an off-screen backend).</summary>
+    Vector2 ScreenSize { get; }
+
+    /// <summary>Resets the scissor and layer stacks; the host calls it after its own begin-drawing.</summary>
+    void BeginFrame();
+
+    /// <summary>Closes what the frame left open (logged) and flushes pending geometry.</summary>
+    void EndFrame();
+
+    void Clear(Color color);
+
+    void FillRect(Rect rect, Color color);
+
+    /// <summary>An outline drawn inside <paramref name="rect"/>.</summary>
+    void DrawRectOutline(Rect rect, float thicknessPx, Color color);
+
+    void FillRoundedRect(Rect rect, float radiusPx, Color color);
+
+    /// <summary>A rounded outline drawn inside <paramref name="rect"/>.</summary>
+    void DrawRoundedRectOutline(Rect rect, float radiusPx, float thicknessPx, Color color);
+
+    void FillCircle(Vector2 center, float radiusPx, Color color);
+
+    void DrawRing(Vector2 center, float innerRadiusPx, float outerRadiusPx, Color color);
+
+    /// <summary>A filled simple polygon, convex or concave; a self-crossing outline falls back to a fan from its centroid.</summary>
+    void FillPolygon(ReadOnlySpan<Vector2> points, Color color);
+
+    void DrawLine(Vector2 from, Vector2 to, float thicknessPx, Color color);
+
+    /// <summary>
+    /// A thick line through <paramref name="points"/> with mitred joins; <paramref name="colors"/> holds one colour per point
+    /// (blended along each segment) or a single colour for the whole line. Width goes linearly from start to end.
+    /// </summary>
+    void DrawPolyline(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors, float startThicknessPx, float endThicknessPx, bool closed);
+
+    /// <summary>
+    /// Draws <paramref name="source"/> (texture pixels) into <paramref name="destination"/>, rotated about
+    /// <paramref name="origin"/> (pixels from the destination's top-left corner).
+    /// </summary>
+    void DrawTexture(
+        TextureHandle texture,
+        Rect source,
+        Rect destination,
+        Color tint,
+        float rotationDegrees = 0f,
+        Vector2 origin = default,
+        bool flipX = false,
+        bool flipY = false);
+
+    /// <summary>Textured triangles; <paramref name="indices"/> come in threes, in either winding.</summary>
+    void DrawMesh(TextureHandle texture, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices);
+
+    /// <summary>Many copies of one small texture in one pass (particles, water drops).</summary>
+    void DrawSprites(TextureHandle texture, ReadOnlySpan<SpriteInstance> sprites);
+
+    /// <summary>Plain text (no tags) with its top-left corner at <paramref name="position"/>; '\n' starts a new line.</summary>
+    void DrawText(string text, Vector2 position, TextStyle style);
+
+    /// <summary>Clips later drawing to <paramref name="rect"/>; nested clips intersect.</summary>
+    void PushScissor(Rect rect);
+
+    void PopScissor();
+
+    /// <summary>
+    /// Starts an off-screen layer: what is drawn until <see cref="EndLayer"/> is composited once with <paramref name="alpha"/>,
+    /// so overlapping children fade as one group. Layers nest.
+    /// </summary>
+    void BeginLayer(float alpha);
+
+    void EndLayer();
+
+    TextureHandle LoadTexture(string path);
+
+    /// <summary>Loads an encoded image (PNG) from memory.</summary>
+    TextureHandle LoadTexture(byte[] encodedImage);
+
+    /// <summary>A texture made from pixels, e.g. the generated circle or rounded-rectangle shapes.</summary>
+    TextureHandle CreateTexture(PixelImage image);
+
+    void UnloadTexture(TextureHandle texture);
+}

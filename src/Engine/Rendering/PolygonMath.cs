@@ -1,0 +1,212 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Winding and triangulation of screen-space polygons (y down). The GPU path culls triangles that run clockwise
+/// on screen, so every triangle this class emits runs counter-clockwise on screen, whatever order the caller used.
+/// </summary>
+public static class PolygonMath
+{
+    /// <summary>Shoelace sum over the points in screen coordinates: positive when the outline runs clockwise on screen.</summary>
+    public static float SignedArea(ReadOnlySpan<Vector2> points)
+    {
+        var sum = 0f;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            sum += (a.X * b.Y) - (b.X * a.Y);
+        }
+
+        return sum / 2f;
+    }
+
+    public static bool IsClockwiseOnScreen(ReadOnlySpan<Vector2> points) => SignedArea(points) > 0f;
+
+    /// <summary>Puts the triangle in the on-screen counter-clockwise order the GPU path draws; returns false if degenerate.</summary>
+    public static bool OrientTriangle(ref Vector2 a, ref Vector2 b, ref Vector2 c)
+    {
+        var cross = Cross(b - a, c - b);
+        if (cross > 0f)
+        {
+            (b, c) = (c, b);
+        }
+
+        return cross != 0f;
+    }
+
+    /// <summary>
+    /// Appends triangles (three vertices each, on-screen counter-clockwise) covering the polygon to <paramref name="triangles"/>.
+    /// Simple polygons are ear-clipped; an outline that crosses itself, or one ear clipping cannot finish, is filled as a fan
+    /// from its centroid. Returns false when the fan fallback was used.
+    /// </summary>
+    public static bool Triangulate(ReadOnlySpan<Vector2> points, List<Vector2> triangles)
+    {
+        ArgumentNullException.ThrowIfNull(triangles);
+        if (points.Length < 3)
+        {
+            return true;
+        }
+
+        var start = triangles.Count;
+        if (!CrossesItself(points) && TryEarClip(points, triangles))
+        {
+            return true;
+        }
+
+        triangles.RemoveRange(start, triangles.Count - start);
+        AppendCentroidFan(points, triangles);
+        return false;
+    }
+
+    /// <summary>True when two non-adjacent edges of the closed outline intersect.</summary>
+    public static bool CrossesItself(ReadOnlySpan<Vector2> points)
+    {
+        var n = points.Length;
+        for (var i = 0; i < n; i++)
+        {
+            var a1 = points[i];
+            var a2 = points[(i + 1) % n];
+            for (var j = i + 2; j < n; j++)
+            {
+                if (i == 0 && j == n - 1)
+                {
+                    continue; // the closing edge touches the first edge at points[0]
+                }
+
+                if (SegmentsCross(a1, a2, points[j], points[(j + 1) % n]))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static bool TryEarClip(ReadOnlySpan<Vector2> points, List<Vector2> triangles)
+    {
+        // Work on an index ring in on-screen counter-clockwise order, where convex corners have a negative cross product.
+        var ring = new List<int>(points.Length);
+        var reverse = IsClockwiseOnScreen(points);
+        for (var i = 0; i < points.Length; i++)
+        {
+            ring.Add(reverse ? points.Length - 1 - i : i);
+        }
+
+        var guard = 0;
+        var cursor = 0;
+        while (ring.Count > 3)
+        {
+            if (guard++ > ring.Count)
+            {
+                return false;
+            }
+
+            var count = ring.Count;
+            var ip = ring[(cursor + count - 1) % count];
+            var ic = ring[cursor % count];
+            var inx = ring[(cursor + 1) % count];
+            var a = points[ip];
+            var b = points[ic];
+            var c = points[inx];
+            var cross = Cross(b - a, c - b);
+            if (cross == 0f)
+            {
+                ring.RemoveAt(cursor % count); // a straight-through point adds no area
+                guard = 0;
+                continue;
+            }
+
+            if (cross < 0f && !AnyPointInside(points, ring, ip, ic, inx))
+            {
+                triangles.Add(a);
+                triangles.Add(b);
+                triangles.Add(c);
+                ring.RemoveAt(cursor % count);
+                guard = 0;
+                continue;
+            }
+
+            cursor = (cursor + 1) % ring.Count;
+        }
+
+        if (ring.Count == 3)
+        {
+            var a = points[ring[0]];
+            var b = points[ring[1]];
+            var c = points[ring[2]];
+            if (OrientTriangle(ref a, ref b, ref c))
+            {
+                triangles.Add(a);
+                triangles.Add(b);
+                triangles.Add(c);
+            }
+        }
+
+        return true;
+    }
+
+    private static bool AnyPointInside(ReadOnlySpan<Vector2> points, List<int> ring, int ia, int ib, int ic)
+    {
+        var a = points[ia];
+        var b = points[ib];
+        var c = points[ic];
+        foreach (var index in ring)
+        {
+            if (index == ia || index == ib || index == ic)
+            {
+                continue;
+            }
+
+            var p = points[index];
+            if (p == a || p == b || p == c)
+            {
+                continue;
+            }
+
+            // Inside or on the edge of a counter-clockwise (negative) triangle: all three crosses are <= 0.
+            if (Cross(b - a, p - a) <= 0f && Cross(c - b, p - b) <= 0f && Cross(a - c, p - c) <= 0f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void AppendCentroidFan(ReadOnlySpan<Vector2> points, List<Vector2> triangles)
+    {
+        var centroid = Vector2.Zero;
+        foreach (var p in points)
+        {
+            centroid += p;
+        }
+
+        centroid /= points.Length;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = centroid;
+            var b = points[i];
+            var c = points[(i + 1) % points.Length];
+            if (OrientTriangle(ref a, ref b, ref c))
+            {
+                triangles.Add(a);
+                triangles.Add(b);
+                triangles.Add(c);
+            }
+        }
+    }
+
+    private static bool SegmentsCross(Vector2 p1, Vector2 p2, Vector2 q1, Vector2 q2)
+    {
+        var d1 = Cross(q2 - q1, p1 - q1);
+        var d2 = Cross(q2 - q1, p2 - q1);
+        var d3 = Cross(p2 - p1, q1 - p1);
+        var d4 = Cross(p2 - p1, q2 - p1);
+        return ((d1 > 0f && d2 < 0f) || (d1 < 0f && d2 > 0f)) && ((d3 > 0f && d4 < 0f) || (d3 < 0f && d4 > 0f));
+    }
+
+    private static float Cross(Vector2 u, Vector2 v) => (u.X * v.Y) - (u.Y * v.X);
+}

@@ -1,0 +1,112 @@
+using Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+/// <summary>Texture loading: a missing or broken image logs a warning and gives <see cref="TextureHandle.None"/>.</summary>
+public sealed partial class RaylibRenderBackend
+{
+    public TextureHandle LoadTexture(string path)
+    {
+        if (!File.Exists(path))
+        {
+            ConsoleLog.Warning($"Texture file '{path}' does not exist");
+            return TextureHandle.None;
+        }
+
+        return LoadTexture(File.ReadAllBytes(path), path);
+    }
+
+    public TextureHandle LoadTexture(byte[] encodedImage) => LoadTexture(encodedImage, "image bytes");
+
+    public unsafe TextureHandle CreateTexture(PixelImage image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (!CanUseGpu("a generated texture"))
+        {
+            return TextureHandle.None;
+        }
+
+        fixed (byte* pixels = image.Rgba)
+        {
+            var raw = new Image
+            {
+                Data = pixels,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Register(Raylib.LoadTextureFromImage(raw), "a generated texture");
+        }
+    }
+
+    public void UnloadTexture(TextureHandle texture)
+    {
+        if (!textures.Remove(texture.Id, out var t))
+        {
+            return;
+        }
+
+        // Pending batched quads may still sample this texture.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadTexture(t);
+    }
+
+    private TextureHandle LoadTexture(byte[] encodedImage, string what)
+    {
+        ArgumentNullException.ThrowIfNull(encodedImage);
+        if (!CanUseGpu(what))
+        {
+            return TextureHandle.None;
+        }
+
+        if (!ImageHeader.TryReadPngSize(encodedImage, out _, out _))
+        {
+            ConsoleLog.Warning($"Texture from {what} is not a PNG image; nothing loaded");
+            return TextureHandle.None;
+        }
+
+        var image = Raylib.LoadImageFromMemory(".png", encodedImage);
+        if (!Raylib.IsImageValid(image))
+        {
+            ConsoleLog.Warning($"Texture from {what} could not be decoded");
+            return TextureHandle.None;
+        }
+
+        try
+        {
+            return Register(Raylib.LoadTextureFromImage(image), what);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private TextureHandle Register(Texture2D texture, string what)
+    {
+        if (!Raylib.IsTextureValid(texture))
+        {
+            ConsoleLog.Warning($"Texture from {what} could not be created on the GPU");
+            return TextureHandle.None;
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var id = (int)texture.Id;
+        textures[id] = texture;
+        return new TextureHandle(id, texture.Width, texture.Height);
+    }
+
+    private static bool CanUseGpu(string what)
+    {
+        if (Raylib.IsWindowReady())
+        {
+            return true;
+        }
+
+        ConsoleLog.Warning($"Cannot load {what} before the window is open");
+        return false;
+    }
+}

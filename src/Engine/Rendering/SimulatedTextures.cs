@@ -1,0 +1,56 @@
+using Engine.Diagnostics;
+
+namespace Engine.Rendering;
+
+/// <summary>Texture handles for backends without a GPU: sizes come from the PNG header, a bad or missing file gives no texture.</summary>
+internal sealed class SimulatedTextures
+{
+    private readonly HashSet<int> live = [];
+    private int nextId = 1;
+
+    public int LiveCount => live.Count;
+
+    public TextureHandle Load(string path)
+    {
+        try
+        {
+            var header = new byte[24];
+            using var stream = File.OpenRead(path);
+            var read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+            return FromHeader(header.AsSpan(0, read), path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            ConsoleLog.Warning($"Texture '{path}' could not be read: {e.Message}");
+            return TextureHandle.None;
+        }
+    }
+
+    public TextureHandle Load(byte[] encodedImage) => FromHeader(encodedImage, "image bytes");
+
+    public TextureHandle Create(PixelImage image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        return Add(image.Width, image.Height);
+    }
+
+    public bool Unload(TextureHandle texture) => live.Remove(texture.Id);
+
+    private TextureHandle FromHeader(ReadOnlySpan<byte> data, string what)
+    {
+        if (!ImageHeader.TryReadPngSize(data, out var width, out var height))
+        {
+            ConsoleLog.Warning($"Texture from {what} is not a PNG image; nothing loaded");
+            return TextureHandle.None;
+        }
+
+        return Add(width, height);
+    }
+
+    private TextureHandle Add(int width, int height)
+    {
+        var id = nextId++;
+        live.Add(id);
+        return new TextureHandle(id, width, height);
+    }
+}

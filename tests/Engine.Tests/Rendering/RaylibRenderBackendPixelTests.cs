@@ -1,0 +1,141 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Raylib_cs;
+using Color = Engine.Mathematics.Color;
+
+namespace Engine.Tests.Rendering;
+
+[Collection("Raylib")]
+public sealed class RaylibRenderBackendPixelTests
+{
+    private static readonly Color Green = Color.FromHex("#43C463");
+
+    [Fact]
+    public void ShapesLayersScissorAndTextReachTheScreen()
+    {
+        if (!TestWindow.TryOpen(400, 320))
+        {
+            return;
+        }
+
+        try
+        {
+            using var backend = new RaylibRenderBackend();
+            var blob = backend.CreateTexture(PixelImage.RoundedRect(32, 32, 4f));
+            Raylib.BeginDrawing();
+            backend.BeginFrame();
+            backend.Clear(Color.White);
+
+            backend.FillRoundedRect(new Rect(10, 10, 100, 60), 20f, Color.Red);
+
+            // The same square listed clockwise and counter-clockwise on screen, and a concave L.
+            backend.FillPolygon([new(130, 10), new(180, 10), new(180, 60), new(130, 60)], Green);
+            backend.FillPolygon([new(200, 10), new(200, 60), new(250, 60), new(250, 10)], Green);
+            backend.FillPolygon([new(130, 80), new(190, 80), new(190, 100), new(150, 100), new(150, 140), new(130, 140)], Color.Black);
+
+            // A half-transparent group of half-transparent blue over white, and a group of two overlapping opaque rects.
+            backend.BeginLayer(0.5f);
+            backend.FillRect(new Rect(270, 10, 50, 50), Color.Blue.WithAlpha(0.5f));
+            backend.EndLayer();
+            backend.BeginLayer(0.5f);
+            backend.FillRect(new Rect(330, 10, 40, 50), Color.Blue);
+            backend.FillRect(new Rect(350, 10, 40, 50), Color.Blue);
+            backend.EndLayer();
+
+            // Nested clips intersect: only (30,170)-(60,200) may turn black.
+            backend.PushScissor(new Rect(10, 150, 50, 50));
+            backend.PushScissor(new Rect(30, 170, 100, 100));
+            backend.FillRect(new Rect(0, 140, 200, 100), Color.Black);
+            backend.PopScissor();
+            backend.PopScissor();
+
+            backend.DrawPolyline([new(200, 160), new(390, 160)], [Color.Red, Color.Blue], 12f, 12f, closed: false);
+            backend.DrawMesh(
+                blob,
+                [
+                    new MeshVertex(new(200, 200), new(0, 0), Green),
+                    new MeshVertex(new(260, 200), new(1, 0), Green),
+                    new MeshVertex(new(260, 240), new(1, 1), Green),
+                    new MeshVertex(new(200, 240), new(0, 1), Green),
+                ],
+                [0, 1, 2, 0, 2, 3, 0, 3, 2]);
+
+            var text = new TextStyle(40f, Color.Black);
+            backend.DrawText("é → ★", new Vector2(10, 240), text);
+            backend.DrawText("★", new Vector2(300, 250), text);
+            backend.DrawText("?", new Vector2(350, 250), text);
+            backend.EndFrame();
+
+            var screen = ScreenCapture.Capture();
+            var failures = new List<string>();
+            Raylib.EndDrawing();
+            ScreenCapture.SavePng(screen, TestWindow.ScreenshotPath("backend-pixels.png"));
+
+            Check(failures, screen.GetPixel(60, 40), 255, 0, 0, "rounded rect centre");
+            Check(failures, screen.GetPixel(11, 11), 255, 255, 255, "rounded corner stays empty");
+            Check(failures, screen.GetPixel(155, 35), 67, 196, 99, "clockwise polygon");
+            Check(failures, screen.GetPixel(225, 35), 67, 196, 99, "counter-clockwise polygon");
+            Check(failures, screen.GetPixel(140, 130), 0, 0, 0, "concave polygon arm");
+            Check(failures, screen.GetPixel(175, 125), 255, 255, 255, "concave polygon notch");
+            Check(failures, screen.GetPixel(295, 35), 191, 191, 255, "50 % group of 50 % blue");
+            Check(failures, screen.GetPixel(360, 35), 128, 128, 255, "overlap inside a group fades as one");
+            Check(failures, screen.GetPixel(45, 185), 0, 0, 0, "inside both clips");
+            Check(failures, screen.GetPixel(20, 160), 255, 255, 255, "clipped by the inner scissor");
+            Check(failures, screen.GetPixel(70, 185), 255, 255, 255, "clipped by the outer scissor");
+            Assert.Empty(failures);
+            var left = screen.GetPixel(205, 160);
+            var right = screen.GetPixel(385, 160);
+            Assert.True(left.R > 180 && left.B < 80, $"gradient starts red, was {left}");
+            Assert.True(right.B > 180 && right.R < 80, $"gradient ends blue, was {right}");
+            Check(failures, screen.GetPixel(230, 220), 67, 196, 99, "mesh triangles of either winding");
+
+            Assert.True(CountDark(screen, new Rect(10, 240, 200, 60)) > 100, "text 'é → ★' drew glyphs");
+            if (FontFiles.FromFontconfig().RegularPath is not null)
+            {
+                Assert.NotEqual(Signature(screen, 300), Signature(screen, 350)); // '★' is a real glyph, not the '?' fallback
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static string Signature(PixelImage screen, int x0)
+    {
+        var bits = new System.Text.StringBuilder();
+        for (var y = 250; y < 298; y += 2)
+        {
+            for (var x = x0; x < x0 + 40; x += 2)
+            {
+                bits.Append(screen.GetPixel(x, y).R < 128 ? '#' : '.');
+            }
+        }
+
+        return bits.ToString();
+    }
+
+    private static int CountDark(PixelImage screen, Rect area)
+    {
+        var count = 0;
+        for (var y = (int)area.Y; y < (int)area.YMax; y++)
+        {
+            for (var x = (int)area.X; x < (int)area.XMax; x++)
+            {
+                count += screen.GetPixel(x, y).R < 128 ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
+    private static void Check(List<string> failures, (byte R, byte G, byte B, byte A) actual, int r, int g, int b, string what)
+    {
+        const int tolerance = 3;
+        if (Math.Abs(actual.R - r) > tolerance || Math.Abs(actual.G - g) > tolerance || Math.Abs(actual.B - b) > tolerance)
+        {
+            failures.Add($"{what}: expected ({r},{g},{b}), got ({actual.R},{actual.G},{actual.B})");
+        }
+    }
+}
