@@ -119,7 +119,15 @@ public static class Awaitable
     private static EngineRuntime Runtime =>
         EngineRuntime.Current ?? throw new InvalidOperationException("No engine is running: start a host before awaiting frames.");
 
-    private static FrameScheduler Scheduler => Runtime.Scheduler;
+    private static FrameScheduler Scheduler
+    {
+        get
+        {
+            var runtime = Runtime;
+            runtime.MainThread.EnsureCurrent();
+            return runtime.Scheduler;
+        }
+    }
 
     private static Task<bool> Add(TaskWait<bool> wait, CancellationToken cancellationToken)
     {
