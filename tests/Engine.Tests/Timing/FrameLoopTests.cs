@@ -23,7 +23,9 @@ public sealed class FrameLoopTests : IDisposable
         _ = probe.StartRoutine(async ct =>
         {
             await Awaitable.NextFrame(ct);
-            log.Add("continuation");
+            log.Add("next frame");
+            await Task.Yield();
+            log.Add("posted continuation");
             await Awaitable.EndOfFrame(ct);
             log.Add("end-of-frame continuation");
             SceneObject.Destroy(probe.SceneObject);
@@ -33,9 +35,9 @@ public sealed class FrameLoopTests : IDisposable
 
         Assert.Equal(
             [
-                "FixedUpdate", "early.FixedStep", "late.FixedStep", "Update", "early.Update", "late.Update", "continuation",
-                "LateUpdate", "early.LateUpdate", "late.LateUpdate", "early.Layout", "late.Layout", "early.Draw", "late.Draw",
-                "early.EndOfFrame", "late.EndOfFrame", "end-of-frame continuation", "OnDestroy",
+                "FixedUpdate", "early.FixedStep", "late.FixedStep", "Update", "next frame", "early.Update", "late.Update",
+                "posted continuation", "LateUpdate", "early.LateUpdate", "late.LateUpdate", "early.Layout", "late.Layout", "early.Draw", "late.Draw",
+                "end-of-frame continuation", "early.EndOfFrame", "late.EndOfFrame", "OnDestroy",
             ],
             log.Where(e => e != "Start"));
     }
