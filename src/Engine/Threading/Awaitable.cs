@@ -56,8 +56,7 @@ public static class Awaitable
     public static Task<bool> WaitUntil(Func<bool> condition, CancellationToken cancellationToken = default, float? timeoutSeconds = null)
     {
         ArgumentNullException.ThrowIfNull(condition);
-        TaskWait<bool>? wait = null;
-        wait = new TaskWait<bool>(
+        var wait = new TaskWait<bool>(
             (scheduler, self) =>
             {
                 if (condition())
