@@ -1,5 +1,7 @@
 using Engine.Assets;
+using Engine.Diagnostics;
 using Engine.Resources;
+using Fundara.Tests;
 using Ulmora.Data.Settings;
 using Ulmora.Services.Vibration;
 
@@ -34,7 +36,7 @@ public sealed class GameFeaturesSettingTests : IDisposable
         using var console = new ConsoleCapture();
 
         AssertDefaults(Load(json));
-        Assert.Empty(console.Problems);
+        Assert.DoesNotContain(console.Entries, IsProblem);
     }
 
     [Fact]
@@ -56,7 +58,7 @@ public sealed class GameFeaturesSettingTests : IDisposable
         Assert.Equal(1000, setting.RacingConfig.RacingScoreMax);
         Assert.Empty(setting.IAPConfig.ProductIds);
         Assert.Equal("click_button", setting.ClickButtonSound);
-        var warning = Assert.Single(console.Problems);
+        var warning = Assert.Single(console.Entries, IsProblem);
         Assert.Contains("racingConfig", warning.Message, StringComparison.Ordinal);
         Assert.Contains("iapConfig.productIds", warning.Message, StringComparison.Ordinal);
     }
@@ -126,4 +128,6 @@ public sealed class GameFeaturesSettingTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "GameFeaturesSetting.json"), json);
         return new ResourceStore(contentRoot).Load<GameFeaturesSetting>(GameFeaturesSetting.ResourcePath)!;
     }
+
+    private static bool IsProblem(LogEntry entry) => entry.Type >= LogType.Warning;
 }

@@ -1,5 +1,7 @@
 using System.Reflection;
+using Engine.Diagnostics;
 using Fundara.Data.Blueprint;
+using Fundara.Tests;
 using Ulmora.Data.Blueprints;
 using Ulmora.Data.Settings;
 
@@ -20,7 +22,7 @@ public sealed class ShippedContentTests
         Assert.Equal(10, tables.Count);
         Assert.All(tables.Values.OfType<IBlueprintCollection>(), table => Assert.NotEmpty((System.Collections.IEnumerable)table));
         Assert.NotNull(settings);
-        Assert.Empty(console.Problems);
+        Assert.DoesNotContain(console.Entries, IsProblem);
     }
 
     [Fact]
@@ -136,4 +138,6 @@ public sealed class ShippedContentTests
         Assert.NotNull(settings);
         return (tables, settings);
     }
+
+    private static bool IsProblem(LogEntry entry) => entry.Type >= LogType.Warning;
 }
