@@ -96,15 +96,21 @@ public static class RegionHelper
         return "us";
     }
 
-    /// <summary><see cref="GetCountryCodeByLang"/> of the system's language by its English name (such as "German").</summary>
-    public static string GetCountryCodeByDeviceLang() => GetCountryCodeByLang(DeviceLanguageName(CultureInfo.InstalledUICulture));
+    /// <summary><see cref="GetCountryCodeByLang"/> of the system's language, by its English name.</summary>
+    public static string GetCountryCodeByDeviceLang() => GetCountryCodeByLang(DeviceLanguageName(SystemLocale()));
 
-    /// <summary>The English name of the culture's language without its region or script, such as "Chinese" or "Norwegian Bokm\u00e5l".</summary>
-    internal static string DeviceLanguageName(CultureInfo culture)
+    /// <summary>
+    /// The English name of a locale's language ("de_DE.UTF-8" gives "german"); "english" for none or an unknown one.
+    /// </summary>
+    /// <remarks>The game runs with invariant globalization, so the locale is read from the environment, not from a culture.</remarks>
+    internal static string DeviceLanguageName(string? locale)
     {
-        var neutral = culture.IsNeutralCulture || culture.Parent == CultureInfo.InvariantCulture ? culture : culture.Parent;
-        var name = neutral.EnglishName;
-        var bracket = name.IndexOf(" (", StringComparison.Ordinal);
-        return bracket < 0 ? name : name[..bracket];
+        var code = new string((locale ?? "").TakeWhile(char.IsAsciiLetter).ToArray()).ToLowerInvariant();
+        var index = code.Length == 2 ? Array.IndexOf(ListLangCode, code) : -1;
+        return index < 0 ? "english" : ListLang[index];
     }
+
+    // POSIX order: LC_ALL overrides LC_MESSAGES, which overrides LANG.
+    private static string? SystemLocale() =>
+        new[] { "LC_ALL", "LC_MESSAGES", "LANG" }.Select(Environment.GetEnvironmentVariable).FirstOrDefault(v => !string.IsNullOrEmpty(v));
 }
