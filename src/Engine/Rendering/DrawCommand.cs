@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// <summary>
 /// One call seen by the <see cref="RecordingRenderBackend"/>. <see cref="Bounds"/> is the screen rectangle the call covers;
 /// <see cref="Clip"/> the scissor active at the time (null: none); <see cref="LayerAlpha"/> the product of the open layers' alphas.
-/// Texture calls also carry their rotation and flips.
+/// Texture calls also carry their rotation and flips, polylines their per-point colours.
 /// </summary>
 public sealed record DrawCommand(
     DrawCommandKind Kind,
@@ -21,4 +21,5 @@ public sealed record DrawCommand(
     int Count = 0,
     float RotationDegrees = 0f,
     bool FlipX = false,
-    bool FlipY = false);
+    bool FlipY = false,
+    IReadOnlyList<Color>? Colors = null);

@@ -206,7 +206,8 @@ public sealed class SkinnedSpriteRenderer : Renderer
         for (var i = 0; i < bonePoints.Length; i++)
         {
             var d = Vector2.DistanceSquared(position, bonePoints[i]);
-            var w = 1f / ((d * d) + 1e-4f);
+            // Inverse square distance: a soft blend across the joint, dominated by the nearest bone.
+            var w = 1f / (d + 1e-4f);
             for (var k = 0; k < best.Length; k++)
             {
                 if (w > best[k].Weight)
