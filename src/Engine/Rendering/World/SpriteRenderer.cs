@@ -203,10 +203,7 @@ public sealed class SpriteRenderer : Renderer
         switch (Shape)
         {
             case SpriteShape.Rectangle:
-                localOutline.Add(min);
-                localOutline.Add(new Vector2(max.X, min.Y));
-                localOutline.Add(max);
-                localOutline.Add(new Vector2(min.X, max.Y));
+                AddRectangle(min, max);
                 break;
             case SpriteShape.RoundedRectangle:
                 AddRoundedRect(min, max);
@@ -237,15 +234,20 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    private void AddRectangle(Vector2 min, Vector2 max)
+    {
+        localOutline.Add(min);
+        localOutline.Add(new Vector2(max.X, min.Y));
+        localOutline.Add(max);
+        localOutline.Add(new Vector2(min.X, max.Y));
+    }
+
     private void AddRoundedRect(Vector2 min, Vector2 max)
     {
         var radius = Math.Clamp(CornerRadius, 0f, Math.Min(Size.X, Size.Y) / 2f);
         if (radius <= 0f)
         {
-            localOutline.Add(min);
-            localOutline.Add(new Vector2(max.X, min.Y));
-            localOutline.Add(max);
-            localOutline.Add(new Vector2(min.X, max.Y));
+            AddRectangle(min, max);
             return;
         }
 
