@@ -10,11 +10,11 @@ namespace Fundara.Framework.Extensions;
 public abstract class BetterComponent : Behaviour
 {
     public T? GetComponentOrDefault<T>()
-        where T : class => this.GetComponentOrDefault<T>();
+        where T : class => ComponentExtensions.GetComponentOrDefault<T>(this);
 
     /// <exception cref="MissingComponentException">None on this object.</exception>
     public new T GetComponent<T>()
-        where T : class => this.GetComponentOrThrow<T>();
+        where T : class => ComponentExtensions.GetComponentOrThrow<T>(this);
 
     public bool HasComponent<T>()
         where T : class => ComponentExtensions.HasComponent<T>(this);
@@ -24,7 +24,7 @@ public abstract class BetterComponent : Behaviour
 
     /// <exception cref="MissingComponentException">None on this object or its descendants.</exception>
     public T GetComponentInChildren<T>(bool includeInactive = false)
-        where T : class => this.GetComponentInChildrenOrThrow<T>(includeInactive);
+        where T : class => ComponentExtensions.GetComponentInChildrenOrThrow<T>(this, includeInactive);
 
     public bool HasComponentInChildren<T>(bool includeInactive = false)
         where T : class => ComponentExtensions.HasComponentInChildren<T>(this, includeInactive);
@@ -37,7 +37,7 @@ public abstract class BetterComponent : Behaviour
 
     /// <exception cref="MissingComponentException">None on this object or its ancestors.</exception>
     public T GetComponentInParent<T>(bool includeInactive = false)
-        where T : class => this.GetComponentInParentOrThrow<T>(includeInactive);
+        where T : class => ComponentExtensions.GetComponentInParentOrThrow<T>(this, includeInactive);
 
     public bool HasComponentInParent<T>(bool includeInactive = false)
         where T : class => ComponentExtensions.HasComponentInParent<T>(this, includeInactive);
