@@ -51,7 +51,10 @@ public sealed class DesktopHost
             return 1;
         }
 
-        var scratch = OpenWindow();
+        var scratch = OpenWindowFromScratch(options.Width, options.Height, options.Title, ConfigFlags.ResizableWindow);
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(180, 320);
+        SetTargetFPS(options.TargetFrameRate);
         EngineRuntime? runtime = null;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => OnSignal(context, runtime));
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => OnSignal(context, runtime));
@@ -94,25 +97,23 @@ public sealed class DesktopHost
         runtime.App.Quit();
     }
 
-    private string OpenWindow()
+    /// <summary>Opens the window with raylib's screenshot folder pointed at a fresh scratch folder; returns that folder.</summary>
+    internal static string OpenWindowFromScratch(int width, int height, string title, ConfigFlags flags)
     {
         var original = Directory.GetCurrentDirectory();
-        var scratch = Path.Combine(Path.GetTempPath(), $"game-window-{Environment.ProcessId}");
+        var scratch = Path.Combine(Path.GetTempPath(), $"game-window-{Environment.ProcessId}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(scratch);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        SetConfigFlags(flags);
         Directory.SetCurrentDirectory(scratch);
         try
         {
-            InitWindow(options.Width, options.Height, options.Title);
+            InitWindow(width, height, title);
         }
         finally
         {
             Directory.SetCurrentDirectory(original);
         }
 
-        SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(180, 320);
-        SetTargetFPS(options.TargetFrameRate);
         return scratch;
     }
 
@@ -198,7 +199,7 @@ public sealed class DesktopHost
         }
     }
 
-    private static void RemoveScratch(string scratch)
+    internal static void RemoveScratch(string scratch)
     {
         try
         {

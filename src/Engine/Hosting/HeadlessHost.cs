@@ -6,7 +6,9 @@ namespace Engine.Hosting;
 /// <summary>
 /// Runs the engine without a window, frame by frame, for tests: a manual clock with a fixed frame time, scripted
 /// input, drawing off unless asked. It becomes <see cref="EngineRuntime.Current"/> and the creating thread's
-/// synchronization context, and gives both back when disposed. Build it and step it on one thread.
+/// synchronization context, and gives both back when disposed. Build it and step it on one thread. A test runner
+/// may put its own context in place after the host was built; stepping, starting a routine or asking for a wait puts
+/// the engine's back. Tests step frames and then look at tasks; they do not await unfinished engine tasks.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -43,6 +45,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs <paramref name="frames"/> frames of the fixed frame time. Nothing runs once the game quit.</summary>
     public void Step(int frames = 1)
     {
+        Runtime.MainThread.EnsureCurrent();
         for (var i = 0; i < frames && !Runtime.App.HasQuit; i++)
         {
             Runtime.RunFrame(Options.FrameSeconds);
