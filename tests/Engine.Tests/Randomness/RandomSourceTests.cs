@@ -1,6 +1,6 @@
 using Engine.Mathematics;
 
-namespace Engine.Tests.Mathematics;
+namespace Engine.Tests.Randomness;
 
 public sealed class RandomSourceTests
 {
