@@ -174,7 +174,8 @@ public sealed class EventSystem : IEngineSystem, IDisposable
             Press(hit);
         }
 
-        if (pressActive && input.GetMouseButtonHeld(0))
+        // Also in the frame of the release: the last move may be what makes the press a drag.
+        if (pressActive)
         {
             Move();
         }
