@@ -16,7 +16,8 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
     private Vector2 pointerStartLocal;
     private Vector2 contentStartPosition;
     private Vector2 previousPosition;
-    private Rect previousContentBounds;
+    private Vector2 notifiedPosition;
+    private Rect notifiedBounds;
     private bool dragging;
     private bool scrolling;
 
@@ -88,7 +89,8 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
             return;
         }
 
-        pointerStartLocal = Viewport.ScreenToLocalPoint(eventData.Position);
+        // From the press, not from the threshold: the content stays under the finger.
+        pointerStartLocal = Viewport.ScreenToLocalPoint(eventData.PressPosition);
         contentStartPosition = Content.AnchoredPosition;
         dragging = true;
     }
@@ -231,14 +233,12 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
             Velocity = Vector2.Lerp(Velocity, newVelocity, MathF.Min(1f, deltaTime * 10f));
         }
 
-        var bounds = ContentBounds();
-        if (bounds != previousContentBounds || Content.AnchoredPosition != previousPosition)
+        if (ContentBounds() != notifiedBounds || Content.AnchoredPosition != notifiedPosition)
         {
             Notify();
         }
 
         previousPosition = Content.AnchoredPosition;
-        previousContentBounds = bounds;
         scrolling = false;
     }
 
@@ -342,8 +342,8 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
     {
         if (Content is not null)
         {
-            previousPosition = Content.AnchoredPosition;
-            previousContentBounds = ContentBounds();
+            notifiedPosition = Content.AnchoredPosition;
+            notifiedBounds = ContentBounds();
         }
 
         OnValueChanged.Invoke(NormalizedPosition);
