@@ -1,4 +1,5 @@
 using Engine.Application;
+using Engine.Assets;
 using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Scenes;
@@ -16,12 +17,14 @@ namespace Engine.Hosting;
 /// <item>fixed: while the accumulator (fed by the scaled delta) holds a fixed step, at most
 /// <see cref="MaxFixedStepsPerFrame"/> times (the excess is dropped): pending starts, components' fixed update, then
 /// systems' <see cref="IEngineSystem.FixedStep"/>;</item>
-/// <item>update: pending starts, components' update, per-frame waits and timers, then systems' update;</item>
+/// <item>update: pending starts, components' update, per-frame waits and timers (their awaiters resume here), then
+/// systems' update;</item>
 /// <item>continuations posted to the main thread;</item>
 /// <item>late update: components, then systems;</item>
 /// <item>layout: systems;</item>
 /// <item>draw: systems, inside the host's begin and end of drawing, only while <see cref="DrawingEnabled"/>;</item>
-/// <item>end of frame: end-of-frame waits and calls, systems' end of frame, then the continuations they posted;</item>
+/// <item>end of frame: end-of-frame waits and calls (their awaiters resume here), systems' end of frame, then the
+/// continuations posted since the continuation phase;</item>
 /// <item>pending destroys.</item>
 /// </list>
 /// Components run in the order they awoke; systems by <see cref="IEngineSystem.Order"/>. Every callback is guarded:
@@ -65,6 +68,9 @@ public sealed class EngineRuntime : IDisposable
     public GameClock Clock { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>The asset system that components load keys through (sprite textures, sound clips); set by the game's composition, null until then.</summary>
+    public AssetSystem? Assets { get; set; }
 
     public InputState Input { get; }
 

@@ -4,10 +4,10 @@ using Engine.Hosting;
 namespace Engine.Input;
 
 /// <summary>
-/// Input scripted by tests for the headless host. Calls queue events; each poll applies queued events in order
-/// until one would change something already changed in that frame (the pointer position, a button or a key), so a
-/// press and a release queued together land in two frames, and each move takes a frame of its own. Positions are
-/// screen pixels with the origin at the bottom-left.
+/// Input scripted by tests for the headless host. Calls queue events; each poll applies queued events in order and
+/// stops at the first one that would touch something already touched in that frame: each pointer event (down, move,
+/// up, cancel) takes a frame of its own, and a key changes at most once per frame. So a press and a release queued
+/// together land in two frames. Positions are screen pixels with the origin at the bottom-left.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -74,14 +74,13 @@ public sealed class ScriptedInput : IInputSource
 
     public void Poll(InputFrame frame)
     {
-        var movedPointer = false;
-        var changedButtons = new bool[InputFrame.ButtonCount];
+        var pointerTouched = false;
         var changedKeys = new HashSet<Key>();
         lock (gate)
         {
             while (queue.TryPeek(out var next))
             {
-                if (!Apply(next, frame, ref movedPointer, changedButtons, changedKeys))
+                if (!Apply(next, frame, ref pointerTouched, changedKeys))
                 {
                     break;
                 }
@@ -97,18 +96,18 @@ public sealed class ScriptedInput : IInputSource
         frame.KeysHeld.UnionWith(keysHeld);
     }
 
-    private bool Apply(ScriptedEvent e, InputFrame frame, ref bool movedPointer, bool[] changedButtons, HashSet<Key> changedKeys)
+    private bool Apply(ScriptedEvent e, InputFrame frame, ref bool pointerTouched, HashSet<Key> changedKeys)
     {
         switch (e.Kind)
         {
             case EventKind.Move:
-                if (movedPointer)
+                if (pointerTouched)
                 {
                     return false;
                 }
 
                 position = e.Position!.Value;
-                movedPointer = true;
+                pointerTouched = true;
                 return true;
 
             case EventKind.Button:
@@ -117,7 +116,7 @@ public sealed class ScriptedInput : IInputSource
                     return true;
                 }
 
-                if (changedButtons[e.Code] || (e.Position is not null && movedPointer))
+                if (pointerTouched)
                 {
                     return false;
                 }
@@ -125,10 +124,9 @@ public sealed class ScriptedInput : IInputSource
                 if (e.Position is { } at)
                 {
                     position = at;
-                    movedPointer = true;
                 }
 
-                changedButtons[e.Code] = true;
+                pointerTouched = true;
                 if (held[e.Code] != e.Down)
                 {
                     held[e.Code] = e.Down;
@@ -152,6 +150,12 @@ public sealed class ScriptedInput : IInputSource
                 return true;
 
             case EventKind.Cancel:
+                if (pointerTouched)
+                {
+                    return false;
+                }
+
+                pointerTouched = true;
                 if (held[0])
                 {
                     held[0] = false;

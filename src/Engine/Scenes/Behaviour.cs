@@ -116,6 +116,11 @@ public abstract class Behaviour : Component
     public Task StartRoutine(Func<CancellationToken, Task> routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
+        if (IsAlive)
+        {
+            SceneObject.Scene.Runtime.MainThread.EnsureCurrent();
+        }
+
         Task task;
         try
         {

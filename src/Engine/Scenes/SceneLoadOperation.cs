@@ -4,11 +4,11 @@ namespace Engine.Scenes;
 
 /// <summary>
 /// A scene load or unload in progress. It is carried out in the next frame, right after the input phase; awaiting it
-/// resumes in that frame's continuation phase. A failing scene builder faults it (and is logged).
+/// resumes right there, after the scene was built. A failing scene builder faults it (and is logged).
 /// </summary>
 public sealed class SceneLoadOperation
 {
-    private readonly TaskCompletionSource<Scene?> source = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<Scene?> source = new();
 
     internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
 

@@ -4,11 +4,11 @@ using Engine.Timing;
 namespace Engine.Threading;
 
 /// <summary>
-/// Frame-counted waits of the running engine (<see cref="EngineRuntime.Current"/>). Every wait resumes on the main
-/// thread when awaited there: per-frame waits complete in the update phase and their continuations run in the
-/// continuation phase of that frame; end-of-frame waits resume in the end-of-frame phase. A wait started between
-/// frames counts from the frame about to run. Cancellation ends a wait with <see cref="OperationCanceledException"/>
-/// and nothing is logged.
+/// Frame-counted waits of the running engine (<see cref="EngineRuntime.Current"/>). Awaited on the main thread, a
+/// wait resumes there, inline, in the phase that completes it: per-frame waits in the update phase (after the
+/// components' update, before the systems'), end-of-frame waits in the end-of-frame phase. Other tasks' continuations
+/// are posted to the main thread and run in the continuation phase. A wait started between frames counts from the
+/// frame about to run. Cancellation ends a wait with <see cref="OperationCanceledException"/>; nothing is logged.
 /// </summary>
 public static class Awaitable
 {
@@ -56,8 +56,7 @@ public static class Awaitable
     public static Task<bool> WaitUntil(Func<bool> condition, CancellationToken cancellationToken = default, float? timeoutSeconds = null)
     {
         ArgumentNullException.ThrowIfNull(condition);
-        TaskWait<bool>? wait = null;
-        wait = new TaskWait<bool>(
+        var wait = new TaskWait<bool>(
             (scheduler, self) =>
             {
                 if (condition())
@@ -119,7 +118,15 @@ public static class Awaitable
     private static EngineRuntime Runtime =>
         EngineRuntime.Current ?? throw new InvalidOperationException("No engine is running: start a host before awaiting frames.");
 
-    private static FrameScheduler Scheduler => Runtime.Scheduler;
+    private static FrameScheduler Scheduler
+    {
+        get
+        {
+            var runtime = Runtime;
+            runtime.MainThread.EnsureCurrent();
+            return runtime.Scheduler;
+        }
+    }
 
     private static Task<bool> Add(TaskWait<bool> wait, CancellationToken cancellationToken)
     {

@@ -75,6 +75,18 @@ public sealed class EngineSynchronizationContext : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
+    /// <summary>
+    /// On the main thread, makes this the current context again when something else replaced it (a test runner does),
+    /// so the awaits that follow resume through the frame loop.
+    /// </summary>
+    internal void EnsureCurrent()
+    {
+        if (IsMainThread && SynchronizationContext.Current != this)
+        {
+            SetSynchronizationContext(this);
+        }
+    }
+
     /// <summary>The frame loop's thread takes over (the host calls this on the thread that runs frames).</summary>
     internal void BindToCurrentThread() => MainThreadId = Environment.CurrentManagedThreadId;
 

@@ -78,7 +78,12 @@ public sealed class FrameTimer : IDisposable
             }
 
             var once = periodSeconds <= 0f;
-            if (target >= 0)
+            if (target == 0 && !once && elapsed == 0)
+            {
+                // An immediate first tick: the period counts from this frame on.
+                target = periodSeconds;
+            }
+            else if (target >= 0)
             {
                 elapsed += scheduler.Clock.GetDeltaTime(kind);
                 if (elapsed < target - FrameScheduler.TimeEpsilon)

@@ -5,7 +5,9 @@ namespace Engine.Threading;
 /// <summary>A per-frame wait that completes a task: next frame, end of frame, delay or condition.</summary>
 internal sealed class TaskWait<TResult> : ScheduledItem
 {
-    private readonly TaskCompletionSource<TResult> source = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    // Continuations run inline when the wait completes, so an awaiter on the main thread resumes in the same phase
+    // and a WhenAll over engine waits completes in the same frame, never via a pool thread.
+    private readonly TaskCompletionSource<TResult> source = new();
     private readonly Func<FrameScheduler, TaskWait<TResult>, bool> tick;
     private readonly TResult result;
     private readonly CancellationTokenRegistration registration;

@@ -1,0 +1,6 @@
+namespace Fundara.Ui.ScreenFlow.Signals;
+
+/// <summary>A popup was hidden.</summary>
+public sealed class PopupHiddenSignal
+{
+}

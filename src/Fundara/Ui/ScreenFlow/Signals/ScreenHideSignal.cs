@@ -1,0 +1,6 @@
+namespace Fundara.Ui.ScreenFlow.Signals;
+
+/// <summary>A screen was hidden.</summary>
+public sealed class ScreenHideSignal
+{
+}

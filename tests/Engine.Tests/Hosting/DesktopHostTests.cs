@@ -1,0 +1,63 @@
+using Engine.Hosting;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Tests.Hosting;
+
+public sealed class DesktopHostTests
+{
+    [Fact]
+    public void RaylibScreenshotsLandInTheScratchFolderNotTheWorkingDirectory()
+    {
+        if (!DesktopHost.HasDisplay())
+        {
+            return; // No display: opening a window would crash the test run.
+        }
+
+        var workingDirectory = Directory.GetCurrentDirectory();
+        var scratch = DesktopHost.OpenWindowFromScratch(64, 64, "probe", ConfigFlags.HiddenWindow);
+        try
+        {
+            Assert.Equal(workingDirectory, Directory.GetCurrentDirectory());
+            BeginDrawing();
+            ClearBackground(Color.Red);
+            EndDrawing();
+
+            // The same path raylib's F12 handler uses: the folder it saw when the window opened.
+            TakeScreenshot("probe-shot.png");
+
+            Assert.True(File.Exists(Path.Combine(scratch, "probe-shot.png")));
+            Assert.False(File.Exists(Path.Combine(workingDirectory, "probe-shot.png")));
+        }
+        finally
+        {
+            CloseWindow();
+            DesktopHost.RemoveScratch(scratch);
+        }
+
+        Assert.False(Directory.Exists(scratch));
+    }
+
+    [Fact]
+    public void ArgumentsSetFramesAndScreenshot()
+    {
+        var options = DesktopHostOptions.FromArguments(["--data-dir", "/x", "--frames", "90", "--screenshot", "shots/a.png"], "Title");
+
+        Assert.Equal(90, options.MaxFrames);
+        Assert.Equal(Path.GetFullPath("shots/a.png"), options.ScreenshotPath);
+        Assert.Equal("Title", options.Title);
+        Assert.Equal((540, 960), (options.Width, options.Height));
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "-5")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--frames")]
+    public void BadArgumentsFailWithAMessage(params string[] args)
+    {
+        var error = Assert.Throws<ArgumentException>(() => DesktopHostOptions.FromArguments(args, "Title"));
+        Assert.StartsWith("--", error.Message);
+    }
+}
