@@ -81,7 +81,14 @@ public class Image : Graphic
         if (ShadowColor.A > 0f && !Texture.IsValid)
         {
             var shadow = ShadowColor with { A = ShadowColor.A * context.Alpha * Tint.A };
-            backend.DrawSoftShadow(rect, Shape == ImageShape.RoundedRectangle ? radius : 0f, new Vector2(ShadowOffset.X, -ShadowOffset.Y) * scale, shadow, ShadowBlur * scale);
+            var shadowRadius = Shape switch
+            {
+                ImageShape.RoundedRectangle => radius,
+                ImageShape.Circle => MathF.Min(rect.Width, rect.Height) / 2f,
+                _ => 0f,
+            };
+            var shadowRect = Shape == ImageShape.Circle ? Square(rect) : rect;
+            backend.DrawSoftShadow(shadowRect, shadowRadius, new Vector2(ShadowOffset.X, -ShadowOffset.Y) * scale, shadow, ShadowBlur * scale);
         }
 
         if (Texture.IsValid)
@@ -188,6 +195,12 @@ public class Image : Graphic
         FillDirection.TopToBottom => new Rect(r.X, r.Y, r.Width, r.Height * amount),
         _ => new Rect(r.X, r.Y, r.Width * amount, r.Height),
     };
+
+    private static Rect Square(Rect r)
+    {
+        var side = MathF.Min(r.Width, r.Height);
+        return new Rect(r.Center.X - (side / 2f), r.Center.Y - (side / 2f), side, side);
+    }
 
     private static Rect Fit(Vector2 content, Rect box)
     {

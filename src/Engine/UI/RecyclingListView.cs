@@ -255,22 +255,13 @@ public sealed class RecyclingListView : UiBehaviour
             }
         }
 
-        var view = ScrollRect.Viewport.Rect.Size;
-        if (passScheduled || ScrollOffset != lastOffset || view != lastView)
+        if (passScheduled || ScrollOffset != lastOffset || ScrollRect.Viewport.Rect.Size != lastView)
         {
-            if (view != lastView)
-            {
-                foreach (var holder in bound.Values)
-                {
-                    Place(holder);
-                }
-            }
-
             RunPass();
         }
     }
 
-    protected override void OnDestroy() => ScrollRect.OnValueChanged.RemoveListener(OnScrolled);
+    protected override void OnDestroy() => GetComponent<ScrollRect>()?.OnValueChanged.RemoveListener(OnScrolled);
 
     private void OnScrolled(Vector2 normalized) => RunPass();
 
@@ -292,7 +283,17 @@ public sealed class RecyclingListView : UiBehaviour
             }
 
             lastOffset = ScrollOffset;
-            lastView = ScrollRect.Viewport.Rect.Size;
+            var view = ScrollRect.Viewport.Rect.Size;
+            if (view != lastView)
+            {
+                // A new width (the canvas was refitted, the window resized) changes every cell's size.
+                lastView = view;
+                foreach (var holder in bound.Values)
+                {
+                    Place(holder);
+                }
+            }
+
             if (count == 0)
             {
                 foreach (var (index, holder) in bound.ToArray())

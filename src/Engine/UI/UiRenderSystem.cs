@@ -9,18 +9,16 @@ namespace Engine.UI;
 /// each tree in hierarchy order, parents before children. Canvas-group alpha multiplies down the tree and an alpha-0
 /// subtree is skipped; a group below full alpha draws through an off-screen layer, so overlapping children fade as
 /// one (switch <see cref="UseLayersForGroupAlpha"/> off to multiply per graphic instead). A <see cref="RectMask"/>
-/// clips its children with a scissor. Installing it makes text measure with the backend's font.
+/// clips its children with a scissor. It draws through the host's backend (<see cref="RenderServices"/>); both hosts
+/// install it.
 /// </summary>
 public sealed class UiRenderSystem : IEngineSystem
 {
     private readonly EngineRuntime runtime;
-    private readonly IRenderBackend backend;
 
-    public UiRenderSystem(EngineRuntime runtime, IRenderBackend backend)
+    private UiRenderSystem(EngineRuntime runtime)
     {
-        this.runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
-        this.backend = backend ?? throw new ArgumentNullException(nameof(backend));
-        UiSystem.Of(runtime).TextMeasurer = backend;
+        this.runtime = runtime;
     }
 
     /// <summary>After world drawing, before overlays of outside services.</summary>
@@ -28,11 +26,10 @@ public sealed class UiRenderSystem : IEngineSystem
 
     public bool UseLayersForGroupAlpha { get; set; } = true;
 
-    public IRenderBackend Backend => backend;
-
-    /// <summary>Adds the UI state, the event system and this renderer to <paramref name="runtime"/>.</summary>
-    public static UiRenderSystem Install(EngineRuntime runtime, IRenderBackend backend)
+    /// <summary>Adds the UI state, the event system and this renderer to <paramref name="runtime"/> (once).</summary>
+    public static UiRenderSystem Install(EngineRuntime runtime)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
         EventSystem.Of(runtime);
         var existing = runtime.GetSystem<UiRenderSystem>();
         if (existing is not null)
@@ -40,13 +37,14 @@ public sealed class UiRenderSystem : IEngineSystem
             return existing;
         }
 
-        var system = new UiRenderSystem(runtime, backend);
+        var system = new UiRenderSystem(runtime);
         runtime.AddSystem(system);
         return system;
     }
 
     public void Draw()
     {
+        var backend = RenderServices.For(runtime).Backend;
         var context = new UiDrawContext(backend, runtime.Screen.Height);
         foreach (var canvas in UiSystem.Of(runtime).CanvasesInDrawOrder)
         {
@@ -67,6 +65,7 @@ public sealed class UiRenderSystem : IEngineSystem
 
     private void DrawNode(Transform node, UiDrawContext context, bool isRoot)
     {
+        var backend = context.Backend;
         var sceneObject = node.SceneObject;
         if (!sceneObject.ActiveInHierarchy)
         {

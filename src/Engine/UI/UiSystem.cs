@@ -21,6 +21,7 @@ public sealed class UiSystem : IEngineSystem
     private readonly HashSet<RectTransform> dirtyNextFrame = [];
     private readonly List<Canvas> sorted = [];
     private bool sortedStale = true;
+    private ITextMeasurer? textMeasurer;
 
     private UiSystem(EngineRuntime runtime)
     {
@@ -36,8 +37,12 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>True while a layout rebuild runs; marks made now wait for the next frame.</summary>
     public bool IsRebuildingLayout { get; private set; }
 
-    /// <summary>How text is measured for preferred sizes: the drawing backend once one is installed, else a fixed metric.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    /// <summary>How text is measured for preferred sizes: the host's drawing backend unless set.</summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => textMeasurer ?? RenderServices.For(runtime).Backend;
+        set => textMeasurer = value;
+    }
 
     /// <summary>The canvases that draw on their own (roots and nested ones that override sorting), bottom first.</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder

@@ -105,6 +105,26 @@ public sealed class RecyclingListViewTests
         Assert.All(list.BoundHolders, h => Assert.Equal(h.ItemIndex % 2, kinds[h]));
     }
 
+    [Fact]
+    public void CellsFollowTheViewportWhenTheCanvasIsRefitted()
+    {
+        using var ui = new UiScene(540, 960);
+        var (list, _) = MakeList(ui, 100);
+        var view = list.RectTransform;
+        view.AnchorMin = Vector2.Zero;
+        view.AnchorMax = Vector2.One;
+        view.SizeDelta = Vector2.Zero;
+        ui.Host.Step(2);
+        Assert.All(list.BoundHolders, h => Assert.Equal(1080f, h.Root.Rect.Width, 2));
+
+        ui.Host.Runtime.Screen.SetSize(1080, 1080);
+        ui.Host.Step(2);
+
+        var width = ui.Root.Rect.Width;
+        Assert.NotEqual(1080f, width, 1);
+        Assert.All(list.BoundHolders, h => Assert.Equal(width, h.Root.Rect.Width, 2));
+    }
+
     private static void AssertBoundCorrectly(RecyclingListView list)
     {
         foreach (var holder in list.BoundHolders)

@@ -101,7 +101,8 @@ public sealed class UiRenderSystemTests
     private static (UiRenderSystem Renderer, RecordingRenderBackend Backend) Install(UiScene ui)
     {
         var backend = new RecordingRenderBackend(ui.Host.Runtime.Screen.Width, ui.Host.Runtime.Screen.Height);
-        var renderer = UiRenderSystem.Install(ui.Host.Runtime, backend);
+        RenderServices.For(ui.Host.Runtime).Backend = backend;
+        var renderer = ui.Host.Runtime.GetSystem<UiRenderSystem>()!;
         return (renderer, backend);
     }
 
