@@ -1,5 +1,3 @@
-using Engine.Diagnostics;
-
 namespace Engine.UI;
 
 /// <summary>
@@ -8,39 +6,16 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiEvent
 {
-    private readonly List<Action> listeners = [];
+    private readonly ListenerList<Action> listeners = new();
 
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action listener) => listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+    public void AddListener(Action listener) => listeners.Add(listener);
 
     /// <summary>Removes the last registration of <paramref name="listener"/>; false when it was not added.</summary>
-    public bool RemoveListener(Action listener)
-    {
-        var index = listeners.LastIndexOf(listener);
-        if (index < 0)
-        {
-            return false;
-        }
-
-        listeners.RemoveAt(index);
-        return true;
-    }
+    public bool RemoveListener(Action listener) => listeners.Remove(listener);
 
     public void RemoveAllListeners() => listeners.Clear();
 
-    public void Invoke()
-    {
-        foreach (var listener in listeners.ToArray())
-        {
-            try
-            {
-                listener();
-            }
-            catch (Exception e)
-            {
-                ConsoleLog.Exception(e);
-            }
-        }
-    }
+    public void Invoke() => listeners.Call(static listener => listener());
 }

@@ -1,42 +1,17 @@
-using Engine.Diagnostics;
-
 namespace Engine.UI;
 
 /// <summary>A widget's event with a value (see <see cref="UiEvent"/> for the rules).</summary>
 public sealed class UiEvent<T>
 {
-    private readonly List<Action<T>> listeners = [];
+    private readonly ListenerList<Action<T>> listeners = new();
 
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action<T> listener) => listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+    public void AddListener(Action<T> listener) => listeners.Add(listener);
 
-    public bool RemoveListener(Action<T> listener)
-    {
-        var index = listeners.LastIndexOf(listener);
-        if (index < 0)
-        {
-            return false;
-        }
-
-        listeners.RemoveAt(index);
-        return true;
-    }
+    public bool RemoveListener(Action<T> listener) => listeners.Remove(listener);
 
     public void RemoveAllListeners() => listeners.Clear();
 
-    public void Invoke(T value)
-    {
-        foreach (var listener in listeners.ToArray())
-        {
-            try
-            {
-                listener(value);
-            }
-            catch (Exception e)
-            {
-                ConsoleLog.Exception(e);
-            }
-        }
-    }
+    public void Invoke(T value) => listeners.Call(listener => listener(value));
 }
