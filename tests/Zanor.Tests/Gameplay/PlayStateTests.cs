@@ -1,4 +1,5 @@
 using Autofac;
+using Engine.Hosting;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
 using Zanor.Gameplay;
@@ -6,6 +7,7 @@ using Zanor.Gameplay.Signals;
 
 namespace Zanor.Tests.Gameplay;
 
+[Collection(Fundara.Tests.ConsoleCollection.Name)]
 public sealed class PlayStateTests
 {
     [Theory]
@@ -37,10 +39,11 @@ public sealed class PlayStateTests
     [Fact]
     public void RegistrationGivesOnePlayStateAndDeclaresTheCoreSignals()
     {
+        using var host = new HeadlessHost();
         using var scope = ContainerScope.CreateRoot(builder =>
         {
             builder.RegisterSignalBus();
-            ZanorScope.RegisterZanor(builder);
+            ZanorScope.RegisterZanor(builder, host.Runtime.Scenes.ActiveScene);
         });
         var container = scope.Container;
 
