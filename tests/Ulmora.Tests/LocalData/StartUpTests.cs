@@ -4,6 +4,7 @@ using Fundara.Data.Blueprint;
 using Fundara.Framework.PlayerData;
 using Fundara.Framework.Signals;
 using Fundara.Tests;
+using Ulmora.Data.Blueprints;
 using Ulmora.Data.Controllers;
 using Ulmora.Data.LocalData;
 
@@ -127,5 +128,38 @@ public sealed class StartUpTests
             prefs.GetString("LD-UlmoraInventoryData", ""),
             StringComparison.Ordinal);
         Assert.DoesNotContain("ControllerType", prefs.GetString("LD-UlmoraFTUEData", ""), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheInventoryIsReconciledOnTheLoadedRecordWhicheverLoadEndsLast(bool tablesFirst)
+    {
+        var prefs = PlayerPrefs.InMemory();
+        prefs.SetString(
+            "LD-UlmoraInventoryData",
+            """{"CategoryToChosenItem":{"ball":"ball_gone"},"IDToItemData":{"ball_gone":{"Id":"ball_gone","CurrentStatus":0},"ball_beach":{"Id":"ball_beach","CurrentStatus":0,"RemainingAdsProgress":0}}}""");
+        using var project = new TemplateProject(prefs);
+        var record = project.Resolve<UlmoraInventoryData>();
+
+        if (tablesFirst)
+        {
+            project.Finish(project.LoadTables());
+            Assert.Empty(record.IDToItemData);
+            project.Finish(project.LoadRecords());
+        }
+        else
+        {
+            project.Finish(project.LoadRecords());
+            Assert.Contains("ball_gone", record.IDToItemData.Keys);
+            project.Finish(project.LoadTables());
+        }
+
+        Assert.DoesNotContain("ball_gone", record.IDToItemData.Keys);
+        Assert.Equal("ball_basic", record.CategoryToChosenItem["ball"]);
+        Assert.Equal(Status.Owned, record.IDToItemData["ball_beach"].CurrentStatus);
+        Assert.NotNull(record.IDToItemData["ball_beach"].ItemBlueprintRecord);
+        Assert.Equal(Status.Owned, record.IDToItemData["ball_basic"].CurrentStatus);
+        Assert.Same(record, project.Finish(project.Resolve<IHandleUserDataServices>().Load<UlmoraInventoryData>()));
     }
 }
