@@ -5,6 +5,7 @@ using Engine.Storage;
 using Fundara.Data.Blueprint;
 using Fundara.Framework;
 using Fundara.Framework.DI;
+using Ulmora.Data.Blueprints;
 using Ulmora.Data.LocalData;
 using Ulmora.Signals;
 
@@ -27,6 +28,7 @@ internal sealed class TemplateProject : IDisposable
         Scope = ContainerScope.CreateRoot(builder =>
         {
             builder.RegisterFundara(root.Transform, platform);
+            builder.RegisterUlmoraBlueprints();
             UlmoraSignalInstaller.DeclareUlmoraSignals(builder);
             builder.RegisterUlmoraLocalData();
             configure?.Invoke(builder);

@@ -128,6 +128,7 @@ public sealed class StartUpTests
             prefs.GetString("LD-UlmoraInventoryData", ""),
             StringComparison.Ordinal);
         Assert.DoesNotContain("ControllerType", prefs.GetString("LD-UlmoraFTUEData", ""), StringComparison.Ordinal);
+        Assert.Equal("""{"Storage":{}}""", prefs.GetString("LD-UlmoraQuestProgress", ""));
     }
 
     [Theory]
