@@ -10,6 +10,7 @@ public static class DeveloperScenes
         [WorldGalleryScene.Name] = WorldGalleryScene.Start,
         [PhysicsSandbox.SceneName] = PhysicsSandbox.Start,
         [UiGalleryScene.Name] = UiGalleryScene.Start,
+        [DragSandboxScene.Name] = DragSandboxScene.Start,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.Order(StringComparer.Ordinal);

@@ -78,8 +78,8 @@ public sealed class DragHandleTests : IDisposable
         Assert.True(stage.Handle.IsSetDistance);
         Assert.InRange(fixedDistance, 2.5f, 3.01f);
         var line = stage.Handle.LineRenderer;
-        Assert.Equal(new Vector3(3f, 0f, 0f), line.GetPosition(0), new Vector3Comparer(0.01f));
-        Assert.Equal(new Vector3(box.RgBody!.Position, 0f), line.GetPosition(1), new Vector3Comparer(0.01f));
+        Assert.Equal(new Vector3(3f, 0f, 0f), line.GetPosition(0), new VectorTolerance(0.01f));
+        Assert.Equal(new Vector3(box.RgBody!.Position, 0f), line.GetPosition(1), new VectorTolerance(0.01f));
 
         stage.MoveTo(new Vector2(4f, 1f));
         stage.Host.Step(10);
@@ -288,12 +288,5 @@ public sealed class DragHandleTests : IDisposable
         Assert.Same(next.RgBody, spring.ConnectedBody);
         Assert.True(spring.IsConnected);
         Assert.InRange(next.RgBody!.Position.X, 1.5f, 2.5f);
-    }
-
-    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
-
-        public int GetHashCode(Vector3 obj) => 0;
     }
 }

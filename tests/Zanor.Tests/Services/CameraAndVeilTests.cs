@@ -44,7 +44,7 @@ public sealed class CameraAndVeilTests : IDisposable
 
         stage.Host.StepSeconds(0.5f);
         Assert.Equal(8.5f, stage.Camera.OrthographicSize, 1);
-        Assert.Equal(new Vector3(1f, 2f, -40f), stage.Camera.Transform.Position, new Tolerance(0.1f));
+        Assert.Equal(new Vector3(1f, 2f, -40f), stage.Camera.Transform.Position, new VectorTolerance(0.1f));
 
         // Scaled time: nothing moves while the game is paused.
         stage.Host.Clock.TimeScale = 0f;
@@ -108,12 +108,5 @@ public sealed class CameraAndVeilTests : IDisposable
         Assert.True(veil.Color.A <= reached);
         stage.Host.StepSeconds(1.1f);
         Assert.False(veil.SceneObject.ActiveSelf);
-    }
-
-    private sealed class Tolerance(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
-
-        public int GetHashCode(Vector3 obj) => 0;
     }
 }

@@ -91,13 +91,6 @@ public sealed class ScreenEdgeAndPictureFitTests
 
         var scale = stage.Rects.CalculateScale(picture);
 
-        Assert.Equal(new Vector3(expected, expected, 1f), scale, new Tolerance(1e-3f));
-    }
-
-    private sealed class Tolerance(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
-
-        public int GetHashCode(Vector3 obj) => 0;
+        Assert.Equal(new Vector3(expected, expected, 1f), scale, new VectorTolerance(1e-3f));
     }
 }

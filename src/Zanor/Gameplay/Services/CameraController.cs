@@ -35,8 +35,7 @@ public sealed class CameraController : Behaviour
         "UserInteractive", "WinTriggerZone", "WaterInteractive", "UI",
     ];
 
-    [Stored]
-    internal Camera2D? mainCamera;
+    public Camera2D? mainCamera;
 
     private int cullingLayerGameplay;
     private int cullingLayerReset;

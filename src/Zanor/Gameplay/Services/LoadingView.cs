@@ -17,8 +17,7 @@ public sealed class LoadingView : Behaviour
     private static readonly Color White = new(1f, 1f, 1f, 1f);
     private static readonly Color WhiteZeroAlpha = new(1f, 1f, 1f, 0f);
 
-    [Stored]
-    internal Image? imgBg;
+    public Image? imgBg;
 
     private Tween? tween;
 

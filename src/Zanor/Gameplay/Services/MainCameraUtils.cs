@@ -45,9 +45,15 @@ public static class MainCameraUtils
 
         var camera = GetMainCam ?? throw new InvalidOperationException("There is no main camera to put the screen collider on.");
         var holder = new SceneObject(ScreenColliderName, camera.Transform) { LayerName = ScreenColliderLayer };
+        holder.SetActive(false);
         var position = camera.Transform.Position;
         holder.Transform.Position = new Vector3(position.X, position.Y, 0f);
         edgeCollider = holder.AddComponent<EdgeCollider2D>();
+
+        // An edge without points cannot join the simulation, so it starts around the whole screen.
+        edgeCollider.EdgeRadius = 1f;
+        edgeCollider.Points = ScreenLoop(camera, 0f);
+        holder.SetActive(true);
         return edgeCollider;
     }
 
@@ -68,12 +74,17 @@ public static class MainCameraUtils
         var screen = EngineRuntime.Current?.Screen ?? throw new InvalidOperationException("No engine is running.");
         var bottom = isFull ? 0f : screen.Height / 6f;
         var collider = GetEdgeCollider2D();
-        collider.Points = [];
-        var camera = GetMainCam!;
+        collider.EdgeRadius = 1f;
+        collider.Points = ScreenLoop(GetMainCam!, bottom);
+    }
+
+    // The visible area from pixel row `bottom` up, grown by 1 m on every side, as a closed loop of five points.
+    private static Vector2[] ScreenLoop(Camera2D camera, float bottom)
+    {
+        var screen = EngineRuntime.Current?.Screen ?? throw new InvalidOperationException("No engine is running.");
         var a = camera.ScreenToWorldPoint(new Vector3(0f, bottom, 0f));
         var b = camera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, 0f));
-        collider.EdgeRadius = 1f;
-        collider.Points =
+        return
         [
             new(a.X - 1f, a.Y - 1f),
             new(a.X - 1f, b.Y + 1f),

@@ -11,11 +11,9 @@ namespace Zanor.Gameplay.Services;
 [TemplateComponent]
 public sealed class RectService : Behaviour
 {
-    [Stored]
-    internal Camera2D? mainCam;
+    public Camera2D? mainCam;
 
-    [Stored]
-    internal RectTransform? rectTransform;
+    public RectTransform? rectTransform;
 
     private bool isGetPosition;
     private Vector3 worldPosition;

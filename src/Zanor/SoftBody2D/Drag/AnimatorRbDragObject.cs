@@ -8,8 +8,7 @@ namespace Zanor.SoftBody2D.Drag;
 public sealed class AnimatorRbDragObject : RigidbodyDragObject
 {
     /// <summary>The object's animation player (any behaviour that is switched on and off).</summary>
-    [Stored]
-    internal Behaviour? animator;
+    public Behaviour? animator;
 
     public override void OnConnect()
     {

@@ -18,19 +18,15 @@ public sealed class DragHandleView : Behaviour
     /// <summary>How much of its velocity a free remembered body keeps per physics step while the handle is shown.</summary>
     public const float DampingFactor = 0.5f;
 
-    [Stored]
-    internal SpringJoint2D? springJoint;
+    public SpringJoint2D? springJoint;
 
-    [Stored]
-    internal LineRenderer? lineRenderer;
+    public LineRenderer? lineRenderer;
 
     /// <summary>The line's colour at the finger (the line's look is the template's).</summary>
-    [Stored]
-    internal Color lineStartColor = Color.White;
+    public Color lineStartColor = Color.White;
 
     /// <summary>The line's colour at the held body.</summary>
-    [Stored]
-    internal Color lineEndColor = Color.White;
+    public Color lineEndColor = Color.White;
 
     private readonly List<Rigidbody2D> cacheConnectBody = [];
     private Rigidbody2D? connectBody;

@@ -9,8 +9,7 @@ namespace Zanor.SoftBody2D.Drag;
 public sealed class FreezeDragObject : RigidbodyDragObject
 {
     /// <summary>The body whose constraints change; left empty, the rigid body on this object.</summary>
-    [Stored]
-    internal Rigidbody2D? rb;
+    public Rigidbody2D? rb;
 
     public override void OnConnect()
     {

@@ -14,15 +14,12 @@ public sealed class RbDragAndBack : RigidbodyDragObject
     public const float ReturnSecondsPerMetre = 0.2f;
 
     /// <summary>Marks the home position.</summary>
-    [Stored]
-    internal SceneObject? startPosition;
+    public SceneObject? startPosition;
 
-    [Stored]
-    internal Rigidbody2D? rb;
+    public Rigidbody2D? rb;
 
     /// <summary>Further bodies (of the same object) that stop with it.</summary>
-    [Stored]
-    internal List<Rigidbody2D> listRb = [];
+    public List<Rigidbody2D> listRb = [];
 
     private Tween? tween;
 

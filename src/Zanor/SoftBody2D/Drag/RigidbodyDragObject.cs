@@ -15,19 +15,15 @@ namespace Zanor.SoftBody2D.Drag;
 public class RigidbodyDragObject : DragObject
 {
     /// <summary>The body to pull; left empty, the rigid body on this object.</summary>
-    [Stored]
-    internal Rigidbody2D? rgBody;
+    public Rigidbody2D? rgBody;
 
     /// <summary>A hint that the object can be dragged, hidden on grab.</summary>
-    [Stored]
-    internal SceneObject? itemCanDrag;
+    public SceneObject? itemCanDrag;
 
     /// <summary>A joint that holds the object in place until its first grab.</summary>
-    [Stored]
-    internal SpringJoint2D? jointConnected;
+    public SpringJoint2D? jointConnected;
 
-    [Stored]
-    internal ElementConnected? elementConnected;
+    public ElementConnected? elementConnected;
 
     private bool isFireSignal;
 

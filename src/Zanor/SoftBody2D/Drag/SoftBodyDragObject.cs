@@ -9,8 +9,7 @@ namespace Zanor.SoftBody2D.Drag;
 public sealed class SoftBodyDragObject : DragObject
 {
     /// <summary>The soft body's point bodies, in order; among equally near ones the first listed wins.</summary>
-    [Stored]
-    internal List<Rigidbody2D> rgBodys = [];
+    public List<Rigidbody2D> rgBodys = [];
 
     public override Rigidbody2D? GetRigidBody(Vector3 point)
     {
