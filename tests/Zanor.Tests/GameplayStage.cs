@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Physics;
 using Engine.Rendering.World;
 using Engine.Scenes;
+using Engine.Storage;
 using Engine.Templates;
 using Engine.UI;
 using Fundara.Framework.DI;
@@ -36,6 +37,7 @@ internal sealed class GameplayStage : IDisposable
         {
             builder.RegisterSignalBus();
             builder.RegisterInstance(new TemplateInstantiator(components)).AsSelf();
+            builder.RegisterInstance(Prefs).As<IPlayerPrefs>();
         };
         project.SetActive(true);
 
@@ -77,6 +79,8 @@ internal sealed class GameplayStage : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public PlayerPrefs Prefs { get; } = PlayerPrefs.InMemory();
 
     public ComponentTypeRegistry Components { get; }
 

@@ -73,7 +73,7 @@ public sealed class DragHandleController : IInitializable, ITickable
             return;
         }
 
-        if (!connectRgBody.IsAlive())
+        if (!connectRgBody.IsAlive() || !dragObject.IsAlive())
         {
             // The level went away under the finger: let go of the dead body so the spring is free for the next one.
             Forget();
