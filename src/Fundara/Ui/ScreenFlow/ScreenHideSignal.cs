@@ -1,0 +1,3 @@
+namespace Fundara.Ui.ScreenFlow;
+
+public sealed class ScreenHideSignal;
