@@ -1,0 +1,38 @@
+using Engine.Scenes;
+using Fundara.Framework.DI;
+using Fundara.Ui.ScreenFlow;
+
+namespace Fundara.Tests.Ui.ScreenFlow;
+
+/// <summary>Makes presenters through the test's container and views as plain objects with a <see cref="FakeView"/>.</summary>
+public sealed class FakeScreenLoader : IScreenLoader
+{
+    public IDependencyContainer? Container { get; set; }
+
+    public List<string> Instantiated { get; } = [];
+
+    public HashSet<string> FailingKeys { get; } = [];
+
+    /// <summary>While set, every instantiation waits for it.</summary>
+    public TaskCompletionSource? Gate { get; set; }
+
+    public IScreenPresenter CreatePresenter(Type presenterType) => (IScreenPresenter)Container!.Instantiate(presenterType);
+
+    public async Task<SceneObject> InstantiateViewAsync(string key, Transform parent)
+    {
+        Instantiated.Add(key);
+        if (Gate is { } gate)
+        {
+            await gate.Task;
+        }
+
+        if (FailingKeys.Contains(key))
+        {
+            throw new InvalidOperationException("no template stored under " + key);
+        }
+
+        var view = new SceneObject(key, parent);
+        view.AddComponent<FakeView>();
+        return view;
+    }
+}
