@@ -1,7 +1,6 @@
-using System.IO.Compression;
-using System.Security.Cryptography;
 using System.Text;
 using Fundara.Data.Blueprint.Download;
+using static Fundara.Tests.Data.TestArchives;
 
 namespace Fundara.Tests.Data;
 
@@ -212,33 +211,13 @@ public sealed class BlueprintDownloadTests : IAsyncLifetime
     {
         options ??= LoopbackOptions;
         return new BlueprintArchiveSync(
-            new FetchBlueprintInfo(httpClient, options), new BlueprintDownloader(httpClient, options), store, options);
+            new FetchBlueprintInfo(httpClient, options), new BlueprintDownloader(httpClient, options), store, options, new RecordingLogger().GetLogger("sync"));
     }
 
     private void StoreArchive(byte[] archive, string url)
     {
         File.WriteAllBytes(ZipPath, archive);
         store.Saved = new BlueprintInfoData { Url = url, Hash = Md5(archive) };
-    }
-
-    private static string InfoJson(string url, string hash) =>
-        $"{{\"status\":\"ok\",\"DATA\":{{\"Blueprint\":{{\"hash\":\"{hash}\",\"URL\":\"{url}\",\"size\":1}}}}}}";
-
-    private static string Md5(byte[] bytes) => Convert.ToHexString(MD5.HashData(bytes));
-
-    private static byte[] Zip(params (string Name, string Text)[] entries)
-    {
-        using var buffer = new MemoryStream();
-        using (var archive = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            foreach (var (name, text) in entries)
-            {
-                using var writer = new StreamWriter(archive.CreateEntry(name).Open());
-                writer.Write(text);
-            }
-        }
-
-        return buffer.ToArray();
     }
 
     private sealed class MemoryInfoStore : IBlueprintInfoStore

@@ -4,6 +4,8 @@ namespace Fundara.Tests.Data;
 
 public sealed class BlueprintTableReaderTests
 {
+    private readonly RecordingLogger log = new();
+
     private const string PricesCsv = "Id,Price,Bonus\nfrom-archive,1,\n";
     private const string DaysCsv = "PackImage,Day,RewardId,RewardValue,Position\npack,1,coin,5,\n";
 
@@ -13,7 +15,7 @@ public sealed class BlueprintTableReaderTests
         var prices = new PriceBlueprint();
         var days = new DayBlueprint();
         var packaged = new List<string>();
-        var reader = new BlueprintTableReader(false, ".csv", path => Packaged(packaged, path));
+        var reader = new BlueprintTableReader(false, ".csv", path => Packaged(packaged, path), log.GetLogger("reader"));
         var archive = new Dictionary<string, string> { ["Prices.csv"] = PricesCsv, ["Days.csv"] = "Day\n99\n" };
 
         var failures = await reader.ReadAllAsync([prices, days], archive, (_, _) => { });
@@ -29,7 +31,7 @@ public sealed class BlueprintTableReaderTests
     {
         var prices = new PriceBlueprint();
         var packaged = new List<string>();
-        var reader = new BlueprintTableReader(false, ".csv", path => Packaged(packaged, path));
+        var reader = new BlueprintTableReader(false, ".csv", path => Packaged(packaged, path), log.GetLogger("reader"));
 
         await reader.ReadAllAsync([prices], new Dictionary<string, string> { ["Prices.CSV"] = PricesCsv }, (_, _) => { });
 
@@ -44,7 +46,7 @@ public sealed class BlueprintTableReaderTests
         var days = new DayBlueprint();
         var unbound = new UnboundBlueprint();
         var counts = new List<(int Current, int Max)>();
-        var reader = new BlueprintTableReader(true, ".csv", path => Task.FromResult(path == "Prices" ? "Id,Price\nbroken,1\n" : DaysCsv));
+        var reader = new BlueprintTableReader(true, ".csv", path => Task.FromResult(path == "Prices" ? "Id,Price\nbroken,1\n" : DaysCsv), log.GetLogger("reader"));
 
         var failures = await reader.ReadAllAsync([prices, days, unbound], new Dictionary<string, string>(), (current, max) => counts.Add((current, max)));
 
@@ -59,7 +61,7 @@ public sealed class BlueprintTableReaderTests
     {
         var tables = Enumerable.Range(0, 24).Select(_ => new PriceBlueprint()).ToArray<IGenericBlueprintReader>();
         var counts = new List<int>();
-        var reader = new BlueprintTableReader(true, ".csv", _ => Task.Run(() => PricesCsv));
+        var reader = new BlueprintTableReader(true, ".csv", _ => Task.Run(() => PricesCsv), log.GetLogger("reader"));
 
         await reader.ReadAllAsync(tables, new Dictionary<string, string>(), (current, _) => counts.Add(current));
 
@@ -71,7 +73,7 @@ public sealed class BlueprintTableReaderTests
     {
         var prices = new PriceBlueprint();
         var counts = new List<int>();
-        var reader = new BlueprintTableReader(true, ".csv", _ => throw new FileNotFoundException("BlueprintData/Prices"));
+        var reader = new BlueprintTableReader(true, ".csv", _ => throw new FileNotFoundException("BlueprintData/Prices"), log.GetLogger("reader"));
 
         var failures = await reader.ReadAllAsync([prices], new Dictionary<string, string>(), (current, _) => counts.Add(current));
 

@@ -1,25 +1,33 @@
 using System.Globalization;
 using System.Reflection;
+using Fundara.Framework.Logging;
 
 namespace Fundara.Data.Blueprint;
 
 /// <summary>
 /// Fills every table side by side on pool threads, each from the archive or the packaged resources, and counts the
 /// finished tables under a lock so progress is reported 1, 2, ... in order (on the pool thread that finished one).
+/// The lock is taken on the object given as <c>progressGate</c>, so a caller can share it with its own readers of
+/// the progress.
 /// </summary>
 internal sealed class BlueprintTableReader
 {
     private readonly bool isResourceMode;
     private readonly string blueprintFileType;
     private readonly Func<string, Task<string>> loadPackagedTable;
-    private readonly object progressGate = new();
+    private readonly ILogger logger;
+    private readonly object progressGate;
 
     /// <param name="loadPackagedTable">The packaged CSV text of a data path (no extension); it may fail, which is logged.</param>
-    public BlueprintTableReader(bool isResourceMode, string blueprintFileType, Func<string, Task<string>> loadPackagedTable)
+    /// <param name="progressGate">The object locked while the count goes up and is reported; a private one when null.</param>
+    public BlueprintTableReader(
+        bool isResourceMode, string blueprintFileType, Func<string, Task<string>> loadPackagedTable, ILogger logger, object? progressGate = null)
     {
         this.isResourceMode = isResourceMode;
         this.blueprintFileType = blueprintFileType;
         this.loadPackagedTable = loadPackagedTable;
+        this.logger = logger;
+        this.progressGate = progressGate ?? new object();
     }
 
     /// <summary>Reads every table; the failures (each naming its table) are logged and returned, the other tables still fill.</summary>
@@ -53,9 +61,10 @@ internal sealed class BlueprintTableReader
         }
 
         var failures = reads.Where(read => read.Exception is not null).SelectMany(read => read.Exception!.InnerExceptions).ToList();
+        // Every broken table is named, not only the first: each one needs fixing before the next build.
         foreach (var failure in failures)
         {
-            BlueprintLog.Exception(failure, "ReadAllBlueprint");
+            logger.Error(failure.Message, "ReadAllBlueprint");
         }
 
         return failures;
@@ -67,7 +76,7 @@ internal sealed class BlueprintTableReader
         var attribute = tableType.GetCustomAttribute<BlueprintReaderAttribute>(inherit: true);
         if (attribute is null)
         {
-            BlueprintLog.Warning(
+            logger.Warning(
                 string.Format(CultureInfo.InvariantCulture, "Class {0} does not have BlueprintReaderAttribute yet", tableType.FullName), "OpenReadBlueprint");
             return;
         }
@@ -84,14 +93,14 @@ internal sealed class BlueprintTableReader
         }
         else if (!archive.TryGetValue(attribute.DataPath + blueprintFileType, out text))
         {
-            BlueprintLog.Warning(
+            logger.Warning(
                 "Blueprint " + attribute.DataPath + " is not exists at the local folder, try to load from resource folder", "OpenReadBlueprint");
             text = await LoadPackaged(attribute.DataPath);
         }
 
         if (string.IsNullOrEmpty(text))
         {
-            BlueprintLog.Warning(
+            logger.Warning(
                 "Unable to load " + attribute.DataPath + " from " + (attribute.IsLoadFromResource ? "resource folder" : "local folder") + "!!!",
                 "OpenReadBlueprint");
             return;
@@ -118,8 +127,8 @@ internal sealed class BlueprintTableReader
         }
         catch (Exception exception)
         {
-            BlueprintLog.Error("Load " + dataPath + " blueprint error!!!", "OpenReadBlueprint");
-            BlueprintLog.Exception(exception, "OpenReadBlueprint");
+            logger.Error("Load " + dataPath + " blueprint error!!!", "OpenReadBlueprint");
+            logger.Exception(exception);
             return "";
         }
     }

@@ -1,6 +1,7 @@
 using Engine.Threading;
 using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
+using Fundara.Ui.ScreenFlow.Signals;
 
 namespace Fundara.Ui.ScreenFlow;
 

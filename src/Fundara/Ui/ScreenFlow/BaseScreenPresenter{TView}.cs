@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Engine.Threading;
 using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
+using Fundara.Ui.ScreenFlow.Signals;
 
 namespace Fundara.Ui.ScreenFlow;
 

@@ -1,6 +1,7 @@
 using Autofac;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
+using Fundara.Ui.ScreenFlow.Signals;
 
 namespace Fundara.Ui.ScreenFlow;
 

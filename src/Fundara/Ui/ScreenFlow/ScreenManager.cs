@@ -7,6 +7,7 @@ using Fundara.Framework.DI;
 using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
 using R3;
+using Fundara.Ui.ScreenFlow.Signals;
 
 namespace Fundara.Ui.ScreenFlow;
 

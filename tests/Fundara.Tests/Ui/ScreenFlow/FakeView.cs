@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Fundara.Ui.ScreenFlow;
+using Fundara.Ui.ScreenFlow.Signals;
 
 namespace Fundara.Tests.Ui.ScreenFlow;
 

@@ -2,6 +2,7 @@ using Engine.Diagnostics;
 using Engine.Scenes;
 using Fundara.Framework.DI;
 using Fundara.Ui.ScreenFlow;
+using Fundara.Ui.ScreenFlow.Signals;
 
 namespace Fundara.Tests.Ui.ScreenFlow;
 

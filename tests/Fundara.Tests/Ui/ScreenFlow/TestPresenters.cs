@@ -1,6 +1,7 @@
 using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
 using Fundara.Ui.ScreenFlow;
+using Fundara.Ui.ScreenFlow.Signals;
 
 namespace Fundara.Tests.Ui.ScreenFlow;
 

@@ -1,3 +1,5 @@
+using Fundara.Framework.Logging;
+
 namespace Fundara.Data.Blueprint.Download;
 
 /// <summary>
@@ -11,20 +13,32 @@ internal sealed class BlueprintArchiveSync
     private readonly BlueprintDownloader blueprintDownloader;
     private readonly IBlueprintInfoStore infoStore;
     private readonly BlueprintDownloadOptions options;
+    private readonly ILogger logger;
 
     public BlueprintArchiveSync(
-        FetchBlueprintInfo fetchBlueprintInfo, BlueprintDownloader blueprintDownloader, IBlueprintInfoStore infoStore, BlueprintDownloadOptions options)
+        FetchBlueprintInfo fetchBlueprintInfo,
+        BlueprintDownloader blueprintDownloader,
+        IBlueprintInfoStore infoStore,
+        BlueprintDownloadOptions options,
+        ILogger logger)
     {
         this.fetchBlueprintInfo = fetchBlueprintInfo;
         this.blueprintDownloader = blueprintDownloader;
         this.infoStore = infoStore;
         this.options = options;
+        this.logger = logger;
     }
 
     /// <summary>The tables to read. Fails only when the verified archive cannot be opened (a bad zip): a clear error.</summary>
     /// <param name="onDownloadProgress">Bytes received and total (-1 when unknown), when a download runs.</param>
+    /// <param name="onDownloadStarted">Called once just before a download starts; not at all when none is needed.</param>
     public async Task<BlueprintArchiveSyncResult> SyncAsync(
-        string fetchUri, string zipPath, string fileType, Action<long, long>? onDownloadProgress, CancellationToken cancellationToken = default)
+        string fetchUri,
+        string zipPath,
+        string fileType,
+        Action<long, long>? onDownloadProgress,
+        Action? onDownloadStarted = null,
+        CancellationToken cancellationToken = default)
     {
         var fetched = await fetchBlueprintInfo.TryGetBlueprintInfo(fetchUri, cancellationToken);
         var saved = infoStore.Load();
@@ -33,24 +47,25 @@ internal sealed class BlueprintArchiveSync
         {
             try
             {
+                onDownloadStarted?.Invoke();
                 await blueprintDownloader.DownloadBlueprintAsync(info.Url, zipPath, info.Hash, onDownloadProgress, cancellationToken);
                 infoStore.Save(info);
                 plan = new(BlueprintSource.StoredArchive, info, "downloaded " + info.Url);
             }
             catch (Exception exception) when (!cancellationToken.IsCancellationRequested)
             {
-                BlueprintLog.Exception(exception, "DownloadBlueprint");
+                logger.Error("The table archive could not be downloaded: " + exception.Message, "DownloadBlueprint");
                 plan = BlueprintSourcePlanner.AfterFailedDownload(saved, ArchiveDigest.Md5OfFile(zipPath));
             }
         }
 
         if (plan.Source != BlueprintSource.StoredArchive)
         {
-            BlueprintLog.Warning("Reading the packaged tables: " + plan.Reason, "LoadBlueprint");
+            logger.Warning("Reading the packaged tables: " + plan.Reason, "LoadBlueprint");
             return new(BlueprintSource.PackagedTables, new Dictionary<string, string>());
         }
 
-        BlueprintLog.Info("Reading the table archive " + zipPath + ": " + plan.Reason, "LoadBlueprint");
+        logger.Info("Reading the table archive " + zipPath + ": " + plan.Reason, "LoadBlueprint");
         var tables = await Task.Run(() => BlueprintArchiveReader.ReadTablesAsync(zipPath, fileType, options), cancellationToken);
         return new(BlueprintSource.StoredArchive, tables);
     }

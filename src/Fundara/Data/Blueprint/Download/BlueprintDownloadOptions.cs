@@ -1,7 +1,7 @@
 namespace Fundara.Data.Blueprint.Download;
 
 /// <summary>Bounds on what the network and the archive may hand the loader.</summary>
-internal sealed class BlueprintDownloadOptions
+public sealed class BlueprintDownloadOptions
 {
     public long MaxInfoBytes { get; init; } = 64 * 1024;
 

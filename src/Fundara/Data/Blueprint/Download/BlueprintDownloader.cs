@@ -4,7 +4,7 @@ namespace Fundara.Data.Blueprint.Download;
 /// Downloads a table archive beside its final place, checks it against the announced digest and only then replaces
 /// the stored archive, so a broken or tampered download never takes the place of good tables.
 /// </summary>
-internal sealed class BlueprintDownloader
+public sealed class BlueprintDownloader
 {
     private readonly HttpClient httpClient;
     private readonly BlueprintDownloadOptions options;

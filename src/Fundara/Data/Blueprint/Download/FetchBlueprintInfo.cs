@@ -4,7 +4,7 @@ using Newtonsoft.Json.Linq;
 namespace Fundara.Data.Blueprint.Download;
 
 /// <summary>Asks the blueprint-info endpoint which table archive is current.</summary>
-internal sealed class FetchBlueprintInfo
+public sealed class FetchBlueprintInfo
 {
     private readonly HttpClient httpClient;
     private readonly BlueprintDownloadOptions options;

@@ -1,0 +1,96 @@
+using Autofac;
+using Autofac.Builder;
+using Engine.Resources;
+using Engine.Scenes;
+using Engine.Storage;
+using Fundara.Data.Blueprint;
+using Fundara.Framework.DI;
+using Fundara.Framework.Logging;
+using Fundara.Framework.Models;
+using Fundara.Framework.Signals;
+using Fundara.Ui.GameQueue;
+using Fundara.Ui.Images;
+using Fundara.Ui.ScreenFlow;
+
+namespace Fundara.Framework;
+
+public static class FundaraInstaller
+{
+    /// <summary>
+    /// Installs the whole application framework into the project scope; called first, before the template's and the
+    /// game's registrations. The kit configuration is loaded from the resources here, while registering.
+    /// </summary>
+    /// <param name="rootTransform">The project scope's own object, under which scene-object services are created.</param>
+    public static void RegisterFundara(this ContainerBuilder builder, Transform rootTransform, FundaraPlatform platform)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        ArgumentNullException.ThrowIfNull(rootTransform);
+        ArgumentNullException.ThrowIfNull(platform);
+
+        builder.RegisterInstance(platform).AsSelf();
+        builder.RegisterInstance(platform.Resources).AsSelf().ExternallyOwned();
+        builder.RegisterInstance(platform.Prefs).As<IPlayerPrefs>().ExternallyOwned();
+
+        // A scope built through ContainerScope already has the facade and its lifecycle runner.
+        RegisterUnlessProvided<IDependencyContainer>(builder, RegistrationBuilder.ForType<ContainerWrapper>().As<IDependencyContainer>().InstancePerLifetimeScope());
+        RegisterUnlessProvided<ContainerAdapter>(builder, RegistrationBuilder.ForType<ContainerAdapter>().AsSelf().InstancePerLifetimeScope());
+        builder.RegisterSignalBus();
+        builder.RegisterBlueprints();
+        builder.RegisterScreenManager();
+        RegisterApplicationServices(builder, rootTransform);
+        builder.RegisterGameQueueActionService();
+        builder.RegisterInstance(VektaConfig.LoadFromResources(platform.Resources)).AsSelf();
+        builder.RegisterLoggerManager();
+        RegisterGameAssets(builder);
+        RegisterObjectPoolManager(builder);
+        RegisterAudioService(builder);
+        RegisterPlayerDataStore(builder);
+        builder.RegisterType<LoadImageHelper>().AsSelf().SingleInstance();
+        DeclareUserDataLoadedSignal(builder);
+    }
+
+    // The pause, focus and quit service (under rootTransform) joins here.
+    private static void RegisterApplicationServices(ContainerBuilder builder, Transform rootTransform)
+    {
+    }
+
+    // The asset library (GameAssets, as IGameAssets) joins here.
+    private static void RegisterGameAssets(ContainerBuilder builder)
+    {
+    }
+
+    // The object pools (ObjectPoolManager, as itself) join here.
+    private static void RegisterObjectPoolManager(ContainerBuilder builder)
+    {
+    }
+
+    // The audio service (AudioService, as its interfaces) joins here.
+    private static void RegisterAudioService(ContainerBuilder builder)
+    {
+    }
+
+    // The player-data store (HandleLocalUserDataServices, as IHandleUserDataServices) joins here; until then the
+    // table loader keeps its info record in the player preferences under the store's key and format.
+    private static void RegisterPlayerDataStore(ContainerBuilder builder)
+    {
+    }
+
+    // UserDataLoadedSignal is declared here once the player-data store brings it.
+    private static void DeclareUserDataLoadedSignal(ContainerBuilder builder)
+    {
+    }
+
+    // Decided while the scope is built, at this place in the order, like the logger manager's own check.
+    private static void RegisterUnlessProvided<TService>(
+        ContainerBuilder builder, IRegistrationBuilder<object, ConcreteReflectionActivatorData, SingleRegistrationStyle> registration)
+    {
+        var registrations = ScopeRegistrations.Of(builder);
+        builder.RegisterCallback(registry =>
+        {
+            if (registrations?.Provides(typeof(TService)) != true)
+            {
+                RegistrationBuilder.RegisterSingleComponent(registry, registration);
+            }
+        });
+    }
+}

@@ -1,9 +1,0 @@
-namespace Fundara.Ui.ScreenFlow;
-
-/// <summary>Hands the screen manager a presenter whose view is already placed in the scene.</summary>
-public sealed class ManualInitScreenSignal
-{
-    public IScreenPresenter? ScreenPresenter { get; set; }
-
-    public bool IncludingBindData { get; set; }
-}

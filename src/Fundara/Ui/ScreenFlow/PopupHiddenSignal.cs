@@ -1,7 +1,0 @@
-namespace Fundara.Ui.ScreenFlow;
-
-/// <summary>Fired by a popup when it closes (before its close signal) and when it is hidden.</summary>
-public sealed class PopupHiddenSignal
-{
-    public IScreenPresenter? ScreenPresenter { get; set; }
-}

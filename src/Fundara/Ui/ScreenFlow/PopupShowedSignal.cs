@@ -1,7 +1,0 @@
-namespace Fundara.Ui.ScreenFlow;
-
-/// <summary>Fired by a popup right after its show signal.</summary>
-public sealed class PopupShowedSignal
-{
-    public IScreenPresenter? ScreenPresenter { get; set; }
-}

@@ -1,7 +1,0 @@
-namespace Fundara.Ui.ScreenFlow;
-
-/// <summary>Fired by a presenter once its view has finished closing.</summary>
-public sealed class ScreenCloseSignal
-{
-    public IScreenPresenter? ScreenPresenter { get; set; }
-}

@@ -1,3 +1,0 @@
-namespace Fundara.Ui.ScreenFlow;
-
-public sealed class ScreenHideSignal;

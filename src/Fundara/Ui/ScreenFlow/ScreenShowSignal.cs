@@ -1,7 +1,0 @@
-namespace Fundara.Ui.ScreenFlow;
-
-/// <summary>Fired by a presenter that has just become opened, before its view's intro plays.</summary>
-public sealed class ScreenShowSignal
-{
-    public IScreenPresenter? ScreenPresenter { get; set; }
-}

@@ -1,0 +1,3 @@
+namespace Fundara.Ui.ScreenFlow.Signals;
+
+public sealed class ScreenHideSignal;

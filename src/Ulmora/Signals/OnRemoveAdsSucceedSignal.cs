@@ -1,0 +1,6 @@
+namespace Ulmora.Signals;
+
+/// <summary>Ads were removed for good.</summary>
+public sealed class OnRemoveAdsSucceedSignal
+{
+}

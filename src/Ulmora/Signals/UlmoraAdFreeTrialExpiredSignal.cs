@@ -1,0 +1,6 @@
+namespace Ulmora.Signals;
+
+/// <summary>The ad-free period ended.</summary>
+public sealed class UlmoraAdFreeTrialExpiredSignal
+{
+}

@@ -1,0 +1,6 @@
+namespace Ulmora.Signals;
+
+/// <summary>An ad-free period started.</summary>
+public sealed class UlmoraAdFreeTrialStartedSignal
+{
+}
