@@ -1,11 +1,11 @@
-using Engine.Scenes;
+using Engine.UI;
 
 namespace Fundara.Ui.ScreenFlow;
 
 /// <summary>What a presenter may ask of its screen or popup view.</summary>
 public interface IScreenView : IUIView
 {
-    Transform RectTransform { get; }
+    RectTransform RectTransform { get; }
 
     /// <summary>True once the view has finished its own set-up after being created.</summary>
     bool IsReadyToUse { get; }

@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Engine.UI;
 using Fundara.Framework.DI;
 using Fundara.Ui.ScreenFlow;
 using Fundara.Ui.ScreenFlow.Signals;
@@ -32,7 +33,7 @@ public sealed class FakeScreenLoader : IScreenLoader
             throw new InvalidOperationException("no template stored under " + key);
         }
 
-        var view = new SceneObject(key, parent);
+        var view = RectTransform.Create(key, parent).SceneObject;
         view.AddComponent<FakeView>();
         return view;
     }

@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Engine.UI;
 using Fundara.Ui.ScreenFlow;
 using Fundara.Ui.ScreenFlow.Signals;
 
@@ -9,7 +10,7 @@ public sealed class FakeView : Behaviour, IScreenView
 {
     public event Action? ViewDidDestroy;
 
-    public Transform RectTransform => Transform;
+    public RectTransform RectTransform => (RectTransform)Transform;
 
     public bool IsReadyToUse { get; set; } = true;
 

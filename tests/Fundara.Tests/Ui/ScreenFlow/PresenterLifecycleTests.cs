@@ -141,7 +141,7 @@ public sealed class PresenterLifecycleTests : IDisposable
     public void AViewThatIsNotReadyDelaysOnViewReadyToTheFrameItReportsReady()
     {
         var screen = fixture.Project.Container.Instantiate<ScreenA>();
-        var view = new Engine.Scenes.SceneObject("Late", fixture.Manager.CurrentRootScreen).AddComponent<FakeView>();
+        var view = Engine.UI.RectTransform.Create("Late", fixture.Manager.CurrentRootScreen).SceneObject.AddComponent<FakeView>();
         view.IsReadyToUse = false;
 
         screen.SetView(view);

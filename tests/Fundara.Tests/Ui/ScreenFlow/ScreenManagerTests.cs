@@ -224,7 +224,7 @@ public sealed class ScreenManagerTests : IDisposable
     [Fact]
     public void AViewPlacedInTheSceneIsAdoptedThroughTheManualInitSignal()
     {
-        new SceneObject("ScreenAView", Manager.CurrentRootScreen).AddComponent<FakeView>();
+        Engine.UI.RectTransform.Create("ScreenAView", Manager.CurrentRootScreen).SceneObject.AddComponent<FakeView>();
         using var console = new ConsoleCapture();
 
         using var scene = fixture.Project.CreateChild(builder =>
