@@ -194,12 +194,26 @@ public class ScreenManager : IScreenManager, ITickable, IInitializable, ILateDis
             return;
         }
 
-        if (activeScreens.Count > 0)
+        if (activeScreens.Count <= 1)
         {
-            ConsoleLog.Info("Close last screen");
-            activeScreens[^1].CloseViewAsync().Forget(nameof(Tick));
+            ConsoleLog.Info("Show popup confirm quit app");
+            var question = new NotificationPopupModel
+            {
+                Title = "Are you sure?",
+                Content = "Do you really want to quit?",
+                Type = NotificationType.Option,
+                OkNoticeAction = QuitApplication,
+            };
+            OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(question).Forget(nameof(Tick));
+            return;
         }
+
+        ConsoleLog.Info("Close last screen");
+        activeScreens[^1].CloseViewAsync().Forget(nameof(Tick));
     }
+
+    /// <summary>Asks the engine to quit the application.</summary>
+    public virtual void QuitApplication() => EngineRuntime.Current?.App.Quit();
 
     public virtual void Initialize()
     {

@@ -15,6 +15,9 @@ public sealed class FakeScreenLoader : IScreenLoader
 
     public HashSet<string> FailingKeys { get; } = [];
 
+    /// <summary>Views built by the test for particular keys, instead of a plain fake view.</summary>
+    public Dictionary<string, Func<Transform, SceneObject>> Builders { get; } = [];
+
     /// <summary>While set, every instantiation waits for it.</summary>
     public TaskCompletionSource? Gate { get; set; }
 
@@ -31,6 +34,11 @@ public sealed class FakeScreenLoader : IScreenLoader
         if (FailingKeys.Contains(key))
         {
             throw new InvalidOperationException("no template stored under " + key);
+        }
+
+        if (Builders.TryGetValue(key, out var build))
+        {
+            return build(parent);
         }
 
         var view = RectTransform.Create(key, parent).SceneObject;
