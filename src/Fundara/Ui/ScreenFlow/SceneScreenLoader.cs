@@ -1,13 +1,15 @@
 using Engine.Assets;
 using Engine.Scenes;
+using Engine.Templates;
 using Fundara.Framework.DI;
 
 namespace Fundara.Ui.ScreenFlow;
 
 /// <summary>
 /// Makes presenters through the current scene's container, so they get scene services as well as project ones, and
-/// views as tracked instances of the stored templates (code-built ones first) through the <see cref="SceneAssets"/>
-/// registered there. Without a scope component in the scenes, the container that built this loader serves.
+/// views from the templates stored under their keys: a live view built by code (a registered
+/// <see cref="TemplateRegistry{T}"/> of scene objects) first, else a tracked instance through the registered
+/// <see cref="SceneAssets"/>. Without a scope component in the scenes, the container that built this loader serves.
 /// </summary>
 public sealed class SceneScreenLoader(IDependencyContainer container) : IScreenLoader
 {
@@ -20,7 +22,15 @@ public sealed class SceneScreenLoader(IDependencyContainer container) : IScreenL
 
     public Task<SceneObject> InstantiateViewAsync(string key, Transform parent)
     {
-        if (!CurrentContainer().TryResolve<SceneAssets>(out var assets))
+        ArgumentNullException.ThrowIfNull(parent);
+        var current = CurrentContainer();
+        if (current.TryResolve<TemplateRegistry<SceneObject>>(out var codeViews) && codeViews.TryBuild(key, out var built))
+        {
+            built.SetParent(parent, worldPositionStays: false);
+            return Task.FromResult(built);
+        }
+
+        if (!current.TryResolve<SceneAssets>(out var assets))
         {
             return Task.FromException<SceneObject>(new InvalidOperationException("No SceneAssets is registered to instantiate the view " + key));
         }
