@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Input;
+using Engine.Rendering;
+using Engine.Rendering.World;
 using Engine.Timing;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -13,7 +16,10 @@ namespace Engine.Hosting;
 /// <summary>
 /// Runs the engine in a raylib window in real time: the mouse as the first touch, Escape as the back key (it does
 /// not close the window), window close as quit, focus loss and minimise as pause. Checks for a display before
-/// opening the window, because raylib crashes the process without one.
+/// opening the window, because raylib crashes the process without one. It draws through a
+/// <see cref="RaylibRenderBackend"/> (made after the window opens, disposed before it closes; see
+/// <see cref="RenderServices"/>) and plays sound through <see cref="RaylibAudioBackend.OpenOrNull"/>, with the world's
+/// render system and the audio system plugged in.
 /// <para>
 /// F12: raylib saves a screenshot into the working directory it saw when the window opened, and the key cannot be
 /// swallowed. So the window is opened from a private scratch folder (the working directory is restored right after)
@@ -55,6 +61,8 @@ public sealed class DesktopHost
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(180, 320);
         SetTargetFPS(options.TargetFrameRate);
+        var render = new RaylibRenderBackend();
+        var audio = RaylibAudioBackend.OpenOrNull();
         EngineRuntime? runtime = null;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => OnSignal(context, runtime));
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => OnSignal(context, runtime));
@@ -67,6 +75,9 @@ public sealed class DesktopHost
             runtime.App.UrlLauncher = LaunchUrl;
             EngineRuntime.Current = runtime;
             SynchronizationContext.SetSynchronizationContext(runtime.MainThread);
+            RenderServices.For(runtime).Backend = render;
+            runtime.AddSystem(new WorldRenderSystem(runtime));
+            runtime.AddSystem(new AudioSystem(runtime, audio));
             setup(runtime);
             Loop(runtime);
             return 0;
@@ -80,6 +91,8 @@ public sealed class DesktopHost
         {
             runtime?.App.RunQuitting();
             runtime?.Dispose();
+            audio.Dispose();
+            render.Dispose();
             CloseWindow();
             RemoveScratch(scratch);
         }
@@ -125,9 +138,15 @@ public sealed class DesktopHost
         var appliedFrameRate = options.TargetFrameRate;
         var frames = 0;
         var screenshotFrame = false;
-        runtime.BeforeDraw = () => BeginFrameDrawing(runtime);
+        var backend = RenderServices.For(runtime).Backend;
+        runtime.BeforeDraw = () =>
+        {
+            BeginFrameDrawing(runtime);
+            backend.BeginFrame();
+        };
         runtime.AfterDraw = () =>
         {
+            backend.EndFrame();
             if (screenshotFrame)
             {
                 SaveScreenshot(options.ScreenshotPath!);

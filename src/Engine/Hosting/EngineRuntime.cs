@@ -1,4 +1,5 @@
 using Engine.Application;
+using Engine.Assets;
 using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Scenes;
@@ -67,6 +68,9 @@ public sealed class EngineRuntime : IDisposable
     public GameClock Clock { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>The asset system that components load keys through (sprite textures, sound clips); set by the game's composition, null until then.</summary>
+    public AssetSystem? Assets { get; set; }
 
     public InputState Input { get; }
 

@@ -1,11 +1,16 @@
+using Engine.Audio;
 using Engine.Input;
+using Engine.Rendering;
+using Engine.Rendering.World;
 using Engine.Timing;
 
 namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the engine without a window, frame by frame, for tests: a manual clock with a fixed frame time, scripted
-/// input, drawing off unless asked. It becomes <see cref="EngineRuntime.Current"/> and the creating thread's
+/// input, drawing off unless asked (into <see cref="HeadlessHostOptions.RenderBackend"/>, a null backend by default), a
+/// silent or recording sound backend; the world's render system and the audio system are plugged in. It becomes
+/// <see cref="EngineRuntime.Current"/> and the creating thread's
 /// synchronization context, and gives both back when disposed. Build it and step it on one thread. A test runner
 /// may put its own context in place after the host was built; stepping, starting a routine or asking for a wait puts
 /// the engine's back. Tests step frames and then look at tasks; they do not await unfinished engine tasks.
@@ -13,6 +18,7 @@ namespace Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly SynchronizationContext? previousContext;
+    private readonly IAudioBackend? ownedAudio;
     private bool disposed;
 
     public HeadlessHost(HeadlessHostOptions? options = null)
@@ -29,6 +35,13 @@ public sealed class HeadlessHost : IDisposable
             DrawingEnabled = Options.DrawingEnabled,
         };
         Input.Screen = Runtime.Screen;
+        RenderBackend = Options.RenderBackend ?? new NullRenderBackend(Options.ScreenWidth, Options.ScreenHeight);
+        RenderServices.For(Runtime).Backend = RenderBackend;
+        Runtime.BeforeDraw = RenderBackend.BeginFrame;
+        Runtime.AfterDraw = RenderBackend.EndFrame;
+        Runtime.AddSystem(new WorldRenderSystem(Runtime));
+        AudioBackend = Options.AudioBackend ?? (ownedAudio = new NullAudioBackend());
+        Runtime.AddSystem(new AudioSystem(Runtime, AudioBackend));
         previousContext = SynchronizationContext.Current;
         EngineRuntime.Current = Runtime;
         SynchronizationContext.SetSynchronizationContext(Runtime.MainThread);
@@ -41,6 +54,10 @@ public sealed class HeadlessHost : IDisposable
     public ScriptedInput Input { get; }
 
     public GameClock Clock => Runtime.Clock;
+
+    public IRenderBackend RenderBackend { get; }
+
+    public IAudioBackend AudioBackend { get; }
 
     /// <summary>Runs <paramref name="frames"/> frames of the fixed frame time. Nothing runs once the game quit.</summary>
     public void Step(int frames = 1)
@@ -85,6 +102,7 @@ public sealed class HeadlessHost : IDisposable
 
         disposed = true;
         Runtime.Dispose();
+        ownedAudio?.Dispose();
         if (SynchronizationContext.Current == Runtime.MainThread)
         {
             SynchronizationContext.SetSynchronizationContext(previousContext);

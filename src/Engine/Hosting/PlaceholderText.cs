@@ -1,36 +1,38 @@
-using Raylib_cs;
-using static Raylib_cs.Raylib;
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
 
 namespace Engine.Hosting;
 
 /// <summary>
-/// Draws a few lines of text in raylib's default font, centred near the top of the window, and the names of the
-/// active scene's root objects below: the game's stand-in picture until the real renderer draws scenes.
+/// Draws a few lines of text centred near the top of the window, and the names of the active scene's root objects
+/// below, through the runtime's render backend: the game's stand-in picture until its own scenes arrive.
 /// </summary>
 public sealed class PlaceholderText(EngineRuntime runtime, params string[] lines) : IEngineSystem
 {
-    private const int FontSize = 20;
+    private const float FontSize = 24f;
 
     public int Order => 1000;
 
     public void Draw()
     {
+        var backend = RenderServices.For(runtime).Backend;
         var width = runtime.Screen.Width;
-        var y = runtime.Screen.Height / 4;
+        var y = runtime.Screen.Height / 4f;
         foreach (var line in lines)
         {
-            DrawCentred(line, width, y, FontSize, new Color(20, 60, 90, 255));
-            y += FontSize + 10;
+            DrawCentred(backend, line, width, y, new TextStyle(FontSize, Color.FromHex("#26324A"), FontStyle.Bold));
+            y += FontSize + 12f;
         }
 
-        y += 10;
+        y += 12f;
         foreach (var root in runtime.Scenes.ActiveScene.GetRootObjects())
         {
-            DrawCentred(root.Name, width, y, FontSize - 4, new Color(40, 90, 120, 255));
+            DrawCentred(backend, root.Name, width, y, new TextStyle(FontSize - 4f, Color.FromHex("#28597A")));
             y += FontSize;
         }
     }
 
-    private static void DrawCentred(string text, int width, int y, int size, Color color) =>
-        DrawText(text, (width - MeasureText(text, size)) / 2, y, size, color);
+    private static void DrawCentred(IRenderBackend backend, string text, float width, float y, TextStyle style) =>
+        backend.DrawText(text, new Vector2((width - backend.MeasureText(text, style.SizePx, style.Font).X) / 2f, y), style);
 }

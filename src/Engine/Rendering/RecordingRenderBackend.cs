@@ -75,10 +75,12 @@ public sealed class RecordingRenderBackend(float width = 1080f, float height = 1
         Add(DrawCommandKind.Line, BoundsOf([from, to]), color, points: [from, to]);
 
     public void DrawPolyline(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors, float startThicknessPx, float endThicknessPx, bool closed) =>
-        Add(DrawCommandKind.Polyline, BoundsOf(points), colors.Length > 0 ? colors[0] : Color.White, points: points.ToArray());
+        commands.Add(new DrawCommand(
+            DrawCommandKind.Polyline, BoundsOf(points), colors.Length > 0 ? colors[0] : Color.White, scissors.Current, GroupAlpha(), Points: points.ToArray(), Colors: colors.ToArray()));
 
     public void DrawTexture(TextureHandle texture, Rect source, Rect destination, Color tint, float rotationDegrees = 0f, Vector2 origin = default, bool flipX = false, bool flipY = false) =>
-        Add(DrawCommandKind.Texture, destination, tint, texture: texture);
+        commands.Add(new DrawCommand(
+            DrawCommandKind.Texture, destination, tint, scissors.Current, GroupAlpha(), Texture: texture, RotationDegrees: rotationDegrees, FlipX: flipX, FlipY: flipY));
 
     public void DrawMesh(TextureHandle texture, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices)
     {

@@ -1,0 +1,156 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine.Mathematics;
+
+namespace Engine.Rendering.World;
+
+/// <summary>
+/// A closed cubic outline through control points (local to its object) with a left and a right tangent per point,
+/// filled and stroked: the soft bodies' look. Points may be moved every frame; the fill is triangulated as drawn and
+/// falls back to a fan from the centre when a squashed outline crosses itself.
+/// </summary>
+public sealed class SplineShapeRenderer : Renderer
+{
+    private readonly List<ControlPoint> points = [];
+    private readonly List<Vector2> local = [];
+    private readonly List<Vector2> screen = [];
+    private Vector2[] positionScratch = [];
+    private Vector2[] leftScratch = [];
+    private Vector2[] rightScratch = [];
+
+    public Color FillColor { get; set; } = Color.White;
+
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>Stroke width in screen pixels; 0 draws no outline.</summary>
+    public float OutlineWidthPx { get; set; } = 5f;
+
+    /// <summary>Curve samples between two control points.</summary>
+    public int SamplesPerSpan { get; set; } = 8;
+
+    public int PointCount => points.Count;
+
+    /// <summary>Inserts a point at <paramref name="index"/> (0..count) with zero tangents and <paramref name="mode"/>.</summary>
+    public void InsertPoint(int index, Vector3 position, ShapeTangentMode mode = ShapeTangentMode.Continuous)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(index, points.Count);
+        points.Insert(index, new ControlPoint { Position = Flat(position), Mode = mode });
+    }
+
+    public void RemovePoint(int index) => points.RemoveAt(index);
+
+    public void Clear() => points.Clear();
+
+    public Vector3 GetPosition(int index) => new(points[index].Position, 0f);
+
+    public void SetPosition(int index, Vector3 position) => points[index] = points[index] with { Position = Flat(position) };
+
+    public Vector3 GetLeftTangent(int index) => new(points[index].Left, 0f);
+
+    public Vector3 GetRightTangent(int index) => new(points[index].Right, 0f);
+
+    /// <summary>The handle towards the previous point, as an offset from the point.</summary>
+    public void SetLeftTangent(int index, Vector3 tangent)
+    {
+        var p = points[index];
+        var t = Flat(tangent);
+        points[index] = p.Mode == ShapeTangentMode.Continuous ? p with { Left = t, Right = -t } : p with { Left = t };
+    }
+
+    /// <summary>The handle towards the next point, as an offset from the point.</summary>
+    public void SetRightTangent(int index, Vector3 tangent)
+    {
+        var p = points[index];
+        var t = Flat(tangent);
+        points[index] = p.Mode == ShapeTangentMode.Continuous ? p with { Right = t, Left = -t } : p with { Right = t };
+    }
+
+    public ShapeTangentMode GetTangentMode(int index) => points[index].Mode;
+
+    public void SetTangentMode(int index, ShapeTangentMode mode) => points[index] = points[index] with { Mode = mode };
+
+    /// <summary>Appends the sampled outline in local space (what is filled and stroked).</summary>
+    public void SampleOutline(List<Vector2> output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        var n = points.Count;
+        if (n == 0)
+        {
+            return;
+        }
+
+        if (positionScratch.Length < n)
+        {
+            positionScratch = new Vector2[n];
+            leftScratch = new Vector2[n];
+            rightScratch = new Vector2[n];
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var p = points[i];
+            positionScratch[i] = p.Position;
+            switch (p.Mode)
+            {
+                case ShapeTangentMode.Linear:
+                    leftScratch[i] = Vector2.Zero;
+                    rightScratch[i] = Vector2.Zero;
+                    break;
+                case ShapeTangentMode.Auto:
+                    // The Bezier handles of a Catmull-Rom curve through the neighbours.
+                    var handle = (points[(i + 1) % n].Position - points[(i + n - 1) % n].Position) / 6f;
+                    leftScratch[i] = -handle;
+                    rightScratch[i] = handle;
+                    break;
+                default:
+                    leftScratch[i] = p.Left;
+                    rightScratch[i] = p.Right;
+                    break;
+            }
+        }
+
+        SplineMath.SampleClosedBezier(positionScratch.AsSpan(0, n), leftScratch.AsSpan(0, n), rightScratch.AsSpan(0, n), Math.Max(1, SamplesPerSpan), output);
+    }
+
+    protected internal override void Draw(WorldView view)
+    {
+        if (points.Count < 3)
+        {
+            return;
+        }
+
+        local.Clear();
+        SampleOutline(local);
+        var m = Transform.LocalToWorldMatrix;
+        screen.Clear();
+        foreach (var p in local)
+        {
+            screen.Add(view.ToScreen(m, p));
+        }
+
+        var span = CollectionsMarshal.AsSpan(screen);
+        if (FillColor.A > 0f)
+        {
+            view.Backend.FillPolygon(span, FillColor);
+        }
+
+        if (OutlineWidthPx > 0f && OutlineColor.A > 0f)
+        {
+            view.Backend.DrawPolyline(span, [OutlineColor], OutlineWidthPx, OutlineWidthPx, closed: true);
+        }
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private readonly record struct ControlPoint
+    {
+        public Vector2 Position { get; init; }
+
+        public Vector2 Left { get; init; }
+
+        public Vector2 Right { get; init; }
+
+        public ShapeTangentMode Mode { get; init; }
+    }
+}
