@@ -1,7 +1,7 @@
 using Engine.Hosting;
 using Engine.Threading;
 using Game;
-using Game.DevScenes;
+using Game.Developer;
 
 EngineSynchronizationContext.UseInvariantCulture();
 
@@ -10,7 +10,7 @@ Action<EngineRuntime> start;
 try
 {
     options = DesktopHostOptions.FromArguments(args, PlaceholderScene.Title);
-    start = SceneFromArguments(args);
+    start = PickScene(args);
 }
 catch (ArgumentException e)
 {
@@ -20,8 +20,8 @@ catch (ArgumentException e)
 
 return new DesktopHost(options).Run(start);
 
-// `--scene name` opens a developer scene instead of the game.
-static Action<EngineRuntime> SceneFromArguments(string[] args)
+// "--scene <name>" opens a developer scene instead of the game.
+static Action<EngineRuntime> PickScene(string[] args)
 {
     var index = Array.IndexOf(args, "--scene");
     if (index < 0)
@@ -30,9 +30,7 @@ static Action<EngineRuntime> SceneFromArguments(string[] args)
     }
 
     var name = index + 1 < args.Length ? args[index + 1] : string.Empty;
-    return name switch
-    {
-        WorldGalleryScene.Name => WorldGalleryScene.Start,
-        _ => throw new ArgumentException($"--scene needs one of: {WorldGalleryScene.Name}; not '{name}'."),
-    };
+    return DeveloperScenes.TryGet(name, out var start)
+        ? start
+        : throw new ArgumentException($"--scene needs one of: {string.Join(", ", DeveloperScenes.Names)}; not '{name}'.");
 }

@@ -112,8 +112,9 @@ public sealed class AssetSystem
             }
             else
             {
-                group.Fail(failed.OperationException ?? new InvalidOperationException($"'{failed.Name}' did not load."));
+                // Let go of the rest first, so whoever awaits the group sees them released.
                 children.ForEach(c => c.ReleaseQuietly());
+                group.Fail(failed.OperationException ?? new InvalidOperationException($"'{failed.Name}' did not load."));
             }
         }
 

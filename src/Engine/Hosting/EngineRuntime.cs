@@ -13,7 +13,7 @@ namespace Engine.Hosting;
 /// systems. A host makes it, makes it <see cref="Current"/>, and calls <see cref="RunFrame"/> once per frame on the
 /// main thread. A frame runs these phases in order:
 /// <list type="number">
-/// <item>input: the input source is polled; then the scene loads and unloads asked for earlier are carried out;</item>
+/// <item>input: the input source is polled; then the scene loads and unloads asked for earlier are carried out; then systems' <see cref="IEngineSystem.BeginFrame"/>;</item>
 /// <item>fixed: while the accumulator (fed by the scaled delta) holds a fixed step, at most
 /// <see cref="MaxFixedStepsPerFrame"/> times (the excess is dropped): pending starts, components' fixed update, then
 /// systems' <see cref="IEngineSystem.FixedStep"/>;</item>
@@ -145,6 +145,7 @@ public sealed class EngineRuntime : IDisposable
         {
             Guard(Input.Refresh, "input");
             Guard(Scenes.ProcessPending, "scene loading");
+            ForEachSystem(static s => s.BeginFrame(), nameof(IEngineSystem.BeginFrame));
             RunFixedSteps();
 
             RunStarts();

@@ -10,6 +10,11 @@ public interface IEngineSystem
     /// <summary>Lower runs first within each phase.</summary>
     int Order => 0;
 
+    /// <summary>Once per frame, after input and scene loading, before the fixed steps and every component's update.</summary>
+    void BeginFrame()
+    {
+    }
+
     /// <summary>Once per fixed step, after the components' fixed update (physics steps here).</summary>
     void FixedStep(float fixedDeltaSeconds)
     {

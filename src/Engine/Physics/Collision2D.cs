@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Scenes;
 
 namespace Engine.Physics;
 
@@ -8,6 +9,8 @@ namespace Engine.Physics;
 /// none. <see cref="Normal"/> points from the other collider towards <see cref="Shape"/>.
 /// <see cref="RelativeVelocity"/> is this body's velocity minus the other's at the contact point, measured before
 /// the solver ran on the enter step (the approach velocity) and at the end of the step for stays and exits.
+/// Collider components receive it in their collision callbacks; <see cref="OtherCollider"/>,
+/// <see cref="OtherRigidbody"/> and <see cref="OtherObject"/> name the other side in component terms.
 /// </summary>
 public readonly struct Collision2D
 {
@@ -43,6 +46,18 @@ public readonly struct Collision2D
     public PhysicsShape2D OtherShape { get; }
 
     public PhysicsBody2D Body => Shape.Body;
+
+    /// <summary>The receiving collider component (null for a collider made on the world directly).</summary>
+    public Collider2D? Collider => Shape.Owner as Collider2D;
+
+    /// <summary>The other collider component; it may already be destroyed when this is an exit.</summary>
+    public Collider2D? OtherCollider => OtherShape.Owner as Collider2D;
+
+    /// <summary>The rigid body the other collider is attached to; null for a collider without one.</summary>
+    public Rigidbody2D? OtherRigidbody => OtherCollider?.AttachedRigidbody;
+
+    /// <summary>The other collider's object: "the other object".</summary>
+    public SceneObject? OtherObject => OtherCollider?.SceneObject;
 
     public PhysicsBody2D OtherBody => OtherShape.Body;
 

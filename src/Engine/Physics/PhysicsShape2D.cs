@@ -259,6 +259,18 @@ public sealed class PhysicsShape2D
         Rebuild();
     }
 
+    /// <summary>Swaps the whole outline (the collider components rebuild it when their size or placement changes).</summary>
+    internal void ReplaceParts(List<Shape> newParts)
+    {
+        foreach (var part in newParts)
+        {
+            part.Density = density;
+        }
+
+        parts = newParts;
+        Rebuild();
+    }
+
     /// <summary>Removes the collider from its body; same as <see cref="PhysicsWorld2D.DestroyShape"/>.</summary>
     public void Destroy() => World.DestroyShape(this);
 

@@ -283,7 +283,7 @@ public sealed partial class PhysicsWorld2D
         world.Add(aether);
     }
 
-    private PhysicsShape2D AddShape(PhysicsBody2D body, PhysicsShapeKind2D kind, List<Shape> parts, object? owner)
+    internal PhysicsShape2D AddShape(PhysicsBody2D body, PhysicsShapeKind2D kind, List<Shape> parts, object? owner)
     {
         RequireLive(body);
         RequireUnlocked();

@@ -10,4 +10,10 @@ public readonly record struct RaycastHit2D(PhysicsShape2D Shape, Vector2 Point, 
 {
     /// <summary>The body the hit collider is attached to.</summary>
     public PhysicsBody2D Body => Shape.Body;
+
+    /// <summary>The hit collider component (null for a collider made on the world directly).</summary>
+    public Collider2D? Collider => Shape.Owner as Collider2D;
+
+    /// <summary>The rigid body component the hit collider is attached to; null for a collider without one.</summary>
+    public Rigidbody2D? Rigidbody => Collider?.AttachedRigidbody;
 }

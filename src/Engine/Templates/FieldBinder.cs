@@ -170,7 +170,20 @@ public static class FieldBinder
             reference = ObjectReference(obj, context, field);
         }
 
-        return context.Resolver?.Invoke(reference, type);
+        if (context.Resolver is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return context.Resolver(reference, type);
+        }
+        catch (Exception e) when (e is not TemplateException)
+        {
+            // The resolver knows the live objects, not where in the file it was asked from.
+            throw context.Error(field, e.Message, e);
+        }
     }
 
     private static TemplateReference ObjectReference(JObject obj, Context context, string field)

@@ -1,5 +1,8 @@
 using Autofac;
 using Autofac.Builder;
+using Engine.Resources;
+using Engine.Scenes;
+using Engine.Templates;
 
 namespace Fundara.Framework.DI;
 
@@ -55,6 +58,60 @@ public static class ContainerExtensions
         ArgumentNullException.ThrowIfNull(instance);
         Injector.For(instance.GetType()).InjectMembers(resolver, instance, []);
     }
+
+    /// <summary>Injects every component of <paramref name="sceneObject"/> and its descendants (inactive ones too), parents first.</summary>
+    public static void InjectSceneObject(this IComponentContext resolver, SceneObject sceneObject)
+    {
+        ArgumentNullException.ThrowIfNull(sceneObject);
+        foreach (var component in sceneObject.GetComponentsInChildren<Component>(includeInactive: true))
+        {
+            resolver.Inject(component);
+        }
+    }
+
+    /// <summary>
+    /// Registers <typeparamref name="T"/> as the settings asset (or text, or template) at <paramref name="path"/> in
+    /// the resources (<see cref="ResourceStore"/>, resolved from the container), loaded when first resolved.
+    /// Nothing there fails that resolution with "Failed to load " and the path.
+    /// </summary>
+    public static IRegistrationBuilder<T, SimpleActivatorData, SingleRegistrationStyle> RegisterResource<T>(
+        this ContainerBuilder builder, string path, ServiceLifetime lifetime)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        ArgumentNullException.ThrowIfNull(path);
+        return builder.Register(c => c.Resolve<ResourceStore>().Load<T>(path) ?? throw FailedToLoad(path)).As<T>().WithLifetime(lifetime);
+    }
+
+    /// <summary>
+    /// Registers component <typeparamref name="T"/> taken from a new instance of the resource template at
+    /// <paramref name="path"/> (under <paramref name="parent"/> when given), made and injected when first resolved
+    /// (by <see cref="TemplateInstantiator"/> from the container). A missing template fails with "Failed to load " and
+    /// the path; a template without a <typeparamref name="T"/> fails naming both.
+    /// </summary>
+    public static IRegistrationBuilder<T, SimpleActivatorData, SingleRegistrationStyle> RegisterComponentInNewTemplateResource<T>(
+        this ContainerBuilder builder, string path, ServiceLifetime lifetime, Transform? parent = null)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        ArgumentNullException.ThrowIfNull(path);
+        return builder.Register(c =>
+        {
+            var template = c.Resolve<ResourceStore>().Load<TemplateDocument>(path) ?? throw FailedToLoad(path);
+            var instance = c.Resolve<TemplateInstantiator>().Instantiate(template, parent);
+            var component = instance.GetComponentInChildren<T>(includeInactive: true);
+            if (component is null)
+            {
+                SceneObject.Destroy(instance);
+                throw new InvalidOperationException($"The template '{path}' has no {typeof(T).Name}.");
+            }
+
+            c.InjectSceneObject(instance);
+            return component;
+        }).As<T>().WithLifetime(lifetime);
+    }
+
+    private static ArgumentOutOfRangeException FailedToLoad(string path) => new(nameof(path), path, "Failed to load " + path);
 
     private static Parameter[] Wrap(object?[]? values) =>
         values is null ? [] : values.Select(v => v as Parameter ?? new Parameter(v)).ToArray();

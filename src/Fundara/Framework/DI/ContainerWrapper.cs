@@ -1,4 +1,5 @@
 using Autofac;
+using Engine.Scenes;
 
 namespace Fundara.Framework.DI;
 
@@ -31,4 +32,6 @@ public sealed class ContainerWrapper(ILifetimeScope container) : IDependencyCont
     public T Instantiate<T>(params object?[] parameters) => container.Instantiate<T>(parameters);
 
     public void Inject(object instance) => container.Inject(instance);
+
+    public void InjectSceneObject(SceneObject sceneObject) => container.InjectSceneObject(sceneObject);
 }

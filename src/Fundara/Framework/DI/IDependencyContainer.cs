@@ -1,3 +1,5 @@
+using Engine.Scenes;
+
 namespace Fundara.Framework.DI;
 
 /// <summary>The facade through which services and scene components resolve, create and inject objects in one scope.</summary>
@@ -23,4 +25,7 @@ public interface IDependencyContainer
 
     /// <summary>Fills the <see cref="InjectAttribute"/> fields and properties of an existing object and calls its inject methods.</summary>
     void Inject(object instance);
+
+    /// <summary>Injects every component of <paramref name="sceneObject"/> and of all its descendants, inactive ones included.</summary>
+    void InjectSceneObject(SceneObject sceneObject);
 }

@@ -1,4 +1,5 @@
 using System.Collections.ObjectModel;
+using Engine.Mathematics;
 
 namespace Fundara.Framework.Extensions;
 
@@ -124,10 +125,31 @@ public static class EnumerableExtensions
 
     /// <summary>One element picked uniformly from the engine's shared random source; the factory's value when empty.</summary>
     public static T RandomOrDefault<T>(this IEnumerable<T> source, Func<T> defaultFactory) =>
-        source.RandomOrDefault(defaultFactory, System.Random.Shared);
+        source.RandomOrDefault(defaultFactory, RandomSource.Shared);
+
+    /// <summary>One element picked uniformly with <paramref name="random"/>; exactly one number is drawn when not empty.</summary>
+    public static T RandomOrDefault<T>(this IEnumerable<T> source, Func<T> defaultFactory, RandomSource random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        return source.PickOrDefault(defaultFactory, count => random.Range(0, count));
+    }
 
     /// <summary>One element picked uniformly with <paramref name="random"/>; exactly one number is drawn when not empty.</summary>
     public static T RandomOrDefault<T>(this IEnumerable<T> source, Func<T> defaultFactory, System.Random random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        return source.PickOrDefault(defaultFactory, count => random.Next(0, count));
+    }
+
+    public static T Random<T>(this IEnumerable<T> source) => source.RandomOrDefault(ThrowNoElements<T>);
+
+    public static T Random<T>(this IEnumerable<T> source, RandomSource random) =>
+        source.RandomOrDefault(ThrowNoElements<T>, random);
+
+    public static T Random<T>(this IEnumerable<T> source, System.Random random) =>
+        source.RandomOrDefault(ThrowNoElements<T>, random);
+
+    private static T PickOrDefault<T>(this IEnumerable<T> source, Func<T> defaultFactory, Func<int, int> pickIndex)
     {
         var items = source.ToCollectionIfNeeded();
         var count = items switch
@@ -141,7 +163,7 @@ public static class EnumerableExtensions
             return defaultFactory();
         }
 
-        var index = random.Next(0, count);
+        var index = pickIndex(count);
         return items switch
         {
             IList<T> list => list[index],
@@ -149,11 +171,6 @@ public static class EnumerableExtensions
             _ => items.ElementAt(index),
         };
     }
-
-    public static T Random<T>(this IEnumerable<T> source) => source.RandomOrDefault(ThrowNoElements<T>);
-
-    public static T Random<T>(this IEnumerable<T> source, System.Random random) =>
-        source.RandomOrDefault(ThrowNoElements<T>, random);
 
     /// <summary>The sequence itself when it knows its count, otherwise a new array of its elements.</summary>
     public static IEnumerable<T> ToCollectionIfNeeded<T>(this IEnumerable<T> source) =>

@@ -7,7 +7,7 @@ using Engine.Rendering;
 using Engine.Rendering.World;
 using Engine.Scenes;
 
-namespace Game.DevScenes;
+namespace Game.Developer;
 
 /// <summary>
 /// Developer scene (<c>--scene world-gallery</c>) that shows the level-art look of every world renderer: wood and stone

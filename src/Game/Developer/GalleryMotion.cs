@@ -3,7 +3,7 @@ using Engine.Hosting;
 using Engine.Rendering.World;
 using Engine.Scenes;
 
-namespace Game.DevScenes;
+namespace Game.Developer;
 
 /// <summary>Moves the world gallery's blob, worm and water each frame so the screenshots show them deformed.</summary>
 internal sealed class GalleryMotion : Behaviour

@@ -1,0 +1,25 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace Engine.Physics;
+
+/// <summary>A box of <see cref="Size"/> (local units) around <see cref="Collider2D.Offset"/>; the size may change at run time.</summary>
+public sealed class BoxCollider2D : Collider2D
+{
+    private Vector2 size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            RebuildShape();
+        }
+    }
+
+    private protected override PhysicsShapeKind2D Kind => PhysicsShapeKind2D.Box;
+
+    private protected override List<Shape> BuildParts(Matrix3x2 placement, Vector2 offset) =>
+        ShapeGeometry.Box(size * placement.ScaleOf(), placement.Map(offset), placement.AngleOf(), 1f);
+}

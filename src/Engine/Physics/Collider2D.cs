@@ -1,0 +1,314 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Mathematics;
+using Engine.Scenes;
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A 2D outline in the simulation while the component is active and enabled. It belongs to the nearest enabled
+/// <see cref="Rigidbody2D"/> on its object or above it (<see cref="AttachedRigidbody"/>); without one it gets a
+/// static body of its own that follows its transform. Sizes are in the object's local units: the world scale of the
+/// transform applies, and so does the collider's place under the rigid body's object. The collision layer is the
+/// object's layer and follows it when it changes.
+/// <para>
+/// Contacts and pointer presses go to the components of this object, and of the rigid body's object when that is
+/// another one: see <see cref="ITriggerEnter2D"/>, <see cref="ICollisionEnter2D"/> and their kin, and
+/// <see cref="IPointerPressedOnCollider"/>. A collider that is disabled or destroyed gets no more messages; the other
+/// side gets one exit after the next step.
+/// </para>
+/// </summary>
+public abstract class Collider2D : Behaviour
+{
+    private PhysicsSystem? system;
+    private bool isTrigger;
+    private float friction = 0.4f;
+    private float bounciness;
+    private Vector2 offset;
+    private Rigidbody2D? attachedTo;
+    private PhysicsBody2D? ownBody;
+    private bool attached;
+    private Matrix3x2 placement;
+    private int syncedVersion = -1;
+
+    private protected Collider2D()
+    {
+    }
+
+    /// <summary>A trigger reports contacts but does not push. It sees only pairs that include a dynamic body.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            Shape?.IsTrigger = value;
+        }
+    }
+
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            friction = MathF.Max(0f, value);
+            Shape?.Friction = friction;
+        }
+    }
+
+    /// <summary>0 (no bounce) to 1 (full bounce).</summary>
+    public float Bounciness
+    {
+        get => bounciness;
+        set
+        {
+            bounciness = Math.Clamp(value, 0f, 1f);
+            Shape?.Bounciness = bounciness;
+        }
+    }
+
+    /// <summary>The outline's centre in the object's local space.</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            RebuildShape();
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with; null when it has a static body of its own or is out of the simulation.</summary>
+    public Rigidbody2D? AttachedRigidbody => attachedTo;
+
+    /// <summary>World-space bounds; a point at the object's position while out of the simulation.</summary>
+    public Rect Bounds => Shape?.Bounds ?? new Rect(Transform.Position.X, Transform.Position.Y, 0f, 0f);
+
+    internal PhysicsShape2D? Shape { get; private set; }
+
+    /// <summary>Alive, enabled, on an active object and not on its way out.</summary>
+    internal bool ShouldSimulate => IsAlive && !IsBeingDestroyed && Enabled && SceneObject.ActiveInHierarchy;
+
+    /// <summary>The point of the collider nearest to a world point (the point itself inside).</summary>
+    public Vector2 ClosestPoint(Vector2 point) => Shape?.ClosestPoint(point) ?? Bounds.Center;
+
+    /// <summary>Whether the world point lies inside the collider (edges contain no point).</summary>
+    public bool OverlapPoint(Vector2 point) => Shape?.OverlapPoint(point) ?? false;
+
+    /// <summary>Whether this collider touches the other one after the last step (triggers included).</summary>
+    public bool IsTouching(Collider2D other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        return Shape is not null && other.Shape is not null && Shape.IsTouching(other.Shape);
+    }
+
+    /// <summary>Whether this collider touches any collider on the mask's layers after the last step.</summary>
+    public bool IsTouchingLayers(int layerMask = LayerMasks.All) => Shape?.IsTouchingLayers(layerMask) ?? false;
+
+    /// <summary>The shape kind for the simulation.</summary>
+    private protected abstract PhysicsShapeKind2D Kind { get; }
+
+    /// <summary>The outline in the body's space; <paramref name="placement"/> maps the object's local space there.</summary>
+    private protected abstract List<Shape> BuildParts(Matrix3x2 placement, Vector2 offset);
+
+    protected sealed override void OnEnable()
+    {
+        system = PhysicsSystem.For(SceneObject.Scene.Runtime);
+        system.Register(this);
+        SceneObject.LayerChanged += OnLayerChanged;
+        Attach(waitForBody: true);
+    }
+
+    protected sealed override void OnDisable()
+    {
+        SceneObject.LayerChanged -= OnLayerChanged;
+        Detach();
+        system?.Unregister(this);
+    }
+
+    /// <summary>Rebuilds the outline after a change of size or points.</summary>
+    private protected void RebuildShape()
+    {
+        if (!attached || system is null)
+        {
+            return;
+        }
+
+        var parts = TryBuild(placement);
+        if (parts is null)
+        {
+            if (Shape is not null)
+            {
+                Shape.Destroy();
+                Shape = null;
+            }
+
+            return;
+        }
+
+        if (Shape is null)
+        {
+            CreateShape(BodyOf(), parts);
+        }
+        else
+        {
+            Shape.ReplaceParts(parts);
+        }
+    }
+
+    /// <summary>The nearest rigid body that takes this collider: on this object or an ancestor.</summary>
+    internal Rigidbody2D? FindRigidbody()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Rigidbody2D>() is { CanHostColliders: true } body)
+            {
+                return body;
+            }
+        }
+
+        return null;
+    }
+
+    internal void Reattach()
+    {
+        Detach();
+        Attach(waitForBody: false);
+    }
+
+    /// <summary>Attaches now if due: to the rigid body's body when it has one, else to a static body of its own.</summary>
+    internal void AttachNow()
+    {
+        if (ShouldSimulate && !attached)
+        {
+            Attach(waitForBody: false);
+        }
+    }
+
+    /// <summary>The body took the shape with it.</summary>
+    internal void ForgetShape()
+    {
+        Shape = null;
+        attachedTo = null;
+        attached = false;
+    }
+
+    /// <summary>The body wrote back and moved this transform along with it: nothing to follow.</summary>
+    internal void MarkSynced() => syncedVersion = Transform.Version;
+
+    /// <summary>Before a step: follow a transform written from outside (teleport an own body, rebuild a changed outline).</summary>
+    internal void SyncFromTransform()
+    {
+        if (!attached || Transform.Version == syncedVersion)
+        {
+            return;
+        }
+
+        syncedVersion = Transform.Version;
+        if (ownBody is not null)
+        {
+            var (position, angle) = BodyFrame.PoseOf(Transform);
+            ownBody.SetTransform(position, angle);
+        }
+
+        var now = BodyFrame.ToBodySpace(Transform, BodyTransform());
+        if (!BodyFrame.Near(now, placement))
+        {
+            placement = now;
+            RebuildShape();
+        }
+    }
+
+    private void Attach(bool waitForBody)
+    {
+        if (attached || system is null)
+        {
+            return;
+        }
+
+        var rigidbody = FindRigidbody();
+        if (rigidbody is { Body: null })
+        {
+            if (waitForBody)
+            {
+                // Its enable comes later in this activation and takes this collider; the queue is a safety net.
+                system.QueueAttach(this);
+                return;
+            }
+
+            rigidbody = null;
+        }
+
+        PhysicsBody2D body;
+        if (rigidbody?.Body is { } shared)
+        {
+            attachedTo = rigidbody;
+            rigidbody.ColliderList.Add(this);
+            body = shared;
+        }
+        else
+        {
+            var (position, angle) = BodyFrame.PoseOf(Transform);
+            ownBody = system.World.CreateBody(RigidbodyType2D.Static, position, angle, this);
+            body = ownBody;
+        }
+
+        attached = true;
+        placement = BodyFrame.ToBodySpace(Transform, BodyTransform());
+        syncedVersion = Transform.Version;
+        if (TryBuild(placement) is { } parts)
+        {
+            CreateShape(body, parts);
+        }
+    }
+
+    private void Detach()
+    {
+        if (!attached)
+        {
+            return;
+        }
+
+        if (Shape is { IsDestroyed: false } shape)
+        {
+            shape.Destroy();
+        }
+
+        Shape = null;
+        attachedTo?.ColliderList.Remove(this);
+        attachedTo = null;
+        ownBody?.Destroy();
+        ownBody = null;
+        attached = false;
+    }
+
+    private void CreateShape(PhysicsBody2D body, List<Shape> parts)
+    {
+        var shape = system!.World.AddShape(body, Kind, parts, this);
+        shape.IsTrigger = isTrigger;
+        shape.Friction = friction;
+        shape.Bounciness = bounciness;
+        shape.Layer = SceneObject.Layer;
+        Shape = shape;
+    }
+
+    private List<Shape>? TryBuild(Matrix3x2 map)
+    {
+        try
+        {
+            return BuildParts(map, offset);
+        }
+        catch (ArgumentException e)
+        {
+            ConsoleLog.Error($"{this}: the outline is not usable, the collider is left out of the simulation: {e.Message}", this);
+            return null;
+        }
+    }
+
+    private PhysicsBody2D BodyOf() => attachedTo?.Body ?? ownBody!;
+
+    private Transform BodyTransform() => attachedTo?.Transform ?? Transform;
+
+    private void OnLayerChanged(SceneObject owner) => Shape?.Layer = owner.Layer;
+}

@@ -1,0 +1,66 @@
+namespace Engine.Physics;
+
+public sealed partial class PhysicsSystem
+{
+    /// <summary>
+    /// One side of a touching pair: to the components of the collider's object and of its rigid body's object when
+    /// that is another one. A message for a collider that is gone is dropped.
+    /// </summary>
+    private static void OnContact(Collision2D collision)
+    {
+        if (collision.Shape.Owner is not Collider2D { IsAlive: true } self || collision.OtherShape.Owner is not Collider2D other)
+        {
+            return;
+        }
+
+        var receivers = Receivers.Collect(self.SceneObject, self.AttachedRigidbody?.SceneObject);
+        try
+        {
+            foreach (var receiver in receivers)
+            {
+                if (Receivers.StillListening(receiver))
+                {
+                    Send(receiver, collision, other);
+                }
+            }
+        }
+        finally
+        {
+            Receivers.Return(receivers);
+        }
+    }
+
+    private static void Send(Scenes.Component receiver, Collision2D collision, Collider2D other)
+    {
+        if (collision.IsTrigger)
+        {
+            switch (collision.Phase)
+            {
+                case ContactPhase2D.Enter when receiver is ITriggerEnter2D enter:
+                    Receivers.Call(receiver, enter, r => r.OnTriggerEnter2D(other));
+                    break;
+                case ContactPhase2D.Stay when receiver is ITriggerStay2D stay:
+                    Receivers.Call(receiver, stay, r => r.OnTriggerStay2D(other));
+                    break;
+                case ContactPhase2D.Exit when receiver is ITriggerExit2D exit:
+                    Receivers.Call(receiver, exit, r => r.OnTriggerExit2D(other));
+                    break;
+            }
+
+            return;
+        }
+
+        switch (collision.Phase)
+        {
+            case ContactPhase2D.Enter when receiver is ICollisionEnter2D enter:
+                Receivers.Call(receiver, enter, r => r.OnCollisionEnter2D(collision));
+                break;
+            case ContactPhase2D.Stay when receiver is ICollisionStay2D stay:
+                Receivers.Call(receiver, stay, r => r.OnCollisionStay2D(collision));
+                break;
+            case ContactPhase2D.Exit when receiver is ICollisionExit2D exit:
+                Receivers.Call(receiver, exit, r => r.OnCollisionExit2D(collision));
+                break;
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using Engine.Diagnostics;
+using Engine.Scenes;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The components a physics message goes to: those of one or two objects, snapshotted so a receiver may add or
+/// destroy components, and checked again just before each call so destroyed or switched-off ones are skipped.
+/// </summary>
+internal static class Receivers
+{
+    private static readonly Stack<List<Component>> Pool = new();
+
+    public static List<Component> Collect(SceneObject first, SceneObject? second)
+    {
+        var list = Pool.Count > 0 ? Pool.Pop() : new List<Component>(8);
+        Add(list, first);
+        if (second is not null && second != first)
+        {
+            Add(list, second);
+        }
+
+        return list;
+    }
+
+    public static void Return(List<Component> list)
+    {
+        list.Clear();
+        Pool.Push(list);
+    }
+
+    /// <summary>Alive, on an active object, and (for behaviours) enabled.</summary>
+    public static bool StillListening(Component component) =>
+        component.IsAlive
+        && component.SceneObject.ActiveInHierarchy
+        && (component is not Behaviour behaviour || behaviour.IsActiveAndEnabled);
+
+    public static void Call<T>(Component receiver, T listener, Action<T> call)
+    {
+        try
+        {
+            call(listener);
+        }
+        catch (Exception e)
+        {
+            // One faulty receiver must not cost the others their message.
+            ConsoleLog.Write(LogType.Exception, $"{receiver}: {typeof(T).Name} failed: {e.Message}", e, receiver);
+        }
+    }
+
+    private static void Add(List<Component> list, SceneObject sceneObject)
+    {
+        if (!sceneObject.IsAlive)
+        {
+            return;
+        }
+
+        foreach (var component in sceneObject.ComponentList)
+        {
+            if (component is not Transform)
+            {
+                list.Add(component);
+            }
+        }
+    }
+}

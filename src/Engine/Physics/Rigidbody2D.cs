@@ -1,0 +1,335 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Puts its object under physics: the colliders on the object and below it (down to the next rigid body) move with
+/// one body. The body exists while the component is active and enabled; deactivating the object (or disabling the
+/// component) takes the body, its colliders and joints out of the simulation, and the values set here come back with
+/// it. While there is no body, reads give the stored values and forces do nothing.
+/// <para>
+/// Transforms: after each step a dynamic or kinematic body writes its position (x, y; z is kept) and its turn about
+/// z into the transform. A transform written by anything else (code, a tween, a moved parent) teleports the body
+/// before the next step. Units: metres, kilograms, seconds, degrees counter-clockwise.
+/// </para>
+/// </summary>
+public sealed class Rigidbody2D : Behaviour
+{
+    private readonly List<Collider2D> attachedColliders = [];
+    private PhysicsSystem? system;
+    private RigidbodyType2D bodyType = RigidbodyType2D.Dynamic;
+    private float? mass;
+    private float linearDrag;
+    private float angularDrag = 0.05f;
+    private float gravityScale = 1f;
+    private RigidbodyConstraints2D constraints;
+    private bool simulated = true;
+    private Vector2 velocity;
+    private float angularVelocity;
+    private int syncedVersion = -1;
+    private Vector2 writtenPosition;
+    private float writtenAngle;
+    private bool tearingDown;
+
+    public RigidbodyType2D BodyType
+    {
+        get => bodyType;
+        set
+        {
+            bodyType = value;
+            if (Body is not null)
+            {
+                Body.BodyType = value;
+            }
+        }
+    }
+
+    /// <summary>Kilograms. Until set, the colliders' area (density 1) gives the mass.</summary>
+    public float Mass
+    {
+        get => Body?.Mass ?? mass ?? 0f;
+        set
+        {
+            mass = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "mass must be positive");
+            if (Body is not null)
+            {
+                Body.Mass = value;
+            }
+        }
+    }
+
+    public float LinearDrag
+    {
+        get => linearDrag;
+        set
+        {
+            linearDrag = MathF.Max(0f, value);
+            Body?.LinearDrag = linearDrag;
+        }
+    }
+
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set
+        {
+            angularDrag = MathF.Max(0f, value);
+            Body?.AngularDrag = angularDrag;
+        }
+    }
+
+    /// <summary>Multiplies the world's gravity for this body; 0 floats, negative rises.</summary>
+    public float GravityScale
+    {
+        get => gravityScale;
+        set
+        {
+            gravityScale = value;
+            Body?.GravityScale = value;
+        }
+    }
+
+    public RigidbodyConstraints2D Constraints
+    {
+        get => constraints;
+        set
+        {
+            constraints = value;
+            Body?.Constraints = value;
+        }
+    }
+
+    /// <summary>An unsimulated body keeps its colliders but neither moves nor touches anything.</summary>
+    public bool Simulated
+    {
+        get => simulated;
+        set
+        {
+            simulated = value;
+            Body?.Simulated = value;
+        }
+    }
+
+    /// <summary>Metres per second.</summary>
+    public Vector2 Velocity
+    {
+        get => Body?.Velocity ?? velocity;
+        set
+        {
+            velocity = value;
+            Body?.Velocity = value;
+        }
+    }
+
+    /// <summary>Degrees per second, counter-clockwise.</summary>
+    public float AngularVelocity
+    {
+        get => Body?.AngularVelocity ?? angularVelocity;
+        set
+        {
+            angularVelocity = value;
+            Body?.AngularVelocity = value;
+        }
+    }
+
+    /// <summary>The body's origin in the world; setting it teleports the body and the transform.</summary>
+    public Vector2 Position
+    {
+        get => Body?.Position ?? BodyFrame.PoseOf(Transform).Position;
+        set
+        {
+            var z = Transform.Position.Z;
+            Transform.Position = new Vector3(value, z);
+            SyncFromTransform();
+        }
+    }
+
+    /// <summary>Degrees counter-clockwise; setting it turns the body and the transform about z.</summary>
+    public float Rotation
+    {
+        get => Body?.Rotation ?? BodyFrame.PoseOf(Transform).AngleDegrees;
+        set
+        {
+            var delta = value - Rotation;
+            Transform.Rotation = Quaternion.Concatenate(Transform.Rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, delta * AetherConvert.DegreesToRadians));
+            SyncFromTransform();
+        }
+    }
+
+    public Vector2 WorldCenterOfMass => Body?.WorldCenterOfMass ?? Position;
+
+    public bool IsAwake => Body?.IsAwake ?? false;
+
+    /// <summary>The colliders that move with this body now.</summary>
+    public IReadOnlyList<Collider2D> AttachedColliders => attachedColliders;
+
+    /// <summary>The simulation's body while the component is in the simulation.</summary>
+    internal PhysicsBody2D? Body { get; private set; }
+
+    /// <summary>Whether colliders on this object and below belong to this body (now, or once its enable runs).</summary>
+    internal bool CanHostColliders => IsAlive && !tearingDown && Enabled && SceneObject.ActiveInHierarchy;
+
+    internal List<Collider2D> ColliderList => attachedColliders;
+
+    public void WakeUp() => Body?.WakeUp();
+
+    public void Sleep() => Body?.Sleep();
+
+    /// <summary>A force over the next step, or an impulse now; at the centre of mass.</summary>
+    public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force) => Body?.AddForce(force, mode);
+
+    /// <summary>A force or impulse at a world point, which also turns the body.</summary>
+    public void AddForceAtPosition(Vector2 force, Vector2 worldPoint, ForceMode2D mode = ForceMode2D.Force) =>
+        Body?.AddForceAtPosition(force, worldPoint, mode);
+
+    /// <summary>Newton-metres counter-clockwise over the next step, or an angular impulse.</summary>
+    public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force) => Body?.AddTorque(torque, mode);
+
+    /// <summary>Moves the body to the point during the next step, pushing what lies between.</summary>
+    public void MovePosition(Vector2 position) => Body?.MovePosition(position);
+
+    /// <summary>Turns the body to the angle (degrees) during the next step.</summary>
+    public void MoveRotation(float rotationDegrees) => Body?.MoveRotation(rotationDegrees);
+
+    /// <summary>Whether any of its colliders touches a collider on the mask's layers after the last step.</summary>
+    public bool IsTouchingLayers(int layerMask = LayerMasks.All) => Body?.IsTouchingLayers(layerMask) ?? false;
+
+    /// <summary>The velocity of the body at a world point (m/s).</summary>
+    public Vector2 GetPointVelocity(Vector2 worldPoint) => Body?.GetPointVelocity(worldPoint) ?? Velocity;
+
+    protected override void OnEnable() => CreateBody();
+
+    protected override void OnDisable() => DestroyBody();
+
+    /// <summary>Before a step: a transform moved by anyone else teleports the body.</summary>
+    internal void SyncFromTransform()
+    {
+        if (Body is null || Transform.Version == syncedVersion)
+        {
+            return;
+        }
+
+        var (position, angle) = BodyFrame.PoseOf(Transform);
+        Body.SetTransform(position, angle);
+        Body.WakeUp();
+        writtenPosition = position;
+        writtenAngle = angle;
+        syncedVersion = Transform.Version;
+    }
+
+    /// <summary>After a step: the moved body writes its place into the transform, without counting as an outside move.</summary>
+    internal void WriteToTransform()
+    {
+        if (Body is null || Body.BodyType == RigidbodyType2D.Static)
+        {
+            return;
+        }
+
+        var position = Body.Position;
+        var angle = Body.Rotation;
+        if (position == writtenPosition && angle == writtenAngle)
+        {
+            return;
+        }
+
+        if (syncedVersion != Transform.Version)
+        {
+            // Moved from outside during the step's callbacks of an earlier body: that move wins at the next step.
+            return;
+        }
+
+        var transform = Transform;
+        if (position != writtenPosition)
+        {
+            transform.Position = new Vector3(position, transform.Position.Z);
+        }
+
+        if (angle != writtenAngle)
+        {
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (angle - writtenAngle) * AetherConvert.DegreesToRadians);
+            transform.Rotation = Quaternion.Concatenate(transform.Rotation, turn);
+        }
+
+        writtenPosition = position;
+        writtenAngle = angle;
+        syncedVersion = transform.Version;
+        foreach (var collider in attachedColliders)
+        {
+            collider.MarkSynced();
+        }
+    }
+
+    private void CreateBody()
+    {
+        system = PhysicsSystem.For(SceneObject.Scene.Runtime);
+        var (position, angle) = BodyFrame.PoseOf(Transform);
+        var body = system.World.CreateBody(bodyType, position, angle, this);
+        body.LinearDrag = linearDrag;
+        body.AngularDrag = angularDrag;
+        body.GravityScale = gravityScale;
+        body.Constraints = constraints;
+        body.Velocity = velocity;
+        body.AngularVelocity = angularVelocity;
+        body.Simulated = simulated;
+        if (mass is { } fixedMass)
+        {
+            body.Mass = fixedMass;
+        }
+
+        Body = body;
+        writtenPosition = position;
+        writtenAngle = angle;
+        syncedVersion = Transform.Version;
+        system.Register(this);
+
+        foreach (var collider in SceneObject.GetComponentsInChildren<Collider2D>())
+        {
+            if (collider.IsActiveAndEnabled && collider.FindRigidbody() == this)
+            {
+                collider.Reattach();
+            }
+        }
+
+        system.RefreshJoints(this);
+    }
+
+    private void DestroyBody()
+    {
+        if (Body is not { } body || system is null)
+        {
+            return;
+        }
+
+        tearingDown = true;
+        try
+        {
+            velocity = body.Velocity;
+            angularVelocity = body.AngularVelocity;
+            var orphans = attachedColliders.ToArray();
+            attachedColliders.Clear();
+            foreach (var collider in orphans)
+            {
+                collider.ForgetShape();
+            }
+
+            Body = null;
+            system.Unregister(this);
+            body.Destroy();
+            system.RefreshJoints(this);
+
+            // Colliders that stay in the simulation move to the next body up, or to a static body of their own.
+            foreach (var collider in orphans)
+            {
+                if (collider.ShouldSimulate)
+                {
+                    collider.AttachNow();
+                }
+            }
+        }
+        finally
+        {
+            tearingDown = false;
+        }
+    }
+}

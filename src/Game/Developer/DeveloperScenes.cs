@@ -1,0 +1,17 @@
+using Engine.Hosting;
+
+namespace Game.Developer;
+
+/// <summary>The developer scenes that `--scene name` opens instead of the game. Players never see them.</summary>
+public static class DeveloperScenes
+{
+    private static readonly Dictionary<string, Action<EngineRuntime>> Scenes = new(StringComparer.Ordinal)
+    {
+        [WorldGalleryScene.Name] = WorldGalleryScene.Start,
+        [PhysicsSandbox.SceneName] = PhysicsSandbox.Start,
+    };
+
+    public static IEnumerable<string> Names => Scenes.Keys.Order(StringComparer.Ordinal);
+
+    public static bool TryGet(string name, out Action<EngineRuntime> start) => Scenes.TryGetValue(name, out start!);
+}

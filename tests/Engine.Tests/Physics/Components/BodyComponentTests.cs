@@ -1,0 +1,248 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Scenes;
+
+namespace Engine.Tests.Physics.Components;
+
+public sealed class BodyComponentTests
+{
+    private const float G = 9.81f;
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    [InlineData(-0.1f)]
+    public void BodyFallsByItsGravityScaleAndTheTransformFollows(float gravityScale)
+    {
+        using var scene = new PhysicsScene();
+        var ball = PhysicsScene.Ball("Ball", new Vector2(0f, 50f));
+        var body = ball.GetComponent<Rigidbody2D>()!;
+        body.GravityScale = gravityScale;
+
+        scene.RunSteps(25);
+
+        var seconds = scene.Steps * 0.02f;
+        Assert.Equal(-G * gravityScale * seconds, body.Velocity.Y, 0.05f);
+        Assert.Equal(body.Position.Y, ball.Transform.Position.Y, 1e-4f);
+        if (gravityScale == 0f)
+        {
+            Assert.Equal(50f, ball.Transform.Position.Y, 1e-4f);
+        }
+    }
+
+    [Fact]
+    public void BodyComesToRestOnAnEdgeCollider()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var ball = PhysicsScene.Ball("Ball", new Vector2(0f, 3f));
+
+        scene.RunSteps(200);
+
+        var body = ball.GetComponent<Rigidbody2D>()!;
+        Assert.InRange(ball.Transform.Position.Y, 0.49f, 0.53f);
+        Assert.InRange(body.Velocity.Length(), 0f, 0.05f);
+        Assert.True(body.IsTouchingLayers(LayerMasks.FromLayer(Layers.Default)));
+    }
+
+    [Theory]
+    [InlineData(RigidbodyConstraints2D.FreezeRotation)]
+    [InlineData(RigidbodyConstraints2D.FreezePositionX)]
+    [InlineData(RigidbodyConstraints2D.FreezePositionY)]
+    [InlineData(RigidbodyConstraints2D.FreezeAll)]
+    public void ConstraintsHoldAgainstForceAndTorque(RigidbodyConstraints2D constraints)
+    {
+        using var scene = new PhysicsScene();
+        var box = new SceneObject("Box");
+        box.Transform.Position = new Vector3(1f, 2f, 0f);
+        box.AddComponent<BoxCollider2D>();
+        var body = box.AddComponent<Rigidbody2D>();
+        body.Constraints = constraints;
+
+        for (var i = 0; i < 30; i++)
+        {
+            body.AddForce(new Vector2(30f, 30f));
+            body.AddTorque(5f);
+            scene.RunSteps(1);
+        }
+
+        var moved = box.Transform.Position;
+        Assert.Equal((constraints & RigidbodyConstraints2D.FreezePositionX) != 0, MathF.Abs(moved.X - 1f) < 1e-3f);
+        Assert.Equal((constraints & RigidbodyConstraints2D.FreezePositionY) != 0, MathF.Abs(moved.Y - 2f) < 1e-3f);
+        Assert.Equal((constraints & RigidbodyConstraints2D.FreezeRotation) != 0, MathF.Abs(body.Rotation) < 1e-3f);
+        Assert.Equal(Transform.NormalizeDegrees(body.Rotation), box.Transform.EulerAngles.Z, 0.05f);
+    }
+
+    [Fact]
+    public void WritingTheTransformOfADynamicBodyTeleportsIt()
+    {
+        using var scene = new PhysicsScene();
+        var ball = PhysicsScene.Ball("Ball", new Vector2(0f, 10f));
+        var body = ball.GetComponent<Rigidbody2D>()!;
+        scene.RunSteps(5);
+        var fallSpeed = body.Velocity.Y;
+
+        ball.Transform.Position = new Vector3(7f, 20f, 3f);
+        ball.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        scene.RunSteps(1);
+
+        Assert.Equal(7f, body.Position.X, 1e-3f);
+        Assert.InRange(body.Position.Y, 19.9f, 20f);
+        Assert.Equal(90f, body.Rotation, 0.01f);
+        Assert.Equal(3f, ball.Transform.Position.Z);
+        Assert.True(body.Velocity.Y < fallSpeed, "a teleport keeps the body's velocity");
+    }
+
+    [Fact]
+    public void MovingAParentMovesAColliderWithoutABody()
+    {
+        using var scene = new PhysicsScene();
+        var camera = new SceneObject("Camera");
+        var edge = new SceneObject("ScreenEdge", camera.Transform);
+        edge.AddComponent<BoxCollider2D>().Size = new Vector2(2f, 2f);
+
+        camera.Transform.Position = new Vector3(10f, 0f, -40f);
+        scene.RunSteps(1);
+
+        Assert.Null(PhysicsQueries.OverlapPoint(Vector2.Zero));
+        Assert.Equal("ScreenEdge", PhysicsQueries.OverlapPoint(new Vector2(10.5f, 0.5f))?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void WorldScaleAndChildPlacementShapeTheColliders()
+    {
+        using var scene = new PhysicsScene();
+        var root = new SceneObject("Root");
+        root.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        root.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        var child = new SceneObject("Child", root.Transform);
+        child.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        var box = child.AddComponent<BoxCollider2D>();
+
+        Assert.Same(root.GetComponent<Rigidbody2D>(), box.AttachedRigidbody);
+        Assert.Equal(new Vector2(5f, -1f), box.Bounds.Min, new Vector2Comparer(0.02f));
+        Assert.Equal(new Vector2(7f, 1f), box.Bounds.Max, new Vector2Comparer(0.02f));
+
+        box.Size = new Vector2(2f, 1f);
+        Assert.Equal(4f, box.Bounds.Width, 0.05f);
+    }
+
+    [Fact]
+    public void RigidbodyAddedAtRunTimeTakesTheCollidersAndRemovingItGivesThemBack()
+    {
+        using var scene = new PhysicsScene();
+        var crate = new SceneObject("Crate");
+        crate.Transform.Position = new Vector3(0f, 5f, 0f);
+        var box = crate.AddComponent<BoxCollider2D>();
+        var child = new SceneObject("Lid", crate.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var lid = child.AddComponent<CircleCollider2D>();
+        scene.RunSteps(10);
+        Assert.Equal(5f, crate.Transform.Position.Y);
+        Assert.Null(box.AttachedRigidbody);
+
+        var body = crate.AddComponent<Rigidbody2D>();
+        Assert.Same(body, box.AttachedRigidbody);
+        Assert.Same(body, lid.AttachedRigidbody);
+        scene.RunSteps(10);
+        Assert.True(crate.Transform.Position.Y < 5f);
+        Assert.Equal(crate.Transform.Position.Y + 1f, child.Transform.Position.Y, 1e-3f);
+
+        SceneObject.Destroy(body);
+        scene.Host.Step();
+        var restingY = crate.Transform.Position.Y;
+        scene.RunSteps(10);
+        Assert.Null(box.AttachedRigidbody);
+        Assert.Equal(restingY, crate.Transform.Position.Y);
+        Assert.True(box.OverlapPoint(new Vector2(0f, restingY)));
+    }
+
+    [Fact]
+    public void DeactivatingAnObjectTakesItOutOfTheSimulationAndReactivatingBringsItBack()
+    {
+        using var scene = new PhysicsScene();
+        var zone = PhysicsScene.TriggerBox("Zone", Vector2.Zero, new Vector2(4f, 4f));
+        var watcher = zone.AddComponent<Recorder>();
+        var ball = PhysicsScene.Ball("Ball", Vector2.Zero);
+        ball.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
+        ball.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, 0.5f);
+        scene.RunSteps(3);
+        Assert.Equal(1, watcher.Count("TriggerEnter"));
+        var bodies = scene.Physics.World.Bodies.Count;
+
+        ball.SetActive(false);
+        var parkedAt = ball.Transform.Position;
+        scene.RunSteps(10);
+
+        Assert.Equal(bodies - 1, scene.Physics.World.Bodies.Count);
+        Assert.Equal(parkedAt, ball.Transform.Position);
+        Assert.Equal(1, watcher.Count("TriggerExit"));
+        Assert.Null(PhysicsQueries.OverlapPoint(new Vector2(parkedAt.X, parkedAt.Y), LayerMasks.All, hitTriggers: false));
+
+        ball.SetActive(true);
+        scene.RunSteps(2);
+        Assert.Equal(bodies, scene.Physics.World.Bodies.Count);
+        Assert.Equal(2, watcher.Count("TriggerEnter"));
+        Assert.Equal(0.5f, ball.GetComponent<Rigidbody2D>()!.Velocity.Y, 1e-3f);
+        Assert.True(ball.Transform.Position.Y > parkedAt.Y);
+    }
+
+    [Fact]
+    public void TimeScaleZeroStopsBodies()
+    {
+        using var scene = new PhysicsScene();
+        var ball = PhysicsScene.Ball("Ball", new Vector2(0f, 10f));
+        scene.RunSteps(5);
+        scene.Host.Clock.TimeScale = 0f;
+        var at = ball.Transform.Position;
+        var steps = scene.Steps;
+
+        scene.Host.Step(30);
+
+        Assert.Equal(steps, scene.Steps);
+        Assert.Equal(at, ball.Transform.Position);
+        scene.Host.Clock.TimeScale = 1f;
+        scene.RunSteps(1);
+        Assert.True(ball.Transform.Position.Y < at.Y);
+    }
+
+    [Fact]
+    public void LayerChangeRefiltersTheCollider()
+    {
+        var settings = new PhysicsSettings();
+        var water = Layers.NameToLayer("Water");
+        settings.CollisionMatrix.SetCollides(water, Layers.Default, false);
+        using var scene = new PhysicsScene(settings);
+        PhysicsScene.Ground();
+        var ball = PhysicsScene.Ball("Ball", new Vector2(0f, 1f));
+        scene.RunSteps(60);
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+
+        ball.Layer = water;
+        scene.RunSteps(30);
+
+        Assert.True(ball.Transform.Position.Y < -0.5f, $"the ball should fall through, it is at {ball.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void VerticalFlipAboutXMirrorsTheColliderInsteadOfTurningTheBody()
+    {
+        using var scene = new PhysicsScene();
+        var wedge = new SceneObject("Wedge");
+        wedge.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        wedge.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        wedge.AddComponent<PolygonCollider2D>().Points = [new Vector2(0f, 0f), new Vector2(2f, 0f), new Vector2(0f, 2f)];
+
+        Assert.Equal(0f, wedge.GetComponent<Rigidbody2D>()!.Rotation, 0.01f);
+        Assert.NotNull(PhysicsQueries.OverlapPoint(new Vector2(0.3f, -1f)));
+        Assert.Null(PhysicsQueries.OverlapPoint(new Vector2(0.3f, 1f)));
+    }
+
+    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
+
+        public int GetHashCode(Vector2 obj) => 0;
+    }
+}

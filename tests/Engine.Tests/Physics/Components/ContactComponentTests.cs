@@ -1,0 +1,209 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Physics;
+using Engine.Scenes;
+using Engine.Tests.Storage;
+
+namespace Engine.Tests.Physics.Components;
+
+public sealed class ContactComponentTests
+{
+    [Fact]
+    public void TriggerReportsEnterStayAndExitOnceEachWayToBothObjectsAndTheBodyObject()
+    {
+        using var scene = new PhysicsScene();
+        var zone = PhysicsScene.TriggerBox("Zone", Vector2.Zero, new Vector2(2f, 2f));
+        var zoneLog = zone.AddComponent<Recorder>();
+
+        // The ball's collider sits on a child; the rigid body's object hears its contacts too.
+        var carrier = new SceneObject("Carrier");
+        carrier.Transform.Position = new Vector3(0f, 4f, 0f);
+        var body = carrier.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        body.Velocity = new Vector2(0f, -5f);
+        var carrierLog = carrier.AddComponent<Recorder>();
+        var ball = new SceneObject("Ball", carrier.Transform);
+        ball.AddComponent<CircleCollider2D>().Radius = 0.25f;
+        var ballLog = ball.AddComponent<Recorder>();
+
+        var stepsWithStay = new List<long>();
+        zoneLog.During = (kind, _) =>
+        {
+            if (kind == "TriggerStay")
+            {
+                stepsWithStay.Add(scene.Steps);
+            }
+        };
+        scene.RunSteps(120);
+
+        foreach (var (log, other) in new[] { (zoneLog, "Ball"), (ballLog, "Zone"), (carrierLog, "Zone") })
+        {
+            Assert.Equal(1, log.Count("TriggerEnter"));
+            Assert.Equal(1, log.Count("TriggerExit"));
+            Assert.All(log.Events, e => Assert.EndsWith(":" + other, e));
+            Assert.Equal("TriggerEnter", log.Events[0].Split(':')[0]);
+            Assert.Equal("TriggerExit", log.Events[^1].Split(':')[0]);
+            Assert.Equal(0, log.Count("CollisionEnter"));
+        }
+
+        // 2.5 m of overlap at 5 m/s is about 25 steps, one stay per step in between.
+        Assert.InRange(stepsWithStay.Count, 20, 30);
+        Assert.Equal(stepsWithStay.Count, stepsWithStay.Distinct().Count());
+        Assert.Equal(stepsWithStay.Count, ballLog.Count("TriggerStay"));
+    }
+
+    [Fact]
+    public void CollisionCarriesOtherSideContactsAndApproachVelocity()
+    {
+        using var scene = new PhysicsScene();
+        var ground = PhysicsScene.Ground();
+        var groundLog = ground.AddComponent<Recorder>();
+        var ball = PhysicsScene.Ball("Ball", new Vector2(0f, 0.6f));
+        ball.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, -4f);
+        var ballLog = ball.AddComponent<Recorder>();
+
+        scene.RunSteps(20);
+
+        Assert.Equal(1, ballLog.Count("CollisionEnter"));
+        Assert.True(ballLog.Count("CollisionStay") > 10);
+        var enter = ballLog.Collisions[0];
+        Assert.Same(ground, enter.OtherObject);
+        Assert.Same(ground.GetComponent<EdgeCollider2D>(), enter.OtherCollider);
+        Assert.Null(enter.OtherRigidbody);
+        Assert.Same(ball.GetComponent<CircleCollider2D>(), enter.Collider);
+        Assert.True(enter.ContactCount >= 1);
+        Assert.Equal(1f, enter.GetContact(0).Normal.Y, 0.01f);
+        Assert.Equal(0f, enter.GetContact(0).Point.Y, 0.05f);
+        Assert.True(enter.RelativeVelocity.Y < -3.5f, $"approach velocity {enter.RelativeVelocity}");
+
+        var groundEnter = groundLog.Collisions[0];
+        Assert.Same(ball.GetComponent<Rigidbody2D>(), groundEnter.OtherRigidbody);
+        Assert.Equal(-1f, groundEnter.GetContact(0).Normal.Y, 0.01f);
+    }
+
+    [Fact]
+    public void DisabledAndInactiveReceiversAreSkippedButTheContactGoesOn()
+    {
+        using var scene = new PhysicsScene();
+        var zone = PhysicsScene.TriggerBox("Zone", Vector2.Zero, new Vector2(2f, 2f));
+        var quiet = zone.AddComponent<Recorder>();
+        quiet.Enabled = false;
+        var listening = zone.AddComponent<Recorder>();
+        var ball = PhysicsScene.Ball("Ball", Vector2.Zero);
+        ball.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
+
+        scene.RunSteps(3);
+
+        Assert.Empty(quiet.Events);
+        Assert.Equal(1, listening.Count("TriggerEnter"));
+        Assert.True(listening.Count("TriggerStay") >= 1);
+    }
+
+    public static TheoryData<bool> DestroyModes => new() { false, true };
+
+    [Theory]
+    [MemberData(nameof(DestroyModes))]
+    public void ReceiverDestroyingTheOtherObjectInTriggerEnterIsSafe(bool immediate)
+    {
+        using var log = new LogCapture();
+        using var scene = new PhysicsScene();
+        var zone = PhysicsScene.TriggerBox("Zone", Vector2.Zero, new Vector2(2f, 2f));
+        var zoneLog = zone.AddComponent<Recorder>();
+        var first = PhysicsScene.Ball("First", new Vector2(-0.5f, 0f), 0.3f);
+        var second = PhysicsScene.Ball("Second", new Vector2(0.5f, 0f), 0.3f);
+        var secondLog = second.AddComponent<Recorder>();
+        zoneLog.During = (kind, other) =>
+        {
+            if (kind == "TriggerEnter" && other is not null)
+            {
+                if (immediate)
+                {
+                    SceneObject.DestroyImmediate(other.SceneObject);
+                }
+                else
+                {
+                    SceneObject.Destroy(other.SceneObject);
+                }
+            }
+        };
+
+        scene.RunSteps(10);
+
+        Assert.False(first.IsAlive);
+        Assert.False(second.IsAlive);
+        Assert.Equal(2, zoneLog.Count("TriggerEnter"));
+        Assert.Equal(2, zoneLog.Count("TriggerExit"));
+        Assert.True(secondLog.Count("TriggerEnter") <= 1);
+        Assert.DoesNotContain(log.Entries, e => e.Type is LogType.Exception or LogType.Error);
+        scene.RunSteps(5);
+        Assert.Equal(2, zoneLog.Count("TriggerExit"));
+    }
+
+    [Fact]
+    public void ThrowingReceiverIsLoggedAndTheOthersStillHear()
+    {
+        using var log = new LogCapture();
+        using var scene = new PhysicsScene();
+        var zone = PhysicsScene.TriggerBox("Zone", Vector2.Zero, new Vector2(2f, 2f));
+        zone.AddComponent<Recorder>().During = (_, _) => throw new InvalidOperationException("boom in a trigger");
+        var second = zone.AddComponent<Recorder>();
+        var ball = PhysicsScene.Ball("Ball", Vector2.Zero);
+        ball.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
+
+        scene.RunSteps(2);
+
+        Assert.Equal(1, second.Count("TriggerEnter"));
+        Assert.NotEmpty(log.Containing("boom in a trigger"));
+    }
+
+    [Fact]
+    public void DisablingAColliderEndsItsContactsOnceForTheOtherSide()
+    {
+        using var scene = new PhysicsScene();
+        var zone = PhysicsScene.TriggerBox("Zone", Vector2.Zero, new Vector2(2f, 2f));
+        var zoneLog = zone.AddComponent<Recorder>();
+        var ball = PhysicsScene.Ball("Ball", Vector2.Zero);
+        ball.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
+        var ballLog = ball.AddComponent<Recorder>();
+        scene.RunSteps(3);
+
+        zone.GetComponent<BoxCollider2D>()!.Enabled = false;
+        scene.RunSteps(5);
+
+        Assert.Equal(1, ballLog.Count("TriggerExit"));
+        Assert.Equal(0, zoneLog.Count("TriggerExit"));
+        Assert.False(ball.GetComponent<CircleCollider2D>()!.IsTouching(zone.GetComponent<BoxCollider2D>()!));
+
+        zone.GetComponent<BoxCollider2D>()!.Enabled = true;
+        scene.RunSteps(2);
+        Assert.Equal(2, ballLog.Count("TriggerEnter"));
+        Assert.True(ball.GetComponent<CircleCollider2D>()!.IsTouching(zone.GetComponent<BoxCollider2D>()!));
+    }
+
+    [Fact]
+    public void PointerPressGoesToTheNewestColliderUnderTheFirstTouch()
+    {
+        using var scene = new PhysicsScene();
+        var back = PhysicsScene.TriggerBox("Back", Vector2.Zero, new Vector2(2f, 2f));
+        var backLog = back.AddComponent<Recorder>();
+        var front = new SceneObject("Front");
+        front.AddComponent<CircleCollider2D>();
+        var frontLog = front.AddComponent<Recorder>();
+        var elsewhere = new SceneObject("Elsewhere");
+        elsewhere.Transform.Position = new Vector3(2f, 2f, 0f);
+        elsewhere.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        var elsewhereLog = elsewhere.AddComponent<Recorder>();
+
+        // Default mapping: the 540 x 960 screen (bottom-left origin) is centred on the origin at 100 px per metre.
+        scene.Host.Input.Tap(270f, 480f);
+        scene.Host.Step(3);
+        scene.Host.Input.Tap(270f + 200f, 480f + 200f);
+        scene.Host.Step(3);
+        scene.Host.Input.Tap(270f + 90f, 480f + 90f);
+        scene.Host.Step(3);
+
+        Assert.Equal(1, frontLog.Count("Pressed"));
+        Assert.Equal(1, backLog.Count("Pressed"));
+        Assert.Equal(1, elsewhereLog.Count("Pressed"));
+    }
+}
