@@ -12,6 +12,7 @@ namespace Fundara.Framework.Assets;
 /// </summary>
 public sealed class GameAssets : IGameAssets
 {
+    private readonly SceneAssets sceneAssets;
     private readonly AssetSystem assets;
     private readonly SceneManager scenes;
     private readonly Dictionary<string, object> loadingAssets = new(20, StringComparer.Ordinal);
@@ -19,11 +20,14 @@ public sealed class GameAssets : IGameAssets
     private readonly Dictionary<string, object> loadedScenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<string>> assetsAutoUnloadByScene = new(StringComparer.Ordinal);
 
-    public GameAssets(AssetSystem assets, SceneManager scenes)
+    /// <param name="sceneAssets">The engine's asset system with its scene side (instantiate, scene templates).</param>
+    /// <param name="scenes">Where scenes are loaded; scene keys resolve when <paramref name="sceneAssets"/> is attached to it.</param>
+    public GameAssets(SceneAssets sceneAssets, SceneManager scenes)
     {
-        ArgumentNullException.ThrowIfNull(assets);
+        ArgumentNullException.ThrowIfNull(sceneAssets);
         ArgumentNullException.ThrowIfNull(scenes);
-        this.assets = assets;
+        this.sceneAssets = sceneAssets;
+        assets = sceneAssets.Assets;
         this.scenes = scenes;
     }
 
@@ -106,12 +110,12 @@ public sealed class GameAssets : IGameAssets
     }
 
     public Task<SceneObject> InstantiateAsync(string key, Transform? parent = null, bool instantiateInWorldSpace = false) =>
-        throw new NotSupportedException("Instantiating by key needs the scene side of the asset system.");
+        sceneAssets.InstantiateAsync(key, parent, instantiateInWorldSpace);
 
     public Task<SceneObject> InstantiateAsync(string key, Vector3 position, Quaternion rotation, Transform? parent = null, bool trackHandle = true) =>
-        throw new NotSupportedException("Instantiating by key needs the scene side of the asset system.");
+        sceneAssets.InstantiateAsync(key, position, rotation, parent, trackHandle);
 
-    public bool DestroySceneObject(SceneObject instance) => false;
+    public bool DestroySceneObject(SceneObject instance) => sceneAssets.ReleaseInstance(instance);
 
     private THandle SharedLoad<THandle>(
         string key,
