@@ -31,6 +31,9 @@ public sealed class GameAssets : IGameAssets
         this.scenes = scenes;
     }
 
+    /// <summary>The scene side of the asset system underneath, for the pools' copies.</summary>
+    internal SceneAssets SceneAssets => sceneAssets;
+
     /// <summary>The keys noted for automatic unloading, by scene name; only written, kept for the developer panels.</summary>
     public IReadOnlyDictionary<string, List<string>> AssetsAutoUnloadByScene => assetsAutoUnloadByScene;
 

@@ -45,6 +45,10 @@ public sealed class ObjectPoolManager
     public ObjectPool? FindPool(SceneObject? sourceTemplate) =>
         sourceTemplate is not null && templateToObjectPool.TryGetValue(sourceTemplate, out var pool) ? pool : null;
 
+    /// <summary>The pool of the template loaded by <paramref name="key"/>, or null.</summary>
+    public ObjectPool? FindPool(string key) =>
+        key is not null && cachedLoadedTemplate.TryGetValue(key, out var template) ? FindPool(template) : null;
+
     /// <summary>Creates the pool of a template with <paramref name="initialPoolSize"/> idle copies, or returns its existing pool unchanged.</summary>
     public ObjectPool? CreatePool(SceneObject? sourceTemplate, int initialPoolSize, SceneObject? root)
     {
