@@ -4,10 +4,14 @@ using Engine.Resources;
 using Engine.Scenes;
 using Engine.Storage;
 using Fundara.Data.Blueprint;
+using Fundara.Framework.Assets;
+using Fundara.Framework.Audio;
 using Fundara.Framework.DI;
 using Fundara.Framework.Logging;
 using Fundara.Framework.Models;
+using Fundara.Framework.ObjectPools;
 using Fundara.Framework.Signals;
+using Fundara.Framework.Timeline;
 using Fundara.Ui.GameQueue;
 using Fundara.Ui.Images;
 using Fundara.Ui.ScreenFlow;
@@ -44,6 +48,9 @@ public static class FundaraInstaller
         RegisterGameAssets(builder);
         RegisterObjectPoolManager(builder);
         RegisterAudioService(builder);
+
+        // Timeline players made by scenes use the shared registry, so the framework's track kinds join it here.
+        FrameworkTimelineTracks.Register();
         RegisterPlayerDataStore(builder);
         builder.RegisterType<LoadImageHelper>().AsSelf().SingleInstance();
         DeclareUserDataLoadedSignal(builder);
@@ -54,20 +61,11 @@ public static class FundaraInstaller
     {
     }
 
-    // The asset library (GameAssets, as IGameAssets) joins here.
-    private static void RegisterGameAssets(ContainerBuilder builder)
-    {
-    }
+    private static void RegisterGameAssets(ContainerBuilder builder) => GameAssetsInstaller.RegisterGameAssets(builder);
 
-    // The object pools (ObjectPoolManager, as itself) join here.
-    private static void RegisterObjectPoolManager(ContainerBuilder builder)
-    {
-    }
+    private static void RegisterObjectPoolManager(ContainerBuilder builder) => ObjectPoolsInstaller.RegisterObjectPoolManager(builder);
 
-    // The audio service (AudioService, as its interfaces) joins here.
-    private static void RegisterAudioService(ContainerBuilder builder)
-    {
-    }
+    private static void RegisterAudioService(ContainerBuilder builder) => AudioInstaller.RegisterAudioService(builder);
 
     // The player-data store (HandleLocalUserDataServices, as IHandleUserDataServices) joins here; until then the
     // table loader keeps its info record in the player preferences under the store's key and format.
