@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Rendering.World;
 using Engine.Scenes;
 using Engine.Timelines;
+using Engine.UI;
 using Fundara.Framework.Timeline;
 using Newtonsoft.Json.Linq;
 
@@ -203,6 +204,51 @@ public sealed class TimelineTrackTests : IDisposable
         player.Evaluate();
         Assert.Equal("0 pts", text.Text);
         Assert.Contains(console.Entries, e => e.Type == LogType.Exception && e.Message.Contains("format", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void UiCounterWritesTheFormattedValueOfTheFrameMiddle()
+    {
+        var target = new SceneObject("Coins");
+        var text = target.AddComponent<Text>();
+        var player = Play(4, Track(FrameworkTimelineTracks.UITextCounter, target, Clip(0, 2, new { startValue = 0, endValue = 100, format = "{0:0.0} coins" })));
+
+        player.Advance(0.98);
+        player.Advance(0.02);
+
+        var shown = 50.5f.ToString("0.0", System.Globalization.CultureInfo.CurrentCulture) + " coins";
+        Assert.Equal(shown, text.Value);
+
+        // Leaving the clip writes no end value.
+        player.Advance(1.5);
+        Assert.Equal(shown, text.Value);
+    }
+
+    [Fact]
+    public void SliderClipDrivesTheSliderAndItsChangeNotification()
+    {
+        var target = new SceneObject("Progress");
+        var slider = target.AddComponent<Slider>();
+        var seen = new List<float>();
+        slider.OnValueChanged.AddListener(seen.Add);
+        var player = Play(4, Track(FrameworkTimelineTracks.Slider, target, Clip(0, 2, new { startValue = 0.2, endValue = 1 })));
+
+        player.Advance(0.5);
+        player.Advance(0.5);
+
+        Assert.Equal([0.4f, 0.6f], seen.Select(v => MathF.Round(v, 3)));
+        Assert.Equal(0.6f, slider.Value, 3);
+    }
+
+    [Fact]
+    public void ValueTracksOnAnObjectOfTheWrongKindDoNothing()
+    {
+        var target = new SceneObject("Plain");
+        var player = Play(4, Track(FrameworkTimelineTracks.Slider, target, Clip(0, 2, new { startValue = 0, endValue = 1 })));
+
+        player.Advance(0.5);
+
+        Assert.DoesNotContain(console.Entries, e => e.Type is LogType.Error or LogType.Exception);
     }
 
     [Theory]
