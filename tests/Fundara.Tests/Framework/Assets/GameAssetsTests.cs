@@ -10,7 +10,7 @@ namespace Fundara.Tests.Framework.Assets;
 [Collection(ConsoleCollection.Name)]
 public sealed class GameAssetsTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "game-assets-" + Guid.NewGuid().ToString("N"));
+    private readonly AssetFolder folder = new();
     private readonly HeadlessHost host = new();
     private readonly ConsoleCapture console = new();
     private readonly ProbeLoader loader = new();
@@ -25,12 +25,8 @@ public sealed class GameAssetsTests : IDisposable
         Write("assets/templates/Crate.json", """{ "name": "Crate" }""");
         Write("assets/scenes/Arena.json", """{ "name": "Arena", "children": [ { "name": "Floor" } ] }""");
         Write("assets/catalog.json", """{ "assets": { "a.probe": { "labels": ["icons"] }, "b.probe": { "labels": ["icons"] } } }""");
-        var components = new ComponentTypeRegistry();
-        var loaders = new AssetLoaderRegistry();
-        loaders.Register(loader);
-        loaders.Register(new TemplateLoader(components));
-        assets = new AssetSystem(AssetCatalog.LoadFromContent(root), loaders);
-        var sceneAssets = new SceneAssets(assets, new TemplateInstantiator(components, assets));
+        var sceneAssets = folder.Build(new ComponentTypeRegistry(), loader);
+        assets = sceneAssets.Assets;
         sceneAssets.AttachTo(host.Runtime.Scenes);
         gameAssets = new GameAssets(sceneAssets, host.Runtime.Scenes);
     }
@@ -39,7 +35,7 @@ public sealed class GameAssetsTests : IDisposable
     {
         console.Dispose();
         host.Dispose();
-        Directory.Delete(root, recursive: true);
+        folder.Dispose();
     }
 
     [Fact]
@@ -166,10 +162,5 @@ public sealed class GameAssetsTests : IDisposable
         Assert.True(b.IsAlive);
     }
 
-    private void Write(string relative, string text)
-    {
-        var path = Path.Combine(root, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-    }
+    private void Write(string relative, string text) => folder.Write(relative, text);
 }

@@ -11,13 +11,14 @@ using Fundara.Framework.Logging;
 using Fundara.Framework.ObjectPools;
 using Fundara.Framework.PlayerData;
 using Fundara.Framework.Signals;
+using Fundara.Tests.Framework.Assets;
 
 namespace Fundara.Tests.Framework.Audio;
 
 [Collection(ConsoleCollection.Name)]
 public sealed class AudioServiceTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "audio-" + Guid.NewGuid().ToString("N"));
+    private readonly AssetFolder folder = new();
     private readonly RecordingAudioBackend backend = new();
     private readonly HeadlessHost host;
     private readonly ConsoleCapture console = new();
@@ -30,14 +31,10 @@ public sealed class AudioServiceTests : IDisposable
         WriteSound("hum", 2f);
         WriteSound("theme", 4f);
         WriteSound("other", 4f);
-        Write("assets/AudioSource.json", """{ "name": "AudioSource", "components": [ { "type": "AudioSource", "fields": { "PlayOnAwake": false } } ] }""");
+        folder.Write("assets/AudioSource.json", """{ "name": "AudioSource", "components": [ { "type": "AudioSource", "fields": { "PlayOnAwake": false } } ] }""");
         var components = new ComponentTypeRegistry();
         components.Register<AudioSource>();
-        var loaders = new AssetLoaderRegistry();
-        loaders.Register(new TemplateLoader(components));
-        loaders.Register(new AudioClipLoader(backend));
-        var assets = new AssetSystem(AssetCatalog.LoadFromContent(root), loaders);
-        var sceneAssets = new SceneAssets(assets, new TemplateInstantiator(components, assets));
+        var sceneAssets = folder.Build(components, new AudioClipLoader(backend));
         scope = ContainerScope.CreateRoot(builder =>
         {
             builder.RegisterSignalBus();
@@ -64,7 +61,7 @@ public sealed class AudioServiceTests : IDisposable
         console.Dispose();
         host.Dispose();
         backend.Dispose();
-        Directory.Delete(root, recursive: true);
+        folder.Dispose();
     }
 
     [Fact]
@@ -227,15 +224,6 @@ public sealed class AudioServiceTests : IDisposable
     private void WriteSound(string name, float seconds)
     {
         var samples = WavSynth.Render([new Tone(Waveform.Sine, 440, 440, 0, seconds)]);
-        var path = Path.Combine(root, "assets", "sounds", name + ".wav");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, WavSynth.ToWav(samples));
-    }
-
-    private void Write(string relative, string text)
-    {
-        var path = Path.Combine(root, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
+        folder.Write("assets/sounds/" + name + ".wav", WavSynth.ToWav(samples));
     }
 }

@@ -5,13 +5,14 @@ using Engine.Scenes;
 using Engine.Templates;
 using Fundara.Framework.Assets;
 using Fundara.Framework.ObjectPools;
+using Fundara.Tests.Framework.Assets;
 
 namespace Fundara.Tests.Framework.ObjectPools;
 
 [Collection(ConsoleCollection.Name)]
 public sealed class ObjectPoolTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "pools-" + Guid.NewGuid().ToString("N"));
+    private readonly AssetFolder folder = new();
     private readonly HeadlessHost host = new();
     private readonly GameAssets gameAssets;
     private readonly ObjectPoolManager pools;
@@ -19,21 +20,16 @@ public sealed class ObjectPoolTests : IDisposable
 
     public ObjectPoolTests()
     {
-        Directory.CreateDirectory(Path.Combine(root, "assets"));
-        File.WriteAllText(Path.Combine(root, "assets", "Gem.json"), """{ "name": "Gem", "transform": { "scale": [2, 2, 1] } }""");
-        var components = new ComponentTypeRegistry();
-        var loaders = new AssetLoaderRegistry();
-        loaders.Register(new TemplateLoader(components));
-        var assets = new AssetSystem(AssetCatalog.LoadFromContent(root), loaders);
-        var instantiator = new TemplateInstantiator(components, assets);
-        gameAssets = new GameAssets(new SceneAssets(assets, instantiator), host.Runtime.Scenes);
-        pools = new ObjectPoolManager(gameAssets, instantiator);
+        folder.Write("assets/Gem.json", """{ "name": "Gem", "transform": { "scale": [2, 2, 1] } }""");
+        var sceneAssets = folder.Build(new ComponentTypeRegistry());
+        gameAssets = new GameAssets(sceneAssets, host.Runtime.Scenes);
+        pools = new ObjectPoolManager(gameAssets, sceneAssets.Instantiator);
     }
 
     public void Dispose()
     {
         host.Dispose();
-        Directory.Delete(root, recursive: true);
+        folder.Dispose();
     }
 
     [Fact]
