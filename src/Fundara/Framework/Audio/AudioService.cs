@@ -260,9 +260,13 @@ public class AudioService : IAudioService, IInitializable, IDisposable
         {
             objectPoolManager.Recycle(source.SceneObject);
         }
-        catch (InvalidOperationException e)
+        catch (InvalidOperationException e) when (source.IsAlive)
         {
             logger.Warning(e.Message, nameof(GiveBack));
+        }
+        catch (InvalidOperationException)
+        {
+            // Its pool went with the scene and took it back already.
         }
     }
 }

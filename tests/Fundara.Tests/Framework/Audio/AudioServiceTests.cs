@@ -93,6 +93,21 @@ public sealed class AudioServiceTests : IDisposable
     }
 
     [Fact]
+    public void AOneShotWhosePoolWentWithItsSceneEndsQuietly()
+    {
+        Audio.PlaySound("click");
+        Assert.True(host.RunUntil(() => SourcePool?.SpawnedObjects.Count == 1, 20));
+        var before = console.Entries.Count;
+
+        Engine.Scenes.SceneObject.Destroy(SourcePool!.Transform.Parent!.SceneObject);
+        host.StepSeconds(1f);
+
+        Assert.DoesNotContain(console.Entries.Skip(before), e => e.Type is LogType.Warning or LogType.Error or LogType.Exception);
+        Audio.PlaySound("click");
+        Assert.True(host.RunUntil(() => SourcePool?.SpawnedObjects.Count == 1, 20));
+    }
+
+    [Fact]
     public void AveragedOneShotsOfOneClipAreDamped()
     {
         Audio.PlaySound("click");
