@@ -1,5 +1,6 @@
 using Autofac;
 using Engine.Scenes;
+using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
 using Zanor.Gameplay.Services;
 using Zanor.Gameplay.Signals;
@@ -10,7 +11,8 @@ namespace Zanor.Gameplay;
 public static class ZanorScope
 {
     /// <summary>
-    /// Registers the scene's <see cref="RectService"/>, the shared <see cref="GameData"/>, the scene's
+    /// Registers the scene's <see cref="RectService"/>, the shared <see cref="GameData"/>, the <see cref="SoundHelper"/>
+    /// (which starts the background playlist when the scope initializes it; it needs an IAudioService), the scene's
     /// <see cref="CameraController"/> and <see cref="LoadingView"/>, and declares the core's four signals. The
     /// scene's components are looked up in <paramref name="mainScene"/> when first resolved; the scene must hold
     /// exactly one of each.
@@ -21,6 +23,7 @@ public static class ZanorScope
         ArgumentNullException.ThrowIfNull(mainScene);
         RegisterSceneComponent<RectService>(builder, mainScene);
         builder.RegisterType<GameData>().AsSelf().SingleInstance();
+        builder.RegisterType<SoundHelper>().AsInterfacesAndSelf().SingleInstance();
         RegisterSceneComponent<CameraController>(builder, mainScene);
         RegisterSceneComponent<LoadingView>(builder, mainScene);
         builder.DeclareSignal<GameEndSignal>();

@@ -43,6 +43,7 @@ public sealed class PlayStateTests
         using var scope = ContainerScope.CreateRoot(builder =>
         {
             builder.RegisterSignalBus();
+            builder.RegisterInstance(new RecordingAudioService()).As<Fundara.Framework.Audio.IAudioService>();
             ZanorScope.RegisterZanor(builder, host.Runtime.Scenes.ActiveScene);
         });
         var container = scope.Container;
