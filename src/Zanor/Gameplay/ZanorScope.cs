@@ -1,6 +1,8 @@
 using Autofac;
 using Engine.Scenes;
 using Fundara.Framework.Signals;
+using Fundara.Framework.DI;
+using Zanor.Gameplay.Levels;
 using Zanor.Gameplay.Services;
 using Zanor.Gameplay.Signals;
 
@@ -21,6 +23,7 @@ public static class ZanorScope
         ArgumentNullException.ThrowIfNull(mainScene);
         RegisterSceneComponent<RectService>(builder, mainScene);
         builder.RegisterType<GameData>().AsSelf().SingleInstance();
+        builder.RegisterType<LevelManager>().AsInterfacesAndSelf().SingleInstance();
         RegisterSceneComponent<CameraController>(builder, mainScene);
         RegisterSceneComponent<LoadingView>(builder, mainScene);
         builder.DeclareSignal<GameEndSignal>();
