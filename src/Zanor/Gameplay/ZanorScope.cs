@@ -2,6 +2,7 @@ using Autofac;
 using Engine.Scenes;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
+using Zanor.Gameplay.Levels;
 using Zanor.Gameplay.Services;
 using Zanor.Gameplay.Signals;
 
@@ -24,6 +25,7 @@ public static class ZanorScope
         RegisterSceneComponent<RectService>(builder, mainScene);
         builder.RegisterType<GameData>().AsSelf().SingleInstance();
         builder.RegisterType<SoundHelper>().AsInterfacesAndSelf().SingleInstance();
+        builder.RegisterType<LevelManager>().AsInterfacesAndSelf().SingleInstance();
         RegisterSceneComponent<CameraController>(builder, mainScene);
         RegisterSceneComponent<LoadingView>(builder, mainScene);
         builder.DeclareSignal<GameEndSignal>();
