@@ -24,7 +24,7 @@ internal sealed class GameplayStage : IDisposable
 {
     public const float CameraSize = 10f;
 
-    public GameplayStage(int screenWidth = 540, int screenHeight = 960)
+    public GameplayStage(int screenWidth = 540, int screenHeight = 960, Action<ContainerBuilder>? sceneRegistrations = null)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         var components = ZanorComponents.RegisterTo(new ComponentTypeRegistry());
@@ -54,6 +54,8 @@ internal sealed class GameplayStage : IDisposable
             builder.RegisterInstance(Config).As<IGameConfig>();
             ZanorScope.RegisterZanor(builder, scene);
             DragScope.RegisterDragModule(builder, handleTemplate, Camera);
+            LevelFlowServices.RegisterDefaults(builder);
+            sceneRegistrations?.Invoke(builder);
         };
 
         var services = new SceneObject("Services");
