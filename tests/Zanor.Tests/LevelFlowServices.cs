@@ -21,7 +21,9 @@ internal static class LevelFlowServices
 {
     public static void RegisterDefaults(ContainerBuilder builder)
     {
-        builder.Register(c => new SceneAssets(new AssetSystem(AssetCatalog.Empty, new AssetLoaderRegistry()), c.Resolve<TemplateInstantiator>()))
+        builder.Register(c => new SceneAssets(
+                new AssetSystem(AssetCatalog.Empty, new AssetLoaderRegistry()),
+                c.TryResolve<TemplateInstantiator>(out var instantiator) ? instantiator : new TemplateInstantiator(new ComponentTypeRegistry())))
             .AsSelf().SingleInstance();
         builder.RegisterInstance(new OrderLevelHelper([])).As<ILevelHelper>();
         builder.RegisterType<HeldAdService>().As<UlmoraAdServiceWrapper>().AsSelf().SingleInstance();

@@ -44,6 +44,7 @@ public sealed class PlayStateTests
         {
             builder.RegisterSignalBus();
             ZanorScope.RegisterZanor(builder, host.Runtime.Scenes.ActiveScene);
+            LevelFlowServices.RegisterDefaults(builder);
         });
         var container = scope.Container;
 
