@@ -7,6 +7,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Engine.Templates;
 using Engine.UI;
+using Fundara.Framework.Audio;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
 using Zanor.Gameplay;
@@ -52,6 +53,7 @@ internal sealed class GameplayStage : IDisposable
         scopeObject.AddComponent<StageSceneScope>().Registrations = builder =>
         {
             builder.RegisterInstance(Config).As<IGameConfig>();
+            builder.RegisterInstance(Audio).As<IAudioService>();
             ZanorScope.RegisterZanor(builder, scene);
             DragScope.RegisterDragModule(builder, handleTemplate, Camera);
             LevelFlowServices.RegisterDefaults(builder);
@@ -89,6 +91,8 @@ internal sealed class GameplayStage : IDisposable
     public Camera2D Camera { get; }
 
     public StubGameConfig Config { get; } = new();
+
+    public RecordingAudioService Audio { get; } = new();
 
     public CameraController CameraControl { get; }
 

@@ -9,6 +9,7 @@ using Engine.Scenes;
 using Engine.Templates;
 using Engine.Threading;
 using Engine.UI;
+using Fundara.Framework.Audio;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
 using Zanor.Gameplay;
@@ -65,6 +66,7 @@ internal static class DragSandboxScene
         scopeObject.AddComponent<SandboxSceneScope>().Registrations = builder =>
         {
             builder.RegisterInstance(config).As<IGameConfig>();
+            builder.RegisterType<SilentAudioService>().As<IAudioService>().SingleInstance();
             ZanorScope.RegisterZanor(builder, scene);
             DragScope.RegisterDragModule(builder, handle, camera);
         };

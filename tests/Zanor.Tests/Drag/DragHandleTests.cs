@@ -65,6 +65,25 @@ public sealed class DragHandleTests : IDisposable
     }
 
     [Fact]
+    public void AHoldWhoseReleaseWasMissedWhileDraggingWasOffEndsWithTheNextTouch()
+    {
+        var first = stage.AddDraggable<RigidbodyDragObject>("First", Vector2.Zero);
+        stage.PressAt(Vector2.Zero);
+        stage.Drag.IsActive = false;
+        stage.Release();
+
+        // While off, the body stays on the spring and the handle where it was.
+        Assert.Same(first.RgBody, stage.Handle.SpringJoint.ConnectedBody);
+        Assert.True(stage.Handle.SceneObject.ActiveSelf);
+
+        stage.Drag.IsActive = true;
+        stage.PressAt(new Vector2(4f, 4f));
+        Assert.Null(stage.Drag.ConnectRgBody);
+        Assert.Null(stage.Handle.SpringJoint.ConnectedBody);
+        Assert.False(stage.Handle.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void SpringDistanceIsTakenAtTheGrabThenFixedOnTheFirstDragFrameOfEachHold()
     {
         var box = stage.AddDraggable<RigidbodyDragObject>("Box", Vector2.Zero);

@@ -105,6 +105,19 @@ public sealed class DragObjectKindTests : IDisposable
         Assert.Equal((2, 2), (element.Connects, element.Disconnects));
     }
 
+    [Fact]
+    public void AnimatorRunsOnlyWhileItsObjectIsHeld()
+    {
+        var player = new SceneObject("Player").AddComponent<CountingElement>();
+        player.Enabled = false;
+        stage.AddDraggable<AnimatorRbDragObject>("Fan", Vector2.Zero, drag => drag.animator = player);
+
+        stage.PressAt(Vector2.Zero);
+        Assert.True(player.Enabled);
+        stage.Release();
+        Assert.False(player.Enabled);
+    }
+
     private sealed class CountingElement : ElementConnected
     {
         public int Connects { get; private set; }

@@ -43,8 +43,8 @@ public sealed class PlayStateTests
         using var scope = ContainerScope.CreateRoot(builder =>
         {
             builder.RegisterSignalBus();
+            builder.RegisterInstance(new RecordingAudioService()).As<Fundara.Framework.Audio.IAudioService>();
             ZanorScope.RegisterZanor(builder, host.Runtime.Scenes.ActiveScene);
-            LevelFlowServices.RegisterDefaults(builder);
         });
         var container = scope.Container;
 

@@ -14,22 +14,26 @@ namespace Zanor.Gameplay.Levels;
 /// </summary>
 public sealed class LevelManager : IInitializable
 {
-    private readonly SceneAssets assets;
+    private readonly SceneAssets? assets;
     private readonly IDependencyContainer container;
     private readonly IVibrationService? vibrationService;
-    private readonly ILevelHelper levelHelper;
+    private readonly ILevelHelper? levelHelper;
     private readonly GameData gameData;
     private readonly SemaphoreSlim loadGate = new(1, 1);
 
     private string? heldKey;
     private AssetHandle<TemplateDocument>? heldTemplate;
 
+    /// <remarks>
+    /// A scene that never loads a level (a sandbox) may leave out the assets and the level catalogue; a load then
+    /// fails naming what is missing. Haptics are optional.
+    /// </remarks>
     public LevelManager(
-        SceneAssets assets,
         IDependencyContainer container,
         SignalBus signalBus,
-        ILevelHelper levelHelper,
         GameData gameData,
+        SceneAssets? assets = null,
+        ILevelHelper? levelHelper = null,
         IVibrationService? vibrationService = null)
     {
         ArgumentNullException.ThrowIfNull(signalBus);
@@ -63,7 +67,7 @@ public sealed class LevelManager : IInitializable
     /// </summary>
     public int GetLevelLoop(int level)
     {
-        var count = levelHelper.LevelNormalCount();
+        var count = Catalogue.LevelNormalCount();
         if (count <= 0)
         {
             throw new InvalidOperationException("The normal play order is empty: no level can be loaded.");
@@ -118,6 +122,10 @@ public sealed class LevelManager : IInitializable
         }
     }
 
+    private ILevelHelper Catalogue => levelHelper ?? throw new InvalidOperationException($"No {nameof(ILevelHelper)} is registered: levels cannot be loaded.");
+
+    private SceneAssets Assets => assets ?? throw new InvalidOperationException($"No {nameof(SceneAssets)} is registered: levels cannot be loaded.");
+
     private async Task LoadLevelAlone(int level)
     {
         // The table is asked first, so a bad order or a missing row leaves the current level alone.
@@ -127,11 +135,11 @@ public sealed class LevelManager : IInitializable
             throw new ArgumentOutOfRangeException(nameof(level), level, "A level number maps to no play-order position.");
         }
 
-        var key = levelHelper.GetNormalLevel(position).AddressableId;
+        var key = Catalogue.GetNormalLevel(position).AddressableId;
         await DestroyCurrentLevel();
 
         var template = await LoadTemplate(key);
-        var instance = assets.Instantiator.Instantiate(template, parent: null, worldPositionStays: true);
+        var instance = Assets.Instantiator.Instantiate(template, parent: null, worldPositionStays: true);
         LevelObject = instance;
         container.InjectSceneObject(instance);
         var controller = instance.GetComponent<LevelController>();
@@ -149,7 +157,7 @@ public sealed class LevelManager : IInitializable
 
     private async Task<TemplateDocument> LoadTemplate(string key)
     {
-        if (assets.CodeTemplates.TryBuild(key, out var built))
+        if (Assets.CodeTemplates.TryBuild(key, out var built))
         {
             ReleaseHeldTemplate();
             heldKey = key;
@@ -161,7 +169,7 @@ public sealed class LevelManager : IInitializable
             return same;
         }
 
-        var handle = assets.Assets.LoadAssetAsync<TemplateDocument>(key);
+        var handle = Assets.Assets.LoadAssetAsync<TemplateDocument>(key);
         try
         {
             var loaded = await handle;
