@@ -9,6 +9,7 @@ public static class DeveloperScenes
     {
         [WorldGalleryScene.Name] = WorldGalleryScene.Start,
         [PhysicsSandbox.SceneName] = PhysicsSandbox.Start,
+        [UiGalleryScene.Name] = UiGalleryScene.Start,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.Order(StringComparer.Ordinal);
