@@ -1,5 +1,6 @@
 using Autofac;
 using Fundara.Framework.Signals;
+using Ulmora.Services.RemoteConfig;
 using Ulmora.Template.Cheats;
 using Ulmora.Tutorial;
 
@@ -27,7 +28,7 @@ public static class UlmoraSignalInstaller
         builder.DeclareSignal<LevelEndedSignal>();
         builder.DeclareSignal<LevelSkippedSignal>();
 
-        // The remote-configuration fetch signal goes here once that module exists.
+        builder.DeclareSignal<RemoteConfigFetchedSucceededSignal>();
         builder.DeclareSignal<OnRemoveAdsSucceedSignal>();
         builder.DeclareSignal<UlmoraOnUpdateBannerStateSignal>();
         builder.DeclareSignal<UlmoraOnUpdateCollapMrecStateSignal>();
