@@ -9,6 +9,7 @@ public static class DeveloperScenes
     {
         [WorldGalleryScene.Name] = WorldGalleryScene.Start,
         [PhysicsSandbox.SceneName] = PhysicsSandbox.Start,
+        [ScreensDemo.ScreensDemoScene.Name] = ScreensDemo.ScreensDemoScene.Start,
         [UiGalleryScene.Name] = UiGalleryScene.Start,
     };
 
