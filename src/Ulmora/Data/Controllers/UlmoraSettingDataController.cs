@@ -15,4 +15,8 @@ public class UlmoraSettingDataController : IUlmoraControllerData
     public bool IsVibrationOn => data.IsVibrationEnable;
 
     public bool IsFlashLightOn => data.IsFlashLightEnable;
+
+    public void SetVibrationOnOff() => data.IsVibrationEnable = !data.IsVibrationEnable;
+
+    public void SetFlashLightOnOff() => data.IsFlashLightEnable = !data.IsFlashLightEnable;
 }
