@@ -233,7 +233,7 @@ public sealed class RacingEventTests : IDisposable
     }
 
     [Fact]
-    public void ADestroyedCatalogueIsMadeAgainAndNoInstantiatorIsAClearError()
+    public void ADestroyedCatalogueIsMadeAgain()
     {
         var racing = Controller();
         var before = racing.GetPlayerData(0).CountryCode;
@@ -243,9 +243,20 @@ public sealed class RacingEventTests : IDisposable
         Assert.Equal("flag_" + before, racing.GetCountryFlagSprite(before));
         Assert.NotSame(catalogue, CatalogueOf(racing));
 
+    }
+
+    [Fact]
+    public void WithoutAnInstantiatorTheFlagsComeFromTheEnginesAssetsOrFailClearly()
+    {
         var blind = new UlmoraEventRacingDataController(new UlmoraEventRacingData(), inventory.Controller, project.Resolve<SignalBus>());
+        project.Host.Runtime.Assets = null;
         var error = Assert.Throws<InvalidOperationException>(() => blind.GetPlayerData(1));
         Assert.Contains("CountryFlags", error.Message, StringComparison.Ordinal);
+
+        project.Host.Runtime.Assets = flags.Assets;
+
+        Assert.Equal("flag_fr", blind.GetCountryFlagSprite("fr"));
+        Assert.Matches("^[a-z]{2}$", blind.GetPlayerData(1).CountryCode);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Templates;
@@ -39,7 +40,7 @@ public class UlmoraEventRacingDataController : IUlmoraControllerData, IInitializ
     private readonly SignalBus signalBus;
     private readonly IRemoteConfig? remoteConfig;
     private readonly GameEventRacingConfig racingConfig;
-    private readonly TemplateInstantiator? templates;
+    private TemplateInstantiator? templates;
     private readonly IClock? clock;
     private readonly RandomSource random;
     private CountryFlags? countryFlags;
@@ -47,7 +48,7 @@ public class UlmoraEventRacingDataController : IUlmoraControllerData, IInitializ
 
     /// <param name="remoteConfig">The primary remote-configuration provider; the provider that fetched when the scope has none.</param>
     /// <param name="featuresSetting">The feature settings; their defaults when the scope has none.</param>
-    /// <param name="templates">Makes the flag catalogue from its template; without one the flags cannot be had.</param>
+    /// <param name="templates">Makes the flag catalogue from its template; the running engine's asset system when the scope has none.</param>
     public UlmoraEventRacingDataController(
         UlmoraEventRacingData data,
         UlmoraInventoryDataController inventory,
@@ -243,6 +244,17 @@ public class UlmoraEventRacingDataController : IUlmoraControllerData, IInitializ
     // One event, one set of rivals: the seed depends on the event's start day and the racer's place only.
     private int RacerSeed(int playIndex) => unchecked(((int)(data.StartDate.Ticks / TimeSpan.TicksPerDay) * 7919) + playIndex);
 
+    private static TemplateInstantiator EngineInstantiator()
+    {
+        var assets = EngineRuntime.Current?.Assets
+            ?? throw new InvalidOperationException($"The racing event cannot show flags: the engine has no asset system to load '{CountryFlagsTemplate}'.");
+        var components = new ComponentTypeRegistry();
+        components.RegisterAssembly(typeof(SceneObject).Assembly);
+        components.RegisterAssembly(typeof(SignalBus).Assembly);
+        components.RegisterAssembly(typeof(CountryFlags).Assembly);
+        return new TemplateInstantiator(components, assets);
+    }
+
     private string? RandomIcon(RandomSource racerRandom)
     {
         var icons = racingConfig.IconAddressableSet;
@@ -252,8 +264,9 @@ public class UlmoraEventRacingDataController : IUlmoraControllerData, IInitializ
     // The catalogue is copied from its template and kept; when the copy is gone (its scene ended) the next need makes another.
     private CountryFlags LoadCountryFlags()
     {
-        var assets = templates?.Assets
-            ?? throw new InvalidOperationException($"The racing event cannot show flags: no template instantiator with an asset system to make '{CountryFlagsTemplate}'.");
+        templates ??= EngineInstantiator();
+        var assets = templates.Assets
+            ?? throw new InvalidOperationException($"The racing event cannot show flags: its template instantiator has no asset system to load '{CountryFlagsTemplate}'.");
         countryFlagsHandle?.Release();
         countryFlagsHandle = null;
         var handle = assets.LoadAssetSync<TemplateDocument>(CountryFlagsTemplate);
