@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Timing;
+using Fundara.Framework.PlayerData;
 using Fundara.Framework.Signals;
 using Fundara.Framework.Utilities;
 using Fundara.Tests;
@@ -268,6 +269,15 @@ public sealed class RacingEventTests : IDisposable
         Assert.Equal(project.Host.Clock.Now.Date.AddDays(-0.75), racing.StartDate);
         Assert.InRange(racing.YourIndex, 0, 4);
         Assert.Equal(0, racing.YourNewScore);
+
+        racing.GetPlayerData(racing.YourIndex);
+        project.Finish(project.Resolve<IHandleUserDataServices>().SaveAll());
+        var saved = project.Prefs.GetString("LD-UlmoraEventRacingData", "");
+        var members = new[] { "\"startDate\"", "\"endDate\"", "\"lastRandomTime\"", "\"YourOldShowScore\"", "\"yourIndex\"", "\"playerIndexToData\"", "\"ControllerType\"" };
+        var positions = members.Select(m => saved.IndexOf(m, StringComparison.Ordinal)).ToList();
+        Assert.DoesNotContain(-1, positions);
+        Assert.Equal(positions.Order(), positions);
+        Assert.Contains("\"Name\":\"You\"", saved, StringComparison.Ordinal);
     }
 
     private static DateTime At(string text) =>
