@@ -1,6 +1,4 @@
 using Autofac;
-using Engine.Assets;
-using Engine.Templates;
 using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
 using Ulmora.Data.Controllers;
@@ -13,18 +11,13 @@ using Zanor.Gameplay.Data;
 namespace Zanor.Tests;
 
 /// <summary>
-/// What the level flow needs from the scopes above the main scene, as a test gives it: templates by code or from a
-/// folder, a play order, an advertisement wrapper that waits to be told the outcome, a haptics recorder and the
+/// What the level flow needs from the scopes above the main scene, as a test gives it: a play order, an advertisement wrapper that waits to be told the outcome, a haptics recorder and the
 /// player's level record.
 /// </summary>
 internal static class LevelFlowServices
 {
     public static void RegisterDefaults(ContainerBuilder builder)
     {
-        builder.Register(c => new SceneAssets(
-                new AssetSystem(AssetCatalog.Empty, new AssetLoaderRegistry()),
-                c.TryResolve<TemplateInstantiator>(out var instantiator) ? instantiator : new TemplateInstantiator(new ComponentTypeRegistry())))
-            .AsSelf().SingleInstance();
         builder.RegisterInstance(new OrderLevelHelper([])).As<ILevelHelper>();
         builder.RegisterType<HeldAdService>().As<UlmoraAdServiceWrapper>().AsSelf().SingleInstance();
         builder.RegisterType<CountingVibration>().As<IVibrationService>().AsSelf().SingleInstance();

@@ -3,6 +3,7 @@ using Autofac;
 using Engine.Assets;
 using Engine.Scenes;
 using Engine.Templates;
+using Fundara.Framework.Assets;
 using Fundara.Framework.Signals;
 using Ulmora.Data.LocalData;
 using Zanor.Gameplay;
@@ -37,6 +38,7 @@ internal sealed class LevelStage : IDisposable
                     return new SceneAssets(new AssetSystem(AssetCatalog.Load(folder.FullName), loaders), c.Resolve<TemplateInstantiator>());
                 })
                 .AsSelf().SingleInstance();
+            builder.Register(c => new GameAssets(c.Resolve<SceneAssets>(), Engine.Hosting.EngineRuntime.Current!.Scenes)).As<IGameAssets>().SingleInstance();
             builder.RegisterInstance(Helper).As<ILevelHelper>();
         });
         Stage.Components.Register<InjectProbe>();

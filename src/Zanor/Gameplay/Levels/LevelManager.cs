@@ -1,6 +1,6 @@
-using Engine.Assets;
 using Engine.Scenes;
 using Engine.Templates;
+using Fundara.Framework.Assets;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
 using Ulmora.Services.Vibration;
@@ -14,7 +14,8 @@ namespace Zanor.Gameplay.Levels;
 /// </summary>
 public sealed class LevelManager : IInitializable
 {
-    private readonly SceneAssets? assets;
+    private readonly IGameAssets? assets;
+    private readonly TemplateInstantiator? instantiator;
     private readonly IDependencyContainer container;
     private readonly IVibrationService? vibrationService;
     private readonly ILevelHelper? levelHelper;
@@ -22,7 +23,6 @@ public sealed class LevelManager : IInitializable
     private readonly SemaphoreSlim loadGate = new(1, 1);
 
     private string? heldKey;
-    private AssetHandle<TemplateDocument>? heldTemplate;
 
     /// <remarks>
     /// A scene that never loads a level (a sandbox) may leave out the assets and the level catalogue; a load then
@@ -32,12 +32,14 @@ public sealed class LevelManager : IInitializable
         IDependencyContainer container,
         SignalBus signalBus,
         GameData gameData,
-        SceneAssets? assets = null,
+        IGameAssets? assets = null,
+        TemplateInstantiator? instantiator = null,
         ILevelHelper? levelHelper = null,
         IVibrationService? vibrationService = null)
     {
         ArgumentNullException.ThrowIfNull(signalBus);
         this.assets = assets;
+        this.instantiator = instantiator;
         this.container = container;
         this.levelHelper = levelHelper;
         this.gameData = gameData;
@@ -124,7 +126,9 @@ public sealed class LevelManager : IInitializable
 
     private ILevelHelper Catalogue => levelHelper ?? throw new InvalidOperationException($"No {nameof(ILevelHelper)} is registered: levels cannot be loaded.");
 
-    private SceneAssets Assets => assets ?? throw new InvalidOperationException($"No {nameof(SceneAssets)} is registered: levels cannot be loaded.");
+    private IGameAssets Assets => assets ?? throw new InvalidOperationException($"No {nameof(IGameAssets)} is registered: levels cannot be loaded.");
+
+    private TemplateInstantiator Instantiator => instantiator ?? throw new InvalidOperationException($"No {nameof(TemplateInstantiator)} is registered: levels cannot be made.");
 
     private async Task LoadLevelAlone(int level)
     {
@@ -139,7 +143,7 @@ public sealed class LevelManager : IInitializable
         await DestroyCurrentLevel();
 
         var template = await LoadTemplate(key);
-        var instance = Assets.Instantiator.Instantiate(template, parent: null, worldPositionStays: true);
+        var instance = Instantiator.Instantiate(template, parent: null, worldPositionStays: true);
         LevelObject = instance;
         container.InjectSceneObject(instance);
         var controller = instance.GetComponent<LevelController>();
@@ -157,41 +161,21 @@ public sealed class LevelManager : IInitializable
 
     private async Task<TemplateDocument> LoadTemplate(string key)
     {
-        if (Assets.CodeTemplates.TryBuild(key, out var built))
-        {
-            ReleaseHeldTemplate();
-            heldKey = key;
-            return built;
-        }
-
-        if (heldKey == key && heldTemplate is { Status: AssetStatus.Succeeded, Result: { } same })
-        {
-            return same;
-        }
-
-        var handle = Assets.Assets.LoadAssetAsync<TemplateDocument>(key);
+        var previousKey = heldKey;
+        heldKey = null;
         try
         {
-            var loaded = await handle;
-            ReleaseHeldTemplate();
+            var template = await Assets.LoadAssetAsync<TemplateDocument>(key);
             heldKey = key;
-            heldTemplate = handle;
-            return loaded;
+            return template;
         }
-        catch
+        finally
         {
-            handle.Release();
-
-            // The previous level is gone already: nothing needs its template any more.
-            ReleaseHeldTemplate();
-            throw;
+            // The previous level is gone already: its template goes unless the new level shares it.
+            if (previousKey is not null && previousKey != heldKey)
+            {
+                Assets.ReleaseAsset(previousKey);
+            }
         }
-    }
-
-    private void ReleaseHeldTemplate()
-    {
-        heldTemplate?.Release();
-        heldTemplate = null;
-        heldKey = null;
     }
 }
