@@ -25,7 +25,6 @@ internal sealed class GameplayStage : IDisposable
 {
     public const float CameraSize = 10f;
 
-    /// <param name="sceneRegistrations">Extra services of the main scene's scope.</param>
     public GameplayStage(int screenWidth = 540, int screenHeight = 960, Action<ContainerBuilder>? sceneRegistrations = null)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
@@ -57,6 +56,7 @@ internal sealed class GameplayStage : IDisposable
             builder.RegisterInstance(Audio).As<IAudioService>();
             ZanorScope.RegisterZanor(builder, scene);
             DragScope.RegisterDragModule(builder, handleTemplate, Camera);
+            LevelFlowServices.RegisterDefaults(builder);
             sceneRegistrations?.Invoke(builder);
         };
 

@@ -1,6 +1,6 @@
-using Engine.Assets;
 using Engine.Scenes;
 using Engine.Templates;
+using Fundara.Framework.Assets;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
 using Ulmora.Services.Vibration;
@@ -14,26 +14,32 @@ namespace Zanor.Gameplay.Levels;
 /// </summary>
 public sealed class LevelManager : IInitializable
 {
-    private readonly SceneAssets assets;
+    private readonly IGameAssets? assets;
+    private readonly TemplateInstantiator? instantiator;
     private readonly IDependencyContainer container;
     private readonly IVibrationService? vibrationService;
-    private readonly ILevelHelper levelHelper;
+    private readonly ILevelHelper? levelHelper;
     private readonly GameData gameData;
     private readonly SemaphoreSlim loadGate = new(1, 1);
 
     private string? heldKey;
-    private AssetHandle<TemplateDocument>? heldTemplate;
 
+    /// <remarks>
+    /// A scene that never loads a level (a sandbox) may leave out the assets and the level catalogue; a load then
+    /// fails naming what is missing. Haptics are optional.
+    /// </remarks>
     public LevelManager(
-        SceneAssets assets,
         IDependencyContainer container,
         SignalBus signalBus,
-        ILevelHelper levelHelper,
         GameData gameData,
+        IGameAssets? assets = null,
+        TemplateInstantiator? instantiator = null,
+        ILevelHelper? levelHelper = null,
         IVibrationService? vibrationService = null)
     {
         ArgumentNullException.ThrowIfNull(signalBus);
         this.assets = assets;
+        this.instantiator = instantiator;
         this.container = container;
         this.levelHelper = levelHelper;
         this.gameData = gameData;
@@ -63,7 +69,7 @@ public sealed class LevelManager : IInitializable
     /// </summary>
     public int GetLevelLoop(int level)
     {
-        var count = levelHelper.LevelNormalCount();
+        var count = Catalogue.LevelNormalCount();
         if (count <= 0)
         {
             throw new InvalidOperationException("The normal play order is empty: no level can be loaded.");
@@ -118,6 +124,12 @@ public sealed class LevelManager : IInitializable
         }
     }
 
+    private ILevelHelper Catalogue => levelHelper ?? throw new InvalidOperationException($"No {nameof(ILevelHelper)} is registered: levels cannot be loaded.");
+
+    private IGameAssets Assets => assets ?? throw new InvalidOperationException($"No {nameof(IGameAssets)} is registered: levels cannot be loaded.");
+
+    private TemplateInstantiator Instantiator => instantiator ?? throw new InvalidOperationException($"No {nameof(TemplateInstantiator)} is registered: levels cannot be made.");
+
     private async Task LoadLevelAlone(int level)
     {
         // The table is asked first, so a bad order or a missing row leaves the current level alone.
@@ -127,11 +139,11 @@ public sealed class LevelManager : IInitializable
             throw new ArgumentOutOfRangeException(nameof(level), level, "A level number maps to no play-order position.");
         }
 
-        var key = levelHelper.GetNormalLevel(position).AddressableId;
+        var key = Catalogue.GetNormalLevel(position).AddressableId;
         await DestroyCurrentLevel();
 
         var template = await LoadTemplate(key);
-        var instance = assets.Instantiator.Instantiate(template, parent: null, worldPositionStays: true);
+        var instance = Instantiator.Instantiate(template, parent: null, worldPositionStays: true);
         LevelObject = instance;
         container.InjectSceneObject(instance);
         var controller = instance.GetComponent<LevelController>();
@@ -149,41 +161,21 @@ public sealed class LevelManager : IInitializable
 
     private async Task<TemplateDocument> LoadTemplate(string key)
     {
-        if (assets.CodeTemplates.TryBuild(key, out var built))
-        {
-            ReleaseHeldTemplate();
-            heldKey = key;
-            return built;
-        }
-
-        if (heldKey == key && heldTemplate is { Status: AssetStatus.Succeeded, Result: { } same })
-        {
-            return same;
-        }
-
-        var handle = assets.Assets.LoadAssetAsync<TemplateDocument>(key);
+        var previousKey = heldKey;
+        heldKey = null;
         try
         {
-            var loaded = await handle;
-            ReleaseHeldTemplate();
+            var template = await Assets.LoadAssetAsync<TemplateDocument>(key);
             heldKey = key;
-            heldTemplate = handle;
-            return loaded;
+            return template;
         }
-        catch
+        finally
         {
-            handle.Release();
-
-            // The previous level is gone already: nothing needs its template any more.
-            ReleaseHeldTemplate();
-            throw;
+            // The previous level is gone already: its template goes unless the new level shares it.
+            if (previousKey is not null && previousKey != heldKey)
+            {
+                Assets.ReleaseAsset(previousKey);
+            }
         }
-    }
-
-    private void ReleaseHeldTemplate()
-    {
-        heldTemplate?.Release();
-        heldTemplate = null;
-        heldKey = null;
     }
 }

@@ -6,6 +6,7 @@ using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
 using Ulmora.Services.Ads;
 using Zanor.Gameplay.Levels;
+using Zanor.Gameplay.Services;
 
 namespace Zanor.Gameplay.Triggers;
 
@@ -20,6 +21,7 @@ public sealed class TriggerClick : Behaviour, IPointerPressedOnCollider
     public bool isWinWhenChoose;
     public float timeDelayToWin;
 
+    private SoundHelper? soundHelper;
     private UlmoraAdServiceWrapper? adService;
     private SignalBus? signalBus;
     private bool isClick;
@@ -47,6 +49,7 @@ public sealed class TriggerClick : Behaviour, IPointerPressedOnCollider
     protected override void Awake()
     {
         var container = DIExtensions.GetCurrentContainer();
+        soundHelper = container.Resolve<SoundHelper>();
         adService = container.Resolve<UlmoraAdServiceWrapper>();
         signalBus = container.Resolve<SignalBus>();
     }
@@ -59,7 +62,7 @@ public sealed class TriggerClick : Behaviour, IPointerPressedOnCollider
         }
 
         isClick = true;
-        LevelSounds.Play(soundAddressable);
+        soundHelper!.PlaySound(soundAddressable);
         SwitchObjects.Set(objEnable, true);
         SwitchObjects.Set(objDisable, false);
         if (isWinWhenChoose && LevelWin.TryClaim(this))

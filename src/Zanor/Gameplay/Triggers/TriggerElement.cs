@@ -1,7 +1,9 @@
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.Templates;
+using Fundara.Framework.DI;
 using Zanor.Gameplay.Levels;
+using Zanor.Gameplay.Services;
 
 namespace Zanor.Gameplay.Triggers;
 
@@ -14,6 +16,8 @@ public sealed class TriggerElement : Behaviour, ITriggerEnter2D
     public List<SceneObject?> listObjEnable = [];
     public List<SceneObject?> listObjDisable = [];
     public string? soundAddressable;
+
+    private SoundHelper? soundHelper;
 
     public void OnTriggerEnter2D(Collider2D other)
     {
@@ -31,9 +35,12 @@ public sealed class TriggerElement : Behaviour, ITriggerEnter2D
 
         SwitchObjects.Set(listObjEnable, true);
         SwitchObjects.Set(listObjDisable, false);
-        LevelSounds.Play(soundAddressable);
+        soundHelper!.PlaySound(soundAddressable);
     }
 
-    protected override void Awake() =>
+    protected override void Awake()
+    {
         triggerList ??= SceneObject.GetComponentInParent<TriggerList>(includeInactive: true);
+        soundHelper = DIExtensions.GetCurrentContainer().Resolve<SoundHelper>();
+    }
 }

@@ -42,6 +42,7 @@ public sealed class TriggerList : Behaviour, ITriggerEnter2D
     public float timeDelayToWin;
     public SceneObject? vfx;
 
+    private SoundHelper? soundHelper;
     private SignalBus? signalBus;
     private IGameConfig? gameConfig;
     private LevelManager? levelManager;
@@ -91,7 +92,7 @@ public sealed class TriggerList : Behaviour, ITriggerEnter2D
         }
 
         count++;
-        LevelSounds.Play(soundAddressable);
+        soundHelper!.PlaySound(soundAddressable);
         if (count >= countToWin)
         {
             CheckWinComplete();
@@ -109,7 +110,7 @@ public sealed class TriggerList : Behaviour, ITriggerEnter2D
 
         SwitchObjects.OnComplete(other);
         listObjWin.RemoveAt(index);
-        LevelSounds.Play(soundAddressable);
+        soundHelper!.PlaySound(soundAddressable);
         if (listObjWin.Count == 0)
         {
             CheckWinComplete();
@@ -124,7 +125,7 @@ public sealed class TriggerList : Behaviour, ITriggerEnter2D
         }
 
         count++;
-        LevelSounds.Play(soundAddressable);
+        soundHelper!.PlaySound(soundAddressable);
         if (count >= countLayerWin)
         {
             CheckWinComplete();
@@ -135,7 +136,7 @@ public sealed class TriggerList : Behaviour, ITriggerEnter2D
     public void TriggerElementId(TriggerElement element)
     {
         listElementTrigger.Remove(element);
-        LevelSounds.Play(soundAddressable);
+        soundHelper!.PlaySound(soundAddressable);
         if (listElementTrigger.Count == 0)
         {
             CheckWinComplete();
@@ -160,6 +161,7 @@ public sealed class TriggerList : Behaviour, ITriggerEnter2D
     protected override void Awake()
     {
         var container = DIExtensions.GetCurrentContainer();
+        soundHelper = container.Resolve<SoundHelper>();
         signalBus = container.Resolve<SignalBus>();
         gameConfig = container.Resolve<IGameConfig>();
         levelManager = container.Resolve<LevelManager>();
@@ -170,7 +172,7 @@ public sealed class TriggerList : Behaviour, ITriggerEnter2D
     private async Task JointBroke()
     {
         jointBreakCount--;
-        LevelSounds.Play(soundAddressable);
+        soundHelper!.PlaySound(soundAddressable);
         if (jointBreakCount != 0)
         {
             return;

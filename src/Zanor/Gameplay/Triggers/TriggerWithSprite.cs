@@ -35,6 +35,7 @@ public sealed class TriggerWithSprite : Behaviour, ITriggerEnter2D, ITriggerStay
     public List<SceneObject?> listObjEnable = [];
 
     private readonly List<Tween> listTween = [];
+    private SoundHelper? soundHelper;
     private SignalBus? signalBus;
     private bool isDone;
     private bool isStart;
@@ -101,6 +102,7 @@ public sealed class TriggerWithSprite : Behaviour, ITriggerEnter2D, ITriggerStay
     protected override void Awake()
     {
         var container = DIExtensions.GetCurrentContainer();
+        soundHelper = container.Resolve<SoundHelper>();
         signalBus = container.Resolve<SignalBus>();
         _ = container.Resolve<LoadingView>();
     }
@@ -117,7 +119,7 @@ public sealed class TriggerWithSprite : Behaviour, ITriggerEnter2D, ITriggerStay
 
     private void OnEnter()
     {
-        LevelSounds.Play(soundAddressable);
+        soundHelper!.PlaySound(soundAddressable);
         if (triggerTime)
         {
             timeStart = Now;
