@@ -7,28 +7,26 @@ using Engine.Scenes;
 using Engine.Templates;
 using Fundara.Framework.Assets;
 using Fundara.Framework.ObjectPools;
-using Zanor.Gameplay;
-using Zanor.Gameplay.Data;
 using Zanor.Gameplay.Water;
 
 namespace Zanor.Tests.Water;
 
-/// <summary>The gameplay stage with the object pools and a one-level catalogue, plus a particle template and spawners.</summary>
+/// <summary>The gameplay stage with the object pools, plus a particle template and spawners.</summary>
 internal sealed class WaterStage : IDisposable
 {
     public WaterStage()
     {
         Stage = new GameplayStage(sceneRegistrations: builder =>
         {
-            builder.Register(c => new SceneAssets(
-                    new AssetSystem(AssetCatalog.Empty, new AssetLoaderRegistry()), c.Resolve<TemplateInstantiator>()))
+            // Pools of live templates only: no asset keys are loaded here.
+            builder.Register(c =>
+                {
+                    var instantiator = c.Resolve<TemplateInstantiator>();
+                    var assets = new SceneAssets(new AssetSystem(AssetCatalog.Empty, new AssetLoaderRegistry()), instantiator);
+                    return new ObjectPoolManager(new GameAssets(assets, Stage!.Host.Runtime.Scenes), instantiator);
+                })
                 .AsSelf()
                 .SingleInstance();
-            builder.Register(c => new ObjectPoolManager(
-                    new GameAssets(c.Resolve<SceneAssets>(), Stage!.Host.Runtime.Scenes), c.Resolve<TemplateInstantiator>()))
-                .AsSelf()
-                .SingleInstance();
-            builder.RegisterInstance(new OneLevelHelper()).As<ILevelHelper>();
         });
         Pools = Stage.Container.Resolve<ObjectPoolManager>();
     }
@@ -46,7 +44,8 @@ internal sealed class WaterStage : IDisposable
     {
         var drop = new SceneObject(name, parent) { Tag = DynamicParticle.Tag, LayerName = "Water" };
         drop.SetActive(false);
-        drop.AddComponent<Rigidbody2D>();
+        // An inactive template must name its mass: a copy of a body that never woke would carry a mass of 0.
+        drop.AddComponent<Rigidbody2D>().Mass = 0.05f;
         drop.AddComponent<CircleCollider2D>().Radius = 0.1f;
         drop.AddComponent<DynamicParticle>();
         return drop;
@@ -74,19 +73,4 @@ internal sealed class WaterStage : IDisposable
             .ToList();
 
     public void Dispose() => Stage.Dispose();
-
-    private sealed class OneLevelHelper : ILevelHelper
-    {
-        public List<int> ListOrderLevelNormal { get; } = [1];
-
-        public List<int> ListOrderLevelOrgan { get; } = [];
-
-        public VorelLevelRecord GetNormalLevel(int index) => new() { Level = 1, AddressableId = "Level_Water" };
-
-        public VorelLevelRecord GetOrganLevel(int index) => GetNormalLevel(index);
-
-        public int LevelNormalCount() => 1;
-
-        public int LevelOrganCount() => 0;
-    }
 }
