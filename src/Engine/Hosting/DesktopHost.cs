@@ -6,6 +6,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Rendering.World;
 using Engine.Timing;
+using Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineColor = Engine.Mathematics.Color;
@@ -77,6 +78,7 @@ public sealed class DesktopHost
             SynchronizationContext.SetSynchronizationContext(runtime.MainThread);
             RenderServices.For(runtime).Backend = render;
             runtime.AddSystem(new WorldRenderSystem(runtime));
+            UiRenderSystem.Install(runtime);
             runtime.AddSystem(new AudioSystem(runtime, audio));
             setup(runtime);
             Loop(runtime);

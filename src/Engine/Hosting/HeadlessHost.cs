@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Rendering.World;
 using Engine.Timing;
+using Engine.UI;
 
 namespace Engine.Hosting;
 
@@ -40,6 +41,7 @@ public sealed class HeadlessHost : IDisposable
         Runtime.BeforeDraw = RenderBackend.BeginFrame;
         Runtime.AfterDraw = RenderBackend.EndFrame;
         Runtime.AddSystem(new WorldRenderSystem(Runtime));
+        UiRenderSystem.Install(Runtime);
         AudioBackend = Options.AudioBackend ?? (ownedAudio = new NullAudioBackend());
         Runtime.AddSystem(new AudioSystem(Runtime, AudioBackend));
         previousContext = SynchronizationContext.Current;

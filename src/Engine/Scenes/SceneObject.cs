@@ -533,6 +533,11 @@ public sealed class SceneObject
             {
                 component.SyncState();
             }
+
+            if (sceneObject.IsAlive)
+            {
+                sceneObject.transform.OnActiveInHierarchyChanged();
+            }
         }
 
         static void Propagate(SceneObject node, List<SceneObject> changed)

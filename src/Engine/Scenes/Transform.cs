@@ -288,6 +288,11 @@ public class Transform : Component, IEnumerable<Transform>
 
     internal List<Transform> ChildList => children;
 
+    /// <summary>The object's active-in-hierarchy flag flipped (after its components heard of it); layout listens here.</summary>
+    internal virtual void OnActiveInHierarchyChanged()
+    {
+    }
+
     internal void SetParentLink(Transform? value)
     {
         parent = value;

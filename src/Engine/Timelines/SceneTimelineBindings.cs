@@ -1,5 +1,8 @@
+using Engine.Mathematics;
+using Engine.Rendering.World;
 using Engine.Scenes;
 using Engine.Templates;
+using Engine.UI;
 
 namespace Engine.Timelines;
 
@@ -7,8 +10,10 @@ namespace Engine.Timelines;
 /// Resolves timeline binding paths in the scene graph, relative to an owner object: "" is the owner itself,
 /// "Panel/Glow" a descendant by child names; a path may also start with the owner's own name ("Root/Panel").
 /// Float properties of a bound object, case-insensitive: <c>position.x</c>, <c>position.y</c> (local),
-/// <c>scale.x</c>, <c>scale.y</c> (local), <c>euler.z</c> (or <c>rotation.z</c>, local degrees), and any stored
-/// float field of one of its components, as <c>field</c> (the first component that has it) or <c>Type.field</c>.
+/// <c>scale.x</c>, <c>scale.y</c> (local), <c>euler.z</c> (or <c>rotation.z</c>, local degrees),
+/// <c>anchoredPosition.x</c>/<c>.y</c> (UI objects), <c>alpha</c> (the object's canvas group, else its graphic or
+/// sprite), <c>color.r</c>/<c>.g</c>/<c>.b</c>/<c>.a</c> (its graphic or sprite), and any stored float field of one
+/// of its components, as <c>field</c> (the first component that has it) or <c>Type.field</c>.
 /// Activation tracks set the object's own active flag.
 /// </summary>
 public sealed class SceneTimelineBindings(Func<SceneObject> owner) : ITimelineBindingResolver
@@ -64,9 +69,50 @@ public sealed class SceneTimelineBindings(Func<SceneObject> owner) : ITimelineBi
                     return v => t.LocalScale = t.LocalScale with { Y = v };
                 case "EULER.Z" or "ROTATION.Z":
                     return v => t.LocalEulerAngles = t.LocalEulerAngles with { Z = v };
+                case "ANCHOREDPOSITION.X" when t is RectTransform rect:
+                    return v => rect.AnchoredPosition = rect.AnchoredPosition with { X = v };
+                case "ANCHOREDPOSITION.Y" when t is RectTransform rect:
+                    return v => rect.AnchoredPosition = rect.AnchoredPosition with { Y = v };
+                case "ALPHA":
+                    return Alpha();
+                case "COLOR.R" or "COLOR.G" or "COLOR.B" or "COLOR.A":
+                    return ColorChannel(property[^1]);
             }
 
             return StoredFloat(property);
+        }
+
+        // A canvas group fades its whole subtree; without one the object's own graphic or sprite fades.
+        private Action<float>? Alpha()
+        {
+            if (target.GetComponent<CanvasGroup>() is { } group)
+            {
+                return v => group.Alpha = v;
+            }
+
+            return ColorChannel('a');
+        }
+
+        private Action<float>? ColorChannel(char channel)
+        {
+            Func<Color, float, Color> with = char.ToUpperInvariant(channel) switch
+            {
+                'R' => (c, v) => c with { R = v },
+                'G' => (c, v) => c with { G = v },
+                'B' => (c, v) => c with { B = v },
+                _ => (c, v) => c with { A = v },
+            };
+            if (target.GetComponent<Graphic>() is { } graphic)
+            {
+                return v => graphic.Color = with(graphic.Color, v);
+            }
+
+            if (target.GetComponent<SpriteRenderer>() is { } sprite)
+            {
+                return v => sprite.Color = with(sprite.Color, v);
+            }
+
+            return null;
         }
 
         private Action<float>? StoredFloat(string property)

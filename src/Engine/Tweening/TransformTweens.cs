@@ -59,5 +59,5 @@ public static class TransformTweens
             vibrato,
             elasticity);
 
-    private static TweenRunner RunnerOf(TweenRunner? runner) => runner ?? TweenSystem.Current;
+    internal static TweenRunner RunnerOf(TweenRunner? runner) => runner ?? TweenSystem.Current;
 }

@@ -4,9 +4,11 @@ using Engine.Resources;
 using Engine.Scenes;
 using Engine.Storage;
 using Fundara.Data.Blueprint;
+using Fundara.Framework.ApplicationServices;
 using Fundara.Framework.DI;
 using Fundara.Framework.Logging;
 using Fundara.Framework.Models;
+using Fundara.Framework.PlayerData;
 using Fundara.Framework.Signals;
 using Fundara.Ui.GameQueue;
 using Fundara.Ui.Images;
@@ -49,10 +51,9 @@ public static class FundaraInstaller
         DeclareUserDataLoadedSignal(builder);
     }
 
-    // The pause, focus and quit service (under rootTransform) joins here.
-    private static void RegisterApplicationServices(ContainerBuilder builder, Transform rootTransform)
-    {
-    }
+    // The pause, focus and quit service, on its own object under the project scope's object.
+    private static void RegisterApplicationServices(ContainerBuilder builder, Transform rootTransform) =>
+        ApplicationServicesInstaller.RegisterApplicationServices(builder, rootTransform);
 
     // The asset library (GameAssets, as IGameAssets) joins here.
     private static void RegisterGameAssets(ContainerBuilder builder)
@@ -69,16 +70,12 @@ public static class FundaraInstaller
     {
     }
 
-    // The player-data store (HandleLocalUserDataServices, as IHandleUserDataServices) joins here; until then the
-    // table loader keeps its info record in the player preferences under the store's key and format.
-    private static void RegisterPlayerDataStore(ContainerBuilder builder)
-    {
-    }
+    // The player-data store over the player preferences: one cache of records for the whole run.
+    private static void RegisterPlayerDataStore(ContainerBuilder builder) =>
+        builder.RegisterType<HandleLocalUserDataServices>().As<IHandleUserDataServices>().SingleInstance();
 
-    // UserDataLoadedSignal is declared here once the player-data store brings it.
-    private static void DeclareUserDataLoadedSignal(ContainerBuilder builder)
-    {
-    }
+    // Declared in the project scope, so subscribers in every scope hear that the records are in place.
+    private static void DeclareUserDataLoadedSignal(ContainerBuilder builder) => builder.DeclareSignal<UserDataLoadedSignal>();
 
     // Decided while the scope is built, at this place in the order, like the logger manager's own check.
     private static void RegisterUnlessProvided<TService>(

@@ -9,6 +9,8 @@ public static class DeveloperScenes
     {
         [WorldGalleryScene.Name] = WorldGalleryScene.Start,
         [PhysicsSandbox.SceneName] = PhysicsSandbox.Start,
+        [ScreensDemo.ScreensDemoScene.Name] = ScreensDemo.ScreensDemoScene.Start,
+        [UiGalleryScene.Name] = UiGalleryScene.Start,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.Order(StringComparer.Ordinal);

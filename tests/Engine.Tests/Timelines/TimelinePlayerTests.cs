@@ -76,6 +76,35 @@ public sealed class TimelinePlayerTests : IDisposable
         Assert.False(player.IsPlaying);
     }
 
+    [Fact]
+    public void UiTracksFadeTheGroupMoveTheAnchorAndTintTheGraphic()
+    {
+        const string fade = """
+            { "name": "Fade", "duration": 1,
+              "tracks": [
+                { "kind": "float", "binding": "Popup", "property": "alpha",
+                  "clips": [ { "start": 0, "duration": 1, "from": 0, "to": 1 } ] },
+                { "kind": "float", "binding": "Popup", "property": "anchoredPosition.y",
+                  "clips": [ { "start": 0, "duration": 1, "from": -100, "to": 0 } ] },
+                { "kind": "float", "binding": "Popup/Dim", "property": "color.a",
+                  "clips": [ { "start": 0, "duration": 1, "from": 0, "to": 0.55 } ] }
+              ] }
+            """;
+        var root = new SceneObject("Root");
+        var popup = Engine.UI.RectTransform.Create("Popup", root.Transform);
+        var group = popup.SceneObject.AddComponent<Engine.UI.CanvasGroup>();
+        var dim = Engine.UI.RectTransform.Create("Dim", popup).SceneObject.AddComponent<Engine.UI.Image>();
+        var player = root.AddComponent<TimelinePlayer>();
+        player.Asset = TimelineAsset.Parse(fade, "Fade.json");
+
+        player.Play();
+        host.Step(12);
+
+        Assert.Equal(1f, group.Alpha, 3);
+        Assert.Equal(0f, popup.AnchoredPosition.Y, 3);
+        Assert.Equal(0.55f, dim.Color.A, 3);
+    }
+
     private sealed class Gauge : Behaviour
     {
         [Stored]

@@ -4,6 +4,7 @@ using Fundara.Data.Blueprint;
 using Fundara.Tests;
 using Ulmora.Data.Blueprints;
 using Ulmora.Data.Settings;
+using Ulmora.Quests;
 
 namespace Ulmora.Tests.Data;
 
@@ -19,7 +20,7 @@ public sealed class ShippedContentTests
 
         var (tables, settings) = await LoadShippedAsync();
 
-        Assert.Equal(10, tables.Count);
+        Assert.Equal(11, tables.Count);
         Assert.All(tables.Values.OfType<IBlueprintCollection>(), table => Assert.NotEmpty((System.Collections.IEnumerable)table));
         Assert.NotNull(settings);
         Assert.DoesNotContain(console.Entries, IsProblem);
@@ -103,6 +104,27 @@ public sealed class ShippedContentTests
     }
 
     [Fact]
+    public async Task ShippedQuestsPayWhatExistsAndWaitOnlyForEarlierQuests()
+    {
+        var (tables, _) = await LoadShippedAsync();
+        var quests = Table<UlmoraQuestBlueprint>(tables);
+        var currencies = Table<UlmoraCurrencyBlueprint>(tables);
+        var items = Table<UlmoraItemBlueprint>(tables);
+
+        Assert.NotEmpty(quests);
+        Assert.Contains(quests.Values, quest => quest.HasTag("Chest"));
+        var earlier = new List<string>();
+        foreach (var quest in quests.Values)
+        {
+            Assert.NotEmpty(quest.Rewards);
+            Assert.All(quest.Rewards, reward => Assert.True(currencies.ContainsKey(reward.Id) || items.ContainsKey(reward.Id), reward.Id));
+            var waitsFor = quest.StartConditions.Concat(quest.ShowConditions).Concat(quest.CompleteConditions).OfType<CompleteQuestCondition>();
+            Assert.All(waitsFor, condition => Assert.Contains(condition.QuestId!, earlier));
+            earlier.Add(quest.Id);
+        }
+    }
+
+    [Fact]
     public void ShippedQuestTableCarriesTheQuestColumns()
     {
         var text = GameContent.Resources().LoadText("BlueprintData/UlmoraQuest");
@@ -126,7 +148,8 @@ public sealed class ShippedContentTests
         {
             var attribute = type.GetCustomAttribute<BlueprintReaderAttribute>();
             Assert.NotNull(attribute);
-            Assert.True(attribute.IsLoadFromResource, type.Name);
+            // The quests may come from a downloaded archive; the template's own tables always ship.
+            Assert.True(attribute.IsLoadFromResource || type == typeof(UlmoraQuestBlueprint), type.Name);
             var text = resources.LoadText("BlueprintData/" + attribute.DataPath);
             Assert.False(string.IsNullOrEmpty(text), attribute.DataPath);
             var table = (IGenericBlueprintReader)Activator.CreateInstance(type)!;

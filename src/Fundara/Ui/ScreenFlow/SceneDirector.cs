@@ -2,10 +2,11 @@ using Fundara.Framework.Signals;
 
 namespace Fundara.Ui.ScreenFlow;
 
-/// <summary>Switches between the game's scenes for the loading screen.</summary>
-public sealed class SceneDirector
+/// <summary>Holds the name of the scene the loading screen is switching to, the first part of every screen id.</summary>
+public sealed class SceneDirector(SignalBus signalBus)
 {
-    private readonly SignalBus signalBus;
+    /// <summary>Empty until the loading screen first sets it, just before it fires <see cref="StartLoadingNewSceneSignal"/>.</summary>
+    public static string CurrentSceneName { get; set; } = string.Empty;
 
-    public SceneDirector(SignalBus signalBus) => this.signalBus = signalBus;
+    public SignalBus SignalBus { get; } = signalBus;
 }

@@ -9,15 +9,16 @@ namespace Fundara.Ui.ScreenFlow;
 public static class ScreenManagerInstaller
 {
     /// <summary>
-    /// Registers the scene director and the screen manager (singletons), declares the ten screen-flow signals and
-    /// registers the countdown timer (transient). Called by the framework bootstrap, so one screen manager and one
-    /// set of screen-flow signals serve every scene.
+    /// The screen framework's registration, in the project scope so one screen manager serves the whole run: the
+    /// scene director, the screen loader, the screen manager (as its lifecycle interfaces too), the ten screen-flow
+    /// signals and the countdown timer (transient).
     /// </summary>
     public static void RegisterScreenManager(this ContainerBuilder builder)
     {
         ArgumentNullException.ThrowIfNull(builder);
         builder.RegisterType<SceneDirector>().AsSelf().SingleInstance();
-        builder.RegisterType<ScreenManager>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<SceneScreenLoader>().As<IScreenLoader>().SingleInstance();
+        builder.RegisterType<ScreenManager>().AsInterfacesAndSelf().SingleInstance();
         builder.DeclareSignal<StartLoadingNewSceneSignal>();
         builder.DeclareSignal<FinishLoadingNewSceneSignal>();
         builder.DeclareSignal<ScreenCloseSignal>();

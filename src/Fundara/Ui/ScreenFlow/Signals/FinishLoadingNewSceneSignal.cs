@@ -1,6 +1,3 @@
 namespace Fundara.Ui.ScreenFlow.Signals;
 
-/// <summary>The scene switch has finished.</summary>
-public sealed class FinishLoadingNewSceneSignal
-{
-}
+public sealed class FinishLoadingNewSceneSignal;

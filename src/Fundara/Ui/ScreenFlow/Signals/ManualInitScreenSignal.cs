@@ -1,6 +1,9 @@
 namespace Fundara.Ui.ScreenFlow.Signals;
 
-/// <summary>A view placed in the scene asks the screen manager to take it over.</summary>
+/// <summary>Hands the screen manager a presenter whose view is already placed in the scene.</summary>
 public sealed class ManualInitScreenSignal
 {
+    public IScreenPresenter? ScreenPresenter { get; set; }
+
+    public bool IncludingBindData { get; set; }
 }

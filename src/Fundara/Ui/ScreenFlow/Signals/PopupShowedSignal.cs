@@ -1,6 +1,7 @@
 namespace Fundara.Ui.ScreenFlow.Signals;
 
-/// <summary>A popup was shown.</summary>
+/// <summary>Fired by a popup right after its show signal.</summary>
 public sealed class PopupShowedSignal
 {
+    public IScreenPresenter? ScreenPresenter { get; set; }
 }

@@ -1,6 +1,7 @@
 namespace Fundara.Ui.ScreenFlow.Signals;
 
-/// <summary>A screen was closed.</summary>
+/// <summary>Fired by a presenter once its view has finished closing.</summary>
 public sealed class ScreenCloseSignal
 {
+    public IScreenPresenter? ScreenPresenter { get; set; }
 }

@@ -1,6 +1,3 @@
 namespace Fundara.Ui.ScreenFlow.Signals;
 
-/// <summary>A screen was hidden.</summary>
-public sealed class ScreenHideSignal
-{
-}
+public sealed class ScreenHideSignal;

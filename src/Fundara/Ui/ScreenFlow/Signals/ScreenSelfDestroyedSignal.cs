@@ -1,6 +1,7 @@
 namespace Fundara.Ui.ScreenFlow.Signals;
 
-/// <summary>A screen's view destroyed itself.</summary>
+/// <summary>Fired by a presenter whose view object was destroyed.</summary>
 public sealed class ScreenSelfDestroyedSignal
 {
+    public IScreenPresenter? ScreenPresenter { get; set; }
 }

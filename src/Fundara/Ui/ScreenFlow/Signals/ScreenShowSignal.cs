@@ -1,6 +1,7 @@
 namespace Fundara.Ui.ScreenFlow.Signals;
 
-/// <summary>A screen was shown.</summary>
+/// <summary>Fired by a presenter that has just become opened, before its view's intro plays.</summary>
 public sealed class ScreenShowSignal
 {
+    public IScreenPresenter? ScreenPresenter { get; set; }
 }

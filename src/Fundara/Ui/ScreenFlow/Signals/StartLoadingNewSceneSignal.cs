@@ -1,6 +1,3 @@
 namespace Fundara.Ui.ScreenFlow.Signals;
 
-/// <summary>The loading screen starts switching to another scene.</summary>
-public sealed class StartLoadingNewSceneSignal
-{
-}
+public sealed class StartLoadingNewSceneSignal;

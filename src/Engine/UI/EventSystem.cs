@@ -1,0 +1,372 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Scenes;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Sends pointer events to the UI, one per runtime (in the update phase, after the components' update). The mouse is
+/// the first touch. Each frame the topmost raycast target under the pointer is found (canvases by sorting order,
+/// then hierarchy; later siblings on top; masks clip; a canvas group that does not block raycasts is passed
+/// through). Down, up, click, begin drag, drag, end drag and scroll go to the hit object or bubble up to the
+/// nearest ancestor that handles them; enter and exit go to every object that the pointer came into or left.
+/// A click needs down and up on the same handler and no drag in between; a drag starts once the press has moved
+/// <see cref="DragThresholdPixels"/> and an object under it handles dragging.
+/// <para>
+/// Input lock: <see cref="Lock"/> takes a hold for an owner; the system ignores the pointer while any hold remains.
+/// One owner's <see cref="Unlock"/> never frees another's; releasing what is not held does nothing; after the
+/// runtime is gone both do nothing. Locking cancels a press in progress (no click follows).
+/// </para>
+/// </summary>
+public sealed class EventSystem : IEngineSystem, IDisposable
+{
+    private readonly EngineRuntime runtime;
+    private readonly List<object> owners = [];
+    private readonly List<RaycastResult> hits = [];
+    private readonly List<SceneObject> hovered = [];
+    private readonly PointerEventData pointer = new();
+    private SceneObject? clickTarget;
+    private bool pressActive;
+    private bool disposed;
+
+    private EventSystem(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    /// <summary>Raised when the lock state flips (true: now locked).</summary>
+    public event Action<bool>? LockChanged;
+
+    public int Order => -50;
+
+    /// <summary>Movement in pixels after which a press becomes a drag.</summary>
+    public float DragThresholdPixels { get; set; } = 10f;
+
+    /// <summary>True while any owner holds a lock.</summary>
+    public bool IsLocked => owners.Count > 0;
+
+    /// <summary>The owners holding a lock now, in the order they took it.</summary>
+    public IReadOnlyList<object> LockOwners => owners;
+
+    /// <summary>The pointer's state as last sent to handlers.</summary>
+    public PointerEventData Pointer => pointer;
+
+    /// <summary>The object that took the last press (a focused text field reads it), or null.</summary>
+    public SceneObject? Selected { get; set; }
+
+    /// <summary>The event system of <paramref name="runtime"/>, added to its systems on first use.</summary>
+    public static EventSystem Of(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var system = runtime.GetSystem<EventSystem>();
+        if (system is null)
+        {
+            system = new EventSystem(runtime);
+            UiSystem.Of(runtime);
+            runtime.AddSystem(system);
+        }
+
+        return system;
+    }
+
+    /// <summary>Takes a hold for <paramref name="owner"/> (a second hold by the same owner changes nothing); disposing the result releases it.</summary>
+    public IDisposable Lock(object owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        if (disposed)
+        {
+            return new LockToken(null, owner);
+        }
+
+        if (!owners.Contains(owner))
+        {
+            owners.Add(owner);
+            if (owners.Count == 1)
+            {
+                CancelPointer();
+                LockChanged?.Invoke(true);
+            }
+        }
+
+        return new LockToken(this, owner);
+    }
+
+    /// <summary>Releases <paramref name="owner"/>'s hold; false when it held none (nothing changes then).</summary>
+    public bool Unlock(object owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        if (disposed || !owners.Remove(owner))
+        {
+            return false;
+        }
+
+        if (owners.Count == 0)
+        {
+            LockChanged?.Invoke(false);
+        }
+
+        return true;
+    }
+
+    /// <summary>Releases every hold (a developer hotkey) and logs who held them; returns those owners.</summary>
+    public IReadOnlyList<object> ClearLocks()
+    {
+        var held = owners.ToArray();
+        if (held.Length == 0)
+        {
+            return held;
+        }
+
+        ConsoleLog.Warning($"Input locks cleared; held by: {string.Join(", ", held.Select(o => o.ToString()))}");
+        owners.Clear();
+        LockChanged?.Invoke(false);
+        return held;
+    }
+
+    /// <summary>Every raycast target under <paramref name="screenPoint"/> (pixels, bottom-left origin), topmost first.</summary>
+    public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        UiRaycaster.RaycastAll(UiSystem.Of(runtime), screenPoint, results);
+    }
+
+    /// <summary>The topmost raycast target under the point, or null.</summary>
+    public RaycastResult? Raycast(Vector2 screenPoint)
+    {
+        RaycastAll(screenPoint, hits);
+        return hits.Count > 0 ? hits[0] : null;
+    }
+
+    /// <summary>True when a raycast target of the UI is under <paramref name="screenPoint"/>, whatever the lock (world dragging asks this).</summary>
+    public bool IsPointerOverUI(Vector2 screenPoint) => Raycast(screenPoint) is not null;
+
+    /// <summary>True when a raycast target of the UI is under the pointer now.</summary>
+    public bool IsPointerOverUI() => IsPointerOverUI(runtime.Input.MousePosition);
+
+    public void Update()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        if (IsLocked)
+        {
+            CancelPointer();
+            return;
+        }
+
+        var input = runtime.Input;
+        pointer.Reset();
+        pointer.Position = input.MousePosition;
+        pointer.Delta = input.PointerDelta;
+        pointer.ScrollDelta = new Vector2(0f, input.MouseWheelDelta);
+        var hit = Raycast(pointer.Position)?.SceneObject;
+        pointer.CurrentTarget = hit;
+        UpdateHover(hit);
+
+        var canceled = input.Touches.Any(t => t.Phase == TouchPhase.Canceled);
+        if (input.GetMouseButtonDown(0))
+        {
+            Press(hit);
+        }
+
+        // Also in the frame of the release: the last move may be what makes the press a drag.
+        if (pressActive)
+        {
+            Move();
+        }
+
+        if (pressActive && (input.GetMouseButtonUp(0) || canceled))
+        {
+            Release(hit, canceled);
+        }
+
+        if (input.MouseWheelDelta != 0f && FindHandler<IScrollHandler>(hit) is { } scrollTarget)
+        {
+            Execute<IScrollHandler>(scrollTarget, h => h.OnScroll(pointer));
+        }
+    }
+
+    public void Dispose()
+    {
+        disposed = true;
+        owners.Clear();
+        hovered.Clear();
+        pressActive = false;
+    }
+
+    /// <summary>The nearest object from <paramref name="start"/> up whose components handle <typeparamref name="T"/>.</summary>
+    internal static SceneObject? FindHandler<T>(SceneObject? start)
+        where T : class, IEventSystemHandler
+    {
+        for (var t = start?.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var handler in t.SceneObject.GetComponents<T>())
+            {
+                if (LayoutUtility.IsOn(handler))
+                {
+                    return t.SceneObject;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static void Execute<T>(SceneObject? target, Action<T> send)
+        where T : class, IEventSystemHandler
+    {
+        if (!target.IsAlive())
+        {
+            return;
+        }
+
+        foreach (var handler in target!.GetComponents<T>())
+        {
+            if (!LayoutUtility.IsOn(handler))
+            {
+                continue;
+            }
+
+            try
+            {
+                send(handler);
+            }
+            catch (Exception e)
+            {
+                ConsoleLog.Write(LogType.Exception, $"{handler}: {typeof(T).Name} failed: {e.Message}", e, handler);
+            }
+        }
+    }
+
+    private void Press(SceneObject? hit)
+    {
+        pressActive = true;
+        pointer.Button = 0;
+        pointer.PressPosition = pointer.Position;
+        pointer.PressTarget = hit;
+        pointer.EligibleForClick = true;
+        pointer.Dragging = false;
+        var downTarget = FindHandler<IPointerDownHandler>(hit);
+        clickTarget = FindHandler<IPointerClickHandler>(hit);
+        pointer.PointerPress = downTarget ?? clickTarget;
+        Selected = pointer.PointerPress;
+        Execute<IPointerDownHandler>(downTarget, h => h.OnPointerDown(pointer));
+        pointer.PointerDrag = FindHandler<IDragHandler>(hit) ?? FindHandler<IBeginDragHandler>(hit);
+        Execute<IInitializePotentialDragHandler>(pointer.PointerDrag, h => h.OnInitializePotentialDrag(pointer));
+    }
+
+    private void Move()
+    {
+        var drag = pointer.PointerDrag;
+        if (drag is null)
+        {
+            return;
+        }
+
+        if (!pointer.Dragging && Vector2.Distance(pointer.Position, pointer.PressPosition) >= DragThresholdPixels)
+        {
+            pointer.Dragging = true;
+            pointer.EligibleForClick = false;
+            Execute<IBeginDragHandler>(drag, h => h.OnBeginDrag(pointer));
+
+            // The drag takes the press over: a button under a scrolling list lets go of its pressed look.
+            if (pointer.PointerPress is { } press && press != drag)
+            {
+                Execute<IPointerUpHandler>(press, h => h.OnPointerUp(pointer));
+                pointer.PointerPress = null;
+            }
+        }
+
+        if (pointer.Dragging && pointer.Delta != Vector2.Zero)
+        {
+            Execute<IDragHandler>(drag, h => h.OnDrag(pointer));
+        }
+    }
+
+    private void Release(SceneObject? hit, bool canceled)
+    {
+        Execute<IPointerUpHandler>(pointer.PointerPress, h => h.OnPointerUp(pointer));
+        if (!canceled && pointer.EligibleForClick && clickTarget is not null && FindHandler<IPointerClickHandler>(hit) == clickTarget)
+        {
+            Execute<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(pointer));
+        }
+
+        if (pointer.Dragging)
+        {
+            Execute<IEndDragHandler>(pointer.PointerDrag, h => h.OnEndDrag(pointer));
+        }
+
+        EndPress();
+    }
+
+    /// <summary>Ends a press without a click and leaves every hovered object (the lock took the pointer).</summary>
+    private void CancelPointer()
+    {
+        if (pressActive)
+        {
+            Execute<IPointerUpHandler>(pointer.PointerPress, h => h.OnPointerUp(pointer));
+            if (pointer.Dragging)
+            {
+                Execute<IEndDragHandler>(pointer.PointerDrag, h => h.OnEndDrag(pointer));
+            }
+
+            EndPress();
+        }
+
+        UpdateHover(null);
+    }
+
+    private void EndPress()
+    {
+        pressActive = false;
+        pointer.Dragging = false;
+        pointer.EligibleForClick = false;
+        pointer.PointerPress = null;
+        pointer.PointerDrag = null;
+        clickTarget = null;
+    }
+
+    private void UpdateHover(SceneObject? hit)
+    {
+        var chain = new List<SceneObject>();
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            chain.Add(t.SceneObject);
+        }
+
+        foreach (var old in hovered)
+        {
+            if (!chain.Contains(old))
+            {
+                Execute<IPointerExitHandler>(old, h => h.OnPointerExit(pointer));
+            }
+        }
+
+        for (var i = chain.Count - 1; i >= 0; i--)
+        {
+            if (!hovered.Contains(chain[i]))
+            {
+                Execute<IPointerEnterHandler>(chain[i], h => h.OnPointerEnter(pointer));
+            }
+        }
+
+        hovered.Clear();
+        hovered.AddRange(chain);
+    }
+
+    private sealed class LockToken(EventSystem? system, object owner) : IDisposable
+    {
+        private EventSystem? system = system;
+
+        public void Dispose()
+        {
+            system?.Unlock(owner);
+            system = null;
+        }
+    }
+}

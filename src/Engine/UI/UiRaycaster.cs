@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.UI;
+
+/// <summary>Finds the raycast targets under a screen point, topmost first: canvases from the top, children before parents, later siblings first.</summary>
+internal static class UiRaycaster
+{
+    public static void RaycastAll(UiSystem ui, Vector2 point, List<RaycastResult> results)
+    {
+        var canvases = ui.CanvasesInDrawOrder;
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsAlive && canvas.IsActiveAndEnabled)
+            {
+                // A nested canvas that sorts on its own still obeys the groups above it.
+                var above = canvas.Transform.Parent;
+                var blocks = above is null || CanvasGroup.Evaluate(above).BlocksRaycasts;
+                Visit(canvas.Transform, canvas, point, blocks, isRoot: true, results);
+            }
+        }
+    }
+
+    private static void Visit(Transform node, Canvas canvas, Vector2 point, bool blocks, bool isRoot, List<RaycastResult> results)
+    {
+        var sceneObject = node.SceneObject;
+        if (!sceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (!isRoot && sceneObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true, DrawsOnItsOwn: true })
+        {
+            return;
+        }
+
+        blocks = Combine(sceneObject, blocks);
+        var insideMask = true;
+        foreach (var mask in sceneObject.GetComponents<RectMask>())
+        {
+            if (mask.IsActiveAndEnabled && !mask.Contains(point))
+            {
+                insideMask = false;
+            }
+        }
+
+        if (insideMask)
+        {
+            for (var i = node.ChildCount - 1; i >= 0; i--)
+            {
+                Visit(node.GetChild(i), canvas, point, blocks, isRoot: false, results);
+            }
+        }
+
+        if (!blocks)
+        {
+            return;
+        }
+
+        var graphics = sceneObject.GetComponents<Graphic>();
+        for (var i = graphics.Count - 1; i >= 0; i--)
+        {
+            var graphic = graphics[i];
+            if (graphic.IsActiveAndEnabled && graphic.RaycastTarget
+                && graphic.RectTransform.ContainsScreenPoint(point) && graphic.IsRaycastLocationValid(point))
+            {
+                results.Add(new RaycastResult(graphic, canvas));
+            }
+        }
+    }
+
+    private static bool Combine(SceneObject sceneObject, bool blocks)
+    {
+        foreach (var group in sceneObject.GetComponents<CanvasGroup>())
+        {
+            if (!group.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            blocks = group.IgnoreParentGroups ? group.BlocksNow : blocks && group.BlocksNow;
+        }
+
+        return blocks;
+    }
+}

@@ -1,0 +1,151 @@
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Draws the UI after the world (a high <see cref="Order"/>): every canvas that draws on its own in sorting order,
+/// each tree in hierarchy order, parents before children. Canvas-group alpha multiplies down the tree and an alpha-0
+/// subtree is skipped; a group below full alpha draws through an off-screen layer, so overlapping children fade as
+/// one (switch <see cref="UseLayersForGroupAlpha"/> off to multiply per graphic instead). A <see cref="RectMask"/>
+/// clips its children with a scissor. It draws through the host's backend (<see cref="RenderServices"/>); both hosts
+/// install it.
+/// </summary>
+public sealed class UiRenderSystem : IEngineSystem
+{
+    private readonly EngineRuntime runtime;
+
+    private UiRenderSystem(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    /// <summary>After world drawing, before overlays of outside services.</summary>
+    public int Order => 2000;
+
+    public bool UseLayersForGroupAlpha { get; set; } = true;
+
+    /// <summary>Adds the UI state, the event system and this renderer to <paramref name="runtime"/> (once).</summary>
+    public static UiRenderSystem Install(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        EventSystem.Of(runtime);
+        var existing = runtime.GetSystem<UiRenderSystem>();
+        if (existing is not null)
+        {
+            return existing;
+        }
+
+        var system = new UiRenderSystem(runtime);
+        runtime.AddSystem(system);
+        return system;
+    }
+
+    public void Draw()
+    {
+        var backend = RenderServices.For(runtime).Backend;
+        var context = new UiDrawContext(backend, runtime.Screen.Height);
+        foreach (var canvas in UiSystem.Of(runtime).CanvasesInDrawOrder)
+        {
+            if (!canvas.IsAlive || !canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            // A canvas that sorts on its own still fades with the groups above it.
+            var above = canvas.Transform.Parent;
+            context.Alpha = above is null ? 1f : CanvasGroup.Evaluate(above).Alpha;
+            if (context.Alpha > 0f)
+            {
+                DrawNode(canvas.Transform, context, isRoot: true);
+            }
+        }
+    }
+
+    private void DrawNode(Transform node, UiDrawContext context, bool isRoot)
+    {
+        var backend = context.Backend;
+        var sceneObject = node.SceneObject;
+        if (!sceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (!isRoot && sceneObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true, DrawsOnItsOwn: true })
+        {
+            return;
+        }
+
+        var outerAlpha = context.Alpha;
+        var groupAlpha = 1f;
+        var reset = false;
+        foreach (var group in sceneObject.GetComponents<CanvasGroup>())
+        {
+            if (group.IsActiveAndEnabled)
+            {
+                groupAlpha *= group.Alpha;
+                reset |= group.IgnoreParentGroups;
+            }
+        }
+
+        var alpha = reset ? groupAlpha : outerAlpha * groupAlpha;
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        var layered = UseLayersForGroupAlpha && alpha < 1f && groupAlpha < 1f && !reset;
+        if (layered)
+        {
+            backend.BeginLayer(alpha);
+            context.Alpha = 1f;
+        }
+        else
+        {
+            context.Alpha = alpha;
+        }
+
+        try
+        {
+            foreach (var graphic in sceneObject.GetComponents<Graphic>())
+            {
+                if (graphic.IsActiveAndEnabled)
+                {
+                    graphic.Draw(context);
+                }
+            }
+
+            var masks = 0;
+            foreach (var mask in sceneObject.GetComponents<RectMask>())
+            {
+                if (mask.IsActiveAndEnabled)
+                {
+                    backend.PushScissor(context.ToBackend(mask.RectTransform));
+                    masks++;
+                }
+            }
+
+            var inner = context.Alpha;
+            for (var i = 0; i < node.ChildCount; i++)
+            {
+                context.Alpha = inner;
+                DrawNode(node.GetChild(i), context, isRoot: false);
+            }
+
+            for (var i = 0; i < masks; i++)
+            {
+                backend.PopScissor();
+            }
+        }
+        finally
+        {
+            if (layered)
+            {
+                backend.EndLayer();
+            }
+
+            context.Alpha = outerAlpha;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Fundara.Ui.StateMachines;
+
+public interface IState
+{
+    void Enter();
+
+    void Exit();
+}

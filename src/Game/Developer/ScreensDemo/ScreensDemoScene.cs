@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.UI;
+using Fundara.Ui.ScreenFlow;
+
+namespace Game.Developer.ScreensDemo;
+
+/// <summary>
+/// Developer scene (<c>--scene screens-demo</c>): the screen framework at work, with transitions, on the UI canvas.
+/// </summary>
+internal static class ScreensDemoScene
+{
+    public const string Name = "screens-demo";
+
+    public static void Start(EngineRuntime runtime)
+    {
+        UiRenderSystem.Install(runtime);
+        runtime.Scenes.RegisterScene(Name, Build);
+        runtime.Scenes.LoadSceneAsync(Name);
+    }
+
+    private static void Build(Scene scene)
+    {
+        new SceneObject("Project", scene).AddComponent<ScreensDemoScope>();
+
+        var canvasRect = RectTransform.Create("Canvas");
+        canvasRect.SceneObject.AddComponent<Canvas>();
+        canvasRect.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
+        var caption = Stretch(RectTransform.Create("Caption", canvasRect)).SceneObject.AddComponent<Text>();
+        caption.Value = "Screen framework demo";
+        caption.FontSize = 56f;
+        caption.Color = Color.FromHex("#222F3E");
+        var roots = new[] { "Show", "Closed", "Overlay" }.Select(name => (Transform)Stretch(RectTransform.Create(name, canvasRect))).ToArray();
+        canvasRect.SceneObject.AddComponent<RootUICanvas>().SetRoots(roots[0], roots[1], roots[2]);
+
+        new SceneObject("Demo", scene).AddComponent<ScreensDemoDriver>();
+    }
+
+    private static RectTransform Stretch(RectTransform rect)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        return rect;
+    }
+}

@@ -1,0 +1,16 @@
+using Ulmora.Data.LocalData;
+
+namespace Ulmora.Data.Controllers;
+
+/// <summary>The only way to read and change the first-open flag.</summary>
+public class UlmoraCommonController : IUlmoraControllerData
+{
+    private readonly UlmoraCommonData data;
+
+    public UlmoraCommonController(UlmoraCommonData data)
+    {
+        this.data = data;
+    }
+
+    public bool IsFirstTimeOpenGame => data.IsFirstTimeOpenGame;
+}

@@ -1,0 +1,15 @@
+using Newtonsoft.Json;
+
+namespace Ulmora.Quests;
+
+/// <summary>A new month began since the progress started.</summary>
+public sealed class NewMonthCondition : BaseCondition
+{
+    public override ICondition.IProgress SetupProgress() => new Progress();
+
+    public sealed class Progress : BaseProgress
+    {
+        [JsonProperty]
+        public DateTime? StartTime { get; internal set; }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public sealed class UiRenderSystemTests
+{
+    [Fact]
+    public void DrawsCanvasesBySortingOrderAndTreesInHierarchyOrder()
+    {
+        using var ui = new UiScene();
+        var (renderer, backend) = Install(ui);
+        var top = RectTransform.Create("Top");
+        top.SceneObject.AddComponent<Canvas>().SortingOrder = 5;
+        top.SceneObject.AddComponent<Image>().Color = Color.Red;
+        var parent = ui.AddImage("Parent");
+        ui.AddImage("Child", parent.RectTransform).Color = new Color(0f, 0f, 0f, 200f);
+        ui.AddImage("Sibling").Color = Color.Green;
+        ui.Ui.Layout();
+
+        Draw(renderer, backend);
+
+        Assert.Equal([Color.White, Color.Black, Color.Green, Color.Red], backend.Commands.Select(c => c.Color));
+        Assert.Equal(new Rect(490f, 910f, 100f, 100f), backend.Commands[0].Bounds);
+    }
+
+    [Fact]
+    public void GroupAlphaGoesThroughALayerAndAlphaZeroSkipsTheSubtree()
+    {
+        using var ui = new UiScene();
+        var (renderer, backend) = Install(ui);
+        var popup = ui.Add("Popup");
+        var group = popup.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0.5f;
+        ui.AddImage("A", popup);
+        ui.AddImage("B", popup);
+
+        Draw(renderer, backend);
+        Assert.All(backend.Commands, c => Assert.Equal(0.5f, c.LayerAlpha));
+        Assert.All(backend.Commands, c => Assert.Equal(1f, c.Color.A));
+        Assert.Equal(0, backend.LayerDepth);
+
+        renderer.UseLayersForGroupAlpha = false;
+        Draw(renderer, backend);
+        Assert.All(backend.Commands, c => Assert.Equal((1f, 0.5f), (c.LayerAlpha, c.Color.A)));
+
+        group.Alpha = 0f;
+        Draw(renderer, backend);
+        Assert.Empty(backend.Commands);
+    }
+
+    [Fact]
+    public void MaskClipsItsChildrenWithAScissorInTopLeftPixels()
+    {
+        using var ui = new UiScene();
+        var (renderer, backend) = Install(ui);
+        var view = ui.AddImage("View", size: new Vector2(200f, 100f), position: new Vector2(0f, 500f));
+        view.SceneObject.AddComponent<RectMask>();
+        ui.AddImage("Row", view.RectTransform, size: new Vector2(200f, 1000f));
+        ui.AddImage("After");
+
+        Draw(renderer, backend);
+
+        Assert.Null(backend.Commands[0].Clip);
+        Assert.Equal(new Rect(440f, 410f, 200f, 100f), backend.Commands[1].Clip);
+        Assert.Null(backend.Commands[2].Clip);
+        Assert.Equal(0, backend.ScissorDepth);
+    }
+
+    [Fact]
+    public void ButtonLookAndTextDrawAtCanvasScale()
+    {
+        using var ui = new UiScene(540, 960);
+        var (renderer, backend) = Install(ui);
+        var image = ui.AddImage("Button", size: new Vector2(400f, 160f));
+        image.Shape = ImageShape.RoundedRectangle;
+        image.CornerRadius = 160f / 3f;
+        image.Color = Color.FromHex("#FFB020");
+        image.EdgeHeight = 12f;
+        image.EdgeColor = Color.FromHex("#D98A00");
+        var label = ui.Add("Label", image.RectTransform, Vector2.Zero, Vector2.One, size: Vector2.Zero).SceneObject.AddComponent<Text>();
+        label.Value = "Play";
+        label.Bold = true;
+        label.FontSize = 64f;
+        label.OutlineWidth = 3f;
+
+        Draw(renderer, backend);
+
+        var kinds = backend.Commands.Select(c => c.Kind).ToArray();
+        Assert.Equal([DrawCommandKind.FillRoundedRect, DrawCommandKind.FillRoundedRect, DrawCommandKind.Text], kinds);
+        Assert.Equal(new Rect(170f, 440f, 200f, 80f), backend.Commands[0].Bounds);
+        Assert.Equal(new Rect(170f, 440f, 200f, 74f), backend.Commands[1].Bounds);
+        var text = backend.Commands[2];
+        Assert.Equal(32f, text.TextStyle!.Value.SizePx);
+        Assert.Equal(1.5f, text.TextStyle!.Value.OutlinePx);
+        Assert.Equal(FontStyle.Bold, text.TextStyle!.Value.Font);
+    }
+
+    private static (UiRenderSystem Renderer, RecordingRenderBackend Backend) Install(UiScene ui)
+    {
+        var backend = new RecordingRenderBackend(ui.Host.Runtime.Screen.Width, ui.Host.Runtime.Screen.Height);
+        RenderServices.For(ui.Host.Runtime).Backend = backend;
+        var renderer = ui.Host.Runtime.GetSystem<UiRenderSystem>()!;
+        return (renderer, backend);
+    }
+
+    private static void Draw(UiRenderSystem renderer, RecordingRenderBackend backend)
+    {
+        backend.BeginFrame();
+        renderer.Draw();
+        backend.EndFrame();
+    }
+}
