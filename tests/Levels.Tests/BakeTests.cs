@@ -84,6 +84,25 @@ public sealed class BakeTests
             seen);
     }
 
+    [Fact]
+    public void StepsAddedByClassRunOnDerivedKindsAndNeedTheRegistry()
+    {
+        var document = TemplateBuilder.Build("Level", root => root
+            .Child("Plain", p => p.With<Rigidbody2D>().With<Grabbable>())
+            .Child("Heavy", h => h.With<Rigidbody2D>().With<HeavyGrabbable>()));
+        var bakes = new BakeRegistry()
+            .Add<Grabbable>(BakeOperations.FillFromSelf("rgBody", "Rigidbody2D"))
+            .Add("HeavyGrabbable", BakeOperations.FillFromSelf("rb", "Rigidbody2D"));
+
+        Assert.Throws<InvalidOperationException>(() => bakes.Bake(document));
+        bakes.Bake(document, registry);
+
+        Assert.Equal("Level/Plain", (string?)Field(document, "Level/Plain", "Grabbable", "rgBody")["$ref"]);
+        Assert.Equal("Level/Heavy", (string?)Field(document, "Level/Heavy", "HeavyGrabbable", "rgBody")["$ref"]);
+        Assert.Equal("Level/Heavy", (string?)Field(document, "Level/Heavy", "HeavyGrabbable", "rb")["$ref"]);
+        Assert.Null(document.Root.FindAll("Level/Plain").Single().Components[1].Fields["rb"]);
+    }
+
     [Theory]
     [InlineData("joint", "carries no 'Rigidbody2D'")]
     [InlineData("twice", "carries 2 'Zone' components")]

@@ -36,9 +36,15 @@ internal sealed class Inner
 }
 
 /// <summary>Stands for a level component whose references an authoring step fills.</summary>
-internal sealed class Grabbable : Behaviour
+internal class Grabbable : Behaviour
 {
     public Rigidbody2D? rgBody;
+}
+
+/// <summary>A kind of <see cref="Grabbable"/>: steps added for the base class run on it too.</summary>
+internal sealed class HeavyGrabbable : Grabbable
+{
+    public Rigidbody2D? rb;
 }
 
 /// <summary>Stands for a sub-zone that reports to the nearest list above it.</summary>
@@ -92,6 +98,7 @@ internal static class Fixtures
         var registry = LevelComponents.CreateRegistry();
         registry.Register<Settings>();
         registry.Register<Grabbable>();
+        registry.Register<HeavyGrabbable>();
         registry.Register<Zone>();
         registry.Register<ZoneList>();
         registry.Register<PointerPull>();

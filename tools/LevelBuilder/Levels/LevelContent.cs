@@ -43,7 +43,7 @@ public sealed class LevelContent(ComponentTypeRegistry components, BakeRegistry 
             throw new InvalidOperationException($"Level '{level.Key}' describes a root named '{document.Root.Name}'; the key and the root name must match.");
         }
 
-        bakes.Bake(document);
+        bakes.Bake(document, Components);
         TemplateParser.Validate(document, Components);
         return document;
     }
