@@ -28,7 +28,7 @@ public sealed class TimelinePlayback
     {
         ArgumentNullException.ThrowIfNull(bindings);
         this.bindings = bindings;
-        this.registry = registry ?? TimelineTrackRegistry.CreateDefault();
+        this.registry = registry ?? TimelineTrackRegistry.Shared;
     }
 
     /// <summary>Raised when a play stops: by <see cref="Stop"/>, or at the end with wrap mode None. Not when replaced.</summary>

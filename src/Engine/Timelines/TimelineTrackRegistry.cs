@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Diagnostics;
 
 namespace Engine.Timelines;
@@ -8,8 +9,15 @@ namespace Engine.Timelines;
 /// </summary>
 public sealed class TimelineTrackRegistry
 {
-    private readonly Dictionary<string, Func<TimelineTrackContext, ITimelineTrackPlayer?>> factories =
+    // Concurrent, because the shared registry may gain kinds while players on other test threads read it.
+    private readonly ConcurrentDictionary<string, Func<TimelineTrackContext, ITimelineTrackPlayer?>> factories =
         new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// The registry players use when none is given: the built-in kinds plus those the game's layers add at start-up,
+    /// so timeline players made by scenes and templates know them too.
+    /// </summary>
+    public static TimelineTrackRegistry Shared { get; } = CreateDefault();
 
     /// <summary>A registry with the built-in kinds of <see cref="TimelineTrackKinds"/>.</summary>
     public static TimelineTrackRegistry CreateDefault() =>

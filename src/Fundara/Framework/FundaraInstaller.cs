@@ -5,11 +5,15 @@ using Engine.Scenes;
 using Engine.Storage;
 using Fundara.Data.Blueprint;
 using Fundara.Framework.ApplicationServices;
+using Fundara.Framework.Assets;
+using Fundara.Framework.Audio;
 using Fundara.Framework.DI;
 using Fundara.Framework.Logging;
 using Fundara.Framework.Models;
+using Fundara.Framework.ObjectPools;
 using Fundara.Framework.PlayerData;
 using Fundara.Framework.Signals;
+using Fundara.Framework.Timeline;
 using Fundara.Ui.GameQueue;
 using Fundara.Ui.Images;
 using Fundara.Ui.ScreenFlow;
@@ -46,6 +50,10 @@ public static class FundaraInstaller
         RegisterGameAssets(builder);
         RegisterObjectPoolManager(builder);
         RegisterAudioService(builder);
+
+        // Timeline players made by scenes use the shared registry, so the framework's track kinds join it here.
+        FrameworkTimelineTracks.Register();
+
         RegisterPlayerDataStore(builder);
         builder.RegisterType<LoadImageHelper>().AsSelf().SingleInstance();
         DeclareUserDataLoadedSignal(builder);
@@ -55,20 +63,11 @@ public static class FundaraInstaller
     private static void RegisterApplicationServices(ContainerBuilder builder, Transform rootTransform) =>
         ApplicationServicesInstaller.RegisterApplicationServices(builder, rootTransform);
 
-    // The asset library (GameAssets, as IGameAssets) joins here.
-    private static void RegisterGameAssets(ContainerBuilder builder)
-    {
-    }
+    private static void RegisterGameAssets(ContainerBuilder builder) => GameAssetsInstaller.RegisterGameAssets(builder);
 
-    // The object pools (ObjectPoolManager, as itself) join here.
-    private static void RegisterObjectPoolManager(ContainerBuilder builder)
-    {
-    }
+    private static void RegisterObjectPoolManager(ContainerBuilder builder) => ObjectPoolsInstaller.RegisterObjectPoolManager(builder);
 
-    // The audio service (AudioService, as its interfaces) joins here.
-    private static void RegisterAudioService(ContainerBuilder builder)
-    {
-    }
+    private static void RegisterAudioService(ContainerBuilder builder) => AudioInstaller.RegisterAudioService(builder);
 
     // The player-data store over the player preferences: one cache of records for the whole run.
     private static void RegisterPlayerDataStore(ContainerBuilder builder) =>

@@ -1,5 +1,6 @@
 using Autofac;
 using Fundara.Framework.Signals;
+using Fundara.Ui.StateMachines;
 using Ulmora.Template.Cheats;
 using Ulmora.Tutorial;
 
@@ -34,7 +35,8 @@ public static class UlmoraSignalInstaller
         builder.DeclareSignal<UlmoraAdFreeTrialStartedSignal>();
         builder.DeclareSignal<UlmoraAdFreeTrialExpiredSignal>();
 
-        // The state machine's enter and exit signals go here once the screen framework's state machine exists.
+        builder.DeclareSignal<OnStateEnterSignal>();
+        builder.DeclareSignal<OnStateExitSignal>();
         builder.DeclareSignal<ChangeLevelCreativeSignal>();
     }
 }

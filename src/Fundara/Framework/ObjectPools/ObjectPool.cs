@@ -1,0 +1,122 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Fundara.Framework.ObjectPools;
+
+/// <summary>
+/// The pool of one template, living on its holder object "[Pool] " + the template's name, which is the parent of the
+/// idle copies. The last idle copy is handed out first. Destroying the holder takes back the copies that are out,
+/// destroys the idle ones and makes the manager forget the pool.
+/// </summary>
+public sealed class ObjectPool : Behaviour
+{
+    private readonly List<SceneObject> pooledObjects = [];
+    private readonly List<SceneObject> spawnedObjects = [];
+    private Func<Transform?, SceneObject>? makeCopy;
+    private ObjectPoolManager? owner;
+    private bool isDestroying;
+
+    /// <summary>The template this pool copies.</summary>
+    public SceneObject? SourceTemplate { get; private set; }
+
+    /// <summary>Idle copies, handed out from the end.</summary>
+    public IReadOnlyList<SceneObject> PooledObjects => pooledObjects;
+
+    /// <summary>Copies handed out and not yet taken back, in the order they went out.</summary>
+    public IReadOnlyList<SceneObject> SpawnedObjects => spawnedObjects;
+
+    /// <summary>Hands out an idle copy placed in the holder's space, or a new copy placed in world space; then parents it.</summary>
+    public SceneObject Spawn(Transform? parent, Vector3 position, Quaternion rotation)
+    {
+        var template = SourceTemplate ?? throw new InvalidOperationException($"The pool '{Name}' has no template.");
+        SceneObject? copy = null;
+        while (pooledObjects.Count > 0 && copy is null)
+        {
+            var last = pooledObjects[^1];
+            pooledObjects.RemoveAt(pooledObjects.Count - 1);
+            if (last.IsAlive)
+            {
+                copy = last;
+            }
+        }
+
+        if (copy is not null)
+        {
+            copy.Transform.LocalPosition = position;
+            copy.Transform.LocalRotation = rotation;
+            copy.Transform.LocalScale = template.Transform.LocalScale;
+            copy.SetActive(true);
+        }
+        else
+        {
+            copy = makeCopy!(null);
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+        }
+
+        copy.SetParent(parent is not null && parent.IsAlive ? parent : Transform, worldPositionStays: true);
+        spawnedObjects.Add(copy);
+        return copy;
+    }
+
+    /// <summary>Takes a copy back: idle, inactive and (unless the holder is going) under the holder. A destroyed copy is only dropped.</summary>
+    public void Recycle(SceneObject? copy)
+    {
+        if (copy is null)
+        {
+            return;
+        }
+
+        if (!copy.IsAlive)
+        {
+            // Destroyed while it was out: nothing to take back, and nothing should stay listed as out.
+            spawnedObjects.Remove(copy);
+            return;
+        }
+
+        pooledObjects.Add(copy);
+        spawnedObjects.Remove(copy);
+        copy.SetActive(false);
+        if (!isDestroying)
+        {
+            copy.SetParent(Transform, worldPositionStays: true);
+        }
+    }
+
+    /// <summary>Destroys every idle copy.</summary>
+    public void CleanUpPooled()
+    {
+        foreach (var copy in pooledObjects)
+        {
+            SceneObject.Destroy(copy);
+        }
+
+        pooledObjects.Clear();
+    }
+
+    internal void Setup(ObjectPoolManager manager, SceneObject template, Func<Transform?, SceneObject> copyMaker, int initialPoolSize)
+    {
+        owner = manager;
+        makeCopy = copyMaker;
+        var fresh = new List<SceneObject>();
+        while (fresh.Count < initialPoolSize)
+        {
+            var copy = copyMaker(Transform);
+            copy.SetActive(false);
+            fresh.Add(copy);
+        }
+
+        SourceTemplate = template;
+        pooledObjects.Clear();
+        pooledObjects.AddRange(fresh);
+    }
+
+    protected override void OnDestroy()
+    {
+        isDestroying = true;
+        if (SourceTemplate is not null)
+        {
+            owner?.CleanUpAll(SourceTemplate, this);
+        }
+    }
+}

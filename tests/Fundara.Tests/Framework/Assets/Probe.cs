@@ -1,0 +1,4 @@
+namespace Fundara.Tests.Framework.Assets;
+
+/// <summary>A test asset.</summary>
+internal sealed record Probe(string Text);
