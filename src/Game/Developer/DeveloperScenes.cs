@@ -11,6 +11,7 @@ public static class DeveloperScenes
         [PhysicsSandbox.SceneName] = PhysicsSandbox.Start,
         [ScreensDemo.ScreensDemoScene.Name] = ScreensDemo.ScreensDemoScene.Start,
         [UiGalleryScene.Name] = UiGalleryScene.Start,
+        [DragSandboxScene.Name] = DragSandboxScene.Start,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.Order(StringComparer.Ordinal);

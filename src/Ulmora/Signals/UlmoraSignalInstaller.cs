@@ -1,6 +1,7 @@
 using Autofac;
 using Fundara.Framework.Signals;
 using Fundara.Ui.StateMachines;
+using Ulmora.Services.RemoteConfig;
 using Ulmora.Template.Cheats;
 using Ulmora.Tutorial;
 
@@ -28,7 +29,7 @@ public static class UlmoraSignalInstaller
         builder.DeclareSignal<LevelEndedSignal>();
         builder.DeclareSignal<LevelSkippedSignal>();
 
-        // The remote-configuration fetch signal goes here once that module exists.
+        builder.DeclareSignal<RemoteConfigFetchedSucceededSignal>();
         builder.DeclareSignal<OnRemoveAdsSucceedSignal>();
         builder.DeclareSignal<UlmoraOnUpdateBannerStateSignal>();
         builder.DeclareSignal<UlmoraOnUpdateCollapMrecStateSignal>();

@@ -12,5 +12,8 @@ public class UlmoraCommonController : IUlmoraControllerData
         this.data = data;
     }
 
+    /// <summary>True until the game marks itself as opened once.</summary>
     public bool IsFirstTimeOpenGame => data.IsFirstTimeOpenGame;
+
+    public void ChangeGameIsAlreadyOpened() => data.IsFirstTimeOpenGame = false;
 }

@@ -12,7 +12,18 @@ public class UlmoraIAPOwnerPackControllerData : IUlmoraControllerData
         this.data = data;
     }
 
+    /// <summary>Keeps the pack once, however often it is bought.</summary>
+    public void AddPack(string packId)
+    {
+        if (!data.OwnedPacks.Contains(packId))
+        {
+            data.OwnedPacks.Add(packId);
+        }
+    }
+
     public bool IsOwnerPack(string packId) => data.OwnedPacks.Contains(packId);
+
+    public void SetRestoredPurchase() => data.IsRestoredPurchase = true;
 
     public bool IsRestoredPurchase() => data.IsRestoredPurchase;
 }

@@ -1,0 +1,28 @@
+using Engine.Audio;
+using Fundara.Framework.Audio;
+
+namespace Game.Developer;
+
+/// <summary>The sandbox's audio: it has no music or sounds, so nothing plays.</summary>
+internal sealed class SilentAudioService : IAudioService
+{
+    public void PlaySound(string name, bool isLoop = false, float volumeScale = 1f, float fadeSeconds = 1f, bool isAverage = false, bool isPausePlaylist = false)
+    {
+    }
+
+    public void PlaySound(AudioClip audioClip, bool isLoop = false, float volumeScale = 1f, float fadeSeconds = 1f, bool isAverage = false, bool isPausePlaylist = false)
+    {
+    }
+
+    public void PlayPlayList(string musicName, bool random = false, float volumeScale = 1f, float fadeSeconds = 1f, float fadeProgressThreshold = 0f, bool persist = false)
+    {
+    }
+
+    public void PauseEverything()
+    {
+    }
+
+    public void ResumeEverything()
+    {
+    }
+}

@@ -1,0 +1,6 @@
+namespace Zanor.Gameplay.Signals;
+
+/// <summary>The level is solved; the last step of every win sequence.</summary>
+public sealed class GameEndSignal
+{
+}

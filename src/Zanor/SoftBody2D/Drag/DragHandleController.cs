@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Physics;
+using Engine.Rendering.World;
+using Engine.Scenes;
+using Fundara.Framework.DI;
+
+namespace Zanor.SoftBody2D.Drag;
+
+/// <summary>
+/// The player's hand: on the frame the first touch begins it grabs the drag object under the finger, pulls its body
+/// with the handle's spring while the touch holds, and lets go when it ends. Idle until <see cref="IsActive"/>.
+/// Main thread; ticked by the main scene's scope.
+/// </summary>
+public sealed class DragHandleController : IInitializable, ITickable
+{
+    public const string DragLayerName = "DragableObject";
+
+    private readonly DragHandleView dragHandleView;
+    private readonly Camera2D mainCamera;
+    private int layerMask;
+    private Rigidbody2D? connectRgBody;
+    private DragObject? dragObject;
+
+    public DragHandleController(DragHandleView dragHandleView, Camera2D camera)
+    {
+        this.dragHandleView = dragHandleView;
+        mainCamera = camera;
+    }
+
+    /// <summary>Dragging is processed only while true; false after construction.</summary>
+    public bool IsActive { get; set; }
+
+    public DragHandleView View => dragHandleView;
+
+    /// <summary>The body held now, or null.</summary>
+    public Rigidbody2D? ConnectRgBody => connectRgBody;
+
+    /// <summary>The drag object held now, or null.</summary>
+    public DragObject? DragObject => dragObject;
+
+    public void Initialize()
+    {
+        layerMask = LayerMasks.FromNames(DragLayerName);
+        dragHandleView.SetContactLayerMask(layerMask);
+    }
+
+    public void Tick()
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+
+        if (InputStatus.Down)
+        {
+            // A hold whose release was missed (dragging was off then) ends before the new touch picks.
+            Release();
+            if (!TryGetDragObject())
+            {
+                return;
+            }
+
+            var point = PointerWorldPoint();
+            dragHandleView.SetPosition(point.X, point.Y);
+            dragHandleView.ConnectRigidBody(connectRgBody!);
+            dragObject!.OnConnect();
+        }
+
+        if (connectRgBody is null)
+        {
+            return;
+        }
+
+        if (!connectRgBody.IsAlive() || !dragObject.IsAlive())
+        {
+            // The level went away under the finger: let go of the dead body so the spring is free for the next one.
+            Forget();
+            return;
+        }
+
+        if (InputStatus.Hold)
+        {
+            dragObject!.OnDrag();
+            var point = PointerWorldPoint();
+            dragHandleView.DragHandle(point.X, point.Y);
+        }
+
+        if (InputStatus.Up)
+        {
+            Release();
+        }
+    }
+
+    /// <summary>
+    /// Forgets the remembered bodies and hides the handle; a body still held comes off the spring (without its
+    /// release callback), so a level destroyed mid-drag leaves the handle working for the next one.
+    /// </summary>
+    public void ClearCache()
+    {
+        dragHandleView.ClearCache();
+        if (connectRgBody is not null || dragHandleView.ConnectBody is not null)
+        {
+            Forget();
+            return;
+        }
+
+        dragHandleView.SetActiveView(false);
+    }
+
+    private bool TryGetDragObject()
+    {
+        connectRgBody = null;
+        dragObject = null;
+        var point = PointerWorldPoint();
+
+        // An orthographic camera's ray through a screen point is a point, so the pick is a point query.
+        var hits = PhysicsQueries.OverlapPointAll(point, layerMask);
+        if (hits.Count == 0)
+        {
+            return false;
+        }
+
+        var body = hits[^1].AttachedRigidbody;
+        var found = body.IsAlive() ? body!.GetComponent<DragObject>() : null;
+        if (found is null)
+        {
+            return false;
+        }
+
+        dragObject = found;
+        connectRgBody = found.GetRigidBody(new Vector3(point, 0f));
+        if (connectRgBody is null)
+        {
+            ConsoleLog.Error("RigidBody is Null on object: " + found.SceneObject.Name, found);
+            dragObject = null;
+            return false;
+        }
+
+        return true;
+    }
+
+    private void Release()
+    {
+        if (connectRgBody is null)
+        {
+            return;
+        }
+
+        var released = dragObject;
+        if (released.IsAlive() && connectRgBody.IsAlive())
+        {
+            released!.OnDisconnect();
+        }
+
+        Forget();
+    }
+
+    private void Forget()
+    {
+        connectRgBody = null;
+        dragObject = null;
+        dragHandleView.DisconnectRigidBody();
+    }
+
+    private Vector2 PointerWorldPoint()
+    {
+        var screen = EngineRuntime.Current?.Input.MousePosition ?? Vector2.Zero;
+        var world = mainCamera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        return new Vector2(world.X, world.Y);
+    }
+}

@@ -1,0 +1,20 @@
+using Engine.Hosting;
+using Engine.Input;
+
+namespace Zanor.SoftBody2D.Drag;
+
+/// <summary>The phase of the first touch only (index 0); every answer is false when there is no touch or no engine.</summary>
+public static class InputStatus
+{
+    /// <summary>The first touch began this frame.</summary>
+    public static bool Down => Phase is TouchPhase.Began;
+
+    /// <summary>The first touch moved or stayed still this frame.</summary>
+    public static bool Hold => Phase is TouchPhase.Moved or TouchPhase.Stationary;
+
+    /// <summary>The first touch ended or was cancelled this frame.</summary>
+    public static bool Up => Phase is TouchPhase.Ended or TouchPhase.Canceled;
+
+    private static TouchPhase? Phase =>
+        EngineRuntime.Current?.Input is { TouchCount: > 0 } input ? input.GetTouch(0).Phase : null;
+}
