@@ -127,12 +127,13 @@ public sealed class ReplayerTests : IDisposable
     public void DraggedCrateReachesTheGoalAndStaysWithoutTheDragItDoesNot()
     {
         var level = new TemplateInstantiator(registry).Instantiate(TemplateParser.Parse(TemplateWriter.Write(DragFixture()), "DragFixture.json", registry));
-        var win = new ObjectInZone("Crate", Goal);
+        var win = new ObjectInZone("Crate", Goal, settleSeconds: 0.5f);
 
         var result = new SolutionReplayer(host, DragToGoal()).Play(level, win);
 
         Assert.True(result.Won, result.ToString());
-        Assert.InRange(result.Seconds, 1.2f, 4f);
+        // Let go at 1.4 s, then half a second at rest in the zone.
+        Assert.InRange(result.Seconds, 1.9f, 4f);
         host.StepSeconds(1f);
         Assert.True(win.IsWon(level), "the crate left the goal after it was let go");
     }

@@ -8,8 +8,8 @@ using LevelBuilder.Solutions;
 namespace LevelBuilder.Levels;
 
 /// <summary>
-/// The drag sandbox: one body of each rigid drag kind over static ground. Its replay carries the ball off the ledge
-/// and sets it down on the ground between the small crate and the stone block.
+/// The drag sandbox: one body of each rigid drag kind over static ground. Its replay lifts the small crate onto the
+/// pinned stone block (the ball rolls off the ledge by itself, so the ground is no goal).
 /// </summary>
 public static class SandboxLevel
 {
@@ -23,10 +23,10 @@ public static class SandboxLevel
     private static readonly Color Stone = Color.FromHex("#9AA5B1");
     private static readonly Color StoneEdge = Color.FromHex("#66717D");
 
-    /// <summary>Where the ball must come to rest.</summary>
-    public static Rect BallGoal { get; } = new(-0.4f, -5.6f, 2.2f, 1.4f);
+    /// <summary>On top of the stone block, where the small crate must come to rest.</summary>
+    public static Rect CrateGoal { get; } = new(1.8f, -3.6f, 1.6f, 1.2f);
 
-    public static LevelDefinition Definition { get; } = new(Key, Describe, new ObjectInZone("Gameplay/Ball", BallGoal));
+    public static LevelDefinition Definition { get; } = new(Key, Describe, () => new ObjectInZone("Gameplay/Small Crate", CrateGoal, settleSeconds: 1f));
 
     private static Engine.Templates.TemplateDocument Describe() => TemplateBuilder.Build(Key, root => root.Child("Gameplay", gameplay =>
     {
