@@ -1,6 +1,11 @@
+using Engine.Hosting;
+using Engine.Threading;
 using LevelBuilder.Levels;
 
-// Regenerates the level templates from their descriptions: dotnet run --project tools/LevelBuilder [-- --check]
+// dotnet run --project tools/LevelBuilder                       rewrite the level files from their descriptions
+// dotnet run --project tools/LevelBuilder -- --check            exit 1 when a committed level file is out of date
+// dotnet run --project tools/LevelBuilder -- --record <key>     play a level in a window and save its solution on close
+EngineSynchronizationContext.UseInvariantCulture();
 var root = LevelContent.FindRepositoryRoot(Directory.GetCurrentDirectory());
 var content = LevelContent.ForGame();
 if (args.Contains("--check"))
@@ -13,6 +18,21 @@ if (args.Contains("--check"))
 
     Console.WriteLine(problems.Count == 0 ? "Level files match their descriptions." : $"{problems.Count} level file(s) out of date.");
     return problems.Count == 0 ? 0 : 1;
+}
+
+var record = Array.IndexOf(args, "--record");
+if (record >= 0)
+{
+    var key = record + 1 < args.Length ? args[record + 1] : string.Empty;
+    var level = LevelCatalog.Shipped.FirstOrDefault(l => l.Key == key);
+    var row = LevelReplay.LevelRows(root).FirstOrDefault(r => r.AddressableId == key);
+    if (level is null || row is null)
+    {
+        Console.Error.WriteLine($"--record needs a shipped level with a level-table row: {string.Join(", ", LevelCatalog.Shipped.Select(l => l.Key))}; not '{key}'.");
+        return 2;
+    }
+
+    return LevelRecording.Record(content, level, root, row.CameraSize, DesktopHostOptions.FromArguments(args.Where((_, i) => i != record && i != record + 1).ToList(), $"Record {key}"));
 }
 
 var written = content.WriteAll(root, LevelCatalog.Shipped);

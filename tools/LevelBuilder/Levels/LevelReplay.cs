@@ -30,7 +30,7 @@ public static class LevelReplay
         var template = content.Build(level);
         using var stage = new GameplayStage(content.Components, repositoryRoot, cameraSize);
         var root = stage.Load(template);
-        return new SolutionReplayer(stage.Host, solution, stage.WorldToScreen).Play(root, level.Win());
+        return new SolutionReplayer(stage.Host!, solution, stage.WorldToScreen).Play(root, level.Win());
     }
 
     /// <summary>

@@ -17,18 +17,26 @@ using Zanor.SoftBody2D.Drag;
 namespace LevelBuilder.Stages;
 
 /// <summary>
-/// A headless main scene as the game builds it around a level: project and scene scopes, the gameplay camera, the
-/// shipped drag handle, the core's scene services and quiet stand-ins for the game layer (rules, sound). The level
-/// is placed by the instantiator and dragging is switched on; the level flow will place it through its manager.
+/// A main scene as the game builds it around a level: project and scene scopes, the gameplay camera, the shipped
+/// drag handle, the core's scene services and quiet stand-ins for the game layer (rules, sound). The level is placed
+/// by the instantiator and dragging is switched on; the level flow will place it through its manager. Made on a
+/// headless host of its own (replays), or on a running desktop runtime (recording a solution by hand).
 /// </summary>
 public sealed class GameplayStage : IDisposable
 {
     public const string DragHandlePath = "src/Game/content/assets/templates/DragHandle.json";
 
-    public GameplayStage(ComponentTypeRegistry components, string repositoryRoot, float cameraSize = 10f)
+    /// <param name="runtime">The runtime to build on; null makes a headless host of the game's window size, owned by the stage.</param>
+    public GameplayStage(ComponentTypeRegistry components, string repositoryRoot, float cameraSize = 10f, EngineRuntime? runtime = null)
     {
         ArgumentNullException.ThrowIfNull(components);
-        Host = new HeadlessHost();
+        if (runtime is null)
+        {
+            Host = new HeadlessHost();
+            runtime = Host.Runtime;
+        }
+
+        Runtime = runtime;
         Components = components;
         Config = new ReplayGameConfig(cameraSize);
         var handleTemplate = TemplateParser.ParseFile(Path.Combine(repositoryRoot, DragHandlePath), components);
@@ -48,7 +56,7 @@ public sealed class GameplayStage : IDisposable
         Camera = cameraObject.AddComponent<Camera2D>();
         Camera.OrthographicSize = cameraSize;
 
-        var scene = Host.Runtime.Scenes.ActiveScene;
+        var scene = runtime.Scenes.ActiveScene;
         var scopeObject = new SceneObject("Scope");
         scopeObject.SetActive(false);
         scopeObject.AddComponent<StageSceneScope>().Registrations = builder =>
@@ -73,10 +81,13 @@ public sealed class GameplayStage : IDisposable
         services.SetActive(true);
         Container = scopeObject.GetComponent<StageSceneScope>()!.Container;
         Drag = Container.Resolve<DragHandleController>();
-        Host.Step();
+        Host?.Step();
     }
 
-    public HeadlessHost Host { get; }
+    /// <summary>The stage's own headless host; null on a runtime given to it.</summary>
+    public HeadlessHost? Host { get; }
+
+    public EngineRuntime Runtime { get; }
 
     public ComponentTypeRegistry Components { get; }
 
@@ -105,7 +116,7 @@ public sealed class GameplayStage : IDisposable
         return root;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Host?.Dispose();
 
     private sealed class StageProjectScope : ProjectScope
     {
