@@ -43,58 +43,37 @@ internal static class WaterLevelBench
             throw new InvalidOperationException("The spawner never reached its cap.");
         }
 
-        host.Step(WarmUpFrames);
+        host.Step(WarmUpFrames / 4);
         var world = PhysicsSystem.For(host.Runtime).World;
         var engine = double.MaxValue;
-        long steps = 0;
+        var bare = double.MaxValue;
+        var steps = 0L;
+        var awake = 0;
         for (var round = 0; round < Rounds; round++)
         {
+            // Both start from the same state: the bare copy is taken just before the engine's block.
+            var copy = BareCopy(world);
+            awake = world.Bodies.Count(body => body.IsAwake);
             var before = world.StepCount;
             var clock = Stopwatch.StartNew();
             host.Step(MeasuredFrames);
-            engine = Math.Min(engine, clock.Elapsed.TotalMilliseconds / MeasuredFrames);
+            var engineBlock = clock.Elapsed.TotalMilliseconds / MeasuredFrames;
+            engine = Math.Min(engine, engineBlock);
             steps = world.StepCount - before;
-        }
 
-        // The same frames with the spawner's own upkeep (fall checks) switched off, to show its share.
-        spawner.Enabled = false;
-        var withoutSpawner = double.MaxValue;
-        for (var round = 0; round < Rounds; round++)
-        {
-            var clock = Stopwatch.StartNew();
-            host.Step(MeasuredFrames);
-            withoutSpawner = Math.Min(withoutSpawner, clock.Elapsed.TotalMilliseconds / MeasuredFrames);
-        }
-
-        var stepsPerFrame = (double)steps / MeasuredFrames;
-        var bare = double.MaxValue;
-        for (var round = 0; round < Rounds; round++)
-        {
-            var copy = BareCopy(world);
-            var clock = Stopwatch.StartNew();
+            clock.Restart();
             for (var i = 0; i < steps; i++)
             {
                 copy.Step(host.Clock.FixedDeltaTime);
             }
 
-            bare = Math.Min(bare, clock.Elapsed.TotalMilliseconds / MeasuredFrames);
+            var bareBlock = clock.Elapsed.TotalMilliseconds / MeasuredFrames;
+            bare = Math.Min(bare, bareBlock);
+            Console.WriteLine($"  block {round + 1}: {awake} bodies awake at its start; engine {engineBlock:F3} ms, bare {bareBlock:F3} ms a frame");
         }
 
-        var awake = world.Bodies.Count(b => b.IsAwake);
-        var copyAwake = BareCopyAfter(world, steps, host.Clock.FixedDeltaTime);
-        Console.WriteLine($"{world.Bodies.Count} bodies ({awake} awake; {copyAwake} in the bare copy after the run), {spawner.LiveParticles.Count} particles, {stepsPerFrame:F2} physics steps a frame");
-        Console.WriteLine($"engine frame {engine:F3} ms (spawner upkeep off: {withoutSpawner:F3} ms) | bare Aether {bare:F3} ms a frame | ratio {engine / bare:F2}");
-    }
-
-    private static int BareCopyAfter(PhysicsWorld2D source, long steps, float dt)
-    {
-        var copy = BareCopy(source);
-        for (var i = 0; i < steps; i++)
-        {
-            copy.Step(dt);
-        }
-
-        return copy.BodyList.Count(b => b.Awake);
+        Console.WriteLine($"{world.Bodies.Count} bodies ({awake} awake at the last block's start), {spawner.LiveParticles.Count} particles, {(double)steps / MeasuredFrames:F2} physics steps a frame");
+        Console.WriteLine($"engine frame {engine:F3} ms | bare Aether {bare:F3} ms a frame | ratio {engine / bare:F2}");
     }
 
     private static WaterSpawner Build(HeadlessHost host)
@@ -187,6 +166,7 @@ internal static class WaterLevelBench
             var copy = world.CreateBody(new AVec(body.Position.X, body.Position.Y), body.Rotation * MathF.PI / 180f, Kind(body.BodyType));
             copy.LinearVelocity = new AVec(body.Velocity.X, body.Velocity.Y);
             copy.FixedRotation = body.Constraints.HasFlag(RigidbodyConstraints2D.FreezeRotation);
+            copy.Awake = body.IsAwake;
             foreach (var shape in body.Shapes)
             {
                 AddShape(copy, shape, body);

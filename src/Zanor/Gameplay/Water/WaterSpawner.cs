@@ -61,6 +61,7 @@ public sealed class WaterSpawner : Behaviour
     public float recycleBelowY = float.NaN;
 
     private readonly List<SceneObject> live = [];
+    private readonly List<Rigidbody2D?> liveBodies = [];
     private readonly Dictionary<SceneObject, int> drawIds = [];
     private ObjectPoolManager? objectPoolManager;
     private ParticleBatchRenderer? batch;
@@ -84,6 +85,7 @@ public sealed class WaterSpawner : Behaviour
         }
 
         live.Clear();
+        liveBodies.Clear();
         drawIds.Clear();
         batch?.Clear();
     }
@@ -153,7 +155,8 @@ public sealed class WaterSpawner : Behaviour
             copy.SetActive(true);
         }
 
-        if (copy.GetComponent<Rigidbody2D>() is { } body)
+        var body = copy.GetComponent<Rigidbody2D>();
+        if (body is not null)
         {
             // A copy back from the pool would otherwise keep the speed it had when it went back.
             body.Position = new Vector2(copy.Transform.Position.X, copy.Transform.Position.Y);
@@ -163,6 +166,7 @@ public sealed class WaterSpawner : Behaviour
         }
 
         live.Add(copy);
+        liveBodies.Add(body);
         if (batch is not null)
         {
             drawIds[copy] = batch.Add(copy.Transform);
@@ -193,7 +197,9 @@ public sealed class WaterSpawner : Behaviour
                 continue;
             }
 
-            if (particle.Transform.Position.Y < limit)
+            // The body's position is the cheap one to read; the transform's walks the hierarchy.
+            var y = liveBodies[i] is { IsAlive: true } body ? body.Position.Y : particle.Transform.Position.Y;
+            if (y < limit)
             {
                 Release(particle, pool);
                 Forget(i, particle);
@@ -216,6 +222,7 @@ public sealed class WaterSpawner : Behaviour
     private void Forget(int index, SceneObject particle)
     {
         live.RemoveAt(index);
+        liveBodies.RemoveAt(index);
         if (drawIds.Remove(particle, out var id))
         {
             batch?.Remove(id);
