@@ -29,7 +29,7 @@ public sealed class GameBakeTests
         var template = content.Build(Level());
         using var stage = new GameplayStage(content.Components, LevelContent.FindRepositoryRoot());
 
-        var level = stage.Load(template);
+        var level = stage.Load(template)!;
 
         var arm = level.FindChild("Arm")!;
         var hand = arm.FindChild("Hand")!;

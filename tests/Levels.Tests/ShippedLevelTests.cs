@@ -38,8 +38,13 @@ public sealed class ShippedLevelTests
         var content = LevelContent.ForGame();
         var rows = LevelReplay.LevelRows(Root);
 
+        // Each level is started the way its solution starts it (the tap on its start object), then left alone.
         var wonAlone = LevelCatalog.Shipped
-            .Where(level => LevelReplay.Play(content, level, new Solution(level.Key, [], timeLimit: 5f), Root, rows.First(r => r.AddressableId == level.Key).CameraSize).Won)
+            .Where(level =>
+            {
+                var solution = LevelContent.LoadSolution(Root, level.Key)!;
+                return LevelReplay.Play(content, level, LevelReplay.StartOnly(solution), Root, rows.First(r => r.AddressableId == level.Key).CameraSize).Won;
+            })
             .Select(level => level.Key)
             .ToList();
 
