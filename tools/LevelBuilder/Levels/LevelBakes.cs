@@ -18,15 +18,9 @@ public static class LevelBakes
         .Add<GetRbParent>(BakeOperations.FillFromSelf("hingeJoint2d", "HingeJoint2D"))
         .Add<GetRbParent>(BakeOperations.FillFromSelf("springJoint2d", "SpringJoint2D"))
         .Add<GetRbParent>(BakeOperations.ConnectJointsToParentBody(Body, "ConnectedBody", "HingeJoint2D", "SpringJoint2D"))
-        // A sub-zone reports to the nearest list above it, and a list in sub-zone mode waits for every sub-zone below it.
+        // A sub-zone reports to the nearest trigger list; a list knows its active sub-zones.
         .Add<TriggerElement>(BakeOperations.FillFromSelfOrParents("triggerList", nameof(TriggerList)))
-        .Add<TriggerList>(context =>
-        {
-            if (context.Fields["isTriggerElement"] is { } mode && (bool)mode)
-            {
-                BakeOperations.CollectFromActiveDescendants("listElementTrigger", nameof(TriggerElement))(context);
-            }
-        })
+        .Add<TriggerList>(BakeOperations.CollectFromActiveDescendants("listElementTrigger", nameof(TriggerElement)))
         .Add<LevelConfigRuntime>(context =>
         {
             if (context.Fields["id"] is null || (string?)context.Fields["id"] is null or "")

@@ -6,6 +6,7 @@ public static class LevelCatalog
     public static IReadOnlyList<LevelDefinition> Shipped { get; } =
     [
         SandboxLevel.Definition,
+        HarnessLevel.Definition,
         DeliveryLevel.Definition,
         ApplesLevel.Definition,
         SortingLevel.Definition,

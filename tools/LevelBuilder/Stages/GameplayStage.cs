@@ -14,11 +14,7 @@ using Engine.Timing;
 using Fundara.Framework.Assets;
 using Fundara.Framework.Audio;
 using Fundara.Framework.DI;
-using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
-using Ulmora.Data.Controllers;
-using Ulmora.Data.LocalData;
-using Ulmora.Services.Ads;
 using Zanor.Gameplay;
 using Zanor.Gameplay.Levels;
 using Zanor.Gameplay.Services;
@@ -30,7 +26,7 @@ namespace LevelBuilder.Stages;
 /// <summary>
 /// A main scene as the game builds it around a level: project and scene scopes, the gameplay camera, the shipped
 /// drag handle, the core's scene services, the level manager over the game's assets, and quiet stand-ins for the
-/// game layer (rules, sound, advertisements). A level is loaded through the level manager and shows its start
+/// game layer (rules, sound, advertisements, the player's level record). A level is loaded through the level manager and shows its start
 /// picture; tapping its start object starts it, and its end signal stops dragging and shows the ending picture, as
 /// the game layer does. Made on a headless host of its own (replays), or on a running desktop runtime (recording a
 /// solution by hand).
@@ -84,6 +80,7 @@ public sealed class GameplayStage : IDisposable
             builder.RegisterSignalBus();
             builder.RegisterInstance(new TemplateInstantiator(components)).AsSelf();
             builder.RegisterInstance(PlayerPrefs.InMemory()).As<IPlayerPrefs>();
+            LevelFlowStandIns.Register(builder);
         };
         project.SetActive(true);
 
@@ -104,11 +101,6 @@ public sealed class GameplayStage : IDisposable
             builder.Register(c => new SceneAssets(assets, c.Resolve<TemplateInstantiator>())).AsSelf().SingleInstance();
             builder.Register(c => new GameAssets(c.Resolve<SceneAssets>(), runtime.Scenes)).As<IGameAssets>().SingleInstance();
             builder.RegisterInstance(levels).As<ILevelHelper>();
-            builder.RegisterType<UlmoraAdServiceWrapper>().AsSelf().SingleInstance();
-            builder.RegisterInstance(new UlmoraUserLevelData()).AsSelf();
-            builder.Register(c => new UlmoraLevelDataController(
-                    null!, c.Resolve<UlmoraUserLevelData>(), null!, c.Resolve<SignalBus>(), null!, new EngineLoggerManager(LogLevel.Warning)))
-                .AsSelf().SingleInstance();
         };
 
         var services = new SceneObject("Services");
