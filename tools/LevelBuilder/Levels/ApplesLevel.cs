@@ -18,7 +18,7 @@ public static class ApplesLevel
 
     private static Engine.Templates.TemplateDocument Describe() => Level(Key, new Vector2(0f, -3.2f), gameplay =>
     {
-        Plank(gameplay.AddChild("Floor").At(0f, -8.6f), new Vector2(11.4f, 2.2f));
+        Floor(gameplay);
         Rock(gameplay.AddChild("Bucket Left").At(0.9f, -6.5f), new Vector2(0.35f, 2f));
         Rock(gameplay.AddChild("Bucket Right").At(4.1f, -6.5f), new Vector2(0.35f, 2f));
         Zone(gameplay.AddChild("Bucket").At(2.5f, -6.6f), new Vector2(2.8f, 1.8f), Green)

@@ -19,7 +19,7 @@ public static class DeliveryLevel
 
     private static Engine.Templates.TemplateDocument Describe() => Level(Key, new Vector2(0f, -3.2f), gameplay =>
     {
-        Plank(gameplay.AddChild("Floor").At(0f, -8.6f), new Vector2(11.4f, 2.2f));
+        Floor(gameplay);
         Rock(gameplay.AddChild("Wall").At(0f, -4.4f), new Vector2(1.1f, 6.4f));
         Plank(gameplay.AddChild("Shelf").At(3.6f, 1f), new Vector2(3.8f, 0.5f));
         Plank(gameplay.AddChild("Basket Left").At(1.95f, 1.95f), new Vector2(0.3f, 1.4f));

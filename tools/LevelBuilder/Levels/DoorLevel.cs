@@ -19,7 +19,7 @@ public static class DoorLevel
 
     private static Engine.Templates.TemplateDocument Describe() => Level(Key, new Vector2(0f, -3.2f), gameplay =>
     {
-        Plank(gameplay.AddChild("Floor").At(0f, -8.6f), new Vector2(11.4f, 2.2f));
+        Floor(gameplay);
         gameplay.Child("Door", door =>
         {
             door.At(3f, -3.5f);

@@ -73,6 +73,9 @@ public static class LevelParts
         .With<BoxCollider2D>(new { Size = size, Friction = 0.8f })
         .With<SpriteRenderer>(Paint(shape, size, fill, edge));
 
+    /// <summary>The wooden floor across the screen, its top at y = -7.5.</summary>
+    public static ObjectBuilder Floor(ObjectBuilder gameplay) => Plank(gameplay.AddChild("Floor").At(0f, -9.1f), new Vector2(11.4f, 3.2f));
+
     /// <summary>Wooden scenery (the floor, shelves).</summary>
     public static ObjectBuilder Plank(ObjectBuilder plank, Vector2 size) => Slab(plank, size, SpriteShape.RoundedRectangle, Wood, WoodEdge);
 

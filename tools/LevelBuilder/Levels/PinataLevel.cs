@@ -19,7 +19,7 @@ public static class PinataLevel
 
     private static Engine.Templates.TemplateDocument Describe() => Level(Key, new Vector2(0f, -3.2f), gameplay =>
     {
-        Plank(gameplay.AddChild("Floor").At(0f, -8.6f), new Vector2(11.4f, 2.2f));
+        Floor(gameplay);
         Plank(gameplay.AddChild("Branch").At(0f, 6.2f), new Vector2(7f, 0.6f));
         gameplay.Child("Rope", r => r.At(0f, 4.9f).With<SpriteRenderer>(Paint(SpriteShape.Rectangle, new Vector2(0.12f, 2f), Wood, WoodEdge, order: -1)));
         gameplay.Child("Party", party => party

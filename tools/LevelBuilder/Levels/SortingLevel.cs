@@ -20,7 +20,7 @@ public static class SortingLevel
 
     private static Engine.Templates.TemplateDocument Describe() => Level(Key, new Vector2(0f, -3.2f), gameplay =>
     {
-        Plank(gameplay.AddChild("Floor").At(0f, -8.6f), new Vector2(11.4f, 2.2f));
+        Floor(gameplay);
         Rock(gameplay.AddChild("Divider").At(0f, -6.2f), new Vector2(0.5f, 2.6f));
         Rock(gameplay.AddChild("Pillar").At(-2.6f, -1.6f), new Vector2(1.4f, 0.5f));
         Rock(gameplay.AddChild("Shelf").At(3f, 2.4f), new Vector2(3f, 0.5f));
