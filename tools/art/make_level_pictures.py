@@ -197,16 +197,22 @@ def pinata(c, solved):
         c.polygon([(1.9, 1.8), (2.4, 0.8), (2.9, 1.8)], INK)
 
 
+def key(c, x, y):
+    c.box(x + 0.75, y, 1.0, 0.26, GOLD, GOLD_EDGE, radius=0.05)
+    c.box(x + 1.1, y - 0.22, 0.24, 0.36, GOLD, GOLD_EDGE, radius=0.05)
+    c.box(x, y, 0.8, 0.8, GOLD, GOLD_EDGE)
+
+
 def door(c, solved):
-    c.box(2.6, 2.6, 3.4, 6.0, INK if solved else WOOD, WOOD_EDGE)
+    c.box(2.6, 2.2, 3.4, 6.0, INK if solved else WOOD, WOOD_EDGE)
     if solved:
-        c.circle(-2.6, -0.1, 0.45, GOLD, GOLD_EDGE)
+        key(c, -3.4, -0.4)
     else:
-        c.box(2.6, 2.8, 1.1, 1.0, STONE, STONE_EDGE)
-        c.box(-3.4, -0.2, 1.0, 0.6, GOLD, GOLD_EDGE)
-        c.line(-3.4, 0.8, -3.4, 2.8, 0.18, INK)
-        c.line(-3.4, 2.8, 0.8, 2.8, 0.18, INK)
-        c.polygon([(0.6, 3.3), (1.5, 2.8), (0.6, 2.3)], INK)
+        c.box(2.6, 2.4, 1.1, 1.0, STONE, STONE_EDGE)
+        key(c, -3.8, -0.4)
+        c.line(-3.8, 0.6, -3.8, 2.4, 0.18, INK)
+        c.line(-3.8, 2.4, 0.8, 2.4, 0.18, INK)
+        c.polygon([(0.6, 2.9), (1.5, 2.4), (0.6, 1.9)], INK)
 
 
 LEVELS = {

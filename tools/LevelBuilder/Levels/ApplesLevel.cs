@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
+using Engine.Rendering.World;
 using LevelBuilder.Authoring;
 using LevelBuilder.Solutions;
 using static LevelBuilder.Levels.LevelParts;
@@ -32,5 +33,6 @@ public static class ApplesLevel
 
     private static void Apple(ObjectBuilder gameplay, string name, float x, float y) =>
         Ball(gameplay.AddChild(name).At(x, y), new { Mass = 0.6f, AngularDrag = 2f }, new { Radius = 0.45f, Friction = 0.8f, Bounciness = 0.1f }, 0.45f, Red, RedEdge)
-            .With("RigidbodyDragObject");
+            .With("RigidbodyDragObject")
+            .Child("Stem", stem => stem.At(0.04f, 0.5f).With<SpriteRenderer>(Paint(SpriteShape.Rectangle, new Vector2(0.1f, 0.3f), GreenEdge, GreenEdge, order: -1)));
 }

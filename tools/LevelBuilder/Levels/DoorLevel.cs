@@ -22,7 +22,7 @@ public static class DoorLevel
         Floor(gameplay);
         gameplay.Child("Door", door =>
         {
-            door.At(3f, -3.5f);
+            door.At(3f, -4.5f);
             door.Child("Closed", c => c.With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(3.4f, 6f), Wood, WoodEdge, order: -2)));
             door.Child("Open", o => o.Inactive().With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(3.4f, 6f), Engine.Mathematics.Color.FromHex("#26324A"), WoodEdge, order: -2)));
             door.Child("Padlock", p => p.At(0f, 0.2f).With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(1.1f, 1f), Stone, StoneEdge, order: 1)));
@@ -45,6 +45,8 @@ public static class DoorLevel
                     listObjDisable = new[] { LevelRef.To("Gameplay/Door/Padlock") },
                 });
         });
-        Box(gameplay.AddChild("Key").At(-3.8f, -7.15f), 0.7f, mass: 0.5f, Gold, GoldEdge).With("RigidbodyDragObject");
+        Box(gameplay.AddChild("Key").At(-3.8f, -7.15f), 0.7f, mass: 0.5f, Gold, GoldEdge).With("RigidbodyDragObject")
+            .Child("Shaft", k => k.At(0.7f, 0f).With<SpriteRenderer>(Paint(SpriteShape.Rectangle, new Vector2(0.9f, 0.22f), Gold, GoldEdge, order: -1)))
+            .Child("Tooth", k => k.At(1f, -0.18f).With<SpriteRenderer>(Paint(SpriteShape.Rectangle, new Vector2(0.2f, 0.3f), Gold, GoldEdge, order: -1)));
     });
 }
