@@ -52,6 +52,23 @@ public sealed class ShippedLevelTests
     }
 
     [Fact]
+    public void ALevelWithAStartObjectIsNotWonWhenItsStartIsNotTapped()
+    {
+        var content = LevelContent.ForGame();
+        var rows = LevelReplay.LevelRows(Root);
+
+        // The drags land on the start picture: nothing of the playfield moves until the start object is tapped.
+        var wonUnstarted = LevelCatalog.Shipped
+            .Select(level => (level, solution: LevelContent.LoadSolution(Root, level.Key)!))
+            .Where(p => LevelReplay.StartOnly(p.solution).Events.Count > 0)
+            .Where(p => LevelReplay.Play(content, p.level, new Solution(p.level.Key, p.solution.Events.Skip(2).ToList(), p.solution.TimeLimit), Root, rows.First(r => r.AddressableId == p.level.Key).CameraSize).Won)
+            .Select(p => p.level.Key)
+            .ToList();
+
+        Assert.Empty(wonUnstarted);
+    }
+
+    [Fact]
     public void EverySolutionFileBelongsToAShippedLevel()
     {
         var keys = LevelCatalog.Shipped.Select(l => l.Key).ToHashSet();

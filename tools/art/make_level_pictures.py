@@ -95,7 +95,7 @@ class Canvas:
         """A thick segment, as a rotated box."""
         import math
         length = math.hypot(x1 - x0, y1 - y0)
-        angle = -math.degrees(math.atan2(y1 - y0, x1 - x0))
+        angle = math.degrees(math.atan2(y1 - y0, x1 - x0))
         self.box((x0 + x1) / 2, (y0 + y1) / 2, length + width, width, colour, colour, radius=width / 2, angle=angle)
 
     def png(self, path):
