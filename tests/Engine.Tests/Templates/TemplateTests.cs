@@ -146,6 +146,31 @@ public sealed class TemplateTests
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("""{ "Speed": NaN }""", "field 'Speed'")]
+    [InlineData("""{ "Speed": 1e39 }""", "field 'Speed'")]
+    [InlineData("""{ "Precise": Infinity }""", "field 'Precise'")]
+    [InlineData("""{ "Target": [NaN, 0] }""", "field 'Target'")]
+    [InlineData("""{ "Offset": { "x": 100000000000000000000000000000000000000000 } }""", "field 'Offset'")]
+    [InlineData("""{ "Soft": { "r": -Infinity } }""", "field 'Soft'")]
+    [InlineData("""{ "Soft": { "r": 2 } }""", "field 'Soft'")]
+    public void NumbersThatAreNotFiniteOrOutOfRangeAreErrors(string fields, string where)
+    {
+        var error = Assert.Throws<TemplateException>(() => TemplateParser.Parse(Mover(fields), Source, Registry()));
+
+        Assert.Contains(where, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ATransformWithANonFiniteNumberIsAnError()
+    {
+        var json = """{ "name": "Level", "transform": { "position": { "x": NaN }, "scale": [Infinity, 1] } }""";
+
+        var error = Assert.Throws<TemplateException>(() => TemplateParser.Parse(json, Source, Registry()));
+
+        Assert.Contains("field 'transform.position'", error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ComponentNamesComeFromAttributesOrExplicitCallsAndClashesAreErrors()
     {
