@@ -43,7 +43,15 @@ public sealed class EngineRuntime : IDisposable
     private SystemEntry[] systemSnapshot = [];
     private int systemSequence;
     private double fixedAccumulator;
+    private float fixedStepSeconds;
     private bool disposed;
+
+    // The frame's phases as delegates made once: a method group passed on every frame is a new object every frame.
+    private readonly Action refreshInput;
+    private readonly Action processPendingScenes;
+    private readonly Action tickUpdateWaits;
+    private readonly Action tickEndOfFrameWaits;
+    private readonly Action<IEngineSystem> fixedStep;
 
     internal EngineRuntime(GameClock clock, IInputSource inputSource, int screenWidth, int screenHeight, string firstSceneName = "Untitled")
     {
@@ -60,6 +68,11 @@ public sealed class EngineRuntime : IDisposable
             QuitMessage = () => SendAppMessage(Behaviour.Callbacks.AppQuit, b => b.RunAppQuit()),
         };
         Scenes = new SceneManager(this, firstSceneName);
+        refreshInput = Input.Refresh;
+        processPendingScenes = Scenes.ProcessPending;
+        tickUpdateWaits = Scheduler.TickUpdate;
+        tickEndOfFrameWaits = Scheduler.TickEndOfFrame;
+        fixedStep = system => system.FixedStep(fixedStepSeconds);
     }
 
     /// <summary>The running engine, set by the host; null before a host starts and after it ends.</summary>
@@ -143,14 +156,14 @@ public sealed class EngineRuntime : IDisposable
         Clock.BeginFrame(deltaSeconds);
         try
         {
-            Guard(Input.Refresh, "input");
-            Guard(Scenes.ProcessPending, "scene loading");
+            Guard(refreshInput, "input");
+            Guard(processPendingScenes, "scene loading");
             ForEachSystem(static s => s.BeginFrame(), nameof(IEngineSystem.BeginFrame));
             RunFixedSteps();
 
             RunStarts();
             ForEachBehaviour(Behaviour.Callbacks.Update, static b => b.RunUpdate());
-            Guard(Scheduler.TickUpdate, "waits");
+            Guard(tickUpdateWaits, "waits");
             ForEachSystem(static s => s.Update(), nameof(IEngineSystem.Update));
 
             MainThread.Pump();
@@ -167,7 +180,7 @@ public sealed class EngineRuntime : IDisposable
                 Guard(AfterDraw, "end drawing");
             }
 
-            Guard(Scheduler.TickEndOfFrame, "end-of-frame waits");
+            Guard(tickEndOfFrameWaits, "end-of-frame waits");
             ForEachSystem(static s => s.EndOfFrame(), nameof(IEngineSystem.EndOfFrame));
             MainThread.Pump();
 
@@ -232,6 +245,7 @@ public sealed class EngineRuntime : IDisposable
     private void RunFixedSteps()
     {
         var step = Clock.FixedDeltaTime;
+        fixedStepSeconds = step;
         fixedAccumulator += Clock.DeltaTime;
         var steps = 0;
         while (fixedAccumulator >= step - FrameScheduler.TimeEpsilon)
@@ -248,7 +262,7 @@ public sealed class EngineRuntime : IDisposable
             try
             {
                 ForEachBehaviour(Behaviour.Callbacks.FixedUpdate, static b => b.RunFixedUpdate());
-                ForEachSystem(s => s.FixedStep(step), nameof(IEngineSystem.FixedStep));
+                ForEachSystem(fixedStep, nameof(IEngineSystem.FixedStep));
             }
             finally
             {
