@@ -16,6 +16,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     private readonly Dictionary<AudioClip, ClipData> clips = [];
     private readonly List<RaylibVoice> voices = [];
+    private readonly List<RaylibVoice> updating = [];
     private readonly List<Sound> pausedSounds = [];
     private readonly bool openedDevice;
     private float masterVolume = 1f;
@@ -202,11 +203,16 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Update(float unscaledDeltaSeconds)
     {
-        foreach (var voice in voices.ToList())
+        // A copy, since a fade may end and dispose a voice; one list reused every frame.
+        updating.Clear();
+        updating.AddRange(voices);
+        foreach (var voice in updating)
         {
             voice.Feed();
             voice.Advance(unscaledDeltaSeconds);
         }
+
+        updating.Clear();
     }
 
     public void Dispose()

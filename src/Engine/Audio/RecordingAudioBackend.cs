@@ -11,6 +11,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private readonly List<AudioEvent> events = [];
     private readonly List<(AudioClip Clip, float Remaining)> oneShots = [];
     private readonly List<SimulatedVoice> voices = [];
+    private readonly List<SimulatedVoice> updating = [];
     private readonly bool record;
     private float masterVolume = 1f;
     private int nextClipId = 1;
@@ -166,10 +167,14 @@ public sealed class RecordingAudioBackend : IAudioBackend
             }
         }
 
-        foreach (var voice in voices.ToList())
+        updating.Clear();
+        updating.AddRange(voices);
+        foreach (var voice in updating)
         {
             voice.Advance(unscaledDeltaSeconds);
         }
+
+        updating.Clear();
     }
 
     public void Dispose()

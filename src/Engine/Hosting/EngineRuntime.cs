@@ -138,7 +138,19 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>The first plugged-in system of type <typeparamref name="T"/>, or null.</summary>
     public T? GetSystem<T>()
-        where T : class => systemEntries.Select(e => e.System).OfType<T>().FirstOrDefault();
+        where T : class
+    {
+        // Asked every frame (the UI, sound sources, physics lookups): a plain loop, so the lookup makes no garbage.
+        foreach (var entry in systemEntries)
+        {
+            if (entry.System is T system)
+            {
+                return system;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> unscaled seconds; see the type's summary for the phases.</summary>
     public void RunFrame(float deltaSeconds)

@@ -35,6 +35,31 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
+    public void LookingUpASystemAndAnIdleUiFrameMakeNoGarbage()
+    {
+        // The UI, the sound sources and the physics look their systems up every frame.
+        host.Runtime.DrawingEnabled = true;
+        Engine.UI.UiRenderSystem.Install(host.Runtime);
+        host.Step(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            _ = host.Runtime.GetSystem<Engine.UI.UiSystem>();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var events = host.Runtime.GetSystem<Engine.UI.EventSystem>()!;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            events.Update();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void PhasesRunInTheDocumentedOrder()
     {
         host.Runtime.DrawingEnabled = true;
