@@ -46,7 +46,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         get => masterVolume;
         set
         {
-            masterVolume = Math.Clamp(value, 0f, 1f);
+            masterVolume = AudioVoice.ClampVolume(value);
             if (IsDeviceReady)
             {
                 Raylib.SetMasterVolume(masterVolume);
@@ -123,8 +123,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             return;
         }
 
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        Raylib.SetSoundPitch(sound, Math.Clamp(pitch, 0.01f, 4f));
+        Raylib.SetSoundVolume(sound, AudioVoice.ClampVolume(volume));
+        Raylib.SetSoundPitch(sound, AudioVoice.ClampPitch(pitch, 1f));
         Raylib.PlaySound(sound);
     }
 

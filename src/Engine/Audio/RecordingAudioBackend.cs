@@ -37,7 +37,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         get => masterVolume;
         set
         {
-            masterVolume = Math.Clamp(value, 0f, 1f);
+            masterVolume = AudioVoice.ClampVolume(value);
             Record(new AudioEvent(AudioEventKind.MasterVolume, Volume: masterVolume));
         }
     }
@@ -92,6 +92,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
             return;
         }
 
+        // Clamped as the real backend clamps, so what is recorded is what would be heard.
+        volume = AudioVoice.ClampVolume(volume);
+        pitch = AudioVoice.ClampPitch(pitch, 1f);
         oneShots.Add((clip, clip.LengthSeconds / Math.Max(0.01f, pitch)));
         Record(new AudioEvent(AudioEventKind.OneShot, clip.Name, volume, pitch));
     }
