@@ -132,6 +132,21 @@ public sealed class InventoryDataControllerTests : IDisposable
     }
 
     [Fact]
+    public void ReconcilingWithAnEmptyItemTableKeepsTheSavedItems()
+    {
+        // A table that did not load is empty; the owned items in the save must survive it.
+        var record = new UlmoraInventoryData();
+        record.IDToItemData["ball_b"] = new UlmoraItemData("ball_b", null, null, Status.Owned);
+        record.CategoryToChosenItem["ball"] = "ball_b";
+        var tables = new InventoryTables(project, items: "Id,Name,Description,ImageAddress,Category,IsDefaultItem", record: record);
+
+        tables.Controller.OnLoadBlueprintSuccess();
+
+        Assert.Equal(Status.Owned, Assert.Single(record.IDToItemData).Value.CurrentStatus);
+        Assert.Equal("ball_b", record.CategoryToChosenItem["ball"]);
+    }
+
+    [Fact]
     public void ANewItemWithAShopRowStartsUnlockedWithItsAdProgress()
     {
         var tables = new InventoryTables(project, items: InventoryTables.Items.Replace("ball,true", "ball,false", StringComparison.Ordinal));

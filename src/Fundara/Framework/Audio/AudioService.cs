@@ -198,6 +198,12 @@ public class AudioService : IAudioService, IInitializable, IDisposable
             return;
         }
 
+        // A source destroyed with its scene's pool no longer plays: its name is free again.
+        if (loopingSoundNameToSources.TryGetValue(name, out var playing) && !playing.IsAlive)
+        {
+            loopingSoundNameToSources.Remove(name);
+        }
+
         if (loopingSoundNameToSources.ContainsKey(name))
         {
             logger.Warning("You already played  looping - " + name + "!!!!, do you want to play it again?", "PlaySound");

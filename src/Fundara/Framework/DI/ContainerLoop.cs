@@ -48,7 +48,7 @@ public sealed class ContainerLoop : IEngineSystem, IDisposable
     {
         foreach (var entry in Live())
         {
-            if (!entry.Initialized)
+            if (!entry.Initialized && !entry.Scope.IsDisposed)
             {
                 entry.Initialized = true;
                 entry.Scope.Adapter.Initialize();
@@ -76,7 +76,8 @@ public sealed class ContainerLoop : IEngineSystem, IDisposable
     {
         foreach (var entry in Live())
         {
-            if (entry.Initialized)
+            // A scope an earlier pass ended (a scene unloaded from a tick) has late-disposed its services already.
+            if (entry.Initialized && !entry.Scope.IsDisposed)
             {
                 pass(entry.Scope.Adapter);
             }

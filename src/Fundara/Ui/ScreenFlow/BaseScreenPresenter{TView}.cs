@@ -130,6 +130,7 @@ public abstract class BaseScreenPresenter<TView> : IScreenPresenter
         ScreenStatus = ScreenStatus.Destroyed;
         if (!HasLiveView)
         {
+            EndSubscriptions();
             return;
         }
 
@@ -143,21 +144,18 @@ public abstract class BaseScreenPresenter<TView> : IScreenPresenter
     /// <summary>Runs once the view reports ready; derived presenters wire the view's controls here, after the base.</summary>
     protected virtual void OnViewReady() => View!.ViewDidDestroy += OnViewDestroyed;
 
-    protected virtual void OnViewDestroyed() => SignalBus.Fire(new ScreenSelfDestroyedSignal { ScreenPresenter = this });
+    // A view that went by itself (with its scene) leaves no close to end the subscriptions; they end here.
+    protected virtual void OnViewDestroyed()
+    {
+        EndSubscriptions();
+        SignalBus.Fire(new ScreenSelfDestroyedSignal { ScreenPresenter = this });
+    }
 
     /// <summary>
     /// Undoes what <see cref="BindData"/> did. The base ends the subscriptions made through
     /// <see cref="SubscribeSignal{TSignal}(Action{TSignal})"/>; overrides call it. Safe to run several times.
     /// </summary>
-    public virtual void Dispose()
-    {
-        foreach (var unsubscribe in bindings.Values)
-        {
-            unsubscribe();
-        }
-
-        bindings.Clear();
-    }
+    public virtual void Dispose() => EndSubscriptions();
 
     /// <summary>
     /// Subscribes for as long as the presenter is open: a second call for the same handler (a reopening without a
@@ -197,6 +195,16 @@ public abstract class BaseScreenPresenter<TView> : IScreenPresenter
 
     private protected TView RequireView() =>
         HasLiveView ? View! : throw new InvalidOperationException($"{GetType().Name} has no view: it was never bound or its view was destroyed");
+
+    private void EndSubscriptions()
+    {
+        foreach (var unsubscribe in bindings.Values)
+        {
+            unsubscribe();
+        }
+
+        bindings.Clear();
+    }
 
     private async Task WhenReadyAsync(TView view)
     {

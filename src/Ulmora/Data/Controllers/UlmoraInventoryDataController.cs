@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Scenes;
 using Fundara.Data.Blueprint;
 using Fundara.Framework.DI;
@@ -351,10 +352,18 @@ public class UlmoraInventoryDataController : IUlmoraControllerData, IInitializab
     /// <summary>
     /// Reconciles the saved items with the tables: drops states of items no longer in the item table, links the rest
     /// to their rows, makes states for new items (Owned when default, Unlocked with a shop row, else Locked) and moves a
-    /// missing or stale category choice to the category's first default item. Nothing is saved and nothing fired.
+    /// missing or stale category choice to the category's first default item. Nothing is saved and nothing fired. An
+    /// empty item table (one that did not load) changes nothing.
     /// </summary>
     public void OnLoadBlueprintSuccess()
     {
+        // An empty item table is one that did not load: dropping every saved item against it would lose purchases.
+        if (itemBlueprint.Count == 0)
+        {
+            ConsoleLog.Warning("The item table is empty; the saved items are kept as they are", nameof(OnLoadBlueprintSuccess));
+            return;
+        }
+
         var items = inventoryData.IDToItemData;
         foreach (var stale in items.Keys.Where(id => !itemBlueprint.ContainsKey(id)).ToList())
         {

@@ -139,6 +139,21 @@ public sealed class AudioServiceTests : IDisposable
     }
 
     [Fact]
+    public void ALoopingSoundWhoseSourceWentWithItsSceneCanStartAgain()
+    {
+        Audio.PlaySound("hum", isLoop: true, fadeSeconds: 0f);
+        Assert.True(host.RunUntil(() => Audio.LoopingSounds.Count == 1, 20));
+
+        Engine.Scenes.SceneObject.Destroy(SourcePool!.Transform.Parent!.SceneObject);
+        host.Step(1);
+        Audio.PlaySound("hum", isLoop: true, fadeSeconds: 0f);
+
+        Assert.True(host.RunUntil(() => backend.Events.Count(e => e.Kind == AudioEventKind.VoicePlay) == 2, 20));
+        Assert.DoesNotContain(console.Entries, e => e.Message.Contains("already played", StringComparison.Ordinal));
+        Assert.Equal(["hum"], Audio.LoopingSounds);
+    }
+
+    [Fact]
     public void ALoopingSoundFadesInAndFollowsTheSoundVolume()
     {
         LoadUserData(sound: 0.5f, music: 1f);

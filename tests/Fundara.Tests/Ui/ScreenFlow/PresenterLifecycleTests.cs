@@ -102,6 +102,27 @@ public sealed class PresenterLifecycleTests : IDisposable
         Assert.True(opening.IsCompletedSuccessfully);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnOpenScreenWhoseViewIsDestroyedStopsHearingSignals(bool destroyThroughPresenterAfterwards)
+    {
+        var screen = fixture.Open<ScreenA>();
+        fixture.Bus.Fire(new TickSignal());
+
+        // The view goes by itself (its object destroyed with its scene), not through the presenter.
+        Engine.Scenes.SceneObject.Destroy(screen.View!.SceneObject);
+        fixture.Host.Step(1);
+        if (destroyThroughPresenterAfterwards)
+        {
+            screen.DestroyView();
+        }
+
+        fixture.Bus.Fire(new TickSignal());
+
+        Assert.Equal(1, screen.Probe.Ticks);
+    }
+
     [Fact]
     public void ReopeningWithoutACloseKeepsOneSubscriptionAndDisposeEndsIt()
     {

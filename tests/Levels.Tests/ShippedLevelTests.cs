@@ -1,0 +1,107 @@
+using Engine.Mathematics;
+using Engine.Physics;
+using LevelBuilder.Authoring;
+using LevelBuilder.Levels;
+using LevelBuilder.Solutions;
+using LevelBuilder.Stages;
+using Zanor.Gameplay.Data;
+
+namespace Levels.Tests;
+
+public sealed class ShippedLevelTests
+{
+    private static readonly string Root = LevelContent.FindRepositoryRoot();
+
+    [Fact]
+    public void CommittedLevelFilesAreWhatTheBuilderMakes()
+    {
+        var problems = LevelContent.ForGame().Differences(Root, LevelCatalog.Shipped);
+
+        Assert.True(problems.Count == 0, "Run `dotnet run --project tools/LevelBuilder`:\n" + string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void EveryShippedLevelIsWonByItsRecordedSolution()
+    {
+        var content = LevelContent.ForGame();
+
+        var rows = LevelReplay.LevelRows(Root);
+
+        var problems = LevelCatalog.Shipped.Select(level => LevelReplay.Check(content, level, Root, rows)).OfType<string>().ToList();
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void NoShippedLevelIsWonWithoutInput()
+    {
+        var content = LevelContent.ForGame();
+        var rows = LevelReplay.LevelRows(Root);
+
+        var wonAlone = LevelCatalog.Shipped
+            .Where(level => LevelReplay.Play(content, level, new Solution(level.Key, [], timeLimit: 5f), Root, rows.First(r => r.AddressableId == level.Key).CameraSize).Won)
+            .Select(level => level.Key)
+            .ToList();
+
+        Assert.Empty(wonAlone);
+    }
+
+    [Fact]
+    public void EverySolutionFileBelongsToAShippedLevel()
+    {
+        var keys = LevelCatalog.Shipped.Select(l => l.Key).ToHashSet();
+        var folder = Path.Combine(Root, LevelContent.SolutionsFolder);
+
+        var orphans = Directory.GetFiles(folder, "*" + LevelContent.SolutionSuffix)
+            .Where(f => !keys.Contains(Path.GetFileName(f)[..^LevelContent.SolutionSuffix.Length]))
+            .ToList();
+
+        Assert.Empty(orphans);
+    }
+
+    [Fact]
+    public void ShippedLevelKeysAreUnique()
+    {
+        var keys = LevelCatalog.Shipped.Select(l => l.Key).ToList();
+
+        Assert.Equal(keys.Distinct().Count(), keys.Count);
+    }
+
+    [Fact]
+    public void LevelWithoutASolutionOrWithAnotherLevelsFails()
+    {
+        var content = LevelContent.ForGame();
+        var level = new LevelDefinition(
+            "Level_NoSuchSolution",
+            () => TemplateBuilder.Build("Level_NoSuchSolution", root => root.Child("Body", b => b.At(5, 5).With<Rigidbody2D>(new { GravityScale = 0f }))),
+            () => new ObjectInZone("Body", new Rect(0, 0, 1, 1)));
+        var rows = new[] { new VorelLevelRecord { Level = 1, AddressableId = level.Key, CameraSize = 10f } };
+        using var scratch = new ScratchRoot();
+
+        Assert.Contains("no row of the level table", LevelReplay.Check(content, level, scratch.Path, []), StringComparison.Ordinal);
+        Assert.Contains("no solution", LevelReplay.Check(content, level, scratch.Path, rows), StringComparison.Ordinal);
+
+        new Solution("Level_Other", []).Save(LevelContent.SolutionPath(scratch.Path, level.Key));
+        Assert.Contains("the solution is for 'Level_Other'", LevelReplay.Check(content, level, scratch.Path, rows), StringComparison.Ordinal);
+
+        new Solution(level.Key, [], timeLimit: 0.5f).Save(LevelContent.SolutionPath(scratch.Path, level.Key));
+        Assert.Contains("not won within", LevelReplay.Check(content, level, scratch.Path, rows), StringComparison.Ordinal);
+    }
+
+    /// <summary>A throwaway repository root with an empty solutions folder and the drag handle.</summary>
+    private sealed class ScratchRoot : IDisposable
+    {
+        public ScratchRoot()
+        {
+            Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "levels-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(System.IO.Path.Combine(Path, LevelContent.SolutionsFolder));
+            var handle = System.IO.Path.Combine(Path, GameplayStage.DragHandlePath);
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(handle)!);
+            File.Copy(System.IO.Path.Combine(Root, GameplayStage.DragHandlePath), handle);
+        }
+
+        public string Path { get; }
+
+        public void Dispose() => Directory.Delete(Path, recursive: true);
+    }
+}

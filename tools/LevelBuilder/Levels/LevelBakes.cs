@@ -1,0 +1,27 @@
+using LevelBuilder.Baking;
+using Zanor.Gameplay;
+using Zanor.Gameplay.Editing;
+using Zanor.SoftBody2D.Drag;
+
+namespace LevelBuilder.Levels;
+
+/// <summary>The authoring steps every level template goes through before it is written.</summary>
+public static class LevelBakes
+{
+    private const string Body = "Rigidbody2D";
+
+    public static BakeRegistry CreateRegistry() => new BakeRegistry()
+        // Every rigid drag kind pulls the body on its own object unless told otherwise.
+        .Add<RigidbodyDragObject>(BakeOperations.FillFromSelf("rgBody", Body))
+        .Add<FreezeDragObject>(BakeOperations.FillFromSelf("rb", Body))
+        .Add<GetRbParent>(BakeOperations.FillFromSelf("hingeJoint2d", "HingeJoint2D"))
+        .Add<GetRbParent>(BakeOperations.FillFromSelf("springJoint2d", "SpringJoint2D"))
+        .Add<GetRbParent>(BakeOperations.ConnectJointsToParentBody(Body, "ConnectedBody", "HingeJoint2D", "SpringJoint2D"))
+        .Add<LevelConfigRuntime>(context =>
+        {
+            if (context.Fields["id"] is null || (string?)context.Fields["id"] is null or "")
+            {
+                context.Set("id", LevelConfigRuntime.IdPrefix + context.Object.Name);
+            }
+        });
+}

@@ -1,0 +1,40 @@
+using Engine.Hosting;
+using LevelBuilder.Solutions;
+using LevelBuilder.Stages;
+
+namespace LevelBuilder.Levels;
+
+/// <summary>
+/// Authoring a solution by hand: the level opens in a window in the same main scene the replays use, the first
+/// pointer is recorded from the first frame, and the solution is saved beside the others when the window closes
+/// (only when something was recorded).
+/// </summary>
+public static class LevelRecording
+{
+    public static int Record(LevelContent content, LevelDefinition level, string repositoryRoot, float cameraSize, DesktopHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(level);
+        var template = content.Build(level);
+        var path = LevelContent.SolutionPath(repositoryRoot, level.Key);
+        return new DesktopHost(options).Run(runtime =>
+        {
+            var stage = new GameplayStage(content.Components, repositoryRoot, cameraSize, runtime);
+            stage.Load(template);
+            var recorder = new SolutionRecorder(runtime);
+            runtime.AddSystem(recorder);
+            runtime.App.Quitting += () =>
+            {
+                // A window closed without a touch keeps the solution that was there.
+                if (recorder.Events.Count == 0)
+                {
+                    Console.WriteLine($"Nothing was recorded; {path} is unchanged.");
+                    return;
+                }
+
+                recorder.ToSolution(level.Key).Save(path);
+                Console.WriteLine($"Saved {recorder.Events.Count} pointer event(s) to {path}.");
+            };
+        });
+    }
+}

@@ -1,0 +1,72 @@
+using LevelBuilder.Solutions;
+using LevelBuilder.Stages;
+using Zanor.Gameplay.Data;
+
+namespace LevelBuilder.Levels;
+
+/// <summary>
+/// Plays a level's recorded solution the way the game runs it: a fresh headless main scene with the drag module
+/// (<see cref="GameplayStage"/>) at the camera size of the level's table row, the baked template placed, the
+/// solution replayed through scripted input, and the level's win condition asked after every frame.
+/// </summary>
+public static class LevelReplay
+{
+    public const string LevelTablePath = "src/Game/content/resources/BlueprintData/ZanorLevelBlueprint.csv";
+
+    /// <summary>The rows of the shipped level table.</summary>
+    public static IReadOnlyList<VorelLevelRecord> LevelRows(string repositoryRoot)
+    {
+        var table = new ZanorLevelBlueprint();
+        table.DeserializeFromCsv(File.ReadAllText(Path.Combine(repositoryRoot, LevelTablePath))).GetAwaiter().GetResult();
+        return table.Values.ToList();
+    }
+
+    /// <summary>Replays <paramref name="solution"/> on the level; the result says whether it was won within the solution's time limit.</summary>
+    public static ReplayResult Play(LevelContent content, LevelDefinition level, Solution solution, string repositoryRoot, float cameraSize)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(solution);
+        var template = content.Build(level);
+        using var stage = new GameplayStage(content.Components, repositoryRoot, cameraSize);
+        var root = stage.Load(template);
+        return new SolutionReplayer(stage.Host!, solution, stage.WorldToScreen).Play(root, level.Win());
+    }
+
+    /// <summary>
+    /// Null when the level has a row in the level table and its committed solution wins it; otherwise what went wrong
+    /// (no row, no solution, another level's solution, not won).
+    /// </summary>
+    public static string? Check(LevelContent content, LevelDefinition level, string repositoryRoot, IReadOnlyList<VorelLevelRecord> rows)
+    {
+        ArgumentNullException.ThrowIfNull(rows);
+        var row = rows.FirstOrDefault(r => r.AddressableId == level.Key);
+        if (row is null)
+        {
+            return $"{level.Key}: no row of the level table names it";
+        }
+
+        Solution? solution;
+        try
+        {
+            solution = LevelContent.LoadSolution(repositoryRoot, level.Key);
+        }
+        catch (InvalidDataException e)
+        {
+            return $"{level.Key}: {e.Message}";
+        }
+
+        if (solution is null)
+        {
+            return $"{level.Key}: no solution at {LevelContent.SolutionPath(repositoryRoot, level.Key)}";
+        }
+
+        if (solution.Level != level.Key)
+        {
+            return $"{level.Key}: the solution is for '{solution.Level}'";
+        }
+
+        var result = Play(content, level, solution, repositoryRoot, row.CameraSize);
+        return result.Won ? null : $"{level.Key}: {result}";
+    }
+}

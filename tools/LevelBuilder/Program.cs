@@ -1,0 +1,40 @@
+using Engine.Hosting;
+using Engine.Threading;
+using LevelBuilder.Levels;
+
+// dotnet run --project tools/LevelBuilder                       rewrite the level files from their descriptions
+// dotnet run --project tools/LevelBuilder -- --check            exit 1 when a committed level file is out of date
+// dotnet run --project tools/LevelBuilder -- --record <key>     play a level in a window and save its solution on close
+EngineSynchronizationContext.UseInvariantCulture();
+var root = LevelContent.FindRepositoryRoot(Directory.GetCurrentDirectory());
+var content = LevelContent.ForGame();
+if (args.Contains("--check"))
+{
+    var problems = content.Differences(root, LevelCatalog.Shipped);
+    foreach (var problem in problems)
+    {
+        Console.Error.WriteLine(problem);
+    }
+
+    Console.WriteLine(problems.Count == 0 ? "Level files match their descriptions." : $"{problems.Count} level file(s) out of date.");
+    return problems.Count == 0 ? 0 : 1;
+}
+
+var record = Array.IndexOf(args, "--record");
+if (record >= 0)
+{
+    var key = record + 1 < args.Length ? args[record + 1] : string.Empty;
+    var level = LevelCatalog.Shipped.FirstOrDefault(l => l.Key == key);
+    var row = LevelReplay.LevelRows(root).FirstOrDefault(r => r.AddressableId == key);
+    if (level is null || row is null)
+    {
+        Console.Error.WriteLine($"--record needs a shipped level with a level-table row: {string.Join(", ", LevelCatalog.Shipped.Select(l => l.Key))}; not '{key}'.");
+        return 2;
+    }
+
+    return LevelRecording.Record(content, level, root, row.CameraSize, DesktopHostOptions.FromArguments(args.Where((_, i) => i != record && i != record + 1).ToList(), $"Record {key}"));
+}
+
+var written = content.WriteAll(root, LevelCatalog.Shipped);
+Console.WriteLine($"Wrote {written.Count} level file(s) to {LevelContent.LevelsFolder}.");
+return 0;

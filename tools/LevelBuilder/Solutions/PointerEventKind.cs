@@ -1,0 +1,8 @@
+namespace LevelBuilder.Solutions;
+
+public enum PointerEventKind
+{
+    Down,
+    Move,
+    Up,
+}

@@ -1,0 +1,28 @@
+using Engine.Audio;
+using Fundara.Framework.Audio;
+
+namespace LevelBuilder.Stages;
+
+/// <summary>Replays make no sound.</summary>
+internal sealed class QuietAudioService : IAudioService
+{
+    public void PlaySound(string name, bool isLoop = false, float volumeScale = 1f, float fadeSeconds = 1f, bool isAverage = false, bool isPausePlaylist = false)
+    {
+    }
+
+    public void PlaySound(AudioClip audioClip, bool isLoop = false, float volumeScale = 1f, float fadeSeconds = 1f, bool isAverage = false, bool isPausePlaylist = false)
+    {
+    }
+
+    public void PlayPlayList(string musicName, bool random = false, float volumeScale = 1f, float fadeSeconds = 1f, float fadeProgressThreshold = 0f, bool persist = false)
+    {
+    }
+
+    public void PauseEverything()
+    {
+    }
+
+    public void ResumeEverything()
+    {
+    }
+}
