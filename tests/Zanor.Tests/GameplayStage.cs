@@ -25,7 +25,7 @@ internal sealed class GameplayStage : IDisposable
 {
     public const float CameraSize = 10f;
 
-    public GameplayStage(int screenWidth = 540, int screenHeight = 960)
+    public GameplayStage(int screenWidth = 540, int screenHeight = 960, Action<ContainerBuilder>? sceneRegistrations = null)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         var components = ZanorComponents.RegisterTo(new ComponentTypeRegistry());
@@ -56,6 +56,8 @@ internal sealed class GameplayStage : IDisposable
             builder.RegisterInstance(Audio).As<IAudioService>();
             ZanorScope.RegisterZanor(builder, scene);
             DragScope.RegisterDragModule(builder, handleTemplate, Camera);
+            LevelFlowServices.RegisterDefaults(builder);
+            sceneRegistrations?.Invoke(builder);
         };
 
         var services = new SceneObject("Services");

@@ -12,6 +12,7 @@ public static class DeveloperScenes
         [ScreensDemo.ScreensDemoScene.Name] = ScreensDemo.ScreensDemoScene.Start,
         [UiGalleryScene.Name] = UiGalleryScene.Start,
         [DragSandboxScene.Name] = DragSandboxScene.Start,
+        [LevelHarnessScene.Name] = LevelHarnessScene.Start,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.Order(StringComparer.Ordinal);

@@ -2,6 +2,7 @@ using Autofac;
 using Engine.Scenes;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
+using Zanor.Gameplay.Levels;
 using Zanor.Gameplay.Services;
 using Zanor.Gameplay.Signals;
 
@@ -11,7 +12,7 @@ namespace Zanor.Gameplay;
 public static class ZanorScope
 {
     /// <summary>
-    /// Registers the scene's <see cref="RectService"/>, the shared <see cref="GameData"/>, the <see cref="SoundHelper"/>
+    /// Registers the scene's <see cref="RectService"/>, the shared <see cref="GameData"/>, the <see cref="LevelManager"/>, the <see cref="SoundHelper"/>
     /// (which starts the background playlist when the scope initializes it; it needs an IAudioService), the scene's
     /// <see cref="CameraController"/> and <see cref="LoadingView"/>, and declares the core's four signals. The
     /// scene's components are looked up in <paramref name="mainScene"/> when first resolved; the scene must hold
@@ -23,6 +24,7 @@ public static class ZanorScope
         ArgumentNullException.ThrowIfNull(mainScene);
         RegisterSceneComponent<RectService>(builder, mainScene);
         builder.RegisterType<GameData>().AsSelf().SingleInstance();
+        builder.RegisterType<LevelManager>().AsInterfacesAndSelf().SingleInstance();
         builder.RegisterType<SoundHelper>().AsInterfacesAndSelf().SingleInstance();
         RegisterSceneComponent<CameraController>(builder, mainScene);
         RegisterSceneComponent<LoadingView>(builder, mainScene);

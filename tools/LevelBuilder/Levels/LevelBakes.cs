@@ -1,6 +1,7 @@
 using LevelBuilder.Baking;
 using Zanor.Gameplay;
 using Zanor.Gameplay.Editing;
+using Zanor.Gameplay.Triggers;
 using Zanor.SoftBody2D.Drag;
 
 namespace LevelBuilder.Levels;
@@ -17,6 +18,9 @@ public static class LevelBakes
         .Add<GetRbParent>(BakeOperations.FillFromSelf("hingeJoint2d", "HingeJoint2D"))
         .Add<GetRbParent>(BakeOperations.FillFromSelf("springJoint2d", "SpringJoint2D"))
         .Add<GetRbParent>(BakeOperations.ConnectJointsToParentBody(Body, "ConnectedBody", "HingeJoint2D", "SpringJoint2D"))
+        // A sub-zone reports to the nearest trigger list; a list knows its active sub-zones.
+        .Add<TriggerElement>(BakeOperations.FillFromSelfOrParents("triggerList", nameof(TriggerList)))
+        .Add<TriggerList>(BakeOperations.CollectFromActiveDescendants("listElementTrigger", nameof(TriggerElement)))
         .Add<LevelConfigRuntime>(context =>
         {
             if (context.Fields["id"] is null || (string?)context.Fields["id"] is null or "")

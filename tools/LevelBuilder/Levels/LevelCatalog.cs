@@ -3,5 +3,5 @@ namespace LevelBuilder.Levels;
 /// <summary>Every level the game ships, in the order the builder writes them.</summary>
 public static class LevelCatalog
 {
-    public static IReadOnlyList<LevelDefinition> Shipped { get; } = [SandboxLevel.Definition];
+    public static IReadOnlyList<LevelDefinition> Shipped { get; } = [SandboxLevel.Definition, HarnessLevel.Definition];
 }

@@ -6,11 +6,13 @@ using Engine.Rendering.World;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Templates;
+using Engine.Threading;
 using Engine.UI;
 using Fundara.Framework.Audio;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
 using Zanor.Gameplay;
+using Zanor.Gameplay.Levels;
 using Zanor.Gameplay.Services;
 using Zanor.SoftBody2D.Drag;
 
@@ -18,8 +20,8 @@ namespace LevelBuilder.Stages;
 
 /// <summary>
 /// A main scene as the game builds it around a level: project and scene scopes, the gameplay camera, the shipped
-/// drag handle, the core's scene services and quiet stand-ins for the game layer (rules, sound). The level is placed
-/// by the instantiator and dragging is switched on; the level flow will place it through its manager. Made on a
+/// drag handle, the core's scene services and quiet stand-ins for the game layer (rules, sound, advertisements, the
+/// player's level record). The level is placed by the instantiator and dragging is switched on. Made on a
 /// headless host of its own (replays), or on a running desktop runtime (recording a solution by hand).
 /// </summary>
 public sealed class GameplayStage : IDisposable
@@ -48,6 +50,7 @@ public sealed class GameplayStage : IDisposable
             builder.RegisterSignalBus();
             builder.RegisterInstance(new TemplateInstantiator(components)).AsSelf();
             builder.RegisterInstance(PlayerPrefs.InMemory()).As<IPlayerPrefs>();
+            LevelFlowStandIns.Register(builder);
         };
         project.SetActive(true);
 
@@ -106,10 +109,29 @@ public sealed class GameplayStage : IDisposable
         return new Vector2(screen.X, screen.Y);
     }
 
-    /// <summary>Places the level, switches the camera to gameplay and dragging on, as the start of play does.</summary>
+    /// <summary>
+    /// Places the level, switches the camera to gameplay and dragging on, as the start of play does. A level with a
+    /// <see cref="LevelController"/> is injected, given level 1 and, once placed, switched to its playfield (the
+    /// start picture's tap and zoom are skipped).
+    /// </summary>
     public SceneObject Load(TemplateDocument level)
     {
         var root = Container.Resolve<TemplateInstantiator>().Instantiate(level);
+        if (root.GetComponent<LevelController>() is { } controller)
+        {
+            Container.InjectSceneObject(root);
+            controller.Level = 1;
+            if (Host is not null)
+            {
+                Host.RunUntil(() => controller.IsPlaced, maxFrames: 60);
+                controller.ActiveGameplay();
+            }
+            else
+            {
+                ShowPlayfieldWhenPlaced(controller).Forget(nameof(GameplayStage));
+            }
+        }
+
         Container.Resolve<CameraController>().SetCameraForGameplay();
         Drag.ClearCache();
         Drag.IsActive = true;
@@ -117,6 +139,12 @@ public sealed class GameplayStage : IDisposable
     }
 
     public void Dispose() => Host?.Dispose();
+
+    private static async Task ShowPlayfieldWhenPlaced(LevelController controller)
+    {
+        await Awaitable.WaitUntil(() => controller.IsPlaced, controller.DestroyCancellationToken);
+        controller.ActiveGameplay();
+    }
 
     private sealed class StageProjectScope : ProjectScope
     {

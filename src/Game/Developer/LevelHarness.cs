@@ -1,0 +1,62 @@
+using Engine.Scenes;
+using Engine.Threading;
+using Engine.Timing;
+using Fundara.Framework.Signals;
+using Ulmora.Data.Controllers;
+using Zanor.Gameplay.Levels;
+using Zanor.Gameplay.Signals;
+
+namespace Game.Developer;
+
+/// <summary>
+/// The game layer's part of a level, until the game layer exists: start the level on <see cref="StartGameSignal"/>;
+/// on <see cref="GameEndSignal"/> stop dragging, pass the level and show its ending two seconds later.
+/// </summary>
+internal sealed class LevelHarness
+{
+    private const float EndDelaySeconds = 2f;
+
+    private readonly LevelManager levelManager;
+    private readonly UlmoraLevelDataController levelData;
+
+    public LevelHarness(LevelManager levelManager, UlmoraLevelDataController levelData, SignalBus signalBus)
+    {
+        this.levelManager = levelManager;
+        this.levelData = levelData;
+        signalBus.Subscribe<StartGameSignal>(() => levelManager.LevelController?.StartGame().Forget(nameof(LevelHarness)));
+        signalBus.Subscribe<GameEndSignal>(OnGameEnd);
+    }
+
+    /// <summary>Loads <paramref name="level"/>; with <paramref name="autoplay"/>, taps its start object and drops its ball into the basket.</summary>
+    public async Task PlayAsync(int level, bool autoplay)
+    {
+        await levelManager.LoadCurrentLevel(level);
+        if (!autoplay)
+        {
+            return;
+        }
+
+        var controller = levelManager.LevelController!;
+        await Awaitable.WaitUntil(() => controller.IsPlaced);
+        await Awaitable.Delay(1f, TimeKind.Scaled);
+        controller.SceneObject.GetComponentInChildren<EclipseClicked>()?.OnPointerPressed();
+        await Awaitable.Delay(2.5f, TimeKind.Scaled);
+        if (controller.IsAlive && controller.SceneObject.FindChild("Gameplay")?.FindChild("Ball") is { } ball)
+        {
+            ball.Transform.Position = new System.Numerics.Vector3(2.8f, -3.5f, 0f);
+        }
+    }
+
+    private void OnGameEnd()
+    {
+        levelManager.LevelController?.OnWinGame();
+        levelData.PassCurrentLevel();
+        EndLater().Forget(nameof(LevelHarness));
+    }
+
+    private async Task EndLater()
+    {
+        await Awaitable.Delay(EndDelaySeconds, TimeKind.Scaled);
+        levelManager.EndGame();
+    }
+}

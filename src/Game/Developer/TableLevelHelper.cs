@@ -1,0 +1,20 @@
+using Zanor.Gameplay;
+using Zanor.Gameplay.Data;
+
+namespace Game.Developer;
+
+/// <summary>The developer scenes' level catalogue: the level table's rows in file order, no second campaign.</summary>
+internal sealed class TableLevelHelper(ZanorLevelBlueprint levels) : ILevelHelper
+{
+    public List<int> ListOrderLevelNormal { get; } = levels.Keys.ToList();
+
+    public List<int> ListOrderLevelOrgan { get; } = [];
+
+    public VorelLevelRecord GetNormalLevel(int index) => levels[ListOrderLevelNormal[index - 1]];
+
+    public VorelLevelRecord GetOrganLevel(int index) => throw new NotSupportedException("The developer scenes have no second campaign.");
+
+    public int LevelNormalCount() => ListOrderLevelNormal.Count;
+
+    public int LevelOrganCount() => 0;
+}

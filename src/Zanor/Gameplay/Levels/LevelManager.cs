@@ -1,0 +1,181 @@
+using Engine.Scenes;
+using Engine.Templates;
+using Fundara.Framework.Assets;
+using Fundara.Framework.DI;
+using Fundara.Framework.Signals;
+using Ulmora.Services.Vibration;
+
+namespace Zanor.Gameplay.Levels;
+
+/// <summary>
+/// Owns the one level in the scene: maps a level number through the play order (the loop rule), loads the level's
+/// template, instantiates and injects it, and destroys it again. Loads run one after another, and the template of a
+/// level is held only while it, or the next level made from the same template, is in the scene. Main thread only.
+/// </summary>
+public sealed class LevelManager : IInitializable
+{
+    private readonly IGameAssets? assets;
+    private readonly TemplateInstantiator? instantiator;
+    private readonly IDependencyContainer container;
+    private readonly IVibrationService? vibrationService;
+    private readonly ILevelHelper? levelHelper;
+    private readonly GameData gameData;
+    private readonly SemaphoreSlim loadGate = new(1, 1);
+
+    private string? heldKey;
+
+    /// <remarks>
+    /// A scene that never loads a level (a sandbox) may leave out the assets and the level catalogue; a load then
+    /// fails naming what is missing. Haptics are optional.
+    /// </remarks>
+    public LevelManager(
+        IDependencyContainer container,
+        SignalBus signalBus,
+        GameData gameData,
+        IGameAssets? assets = null,
+        TemplateInstantiator? instantiator = null,
+        ILevelHelper? levelHelper = null,
+        IVibrationService? vibrationService = null)
+    {
+        ArgumentNullException.ThrowIfNull(signalBus);
+        this.assets = assets;
+        this.instantiator = instantiator;
+        this.container = container;
+        this.levelHelper = levelHelper;
+        this.gameData = gameData;
+        this.vibrationService = vibrationService;
+    }
+
+    /// <summary>The level component of the level in the scene; null when none is loaded.</summary>
+    public LevelController? LevelController { get; set; }
+
+    /// <summary>The instantiated level object; keeps its stale reference after the level is destroyed.</summary>
+    public SceneObject? LevelObject { get; set; }
+
+    /// <summary>The level number, not wrapped, that <see cref="LoadCurrentLevel"/> was last given.</summary>
+    public int CurrentLevelId { get; set; }
+
+    /// <summary>The key of the template currently held for the level in the scene, or null.</summary>
+    public string? HeldTemplateKey => heldKey;
+
+    public void Initialize() => gameData.DoneAStep += OnVibration;
+
+    /// <summary>A soft tap of the phone for each solved step.</summary>
+    public void OnVibration() => vibrationService?.PlayPresetType(VibrationPresetType.SoftImpact);
+
+    /// <summary>
+    /// The 1-based play-order position of <paramref name="level"/>: its remainder by the order's length (with the
+    /// sign of <paramref name="level"/>), or the length when that is 0.
+    /// </summary>
+    public int GetLevelLoop(int level)
+    {
+        var count = Catalogue.LevelNormalCount();
+        if (count <= 0)
+        {
+            throw new InvalidOperationException("The normal play order is empty: no level can be loaded.");
+        }
+
+        var remainder = level % count;
+        return remainder == 0 ? count : remainder;
+    }
+
+    public async Task LoadCurrentLevel(int currentLevel)
+    {
+        CurrentLevelId = currentLevel;
+        await LoadLevel(currentLevel);
+    }
+
+    /// <summary>
+    /// Destroys the level in the scene and places <paramref name="level"/>'s template; a load asked for while another
+    /// runs waits for it. Fails, with no level left, when the template does not load or has no
+    /// <see cref="LevelController"/> on its root.
+    /// </summary>
+    public async Task LoadLevel(int level)
+    {
+        await loadGate.WaitAsync();
+        try
+        {
+            await LoadLevelAlone(level);
+        }
+        finally
+        {
+            loadGate.Release();
+        }
+    }
+
+    /// <summary>Destroys the level object when a level is loaded; then clears <see cref="LevelController"/>. Completes at once.</summary>
+    public Task DestroyCurrentLevel()
+    {
+        if (LevelController.IsAlive() && LevelObject.IsAlive())
+        {
+            SceneObject.Destroy(LevelObject);
+        }
+
+        LevelController = null;
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Shows the level's ending picture; nothing without a level.</summary>
+    public void EndGame()
+    {
+        if (LevelController.IsAlive())
+        {
+            LevelController!.EndGame();
+        }
+    }
+
+    private ILevelHelper Catalogue => levelHelper ?? throw new InvalidOperationException($"No {nameof(ILevelHelper)} is registered: levels cannot be loaded.");
+
+    private IGameAssets Assets => assets ?? throw new InvalidOperationException($"No {nameof(IGameAssets)} is registered: levels cannot be loaded.");
+
+    private TemplateInstantiator Instantiator => instantiator ?? throw new InvalidOperationException($"No {nameof(TemplateInstantiator)} is registered: levels cannot be made.");
+
+    private async Task LoadLevelAlone(int level)
+    {
+        // The table is asked first, so a bad order or a missing row leaves the current level alone.
+        var position = GetLevelLoop(level);
+        if (position <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(level), level, "A level number maps to no play-order position.");
+        }
+
+        var key = Catalogue.GetNormalLevel(position).AddressableId;
+        await DestroyCurrentLevel();
+
+        var template = await LoadTemplate(key);
+        var instance = Instantiator.Instantiate(template, parent: null, worldPositionStays: true);
+        LevelObject = instance;
+        container.InjectSceneObject(instance);
+        var controller = instance.GetComponent<LevelController>();
+        if (controller is null)
+        {
+            SceneObject.Destroy(instance);
+            throw new InvalidOperationException($"The level template '{key}' has no {nameof(LevelController)} on its root.");
+        }
+
+        LevelController = controller;
+
+        // The controller's set-up waits for a non-zero level, so this comes last.
+        controller.Level = position;
+    }
+
+    private async Task<TemplateDocument> LoadTemplate(string key)
+    {
+        var previousKey = heldKey;
+        heldKey = null;
+        try
+        {
+            var template = await Assets.LoadAssetAsync<TemplateDocument>(key);
+            heldKey = key;
+            return template;
+        }
+        finally
+        {
+            // The previous level is gone already: its template goes unless the new level shares it.
+            if (previousKey is not null && previousKey != heldKey)
+            {
+                Assets.ReleaseAsset(previousKey);
+            }
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using Engine.Scenes;
+using Zanor.Gameplay.Elements;
+
+namespace Zanor.Gameplay.Levels;
+
+/// <summary>Small helpers of the level components: switching listed objects and running goal reactions.</summary>
+internal static class SwitchObjects
+{
+    /// <summary>Sets every live object of <paramref name="items"/> active or inactive.</summary>
+    public static void Set(IEnumerable<SceneObject?>? items, bool value)
+    {
+        if (items is null)
+        {
+            return;
+        }
+
+        foreach (var item in items)
+        {
+            Set(item, value);
+        }
+    }
+
+    public static void Set(SceneObject? item, bool value)
+    {
+        if (item.IsAlive())
+        {
+            item!.SetActive(value);
+        }
+    }
+
+    /// <summary>Runs the goal reaction of <paramref name="target"/> when it has one.</summary>
+    public static void OnComplete(SceneObject? target)
+    {
+        if (target.IsAlive() && target!.GetComponent<ITargetElement>() is { } element)
+        {
+            element.OnComplete();
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using Engine.Scenes;
+using Engine.Templates;
+
+namespace Zanor.Gameplay.Triggers;
+
+/// <summary>
+/// The counter that several <see cref="LevelWinTriggerElement"/>s share: every object counts once for all of them,
+/// and reaching <see cref="triggerToWinCount"/> ends the level (or, with <see cref="isPhase"/>, a phase of it).
+/// </summary>
+[TemplateComponent]
+public sealed class LevelWinTrigger : Behaviour
+{
+    public int triggerToWinCount;
+    public float timeDelayToWin;
+    public SceneObject? objActiveWhenWin;
+    public bool isPhase;
+    public List<SceneObject?> listObjActive = [];
+    public List<SceneObject?> listObjDisable = [];
+    public bool isLoadingAnimation;
+
+    private readonly List<SceneObject> cacheTriggerObj = [];
+
+    public int Counter { get; set; }
+
+    public int TriggerToWinCount => triggerToWinCount;
+
+    /// <summary>The objects already counted.</summary>
+    public IReadOnlyList<SceneObject> CacheTriggerObj => cacheTriggerObj;
+
+    internal bool IsCounted(SceneObject item) => cacheTriggerObj.Exists(counted => ReferenceEquals(counted, item));
+
+    internal void Count(SceneObject item)
+    {
+        cacheTriggerObj.Add(item);
+        Counter++;
+    }
+}

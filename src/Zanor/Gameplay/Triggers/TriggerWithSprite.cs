@@ -1,0 +1,195 @@
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering.World;
+using Engine.Scenes;
+using Engine.Templates;
+using Engine.Threading;
+using Engine.Tweening;
+using Fundara.Framework.DI;
+using Fundara.Framework.Signals;
+using Zanor.Gameplay.Levels;
+using Zanor.Gameplay.Services;
+
+namespace Zanor.Gameplay.Triggers;
+
+/// <summary>
+/// A zone that recolours pictures while something touches it: in count mode each contact fades the pictures a step;
+/// in time mode the pictures tween to a colour while in contact, pausing between contacts, until the contact time is
+/// reached. Reacts to trigger contacts with <see cref="isTrigger"/>, to collisions otherwise.
+/// </summary>
+[TemplateComponent]
+public sealed class TriggerWithSprite : Behaviour, ITriggerEnter2D, ITriggerStay2D, ITriggerExit2D, ICollisionEnter2D, ICollisionStay2D, ICollisionExit2D
+{
+    public bool isTrigger;
+    public int goalCount;
+    public bool triggerTime;
+    public float time;
+    public bool isLoadingAnimation;
+    public bool isWin;
+    public float timeDelay;
+    public SceneObject? vfx;
+    public string? soundAddressable;
+    public Color targetColor;
+    public List<SpriteRenderer?> listSp = [];
+    public List<SceneObject?> listObjDisable = [];
+    public List<SceneObject?> listObjEnable = [];
+
+    private readonly List<Tween> listTween = [];
+    private SoundHelper? soundHelper;
+    private SignalBus? signalBus;
+    private bool isDone;
+    private bool isStart;
+    private float timeStart;
+    private float timeSpend;
+    private int count;
+
+    public bool IsDone => isDone;
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        if (isTrigger && !isDone)
+        {
+            OnEnter();
+        }
+    }
+
+    public void OnTriggerStay2D(Collider2D other)
+    {
+        if (isTrigger && !isDone)
+        {
+            OnStay();
+        }
+    }
+
+    public void OnTriggerExit2D(Collider2D other)
+    {
+        if (isTrigger && !isDone)
+        {
+            OnExit();
+        }
+    }
+
+    public void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (!isTrigger && !isDone)
+        {
+            OnEnter();
+        }
+    }
+
+    public void OnCollisionStay2D(Collision2D collision)
+    {
+        if (!isTrigger && !isDone)
+        {
+            OnStay();
+        }
+    }
+
+    public void OnCollisionExit2D(Collision2D collision)
+    {
+        if (!isTrigger && !isDone)
+        {
+            OnExit();
+        }
+    }
+
+    public void OnDone()
+    {
+        isDone = true;
+        Complete();
+    }
+
+    protected override void Awake()
+    {
+        var container = DIExtensions.GetCurrentContainer();
+        soundHelper = container.Resolve<SoundHelper>();
+        signalBus = container.Resolve<SignalBus>();
+        _ = container.Resolve<LoadingView>();
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var tween in listTween)
+        {
+            tween.Kill();
+        }
+    }
+
+    private static float Now => Engine.Hosting.EngineRuntime.Current?.Clock.Time ?? 0f;
+
+    private void OnEnter()
+    {
+        soundHelper!.PlaySound(soundAddressable);
+        if (triggerTime)
+        {
+            timeStart = Now;
+            if (isStart)
+            {
+                foreach (var tween in listTween)
+                {
+                    tween.Play();
+                }
+
+                return;
+            }
+
+            timeSpend = time;
+            foreach (var sprite in listSp)
+            {
+                if (sprite.IsAlive())
+                {
+                    listTween.Add(sprite!.ColorTo(targetColor, time).SetEase(Ease.Linear));
+                }
+            }
+
+            isStart = true;
+            return;
+        }
+
+        count++;
+        var alpha = 1f - ((float)count / goalCount);
+        foreach (var sprite in listSp)
+        {
+            if (sprite.IsAlive())
+            {
+                sprite!.Color = sprite.Color with { A = alpha };
+            }
+        }
+
+        if (count >= goalCount)
+        {
+            OnDone();
+        }
+    }
+
+    private void OnStay()
+    {
+        if (triggerTime && Now - timeStart > timeSpend)
+        {
+            OnDone();
+        }
+    }
+
+    private void OnExit()
+    {
+        timeSpend = time - (Now - timeStart);
+        if (triggerTime)
+        {
+            foreach (var tween in listTween)
+            {
+                tween.Pause();
+            }
+        }
+    }
+
+    private void Complete()
+    {
+        SwitchObjects.Set(listObjEnable, true);
+        SwitchObjects.Set(listObjDisable, false);
+        SwitchObjects.Set(vfx, true);
+        if (isWin && LevelWin.TryClaim(this))
+        {
+            LevelWin.Run(this, signalBus!, timeDelay).Forget(nameof(TriggerWithSprite));
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using Engine.Diagnostics;
+using Fundara.Tests;
+using Ulmora.Services.Ads;
+
+namespace Ulmora.Tests.Services;
+
+[Collection(ConsoleCollection.Name)]
+public sealed class AdServiceWrapperTests
+{
+    [Theory]
+    [InlineData(false, 1, 0)]
+    [InlineData(true, 0, 1)]
+    public void TheRewardIsGrantedAtOnceWhenRewardedAdsAreOffAndNeverWhenNoneIsReady(bool enabled, int completions, int failures)
+    {
+        using var console = new ConsoleCapture();
+        var ads = new UlmoraAdServiceWrapper { IsRewardedEnabled = enabled };
+        var (completed, failed) = (0, 0);
+
+        ads.ShowRewardedAd(UlmoraAdServiceWrapper.ItemRewardPlacement, () => completed++, () => failed++);
+        ads.ShowRewardedAd(UlmoraAdServiceWrapper.ItemRewardPlacement, () => completed++);
+
+        Assert.Equal((completions * 2, failures), (completed, failed));
+        Assert.Equal(enabled ? 2 : 0, console.Entries.Count(e => e.Type == LogType.Warning && e.Message == "Rewarded was not loaded"));
+    }
+}
