@@ -126,6 +126,7 @@ public sealed class TemplateTests
         { Mover("""{ "NotStored": 1 }"""), "field 'NotStored'", "no stored field" },
         { """{ "name": "Level", "layer": "Lava" }""", "object 'Level', field 'layer'", "a layer name" },
         { """{ "name": "Level", "layer": 32 }""", "object 'Level', field 'layer'", "a layer name" },
+        { """{ "name": "Level", "layer": 99999999999999999999 }""", "object 'Level', field 'layer'", "a layer name" },
         { """{ "name": "Level", "children": [ { "active": true } ] }""", "object 'Level/?', field 'name'", "needs a \"name\"" },
         { """{ "name": "A/B" }""", "field 'name'", "without '/'" },
         { """{ "name": "Level", "colour": "red" }""", "object 'Level', field 'colour'", "unknown member 'colour'" },
