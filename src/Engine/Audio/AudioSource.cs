@@ -61,7 +61,7 @@ public sealed class AudioSource : Behaviour
         get => volume;
         set
         {
-            volume = Math.Clamp(value, 0f, 1f);
+            volume = AudioVoice.ClampVolume(value);
             ApplyVolume();
         }
     }
@@ -136,7 +136,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        backend.PlayOneShot(oneShot, mute ? 0f : Math.Clamp(volume * volumeScale, 0f, 1f), pitch);
+        backend.PlayOneShot(oneShot, mute ? 0f : AudioVoice.ClampVolume(volume * volumeScale), pitch);
     }
 
     protected override void OnEnable()

@@ -27,7 +27,7 @@ internal abstract class AudioVoice(AudioClip clip, bool loop) : IAudioVoice
         get => pitch;
         set
         {
-            pitch = Math.Clamp(value, 0.01f, 4f);
+            pitch = ClampPitch(value, pitch);
             OnPitchChanged(pitch);
         }
     }
@@ -116,9 +116,9 @@ internal abstract class AudioVoice(AudioClip clip, bool loop) : IAudioVoice
 
     public void FadeTo(float targetVolume, float durationSeconds, bool stopWhenDone = false)
     {
-        targetVolume = Math.Clamp(targetVolume, 0f, 1f);
+        targetVolume = ClampVolume(targetVolume);
         OnFadeStarted(targetVolume, durationSeconds);
-        if (durationSeconds <= 0f)
+        if (!(durationSeconds > 0f) || float.IsPositiveInfinity(durationSeconds))
         {
             Volume = targetVolume;
             if (stopWhenDone)
@@ -206,5 +206,11 @@ internal abstract class AudioVoice(AudioClip clip, bool loop) : IAudioVoice
     {
     }
 
-    private void SetVolumeCore(float value) => volume = Math.Clamp(value, 0f, 1f);
+    /// <summary>0..1; NaN (a volume computed from nothing) is silence rather than NaN samples.</summary>
+    internal static float ClampVolume(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+
+    /// <summary>0.01..4; NaN keeps <paramref name="current"/>.</summary>
+    internal static float ClampPitch(float value, float current) => float.IsNaN(value) ? current : Math.Clamp(value, 0.01f, 4f);
+
+    private void SetVolumeCore(float value) => volume = ClampVolume(value);
 }

@@ -16,6 +16,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     private readonly Dictionary<AudioClip, ClipData> clips = [];
     private readonly List<RaylibVoice> voices = [];
+    private readonly List<RaylibVoice> updating = [];
     private readonly List<Sound> pausedSounds = [];
     private readonly bool openedDevice;
     private float masterVolume = 1f;
@@ -45,7 +46,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         get => masterVolume;
         set
         {
-            masterVolume = Math.Clamp(value, 0f, 1f);
+            masterVolume = AudioVoice.ClampVolume(value);
             if (IsDeviceReady)
             {
                 Raylib.SetMasterVolume(masterVolume);
@@ -122,8 +123,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             return;
         }
 
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        Raylib.SetSoundPitch(sound, Math.Clamp(pitch, 0.01f, 4f));
+        Raylib.SetSoundVolume(sound, AudioVoice.ClampVolume(volume));
+        Raylib.SetSoundPitch(sound, AudioVoice.ClampPitch(pitch, 1f));
         Raylib.PlaySound(sound);
     }
 
@@ -202,11 +203,16 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Update(float unscaledDeltaSeconds)
     {
-        foreach (var voice in voices.ToList())
+        // A copy, since a fade may end and dispose a voice; one list reused every frame.
+        updating.Clear();
+        updating.AddRange(voices);
+        foreach (var voice in updating)
         {
             voice.Feed();
             voice.Advance(unscaledDeltaSeconds);
         }
+
+        updating.Clear();
     }
 
     public void Dispose()

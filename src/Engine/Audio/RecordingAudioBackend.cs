@@ -11,6 +11,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private readonly List<AudioEvent> events = [];
     private readonly List<(AudioClip Clip, float Remaining)> oneShots = [];
     private readonly List<SimulatedVoice> voices = [];
+    private readonly List<SimulatedVoice> updating = [];
     private readonly bool record;
     private float masterVolume = 1f;
     private int nextClipId = 1;
@@ -36,7 +37,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         get => masterVolume;
         set
         {
-            masterVolume = Math.Clamp(value, 0f, 1f);
+            masterVolume = AudioVoice.ClampVolume(value);
             Record(new AudioEvent(AudioEventKind.MasterVolume, Volume: masterVolume));
         }
     }
@@ -91,6 +92,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
             return;
         }
 
+        // Clamped as the real backend clamps, so what is recorded is what would be heard.
+        volume = AudioVoice.ClampVolume(volume);
+        pitch = AudioVoice.ClampPitch(pitch, 1f);
         oneShots.Add((clip, clip.LengthSeconds / Math.Max(0.01f, pitch)));
         Record(new AudioEvent(AudioEventKind.OneShot, clip.Name, volume, pitch));
     }
@@ -166,10 +170,14 @@ public sealed class RecordingAudioBackend : IAudioBackend
             }
         }
 
-        foreach (var voice in voices.ToList())
+        updating.Clear();
+        updating.AddRange(voices);
+        foreach (var voice in updating)
         {
             voice.Advance(unscaledDeltaSeconds);
         }
+
+        updating.Clear();
     }
 
     public void Dispose()

@@ -43,7 +43,15 @@ public sealed class EngineRuntime : IDisposable
     private SystemEntry[] systemSnapshot = [];
     private int systemSequence;
     private double fixedAccumulator;
+    private float fixedStepSeconds;
     private bool disposed;
+
+    // The frame's phases as delegates made once: a method group passed on every frame is a new object every frame.
+    private readonly Action refreshInput;
+    private readonly Action processPendingScenes;
+    private readonly Action tickUpdateWaits;
+    private readonly Action tickEndOfFrameWaits;
+    private readonly Action<IEngineSystem> fixedStep;
 
     internal EngineRuntime(GameClock clock, IInputSource inputSource, int screenWidth, int screenHeight, string firstSceneName = "Untitled")
     {
@@ -60,6 +68,11 @@ public sealed class EngineRuntime : IDisposable
             QuitMessage = () => SendAppMessage(Behaviour.Callbacks.AppQuit, b => b.RunAppQuit()),
         };
         Scenes = new SceneManager(this, firstSceneName);
+        refreshInput = Input.Refresh;
+        processPendingScenes = Scenes.ProcessPending;
+        tickUpdateWaits = Scheduler.TickUpdate;
+        tickEndOfFrameWaits = Scheduler.TickEndOfFrame;
+        fixedStep = system => system.FixedStep(fixedStepSeconds);
     }
 
     /// <summary>The running engine, set by the host; null before a host starts and after it ends.</summary>
@@ -125,7 +138,19 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>The first plugged-in system of type <typeparamref name="T"/>, or null.</summary>
     public T? GetSystem<T>()
-        where T : class => systemEntries.Select(e => e.System).OfType<T>().FirstOrDefault();
+        where T : class
+    {
+        // Asked every frame (the UI, sound sources, physics lookups): a plain loop, so the lookup makes no garbage.
+        foreach (var entry in systemEntries)
+        {
+            if (entry.System is T system)
+            {
+                return system;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> unscaled seconds; see the type's summary for the phases.</summary>
     public void RunFrame(float deltaSeconds)
@@ -143,14 +168,14 @@ public sealed class EngineRuntime : IDisposable
         Clock.BeginFrame(deltaSeconds);
         try
         {
-            Guard(Input.Refresh, "input");
-            Guard(Scenes.ProcessPending, "scene loading");
+            Guard(refreshInput, "input");
+            Guard(processPendingScenes, "scene loading");
             ForEachSystem(static s => s.BeginFrame(), nameof(IEngineSystem.BeginFrame));
             RunFixedSteps();
 
             RunStarts();
             ForEachBehaviour(Behaviour.Callbacks.Update, static b => b.RunUpdate());
-            Guard(Scheduler.TickUpdate, "waits");
+            Guard(tickUpdateWaits, "waits");
             ForEachSystem(static s => s.Update(), nameof(IEngineSystem.Update));
 
             MainThread.Pump();
@@ -167,7 +192,7 @@ public sealed class EngineRuntime : IDisposable
                 Guard(AfterDraw, "end drawing");
             }
 
-            Guard(Scheduler.TickEndOfFrame, "end-of-frame waits");
+            Guard(tickEndOfFrameWaits, "end-of-frame waits");
             ForEachSystem(static s => s.EndOfFrame(), nameof(IEngineSystem.EndOfFrame));
             MainThread.Pump();
 
@@ -232,6 +257,7 @@ public sealed class EngineRuntime : IDisposable
     private void RunFixedSteps()
     {
         var step = Clock.FixedDeltaTime;
+        fixedStepSeconds = step;
         fixedAccumulator += Clock.DeltaTime;
         var steps = 0;
         while (fixedAccumulator >= step - FrameScheduler.TimeEpsilon)
@@ -248,7 +274,7 @@ public sealed class EngineRuntime : IDisposable
             try
             {
                 ForEachBehaviour(Behaviour.Callbacks.FixedUpdate, static b => b.RunFixedUpdate());
-                ForEachSystem(s => s.FixedStep(step), nameof(IEngineSystem.FixedStep));
+                ForEachSystem(fixedStep, nameof(IEngineSystem.FixedStep));
             }
             finally
             {

@@ -297,6 +297,12 @@ public abstract class Collider2D : Behaviour
     {
         try
         {
+            // A transform that went NaN would otherwise carry it into every vertex.
+            if (!float.IsFinite(map.M11 + map.M12 + map.M21 + map.M22 + map.M31 + map.M32))
+            {
+                throw new ArgumentException("its placement relative to the body is not finite");
+            }
+
             return BuildParts(map, offset);
         }
         catch (ArgumentException e)

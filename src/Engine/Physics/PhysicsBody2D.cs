@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using nkast.Aether.Physics2D.Dynamics;
 using NVec = System.Numerics.Vector2;
 
@@ -78,14 +79,26 @@ public sealed class PhysicsBody2D
     public NVec Velocity
     {
         get => Aether.LinearVelocity.ToNum();
-        set => Aether.LinearVelocity = value.ToAe();
+        set
+        {
+            if (IsFinite(value, "velocity"))
+            {
+                Aether.LinearVelocity = value.ToAe();
+            }
+        }
     }
 
     /// <summary>Degrees per second, counter-clockwise.</summary>
     public float AngularVelocity
     {
         get => Aether.AngularVelocity * AetherConvert.RadiansToDegrees;
-        set => Aether.AngularVelocity = value * AetherConvert.DegreesToRadians;
+        set
+        {
+            if (IsFinite(value, "angular velocity"))
+            {
+                Aether.AngularVelocity = value * AetherConvert.DegreesToRadians;
+            }
+        }
     }
 
     /// <summary>Kilograms. Setting it fixes the mass (and scales the inertia to match) whatever the colliders' density.</summary>
@@ -102,13 +115,13 @@ public sealed class PhysicsBody2D
     public float LinearDrag
     {
         get => Aether.LinearDamping;
-        set => Aether.LinearDamping = MathF.Max(0f, value);
+        set => Aether.LinearDamping = IsFinite(value, "linear drag") ? MathF.Max(0f, value) : Aether.LinearDamping;
     }
 
     public float AngularDrag
     {
         get => Aether.AngularDamping;
-        set => Aether.AngularDamping = MathF.Max(0f, value);
+        set => Aether.AngularDamping = IsFinite(value, "angular drag") ? MathF.Max(0f, value) : Aether.AngularDamping;
     }
 
     /// <summary>Multiplies the world's gravity for this body; 0 floats, negative values rise.</summary>
@@ -117,8 +130,11 @@ public sealed class PhysicsBody2D
         get => gravityScale;
         set
         {
-            gravityScale = value;
-            ApplyGravityScale();
+            if (IsFinite(value, "gravity scale"))
+            {
+                gravityScale = value;
+                ApplyGravityScale();
+            }
         }
     }
 
@@ -171,6 +187,11 @@ public sealed class PhysicsBody2D
     public void SetTransform(NVec position, float rotationDegrees)
     {
         World.RequireUnlocked();
+        if (!IsFinite(position, "position") || !IsFinite(rotationDegrees, "rotation"))
+        {
+            return;
+        }
+
         Aether.SetTransform(position.ToAe(), rotationDegrees * AetherConvert.DegreesToRadians);
         frozenPosition = position;
         moveTarget = null;
@@ -178,14 +199,19 @@ public sealed class PhysicsBody2D
     }
 
     /// <summary>Moves the body to the point during the next step, sweeping through what lies between (kinematic or dynamic).</summary>
-    public void MovePosition(NVec position) => moveTarget = position;
+    public void MovePosition(NVec position) => moveTarget = IsFinite(position, "target position") ? position : moveTarget;
 
     /// <summary>Turns the body to the angle (degrees) during the next step.</summary>
-    public void MoveRotation(float rotationDegrees) => rotationTarget = rotationDegrees;
+    public void MoveRotation(float rotationDegrees) => rotationTarget = IsFinite(rotationDegrees, "target rotation") ? rotationDegrees : rotationTarget;
 
     /// <summary>A force acts over the next step; an impulse changes the velocity at once. Both act at the centre of mass.</summary>
     public void AddForce(NVec force, ForceMode2D mode = ForceMode2D.Force)
     {
+        if (!IsFinite(force, "force"))
+        {
+            return;
+        }
+
         if (mode == ForceMode2D.Impulse)
         {
             Aether.ApplyLinearImpulse(force.ToAe());
@@ -200,6 +226,11 @@ public sealed class PhysicsBody2D
     /// <summary>A force or impulse at a world point, which also turns the body.</summary>
     public void AddForceAtPosition(NVec force, NVec worldPoint, ForceMode2D mode = ForceMode2D.Force)
     {
+        if (!IsFinite(force, "force") || !IsFinite(worldPoint, "force point"))
+        {
+            return;
+        }
+
         if (mode == ForceMode2D.Impulse)
         {
             Aether.ApplyLinearImpulse(force.ToAe(), worldPoint.ToAe());
@@ -216,6 +247,11 @@ public sealed class PhysicsBody2D
     /// <summary>Newton-metres (counter-clockwise) over the next step, or an angular impulse.</summary>
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
     {
+        if (!IsFinite(torque, "torque"))
+        {
+            return;
+        }
+
         if (mode == ForceMode2D.Impulse)
         {
             Aether.ApplyAngularImpulse(torque);
@@ -225,6 +261,23 @@ public sealed class PhysicsBody2D
             pendingTorque += torque;
             WakeUp();
         }
+    }
+
+    /// <summary>
+    /// One NaN or infinity in the solver spreads through every contact to every body it touches, so a non-finite
+    /// input is logged and ignored instead.
+    /// </summary>
+    private bool IsFinite(NVec value, string what) => IsFinite(value.X, what) && IsFinite(value.Y, what);
+
+    private bool IsFinite(float value, string what)
+    {
+        if (float.IsFinite(value))
+        {
+            return true;
+        }
+
+        ConsoleLog.Warning($"Physics body {Owner}: a {what} that is not a finite number was ignored", Owner);
+        return false;
     }
 
     public NVec GetWorldPoint(NVec localPoint) => Aether.GetWorldPoint(localPoint.ToAe()).ToNum();

@@ -51,7 +51,8 @@ public sealed class PhysicsSettings
         {
             if (root["gravity"] is { } gravity)
             {
-                settings.Gravity = new Vector2(gravity.Value<float>("x"), gravity.Value<float>("y"));
+                Require(gravity is JObject, sourceName, "gravity must be an object {\"x\": number, \"y\": number}");
+                settings.Gravity = new Vector2(GravityAxis(gravity["x"], "x", sourceName), GravityAxis(gravity["y"], "y", sourceName));
             }
 
             settings.FixedDeltaSeconds = root.Value<float?>("fixedDeltaSeconds") ?? settings.FixedDeltaSeconds;
@@ -90,15 +91,29 @@ public sealed class PhysicsSettings
     {
         if (token.Type == JTokenType.Integer)
         {
-            var index = token.Value<int>();
-            Require(index is >= 0 and < Layers.Count, sourceName, $"{where}: layer index {index} is not in 0..31");
-            return index;
+            // Newtonsoft keeps whole numbers as long, or as a big integer past its range.
+            var index = token is JValue { Value: long value } ? value : -1L;
+            Require(index is >= 0 and < Layers.Count, sourceName, $"{where}: layer index {token} is not in 0..31");
+            return (int)index;
         }
 
         var name = token.Type == JTokenType.String ? token.Value<string>() ?? string.Empty : token.ToString();
         var layer = Layers.NameToLayer(name);
         Require(layer >= 0, sourceName, $"{where}: unknown layer '{name}'");
         return layer;
+    }
+
+    /// <summary>A missing axis is 0; anything but a finite number is an error (NaN gravity would wreck every body).</summary>
+    private static float GravityAxis(JToken? token, string axis, string sourceName)
+    {
+        if (token is null)
+        {
+            return 0f;
+        }
+
+        var value = token.Type is JTokenType.Integer or JTokenType.Float ? (float)token.Value<double>() : float.NaN;
+        Require(float.IsFinite(value), sourceName, $"gravity.{axis} must be a finite number, not {token.ToString(Formatting.None)}");
+        return value;
     }
 
     private static void Require(bool condition, string sourceName, string message)

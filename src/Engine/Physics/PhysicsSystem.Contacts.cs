@@ -37,13 +37,13 @@ public sealed partial class PhysicsSystem
             switch (collision.Phase)
             {
                 case ContactPhase2D.Enter when receiver is ITriggerEnter2D enter:
-                    Receivers.Call(receiver, enter, r => r.OnTriggerEnter2D(other));
+                    Receivers.Call(receiver, enter, other, static (r, a) => r.OnTriggerEnter2D(a));
                     break;
                 case ContactPhase2D.Stay when receiver is ITriggerStay2D stay:
-                    Receivers.Call(receiver, stay, r => r.OnTriggerStay2D(other));
+                    Receivers.Call(receiver, stay, other, static (r, a) => r.OnTriggerStay2D(a));
                     break;
                 case ContactPhase2D.Exit when receiver is ITriggerExit2D exit:
-                    Receivers.Call(receiver, exit, r => r.OnTriggerExit2D(other));
+                    Receivers.Call(receiver, exit, other, static (r, a) => r.OnTriggerExit2D(a));
                     break;
             }
 
@@ -53,13 +53,13 @@ public sealed partial class PhysicsSystem
         switch (collision.Phase)
         {
             case ContactPhase2D.Enter when receiver is ICollisionEnter2D enter:
-                Receivers.Call(receiver, enter, r => r.OnCollisionEnter2D(collision));
+                Receivers.Call(receiver, enter, collision, static (r, a) => r.OnCollisionEnter2D(a));
                 break;
             case ContactPhase2D.Stay when receiver is ICollisionStay2D stay:
-                Receivers.Call(receiver, stay, r => r.OnCollisionStay2D(collision));
+                Receivers.Call(receiver, stay, collision, static (r, a) => r.OnCollisionStay2D(a));
                 break;
             case ContactPhase2D.Exit when receiver is ICollisionExit2D exit:
-                Receivers.Call(receiver, exit, r => r.OnCollisionExit2D(collision));
+                Receivers.Call(receiver, exit, collision, static (r, a) => r.OnCollisionExit2D(a));
                 break;
         }
     }

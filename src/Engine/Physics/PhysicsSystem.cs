@@ -128,8 +128,10 @@ public sealed partial class PhysicsSystem : IEngineSystem
 
     public void Update()
     {
-        foreach (var touch in runtime.Input.Touches)
+        var touches = runtime.Input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             if (touch.FingerId == 0 && touch.Phase == Input.TouchPhase.Began)
             {
                 PressAt(ScreenToWorld(touch.Position));

@@ -35,11 +35,15 @@ internal static class Receivers
         && component.SceneObject.ActiveInHierarchy
         && (component is not Behaviour behaviour || behaviour.IsActiveAndEnabled);
 
-    public static void Call<T>(Component receiver, T listener, Action<T> call)
+    public static void Call<T>(Component receiver, T listener, Action<T> call) =>
+        Call(receiver, listener, call, static (l, c) => c(l));
+
+    /// <summary>The same with the message's argument passed along, so a static callback captures nothing (no allocation per contact).</summary>
+    public static void Call<T, TArg>(Component receiver, T listener, TArg argument, Action<T, TArg> call)
     {
         try
         {
-            call(listener);
+            call(listener, argument);
         }
         catch (Exception e)
         {
@@ -55,11 +59,13 @@ internal static class Receivers
             return;
         }
 
-        foreach (var component in sceneObject.ComponentList)
+        // By index: the interface's enumerator would be a heap object on every contact of every step.
+        var components = sceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is not Transform)
+            if (components[i] is not Transform)
             {
-                list.Add(component);
+                list.Add(components[i]);
             }
         }
     }

@@ -21,6 +21,7 @@ internal static class ShapeGeometry
 
     public static List<Shape> Box(NVec size, NVec offset, float angleDegrees, float density)
     {
+        RequireFinite(size, offset, angleDegrees);
         var halfX = MathF.Max(MathF.Abs(size.X) / 2f, 0.001f);
         var halfY = MathF.Max(MathF.Abs(size.Y) / 2f, 0.001f);
         var vertices = PolygonTools.CreateRectangle(halfX, halfY, offset.ToAe(), angleDegrees * AetherConvert.DegreesToRadians);
@@ -28,11 +29,18 @@ internal static class ShapeGeometry
     }
 
     public static List<Shape> Circle(float radius, NVec offset, float density) =>
-        [new CircleShape(MathF.Max(MathF.Abs(radius), 0.001f), density) { Position = offset.ToAe() }];
+        [new CircleShape(MathF.Max(MathF.Abs(RequireFinite(new NVec(radius), offset, 0f).X), 0.001f), density) { Position = offset.ToAe() }];
+
+    /// <summary>A size, offset or angle that is not finite would put NaN into the solver; it is an unusable outline.</summary>
+    private static NVec RequireFinite(NVec size, NVec offset, float angleDegrees) =>
+        float.IsFinite(size.X) && float.IsFinite(size.Y) && float.IsFinite(offset.X) && float.IsFinite(offset.Y) && float.IsFinite(angleDegrees)
+            ? size
+            : throw new ArgumentException($"size {size}, offset {offset} or angle {angleDegrees} is not finite");
 
     /// <summary>A box between two circles along the longer side of <paramref name="size"/>; a square size gives a circle.</summary>
     public static List<Shape> Capsule(NVec size, NVec offset, float angleDegrees, float density)
     {
+        RequireFinite(size, offset, angleDegrees);
         var width = MathF.Max(MathF.Abs(size.X), 0.002f);
         var height = MathF.Max(MathF.Abs(size.Y), 0.002f);
         var vertical = height >= width;

@@ -8,6 +8,9 @@ namespace Engine.Rendering;
 /// </summary>
 public static class PolygonMath
 {
+    [ThreadStatic]
+    private static List<int>? ringScratch;
+
     /// <summary>Shoelace sum over the points in screen coordinates: positive when the outline runs clockwise on screen.</summary>
     public static float SignedArea(ReadOnlySpan<Vector2> points)
     {
@@ -88,7 +91,9 @@ public static class PolygonMath
     private static bool TryEarClip(ReadOnlySpan<Vector2> points, List<Vector2> triangles)
     {
         // Work on an index ring in on-screen counter-clockwise order, where convex corners have a negative cross product.
-        var ring = new List<int>(points.Length);
+        // Every filled shape is triangulated on every frame: the ring is reused rather than allocated each time.
+        var ring = ringScratch ??= [];
+        ring.Clear();
         var reverse = IsClockwiseOnScreen(points);
         for (var i = 0; i < points.Length; i++)
         {

@@ -246,11 +246,43 @@ public abstract class Behaviour : Component
         Call(Start, nameof(Start));
     }
 
-    internal void RunFixedUpdate() => Call(FixedUpdate, nameof(FixedUpdate));
+    // The per-frame callbacks call directly: a delegate made from the method group would be one allocation per
+    // behaviour per callback per frame.
+    internal void RunFixedUpdate()
+    {
+        try
+        {
+            FixedUpdate();
+        }
+        catch (Exception e)
+        {
+            LogFailure(e, nameof(FixedUpdate));
+        }
+    }
 
-    internal void RunUpdate() => Call(Update, nameof(Update));
+    internal void RunUpdate()
+    {
+        try
+        {
+            Update();
+        }
+        catch (Exception e)
+        {
+            LogFailure(e, nameof(Update));
+        }
+    }
 
-    internal void RunLateUpdate() => Call(LateUpdate, nameof(LateUpdate));
+    internal void RunLateUpdate()
+    {
+        try
+        {
+            LateUpdate();
+        }
+        catch (Exception e)
+        {
+            LogFailure(e, nameof(LateUpdate));
+        }
+    }
 
     internal void RunAppPause(bool paused) => Call(() => OnAppPause(paused), nameof(OnAppPause));
 
@@ -310,7 +342,10 @@ public abstract class Behaviour : Component
         }
         catch (Exception e)
         {
-            ConsoleLog.Write(LogType.Exception, $"{this}: {name} failed: {e.Message}", e, this);
+            LogFailure(e, name);
         }
     }
+
+    private void LogFailure(Exception e, string name) =>
+        ConsoleLog.Write(LogType.Exception, $"{this}: {name} failed: {e.Message}", e, this);
 }

@@ -218,6 +218,14 @@ public sealed class SceneObject
         return result;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the live <typeparamref name="T"/>s, in order: for per-frame callers that reuse one list.</summary>
+    internal void GetComponents<T>(List<T> results)
+        where T : class
+    {
+        results.Clear();
+        CollectComponents(results);
+    }
+
     /// <summary>The first <typeparamref name="T"/> on this object or its descendants (pre-order), skipping inactive objects unless asked.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class

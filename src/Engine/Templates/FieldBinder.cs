@@ -251,7 +251,15 @@ public static class FieldBinder
         try
         {
             var raw = ((JValue)token).Value!;
-            return System.Convert.ChangeType(raw, type, CultureInfo.InvariantCulture);
+            var value = System.Convert.ChangeType(raw, type, CultureInfo.InvariantCulture);
+
+            // NaN, Infinity and numbers past the float range would poison whatever the field drives.
+            if (value is float f && !float.IsFinite(f) || value is double d && !double.IsFinite(d))
+            {
+                throw new OverflowException();
+            }
+
+            return value;
         }
         catch (Exception e) when (e is OverflowException or InvalidCastException)
         {

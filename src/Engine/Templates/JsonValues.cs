@@ -16,10 +16,13 @@ internal static class JsonValues
         var values = Enumerable.Repeat(fill, size).ToArray();
         switch (token)
         {
-            case JArray array when array.Count >= 2 && array.Count <= size && array.All(IsNumber):
+            case JArray array when array.Count >= 2 && array.Count <= size:
                 for (var i = 0; i < array.Count; i++)
                 {
-                    values[i] = array[i].Value<float>();
+                    if (!TryReadFloat(array[i], out values[i]))
+                    {
+                        return null;
+                    }
                 }
 
                 return values;
@@ -27,12 +30,10 @@ internal static class JsonValues
                 foreach (var property in obj.Properties())
                 {
                     var axis = Array.IndexOf(Axes, property.Name);
-                    if (axis < 0 || axis >= size || !IsNumber(property.Value))
+                    if (axis < 0 || axis >= size || !TryReadFloat(property.Value, out values[axis]))
                     {
                         return null;
                     }
-
-                    values[axis] = property.Value.Value<float>();
                 }
 
                 return values;
@@ -60,12 +61,12 @@ internal static class JsonValues
         var channels = new Dictionary<string, float> { ["r"] = 0f, ["g"] = 0f, ["b"] = 0f, ["a"] = 1f };
         foreach (var property in obj.Properties())
         {
-            if (!channels.ContainsKey(property.Name) || !IsNumber(property.Value))
+            if (!channels.ContainsKey(property.Name) || !TryReadFloat(property.Value, out var channel) || channel is < 0f or > 1f)
             {
                 return null;
             }
 
-            channels[property.Name] = property.Value.Value<float>();
+            channels[property.Name] = channel;
         }
 
         return new Color(channels["r"], channels["g"], channels["b"], channels["a"]);
@@ -95,6 +96,28 @@ internal static class JsonValues
     }
 
     public static bool IsNumber(JToken token) => token.Type is JTokenType.Integer or JTokenType.Float;
+
+    /// <summary>
+    /// A JSON number that fits a float as a finite value. The reader lets NaN and Infinity through, and a number
+    /// past the float range would turn into infinity; either would poison positions and physics downstream.
+    /// </summary>
+    public static bool TryReadFloat(JToken token, out float value)
+    {
+        value = TryReadDouble(token, out var number) ? (float)number : float.NaN;
+        return float.IsFinite(value);
+    }
+
+    /// <summary>A JSON number as a double; whole numbers too large for a long arrive as big integers.</summary>
+    public static bool TryReadDouble(JToken token, out double value)
+    {
+        value = token switch
+        {
+            JValue { Value: BigInteger big } => (double)big,
+            _ when IsNumber(token) => token.Value<double>(),
+            _ => double.NaN,
+        };
+        return double.IsFinite(value);
+    }
 
     public static string Describe(JToken token) => token.Type switch
     {

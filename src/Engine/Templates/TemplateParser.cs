@@ -145,7 +145,8 @@ public static class TemplateParser
     private static int? ReadLayer(JToken token) => token.Type switch
     {
         JTokenType.String when Layers.NameToLayer(token.Value<string>()!) is >= 0 and var index => index,
-        JTokenType.Integer when token.Value<long>() is >= 0 and < Layers.Count and var index => (int)index,
+        // Whole numbers past a long arrive as big integers, which Value<long> would throw on.
+        JTokenType.Integer when token is JValue { Value: long index } && index is >= 0 and < Layers.Count => (int)index,
         _ => null,
     };
 

@@ -98,9 +98,9 @@ internal static class TimelineJson
             throw Error(source, $"{path}.ease", $"an ease name such as Linear or OutQuad, not '{easeName}'");
         }
 
-        var from = isFloat ? Number(source, $"{path}.from", clip["from"]) : OptionalNumber(source, $"{path}.from", clip["from"]);
-        var to = isFloat ? Number(source, $"{path}.to", clip["to"]) : OptionalNumber(source, $"{path}.to", clip["to"]);
-        return new TimelineClip(start, duration, ease, (float)from, (float)to) { Data = clip };
+        var from = FloatValue(source, $"{path}.from", isFloat ? Number(source, $"{path}.from", clip["from"]) : OptionalNumber(source, $"{path}.from", clip["from"]));
+        var to = FloatValue(source, $"{path}.to", isFloat ? Number(source, $"{path}.to", clip["to"]) : OptionalNumber(source, $"{path}.to", clip["to"]));
+        return new TimelineClip(start, duration, ease, from, to) { Data = clip };
     }
 
     private static IEnumerable<(JToken Token, int Index)> Items(string source, string path, JToken? token)
@@ -139,6 +139,12 @@ internal static class TimelineJson
 
         throw Error(source, path, token is null ? "a number (missing)" : $"a number, not {token.ToString(Formatting.None)}");
     }
+
+    /// <summary>The values are floats: a number past the float range would drive its property to infinity.</summary>
+    private static float FloatValue(string source, string path, double value) =>
+        float.IsFinite((float)value)
+            ? (float)value
+            : throw Error(source, path, $"a number within the float range, not {value.ToString(CultureInfo.InvariantCulture)}");
 
     private static double NonNegative(string source, string path, JToken? token)
     {

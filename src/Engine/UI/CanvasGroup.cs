@@ -33,6 +33,9 @@ public sealed class CanvasGroup : Behaviour
     /// <summary>Whether hits may land in this group's subtree as far as this group decides.</summary>
     internal bool BlocksNow => BlocksRaycasts && (!BlocksOnlyAtFullAlpha || alpha >= 1f);
 
+    // Evaluated for every canvas every frame (main thread only): one list reused instead of one per ancestor.
+    private static readonly List<CanvasGroup> Scratch = [];
+
     /// <summary>The combined settings of every enabled group from <paramref name="transform"/> up to the top.</summary>
     public static (float Alpha, bool Interactable, bool BlocksRaycasts) Evaluate(Transform transform)
     {
@@ -43,7 +46,8 @@ public sealed class CanvasGroup : Behaviour
         for (var t = transform; t is not null; t = t.Parent)
         {
             var stop = false;
-            foreach (var group in t.SceneObject.GetComponents<CanvasGroup>())
+            t.SceneObject.GetComponents(Scratch);
+            foreach (var group in Scratch)
             {
                 if (!group.IsActiveAndEnabled)
                 {

@@ -25,7 +25,8 @@ public sealed class EventSystem : IEngineSystem, IDisposable
     private readonly EngineRuntime runtime;
     private readonly List<object> owners = [];
     private readonly List<RaycastResult> hits = [];
-    private readonly List<SceneObject> hovered = [];
+    private List<SceneObject> hovered = [];
+    private List<SceneObject> hoverChain = [];
     private readonly PointerEventData pointer = new();
     private SceneObject? clickTarget;
     private bool pressActive;
@@ -168,7 +169,13 @@ public sealed class EventSystem : IEngineSystem, IDisposable
         pointer.CurrentTarget = hit;
         UpdateHover(hit);
 
-        var canceled = input.Touches.Any(t => t.Phase == TouchPhase.Canceled);
+        var canceled = false;
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            canceled |= touches[i].Phase == TouchPhase.Canceled;
+        }
+
         if (input.GetMouseButtonDown(0))
         {
             Press(hit);
@@ -333,7 +340,8 @@ public sealed class EventSystem : IEngineSystem, IDisposable
 
     private void UpdateHover(SceneObject? hit)
     {
-        var chain = new List<SceneObject>();
+        var chain = hoverChain;
+        chain.Clear();
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
             chain.Add(t.SceneObject);
@@ -355,8 +363,9 @@ public sealed class EventSystem : IEngineSystem, IDisposable
             }
         }
 
-        hovered.Clear();
-        hovered.AddRange(chain);
+        // The two lists trade places, so hovering costs no allocation per frame.
+        hoverChain = hovered;
+        hovered = chain;
     }
 
     private sealed class LockToken(EventSystem? system, object owner) : IDisposable

@@ -6,6 +6,11 @@ namespace Engine.UI;
 /// <summary>Finds the raycast targets under a screen point, topmost first: canvases from the top, children before parents, later siblings first.</summary>
 internal static class UiRaycaster
 {
+    // Reused on every node of every raycast (main thread only); each is read out before the next fill.
+    private static readonly List<RectMask> Masks = [];
+    private static readonly List<Graphic> Graphics = [];
+    private static readonly List<CanvasGroup> Groups = [];
+
     public static void RaycastAll(UiSystem ui, Vector2 point, List<RaycastResult> results)
     {
         var canvases = ui.CanvasesInDrawOrder;
@@ -37,7 +42,8 @@ internal static class UiRaycaster
 
         blocks = Combine(sceneObject, blocks);
         var insideMask = true;
-        foreach (var mask in sceneObject.GetComponents<RectMask>())
+        sceneObject.GetComponents(Masks);
+        foreach (var mask in Masks)
         {
             if (mask.IsActiveAndEnabled && !mask.Contains(point))
             {
@@ -58,7 +64,8 @@ internal static class UiRaycaster
             return;
         }
 
-        var graphics = sceneObject.GetComponents<Graphic>();
+        var graphics = Graphics;
+        sceneObject.GetComponents(graphics);
         for (var i = graphics.Count - 1; i >= 0; i--)
         {
             var graphic = graphics[i];
@@ -72,7 +79,8 @@ internal static class UiRaycaster
 
     private static bool Combine(SceneObject sceneObject, bool blocks)
     {
-        foreach (var group in sceneObject.GetComponents<CanvasGroup>())
+        sceneObject.GetComponents(Groups);
+        foreach (var group in Groups)
         {
             if (!group.IsActiveAndEnabled)
             {

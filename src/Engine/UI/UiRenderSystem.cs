@@ -16,6 +16,12 @@ public sealed class UiRenderSystem : IEngineSystem
 {
     private readonly EngineRuntime runtime;
 
+    // Reused by every node of every frame (each list is read out before the walk goes down to the children).
+    private readonly List<CanvasGroup> groups = [];
+    private readonly List<Graphic> graphics = [];
+    private readonly List<RectMask> masks = [];
+    private UiDrawContext? context;
+
     private UiRenderSystem(EngineRuntime runtime)
     {
         this.runtime = runtime;
@@ -45,9 +51,15 @@ public sealed class UiRenderSystem : IEngineSystem
     public void Draw()
     {
         var backend = RenderServices.For(runtime).Backend;
-        var context = new UiDrawContext(backend, runtime.Screen.Height);
-        foreach (var canvas in UiSystem.Of(runtime).CanvasesInDrawOrder)
+        if (context is null || !ReferenceEquals(context.Backend, backend) || context.ScreenHeight != runtime.Screen.Height)
         {
+            context = new UiDrawContext(backend, runtime.Screen.Height);
+        }
+
+        var canvases = UiSystem.Of(runtime).CanvasesInDrawOrder;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
             if (!canvas.IsAlive || !canvas.IsActiveAndEnabled)
             {
                 continue;
@@ -80,7 +92,8 @@ public sealed class UiRenderSystem : IEngineSystem
         var outerAlpha = context.Alpha;
         var groupAlpha = 1f;
         var reset = false;
-        foreach (var group in sceneObject.GetComponents<CanvasGroup>())
+        sceneObject.GetComponents(groups);
+        foreach (var group in groups)
         {
             if (group.IsActiveAndEnabled)
             {
@@ -108,7 +121,8 @@ public sealed class UiRenderSystem : IEngineSystem
 
         try
         {
-            foreach (var graphic in sceneObject.GetComponents<Graphic>())
+            sceneObject.GetComponents(graphics);
+            foreach (var graphic in graphics)
             {
                 if (graphic.IsActiveAndEnabled)
                 {
@@ -116,13 +130,14 @@ public sealed class UiRenderSystem : IEngineSystem
                 }
             }
 
-            var masks = 0;
-            foreach (var mask in sceneObject.GetComponents<RectMask>())
+            var pushed = 0;
+            sceneObject.GetComponents(masks);
+            foreach (var mask in masks)
             {
                 if (mask.IsActiveAndEnabled)
                 {
                     backend.PushScissor(context.ToBackend(mask.RectTransform));
-                    masks++;
+                    pushed++;
                 }
             }
 
@@ -133,7 +148,7 @@ public sealed class UiRenderSystem : IEngineSystem
                 DrawNode(node.GetChild(i), context, isRoot: false);
             }
 
-            for (var i = 0; i < masks; i++)
+            for (var i = 0; i < pushed; i++)
             {
                 backend.PopScissor();
             }

@@ -15,6 +15,31 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void NaNVolumesPitchesAndFadesNeverReachTheSound()
+    {
+        // A volume computed as 0/0 (an empty slider range, a fade of zero length) must not turn into NaN samples.
+        var (host, backend, clip) = Start(clipSeconds: 5f);
+        using var _ = host;
+        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Play();
+        var voice = Assert.Single(backend.Voices);
+
+        source.Volume = float.NaN;
+        source.Pitch = float.NaN;
+        source.PlayOneShot(clip, float.NaN);
+        backend.MasterVolume = float.NaN;
+        voice.Pitch = float.NaN;
+        voice.FadeTo(float.NaN, float.NaN);
+        host.Step(3);
+
+        Assert.All(backend.Events, e => Assert.True(float.IsFinite(e.Volume) && float.IsFinite(e.Pitch), e.ToString()));
+        Assert.True(float.IsFinite(source.Volume) && float.IsFinite(voice.Volume) && float.IsFinite(voice.Pitch) && float.IsFinite(backend.MasterVolume));
+        Assert.False(voice.IsFading);
+    }
+
+    [Fact]
     public void PlayOnAwakeStartsWhenEnabledAndAPlainClipFinishesAfterItsLength()
     {
         var (host, backend, clip) = Start();

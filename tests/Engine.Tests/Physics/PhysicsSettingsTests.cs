@@ -31,6 +31,11 @@ public sealed class PhysicsSettingsTests
     [InlineData("""{ "ignoredLayerCollisions": [[0, 40]] }""", "layer index 40 is not in 0..31")]
     [InlineData("""{ "fixedDeltaSeconds": 0 }""", "fixedDeltaSeconds must be in (0, 1]")]
     [InlineData("""{ "velocityIterations": "many" }""", "physics.json")]
+    [InlineData("""{ "gravity": -9.81 }""", "gravity")]
+    [InlineData("""{ "gravity": { "x": 0, "y": NaN } }""", "gravity")]
+    [InlineData("""{ "gravity": { "x": 0, "y": null } }""", "gravity")]
+    [InlineData("""{ "gravity": [0, -9.81] }""", "gravity")]
+    [InlineData("""{ "ignoredLayerCollisions": [[0, 99999999999]] }""", "ignoredLayerCollisions[0]")]
     public void BrokenSettingsFailWithTheFileAndTheField(string json, string expectedMessage)
     {
         var error = Assert.Throws<InvalidDataException>(() => PhysicsSettings.FromJson(json, "physics.json"));

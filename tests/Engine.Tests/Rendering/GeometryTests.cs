@@ -121,4 +121,24 @@ public sealed class GeometryTests
         Assert.Equal(0, circle.GetPixel(0, 0).A);
         Assert.InRange(circle.GetPixel(0, 8).A, 100, 255);
     }
+
+    [Fact]
+    public void TriangulatingAShapeEveryFrameMakesNoGarbage()
+    {
+        // The backend fills every rounded rectangle and polygon sprite through this, every frame.
+        var outline = Enumerable.Range(0, 24).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / 24f), MathF.Sin(i * MathF.Tau / 24f)) * 50f).ToArray();
+        var triangles = new List<Vector2>(256);
+        PolygonMath.Triangulate(outline, triangles);
+        var expected = triangles.Count;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 100; frame++)
+        {
+            triangles.Clear();
+            PolygonMath.Triangulate(outline, triangles);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((24 - 2) * 3, expected);
+    }
 }

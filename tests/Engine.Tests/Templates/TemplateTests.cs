@@ -126,6 +126,7 @@ public sealed class TemplateTests
         { Mover("""{ "NotStored": 1 }"""), "field 'NotStored'", "no stored field" },
         { """{ "name": "Level", "layer": "Lava" }""", "object 'Level', field 'layer'", "a layer name" },
         { """{ "name": "Level", "layer": 32 }""", "object 'Level', field 'layer'", "a layer name" },
+        { """{ "name": "Level", "layer": 99999999999999999999 }""", "object 'Level', field 'layer'", "a layer name" },
         { """{ "name": "Level", "children": [ { "active": true } ] }""", "object 'Level/?', field 'name'", "needs a \"name\"" },
         { """{ "name": "A/B" }""", "field 'name'", "without '/'" },
         { """{ "name": "Level", "colour": "red" }""", "object 'Level', field 'colour'", "unknown member 'colour'" },
@@ -144,6 +145,31 @@ public sealed class TemplateTests
         Assert.StartsWith(Source, error.Message, StringComparison.Ordinal);
         Assert.Contains(where, error.Message, StringComparison.Ordinal);
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("""{ "Speed": NaN }""", "field 'Speed'")]
+    [InlineData("""{ "Speed": 1e39 }""", "field 'Speed'")]
+    [InlineData("""{ "Precise": Infinity }""", "field 'Precise'")]
+    [InlineData("""{ "Target": [NaN, 0] }""", "field 'Target'")]
+    [InlineData("""{ "Offset": { "x": 100000000000000000000000000000000000000000 } }""", "field 'Offset'")]
+    [InlineData("""{ "Soft": { "r": -Infinity } }""", "field 'Soft'")]
+    [InlineData("""{ "Soft": { "r": 2 } }""", "field 'Soft'")]
+    public void NumbersThatAreNotFiniteOrOutOfRangeAreErrors(string fields, string where)
+    {
+        var error = Assert.Throws<TemplateException>(() => TemplateParser.Parse(Mover(fields), Source, Registry()));
+
+        Assert.Contains(where, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ATransformWithANonFiniteNumberIsAnError()
+    {
+        var json = """{ "name": "Level", "transform": { "position": { "x": NaN }, "scale": [Infinity, 1] } }""";
+
+        var error = Assert.Throws<TemplateException>(() => TemplateParser.Parse(json, Source, Registry()));
+
+        Assert.Contains("field 'transform.position'", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -55,6 +55,8 @@ public sealed class TimelineAssetTests
     [InlineData("""{ "tracks": [ { "kind": "event", "markers": [ { "time": "soon", "name": "x" } ] } ] }""", "tracks[0].markers[0].time")]
     [InlineData("""{ "duration": 1, "tracks": { } }""", "tracks")]
     [InlineData("""[ 1, 2 ]""", "not a JSON object")]
+    [InlineData("""{ "tracks": [ { "kind": "float", "binding": "A", "property": "alpha", "clips": [ { "start": 0, "duration": 1, "from": 0, "to": 1e39 } ] } ] }""", "tracks[0].clips[0].to")]
+    [InlineData("""{ "tracks": [ { "kind": "float", "binding": "A", "property": "alpha", "clips": [ { "start": 0, "duration": 1, "from": NaN, "to": 1 } ] } ] }""", "tracks[0].clips[0].from")]
     public void BrokenAssetNamesTheFileAndField(string json, string expectedPath)
     {
         var error = Assert.Throws<InvalidDataException>(() => TimelineAsset.Parse(json, "broken.json"));

@@ -13,6 +13,53 @@ public sealed class FrameLoopTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
+    public void FramesCostNoAllocationPerBehaviour()
+    {
+        // Calling a component's fixed update, update and late update must not make garbage: a level has hundreds.
+        long AllocatedOverFrames(int behaviours)
+        {
+            var ticking = Enumerable.Range(0, behaviours).Select(i => new SceneObject("Ticking" + i).AddComponent<Ticking>()).ToList();
+            host.Step(5);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(50);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.All(ticking, t => Assert.Equal(55 * 3, t.Calls));
+            ticking.ForEach(t => SceneObject.DestroyImmediate(t.SceneObject));
+            return allocated;
+        }
+
+        var few = AllocatedOverFrames(1);
+        var many = AllocatedOverFrames(101);
+
+        Assert.InRange(many - few, -1024, 1024);
+    }
+
+    [Fact]
+    public void LookingUpASystemAndAnIdleUiFrameMakeNoGarbage()
+    {
+        // The UI, the sound sources and the physics look their systems up every frame.
+        host.Runtime.DrawingEnabled = true;
+        Engine.UI.UiRenderSystem.Install(host.Runtime);
+        host.Step(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            _ = host.Runtime.GetSystem<Engine.UI.UiSystem>();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var events = host.Runtime.GetSystem<Engine.UI.EventSystem>()!;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            events.Update();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void PhasesRunInTheDocumentedOrder()
     {
         host.Runtime.DrawingEnabled = true;
@@ -186,5 +233,16 @@ public sealed class FrameLoopTests : IDisposable
         public void Draw() => log.Add($"{name}.Draw");
 
         public void EndOfFrame() => log.Add($"{name}.EndOfFrame");
+    }
+
+    private sealed class Ticking : Behaviour
+    {
+        public int Calls { get; private set; }
+
+        protected override void FixedUpdate() => Calls++;
+
+        protected override void Update() => Calls++;
+
+        protected override void LateUpdate() => Calls++;
     }
 }

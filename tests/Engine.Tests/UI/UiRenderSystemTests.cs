@@ -98,6 +98,34 @@ public sealed class UiRenderSystemTests
         Assert.Equal(FontStyle.Bold, text.TextStyle!.Value.Font);
     }
 
+    [Fact]
+    public void DrawingAndHitTestingCostNoAllocationPerUiObject()
+    {
+        // Every frame draws and hit-tests the whole UI tree; a screen of buttons must not make garbage per node.
+        static long AllocatedOverFrames(int images)
+        {
+            using var ui = new UiScene();
+            ui.Host.Runtime.DrawingEnabled = true;
+            var panel = ui.Add("Panel", size: new Vector2(800f));
+            panel.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.9f;
+            panel.SceneObject.AddComponent<RectMask>();
+            for (var i = 0; i < images; i++)
+            {
+                ui.AddImage("Image" + i, panel, position: new Vector2(i, 0f));
+            }
+
+            ui.Host.Step(5);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            ui.Host.Step(50);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        var few = AllocatedOverFrames(1);
+        var many = AllocatedOverFrames(41);
+
+        Assert.InRange(many - few, -1024, 1024);
+    }
+
     private static (UiRenderSystem Renderer, RecordingRenderBackend Backend) Install(UiScene ui)
     {
         var backend = new RecordingRenderBackend(ui.Host.Runtime.Screen.Width, ui.Host.Runtime.Screen.Height);

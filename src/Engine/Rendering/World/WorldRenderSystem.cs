@@ -15,6 +15,7 @@ public sealed class WorldRenderSystem(EngineRuntime runtime) : IEngineSystem, ID
     public const int DrawOrder = -100;
 
     private readonly MeshVertex[] backdrop = new MeshVertex[4];
+    private readonly List<Camera2D> cameras = [];
     private WorldView? view;
 
     public int Order => DrawOrder;
@@ -30,7 +31,9 @@ public sealed class WorldRenderSystem(EngineRuntime runtime) : IEngineSystem, ID
         }
 
         var screenHeight = runtime.Screen.Height;
-        var cameras = registry.Cameras.ToArray();
+        // A snapshot, so a camera enabled or disabled while drawing cannot upset the loop; reused every frame.
+        cameras.Clear();
+        cameras.AddRange(registry.Cameras);
         foreach (var camera in cameras)
         {
             if (!camera.IsActiveAndEnabled)

@@ -245,4 +245,35 @@ public sealed class BodyComponentTests
 
         public int GetHashCode(Vector2 obj) => 0;
     }
+
+    [Theory]
+    [InlineData("velocity")]
+    [InlineData("position")]
+    [InlineData("force")]
+    [InlineData("radius")]
+    [InlineData("gravity scale")]
+    public void ANonFiniteInputIsIgnoredAndCannotPoisonTheBodiesItTouches(string input)
+    {
+        // One NaN in the solver spreads through the contacts to every touching body.
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var bad = PhysicsScene.Ball("Bad", new Vector2(0f, 0.5f));
+        var neighbour = PhysicsScene.Ball("Neighbour", new Vector2(0.9f, 0.5f));
+        var body = bad.GetComponent<Rigidbody2D>()!;
+        switch (input)
+        {
+            case "velocity": body.Velocity = new Vector2(float.NaN, 0f); break;
+            case "position": bad.Transform.Position = new Vector3(float.NaN, 0f, 0f); break;
+            case "force": body.AddForce(new Vector2(float.PositiveInfinity, 1f)); break;
+            case "radius": bad.GetComponent<CircleCollider2D>()!.Radius = float.NaN; break;
+            case "gravity scale": body.GravityScale = float.NaN; break;
+        }
+
+        scene.RunSteps(30);
+
+        var place = neighbour.Transform.Position;
+        Assert.True(float.IsFinite(place.X) && float.IsFinite(place.Y), $"the neighbour ended at {place}");
+        Assert.InRange(place.Y, 0.4f, 0.6f);
+        Assert.True(float.IsFinite(body.Velocity.X) && float.IsFinite(body.Velocity.Y));
+    }
 }

@@ -206,4 +206,44 @@ public sealed class ContactComponentTests
         Assert.Equal(1, backLog.Count("Pressed"));
         Assert.Equal(1, elsewhereLog.Count("Pressed"));
     }
+
+    [Fact]
+    public void DeliveringContactsAllocatesNothingPerStep()
+    {
+        // Resting piles report a stay for every pair on every step; that must not feed the garbage collector.
+        static (long Bytes, int Stays) AllocatedOverSteps(int balls)
+        {
+            using var scene = new PhysicsScene();
+            var ground = PhysicsScene.Ground();
+            var stays = ground.AddComponent<StayCounter>();
+            ground.AddComponent<Quiet>();
+            for (var i = 0; i < balls; i++)
+            {
+                var ball = PhysicsScene.Ball("Ball" + i, new Vector2((i * 1.5f) - 7f, 0.5f));
+                ball.AddComponent<StayCounter>();
+                ball.AddComponent<Quiet>();
+            }
+
+            scene.RunSteps(60);
+            var staysBefore = stays.Count;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            scene.RunSteps(100);
+            return (GC.GetAllocatedBytesForCurrentThread() - before, stays.Count - staysBefore);
+        }
+
+        var withoutContacts = AllocatedOverSteps(0);
+        var withContacts = AllocatedOverSteps(10);
+
+        Assert.Equal(1000, withContacts.Stays);
+        Assert.InRange(withContacts.Bytes - withoutContacts.Bytes, -1024, 1024);
+    }
+
+    private sealed class StayCounter : Behaviour, ICollisionStay2D
+    {
+        public int Count { get; private set; }
+
+        public void OnCollisionStay2D(Collision2D collision) => Count++;
+    }
+
+    private sealed class Quiet : Behaviour;
 }
