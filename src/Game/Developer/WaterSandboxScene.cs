@@ -31,8 +31,8 @@ internal static class WaterSandboxScene
 {
     public const string Name = "water-sandbox";
 
-    /// <summary>The level template under assets/levels.</summary>
-    public const string LevelKey = "Level_Water";
+    /// <summary>The water level's template under assets/sandboxes (kept out of the shipped levels until the level builder describes it).</summary>
+    public const string LevelKey = "WaterSandbox";
 
     public static void Start(EngineRuntime runtime)
     {
@@ -40,7 +40,7 @@ internal static class WaterSandboxScene
         var components = ZanorComponents.RegisterTo(new ComponentTypeRegistry());
         var assetsFolder = Path.Combine(ContentRoot.Default, ContentRoot.AssetsFolder);
         var handle = TemplateParser.ParseFile(Path.Combine(assetsFolder, "templates", "DragHandle.json"), components);
-        var level = TemplateParser.ParseFile(Path.Combine(assetsFolder, "levels", LevelKey + ".json"), components);
+        var level = TemplateParser.ParseFile(Path.Combine(assetsFolder, "sandboxes", LevelKey + ".json"), components);
         var instantiator = new TemplateInstantiator(components);
 
         var project = new SceneObject("Project");

@@ -8,7 +8,7 @@ namespace Zanor.Tests.Water;
 /// </summary>
 internal static class WaterLevelSolution
 {
-    public const string TemplateKey = "Level_Water";
+    public const string TemplateKey = "WaterSandbox";
 
     public static readonly Vector2 Pivot = new(-3f, 5.5f);
 

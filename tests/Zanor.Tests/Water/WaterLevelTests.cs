@@ -20,7 +20,7 @@ public sealed class WaterLevelTests : IDisposable
     public WaterLevelTests()
     {
         var template = TemplateParser.ParseFile(
-            Path.Combine(GameContent.Root, "assets", "levels", WaterLevelSolution.TemplateKey + ".json"), water.Stage.Components);
+            Path.Combine(GameContent.Root, "assets", "sandboxes", WaterLevelSolution.TemplateKey + ".json"), water.Stage.Components);
         level = water.Stage.Container.Resolve<TemplateInstantiator>().Instantiate(template);
         water.Stage.Bus.Subscribe<GameEndSignal>(_ => ends.Add("end"));
         water.Host.Step(30);
