@@ -238,14 +238,9 @@ public sealed class LevelController : Behaviour
     private async Task SetUp(CancellationToken cancellationToken)
     {
         await Awaitable.WaitUntil(() => Level != 0, cancellationToken);
-        var point = Vector3.Zero;
-        await Awaitable.WaitUntil(
-            () =>
-            {
-                point = rectService!.GetWorldPosition();
-                return point.LengthSquared() >= 1e-10f;
-            },
-            cancellationToken);
+        // Readiness, not a non-zero answer: a rectangle centred on the screen lies on the world origin.
+        await Awaitable.WaitUntil(() => rectService!.IsReadyForCalculation(), cancellationToken);
+        var point = rectService!.GetWorldPosition();
         FitPicture(levelStart, point);
         FitPicture(levelEnd, point);
         ConfigImageLevelStatus(true, false, false);
