@@ -140,6 +140,22 @@ public sealed class LevelControllerTests : IDisposable
         Assert.False(stage.Stage.Veil.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void ALevelDestroyedDuringItsStartLeavesNoWhiteVeilAndNoZoomedCamera()
+    {
+        stage.Load(1);
+        TapStart();
+        var start = stage.Level.StartGame();
+        stage.Stage.Host.StepSeconds(0.5f);
+        stage.Manager.DestroyCurrentLevel();
+        stage.Stage.Host.RunUntil(() => start.IsCompleted, 120);
+        stage.Stage.Host.StepSeconds(1.1f);
+
+        Assert.False(stage.Stage.Veil.SceneObject.ActiveSelf);
+        Assert.Equal(CameraController.NormalCameraSize, stage.Stage.Camera.OrthographicSize);
+        Assert.Equal(new Vector3(0f, 0f, CameraController.CameraZ), stage.Stage.Camera.Transform.Position);
+    }
+
     [Theory]
     [InlineData(null, "Default")]
     [InlineData("", "Default")]

@@ -69,6 +69,17 @@ public sealed class LevelController : Behaviour
         await sizeTween.Completion;
         if (!IsAlive)
         {
+            // Gone mid-start: the veil and the zoom were this level's, so the next level must not inherit them.
+            if (loadingView.IsAlive())
+            {
+                loadingView.Hide(StartSeconds);
+            }
+
+            if (camera.IsAlive())
+            {
+                camera.ResetCamera();
+            }
+
             return;
         }
 
