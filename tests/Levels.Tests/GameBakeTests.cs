@@ -6,6 +6,7 @@ using LevelBuilder.Solutions;
 using LevelBuilder.Stages;
 using Zanor.Gameplay;
 using Zanor.Gameplay.Editing;
+using Zanor.Gameplay.Triggers;
 using Zanor.SoftBody2D.Drag;
 
 namespace Levels.Tests;
@@ -29,7 +30,7 @@ public sealed class GameBakeTests
         var template = content.Build(Level());
         using var stage = new GameplayStage(content.Components, LevelContent.FindRepositoryRoot());
 
-        var level = stage.Load(template);
+        var level = stage.Load(template)!;
 
         var arm = level.FindChild("Arm")!;
         var hand = arm.FindChild("Hand")!;
@@ -56,5 +57,32 @@ public sealed class GameBakeTests
 
         Assert.Equal(5, drags.Count);
         Assert.All(drags, d => Assert.Equal(d.Owner!.Path, (string?)d.Fields["rgBody"]?["$ref"]));
+    }
+
+    [Fact]
+    public void TriggerBakeTiesSubZonesToTheNearestListAndTheListToItsActiveSubZones()
+    {
+        var content = LevelContent.ForGame();
+        var template = content.Build(new LevelDefinition("Level_Zones", () => TemplateBuilder.Build("Level_Zones", root => root
+            .Child("Other", o => o.With<TriggerList>())
+            .Child("Cubbies", cubbies => cubbies.With<TriggerList>(new { isTriggerElement = true })
+                .Child("Left", l => l.With<BoxCollider2D>(new { IsTrigger = true }).With<TriggerElement>())
+                .Child("Row", row => row
+                    .Child("Right", r => r.With<BoxCollider2D>(new { IsTrigger = true }).With<TriggerElement>())
+                    .Child("Spare", r => r.Inactive().With<BoxCollider2D>(new { IsTrigger = true }).With<TriggerElement>()))
+                .Child("Elsewhere", e => e.With<BoxCollider2D>(new { IsTrigger = true })
+                    .With<TriggerElement>(new { triggerList = LevelRef.To("Other", "TriggerList") })))),
+            () => new LevelEnded()));
+        using var stage = new GameplayStage(content.Components, LevelContent.FindRepositoryRoot());
+
+        var level = stage.Load(template)!;
+
+        var cubbies = level.FindChild("Cubbies")!;
+        var list = cubbies.GetComponent<TriggerList>()!;
+        TriggerElement Element(params string[] path) => path.Aggregate(cubbies, (o, name) => o.FindChild(name)!).GetComponent<TriggerElement>()!;
+        Assert.Same(list, Element("Left").triggerList);
+        Assert.Same(list, Element("Row", "Right").triggerList);
+        Assert.Same(level.FindChild("Other")!.GetComponent<TriggerList>(), Element("Elsewhere").triggerList);
+        Assert.Equal([Element("Left"), Element("Row", "Right"), Element("Elsewhere")], list.listElementTrigger);
     }
 }

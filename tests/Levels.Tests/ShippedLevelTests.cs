@@ -38,12 +38,34 @@ public sealed class ShippedLevelTests
         var content = LevelContent.ForGame();
         var rows = LevelReplay.LevelRows(Root);
 
+        // Each level is started the way its solution starts it (the tap on its start object), then left alone.
         var wonAlone = LevelCatalog.Shipped
-            .Where(level => LevelReplay.Play(content, level, new Solution(level.Key, [], timeLimit: 5f), Root, rows.First(r => r.AddressableId == level.Key).CameraSize).Won)
+            .Where(level =>
+            {
+                var solution = LevelContent.LoadSolution(Root, level.Key)!;
+                return LevelReplay.Play(content, level, LevelReplay.StartOnly(solution), Root, rows.First(r => r.AddressableId == level.Key).CameraSize).Won;
+            })
             .Select(level => level.Key)
             .ToList();
 
         Assert.Empty(wonAlone);
+    }
+
+    [Fact]
+    public void ALevelWithAStartObjectIsNotWonWhenItsStartIsNotTapped()
+    {
+        var content = LevelContent.ForGame();
+        var rows = LevelReplay.LevelRows(Root);
+
+        // The drags land on the start picture: nothing of the playfield moves until the start object is tapped.
+        var wonUnstarted = LevelCatalog.Shipped
+            .Select(level => (level, solution: LevelContent.LoadSolution(Root, level.Key)!))
+            .Where(p => LevelReplay.StartOnly(p.solution).Events.Count > 0)
+            .Where(p => LevelReplay.Play(content, p.level, new Solution(p.level.Key, p.solution.Events.Skip(2).ToList(), p.solution.TimeLimit), Root, rows.First(r => r.AddressableId == p.level.Key).CameraSize).Won)
+            .Select(p => p.level.Key)
+            .ToList();
+
+        Assert.Empty(wonUnstarted);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using LevelBuilder.Levels;
 // dotnet run --project tools/LevelBuilder                       rewrite the level files from their descriptions
 // dotnet run --project tools/LevelBuilder -- --check            exit 1 when a committed level file is out of date
 // dotnet run --project tools/LevelBuilder -- --record <key>     play a level in a window and save its solution on close
+// dotnet run --project tools/LevelBuilder -- --play <key>       watch a level's solution played in a window
 EngineSynchronizationContext.UseInvariantCulture();
 var root = LevelContent.FindRepositoryRoot(Directory.GetCurrentDirectory());
 var content = LevelContent.ForGame();
@@ -21,18 +22,23 @@ if (args.Contains("--check"))
 }
 
 var record = Array.IndexOf(args, "--record");
-if (record >= 0)
+var play = Array.IndexOf(args, "--play");
+var at = record >= 0 ? record : play;
+if (at >= 0)
 {
-    var key = record + 1 < args.Length ? args[record + 1] : string.Empty;
+    var key = at + 1 < args.Length ? args[at + 1] : string.Empty;
     var level = LevelCatalog.Shipped.FirstOrDefault(l => l.Key == key);
     var row = LevelReplay.LevelRows(root).FirstOrDefault(r => r.AddressableId == key);
     if (level is null || row is null)
     {
-        Console.Error.WriteLine($"--record needs a shipped level with a level-table row: {string.Join(", ", LevelCatalog.Shipped.Select(l => l.Key))}; not '{key}'.");
+        Console.Error.WriteLine($"{args[at]} needs a shipped level with a level-table row: {string.Join(", ", LevelCatalog.Shipped.Select(l => l.Key))}; not '{key}'.");
         return 2;
     }
 
-    return LevelRecording.Record(content, level, root, row.CameraSize, DesktopHostOptions.FromArguments(args.Where((_, i) => i != record && i != record + 1).ToList(), $"Record {key}"));
+    var options = DesktopHostOptions.FromArguments(args.Where((_, i) => i != at && i != at + 1).ToList(), $"{(record >= 0 ? "Record" : "Play")} {key}");
+    return record >= 0
+        ? LevelRecording.Record(content, level, root, row.CameraSize, options)
+        : LevelRecording.Play(content, level, root, row.CameraSize, options);
 }
 
 var written = content.WriteAll(root, LevelCatalog.Shipped);

@@ -69,10 +69,16 @@ public sealed class DesktopHost
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => OnSignal(context, runtime));
         try
         {
-            runtime = new EngineRuntime(new GameClock(), new RaylibInputSource(), GetScreenWidth(), GetScreenHeight())
+            var input = options.InputSource ?? new RaylibInputSource();
+            runtime = new EngineRuntime(new GameClock(), input, GetScreenWidth(), GetScreenHeight())
             {
                 DrawingEnabled = true,
             };
+            if (input is ScriptedInput scripted)
+            {
+                scripted.Screen = runtime.Screen;
+            }
+
             runtime.App.UrlLauncher = LaunchUrl;
             EngineRuntime.Current = runtime;
             SynchronizationContext.SetSynchronizationContext(runtime.MainThread);

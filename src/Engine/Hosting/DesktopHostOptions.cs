@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Input;
 using Engine.Mathematics;
 
 namespace Engine.Hosting;
@@ -19,6 +20,9 @@ public sealed class DesktopHostOptions
 
     /// <summary>Where to save a PNG of the last frame (<c>--screenshot file</c>); needs <see cref="MaxFrames"/>.</summary>
     public string? ScreenshotPath { get; set; }
+
+    /// <summary>Where pointer and keys come from; null reads the window. A scripted input plays a recording in the window.</summary>
+    public IInputSource? InputSource { get; set; }
 
     /// <summary>Backdrop drawn before the systems draw, top to bottom.</summary>
     public Color BackdropTop { get; set; } = Color.FromHex("#7FD3FF");

@@ -29,8 +29,20 @@ public static class LevelReplay
         ArgumentNullException.ThrowIfNull(solution);
         var template = content.Build(level);
         using var stage = new GameplayStage(content.Components, repositoryRoot, cameraSize);
-        var root = stage.Load(template);
+        var root = stage.Load(template) ?? throw new InvalidOperationException($"{level.Key} was not placed.");
         return new SolutionReplayer(stage.Host!, solution, stage.WorldToScreen).Play(root, level.Win());
+    }
+
+    /// <summary>
+    /// The solution's opening tap (a press straight followed by its release), which on a level with a start object
+    /// starts the level; nothing when the solution opens otherwise. A replay of it starts the level and leaves it alone.
+    /// </summary>
+    public static Solution StartOnly(Solution solution)
+    {
+        ArgumentNullException.ThrowIfNull(solution);
+        var events = solution.Events;
+        var opensWithTap = events.Count >= 2 && events[0].Kind == PointerEventKind.Down && events[1].Kind == PointerEventKind.Up;
+        return new Solution(solution.Level, opensWithTap ? events.Take(2).ToList() : [], solution.TimeLimit);
     }
 
     /// <summary>

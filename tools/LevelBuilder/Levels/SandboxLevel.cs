@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering.World;
 using LevelBuilder.Authoring;
 using LevelBuilder.Solutions;
+using static LevelBuilder.Levels.LevelParts;
 
 namespace LevelBuilder.Levels;
 
@@ -14,14 +15,6 @@ namespace LevelBuilder.Levels;
 public static class SandboxLevel
 {
     public const string Key = "Level_Sandbox";
-
-    private const string DragLayer = "DragableObject";
-    private const string SolidLayer = "GameplayPhysic";
-
-    private static readonly Color Wood = Color.FromHex("#C68A4E");
-    private static readonly Color WoodEdge = Color.FromHex("#8A5A2B");
-    private static readonly Color Stone = Color.FromHex("#9AA5B1");
-    private static readonly Color StoneEdge = Color.FromHex("#66717D");
 
     /// <summary>On top of the stone block, where the small crate must come to rest.</summary>
     public static Rect CrateGoal { get; } = new(1.8f, -3.6f, 1.6f, 1.2f);
@@ -49,42 +42,4 @@ public static class SandboxLevel
             .With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(1.6f, 2f), Stone, StoneEdge));
         block.With("FreezeDragObject");
     }));
-
-    /// <summary>Static scenery: a collider and its picture of one size.</summary>
-    private static void Slab(ObjectBuilder slab, Vector2 size, SpriteShape shape, Color fill, Color edge) => slab
-        .OnLayer(SolidLayer)
-        .With<BoxCollider2D>(new { Size = size, Friction = 0.8f })
-        .With<SpriteRenderer>(Paint(shape, size, fill, edge));
-
-    /// <summary>A square draggable body.</summary>
-    private static ObjectBuilder Box(ObjectBuilder box, float side, float mass, Color fill, Color edge) => box
-        .OnLayer(DragLayer)
-        .With<Rigidbody2D>(new { Mass = mass })
-        .With<BoxCollider2D>(new { Size = new Vector2(side, side), Friction = 0.6f })
-        .With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(side, side), fill, edge));
-
-    /// <summary>A round draggable body.</summary>
-    private static ObjectBuilder Ball(ObjectBuilder ball, object body, object collider, float radius, Color fill, Color edge) => ball
-        .OnLayer(DragLayer)
-        .With<Rigidbody2D>(body)
-        .With<CircleCollider2D>(collider)
-        .With<SpriteRenderer>(Paint(SpriteShape.Circle, new Vector2(radius * 2f, radius * 2f), fill, edge));
-
-    private static Dictionary<string, object?> Paint(SpriteShape shape, Vector2 size, Color fill, Color edge)
-    {
-        var paint = new Dictionary<string, object?>
-        {
-            ["Shape"] = shape,
-            ["Size"] = size,
-            ["Color"] = fill,
-            ["OutlineColor"] = edge,
-            ["OutlineWidthPx"] = 5f,
-        };
-        if (shape == SpriteShape.RoundedRectangle)
-        {
-            paint["CornerRadius"] = 0.15f;
-        }
-
-        return paint;
-    }
 }

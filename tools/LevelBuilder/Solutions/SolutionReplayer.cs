@@ -17,8 +17,7 @@ public sealed class SolutionReplayer
 
     private readonly HeadlessHost host;
     private readonly Solution solution;
-    private readonly Func<Vector2, Vector2> worldToScreen;
-    private int next;
+    private readonly SolutionFeed feed;
 
     /// <param name="worldToScreen">World units to bottom-left pixels; the physics' camera conversion when null.</param>
     public SolutionReplayer(HeadlessHost host, Solution solution, Func<Vector2, Vector2>? worldToScreen = null)
@@ -28,7 +27,7 @@ public sealed class SolutionReplayer
         this.host = host;
         this.solution = solution;
         var physics = worldToScreen is null ? PhysicsSystem.For(host.Runtime) : null;
-        this.worldToScreen = worldToScreen ?? (p => physics!.WorldToScreen(p));
+        feed = new SolutionFeed(host.Input, solution, worldToScreen ?? (p => physics!.WorldToScreen(p)));
     }
 
     /// <summary>Frames run so far.</summary>
@@ -38,27 +37,12 @@ public sealed class SolutionReplayer
     public float LevelTime => Frame * host.Options.FrameSeconds;
 
     /// <summary>Every event has been handed over and applied by the input.</summary>
-    public bool IsDone => next >= solution.Events.Count && host.Input.PendingEvents == 0;
+    public bool IsDone => feed.IsDone;
 
     /// <summary>Hands over the events due and runs one frame.</summary>
     public void Step()
     {
-        var due = new List<PointerEvent>();
-        while (next < solution.Events.Count && solution.Events[next].Time <= LevelTime + Tolerance)
-        {
-            due.Add(solution.Events[next++]);
-        }
-
-        for (var i = 0; i < due.Count; i++)
-        {
-            if (due[i].Kind == PointerEventKind.Move && i + 1 < due.Count && due[i + 1].Kind == PointerEventKind.Move)
-            {
-                continue;
-            }
-
-            Send(due[i]);
-        }
-
+        feed.HandOver(LevelTime);
         host.Step();
         Frame++;
     }
@@ -78,30 +62,5 @@ public sealed class SolutionReplayer
         }
 
         return new ReplayResult(false, LevelTime, Frame);
-    }
-
-    private void Send(PointerEvent e)
-    {
-        var screen = e.Position is { } p ? (e.Space == PointerSpace.World ? worldToScreen(p) : p) : (Vector2?)null;
-        switch (e.Kind)
-        {
-            case PointerEventKind.Down:
-                host.Input.PointerDown(screen!.Value.X, screen.Value.Y);
-                break;
-            case PointerEventKind.Move:
-                host.Input.PointerMove(screen!.Value.X, screen.Value.Y);
-                break;
-            default:
-                if (screen is { } at)
-                {
-                    host.Input.PointerUp(at.X, at.Y);
-                }
-                else
-                {
-                    host.Input.PointerUp();
-                }
-
-                break;
-        }
     }
 }

@@ -1,0 +1,248 @@
+#!/usr/bin/env python3
+"""Writes the level pictures (start and ending picture of each level, the start button, the playfield backdrop)
+into src/Game/content/assets/pictures/: flat fills, 5 px darker outlines, the game's palette.
+
+Pictures are 540x960 and cover 13.5 x 24 m (40 px per metre); shapes are given in metres around the centre, y up.
+Usage: tools/art/make_level_pictures.py [output folder]
+"""
+import os
+import struct
+import sys
+import zlib
+
+W, H = 540, 960
+PPM = 40.0
+EDGE = 5
+
+SKY_TOP, SKY_BOTTOM = (0x7F, 0xD3, 0xFF), (0xB8, 0xF0, 0xFF)
+WOOD, WOOD_EDGE = (0xC6, 0x8A, 0x4E), (0x8A, 0x5A, 0x2B)
+STONE, STONE_EDGE = (0x9A, 0xA5, 0xB1), (0x66, 0x71, 0x7D)
+RED, RED_EDGE = (0xFF, 0x5A, 0x5F), (0xC9, 0x35, 0x3A)
+BLUE, BLUE_EDGE = (0x4F, 0xC3, 0xF7), (0x1E, 0x88, 0xC7)
+GOLD, GOLD_EDGE = (0xFF, 0xB0, 0x20), (0xD9, 0x8A, 0x00)
+GREEN, GREEN_EDGE = (0x43, 0xC4, 0x63), (0x2E, 0x8A, 0x45)
+INK = (0x26, 0x32, 0x4A)
+WHITE = (0xFF, 0xFF, 0xFF)
+CARD, CARD_EDGE = (0xFF, 0xFF, 0xFF), (0xB8, 0xC0, 0xCC)
+
+
+class Canvas:
+    def __init__(self, w, h, ppm):
+        self.w, self.h, self.ppm = w, h, ppm
+        self.px = [bytearray(w * 4) for _ in range(h)]
+
+    def gradient(self, top, bottom):
+        for y in range(self.h):
+            t = y / (self.h - 1)
+            c = bytes(round(a + (b - a) * t) for a, b in zip(top, bottom)) + b"\xff"
+            self.px[y][:] = c * self.w
+
+    def to_px(self, x, y):
+        return self.w / 2 + x * self.ppm, self.h / 2 - y * self.ppm
+
+    def _fill(self, x0, y0, x1, y1, inside):
+        """inside(px, py) gives 0 (outside), 1 (outline) or 2 (fill) for a pixel centre."""
+        for py in range(max(0, int(y0)), min(self.h, int(y1) + 1)):
+            row = self.px[py]
+            for px in range(max(0, int(x0)), min(self.w, int(x1) + 1)):
+                kind = inside(px + 0.5, py + 0.5)
+                if kind:
+                    row[px * 4:px * 4 + 4] = kind
+
+    def box(self, cx, cy, w, h, fill, edge, radius=0.15, angle=0.0):
+        import math
+        ccx, ccy = self.to_px(cx, cy)
+        hw, hh, r = w * self.ppm / 2, h * self.ppm / 2, min(radius * self.ppm, w * self.ppm / 2, h * self.ppm / 2)
+        cos, sin = math.cos(math.radians(angle)), math.sin(math.radians(angle))
+        ext = hw + hh
+        f, e = bytes(fill) + b"\xff", bytes(edge) + b"\xff"
+
+        def inside(px, py):
+            dx, dy = px - ccx, py - ccy
+            lx, ly = dx * cos - dy * sin, dx * sin + dy * cos
+            qx, qy = abs(lx) - (hw - r), abs(ly) - (hh - r)
+            d = math.hypot(max(qx, 0), max(qy, 0)) + min(max(qx, qy), 0) - r
+            return None if d > 0 else (e if d > -EDGE else f)
+
+        self._fill(ccx - ext, ccy - ext, ccx + ext, ccy + ext, inside)
+
+    def circle(self, cx, cy, radius, fill, edge):
+        ccx, ccy = self.to_px(cx, cy)
+        r = radius * self.ppm
+        f, e = bytes(fill) + b"\xff", bytes(edge) + b"\xff"
+
+        def inside(px, py):
+            d = ((px - ccx) ** 2 + (py - ccy) ** 2) ** 0.5 - r
+            return None if d > 0 else (e if d > -EDGE else f)
+
+        self._fill(ccx - r, ccy - r, ccx + r, ccy + r, inside)
+
+    def polygon(self, points, fill):
+        pts = [self.to_px(x, y) for x, y in points]
+        f = bytes(fill) + b"\xff"
+
+        def inside(px, py):
+            hit = False
+            for (ax, ay), (bx, by) in zip(pts, pts[1:] + pts[:1]):
+                if (ay > py) != (by > py) and px < ax + (py - ay) * (bx - ax) / (by - ay):
+                    hit = not hit
+            return f if hit else None
+
+        xs, ys = [p[0] for p in pts], [p[1] for p in pts]
+        self._fill(min(xs), min(ys), max(xs), max(ys), inside)
+
+    def line(self, x0, y0, x1, y1, width, colour):
+        """A thick segment, as a rotated box."""
+        import math
+        length = math.hypot(x1 - x0, y1 - y0)
+        angle = math.degrees(math.atan2(y1 - y0, x1 - x0))
+        self.box((x0 + x1) / 2, (y0 + y1) / 2, length + width, width, colour, colour, radius=width / 2, angle=angle)
+
+    def png(self, path):
+        raw = b"".join(b"\x00" + bytes(row) for row in self.px)
+
+        def chunk(kind, data):
+            body = kind + data
+            return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) & 0xFFFFFFFF)
+
+        data = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", self.w, self.h, 8, 6, 0, 0, 0))
+        data += chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b"")
+        with open(path, "wb") as f:
+            f.write(data)
+
+
+def frame(c, solved):
+    """The picture's frame: sky, a white card holding the scene, a floor, and a badge when solved."""
+    c.gradient(SKY_TOP, SKY_BOTTOM)
+    c.box(0, 3.6, 12.0, 12.0, CARD, CARD_EDGE, radius=0.9)
+    c.box(0, 3.6, 11.2, 11.2, SKY_BOTTOM, SKY_BOTTOM, radius=0.6)
+    c.box(0, -1.4, 11.2, 1.2, WOOD, WOOD_EDGE, radius=0.2)
+    if solved:
+        c.circle(0, -5.6, 2.0, GREEN, GREEN_EDGE)
+        c.line(-0.9, -5.6, -0.25, -6.3, 0.45, WHITE)
+        c.line(-0.25, -6.3, 1.0, -4.9, 0.45, WHITE)
+        for x in (-3.4, 3.4):
+            star(c, x, -5.6, 0.9)
+    else:
+        for i, x in enumerate((-3.6, -1.8, 1.8, 3.6)):
+            c.circle(x, -8.2, 0.35, (GOLD, BLUE, RED, GREEN)[i], INK)
+
+
+def star(c, x, y, r):
+    import math
+    pts = []
+    for i in range(10):
+        a = math.pi / 2 + i * math.pi / 5
+        rr = r if i % 2 == 0 else r * 0.45
+        pts.append((x + rr * math.cos(a), y + rr * math.sin(a)))
+    c.polygon(pts, GOLD_EDGE)
+    c.polygon([(x + (px - x) * 0.8, y + (py - y) * 0.8) for px, py in pts], GOLD)
+
+
+def gift(c, x, y, s=1.0):
+    c.box(x, y, 1.6 * s, 1.6 * s, RED, RED_EDGE)
+    c.box(x, y, 0.34 * s, 1.6 * s, GOLD, GOLD_EDGE, radius=0.05)
+
+
+def delivery(c, solved):
+    c.box(-0.2, 1.9, 1.2, 5.4, STONE, STONE_EDGE)
+    c.box(3.0, 5.4, 4.0, 0.5, WOOD, WOOD_EDGE)
+    c.box(1.2, 6.3, 0.3, 1.4, WOOD, WOOD_EDGE)
+    c.box(4.8, 6.3, 0.3, 1.4, WOOD, WOOD_EDGE)
+    if solved:
+        gift(c, 3.0, 6.5)
+    else:
+        gift(c, -3.2, -0.0)
+        c.line(-3.2, 1.6, -3.2, 7.6, 0.18, INK)
+        c.line(-3.2, 7.6, 2.2, 7.6, 0.18, INK)
+        c.polygon([(2.0, 8.1), (3.0, 7.6), (2.0, 7.1)], INK)
+
+
+def apples(c, solved):
+    c.box(1.6, 0.5, 0.35, 2.0, STONE, STONE_EDGE)
+    c.box(4.6, 0.5, 0.35, 2.0, STONE, STONE_EDGE)
+    c.box(-3.4, 4.0, 3.0, 0.4, WOOD, WOOD_EDGE)
+    c.box(3.1, 7.4, 3.2, 0.4, WOOD, WOOD_EDGE)
+    spots = [(2.4, 0.0), (3.4, 0.0), (2.9, 0.9)] if solved else [(-4.2, -0.2), (-3.4, 4.7), (3.1, 8.1)]
+    for x, y in spots:
+        c.circle(x, y, 0.55, RED, RED_EDGE)
+        c.box(x + 0.05, y + 0.6, 0.12, 0.35, GREEN_EDGE, GREEN_EDGE, radius=0.05)
+
+
+def sorting(c, solved):
+    c.box(0, 0.4, 0.5, 2.4, STONE, STONE_EDGE)
+    c.box(-2.8, 0.0, 2.6, 1.6, (0xD4, 0xF1, 0xFD), BLUE_EDGE)
+    c.box(2.8, 0.0, 2.6, 1.6, (0xFF, 0xD6, 0xD7), RED_EDGE)
+    if solved:
+        c.box(-2.8, 0.0, 1.3, 1.3, BLUE, BLUE_EDGE)
+        c.circle(2.8, 0.0, 0.7, RED, RED_EDGE)
+    else:
+        c.box(-2.4, 4.4, 1.4, 0.5, STONE, STONE_EDGE)
+        c.circle(-2.4, 5.35, 0.7, RED, RED_EDGE)
+        c.box(3.0, 6.6, 3.0, 0.5, STONE, STONE_EDGE)
+        c.box(3.0, 7.55, 1.3, 1.3, BLUE, BLUE_EDGE)
+
+
+def pinata(c, solved):
+    c.box(0, 8.6, 7.0, 0.6, WOOD, WOOD_EDGE)
+    if solved:
+        c.circle(1.6, -0.2, 1.1, GOLD, GOLD_EDGE)
+        for i, x in enumerate((-4.0, -3.0, -2.1, -1.2, 3.2, 4.2)):
+            c.circle(x, -0.3 + (i % 2) * 0.3, 0.3, (RED, BLUE, GREEN, GOLD)[i % 4], INK)
+    else:
+        c.box(0, 7.3, 0.14, 2.2, WOOD, WOOD_EDGE, radius=0.05)
+        c.circle(0, 5.2, 1.4, GOLD, GOLD_EDGE)
+        c.box(0, 5.2, 2.4, 0.45, RED, RED_EDGE, radius=0.1)
+        c.line(2.4, 4.6, 2.4, 1.6, 0.18, INK)
+        c.polygon([(1.9, 1.8), (2.4, 0.8), (2.9, 1.8)], INK)
+
+
+def key(c, x, y):
+    c.box(x + 0.75, y, 1.0, 0.26, GOLD, GOLD_EDGE, radius=0.05)
+    c.box(x + 1.1, y - 0.22, 0.24, 0.36, GOLD, GOLD_EDGE, radius=0.05)
+    c.box(x, y, 0.8, 0.8, GOLD, GOLD_EDGE)
+
+
+def door(c, solved):
+    c.box(2.6, 2.2, 3.4, 6.0, INK if solved else WOOD, WOOD_EDGE)
+    if solved:
+        key(c, -3.4, -0.4)
+    else:
+        c.box(2.6, 2.4, 1.1, 1.0, STONE, STONE_EDGE)
+        key(c, -3.8, -0.4)
+        c.line(-3.8, 0.6, -3.8, 2.4, 0.18, INK)
+        c.line(-3.8, 2.4, 0.8, 2.4, 0.18, INK)
+        c.polygon([(0.6, 2.9), (1.5, 2.4), (0.6, 1.9)], INK)
+
+
+LEVELS = {
+    "Level_Delivery": delivery,
+    "Level_Apples": apples,
+    "Level_Sorting": sorting,
+    "Level_Pinata": pinata,
+    "Level_Door": door,
+}
+
+
+def main(out):
+    os.makedirs(out, exist_ok=True)
+    for key, draw in LEVELS.items():
+        for solved, suffix in ((False, "_Start"), (True, "_End")):
+            c = Canvas(W, H, PPM)
+            frame(c, solved)
+            draw(c, solved)
+            c.png(os.path.join(out, key + suffix + ".png"))
+
+    button = Canvas(208, 208, 80.0)
+    button.circle(0, 0, 1.25, GOLD, GOLD_EDGE)
+    button.polygon([(-0.35, 0.55), (0.6, 0.0), (-0.35, -0.55)], WHITE)
+    button.png(os.path.join(out, "StartButton.png"))
+
+    backdrop = Canvas(240, 420, 20.0)
+    backdrop.gradient(SKY_TOP, SKY_BOTTOM)
+    backdrop.png(os.path.join(out, "Backdrop.png"))
+
+
+if __name__ == "__main__":
+    here = os.path.dirname(os.path.abspath(__file__))
+    main(sys.argv[1] if len(sys.argv) > 1 else os.path.join(here, "..", "..", "src", "Game", "content", "assets", "pictures"))
