@@ -76,6 +76,21 @@ public sealed class ScreenEdgeAndPictureFitTests
     }
 
     [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(6f, -3f)]
+    [InlineData(-4f, 8f)]
+    public void PictureFitDoesNotDependOnWhereTheCameraStands(float cameraX, float cameraY)
+    {
+        using var stage = new GameplayStage();
+        stage.Camera.Transform.Position = new Vector3(cameraX, cameraY, -40f);
+        stage.PictureRect.SizeDelta = new Vector2(540f, 480f);
+        var picture = new SceneObject("Picture").AddComponent<SpriteRenderer>();
+        picture.Size = new Vector2(40f, 40f);
+
+        Assert.Equal(new Vector3(0.25f, 0.25f, 1f), stage.Rects.CalculateScale(picture), new VectorTolerance(1e-3f));
+    }
+
+    [Theory]
     [InlineData(40f, 40f, 480f, 0.25f)]
     [InlineData(10f, 30f, 960f, 1f)]
     [InlineData(4f, 4f, 480f, 1f)]
