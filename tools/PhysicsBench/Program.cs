@@ -6,11 +6,18 @@ using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using NVec = System.Numerics.Vector2;
 
 // Fixed-step cost of particle water (circles r = 0.1 m in a closed box) through the engine's world and through a
-// bare Aether world holding the same bodies. Run in Release: dotnet run -c Release --project tools/PhysicsBench
+// bare Aether world holding the same bodies; then the water level's frame with its spawner at the particle cap.
+// Run in Release: dotnet run -c Release --project tools/PhysicsBench [-- --water-only]
 const float Dt = 0.02f;
 const int WarmUpSteps = 60;
 const int MeasuredSteps = 300;
 const int Rounds = 3;
+
+if (args.Contains("--water-only"))
+{
+    PhysicsBench.WaterLevelBench.Run();
+    return;
+}
 
 Console.WriteLine($"fixed step {Dt} s, {WarmUpSteps} warm-up steps, {MeasuredSteps} measured, best of {Rounds} rounds");
 Console.WriteLine($"{"particles",9} | {"bare Aether",12} | {"engine",12} | {"ratio",6} | {"engine+listener",16} | {"ratio",6}");
@@ -28,6 +35,8 @@ foreach (var count in new[] { 500, 2000 })
 
     Console.WriteLine($"{count,9} | {bare,9:F3} ms | {engine,9:F3} ms | {engine / bare,6:F2} | {listened,13:F3} ms | {listened / bare,6:F2}");
 }
+
+PhysicsBench.WaterLevelBench.Run();
 
 static NVec[] Box(int count)
 {

@@ -13,6 +13,7 @@ public static class DeveloperScenes
         [UiGalleryScene.Name] = UiGalleryScene.Start,
         [DragSandboxScene.Name] = DragSandboxScene.Start,
         [LevelHarnessScene.Name] = LevelHarnessScene.Start,
+        [WaterSandboxScene.Name] = WaterSandboxScene.Start,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.Order(StringComparer.Ordinal);
