@@ -215,12 +215,37 @@ def door(c, solved):
         c.polygon([(0.6, 2.9), (1.5, 2.4), (0.6, 1.9)], INK)
 
 
+def water(c, solved):
+    glass = (0xF2, 0xFA, 0xFF)
+    c.line(-3.2, 5.4, 2.2, 3.0, 0.4, STONE_EDGE)
+    c.line(-3.2, 5.4, 2.2, 3.0, 0.22, STONE)
+    if solved:
+        c.box(3.3, 0.8, 2.5, 2.3, BLUE, BLUE_EDGE, radius=0.1)
+        c.box(-3.0, 7.4, 2.0, 1.6, BLUE, BLUE, radius=0.1, angle=160)
+        c.box(-3.0, 7.4, 2.2, 2.0, WOOD, WOOD_EDGE, angle=160)
+        c.box(-3.0, 7.5, 1.6, 1.6, SKY_BOTTOM, SKY_BOTTOM, radius=0.05, angle=160)
+        for x, y in ((-1.4, 5.1), (0.2, 4.4), (1.6, 3.7), (3.1, 2.8), (3.6, 2.3)):
+            c.circle(x, y, 0.22, BLUE, BLUE_EDGE)
+    else:
+        c.box(-3.0, 6.9, 2.2, 2.0, WOOD, WOOD_EDGE)
+        c.box(-3.0, 7.2, 1.6, 1.6, SKY_BOTTOM, SKY_BOTTOM, radius=0.05)
+        c.box(-3.0, 7.0, 1.6, 1.2, BLUE, BLUE, radius=0.05)
+        c.line(-1.4, 8.6, 1.2, 8.6, 0.18, INK)
+        c.line(1.2, 8.6, 2.6, 7.2, 0.18, INK)
+        c.polygon([(2.1, 7.1), (3.0, 6.8), (2.7, 7.7)], INK)
+    c.circle(-3.0, 8.3, 0.25, STONE, STONE_EDGE)
+    c.box(2.0, 0.7, 0.3, 2.8, glass, BLUE_EDGE, radius=0.1)
+    c.box(4.6, 0.7, 0.3, 2.8, glass, BLUE_EDGE, radius=0.1)
+    c.box(3.3, -0.55, 2.9, 0.3, glass, BLUE_EDGE, radius=0.1)
+
+
 LEVELS = {
     "Level_Delivery": delivery,
     "Level_Apples": apples,
     "Level_Sorting": sorting,
     "Level_Pinata": pinata,
     "Level_Door": door,
+    "Level_Water": water,
 }
 
 

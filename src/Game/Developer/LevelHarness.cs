@@ -5,12 +5,13 @@ using Fundara.Framework.Signals;
 using Ulmora.Data.Controllers;
 using Zanor.Gameplay.Levels;
 using Zanor.Gameplay.Signals;
+using Zanor.SoftBody2D.Drag;
 
 namespace Game.Developer;
 
 /// <summary>
 /// The game layer's part of a level, until the game layer exists: start the level on <see cref="StartGameSignal"/>;
-/// on <see cref="GameEndSignal"/> stop dragging, pass the level and show its ending two seconds later.
+/// on <see cref="GameEndSignal"/> stop dragging and let go of a held body, pass the level and show its ending two seconds later.
 /// </summary>
 internal sealed class LevelHarness
 {
@@ -18,11 +19,13 @@ internal sealed class LevelHarness
 
     private readonly LevelManager levelManager;
     private readonly UlmoraLevelDataController levelData;
+    private readonly DragHandleController dragHandleController;
 
-    public LevelHarness(LevelManager levelManager, UlmoraLevelDataController levelData, SignalBus signalBus)
+    public LevelHarness(LevelManager levelManager, UlmoraLevelDataController levelData, SignalBus signalBus, DragHandleController dragHandleController)
     {
         this.levelManager = levelManager;
         this.levelData = levelData;
+        this.dragHandleController = dragHandleController;
         signalBus.Subscribe<StartGameSignal>(() => levelManager.LevelController?.StartGame().Forget(nameof(LevelHarness)));
         signalBus.Subscribe<GameEndSignal>(OnGameEnd);
     }
@@ -50,6 +53,9 @@ internal sealed class LevelHarness
     private void OnGameEnd()
     {
         levelManager.LevelController?.OnWinGame();
+
+        // Dragging off keeps a held body on the spring; the finished level lets go of it.
+        dragHandleController.ClearCache();
         levelData.PassCurrentLevel();
         EndLater().Forget(nameof(LevelHarness));
     }

@@ -137,7 +137,7 @@ internal static class LevelHarnessScene
 
         var container = scopeObject.GetComponent<HarnessSceneScope>()!.Container;
         container.Resolve<CameraController>().ResetCamera();
-        var harness = new LevelHarness(container.Resolve<LevelManager>(), container.Resolve<UlmoraLevelDataController>(), container.Resolve<SignalBus>());
+        var harness = new LevelHarness(container.Resolve<LevelManager>(), container.Resolve<UlmoraLevelDataController>(), container.Resolve<SignalBus>(), container.Resolve<DragHandleController>());
         harness.PlayAsync(HarnessLevel, autoplay).Forget(nameof(LevelHarnessScene));
     }
 

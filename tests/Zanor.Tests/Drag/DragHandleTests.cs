@@ -84,6 +84,23 @@ public sealed class DragHandleTests : IDisposable
     }
 
     [Fact]
+    public void AHoldWhoseTouchEndedWhileDraggingWasOffIsReleasedWhenDraggingResumes()
+    {
+        var box = stage.AddDraggable<FreezeDragObject>("Box", Vector2.Zero);
+        stage.PressAt(Vector2.Zero);
+        stage.Drag.IsActive = false;
+        stage.Release();
+
+        // Back on with no finger on the screen: nothing may hang on the spring until the next touch.
+        stage.Drag.IsActive = true;
+        stage.Host.Step();
+        Assert.Null(stage.Drag.ConnectRgBody);
+        Assert.Null(stage.Handle.SpringJoint.ConnectedBody);
+        Assert.False(stage.Handle.SceneObject.ActiveSelf);
+        Assert.Equal(RigidbodyConstraints2D.FreezeAll, box.rb!.Constraints);
+    }
+
+    [Fact]
     public void SpringDistanceIsTakenAtTheGrabThenFixedOnTheFirstDragFrameOfEachHold()
     {
         var box = stage.AddDraggable<RigidbodyDragObject>("Box", Vector2.Zero);

@@ -47,6 +47,20 @@ public sealed class LevelControllerTests : IDisposable
         Assert.False(stage.Find("TutorialAds").ActiveSelf);
     }
 
+    [Fact]
+    public void ALevelWhosePictureRectangleIsCentredOnTheScreenIsPlacedAtTheOrigin()
+    {
+        // The centre pixel is the world origin: a real position, not "not ready yet".
+        stage.Stage.PictureRect.Position = new Vector3(270f, 480f, 0f);
+        stage.Stage.Drag.IsActive = false;
+        stage.Load(1);
+
+        Assert.True(stage.Level.IsPlaced);
+        Assert.Equal(Vector3.Zero, stage.Find("Start").Transform.Position, new VectorTolerance(1e-3f));
+        Assert.True(stage.Find("Start").ActiveSelf);
+        Assert.True(stage.Stage.Drag.IsActive);
+    }
+
     [Theory]
     [InlineData(2, 1, false, true)]
     [InlineData(3, 1, false, false)]
@@ -124,6 +138,22 @@ public sealed class LevelControllerTests : IDisposable
         Assert.Equal(new Vector3(0f, 0f, CameraController.CameraZ), stage.Stage.Camera.Transform.Position);
         stage.Stage.Host.StepSeconds(1.1f);
         Assert.False(stage.Stage.Veil.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALevelDestroyedDuringItsStartLeavesNoWhiteVeilAndNoZoomedCamera()
+    {
+        stage.Load(1);
+        TapStart();
+        var start = stage.Level.StartGame();
+        stage.Stage.Host.StepSeconds(0.5f);
+        stage.Manager.DestroyCurrentLevel();
+        stage.Stage.Host.RunUntil(() => start.IsCompleted, 120);
+        stage.Stage.Host.StepSeconds(1.1f);
+
+        Assert.False(stage.Stage.Veil.SceneObject.ActiveSelf);
+        Assert.Equal(CameraController.NormalCameraSize, stage.Stage.Camera.OrthographicSize);
+        Assert.Equal(new Vector3(0f, 0f, CameraController.CameraZ), stage.Stage.Camera.Transform.Position);
     }
 
     [Theory]

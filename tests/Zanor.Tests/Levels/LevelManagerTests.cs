@@ -111,6 +111,28 @@ public sealed class LevelManagerTests
     }
 
     [Fact]
+    public void DestroyingTheLevelWhileItLoadsLeavesNoLevelAndLetsTheNextLoadPlaceItsOwn()
+    {
+        using var stage = new LevelStage(["Level_A", "Level_B"], TwoLevels);
+        stage.Load(1);
+
+        var abandoned = stage.Manager.LoadLevel(2);
+        Assert.False(abandoned.IsCompleted);
+        stage.Manager.DestroyCurrentLevel();
+        stage.Stage.Host.RunUntil(() => abandoned.IsCompleted, 600);
+        stage.Stage.Host.Step(2);
+
+        Assert.True(abandoned.IsCompletedSuccessfully);
+        Assert.Equal(0, stage.LevelsInScene);
+        Assert.Null(stage.Manager.LevelController);
+        Assert.Equal(0, stage.Assets.Assets.LiveCount);
+
+        stage.Load(1);
+        Assert.Equal(1, stage.LevelsInScene);
+        Assert.Equal("Level_A", stage.Level.LevelId);
+    }
+
+    [Fact]
     public void ThePreviousTemplateIsReleasedWhenTheNextLevelUsesAnother()
     {
         using var stage = new LevelStage(["Level_A", "Level_A", "Level_B"], TwoLevels);

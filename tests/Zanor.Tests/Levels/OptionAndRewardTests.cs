@@ -52,6 +52,20 @@ public sealed class OptionAndRewardTests : IDisposable
         Assert.Equal(1, stage.LockSignals);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-2)]
+    public void CountModeWithNoGoalCountIsDoneOnTheFirstContactWithTheSpriteFullyFaded(int goalCount)
+    {
+        var picture = new SceneObject("Stain").AddComponent<SpriteRenderer>();
+        var zone = Add<TriggerWithSprite>("Sponge", z => (z.isTrigger, z.goalCount, z.listSp) = (true, goalCount, [picture]));
+
+        zone.OnTriggerEnter2D(Body());
+
+        Assert.True(zone.IsDone);
+        Assert.Equal(0f, picture.Color.A);
+    }
+
     [Fact]
     public void CountModeFadesThePicturesStepByStepAndTheLastContactCompletes()
     {

@@ -85,6 +85,30 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void ListedZonesAllocateNothingForAnUnlistedContact()
+    {
+        // Water particles stream through such zones: a contact that is not listed must cost no garbage.
+        var listed = Body("Key").SceneObject;
+        var list = Add<TriggerList>("Door", z => (z.isTriggerGameObject, z.listObjWin) = (true, [listed]));
+        var objects = Add<ObjectWinTrigger>("Goal", z => z.listObj = [listed]);
+        var counting = Add<CheckElementCount>("Scale", z => z.listObj = [listed]);
+        var drop = Body("Drop", tag: TriggerList.DynamicParticleTag);
+        list.OnTriggerEnter2D(drop);
+        objects.OnTriggerEnter2D(drop);
+        counting.OnTriggerEnter2D(drop);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            list.OnTriggerEnter2D(drop);
+            objects.OnTriggerEnter2D(drop);
+            counting.OnTriggerEnter2D(drop);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void AListWithoutWinSwitchesItsObjectsAtEveryCompletionAndNeverLocks()
     {
         var lamp = new SceneObject("Lamp");

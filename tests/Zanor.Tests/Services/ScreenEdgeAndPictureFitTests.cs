@@ -76,6 +76,39 @@ public sealed class ScreenEdgeAndPictureFitTests
     }
 
     [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(6f, -3f)]
+    [InlineData(-4f, 8f)]
+    public void PictureFitDoesNotDependOnWhereTheCameraStands(float cameraX, float cameraY)
+    {
+        using var stage = new GameplayStage();
+        stage.Camera.Transform.Position = new Vector3(cameraX, cameraY, -40f);
+        stage.PictureRect.SizeDelta = new Vector2(540f, 480f);
+        var picture = new SceneObject("Picture").AddComponent<SpriteRenderer>();
+        picture.Size = new Vector2(40f, 40f);
+
+        Assert.Equal(new Vector3(0.25f, 0.25f, 1f), stage.Rects.CalculateScale(picture), new VectorTolerance(1e-3f));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(6f, -3f)]
+    [InlineData(-4f, 8f)]
+    public void ScreenEdgeClosesTheVisibleAreaWhereverTheCameraStands(float cameraX, float cameraY)
+    {
+        using var stage = new GameplayStage();
+        stage.Camera.Transform.Position = new Vector3(cameraX, cameraY, -40f);
+
+        // The loop, seen in the world, closes the visible area grown by a metre wherever the camera is.
+        MainCameraUtils.AdjustColliderScreen(isFull: true);
+        var collider = MainCameraUtils.GetEdgeCollider2D();
+        var world = collider.Points.Select(p => collider.Transform.TransformPoint(new Vector3(p, 0f))).Select(p => p with { Z = 0f }).ToArray();
+        var view = stage.Camera.WorldRect;
+        Assert.Equal(new Vector3(view.X - 1f, view.Y - 1f, 0f), world[0], new VectorTolerance(1e-3f));
+        Assert.Equal(new Vector3(view.X + view.Width + 1f, view.Y + view.Height + 1f, 0f), world[2], new VectorTolerance(1e-3f));
+    }
+
+    [Theory]
     [InlineData(40f, 40f, 480f, 0.25f)]
     [InlineData(10f, 30f, 960f, 1f)]
     [InlineData(4f, 4f, 480f, 1f)]

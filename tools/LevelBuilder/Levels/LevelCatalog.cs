@@ -12,5 +12,6 @@ public static class LevelCatalog
         SortingLevel.Definition,
         PinataLevel.Definition,
         DoorLevel.Definition,
+        WaterLevel.Definition,
     ];
 }

@@ -14,6 +14,7 @@ using Engine.Timing;
 using Fundara.Framework.Assets;
 using Fundara.Framework.Audio;
 using Fundara.Framework.DI;
+using Fundara.Framework.ObjectPools;
 using Fundara.Framework.Signals;
 using Zanor.Gameplay;
 using Zanor.Gameplay.Levels;
@@ -25,7 +26,7 @@ namespace LevelBuilder.Stages;
 
 /// <summary>
 /// A main scene as the game builds it around a level: project and scene scopes, the gameplay camera, the shipped
-/// drag handle, the core's scene services, the level manager over the game's assets, and quiet stand-ins for the
+/// drag handle, the core's scene services, the level manager and object pools over the game's assets, and quiet stand-ins for the
 /// game layer (rules, sound, advertisements, the player's level record). A level is loaded through the level manager and shows its start
 /// picture; tapping its start object starts it, and its end signal stops dragging and shows the ending picture, as
 /// the game layer does. Made on a headless host of its own (replays), or on a running desktop runtime (recording a
@@ -100,6 +101,7 @@ public sealed class GameplayStage : IDisposable
             DragScope.RegisterDragModule(builder, handleTemplate, Camera);
             builder.Register(c => new SceneAssets(assets, c.Resolve<TemplateInstantiator>())).AsSelf().SingleInstance();
             builder.Register(c => new GameAssets(c.Resolve<SceneAssets>(), runtime.Scenes)).As<IGameAssets>().SingleInstance();
+            builder.RegisterType<ObjectPoolManager>().AsSelf().SingleInstance();
             builder.RegisterInstance(levels).As<ILevelHelper>();
         };
 

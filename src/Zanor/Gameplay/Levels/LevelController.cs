@@ -69,6 +69,17 @@ public sealed class LevelController : Behaviour
         await sizeTween.Completion;
         if (!IsAlive)
         {
+            // Gone mid-start: the veil and the zoom were this level's, so the next level must not inherit them.
+            if (loadingView.IsAlive())
+            {
+                loadingView.Hide(StartSeconds);
+            }
+
+            if (camera.IsAlive())
+            {
+                camera.ResetCamera();
+            }
+
             return;
         }
 
@@ -238,14 +249,9 @@ public sealed class LevelController : Behaviour
     private async Task SetUp(CancellationToken cancellationToken)
     {
         await Awaitable.WaitUntil(() => Level != 0, cancellationToken);
-        var point = Vector3.Zero;
-        await Awaitable.WaitUntil(
-            () =>
-            {
-                point = rectService!.GetWorldPosition();
-                return point.LengthSquared() >= 1e-10f;
-            },
-            cancellationToken);
+        // Readiness, not a non-zero answer: a rectangle centred on the screen lies on the world origin.
+        await Awaitable.WaitUntil(() => rectService!.IsReadyForCalculation(), cancellationToken);
+        var point = rectService!.GetWorldPosition();
         FitPicture(levelStart, point);
         FitPicture(levelEnd, point);
         ConfigImageLevelStatus(true, false, false);

@@ -23,6 +23,7 @@ public sealed class LevelManager : IInitializable
     private readonly SemaphoreSlim loadGate = new(1, 1);
 
     private string? heldKey;
+    private int destroyCount;
 
     /// <remarks>
     /// A scene that never loads a level (a sandbox) may leave out the assets and the level catalogue; a load then
@@ -103,15 +104,15 @@ public sealed class LevelManager : IInitializable
         }
     }
 
-    /// <summary>Destroys the level object when a level is loaded; then clears <see cref="LevelController"/>. Completes at once.</summary>
+    /// <summary>
+    /// Destroys the level object when a level is loaded; then clears <see cref="LevelController"/>. A load still
+    /// waiting for its template places nothing. Completes at once.
+    /// </summary>
     public Task DestroyCurrentLevel()
     {
-        if (LevelController.IsAlive() && LevelObject.IsAlive())
-        {
-            SceneObject.Destroy(LevelObject);
-        }
-
-        LevelController = null;
+        // A load still waiting for its template sees this and places nothing.
+        destroyCount++;
+        DestroyPlacedLevel();
         return Task.CompletedTask;
     }
 
@@ -140,9 +141,18 @@ public sealed class LevelManager : IInitializable
         }
 
         var key = Catalogue.GetNormalLevel(position).AddressableId;
-        await DestroyCurrentLevel();
+        DestroyPlacedLevel();
 
+        var destroysBefore = destroyCount;
         var template = await LoadTemplate(key);
+        if (destroyCount != destroysBefore)
+        {
+            // The level was destroyed while its template loaded: leave the scene empty and hold nothing.
+            Assets.ReleaseAsset(key);
+            heldKey = null;
+            return;
+        }
+
         var instance = Instantiator.Instantiate(template, parent: null, worldPositionStays: true);
         LevelObject = instance;
         container.InjectSceneObject(instance);
@@ -157,6 +167,16 @@ public sealed class LevelManager : IInitializable
 
         // The controller's set-up waits for a non-zero level, so this comes last.
         controller.Level = position;
+    }
+
+    private void DestroyPlacedLevel()
+    {
+        if (LevelController.IsAlive() && LevelObject.IsAlive())
+        {
+            SceneObject.Destroy(LevelObject);
+        }
+
+        LevelController = null;
     }
 
     private async Task<TemplateDocument> LoadTemplate(string key)

@@ -28,6 +28,23 @@ internal static class SwitchObjects
         }
     }
 
+    /// <summary>
+    /// The index of <paramref name="item"/> itself (not an equal or same-named object) in <paramref name="items"/>,
+    /// or -1; allocates nothing, as zones ask it for every contact.
+    /// </summary>
+    public static int IndexOfSame(List<SceneObject?> items, SceneObject item)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (ReferenceEquals(items[i], item))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
     /// <summary>Runs the goal reaction of <paramref name="target"/> when it has one.</summary>
     public static void OnComplete(SceneObject? target)
     {

@@ -52,7 +52,7 @@ public static class MainCameraUtils
 
         // An edge without points cannot join the simulation, so it starts around the whole screen.
         edgeCollider.EdgeRadius = 1f;
-        edgeCollider.Points = ScreenLoop(camera, 0f);
+        edgeCollider.Points = ScreenLoop(camera, edgeCollider.Transform, 0f);
         holder.SetActive(true);
         return edgeCollider;
     }
@@ -75,15 +75,16 @@ public static class MainCameraUtils
         var bottom = isFull ? 0f : screen.Height / 6f;
         var collider = GetEdgeCollider2D();
         collider.EdgeRadius = 1f;
-        collider.Points = ScreenLoop(GetMainCam!, bottom);
+        collider.Points = ScreenLoop(GetMainCam!, collider.Transform, bottom);
     }
 
-    // The visible area from pixel row `bottom` up, grown by 1 m on every side, as a closed loop of five points.
-    private static Vector2[] ScreenLoop(Camera2D camera, float bottom)
+    // The visible area from pixel row `bottom` up, grown by 1 m on every side, as a closed loop of five points in
+    // the collider's own space (it rides on the camera, so world points would count the camera's position twice).
+    private static Vector2[] ScreenLoop(Camera2D camera, Transform holder, float bottom)
     {
         var screen = EngineRuntime.Current?.Screen ?? throw new InvalidOperationException("No engine is running.");
-        var a = camera.ScreenToWorldPoint(new Vector3(0f, bottom, 0f));
-        var b = camera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, 0f));
+        var a = holder.InverseTransformPoint(camera.ScreenToWorldPoint(new Vector3(0f, bottom, 0f)) with { Z = 0f });
+        var b = holder.InverseTransformPoint(camera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, 0f)) with { Z = 0f });
         return
         [
             new(a.X - 1f, a.Y - 1f),

@@ -63,7 +63,8 @@ public sealed class RectService : Behaviour
         var ex = bounds.Width / 2f;
         var ey = bounds.Height / 2f;
         var camera = mainCam ?? throw new InvalidOperationException($"The rect service on '{SceneObject.Path}' has no camera.");
-        var corner = camera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, camera.Transform.Position.Z));
+        // Half the visible area: the top-right corner measured from the camera, wherever the camera stands.
+        var corner = camera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, camera.Transform.Position.Z)) - camera.Transform.Position;
         var sx = 2f * corner.X / (2f * ex);
         var sy = 2f * corner.Y / (2f * ey);
         var s = MathF.Max(sx, sy);

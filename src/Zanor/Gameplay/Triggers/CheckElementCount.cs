@@ -27,7 +27,7 @@ public sealed class CheckElementCount : Behaviour, ITriggerEnter2D
     public void OnTriggerEnter2D(Collider2D other)
     {
         var otherObject = other.SceneObject;
-        var index = listObj.FindIndex(item => ReferenceEquals(item, otherObject));
+        var index = SwitchObjects.IndexOfSame(listObj, otherObject);
         if (index < 0)
         {
             return;

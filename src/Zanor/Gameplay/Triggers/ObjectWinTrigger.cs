@@ -25,7 +25,7 @@ public sealed class ObjectWinTrigger : Behaviour, ITriggerEnter2D
     public void OnTriggerEnter2D(Collider2D other)
     {
         var otherObject = other.SceneObject;
-        var index = listObj.FindIndex(item => ReferenceEquals(item, otherObject));
+        var index = SwitchObjects.IndexOfSame(listObj, otherObject);
         if (index < 0)
         {
             return;

@@ -102,7 +102,7 @@ public sealed class TriggerList : Behaviour, ITriggerEnter2D
     public void TriggerGameObject(SceneObject other)
     {
         // The same object, not one that merely shares its name.
-        var index = listObjWin.FindIndex(item => ReferenceEquals(item, other));
+        var index = SwitchObjects.IndexOfSame(listObjWin, other);
         if (index < 0)
         {
             return;

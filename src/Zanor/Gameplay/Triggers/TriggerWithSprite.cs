@@ -147,7 +147,8 @@ public sealed class TriggerWithSprite : Behaviour, ITriggerEnter2D, ITriggerStay
         }
 
         count++;
-        var alpha = 1f - ((float)count / goalCount);
+        // No goal count is done at once; the alpha must not become infinite or rise above opaque.
+        var alpha = goalCount > 0 ? Math.Clamp(1f - ((float)count / goalCount), 0f, 1f) : 0f;
         foreach (var sprite in listSp)
         {
             if (sprite.IsAlive())

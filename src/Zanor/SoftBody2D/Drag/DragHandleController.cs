@@ -90,6 +90,13 @@ public sealed class DragHandleController : IInitializable, ITickable
         if (InputStatus.Up)
         {
             Release();
+            return;
+        }
+
+        if (!InputStatus.Down && !InputStatus.Hold)
+        {
+            // The touch ended while dragging was off: there is no finger left to follow.
+            Release();
         }
     }
 
