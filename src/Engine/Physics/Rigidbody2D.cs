@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Scenes;
+using Engine.Templates;
 
 namespace Engine.Physics;
 
@@ -45,13 +47,20 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
-    /// <summary>Kilograms. Until set, the colliders' area (density 1) gives the mass.</summary>
+    /// <summary>Kilograms. Until set, the colliders' area (density 1) gives the mass; a mass that is not positive is logged and ignored.</summary>
+    [StoredWhen(nameof(MassIsSet))]
     public float Mass
     {
         get => Body?.Mass ?? mass ?? 0f;
         set
         {
-            mass = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "mass must be positive");
+            if (!(value > 0f))
+            {
+                ConsoleLog.Warning($"{this}: a mass of {value} was ignored; a mass must be positive", this);
+                return;
+            }
+
+            mass = value;
             if (Body is not null)
             {
                 Body.Mass = value;
@@ -134,6 +143,7 @@ public sealed class Rigidbody2D : Behaviour
     }
 
     /// <summary>The body's origin in the world; setting it teleports the body and the transform.</summary>
+    [NotStored]
     public Vector2 Position
     {
         get => Body?.Position ?? BodyFrame.PoseOf(Transform).Position;
@@ -146,6 +156,7 @@ public sealed class Rigidbody2D : Behaviour
     }
 
     /// <summary>Degrees counter-clockwise; setting it turns the body and the transform about z.</summary>
+    [NotStored]
     public float Rotation
     {
         get => Body?.Rotation ?? BodyFrame.PoseOf(Transform).AngleDegrees;
@@ -163,6 +174,9 @@ public sealed class Rigidbody2D : Behaviour
 
     /// <summary>The colliders that move with this body now.</summary>
     public IReadOnlyList<Collider2D> AttachedColliders => attachedColliders;
+
+    /// <summary>Whether <see cref="Mass"/> was set; until then copies work the mass out from their own colliders.</summary>
+    private bool MassIsSet => mass is not null;
 
     /// <summary>The simulation's body while the component is in the simulation.</summary>
     internal PhysicsBody2D? Body { get; private set; }

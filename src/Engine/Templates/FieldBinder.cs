@@ -300,7 +300,20 @@ public static class FieldBinder
         var result = new JObject();
         foreach (var member in StoredMember.Of(source.GetType()).Values)
         {
-            result.Add(member.Name, WriteValue(member.GetValue(source), referenceWriter, depth));
+            if (!member.IsWrittenFrom(source))
+            {
+                continue;
+            }
+
+            // Reading refuses NaN and infinities, so they are left out and the copy keeps its own default
+            // (an infinite break force, say, is the default "never").
+            var value = member.GetValue(source);
+            if (value is float f && !float.IsFinite(f) || value is double d && !double.IsFinite(d))
+            {
+                continue;
+            }
+
+            result.Add(member.Name, WriteValue(value, referenceWriter, depth));
         }
 
         return result;

@@ -13,6 +13,7 @@ public sealed class StoredMember
 
     private readonly FieldInfo? field;
     private readonly PropertyInfo? property;
+    private PropertyInfo? writtenWhen;
 
     private StoredMember(FieldInfo field)
     {
@@ -36,6 +37,9 @@ public sealed class StoredMember
     public static IReadOnlyDictionary<string, StoredMember> Of(Type type) => Cache.GetOrAdd(type, Discover);
 
     public object? GetValue(object target) => field is not null ? field.GetValue(target) : property!.GetValue(target);
+
+    /// <summary>Whether <paramref name="target"/>'s value is written out (false when the object works it out for itself).</summary>
+    internal bool IsWrittenFrom(object target) => writtenWhen?.GetValue(target) is not false;
 
     public void SetValue(object target, object? value)
     {
@@ -64,9 +68,10 @@ public sealed class StoredMember
             foreach (var f in t.GetFields(Declared))
             {
                 var marked = f.IsDefined(typeof(StoredAttribute), inherit: false);
-                if (!f.IsInitOnly && !f.IsLiteral && (f.IsPublic || marked) && !f.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)))
+                if (!f.IsInitOnly && !f.IsLiteral && (f.IsPublic || marked) && !f.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)) &&
+                    !f.IsDefined(typeof(NotStoredAttribute), inherit: false))
                 {
-                    members[f.Name] = new StoredMember(f);
+                    members[f.Name] = new StoredMember(f) { writtenWhen = Condition(t, f) };
                 }
             }
 
@@ -74,13 +79,26 @@ public sealed class StoredMember
             {
                 var marked = p.IsDefined(typeof(StoredAttribute), inherit: false);
                 var isPublic = p.GetMethod?.IsPublic == true && p.SetMethod?.IsPublic == true;
-                if (p.GetIndexParameters().Length == 0 && p.CanRead && p.CanWrite && (isPublic || marked))
+                if (p.GetIndexParameters().Length == 0 && p.CanRead && p.CanWrite && (isPublic || marked) && !p.IsDefined(typeof(NotStoredAttribute), inherit: false))
                 {
-                    members[p.Name] = new StoredMember(p);
+                    members[p.Name] = new StoredMember(p) { writtenWhen = Condition(t, p) };
                 }
             }
         }
 
         return members;
+    }
+
+    private static PropertyInfo? Condition(Type declaring, MemberInfo member)
+    {
+        if (member.GetCustomAttribute<StoredWhenAttribute>(inherit: false) is not { } when)
+        {
+            return null;
+        }
+
+        var condition = declaring.GetProperty(when.Condition, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        return condition?.PropertyType == typeof(bool)
+            ? condition
+            : throw new InvalidOperationException($"{declaring.Name}.{member.Name}: '{when.Condition}' is not a bool property");
     }
 }
