@@ -3,15 +3,12 @@ using Autofac;
 using Engine.Assets;
 using Engine.Hosting;
 using Engine.Mathematics;
-using Engine.Rendering.World;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Templates;
 using Engine.Threading;
-using Engine.UI;
 using Fundara.Framework.Assets;
-using Fundara.Framework.Audio;
 using Fundara.Framework.DI;
 using Fundara.Framework.Logging;
 using Fundara.Framework.PlayerData;
@@ -59,9 +56,7 @@ internal static class LevelHarnessScene
         var instantiator = new TemplateInstantiator(components, assetSystem);
         var handle = TemplateParser.ParseFile(Path.Combine(ContentRoot.Default, ContentRoot.AssetsFolder, "templates", "DragHandle.json"), components);
 
-        var project = new SceneObject("Project");
-        project.SetActive(false);
-        project.AddComponent<HarnessProjectScope>().Registrations = builder =>
+        DeveloperStage.CreateProjectScope(builder =>
         {
             builder.RegisterSignalBus();
             builder.RegisterInstance(instantiator).AsSelf();
@@ -70,8 +65,7 @@ internal static class LevelHarnessScene
             builder.RegisterInstance(helper).As<ILevelHelper>();
             builder.RegisterInstance(new UlmoraAdServiceWrapper()).AsSelf();
             RegisterLevelRecords(builder);
-        };
-        project.SetActive(true);
+        });
 
         var autoplay = Environment.GetCommandLineArgs().Contains(AutoplayOption, StringComparer.Ordinal);
         runtime.Scenes.RegisterScene(Name, scene => Build(scene, helper, handle, autoplay));
@@ -97,61 +91,16 @@ internal static class LevelHarnessScene
 
     private static void Build(Scene scene, TableLevelHelper helper, TemplateDocument handle, bool autoplay)
     {
-        var cameraObject = new SceneObject("Main Camera", scene) { Tag = Camera2D.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, CameraController.CameraZ);
-        var camera = cameraObject.AddComponent<Camera2D>();
-        camera.BackgroundColor = Color.FromHex("#26324A");
-
-        var config = new SandboxGameConfig(helper.GetNormalLevel(HarnessLevel));
-        var scopeObject = new SceneObject("Scene Scope", scene);
-        scopeObject.SetActive(false);
-        scopeObject.AddComponent<HarnessSceneScope>().Registrations = builder =>
-        {
-            builder.RegisterInstance(config).As<IGameConfig>();
-            builder.RegisterType<SilentAudioService>().As<IAudioService>().SingleInstance();
-            ZanorScope.RegisterZanor(builder, scene);
-            DragScope.RegisterDragModule(builder, handle, camera);
-        };
-        scopeObject.SetActive(true);
-
         // The pictures go in the upper four fifths of the screen, as above the game's bottom bar.
-        var canvas = RectTransform.Create("Canvas");
-        canvas.SceneObject.AddComponent<Canvas>();
-        var pictureRect = RectTransform.Create("Picture Rect", canvas);
-        (pictureRect.AnchorMin, pictureRect.AnchorMax, pictureRect.SizeDelta) = (new Vector2(0f, 0.2f), Vector2.One, Vector2.Zero);
-        var veil = RectTransform.Create("White Veil", canvas);
-        (veil.AnchorMin, veil.AnchorMax, veil.SizeDelta) = (Vector2.Zero, Vector2.One, Vector2.Zero);
-        var veilImage = veil.SceneObject.AddComponent<Image>();
-        veilImage.Color = new Color(1f, 1f, 1f, 0f);
-        veilImage.RaycastTarget = false;
-        veil.SceneObject.SetActive(false);
+        var config = new SandboxGameConfig(helper.GetNormalLevel(HarnessLevel));
+        var parts = DeveloperStage.BuildGameplay(scene, config, handle, pictureArea: (new Vector2(0f, 0.2f), Vector2.One));
+        parts.Camera.BackgroundColor = Color.FromHex("#26324A");
+        parts.Veil.Color = new Color(1f, 1f, 1f, 0f);
+        parts.Veil.SceneObject.SetActive(false);
 
-        var services = new SceneObject("Services", scene);
-        services.SetActive(false);
-        services.AddComponent<CameraController>().mainCamera = camera;
-        services.AddComponent<LoadingView>().imgBg = veilImage;
-        var rects = services.AddComponent<RectService>();
-        rects.mainCam = camera;
-        rects.rectTransform = pictureRect;
-        services.SetActive(true);
-
-        var container = scopeObject.GetComponent<HarnessSceneScope>()!.Container;
+        var container = parts.Container;
         container.Resolve<CameraController>().ResetCamera();
         var harness = new LevelHarness(container.Resolve<LevelManager>(), container.Resolve<UlmoraLevelDataController>(), container.Resolve<SignalBus>(), container.Resolve<DragHandleController>());
         harness.PlayAsync(HarnessLevel, autoplay).Forget(nameof(LevelHarnessScene));
-    }
-
-    private sealed class HarnessProjectScope : ProjectScope
-    {
-        public Action<ContainerBuilder>? Registrations { get; set; }
-
-        protected override void Configure(ContainerBuilder builder) => Registrations?.Invoke(builder);
-    }
-
-    private sealed class HarnessSceneScope : SceneScope
-    {
-        public Action<ContainerBuilder>? Registrations { get; set; }
-
-        protected override void Configure(ContainerBuilder builder) => Registrations?.Invoke(builder);
     }
 }
