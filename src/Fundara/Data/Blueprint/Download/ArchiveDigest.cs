@@ -1,20 +1,9 @@
-using System.Security.Cryptography;
+using Fundara.Framework.Utilities;
 
 namespace Fundara.Data.Blueprint.Download;
 
 internal static class ArchiveDigest
 {
-    /// <summary>The file's MD5 as upper-case hexadecimal, or the empty text when the file cannot be read.</summary>
-    public static string Md5OfFile(string path)
-    {
-        try
-        {
-            using var stream = File.OpenRead(path);
-            return Convert.ToHexString(MD5.HashData(stream));
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return "";
-        }
-    }
+    /// <summary>The file's MD5 as upper-case hexadecimal; the empty text when there is no such file yet (a normal first start).</summary>
+    public static string Md5OfFile(string path) => File.Exists(path) ? MD5Utils.GetMD5HashFromFile(path) : "";
 }
