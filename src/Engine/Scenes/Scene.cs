@@ -32,6 +32,9 @@ public sealed class Scene
 
     internal EngineRuntime Runtime => Manager.Runtime;
 
+    /// <summary>The clocks of the runtime this scene runs in, for components that measure game time.</summary>
+    public Engine.Timing.IClock Clock => Runtime.Clock;
+
     /// <summary>The root objects, in order.</summary>
     public List<SceneObject> GetRootObjects() => RootTransforms.Select(t => t.SceneObject).ToList();
 
