@@ -239,7 +239,37 @@ def water(c, solved):
     c.box(3.3, -0.55, 2.9, 0.3, glass, BLUE_EDGE, radius=0.1)
 
 
+PORCELAIN, PORCELAIN_EDGE = (0xF4, 0xF8, 0xFB), (0x9F, 0xB3, 0xC8)
+
+
+def duck(c, x, y):
+    c.circle(x, y, 0.6, GOLD, GOLD_EDGE)
+    c.circle(x + 0.4, y + 0.6, 0.35, GOLD, GOLD_EDGE)
+    c.box(x + 0.82, y + 0.55, 0.36, 0.2, RED, RED_EDGE, radius=0.05)
+
+
+def toilet(c, solved):
+    c.box(1.2, 0.8, 0.35, 3.8, PORCELAIN, PORCELAIN_EDGE)
+    c.box(4.8, 0.8, 0.35, 3.8, PORCELAIN, PORCELAIN_EDGE)
+    c.box(3.0, -0.5, 3.3, 0.4, STONE_EDGE, STONE_EDGE, radius=0.05)
+    c.box(1.5, 6.0, 0.3, 2.6, PORCELAIN, PORCELAIN_EDGE)
+    c.box(4.5, 6.0, 0.3, 2.6, PORCELAIN, PORCELAIN_EDGE)
+    if solved:
+        c.box(3.0, 1.2, 3.2, 2.6, BLUE, BLUE_EDGE, radius=0.1)
+        duck(c, 2.8, 1.6)
+        c.box(3.0, 5.2, 2.7, 0.8, BLUE, BLUE, radius=0.05)
+    else:
+        c.box(3.0, 5.5, 2.7, 1.8, BLUE, BLUE, radius=0.05)
+        c.box(3.0, 4.6, 3.3, 0.3, PORCELAIN, PORCELAIN_EDGE, radius=0.05)
+        duck(c, -3.4, -0.3)
+        c.line(-3.4, 1.0, -3.4, 3.2, 0.18, INK)
+        c.line(-3.4, 3.2, 2.2, 3.2, 0.18, INK)
+        c.line(2.2, 3.2, 2.6, 2.4, 0.18, INK)
+        c.polygon([(2.1, 2.5), (2.8, 1.8), (3.0, 2.8)], INK)
+
+
 LEVELS = {
+    "Level1": toilet,
     "Level_Delivery": delivery,
     "Level_Apples": apples,
     "Level_Sorting": sorting,

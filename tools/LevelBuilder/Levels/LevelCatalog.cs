@@ -5,6 +5,7 @@ public static class LevelCatalog
 {
     public static IReadOnlyList<LevelDefinition> Shipped { get; } =
     [
+        ToiletLevel.Definition,
         SandboxLevel.Definition,
         HarnessLevel.Definition,
         DeliveryLevel.Definition,
