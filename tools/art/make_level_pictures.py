@@ -268,7 +268,37 @@ def toilet(c, solved):
         c.polygon([(2.1, 2.5), (2.8, 1.8), (3.0, 2.8)], INK)
 
 
+WAX, WAX_EDGE = (0xFF, 0xF4, 0xE0), (0xD9, 0xC6, 0xA5)
+
+
+def match(c, x, y, lit):
+    c.box(x, y, 1.8, 0.22, WOOD, WOOD_EDGE, radius=0.05)
+    c.circle(x + 0.95, y, 0.22, RED, RED_EDGE)
+    if lit:
+        c.circle(x + 1.25, y, 0.26, GOLD, RED)
+
+
+def matches(c, solved):
+    for x, h in ((-4.0, 2.2), (-2.0, 1.6)):
+        c.box(x, -0.8 + h / 2, 0.9, h, WAX, WAX_EDGE)
+        c.box(x, -0.8 + h + 0.15, 0.08, 0.3, INK, INK, radius=0.02)
+        if solved:
+            c.circle(x, -0.8 + h + 0.55, 0.3, GOLD, RED)
+    c.box(3.6, 0.1, 2.6, 1.8, RED, RED_EDGE)
+    c.box(3.6, 1.15, 2.6, 0.3, (0x7A, 0x4A, 0x3A), (0x7A, 0x4A, 0x3A), radius=0.02)
+    c.circle(3.6, 0.1, 0.45, GOLD, GOLD_EDGE)
+    if solved:
+        match(c, -1.4, 3.2, True)
+    else:
+        match(c, 0.5, -0.6, False)
+        c.line(0.5, 0.2, 0.5, 2.2, 0.18, INK)
+        c.line(0.5, 2.2, 3.2, 2.2, 0.18, INK)
+        c.polygon([(3.0, 2.7), (3.9, 2.2), (3.0, 1.7)], INK)
+        c.line(2.8, 1.9, 4.4, 1.9, 0.1, INK)
+
+
 LEVELS = {
+    "Matches": matches,
     "Level1": toilet,
     "Level_Delivery": delivery,
     "Level_Apples": apples,

@@ -14,5 +14,6 @@ public static class LevelCatalog
         PinataLevel.Definition,
         DoorLevel.Definition,
         WaterLevel.Definition,
+        MatchesLevel.Definition,
     ];
 }
