@@ -297,7 +297,30 @@ def matches(c, solved):
         c.line(2.8, 1.9, 4.4, 1.9, 0.1, INK)
 
 
+STEEL, STEEL_EDGE = (0xC9, 0xD3, 0xDD), (0x66, 0x71, 0x7D)
+CUSHION, CUSHION_EDGE = (0xFF, 0x8F, 0xB1), (0xC9, 0x50, 0x7A)
+
+
+def needle(c, solved):
+    c.box(-3.4, -0.2, 2.8, 1.2, CUSHION, CUSHION_EDGE)
+    c.circle(0, 8.5, 0.18, STONE, STONE_EDGE)
+    if solved:
+        c.box(-3.2, 1.0, 0.22, 2.6, STEEL, STEEL_EDGE, angle=15)
+        c.line(-3.0, 2.0, -1.6, 1.0, 0.08, RED)
+        c.circle(-1.5, 0.0, 0.35, RED, RED_EDGE)
+    else:
+        c.line(0, 8.5, 0, 6.5, 0.06, STONE_EDGE)
+        c.box(0, 5.3, 0.22, 2.6, STEEL, STEEL_EDGE)
+        c.circle(0, 6.2, 0.12, WHITE, STEEL_EDGE)
+        c.circle(3.0, -0.2, 0.35, RED, RED_EDGE)
+        c.box(3.7, -0.2, 0.8, 0.7, RED, RED_EDGE)
+        c.line(3.0, 0.6, 3.0, 6.2, 0.18, INK)
+        c.line(3.0, 6.2, 1.0, 6.2, 0.18, INK)
+        c.polygon([(1.2, 6.7), (0.3, 6.2), (1.2, 5.7)], INK)
+
+
 LEVELS = {
+    "Level_25": needle,
     "Matches": matches,
     "Level1": toilet,
     "Level_Delivery": delivery,

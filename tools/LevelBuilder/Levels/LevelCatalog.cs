@@ -15,5 +15,6 @@ public static class LevelCatalog
         DoorLevel.Definition,
         WaterLevel.Definition,
         MatchesLevel.Definition,
+        NeedleLevel.Definition,
     ];
 }
