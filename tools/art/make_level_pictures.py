@@ -319,7 +319,26 @@ def needle(c, solved):
         c.polygon([(1.2, 6.7), (0.3, 6.2), (1.2, 5.7)], INK)
 
 
+def coins(c, solved):
+    c.box(0, 2.6, 0.8, 6.6, STONE, STONE_EDGE)
+    spots = [(-3.6, 4.2), (0, 7.0), (3.6, -0.3)]
+    if solved:
+        c.circle(3.6, -0.2, 0.6, BLUE, BLUE_EDGE)
+        for x in (-1.2, 0.0, 1.2):
+            c.circle(x - 3.0, 7.5, 0.5, GOLD, GOLD_EDGE)
+    else:
+        for x, y in spots:
+            c.circle(x, y, 0.55, GOLD, GOLD_EDGE)
+            c.circle(x, y, 0.27, GOLD_EDGE, GOLD_EDGE)
+        c.circle(-3.6, -0.2, 0.6, BLUE, BLUE_EDGE)
+        c.line(-3.6, 0.8, -3.6, 3.0, 0.18, INK)
+        c.line(-2.8, 5.2, -0.9, 6.6, 0.18, INK)
+        c.line(0.9, 6.6, 3.2, 1.2, 0.18, INK)
+        c.polygon([(2.7, 1.4), (3.5, 0.6), (3.6, 1.7)], INK)
+
+
 LEVELS = {
+    "Level_18": coins,
     "Level_25": needle,
     "Matches": matches,
     "Level1": toilet,
