@@ -337,7 +337,24 @@ def coins(c, solved):
         c.polygon([(2.7, 1.4), (3.5, 0.6), (3.6, 1.7)], INK)
 
 
+def magnet(c, solved):
+    c.box(3.0, -0.1, 2.6, 1.2, RED, RED_EDGE)
+    c.box(2.1, -0.1, 0.7, 1.2, STONE, STONE_EDGE, radius=0.05)
+    c.box(3.9, -0.1, 0.7, 1.2, STONE, STONE_EDGE, radius=0.05)
+    if solved:
+        c.circle(3.0, 1.1, 0.6, STONE, STONE_EDGE)
+        for i in range(5):
+            c.box(1.4 + i * 0.8, 2.2 + (i % 2) * 0.5, 0.3, 0.3, GOLD, GOLD_EDGE, radius=0.02, angle=45)
+    else:
+        c.circle(-3.6, -0.1, 0.6, STONE, STONE_EDGE)
+        c.line(-3.6, 0.9, -3.6, 8.4, 0.18, INK)
+        c.line(-3.6, 8.4, 3.0, 8.4, 0.18, INK)
+        c.line(3.0, 8.4, 3.0, 1.6, 0.18, INK)
+        c.polygon([(2.5, 1.8), (3.0, 0.9), (3.5, 1.8)], INK)
+
+
 LEVELS = {
+    "Level_82": magnet,
     "Level_18": coins,
     "Level_25": needle,
     "Matches": matches,

@@ -17,5 +17,6 @@ public static class LevelCatalog
         MatchesLevel.Definition,
         CoinsLevel.Definition,
         NeedleLevel.Definition,
+        MagnetLevel.Definition,
     ];
 }
