@@ -353,7 +353,28 @@ def magnet(c, solved):
         c.polygon([(2.5, 1.8), (3.0, 0.9), (3.5, 1.8)], INK)
 
 
+def trap_door(c, solved):
+    c.box(-1.45, 7.8, 0.3, 2.4, STONE, STONE_EDGE)
+    c.box(1.45, 7.8, 0.3, 2.4, STONE, STONE_EDGE)
+    c.box(-4.6, 3.6, 1.4, 1.4, GOLD, GOLD_EDGE)
+    c.circle(-4.6, 3.6, 0.2, INK, INK)
+    c.box(-1.55, 0.2, 0.3, 2.0, WOOD, WOOD_EDGE)
+    c.box(1.55, 0.2, 0.3, 2.0, WOOD, WOOD_EDGE)
+    if solved:
+        gift(c, 0, -0.2, 0.7)
+        c.circle(0, 2.4, 1.0, GREEN, GREEN_EDGE)
+        key(c, -4.9, 3.6)
+    else:
+        c.box(0, 6.65, 2.5, 0.35, WOOD, WOOD_EDGE)
+        gift(c, 0, 7.4, 0.7)
+        key(c, 3.4, -0.4)
+        c.line(3.4, 0.5, 3.4, 3.6, 0.18, INK)
+        c.line(3.4, 3.6, -3.4, 3.6, 0.18, INK)
+        c.polygon([(-3.2, 4.1), (-4.1, 3.6), (-3.2, 3.1)], INK)
+
+
 LEVELS = {
+    "Level_105": trap_door,
     "Level_82": magnet,
     "Level_18": coins,
     "Level_25": needle,

@@ -18,5 +18,6 @@ public static class LevelCatalog
         CoinsLevel.Definition,
         NeedleLevel.Definition,
         MagnetLevel.Definition,
+        TrapDoorLevel.Definition,
     ];
 }
