@@ -373,7 +373,32 @@ def trap_door(c, solved):
         c.polygon([(-3.2, 4.1), (-4.1, 3.6), (-3.2, 3.1)], INK)
 
 
+def springs(c, solved):
+    anchors = [(-2.0, 8.4), (0.0, 9.0), (2.0, 8.4)]
+    ball = (0.0, 2.6) if solved else (0.0, 6.9)
+    for x, y in anchors:
+        c.line(x, y, ball[0], ball[1], 0.08, STONE_EDGE)
+        c.circle(x, y, 0.2, STONE, STONE_EDGE)
+    c.box(-1.3, 2.4, 0.3, 2.6, STONE, STONE_EDGE)
+    c.box(1.3, 2.4, 0.3, 2.6, STONE, STONE_EDGE)
+    c.circle(0, 1.5, 0.55, GOLD, GOLD_EDGE)
+    c.box(-4.4, 0.0, 1.6, 1.6, (0xD0, 0xF0, 0xD8), GREEN_EDGE)
+    if solved:
+        c.circle(0, 2.6, 0.5, RED, RED_EDGE)
+        c.box(-4.2, -0.4, 0.7, 0.7, STONE, STONE_EDGE)
+    else:
+        c.box(0, 3.85, 2.9, 0.3, WOOD, WOOD_EDGE)
+        c.circle(0, 6.9, 0.5, RED, RED_EDGE)
+        c.box(4.0, -0.4, 0.7, 0.7, STONE, STONE_EDGE)
+        c.box(3.3, -0.4, 1.0, 0.25, STONE, STONE_EDGE, radius=0.05)
+        c.line(4.0, 0.4, 4.0, 5.2, 0.18, INK)
+        c.line(4.0, 5.2, -4.4, 5.2, 0.18, INK)
+        c.line(-4.4, 5.2, -4.4, 1.6, 0.18, INK)
+        c.polygon([(-4.9, 1.8), (-4.4, 0.9), (-3.9, 1.8)], INK)
+
+
 LEVELS = {
+    "Level_26": springs,
     "Level_105": trap_door,
     "Level_82": magnet,
     "Level_18": coins,

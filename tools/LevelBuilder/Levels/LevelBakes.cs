@@ -55,7 +55,8 @@ public static class LevelBakes
     private static void ConnectSprings(BakeContext context, IEnumerable<TemplateObject> bodies)
     {
         var anchor = WorldPosition(context.Object);
-        foreach (var body in bodies.Where(b => SpringAnchors.IsWithin(anchor, WorldPosition(b))))
+        // The anchor's own object may stand in the list (a hair starts at it): a body is never sprung to itself.
+        foreach (var body in bodies.Where(b => b != context.Object && SpringAnchors.IsWithin(anchor, WorldPosition(b))))
         {
             context.Object.AddComponent(new TemplateComponent("SpringJoint2D", new JObject
             {

@@ -17,6 +17,7 @@ public static class LevelCatalog
         MatchesLevel.Definition,
         CoinsLevel.Definition,
         NeedleLevel.Definition,
+        SpringsLevel.Definition,
         MagnetLevel.Definition,
         TrapDoorLevel.Definition,
     ];
