@@ -397,7 +397,33 @@ def springs(c, solved):
         c.polygon([(-4.9, 1.8), (-4.4, 0.9), (-3.9, 1.8)], INK)
 
 
+def picture_frame(c, x, y):
+    c.box(x, y, 1.8, 1.4, WOOD, WOOD_EDGE)
+    c.box(x, y, 1.3, 0.9, BLUE, BLUE_EDGE, radius=0.05)
+    c.circle(x + 0.3, y + 0.15, 0.18, GOLD, GOLD_EDGE)
+
+
+def hang_up(c, solved):
+    c.box(3.4, 5.2, 3.0, 0.4, WOOD, WOOD_EDGE)
+    c.box(3.4, 5.9, 1.8, 1.0, RED, RED_EDGE)
+    c.circle(3.4, 5.9, 0.3, STONE, STONE_EDGE)
+    if solved:
+        picture_frame(c, -2.6, 7.0)
+        c.circle(-2.6, 8.0, 0.15, STONE, STONE_EDGE)
+        c.box(3.4, 6.6, 1.6, 0.4, RED, RED_EDGE)
+    else:
+        c.circle(-2.6, 8.0, 0.15, STONE, STONE_EDGE)
+        picture_frame(c, -3.4, 0.0)
+        c.box(0.6, -0.5, 1.6, 0.4, RED, RED_EDGE)
+        c.line(-3.4, 1.0, -3.4, 4.6, 0.18, INK)
+        c.polygon([(-3.9, 4.4), (-3.4, 5.3), (-2.9, 4.4)], INK)
+        c.line(0.6, 0.2, 0.6, 7.3, 0.18, INK)
+        c.line(0.6, 7.3, 2.6, 7.3, 0.18, INK)
+        c.polygon([(2.4, 7.8), (3.3, 7.3), (2.4, 6.8)], INK)
+
+
 LEVELS = {
+    "Level_86": hang_up,
     "Level_26": springs,
     "Level_105": trap_door,
     "Level_82": magnet,

@@ -19,6 +19,7 @@ public static class LevelCatalog
         NeedleLevel.Definition,
         SpringsLevel.Definition,
         MagnetLevel.Definition,
+        HangUpLevel.Definition,
         TrapDoorLevel.Definition,
     ];
 }
