@@ -422,7 +422,36 @@ def hang_up(c, solved):
         c.polygon([(2.4, 7.8), (3.3, 7.3), (2.4, 6.8)], INK)
 
 
+FUR, FUR_EDGE = (0x6B, 0x5B, 0x95), (0x46, 0x3A, 0x66)
+
+
+def bat(c, x, y, upside_down):
+    s = -1 if upside_down else 1
+    c.box(x - 0.75, y + 0.2 * s, 0.8, 0.35, FUR, FUR_EDGE, angle=30 * s)
+    c.box(x + 0.75, y + 0.2 * s, 0.8, 0.35, FUR, FUR_EDGE, angle=-30 * s)
+    c.box(x - 0.25, y + 0.6 * s, 0.18, 0.3, FUR, FUR_EDGE, radius=0.02)
+    c.box(x + 0.25, y + 0.6 * s, 0.18, 0.3, FUR, FUR_EDGE, radius=0.02)
+    c.circle(x, y, 0.55, FUR, FUR_EDGE)
+    c.box(x, y + 0.15 * s, 0.5, 0.14, GOLD, GOLD_EDGE, radius=0.05)
+
+
+def bat_cave(c, solved):
+    c.box(-2.0, 8.6, 2.0, 0.4, WOOD, WOOD_EDGE)
+    c.box(3.6, 0.9, 3.4, 3.4, INK, STONE_EDGE)
+    if solved:
+        bat(c, 3.6, 0.6, False)
+        c.circle(-3.8, -0.2, 0.55, GOLD, GOLD_EDGE)
+    else:
+        bat(c, -2.0, 7.6, True)
+        c.circle(-3.8, -0.2, 0.55, GOLD, GOLD_EDGE)
+        c.line(-3.8, 0.6, -3.8, 5.6, 0.18, INK)
+        c.polygon([(-4.3, 5.4), (-3.8, 6.3), (-3.3, 5.4)], INK)
+        c.line(-0.6, 6.8, 1.8, 3.4, 0.18, INK)
+        c.polygon([(1.3, 3.4), (2.3, 2.8), (2.1, 3.9)], INK)
+
+
 LEVELS = {
+    "Level_92": bat_cave,
     "Level_86": hang_up,
     "Level_26": springs,
     "Level_105": trap_door,

@@ -20,6 +20,7 @@ public static class LevelCatalog
         SpringsLevel.Definition,
         MagnetLevel.Definition,
         HangUpLevel.Definition,
+        BatLevel.Definition,
         TrapDoorLevel.Definition,
     ];
 }
