@@ -450,7 +450,33 @@ def bat_cave(c, solved):
         c.polygon([(1.3, 3.4), (2.3, 2.8), (2.1, 3.9)], INK)
 
 
+def lamp(c, x, y):
+    c.box(x, y, 0.8, 0.8, STONE, STONE_EDGE)
+    c.circle(x, y + 0.6, 0.22, GOLD, GOLD_EDGE)
+
+
+def dark_key(c, solved):
+    c.box(3.4, 7.2, 3.0, 0.4, WOOD, WOOD_EDGE)
+    c.box(-4.2, 6.0, 2.0, 0.3, WOOD, WOOD_EDGE)
+    c.box(3.4, 0.1, 2.6, 1.8, WOOD, WOOD_EDGE)
+    c.box(3.4, 0.4, 2.6, 0.2, GOLD, GOLD_EDGE, radius=0.02)
+    if solved:
+        c.circle(-4.2, 6.8, 1.6, (0xF5, 0xE6, 0xB0), GOLD)
+        lamp(c, -4.2, 6.6)
+        key(c, 3.0, 0.6)
+        c.circle(3.4, 1.6, 0.5, GOLD, GOLD_EDGE)
+    else:
+        lamp(c, -2.0, -0.4)
+        c.line(-2.0, 0.6, -2.0, 6.8, 0.18, INK)
+        c.line(-2.0, 6.8, -2.9, 6.8, 0.18, INK)
+        c.polygon([(-2.7, 7.3), (-3.6, 6.8), (-2.7, 6.3)], INK)
+        c.circle(3.4, 7.9, 0.3, STONE, STONE_EDGE)
+        c.line(1.0, 6.6, 1.0, 2.4, 0.18, INK)
+        c.polygon([(0.5, 2.6), (1.0, 1.7), (1.5, 2.6)], INK)
+
+
 LEVELS = {
+    "Level_75": dark_key,
     "Level_92": bat_cave,
     "Level_86": hang_up,
     "Level_26": springs,

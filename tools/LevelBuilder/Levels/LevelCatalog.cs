@@ -18,6 +18,7 @@ public static class LevelCatalog
         CoinsLevel.Definition,
         NeedleLevel.Definition,
         SpringsLevel.Definition,
+        LampLevel.Definition,
         MagnetLevel.Definition,
         HangUpLevel.Definition,
         BatLevel.Definition,
