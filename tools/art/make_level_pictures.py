@@ -475,7 +475,35 @@ def dark_key(c, solved):
         c.polygon([(0.5, 2.6), (1.0, 1.7), (1.5, 2.6)], INK)
 
 
+TEA, TEA_EDGE = (0xD9, 0xB3, 0x8C), (0xA0, 0x78, 0x50)
+
+
+def cup(c, x, y):
+    c.box(x, y + 0.6, 1.4, 1.0, TEA, TEA, radius=0.02)
+    c.box(x - 0.8, y + 0.8, 0.2, 1.6, WHITE, TEA_EDGE, radius=0.05)
+    c.box(x + 0.8, y + 0.8, 0.2, 1.6, WHITE, TEA_EDGE, radius=0.05)
+    c.box(x, y, 1.8, 0.3, WHITE, TEA_EDGE, radius=0.05)
+
+
+def milk_tea(c, solved):
+    c.box(3.5, 6.0, 3.0, 0.4, WOOD, WOOD_EDGE)
+    c.box(-1.0, 8.9, 3.4, 0.4, WOOD, WOOD_EDGE)
+    c.box(-1.0, 6.3, 2.4, 1.8, (0xD4, 0xF1, 0xFD), BLUE_EDGE)
+    if solved:
+        cup(c, -1.0, 7.6)
+        c.circle(4.2, 9.2, 0.6, RED, RED_EDGE)
+    else:
+        cup(c, -3.5, -0.5)
+        c.circle(3.5, 5.1, 0.6, RED, RED_EDGE)
+        c.line(3.5, 4.3, 3.5, 2.6, 0.18, INK)
+        c.line(3.5, 2.6, -2.5, 2.6, 0.18, INK)
+        c.polygon([(-2.3, 3.1), (-3.2, 2.6), (-2.3, 2.1)], INK)
+        c.line(-3.5, 1.8, -1.6, 4.8, 0.18, INK)
+        c.polygon([(-2.0, 4.8), (-1.2, 5.4), (-1.2, 4.4)], INK)
+
+
 LEVELS = {
+    "MilkTea": milk_tea,
     "Level_75": dark_key,
     "Level_92": bat_cave,
     "Level_86": hang_up,

@@ -15,6 +15,7 @@ public static class LevelCatalog
         DoorLevel.Definition,
         WaterLevel.Definition,
         MatchesLevel.Definition,
+        MilkTeaLevel.Definition,
         CoinsLevel.Definition,
         NeedleLevel.Definition,
         SpringsLevel.Definition,
