@@ -502,7 +502,33 @@ def milk_tea(c, solved):
         c.polygon([(-2.0, 4.8), (-1.2, 5.4), (-1.2, 4.4)], INK)
 
 
+def parcel(c, x, y):
+    c.box(x, y, 1.0, 1.0, WOOD, WOOD_EDGE)
+    c.box(x, y, 0.15, 1.0, GOLD, GOLD_EDGE, radius=0.02)
+
+
+def air_mail(c, solved):
+    c.box(3.2, 1.3, 3.6, 4.2, RED, RED_EDGE)
+    c.box(3.2, 0.1, 1.0, 1.8, WOOD, WOOD_EDGE)
+    c.box(2.3, 4.5, 0.3, 2.2, STONE, STONE_EDGE)
+    c.box(4.1, 4.5, 0.3, 2.2, STONE, STONE_EDGE)
+    c.box(-3.4, 9.0, 3.0, 0.4, WOOD, WOOD_EDGE)
+    if solved:
+        parcel(c, 3.2, 4.2)
+        c.circle(-0.6, 9.0, 0.6, BLUE, BLUE_EDGE)
+    else:
+        c.circle(-3.4, 8.2, 0.6, BLUE, BLUE_EDGE)
+        parcel(c, -3.4, -0.3)
+        c.line(-2.6, 7.6, -2.6, 0.9, 0.18, INK)
+        c.polygon([(-3.1, 1.1), (-2.6, 0.2), (-2.1, 1.1)], INK)
+        c.line(-2.0, 1.0, -2.0, 7.4, 0.18, INK)
+        c.line(-2.0, 7.4, 3.2, 7.4, 0.18, INK)
+        c.line(3.2, 7.4, 3.2, 6.3, 0.18, INK)
+        c.polygon([(2.7, 6.5), (3.2, 5.6), (3.7, 6.5)], INK)
+
+
 LEVELS = {
+    "Level_64": air_mail,
     "MilkTea": milk_tea,
     "Level_75": dark_key,
     "Level_92": bat_cave,

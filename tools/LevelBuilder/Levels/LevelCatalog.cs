@@ -19,6 +19,7 @@ public static class LevelCatalog
         CoinsLevel.Definition,
         NeedleLevel.Definition,
         SpringsLevel.Definition,
+        ParcelLevel.Definition,
         LampLevel.Definition,
         MagnetLevel.Definition,
         HangUpLevel.Definition,
