@@ -527,7 +527,37 @@ def air_mail(c, solved):
         c.polygon([(2.7, 6.5), (3.2, 5.6), (3.7, 6.5)], INK)
 
 
+def cat(c, x, y, clean):
+    c.box(x - 0.55, y + 0.8, 0.45, 0.45, GOLD, GOLD_EDGE, radius=0.02, angle=45)
+    c.box(x + 0.55, y + 0.8, 0.45, 0.45, GOLD, GOLD_EDGE, radius=0.02, angle=45)
+    c.box(x, y, 1.8, 1.4, GOLD, GOLD_EDGE)
+    c.box(x, y + 0.2, 0.9, 0.18, INK, INK, radius=0.05)
+    if not clean:
+        c.circle(x + 0.2, y - 0.25, 0.45, (0x7A, 0x5A, 0x3A), (0x7A, 0x5A, 0x3A))
+        c.circle(x + 0.6, y + 1.4, 0.12, INK, INK)
+
+
+def bath(c, solved):
+    c.box(3.0, 7.5, 0.3, 3.6, STONE, STONE_EDGE, radius=0.05)
+    c.box(3.0, 5.7, 2.4, 0.5, STONE, STONE_EDGE)
+    if solved:
+        cat(c, 3.0, 0.0, True)
+        c.box(3.0, -0.3, 2.0, 0.9, GREEN, GREEN_EDGE)
+        for x, y in ((-3.0, -0.6), (-1.6, -0.65), (-0.4, -0.6)):
+            c.circle(x, y, 0.15, BLUE, BLUE_EDGE)
+    else:
+        cat(c, -3.4, 0.0, False)
+        for y in (4.8, 4.0, 3.2):
+            c.circle(2.7, y, 0.12, BLUE, BLUE_EDGE)
+            c.circle(3.3, y - 0.35, 0.12, BLUE, BLUE_EDGE)
+        c.line(-3.4, 1.6, -3.4, 2.6, 0.18, INK)
+        c.line(-3.4, 2.6, 1.8, 2.6, 0.18, INK)
+        c.line(1.8, 2.6, 2.4, 1.6, 0.18, INK)
+        c.polygon([(1.9, 1.6), (2.7, 1.0), (2.8, 2.0)], INK)
+
+
 LEVELS = {
+    "Level_Bath": bath,
     "Level_64": air_mail,
     "MilkTea": milk_tea,
     "Level_75": dark_key,

@@ -16,6 +16,7 @@ public static class LevelCatalog
         WaterLevel.Definition,
         MatchesLevel.Definition,
         MilkTeaLevel.Definition,
+        BathLevel.Definition,
         CoinsLevel.Definition,
         NeedleLevel.Definition,
         SpringsLevel.Definition,
