@@ -556,7 +556,35 @@ def bath(c, solved):
         c.polygon([(1.9, 1.6), (2.7, 1.0), (2.8, 2.0)], INK)
 
 
+SKIN, SKIN_EDGE = (0xFF, 0xD7, 0xB5), (0xD9, 0xA0, 0x7A)
+HAIR = (0x6B, 0x4A, 0x2B)
+
+
+def scissors(c, x, y):
+    c.line(x + 0.3, y + 0.1, x + 1.3, y + 0.3, 0.16, STONE_EDGE)
+    c.line(x + 0.3, y - 0.1, x + 1.3, y - 0.3, 0.16, STONE_EDGE)
+    c.box(x, y, 0.8, 0.8, STONE, STONE_EDGE)
+
+
+def haircut(c, solved):
+    c.box(0, 1.2, 1.2, 4.0, STONE, STONE_EDGE)
+    c.circle(0, 4.6, 1.6, SKIN, SKIN_EDGE)
+    c.box(0, 4.7, 1.4, 0.2, INK, INK, radius=0.05)
+    if solved:
+        c.box(-2.6, -0.6, 1.4, 0.35, HAIR, HAIR, radius=0.1)
+        c.box(2.6, -0.6, 1.4, 0.35, HAIR, HAIR, radius=0.1)
+        scissors(c, 2.2, 7.4)
+    else:
+        c.box(-0.8, 6.8, 0.35, 1.4, HAIR, HAIR, radius=0.1, angle=-12)
+        c.box(0.8, 6.8, 0.35, 1.4, HAIR, HAIR, radius=0.1, angle=12)
+        scissors(c, -3.6, -0.4)
+        c.line(-3.6, 0.5, -3.6, 7.4, 0.18, INK)
+        c.line(-3.6, 7.4, -1.9, 7.4, 0.18, INK)
+        c.polygon([(-2.1, 7.9), (-1.2, 7.4), (-2.1, 6.9)], INK)
+
+
 LEVELS = {
+    "Level_Haircut": haircut,
     "Level_Bath": bath,
     "Level_64": air_mail,
     "MilkTea": milk_tea,

@@ -17,6 +17,7 @@ public static class LevelCatalog
         MatchesLevel.Definition,
         MilkTeaLevel.Definition,
         BathLevel.Definition,
+        HaircutLevel.Definition,
         CoinsLevel.Definition,
         NeedleLevel.Definition,
         SpringsLevel.Definition,
