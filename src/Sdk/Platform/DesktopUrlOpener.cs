@@ -19,6 +19,9 @@ public sealed class DesktopUrlOpener : IUrlOpener
 
     public bool AllowBrowser { get; set; }
 
+    /// <summary>Shows the notice of a link not opened as a line at the top of the window.</summary>
+    public bool ShowNotices { get; set; } = true;
+
     /// <summary>Raised with a short text for the player when a link was not opened in a browser.</summary>
     public event Action<string>? Notice;
 
@@ -36,7 +39,13 @@ public sealed class DesktopUrlOpener : IUrlOpener
         }
 
         ConsoleLog.Info("would open " + uri.AbsoluteUri, nameof(DesktopUrlOpener));
-        Notice?.Invoke("Store page: " + uri.Host + uri.AbsolutePath);
+        var notice = "Would open " + uri.Host + uri.AbsolutePath;
+        if (ShowNotices)
+        {
+            NoticeBanner.Show(notice);
+        }
+
+        Notice?.Invoke(notice);
         return true;
     }
 }

@@ -74,7 +74,8 @@ public sealed class StoreRatingTests
         Assert.False(opener.OpenUrl("http://play.google.com/store/apps/details?id=x"));
         Assert.False(opener.OpenUrl("file:///etc/passwd"));
         Assert.True(opener.OpenUrl(StorePage));
-        Assert.Equal(["Store page: play.google.com/store/apps/details"], notices);
+        Assert.Equal(["Would open play.google.com/store/apps/details"], notices);
+        Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<Engine.UI.Canvas>());
     }
 
     private sealed class ThrowingRating : IStoreRatingService

@@ -38,7 +38,7 @@ public class AnimationButton : Behaviour, IPointerDownHandler, IPointerUpHandler
             return;
         }
 
-        Restart(Transform.ScaleTo(initialScale * minSize, duration).SetEase(Ease.Linear).SetUnscaled());
+        Restart(Step(minSize));
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)
@@ -48,7 +48,7 @@ public class AnimationButton : Behaviour, IPointerDownHandler, IPointerUpHandler
             return;
         }
 
-        var sequence = TweenSystem.Current.Sequence()
+        var sequence = Tweens.Sequence()
             .Append(Step(maxSize))
             .Append(Step(minSize))
             .Append(Step(1f))
@@ -69,7 +69,9 @@ public class AnimationButton : Behaviour, IPointerDownHandler, IPointerUpHandler
 
     private bool CanAnimate() => !ignoreAnimate && button is { Interactable: true };
 
-    private Tweener<Vector3> Step(float factor) => Transform.ScaleTo(initialScale * factor, duration).SetEase(Ease.Linear).SetUnscaled();
+    private TweenRunner Tweens => TweenSystem.Of(SceneObject.Scene.Runtime).Runner;
+
+    private Tweener<Vector3> Step(float factor) => Transform.ScaleTo(initialScale * factor, duration, Tweens).SetEase(Ease.Linear).SetUnscaled();
 
     private void Restart(Tween tween)
     {

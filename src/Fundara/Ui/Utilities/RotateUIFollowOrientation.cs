@@ -45,12 +45,13 @@ public sealed class RotateUIFollowOrientation : Behaviour
     private void Turn(DeviceOrientation orientation)
     {
         var z = TargetAngle(orientation);
+        var tweens = TweenSystem.Of(SceneObject.Scene.Runtime).Runner;
         foreach (var item in listObjects)
         {
             if (item.IsAlive())
             {
                 var angles = item.Transform.LocalEulerAngles;
-                item.Transform.RotateTo(new Vector3(angles.X, angles.Y, z), TurnSeconds);
+                item.Transform.RotateTo(new Vector3(angles.X, angles.Y, z), TurnSeconds, tweens);
             }
         }
     }

@@ -8,7 +8,10 @@ using Engine.UI;
 using Fundara.Framework.DI;
 using Fundara.Ui.ScreenFlow;
 using Fundara.Ui.Utilities;
+using Engine.Input;
+using Sdk.Network;
 using Sdk.Platform;
+using Sdk.Review;
 using Ulmora.Data.Controllers;
 using Ulmora.Services.Internet;
 using Ulmora.Services.StoreRating;
@@ -17,7 +20,8 @@ namespace Game.Developer.TemplateDemo;
 
 /// <summary>
 /// Opens the demo screen, keeps its status line and log current (rebuilt only when something changed), and with
-/// <c>--autoplay</c> presses the buttons by itself on unscaled time so a screenshot can catch each step.
+/// <c>--autoplay</c> presses the buttons by itself on unscaled time so a screenshot can catch each step. The O key
+/// switches the network off and on; F makes review requests fail.
 /// </summary>
 internal sealed class TemplateDemoDriver : Behaviour
 {
@@ -35,7 +39,13 @@ internal sealed class TemplateDemoDriver : Behaviour
         (4.2f, TemplateDemoViews.Reopen),
         (4.9f, TemplateDemoViews.Play),
         (5.4f, TemplateDemoViews.Rate),
+        (6.4f, SubmitReview),
+        (6.8f, FailReviews),
+        (7.0f, TemplateDemoViews.Rate),
     ];
+
+    private const string SubmitReview = "submit the review";
+    private const string FailReviews = "make review requests fail";
 
     private readonly StringBuilder text = new();
     private DemoEventLog? log;
@@ -44,6 +54,8 @@ internal sealed class TemplateDemoDriver : Behaviour
     private UlmoraStoreRatingHandler? rating;
     private TemplateDemoScreenPresenter? presenter;
     private EngineRuntime? runtime;
+    private DesktopReview? review;
+    private DesktopNetworkReachability? reachability;
     private int shownVersion = -1;
     private (float TimeScale, bool Vibration, bool Internet, bool Rated) shownStatus;
 
@@ -58,12 +70,27 @@ internal sealed class TemplateDemoDriver : Behaviour
         internet = container.Resolve<IInternetService>();
         settings = container.Resolve<UlmoraSettingDataController>();
         rating = container.Resolve<UlmoraStoreRatingHandler>();
+        review = container.Resolve<DesktopReview>();
+        reachability = container.Resolve<DesktopNetworkReachability>();
         container.Resolve<DesktopUrlOpener>().Notice += notice => log.Add("link", notice);
         StartRoutine(RunAsync);
     }
 
     protected override void Update()
     {
+        // Developer keys: O switches the network off and on, F makes review requests fail (the store page opens instead).
+        if (runtime!.Input.GetKeyDown(Key.O))
+        {
+            reachability!.ForcedOffline = !reachability.ForcedOffline;
+            log!.Add("network", reachability.ForcedOffline ? "forced offline" : "back to the interfaces");
+        }
+
+        if (runtime.Input.GetKeyDown(Key.F))
+        {
+            review!.ReviewFails = !review.ReviewFails;
+            log!.Add("review", review.ReviewFails ? "requests fail" : "requests succeed");
+        }
+
         if (presenter?.View is not { } view || log is null)
         {
             return;
@@ -109,7 +136,18 @@ internal sealed class TemplateDemoDriver : Behaviour
         {
             await Awaitable.Delay(at - elapsed, TimeKind.Unscaled, cancellation);
             elapsed = at;
-            await PressAsync(presenter!.View!.Buttons[name], cancellation);
+            switch (name)
+            {
+                case SubmitReview:
+                    review!.OpenDialog?.SubmitButton?.Press();
+                    break;
+                case FailReviews:
+                    review!.ReviewFails = true;
+                    break;
+                default:
+                    await PressAsync(presenter!.View!.Buttons[name], cancellation);
+                    break;
+            }
         }
     }
 

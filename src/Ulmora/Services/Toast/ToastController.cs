@@ -43,7 +43,7 @@ public sealed class ToastController : UiBehaviour
         }
 
         panel.SetActive(true);
-        rise = panel.Transform.MoveLocalYTo(endYPos, duration).SetUnscaled().OnComplete(() => panel.SetActive(false));
+        rise = panel.Transform.MoveLocalYTo(endYPos, duration, TweenSystem.Of(SceneObject.Scene.Runtime).Runner).SetUnscaled().OnComplete(() => panel.SetActive(false));
     }
 
     /// <summary>The anchor of <paramref name="position"/>; a value outside the three names gives the bottom one.</summary>
