@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.IO.Compression;
-using Xunit.Abstractions;
 
 namespace Game.Tests;
 
@@ -9,11 +8,7 @@ public sealed class SmokeTests(ITestOutputHelper output)
     [Fact]
     public async Task RealExecutableOpensItsWindowDrawsAndQuitsCleanly()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            output.WriteLine("Skipped: no DISPLAY (run under xvfb-run).");
-            return;
-        }
+        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY: run under xvfb-run for the window tests");
 
         var game = FindGameDll();
         var folder = Directory.CreateTempSubdirectory("game-smoke-");

@@ -9,10 +9,8 @@ public sealed class DesktopHostTests
     [Fact]
     public void RaylibScreenshotsLandInTheScratchFolderNotTheWorkingDirectory()
     {
-        if (!DesktopHost.HasDisplay())
-        {
-            return; // No display: opening a window would crash the test run.
-        }
+        // Without a display, opening a window would crash the test run.
+        Assert.SkipUnless(DesktopHost.HasDisplay(), "No DISPLAY: run under xvfb-run for the window tests");
 
         var workingDirectory = Directory.GetCurrentDirectory();
         var scratch = DesktopHost.OpenWindowFromScratch(64, 64, "probe", ConfigFlags.HiddenWindow);
