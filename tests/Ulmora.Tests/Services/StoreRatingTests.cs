@@ -78,6 +78,16 @@ public sealed class StoreRatingTests
         Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<Engine.UI.Canvas>());
     }
 
+    [Fact]
+    public void DummyRatingOnlySaysItWasAskedInCyan()
+    {
+        using var console = new ConsoleCapture();
+        var task = new DummyStoreRatingService(new EngineLoggerManager(LogLevel.Info)).LaunchStoreRating();
+
+        Assert.True(task.IsCompletedSuccessfully);
+        Assert.Contains(console.Entries, e => e.Message.Contains("<color=#00FFFFFF>Launch Rating</color>", StringComparison.Ordinal) && e.Message.Contains("LaunchStoreRating", StringComparison.Ordinal));
+    }
+
     private sealed class ThrowingRating : IStoreRatingService
     {
         public async Task LaunchStoreRating()
