@@ -18,7 +18,7 @@ public sealed class ButtonExperienceTests
         var screen = ui.Open<ButtonsScreenPresenter>();
         TemplateUiFixture.ButtonOf(screen, "Play").Press();
 
-        Assert.Equal([ScreenName + " Play"], ui.Analytics.Clicks);
+        Assert.Equal([ScreenName + " Play"], ui.Analytics.Clicks());
         Assert.Equal([new HapticCall("preset", HapticPreset.Selection, 0f, 0f, 0f)], ui.Haptics.Calls);
         Assert.Equal(["click_button loop=False volume=1 fade=1"], ui.Audio.Calls);
 
@@ -26,7 +26,7 @@ public sealed class ButtonExperienceTests
         ui.Open<ButtonsScreenPresenter>();
         TemplateUiFixture.ButtonOf(screen, "Play").Press();
 
-        Assert.Equal(2, ui.Analytics.Clicks.Count());
+        Assert.Equal(2, ui.Analytics.Clicks().Count());
         Assert.Equal(2, ui.Haptics.Calls.Count);
         Assert.Equal(2, ui.Audio.Calls.Count);
         Assert.Single(TemplateUiFixture.ButtonOf(screen, "Play").SceneObject.GetComponents<AnimationButton>());
@@ -41,7 +41,7 @@ public sealed class ButtonExperienceTests
         later.SceneObject.SetActive(true);
         later.Press();
 
-        Assert.Empty(ui.Analytics.Clicks);
+        Assert.Empty(ui.Analytics.Clicks());
         Assert.Single(ui.Haptics.Calls);
         Assert.Single(ui.Audio.Calls);
         Assert.NotNull(later.GetComponent<AnimationButton>());
@@ -60,7 +60,7 @@ public sealed class ButtonExperienceTests
 
         Assert.Single(ui.Haptics.Calls);
         Assert.Equal(sounds ? 1 : 0, ui.Audio.Calls.Count);
-        Assert.Single(ui.Analytics.Clicks);
+        Assert.Single(ui.Analytics.Clicks());
     }
 
     [Fact]
@@ -127,6 +127,6 @@ public sealed class ButtonExperienceTests
             SceneDirector.CurrentSceneName = before;
         }
 
-        Assert.Equal(["2.OtherScene/ButtonsView Mute"], ui.Analytics.Clicks);
+        Assert.Equal(["2.OtherScene/ButtonsView Mute"], ui.Analytics.Clicks());
     }
 }

@@ -72,7 +72,7 @@ internal sealed class TemplateUiFixture : IDisposable
 
     public IPlayerPrefs Prefs { get; } = PlayerPrefs.InMemory();
 
-    public RecordingAnalytics Analytics { get; } = new();
+    public RecordingAnalyticServices Analytics { get; } = new();
 
     public RecordingAudio Audio { get; } = new();
 
@@ -185,13 +185,10 @@ internal sealed class ButtonsPopupPresenter(SignalBus signalBus, ILoggerManager 
     public override Task BindData() => Task.CompletedTask;
 }
 
-internal sealed class RecordingAnalytics : IAnalyticServices
+internal static class AnalyticsClicks
 {
-    public List<IEvent> Events { get; } = [];
-
-    public IEnumerable<string> Clicks => Events.OfType<ButtonClick>().Select(c => c.screen_name + " " + c.name);
-
-    public void Track(IEvent trackedEvent) => Events.Add(trackedEvent);
+    public static IEnumerable<string> Clicks(this RecordingAnalyticServices analytics) =>
+        analytics.Events.OfType<ButtonClick>().Select(c => c.screen_name + " " + c.name);
 }
 
 internal sealed class RecordingAudio : IAudioService

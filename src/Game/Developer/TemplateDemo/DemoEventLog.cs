@@ -12,10 +12,6 @@ internal sealed class DemoEventLog
 
     public IEnumerable<string> Lines => lines;
 
-    public int Count(string prefix) => counts.TryGetValue(prefix, out var count) ? count : 0;
-
-    private readonly Dictionary<string, int> counts = new(StringComparer.Ordinal);
-
     public void Add(string kind, string line)
     {
         if (lines.Count == Capacity)
@@ -24,7 +20,6 @@ internal sealed class DemoEventLog
         }
 
         lines.Enqueue(kind + "  " + line);
-        counts[kind] = Count(kind) + 1;
         Version++;
     }
 }

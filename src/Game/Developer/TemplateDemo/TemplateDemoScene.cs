@@ -57,13 +57,17 @@ internal static class TemplateDemoScene
             builder.RegisterInstance(TemplateDemoViews.Create()).As<Engine.Templates.TemplateRegistry<SceneObject>>();
             builder.RegisterInstance(runtime).ExternallyOwned();
             builder.RegisterInstance(log);
-            builder.RegisterType<DemoAnalytics>().As<IAnalyticServices>().SingleInstance();
+            builder.RegisterType<RecordingAnalyticServices>().As<IAnalyticServices>().AsSelf().SingleInstance();
             builder.RegisterType<DemoAudio>().As<IAudioService>().SingleInstance();
             builder.RegisterInstance(JsonConvert.DeserializeObject<GameFeaturesSetting>(Features)!);
             builder.RegisterInstance(new UlmoraSettingDataController(new UlmoraUserSettingData(), new SoundSetting()));
             builder.RegisterInstance(PlayerPrefs.InMemory()).As<IPlayerPrefs>();
             builder.RegisterDesktopSdks(runtime.App, offline);
-            builder.RegisterBuildCallback(scope => scope.Resolve<DesktopHaptics>().Played += call => log.Add("haptics", call.ToString()));
+            builder.RegisterBuildCallback(scope =>
+            {
+                scope.Resolve<DesktopHaptics>().Played += call => log.Add("haptics", call.ToString());
+                scope.Resolve<RecordingAnalyticServices>().Tracked += tracked => log.Add("analytics", RecordingAnalyticServices.Describe(tracked));
+            });
             var root = ProjectScope.Current?.Transform ?? throw new InvalidOperationException("The project scope is not being built.");
             builder.RegisterUlmoraServices(root, ToastTemplate.Create);
             builder.RegisterStoreRatingService();
