@@ -13,5 +13,7 @@ public static class LevelCatalog
         PinataLevel.Definition,
         DoorLevel.Definition,
         WaterLevel.Definition,
+        JellyLevel.Definition,
+        CaterpillarLevel.Definition,
     ];
 }
