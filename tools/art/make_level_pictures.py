@@ -292,6 +292,24 @@ def caterpillar_texture(out):
     t.png(os.path.join(out, "Caterpillar.png"))
 
 
+RUBBER = (0x4A, 0x4F, 0x5C)
+
+
+def tyre(c, solved):
+    c.box(2.05, 1.2, 0.3, 4.0, WOOD, WOOD_EDGE)
+    c.box(4.95, 1.2, 0.3, 4.0, WOOD, WOOD_EDGE)
+    if solved:
+        c.box(3.5, 1.0, 2.5, 3.4, RUBBER, RUBBER, radius=1.2)
+        c.box(3.5, 1.0, 1.8, 2.7, SKY_BOTTOM, SKY_BOTTOM, radius=0.9)
+    else:
+        c.circle(-2.8, 0.9, 1.65, RUBBER, RUBBER)
+        c.circle(-2.8, 0.9, 1.3, SKY_BOTTOM, SKY_BOTTOM)
+        c.line(-2.8, 2.9, -1.2, 4.6, 0.18, INK)
+        c.line(-1.2, 4.6, 2.6, 4.6, 0.18, INK)
+        c.line(2.6, 4.6, 3.5, 3.4, 0.18, INK)
+        c.polygon([(3.0, 3.5), (3.7, 2.7), (3.9, 3.7)], INK)
+
+
 LEVELS = {
     "Level_Delivery": delivery,
     "Level_Apples": apples,
@@ -301,6 +319,7 @@ LEVELS = {
     "Level_Water": water,
     "Level_Jelly": jelly,
     "Level_Caterpillar": caterpillar,
+    "Level_Tyre": tyre,
 }
 
 

@@ -23,6 +23,7 @@ public static class LevelBakes
         .Add<TriggerList>(BakeOperations.CollectFromActiveDescendants("listElementTrigger", nameof(TriggerElement)))
         .Add<Zanor.SoftBody2D.SplineShape.SplineShapeSoftBody>(SoftBodyBakes.SplineShapeSoftBody)
         .Add<Zanor.SoftBody2D.Skinned.SkinnedSpriteSoftBody>(SoftBodyBakes.SkinnedSpriteSoftBody)
+        .Add<Zanor.SoftBody2D.SplineShape.SoftBodyController>(SoftBodyBakes.SoftBodyController)
         .Add<LevelConfigRuntime>(context =>
         {
             if (context.Fields["id"] is null || (string?)context.Fields["id"] is null or "")

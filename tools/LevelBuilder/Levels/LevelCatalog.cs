@@ -15,5 +15,6 @@ public static class LevelCatalog
         WaterLevel.Definition,
         JellyLevel.Definition,
         CaterpillarLevel.Definition,
+        TyreLevel.Definition,
     ];
 }

@@ -120,6 +120,58 @@ public static class SoftBodyBakes
         }
     }
 
+    /// <summary>
+    /// A chain outline: its links (the link components below it, tree order) each hinged to the next, the last to
+    /// the first; the spline holds one point per link where the link stands; every link's drag object lists all the
+    /// links' bodies.
+    /// </summary>
+    public static void SoftBodyController(BakeContext context)
+    {
+        BakeOperations.FillFromSelf("shapeController", "SplineShapeRenderer")(context);
+        BakeOperations.FillFromSelf("shapeRenderer", "SplineShapeRenderer")(context);
+        var links = context.FindInActiveDescendants(nameof(LineJoint)).Select(c => c.Owner!).ToList();
+        context.Set("listLine", new JArray(links.Select(l => BakeContext.RefTo(l, nameof(LineJoint)))));
+        var origin = RootPoint(context.Object);
+        var points = new JArray();
+        for (var i = 0; i < links.Count; i++)
+        {
+            var link = links[i];
+            var lineJoint = Need(link, nameof(LineJoint));
+            lineJoint.Fields["rbBody"] = BakeContext.RefTo(link, Body);
+            lineJoint.Fields["hingeJoint2D"] = BakeContext.RefTo(link, Hinge);
+            if (BakeContext.ComponentOn(link, "CapsuleCollider2D") is not null)
+            {
+                lineJoint.Fields["capsuleCollider2D"] = BakeContext.RefTo(link, "CapsuleCollider2D");
+            }
+
+            if (links.Count > 1)
+            {
+                Need(link, Hinge).Fields["ConnectedBody"] = BakeContext.RefTo(links[(i + 1) % links.Count], Body);
+            }
+
+            var at = RootPoint(link) - origin;
+            points.Add(new JObject
+            {
+                ["Position"] = new JObject { ["x"] = at.X, ["y"] = at.Y, ["z"] = 0f },
+                ["Mode"] = "Continuous",
+            });
+        }
+
+        if (BakeContext.ComponentOn(context.Object, "SplineShapeRenderer") is { } shape)
+        {
+            shape.Fields["StoredPoints"] = points;
+        }
+
+        var list = new JArray(links.Select(l => BakeContext.RefTo(l, Body)));
+        foreach (var link in links)
+        {
+            if (BakeContext.ComponentOn(link, Drag) is { } drag)
+            {
+                drag.Fields["rgBodys"] = list.DeepClone();
+            }
+        }
+    }
+
     /// <summary>Where an object of the template stands in the template's root space (position, z turn and scale of every parent).</summary>
     public static Vector2 RootPoint(TemplateObject obj)
     {

@@ -93,4 +93,31 @@ public static class SoftBodyParts
             })
             .With("SkinnedSpriteSoftBody", new { offsetAngleLimit = limitDegrees, mass = 0.3f, gravity = 0.1f });
     }
+
+    /// <summary>
+    /// A rubber ring: <paramref name="linkCount"/> capsule links around a circle of <paramref name="radius"/>, each
+    /// hinged at its end to the next one and bending at most <paramref name="limitDegrees"/> from where it was made,
+    /// so the ring squashes and springs back but keeps its hole; the outline follows the links.
+    /// </summary>
+    public static ObjectBuilder Ring(ObjectBuilder ring, int linkCount, float radius, float thickness, float limitDegrees, Color fill, Color edge)
+    {
+        var step = 2f * MathF.PI / linkCount;
+        var length = 2f * radius * MathF.Sin(step / 2f);
+        ring.With<SplineShapeRenderer>(new { OutlineWidthPx = 18f, SamplesPerSpan = 4, SortingOrder = 2 })
+            .With("SoftBodyController", new { fillColor = fill, outlineColor = edge });
+        for (var i = 0; i < linkCount; i++)
+        {
+            // Counter-clockwise, each link lying along the chord from its corner to the next one.
+            var angle = (i + 0.5f) * step;
+            var place = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius * MathF.Cos(step / 2f);
+            ring.Child($"Link {i + 1:00}", link => link.At(place.X, place.Y).Rotated((angle * 180f / MathF.PI) + 90f).OnLayer(DragLayer)
+                .With<Rigidbody2D>(new { Mass = 0.3f, AngularDrag = 3f, LinearDrag = 0.2f })
+                .With<CapsuleCollider2D>(new { Size = new Vector2(length + thickness, thickness), Direction = CapsuleDirection2D.Horizontal, Friction = 0.8f })
+                .With<HingeJoint2D>(new { Anchor = new Vector2(length / 2f, 0f), UseLimits = true, LowerAngle = -limitDegrees, UpperAngle = limitDegrees })
+                .With("LineJoint")
+                .With("SoftBodyDragObject"));
+        }
+
+        return ring;
+    }
 }
