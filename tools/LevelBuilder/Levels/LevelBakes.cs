@@ -24,6 +24,7 @@ public static class LevelBakes
         .Add<Zanor.SoftBody2D.SplineShape.SplineShapeSoftBody>(SoftBodyBakes.SplineShapeSoftBody)
         .Add<Zanor.SoftBody2D.Skinned.SkinnedSpriteSoftBody>(SoftBodyBakes.SkinnedSpriteSoftBody)
         .Add<Zanor.SoftBody2D.SplineShape.SoftBodyController>(SoftBodyBakes.SoftBodyController)
+        .Add<Zanor.SoftBody2D.Skinned.CircleSkinnedSpriteSoftBody>(SoftBodyBakes.CircleSkinnedSpriteSoftBody)
         .Add<LevelConfigRuntime>(context =>
         {
             if (context.Fields["id"] is null || (string?)context.Fields["id"] is null or "")

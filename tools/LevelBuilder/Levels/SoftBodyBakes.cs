@@ -172,6 +172,51 @@ public static class SoftBodyBakes
         }
     }
 
+    /// <summary>
+    /// A round skinned soft body: its rim bones (the bones below it, tree order) take the body's mass, gravity scale
+    /// and collider radius and offset; each hangs on the centre bone by its first spring and on the rim bones before
+    /// and after it by the other two (the springs' settings of the centre and of the rim), all measured between the
+    /// bodies' origins.
+    /// </summary>
+    public static void CircleSkinnedSpriteSoftBody(BakeContext context)
+    {
+        var fields = context.Fields;
+        var bones = context.FindInActiveDescendants(nameof(Zanor.SoftBody2D.Skinned.Bone)).Select(c => c.Owner!).ToList();
+        context.Set("bones", new JArray(bones.Select(b => BakeContext.RefTo(b, nameof(Zanor.SoftBody2D.Skinned.Bone)))));
+        var center = fields["centerBone"] is JObject { } reference && (string?)reference["$ref"] is { } path
+            ? context.Document.Root.SelfAndDescendants().FirstOrDefault(o => o.Path == path)
+            : null;
+        if (center is null || BakeContext.ComponentOn(center, Body) is null)
+        {
+            throw new InvalidOperationException("'centerBone' must name a bone object with a Rigidbody2D.");
+        }
+
+        for (var i = 0; i < bones.Count; i++)
+        {
+            var bone = bones[i];
+            var body = Need(bone, Body);
+            body.Fields["Mass"] = (float?)fields["mass"] ?? 1f;
+            body.Fields["GravityScale"] = (float?)fields["gravity"] ?? 1f;
+            if (BakeContext.ComponentOn(bone, Circle) is { } collider)
+            {
+                collider.Fields["Radius"] = (float?)fields["colRadius"] ?? 0f;
+                collider.Fields["Offset"] = fields["colOffset"]?.DeepClone() ?? new JObject { ["x"] = 0f, ["y"] = 0f };
+            }
+
+            var springs = Components(bone, Spring);
+            if (springs.Count < 3)
+            {
+                throw new InvalidOperationException($"'{bone.Path}' needs three {Spring} components: to the centre and to each neighbour.");
+            }
+
+            Hang(springs[0], center, (float?)fields["centerDampingFrequency"] ?? 10f, (float?)fields["centerDampingRatio"] ?? 1f);
+            var frequency = (float?)fields["boneDampingFrequency"] ?? 20f;
+            var ratio = (float?)fields["boneDampingRatio"] ?? 0.5f;
+            Hang(springs[1], bones[(i + bones.Count - 1) % bones.Count], frequency, ratio);
+            Hang(springs[2], bones[(i + 1) % bones.Count], frequency, ratio);
+        }
+    }
+
     /// <summary>Where an object of the template stands in the template's root space (position, z turn and scale of every parent).</summary>
     public static Vector2 RootPoint(TemplateObject obj)
     {
@@ -184,6 +229,14 @@ public static class SoftBodyBakes
         }
 
         return point;
+    }
+
+    private static void Hang(TemplateComponent spring, TemplateObject on, float frequency, float ratio)
+    {
+        spring.Fields["ConnectedBody"] = BakeContext.RefTo(on, Body);
+        spring.Fields["AutoConfigureConnectedAnchor"] = false;
+        spring.Fields["Frequency"] = frequency;
+        spring.Fields["DampingRatio"] = ratio;
     }
 
     private static void Neighbour(TemplateObject rim, TemplateComponent rimPoint, int slot, string field, TemplateObject neighbour)
