@@ -30,7 +30,8 @@ public sealed class Scene
 
     internal SceneManager Manager { get; }
 
-    internal EngineRuntime Runtime => Manager.Runtime;
+    /// <summary>The engine this scene runs in: how a component reaches its screen, clock and input without a static.</summary>
+    public EngineRuntime Runtime => Manager.Runtime;
 
     /// <summary>The clocks of the runtime this scene runs in, for components that measure game time.</summary>
     public Engine.Timing.IClock Clock => Runtime.Clock;

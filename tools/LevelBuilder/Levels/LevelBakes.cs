@@ -26,6 +26,10 @@ public static class LevelBakes
         // A sub-zone reports to the nearest trigger list; a list knows its active sub-zones.
         .Add<TriggerElement>(BakeOperations.FillFromSelfOrParents("triggerList", nameof(TriggerList)))
         .Add<TriggerList>(BakeOperations.CollectFromActiveDescendants("listElementTrigger", nameof(TriggerElement)))
+        .Add<Zanor.SoftBody2D.SplineShape.SplineShapeSoftBody>(SoftBodyBakes.SplineShapeSoftBody)
+        .Add<Zanor.SoftBody2D.Skinned.SkinnedSpriteSoftBody>(SoftBodyBakes.SkinnedSpriteSoftBody)
+        .Add<Zanor.SoftBody2D.SplineShape.SoftBodyController>(SoftBodyBakes.SoftBodyController)
+        .Add<Zanor.SoftBody2D.Skinned.CircleSkinnedSpriteSoftBody>(SoftBodyBakes.CircleSkinnedSpriteSoftBody)
         // The spring-building tools: springs from the anchor to every listed body within reach, stored in the level.
         .Add<AnchorRb>(context => ConnectSprings(context, Listed(context, context.Fields["listRb"])))
         .Add<Anchor>(context => ConnectSprings(context, HairObjects(context)))
