@@ -679,6 +679,7 @@ LEVELS = {
     "Level_Caterpillar": caterpillar,
     "Level_Tyre": tyre,
 }
+LEVELS.update(__import__("levels_46_80").LEVELS)
 
 
 def main(out):

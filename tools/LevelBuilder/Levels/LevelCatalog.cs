@@ -30,5 +30,6 @@ public static class LevelCatalog
         HangUpLevel.Definition,
         BatLevel.Definition,
         TrapDoorLevel.Definition,
+        .. Campaign46To80.CampaignLevels46To80.Levels,
     ];
 }

@@ -1,0 +1,13 @@
+namespace LevelBuilder.Levels.Campaign46To80;
+
+/// <summary>The campaign's levels of keys 46 to 80 the builder writes, in key order.</summary>
+public static class CampaignLevels46To80
+{
+    public static IReadOnlyList<LevelDefinition> Levels { get; } =
+    [
+        BreakfastLevel.Definition,
+        ToolWallLevel.Definition,
+        ShedLevel.Definition,
+        LaundryLevel.Definition,
+    ];
+}
