@@ -179,11 +179,78 @@ def laundry(c, solved):
         s.arrow([(1.2, -2.0), (3.9, -1.4), (3.9, -5.2)])
 
 
+ORANGE, ORANGE_EDGE = (0xFF, 0x9A, 0x3C), (0xD9, 0x6A, 0x10)
+PINK, PINK_EDGE = (0xFF, 0x8F, 0xB1), (0xC9, 0x50, 0x7A)
+
+
+def fruit_stall(c, solved):
+    s = Scene(c)
+    for i in range(6):
+        s.box(-5 + i * 2, 5.2, 2.0, 1.4, RED if i % 2 == 0 else WALL, RED_EDGE)
+    s.window(3.2, 1.6, 2.6, 2.6)
+    s.box(-3.0, -1.2, 5.2, 0.4, WOOD, WOOD_EDGE)
+    s.box(-3.0, -4.4, 0.5, 6.0, WOOD, WOOD_EDGE)
+    s.box(-0.55, -0.7, 0.3, 0.6, WOOD, WOOD_EDGE)
+    s.box(1.4, -6.5, 0.3, 2.0, WOOD, WOOD_EDGE)
+    s.box(4.8, -6.5, 0.3, 2.0, WOOD, WOOD_EDGE)
+    spots = [(2.2, -7.1), (3.0, -7.1), (3.8, -7.1), (2.6, -6.35)] if solved else [(-4.7 + i * 0.95, -0.6) for i in range(4)]
+    for x, y in spots:
+        s.circle(x, y, 0.4, ORANGE, ORANGE_EDGE)
+    if not solved:
+        s.box(3.1, -5.35, 3.7, 0.3, WOOD, WOOD_EDGE)
+        s.circle(3.1, -5.35, 0.35, GOLD, GOLD_EDGE)
+        s.tap(3.1, -3.6)
+        s.arrow([(-1.9, 0.4), (1.2, 1.0), (3.0, -1.6)])
+
+
+def piggy_bank(c, solved):
+    s = Scene(c)
+    s.window(-3.6, 2.4, 2.6, 3.0)
+    s.picture(0.2, 4.6, GOLD)
+    s.box(-3.6, 0.7, 3.2, 0.35, WOOD, WOOD_EDGE)
+    s.box(-2.6, -6.0, 5.4, 0.7, WOOD, WOOD_EDGE)
+    s.box(-2.0, -5.85, 4.0, 0.5, BLUE, BLUE_EDGE)
+    s.box(-5.1, -5.0, 0.4, 2.8, WOOD, WOOD_EDGE)
+    s.box(0.0, -6.9, 0.4, 1.2, WOOD, WOOD_EDGE)
+    s.box(3.3, -0.6, 3.6, 0.4, WOOD, WOOD_EDGE)
+    s.box(3.3, 0.65, 2.8, 2.3, PINK, PINK_EDGE)
+    s.circle(4.8, 0.55, 0.35, PINK, PINK_EDGE)
+    s.circle(4.1, 1.05, 0.11, INK, INK)
+    s.box(3.3, 1.65, 0.8, 0.3, INK, INK, radius=0.05)
+    coins = [(2.9, 0.0), (3.5, 0.0), (3.2, 0.55)] if solved else [(2.4, -7.2), (-1.6, -5.35), (-3.6, 1.2)]
+    for x, y in coins:
+        s.circle(x, y, 0.3, GOLD, GOLD_EDGE)
+    if not solved:
+        s.arrow([(-3.6, 1.9), (-3.6, 3.0), (3.3, 3.0), (3.3, 2.2)])
+
+
+def bookshelf(c, solved):
+    s = Scene(c)
+    s.window(3.4, 4.6, 2.6, 2.8)
+    s.picture(-3.4, 4.8, GREEN)
+    s.circle(4.6, -5.95, 0.75, GREEN, GREEN_EDGE)
+    s.box(4.6, -7.05, 0.9, 0.9, RED, RED_EDGE)
+    s.box(0, 0.8, 5.6, 0.4, WOOD, WOOD_EDGE)
+    for x in (-2.5, -0.85, 0.85, 2.5):
+        s.box(x, 1.9, 0.3, 1.8, WOOD, WOOD_EDGE)
+    books = ((RED, RED_EDGE), (BLUE, BLUE_EDGE), (GREEN, GREEN_EDGE))
+    if solved:
+        for (fill, edge), x in zip(books, (-1.675, 0.0, 1.675)):
+            s.box(x, 1.77, 0.55, 1.5, fill, edge)
+    else:
+        for (fill, edge), x in zip(books, (-0.4, 2.6, -3.6)):
+            s.box(x, -7.2, 1.5, 0.55, fill, edge)
+        s.arrow([(0.28, -6.6), (-4.3, -4.0), (-4.3, 3.6), (-2.3, 3.6)])
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
     "Level_49": shed,
     "Level_51": laundry,
+    "Level_52": fruit_stall,
+    "Level_53": piggy_bank,
+    "Level_55": bookshelf,
 }
 
 

@@ -9,5 +9,8 @@ public static class CampaignLevels46To80
         ToolWallLevel.Definition,
         ShedLevel.Definition,
         LaundryLevel.Definition,
+        FruitStallLevel.Definition,
+        PiggyBankLevel.Definition,
+        BookshelfLevel.Definition,
     ];
 }
