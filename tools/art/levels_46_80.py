@@ -243,6 +243,75 @@ def bookshelf(c, solved):
         s.arrow([(0.28, -6.6), (-4.3, -4.0), (-4.3, 3.6), (-2.3, 3.6)])
 
 
+PORCELAIN, PORCELAIN_EDGE = (0xF4, 0xF8, 0xFB), (0x9F, 0xB3, 0xC8)
+WATER = (0x3B, 0xA7, 0xF5)
+
+
+def bird_feed(c, solved):
+    s = Scene(c)
+    s.circle(-3.8, 5.4, 0.8, GOLD, GOLD_EDGE)
+    s.box(3.6, -2.5, 1.1, 10.0, WOOD, WOOD_EDGE)
+    s.circle(3.2, 4.5, 1.9, GREEN, GREEN_EDGE)
+    s.box(-4.1, -8.3, 3.2, 1.6, GREEN, GREEN_EDGE)
+    s.box(2.3, -8.3, 6.8, 1.6, GREEN, GREEN_EDGE)
+    s.box(-1.8, -8.3, 1.4, 1.6, WOOD, WOOD_EDGE)
+    s.box(2.2, 2.4, 3.0, 0.4, WOOD, WOOD_EDGE)
+    s.box(1.3, 2.85, 0.3, 0.6, WOOD, WOOD_EDGE)
+    s.box(3.1, 2.85, 0.3, 0.6, WOOD, WOOD_EDGE)
+    s.circle(2.2, 3.35, 0.5, GOLD, GOLD_EDGE)
+    s.circle(2.75, 3.45, 0.15, RED, RED_EDGE)
+    if solved:
+        s.box(2.2, 2.85, 0.9, 0.35, PINK, PINK_EDGE)
+        s.box(0.5, -6.7, 1.6, 1.6, STONE, STONE_EDGE)
+    else:
+        s.box(-1.8, -8.0, 0.9, 0.35, PINK, PINK_EDGE)
+        s.box(-1.8, -6.7, 1.6, 1.6, STONE, STONE_EDGE)
+        s.arrow([(-1.0, -5.0), (0.4, -4.6), (0.8, -5.4)])
+        s.arrow([(-2.8, -5.6), (-1.2, 4.3), (1.4, 4.3)])
+
+
+def seesaw(c, solved):
+    s = Scene(c)
+    s.garden(0.4, 5.8)
+    s.box(0, -6.9, 0.8, 1.2, STONE, STONE_EDGE)
+    s.box(-4.8, 3.4, 1.6, 0.4, WOOD, WOOD_EDGE)
+    s.box(-5.45, -2.0, 0.3, 10.6, WOOD, WOOD_EDGE)
+    s.circle(1.4, 1.6, 0.6, GOLD, GOLD_EDGE)
+    if solved:
+        s.box(0, -6.1, 7.0, 0.3, RED, RED_EDGE, angle=13)
+        s.box(-3.0, -6.2, 1.2, 1.2, WOOD, WOOD_EDGE, angle=13)
+        s.circle(1.2, 0.4, 0.45, BLUE, BLUE_EDGE)
+        s.line(0.2, 2.4, -0.3, 2.9, 0.15, INK)
+        s.line(2.6, 2.4, 3.1, 2.9, 0.15, INK)
+    else:
+        s.box(0, -6.3, 7.0, 0.3, RED, RED_EDGE, angle=-13)
+        s.circle(3.0, -5.3, 0.45, BLUE, BLUE_EDGE)
+        s.box(-4.8, 4.2, 1.2, 1.2, WOOD, WOOD_EDGE)
+        s.arrow([(-4.0, 5.0), (-3.3, 5.2), (-3.3, -3.0)])
+
+
+def drain(c, solved):
+    s = Scene(c)
+    s.tiles(2.2)
+    s.picture(3.6, 5.2, BLUE)
+    for x, y, w, h in ((-3.9, 1.6, 0.3, 2.4), (1.9, 1.6, 0.3, 2.4), (-2.65, 0.4, 2.5, 0.4), (0.65, 0.4, 2.5, 0.4)):
+        s.box(x, y, w, h, PORCELAIN, PORCELAIN_EDGE)
+    s.box(-3.3, 4.4, 1.6, 0.45, STONE, STONE_EDGE)
+    s.circle(-3.6, 5.0, 0.4, BLUE, BLUE_EDGE)
+    s.box(0.9, -1.6, 5.0, 0.3, STONE, STONE_EDGE, angle=-30)
+    s.box(5.2, -3.0, 0.3, 5.0, STONE, STONE_EDGE)
+    s.box(2.5, -6.2, 0.25, 2.6, STONE, STONE_EDGE)
+    s.box(4.9, -6.2, 0.25, 2.6, STONE, STONE_EDGE)
+    if solved:
+        s.box(3.7, -6.6, 2.1, 1.6, WATER, BLUE_EDGE, radius=0.05)
+        s.box(-4.6, -7.1, 1.3, 0.6, RED, RED_EDGE)
+    else:
+        s.box(-1.0, 0.4, 0.74, 0.38, INK, INK)
+        s.box(-1.0, 0.73, 1.3, 0.26, RED, RED_EDGE)
+        s.tap(-3.6, 5.0)
+        s.arrow([(-1.0, 1.4), (-1.0, 3.2), (-0.2, 3.8)])
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -250,7 +319,10 @@ LEVELS = {
     "Level_51": laundry,
     "Level_52": fruit_stall,
     "Level_53": piggy_bank,
+    "Level_54": bird_feed,
     "Level_55": bookshelf,
+    "Level_56": seesaw,
+    "Level_57": drain,
 }
 
 

@@ -11,6 +11,9 @@ public static class CampaignLevels46To80
         LaundryLevel.Definition,
         FruitStallLevel.Definition,
         PiggyBankLevel.Definition,
+        BirdFeedLevel.Definition,
         BookshelfLevel.Definition,
+        SeesawLevel.Definition,
+        DrainLevel.Definition,
     ];
 }
