@@ -1,0 +1,33 @@
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Game.Developer.WidgetsGallery;
+
+/// <summary>
+/// Developer scene (<c>--scene widgets-gallery</c>) with every template widget and two currency counters over the
+/// real template services: coins fly from the Earn button to their counter, Spend counts down in red, the advertisement
+/// button unlocks once its advertisement is ready, and gems fly while the time scale is 0.
+/// </summary>
+internal static class WidgetsGalleryScene
+{
+    public const string Name = "widgets-gallery";
+
+    public static void Start(EngineRuntime runtime)
+    {
+        UiRenderSystem.Install(runtime);
+        var sprites = new WidgetSprites(RenderServices.For(runtime).Backend);
+        runtime.Scenes.RegisterScene(Name, scene => Build(scene, runtime, sprites));
+        runtime.Scenes.LoadSceneAsync(Name);
+    }
+
+    private static void Build(Scene scene, EngineRuntime runtime, WidgetSprites sprites)
+    {
+        new SceneObject("Project", scene).AddComponent<WidgetsGalleryScope>();
+        var driver = new SceneObject("Gallery", scene);
+        driver.SetActive(false);
+        driver.AddComponent<WidgetsGalleryDriver>().Init(runtime, sprites);
+        driver.SetActive(true);
+    }
+}
