@@ -4,10 +4,12 @@ using Engine.Physics;
 using Engine.Rendering.World;
 using Engine.Scenes;
 using Engine.UI;
+using Fundara.Tests;
 using Ulmora.Template.Utilities;
 
 namespace Ulmora.Tests.Template;
 
+[Collection(ConsoleCollection.Name)]
 public sealed class TemplateUtilityTests
 {
     [Theory]

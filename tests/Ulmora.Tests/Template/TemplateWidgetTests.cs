@@ -10,6 +10,7 @@ using Ulmora.Template.Widgets;
 
 namespace Ulmora.Tests.Template;
 
+[Collection(ConsoleCollection.Name)]
 public sealed class TemplateWidgetTests
 {
     [Theory]
