@@ -15,7 +15,7 @@ namespace Game.Developer.WidgetsGallery;
 
 /// <summary>
 /// Loads the tables and records, builds the gallery and then plays it once on unscaled time: the stars light up, the
-/// settings drop-down opens, coins are earned and spent, the advertisement becomes ready and gems fly at time scale 0.
+/// settings drop-down opens, coins are earned, the drop-down folds, coins are spent, the advertisement becomes ready and gems fly at time scale 0.
 /// </summary>
 internal sealed class WidgetsGalleryDriver : Behaviour
 {
