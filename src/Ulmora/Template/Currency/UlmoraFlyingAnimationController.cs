@@ -27,11 +27,6 @@ public class UlmoraFlyingAnimationController : IInitializable, ILateDisposable
     /// <summary>The item template used when a currency names none.</summary>
     public const string DefaultItemKey = "UlmoraFlyingAnimationItem";
 
-    public float FlyPunchTime = 0.5f;
-    public float DelayFlyTargetTimePerItem = 0.08f;
-    public int FlyPunchVibrator = 2;
-    public float FlyElasticPositionScale = 0.5f;
-
     // How far the path bows sideways, as a fraction of its length.
     private const float CurveBend = 0.2f;
 
@@ -57,6 +52,18 @@ public class UlmoraFlyingAnimationController : IInitializable, ILateDisposable
         this.audioService = audioService;
         this.objectPool = objectPool;
     }
+
+    /// <summary>Seconds of each item's jolt.</summary>
+    public float FlyPunchTime { get; set; } = 0.5f;
+
+    /// <summary>Seconds between the departures of two items.</summary>
+    public float DelayFlyTargetTimePerItem { get; set; } = 0.08f;
+
+    /// <summary>Oscillations of the jolt.</summary>
+    public int FlyPunchVibrator { get; set; } = 2;
+
+    /// <summary>Elasticity of the jolt, 0 to 1.</summary>
+    public float FlyElasticPositionScale { get; set; } = 0.5f;
 
     /// <summary>Seeds the item count and spawn points; tests fix it.</summary>
     public Random Random { get; set; } = Random.Shared;
@@ -119,17 +126,11 @@ public class UlmoraFlyingAnimationController : IInitializable, ILateDisposable
         await Awaitable.Delay(DelayFlyTargetTimePerItem + timeAnim, TimeKind.Unscaled);
     }
 
-    protected virtual async void OnPlayCurrencyAnimation(PlayCurrencyAnimationSignal signal)
+    /// <summary>Starts one flight per signal; several may overlap. A failure is logged, not thrown at the firer.</summary>
+    protected virtual void OnPlayCurrencyAnimation(PlayCurrencyAnimationSignal signal)
     {
         ArgumentNullException.ThrowIfNull(signal);
-        try
-        {
-            await PlayForSignal(signal);
-        }
-        catch (Exception e) when (e is not OperationCanceledException)
-        {
-            Engine.Diagnostics.ConsoleLog.Error($"The flight of {signal.amount} {signal.currecyId} failed: {e.Message}", nameof(UlmoraFlyingAnimationController));
-        }
+        PlayForSignal(signal).Forget(nameof(UlmoraFlyingAnimationController));
     }
 
     private async Task PlayForSignal(PlayCurrencyAnimationSignal signal)
