@@ -36,6 +36,7 @@ public sealed class WidgetsGallerySceneTests
             Assert.Equal((300, 60), (inventory.GetCurrencyValue("Coin"), inventory.GetCurrencyValue("Gem")));
             Assert.Equal("300", view.CoinCounter.currencyValueText!.Value);
             Assert.True(view.AdsButton.Interactable);
+            Assert.Equal([1f, 1f, 1f], view.BlendButtons.Select(toggle => toggle.slider!.Value));
             Assert.Equal("Widgets", view.Title.Value);
             Assert.EndsWith("shop_title", view.Footer.Value, StringComparison.Ordinal);
             Assert.Equal(1f, host.Clock.TimeScale);

@@ -15,12 +15,12 @@ namespace Game.Developer.WidgetsGallery;
 
 /// <summary>
 /// Loads the tables and records, builds the gallery and then plays it once on unscaled time: the stars light up, the
-/// settings drop-down opens, coins are earned, the drop-down folds, coins are spent, the advertisement becomes ready and gems fly at time scale 0.
+/// settings drop-down opens, coins are earned, a toggle switches on, the drop-down folds, coins are spent, the advertisement becomes ready and gems fly at time scale 0.
 /// </summary>
 internal sealed class WidgetsGalleryDriver : Behaviour
 {
     /// <summary>Seconds after the gallery is built at which each step runs; screenshots are taken between them.</summary>
-    public static readonly float[] StepTimes = [0.6f, 0.9f, 2.8f, 3.4f, 4.2f, 5.0f, 7.5f];
+    public static readonly float[] StepTimes = [0.6f, 0.9f, 2.0f, 2.8f, 3.4f, 4.2f, 5.0f, 7.5f];
 
     private EngineRuntime? runtime;
     private WidgetSprites? sprites;
@@ -58,6 +58,7 @@ internal sealed class WidgetsGalleryDriver : Behaviour
         [
             view.SettingButton.Press,
             () => inventory.AddCurrency(100, "Coin", "gallery", view.EarnButton.Transform),
+            () => view.BlendButtons[1].Button!.Press(),
             view.SettingButton.Press,
             () => inventory.AddCurrency(-50, "Coin", "gallery"),
             () => ads.Ready = true,

@@ -41,6 +41,9 @@ internal sealed class WidgetsGalleryView
 
     public UlmoraCurrencyView CoinCounter { get; private set; } = null!;
 
+    /// <summary>The music, sound and vibration toggles of the blend card.</summary>
+    public List<UlmoraBlendButton> BlendButtons { get; } = [];
+
     public static WidgetsGalleryView Build(WidgetSprites sprites, UlmoraInventoryDataController inventory, GalleryAdServiceWrapper ads)
     {
         var view = new WidgetsGalleryView();
@@ -60,7 +63,7 @@ internal sealed class WidgetsGalleryView
 
         view.ChoiceSlider = BuildChoiceCard(cards);
         view.LuckyBar = BuildLuckyCard(cards);
-        BuildToggleCard(cards, sprites);
+        view.BlendButtons.AddRange(BuildToggleCard(cards, sprites));
         view.StarRate = BuildStarCard(cards, sprites);
         view.BuildCurrencyCard(cards, inventory, ads);
 
@@ -157,9 +160,10 @@ internal sealed class WidgetsGalleryView
         return lucky;
     }
 
-    private static void BuildToggleCard(RectTransform cards, WidgetSprites sprites)
+    private static List<UlmoraBlendButton> BuildToggleCard(RectTransform cards, WidgetSprites sprites)
     {
         var card = Card(cards, "Blend toggles", 280f);
+        var built = new List<UlmoraBlendButton>();
         var names = new[] { "Music", "Sound", "Vibration" };
         for (var i = 0; i < names.Length; i++)
         {
@@ -179,6 +183,7 @@ internal sealed class WidgetsGalleryView
             var button = hit.SceneObject.AddComponent<Button>();
             button.DisabledTint = Color.White;
 
+            holder.SceneObject.SetActive(false);
             var toggle = holder.SceneObject.AddComponent<UlmoraBlendButton>();
             toggle.slider = slider;
             toggle.handle = handle;
@@ -188,13 +193,15 @@ internal sealed class WidgetsGalleryView
             toggle.OffSprite = sprites.KnobOff;
             toggle.BgOnSprite = sprites.TrackOn;
             toggle.BgOffSprite = sprites.TrackOff;
-            toggle.SceneObject.SetActive(false);
-            toggle.SceneObject.SetActive(true);
+            holder.SceneObject.SetActive(true);
             toggle.Init(i != 1);
+            built.Add(toggle);
 
             var label = Rect("Caption", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(x, 36f), new Vector2(280f, 50f));
             Label(label, names[i], 36f, Muted);
         }
+
+        return built;
     }
 
     private static UlmoraStarRateView BuildStarCard(RectTransform cards, WidgetSprites sprites)
