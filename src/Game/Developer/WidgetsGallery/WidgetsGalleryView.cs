@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Fundara.Ui.ScreenFlow;
+using Fundara.Ui.Utilities;
 using Ulmora.Data.Controllers;
 using Ulmora.Template.Currency;
 using Ulmora.Template.Widgets;
@@ -252,6 +253,11 @@ internal sealed class WidgetsGalleryView
         AdsButton.BindData("gallery_reward");
         AdsButton.OnClick.AddListener(() => ads.ShowRewardedAd("gallery_reward", () => inventory.AddCurrency(50, "Coin", "gallery", adsRect)));
 
+        foreach (var pressable in new Button[] { EarnButton, spend, AdsButton })
+        {
+            pressable.SceneObject.AddComponent<AnimationButton>();
+        }
+
         var status = Rect("Status", card, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(-96f, 50f));
         Footer = Label(status, string.Empty, 32f, Muted, alignment: TextAnchor.MiddleLeft);
         var scale = Rect("Time Scale", card, new Vector2(1f, 1f), Vector2.One, new Vector2(1f, 1f), new Vector2(-48f, -24f), new Vector2(320f, 64f));
@@ -296,6 +302,7 @@ internal sealed class WidgetsGalleryView
         Shape(Centered("Cog", root, 75f, new Vector2(70f)), Color.White, ImageShape.Circle).RaycastTarget = false;
         Shape(Centered("Hole", root, 75f, new Vector2(30f)), Secondary, ImageShape.Circle).RaycastTarget = false;
         SettingButton = root.SceneObject.AddComponent<Button>();
+        root.SceneObject.AddComponent<AnimationButton>();
 
         var bg = Rect("Drop Down", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(160f, 470f));
         Panel(bg);
