@@ -18,6 +18,7 @@ public sealed class SmokeTests(ITestOutputHelper output)
         var game = FindGameDll();
         var folder = Directory.CreateTempSubdirectory("game-smoke-");
         var screenshot = Path.Combine(folder.FullName, "shots", "smoke.png");
+        var data = Directory.CreateTempSubdirectory("game-smoke-data-");
         try
         {
             var start = new ProcessStartInfo("dotnet")
@@ -31,6 +32,8 @@ public sealed class SmokeTests(ITestOutputHelper output)
             start.ArgumentList.Add("90");
             start.ArgumentList.Add("--screenshot");
             start.ArgumentList.Add(screenshot);
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(data.FullName);
 
             using var process = Process.Start(start)!;
             var stdout = process.StandardOutput.ReadToEndAsync();
@@ -58,10 +61,12 @@ public sealed class SmokeTests(ITestOutputHelper output)
 
             // Nothing but our own screenshot folder may appear in the working directory.
             Assert.Equal(["shots"], Directory.GetFileSystemEntries(folder.FullName).Select(Path.GetFileName));
+            Assert.True(File.Exists(Path.Combine(data.FullName, "prefs.json")), "the game kept no preferences in its data folder");
         }
         finally
         {
             folder.Delete(recursive: true);
+            data.Delete(recursive: true);
         }
     }
 

@@ -30,7 +30,8 @@ public sealed class Scene
 
     internal SceneManager Manager { get; }
 
-    internal EngineRuntime Runtime => Manager.Runtime;
+    /// <summary>The runtime that runs this scene: the host whose services a scope of the scene hands to its container.</summary>
+    public EngineRuntime Runtime => Manager.Runtime;
 
     /// <summary>The root objects, in order.</summary>
     public List<SceneObject> GetRootObjects() => RootTransforms.Select(t => t.SceneObject).ToList();

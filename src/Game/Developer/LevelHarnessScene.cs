@@ -13,6 +13,7 @@ using Fundara.Framework.DI;
 using Fundara.Framework.Logging;
 using Fundara.Framework.PlayerData;
 using Fundara.Framework.Signals;
+using Game.Level;
 using Ulmora.Data.Blueprints;
 using Ulmora.Data.Controllers;
 using Ulmora.Data.LocalData;
@@ -47,7 +48,7 @@ internal static class LevelHarnessScene
         var levels = new ZanorLevelBlueprint();
         await levels.DeserializeFromCsv(resources.LoadText("BlueprintData/ZanorLevelBlueprint")
             ?? throw new InvalidOperationException("The level table BlueprintData/ZanorLevelBlueprint is missing."));
-        var helper = new TableLevelHelper(levels);
+        var helper = new DummyLevelHelper(levels);
 
         var components = ZanorComponents.RegisterTo(new ComponentTypeRegistry());
         var loaders = new AssetLoaderRegistry();
@@ -89,7 +90,7 @@ internal static class LevelHarnessScene
         builder.RegisterType<UlmoraLevelDataController>().AsSelf().SingleInstance();
     }
 
-    private static void Build(Scene scene, TableLevelHelper helper, TemplateDocument handle, bool autoplay)
+    private static void Build(Scene scene, DummyLevelHelper helper, TemplateDocument handle, bool autoplay)
     {
         // The pictures go in the upper four fifths of the screen, as above the game's bottom bar.
         var config = new SandboxGameConfig(helper.GetNormalLevel(HarnessLevel));

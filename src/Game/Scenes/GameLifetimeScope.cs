@@ -1,0 +1,46 @@
+using Autofac;
+using Fundara.Framework;
+using Fundara.Framework.DI;
+using Fundara.Framework.Signals;
+using Game.Composition;
+using Game.Level;
+using Ulmora.Template.Root;
+using Zanor.Gameplay;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The project scope: built once for the run, before any scene scope. After the host's services (the base step),
+/// it registers the content, the framework, the game template and the game's project-wide services in that order;
+/// a host's own installers follow (they swap backends, never the order).
+/// </summary>
+public sealed class GameLifetimeScope : ProjectScope
+{
+    private GameBackends? backends;
+    private GameContent? content;
+
+    /// <summary>Hands the scope its backends and content; called once, by the root, before the scope is built.</summary>
+    internal void Use(GameBackends gameBackends, GameContent gameContent)
+    {
+        backends = gameBackends;
+        content = gameContent;
+    }
+
+    protected override void Configure(ContainerBuilder builder)
+    {
+        var platform = backends ?? throw new InvalidOperationException("The project scope was built without its backends: build it through GameRoot.");
+        var assets = content!;
+
+        // Owned by the scope: its end saves the preferences and closes the log file.
+        builder.RegisterInstance(platform).AsSelf();
+        builder.RegisterInstance(assets).AsSelf().ExternallyOwned();
+        builder.RegisterInstance(assets.Components).AsSelf().ExternallyOwned();
+        builder.RegisterInstance(assets.Instantiator).AsSelf().ExternallyOwned();
+        builder.RegisterInstance(assets.SceneAssets).AsSelf().ExternallyOwned();
+
+        builder.RegisterFundara(Transform, platform.Platform);
+        UlmoraInstaller.RegisterUlmora(builder, Transform);
+        builder.RegisterType<DummyLevelHelper>().As<ILevelHelper>().SingleInstance();
+        builder.DeclareSignal<WinGameSignal>();
+    }
+}
