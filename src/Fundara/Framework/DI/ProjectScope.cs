@@ -1,11 +1,6 @@
 using Autofac;
-using Engine.Application;
-using Engine.Assets;
 using Engine.Diagnostics;
-using Engine.Hosting;
-using Engine.Input;
 using Engine.Scenes;
-using Engine.Timing;
 
 namespace Fundara.Framework.DI;
 
@@ -55,7 +50,7 @@ public class ProjectScope : ScopeComponent
         ContainerScope.CreateRoot(builder =>
         {
             builder.RegisterInstance(this).As<ProjectScope>().ExternallyOwned();
-            RegisterRuntimeServices(builder, Runtime);
+            builder.RegisterRuntimeServices(Runtime);
             configure(builder);
         });
 
@@ -90,19 +85,5 @@ public class ProjectScope : ScopeComponent
         }
 
         base.OnDestroy();
-    }
-
-    private static void RegisterRuntimeServices(ContainerBuilder builder, EngineRuntime runtime)
-    {
-        builder.RegisterInstance(runtime).AsSelf().ExternallyOwned();
-        builder.RegisterInstance(runtime.Clock).As<GameClock, IClock>().ExternallyOwned();
-        builder.RegisterInstance(runtime.Screen).AsSelf().ExternallyOwned();
-        builder.RegisterInstance(runtime.Input).AsSelf().ExternallyOwned();
-        builder.RegisterInstance(runtime.Scenes).AsSelf().ExternallyOwned();
-        builder.RegisterInstance(runtime.App).AsSelf().ExternallyOwned();
-        if (runtime.Assets is { } assets)
-        {
-            builder.RegisterInstance(assets).AsSelf().ExternallyOwned();
-        }
     }
 }
