@@ -4,20 +4,23 @@ using Game.Scenes;
 
 namespace Game.Tests;
 
-/// <summary>Steps a headless game through its boot.</summary>
+/// <summary>Steps a headless game through work that waits on the data tables.</summary>
 internal static class GameBoot
 {
+    /// <summary>The table loader's warning when no downloaded archive exists, as in every fresh data folder.</summary>
+    public const string NoArchiveWarning = "is not exists!!!, Continue load from resource";
+
     /// <summary>
-    /// Steps frames until the main scene is active. The tables load on pool threads, so the limit is real time, not a
-    /// frame count: a cold first run reads them slower than frames go by.
+    /// Steps frames until <paramref name="condition"/> holds. The tables load on pool threads, so the limit is real
+    /// time, not a frame count: a cold first run reads them slower than frames go by.
     /// </summary>
-    public static bool RunUntilMainScene(HeadlessHost host, double limitSeconds = 30)
+    public static bool RunUntil(HeadlessHost host, Func<bool> condition, double limitSeconds = 30)
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed.TotalSeconds < limitSeconds)
         {
             host.Step();
-            if (host.Runtime.Scenes.ActiveScene.Name == SceneStaticName.MainScene)
+            if (condition())
             {
                 return true;
             }
@@ -27,4 +30,7 @@ internal static class GameBoot
 
         return false;
     }
+
+    public static bool RunUntilMainScene(HeadlessHost host) =>
+        RunUntil(host, () => host.Runtime.Scenes.ActiveScene.Name == SceneStaticName.MainScene);
 }

@@ -15,7 +15,7 @@ public sealed class DragSandboxSceneTests
         var problems = new List<LogEntry>();
         void Record(LogEntry entry)
         {
-            if (entry.Type >= LogType.Warning)
+            if (entry.Type >= LogType.Warning && !entry.Message.Contains(GameBoot.NoArchiveWarning, StringComparison.Ordinal))
             {
                 problems.Add(entry);
             }
@@ -26,7 +26,7 @@ public sealed class DragSandboxSceneTests
         {
             using var host = new HeadlessHost();
             DragSandboxScene.Start(host.Runtime);
-            Assert.True(host.RunUntil(() => host.Runtime.Scenes.FindObjectOfType<DragObject>() is not null, 120));
+            Assert.True(GameBoot.RunUntil(host, () => host.Runtime.Scenes.FindObjectOfType<DragObject>() is not null));
             host.Step(30);
 
             var crate = host.Runtime.Scenes.FindObjectsOfType<RigidbodyDragObject>().Single(d => d.SceneObject.Name == "Crate");

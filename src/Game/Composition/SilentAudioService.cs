@@ -1,10 +1,10 @@
 using Engine.Audio;
 using Fundara.Framework.Audio;
 
-namespace Game.Developer;
+namespace Game.Composition;
 
-/// <summary>The sandbox's audio: it has no music or sounds, so nothing plays.</summary>
-internal sealed class SilentAudioService : IAudioService
+/// <summary>The audio backend of hosts that make no sound (sandboxes, replays): nothing plays.</summary>
+public sealed class SilentAudioService : IAudioService
 {
     public void PlaySound(string name, bool isLoop = false, float volumeScale = 1f, float fadeSeconds = 1f, bool isAverage = false, bool isPausePlaylist = false)
     {
