@@ -20,7 +20,7 @@ public static class GameRoot
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(backends);
-        var content = GameContent.Load(runtime, backends.ContentRoot);
+        var content = GameContent.Load(runtime, backends.ContentRoot, backends.Components, backends.TemplateLoader);
         runtime.Assets = content.Assets;
         var owner = new SceneObject(nameof(GameLifetimeScope), runtime.Scenes.PersistentScene);
         owner.SetActive(false);
