@@ -15,7 +15,11 @@ public sealed class DummyLevelHelper(ZanorLevelBlueprint levels) : ILevelHelper
 
     public List<int> ListOrderLevelOrgan { get; } = [];
 
-    public VorelLevelRecord GetNormalLevel(int index) => levels[ListOrderLevelNormal[index - 1]];
+    public VorelLevelRecord GetNormalLevel(int index) =>
+        index >= 1 && index <= ListOrderLevelNormal.Count
+            ? levels[ListOrderLevelNormal[index - 1]]
+            : throw new InvalidOperationException(
+                $"Level {index} is not in the level table {nameof(ZanorLevelBlueprint)}: it has {ListOrderLevelNormal.Count} row(s).");
 
     public VorelLevelRecord GetOrganLevel(int index) => throw new NotSupportedException("There is no second campaign yet.");
 
