@@ -2,6 +2,7 @@ using Autofac;
 using Engine.Scenes;
 using Ulmora.Data.LocalData;
 using Ulmora.Services.Ads;
+using Ulmora.Services.Vibration;
 using Ulmora.Signals;
 
 namespace Ulmora.Template.Root;
@@ -18,6 +19,7 @@ public static class UlmoraInstaller
         ArgumentNullException.ThrowIfNull(rootTransform);
         rootTransform.SceneObject.Scene.Runtime.Clock.TargetFrameRate = TargetFrameRate;
         builder.RegisterType<UlmoraAdServiceWrapper>().AsSelf().SingleInstance();
+        builder.RegisterType<DummyVibrationService>().As<IVibrationService>().SingleInstance();
         builder.RegisterUlmoraLocalData();
         UlmoraSignalInstaller.DeclareUlmoraSignals(builder);
     }
