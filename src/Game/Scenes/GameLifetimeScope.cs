@@ -1,9 +1,12 @@
 using Autofac;
+using Engine.Hosting;
+using Engine.UI;
 using Fundara.Framework;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
 using Game.Composition;
 using Game.Level;
+using Game.Services;
 using Ulmora.Template.Root;
 using Zanor.Gameplay;
 
@@ -40,7 +43,14 @@ public sealed class GameLifetimeScope : ProjectScope
 
         builder.RegisterFundara(Transform, platform.Platform);
         UlmoraInstaller.RegisterUlmora(builder, Transform);
+
+        // The host's input event system, made as soon as the container is built rather than on first use.
+        builder.Register(c => EventSystem.Of(c.Resolve<EngineRuntime>())).AsSelf().SingleInstance().ExternallyOwned();
+        builder.AutoResolve<EventSystem>();
+
+        // Bound only as the core's interface: nothing may reach the play order by its class.
         builder.RegisterType<DummyLevelHelper>().As<ILevelHelper>().SingleInstance();
+        builder.RegisterType<ScreenHandler>().AsSelf().SingleInstance();
         builder.DeclareSignal<WinGameSignal>();
     }
 }

@@ -315,6 +315,14 @@ public sealed class RacingEventTests : IDisposable
     {
         public Dictionary<string, string> Values { get; } = [];
 
+        public bool IsConfigFetchedSucceed => true;
+
+        public string GetRemoteConfigStringValue(string key, string defaultValue = "") => Values.GetValueOrDefault(key, defaultValue);
+
+        public bool GetRemoteConfigBoolValue(string key, bool defaultValue) => defaultValue;
+
+        public float GetRemoteConfigFloatValue(string key, float defaultValue) => defaultValue;
+
         public int GetRemoteConfigIntValue(string key, int defaultValue) =>
             Values.TryGetValue(key, out var text) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
     }

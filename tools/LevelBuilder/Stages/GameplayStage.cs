@@ -56,12 +56,35 @@ public sealed class GameplayStage : IDisposable
         Components = components;
         Config = new ReplayGameConfig(cameraSize);
         templates = new StagedTemplateLoader(components);
+        try
+        {
+            var parts = Build(runtime, repositoryRoot, cameraSize);
+            Camera = parts.Camera;
+            Container = parts.Container;
+        }
+        catch
+        {
+            // An own host that never finished would stay the running engine for whatever comes next.
+            Host?.Dispose();
+            throw;
+        }
+
+        Drag = Container.Resolve<DragHandleController>();
+        Manager = Container.Resolve<LevelManager>();
+        Bus = Container.Resolve<SignalBus>();
+        Bus.Subscribe<StartGameSignal>(OnStartGame);
+        Bus.Subscribe<GameEndSignal>(OnGameEnd);
+        Host?.Step();
+    }
+
+    private MainSceneParts Build(EngineRuntime runtime, string repositoryRoot, float cameraSize)
+    {
         var backends = GameBackends.InMemory(Path.Combine(repositoryRoot, ContentPath));
-        backends.Components = components;
+        backends.Components = Components;
         backends.TemplateLoader = templates;
         GameRoot.CreateProjectScope(runtime, backends, [Installer.From(QuietProject)]);
 
-        var parts = MainSceneBuilder.Build(
+        return MainSceneBuilder.Build(
             runtime.Scenes.ActiveScene,
             [Installer.From(builder =>
             {
@@ -69,14 +92,6 @@ public sealed class GameplayStage : IDisposable
                 builder.RegisterInstance(levels).As<ILevelHelper>();
             })],
             new MainSceneOptions { CameraSize = cameraSize, PictureTopInsetPixels = TopBarPixels });
-        Camera = parts.Camera;
-        Container = parts.Container;
-        Drag = Container.Resolve<DragHandleController>();
-        Manager = Container.Resolve<LevelManager>();
-        Bus = Container.Resolve<SignalBus>();
-        Bus.Subscribe<StartGameSignal>(OnStartGame);
-        Bus.Subscribe<GameEndSignal>(OnGameEnd);
-        Host?.Step();
     }
 
     /// <summary>The stage's own headless host; null on a runtime given to it.</summary>

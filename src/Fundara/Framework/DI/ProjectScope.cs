@@ -63,13 +63,14 @@ public class ProjectScope : ScopeComponent
             return;
         }
 
-        Current = this;
         if (Transform.Parent is null)
         {
             SceneObject.SurvivesSceneLoads = true;
         }
 
+        // Current only once built: a scope whose build failed must not stand in for the next one.
         EnsureBuilt();
+        Current = this;
     }
 
     protected override void OnDestroy()
