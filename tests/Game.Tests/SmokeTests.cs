@@ -27,6 +27,7 @@ public sealed class SmokeTests(ITestOutputHelper output)
             // Nothing but our own screenshot folder may appear in the working directory.
             Assert.Equal(["shots"], Directory.GetFileSystemEntries(folder.FullName).Select(Path.GetFileName));
             Assert.True(File.Exists(Path.Combine(data.FullName, "prefs.json")), "the game kept no preferences in its data folder");
+            Assert.True(File.Exists(Path.Combine(data.FullName, "game.log")), "the game wrote no log in its data folder");
         }
         finally
         {

@@ -27,11 +27,11 @@ public sealed class ParticleGenerator : Behaviour
 
     public int maxParticles = DefaultMaxParticles;
 
-    private readonly List<SceneObject> live = [];
-    private TemplateInstantiator? copier;
-
     /// <summary>Game time of the last copy; the lowest float at first, so the first frame pours.</summary>
     public float lastSpawnTime = float.MinValue;
+
+    private readonly List<SceneObject> live = [];
+    private TemplateInstantiator? copier;
 
     /// <summary>The copies alive now.</summary>
     public int LiveCount
@@ -57,6 +57,12 @@ public sealed class ParticleGenerator : Behaviour
         var random = RandomSource.Shared;
         var at = Transform.Position;
         copy.Transform.Position = new Vector3(at.X + random.Range(-0.001f, 0.001f), at.Y + random.Range(-0.001f, 0.001f), 0f);
+        if (!copy.ActiveSelf)
+        {
+            // The template may be kept inactive in its scene so that it does not fall itself.
+            copy.SetActive(true);
+        }
+
         if (copy.GetComponent<Rigidbody2D>() is { } body)
         {
             body.Position = new Vector2(copy.Transform.Position.X, copy.Transform.Position.Y);
