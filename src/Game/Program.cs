@@ -3,6 +3,7 @@ using Engine.Storage;
 using Engine.Threading;
 using Game.Composition;
 using Game.Developer;
+using Sdk.Network;
 
 EngineSynchronizationContext.UseInvariantCulture();
 
@@ -27,6 +28,7 @@ if (developerScene is not null)
 }
 
 var backends = GameBackends.OpenDataFolder(DataFolder.Resolve(args));
+backends.Offline = DesktopNetworkReachability.IsOfflineRequested(args);
 try
 {
     return new DesktopHost(options).Run(runtime => GameRoot.StartGame(runtime, backends));

@@ -70,9 +70,10 @@ public sealed class SmokeTests(ITestOutputHelper output)
             File.WriteAllText(Path.Combine(game, "content", "resources", "BlueprintData", "ZanorLevelBlueprint.csv"), levelTable);
             var screenshot = Path.Combine(folder.FullName, "bad.png");
 
-            var run = await RunGameAsync(Path.Combine(game, "Game.dll"), folder.FullName, ["--scene", "level-harness", "--frames", "20", "--screenshot", screenshot]);
+            // The harness reads the level table with the others on pool threads: two seconds leave room on a busy machine.
+            var run = await RunGameAsync(Path.Combine(game, "Game.dll"), folder.FullName, ["--scene", "level-harness", "--frames", "120", "--screenshot", screenshot]);
 
-            Assert.True(run.Exited, "the game did not quit after --frames 20");
+            Assert.True(run.Exited, "the game did not quit after --frames 120");
             Assert.Equal(1, run.ExitCode);
             Assert.Contains(expected, run.Error, StringComparison.Ordinal);
             Assert.Contains("error(s) were logged during the run", run.Error, StringComparison.Ordinal);

@@ -30,7 +30,7 @@ public sealed class Scene
 
     internal SceneManager Manager { get; }
 
-    /// <summary>The runtime that runs this scene: the host whose services a scope of the scene hands to its container.</summary>
+    /// <summary>The engine this scene runs in: how a component reaches its screen, clock and input without a static.</summary>
     public EngineRuntime Runtime => Manager.Runtime;
 
     /// <summary>The root objects, in order.</summary>

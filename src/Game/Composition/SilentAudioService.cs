@@ -18,6 +18,10 @@ public sealed class SilentAudioService : IAudioService
     {
     }
 
+    public void StopAllSound()
+    {
+    }
+
     public void PauseEverything()
     {
     }

@@ -7,6 +7,7 @@ using Fundara.Framework.Audio;
 using Fundara.Framework.DI;
 using Game.Composition;
 using Game.Scenes;
+using Sdk.Network;
 using Zanor.Gameplay;
 
 namespace Game.Developer;
@@ -20,8 +21,16 @@ internal static class DeveloperHost
     private static readonly IInstaller SilentAudio =
         Installer.From(builder => builder.RegisterType<SilentAudioService>().As<IAudioService>().SingleInstance());
 
+    /// <summary>The project scope; the network is reported down when the command line has <c>--offline</c>.</summary>
     public static GameLifetimeScope CreateProjectScope(EngineRuntime runtime, params IInstaller[] installers) =>
-        GameRoot.CreateProjectScope(runtime, GameBackends.InMemory(), [SilentAudio, .. installers]);
+        CreateProjectScope(runtime, DesktopNetworkReachability.IsOfflineRequested(Environment.GetCommandLineArgs()), installers);
+
+    public static GameLifetimeScope CreateProjectScope(EngineRuntime runtime, bool offline, params IInstaller[] installers)
+    {
+        var backends = GameBackends.InMemory();
+        backends.Offline = offline;
+        return GameRoot.CreateProjectScope(runtime, backends, [SilentAudio, .. installers]);
+    }
 
     /// <summary>Builds the project scope, loads the data tables, then registers and loads the scene <paramref name="build"/> makes.</summary>
     public static void StartWithTables(EngineRuntime runtime, string name, Action<Scene, IDependencyContainer> build)

@@ -1,5 +1,6 @@
 using Autofac;
 using Engine.Hosting;
+using Engine.Scenes;
 using Engine.UI;
 using Fundara.Framework;
 using Fundara.Framework.DI;
@@ -7,6 +8,8 @@ using Fundara.Framework.Signals;
 using Game.Composition;
 using Game.Level;
 using Game.Services;
+using Ulmora.Services.Installers;
+using Ulmora.Services.Toast;
 using Ulmora.Template.Root;
 using Zanor.Gameplay;
 
@@ -20,6 +23,10 @@ namespace Game.Scenes;
 public sealed class GameLifetimeScope : ProjectScope
 {
     private GameBackends? backends;
+
+    /// <summary>Makes the toast's object, which the template root hands to its toast service.</summary>
+    public Func<SceneObject> ToastController { get; set; } = ToastTemplate.Create;
+
     private GameContent? content;
 
     /// <summary>Hands the scope its backends and content; called once, by the root, before the scope is built.</summary>
@@ -42,7 +49,8 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.RegisterInstance(assets.SceneAssets).AsSelf().ExternallyOwned();
 
         builder.RegisterFundara(Transform, platform.Platform);
-        UlmoraInstaller.RegisterUlmora(builder, Transform);
+        builder.RegisterDesktopSdks(Runtime.App, platform.Offline);
+        UlmoraInstaller.RegisterUlmora(builder, Transform, ToastController);
 
         // The host's input event system, made as soon as the container is built rather than on first use.
         builder.Register(c => EventSystem.Of(c.Resolve<EngineRuntime>())).AsSelf().SingleInstance().ExternallyOwned();

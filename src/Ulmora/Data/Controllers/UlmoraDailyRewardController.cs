@@ -20,7 +20,7 @@ public class UlmoraDailyRewardController : IUlmoraControllerData
     /// <summary>Source given to the inventory for the rewards of a claim.</summary>
     public const string RewardSource = "daily_reward";
 
-    private readonly IInternetService internetService;
+    private readonly IInternetService? internetService;
     private readonly UlmoraDailyRewardData data;
     private readonly UlmoraDailyRewardBlueprint blueprint;
     private readonly UlmoraInventoryDataController inventory;
@@ -39,7 +39,7 @@ public class UlmoraDailyRewardController : IUlmoraControllerData
         this.blueprint = blueprint;
         this.inventory = inventory;
         this.clock = clock;
-        this.internetService = internetService ?? new InternetService();
+        this.internetService = internetService;
     }
 
     /// <summary>One status per day, in table order.</summary>
@@ -65,7 +65,7 @@ public class UlmoraDailyRewardController : IUlmoraControllerData
         try
         {
             var now = Now;
-            if (!internetService.IsDifferentDay(data.LastRewardedDate, now))
+            if (!(internetService?.IsDifferentDay(data.LastRewardedDate, now) ?? InternetService.IsWholeDayApart(data.LastRewardedDate, now)))
             {
                 return;
             }
