@@ -9,9 +9,15 @@ using Game.Level;
 using Game.Scenes;
 using Game.Services;
 using Ulmora.Services.Internet;
+using Ulmora.Services.ScreenShow;
+using Ulmora.Services.Sound;
+using Ulmora.Services.StoreRating;
+using Ulmora.Services.Toast;
+using Ulmora.Services.Vfx;
 using Ulmora.Services.RemoteConfig;
 using Ulmora.Services.Vibration;
 using Ulmora.Template.Utils;
+using Ulmora.Ui.Template;
 using Zanor.Gameplay;
 
 namespace Game.Tests.Composition;
@@ -43,9 +49,16 @@ public sealed class CompositionTests : IDisposable
         { typeof(IRemoteConfig), true, true },
         { typeof(DummyRemoteConfig), false, false },
         { typeof(IVibrationService), true, true },
+        { typeof(UlmoraVibrationService), false, false },
+        { typeof(UlmoraScreenShowServices), false, false },
+        { typeof(UlmoraButtonExperienceHelper), false, false },
 
         // Self only.
         { typeof(ScreenHandler), true, true },
+        { typeof(UlmoraSoundServices), true, true },
+        { typeof(ToastController), true, true },
+        { typeof(UlmoraStoreRatingHandler), true, true },
+        { typeof(UlmoraVFXSpawnService), true, true },
 
         // Both: the feature switches by class and as a lifecycle service.
         { typeof(UlmoraFeatureConfig), true, true },
