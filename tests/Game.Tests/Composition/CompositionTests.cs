@@ -9,6 +9,7 @@ using Game.Level;
 using Game.Scenes;
 using Game.Services;
 using Ulmora.Services.Internet;
+using Ulmora.Services.Purchasing;
 using Ulmora.Services.ScreenShow;
 using Ulmora.Services.Sound;
 using Ulmora.Services.StoreRating;
@@ -49,6 +50,8 @@ public sealed class CompositionTests : IDisposable
         { typeof(IRemoteConfig), true, true },
         { typeof(DummyRemoteConfig), false, false },
         { typeof(IVibrationService), true, true },
+        { typeof(IIapServices), true, true },
+        { typeof(DummyIapServices), false, false },
         { typeof(UlmoraVibrationService), false, false },
         { typeof(UlmoraScreenShowServices), false, false },
         { typeof(UlmoraButtonExperienceHelper), false, false },
