@@ -17,17 +17,16 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The project scope: built once for the run, before any scene scope. After the host's services (the base step),
-/// it registers the content, the framework, the game template and the game's project-wide services in that order;
-/// a host's own installers follow (they swap backends, never the order).
+/// it registers the content, the framework, the desktop SDK stand-ins, the game template and the game's project-wide
+/// services in that order; a host's own installers follow (they swap backends, never the order).
 /// </summary>
 public sealed class GameLifetimeScope : ProjectScope
 {
     private GameBackends? backends;
+    private GameContent? content;
 
     /// <summary>Makes the toast's object, which the template root hands to its toast service.</summary>
     public Func<SceneObject> ToastController { get; set; } = ToastTemplate.Create;
-
-    private GameContent? content;
 
     /// <summary>Hands the scope its backends and content; called once, by the root, before the scope is built.</summary>
     internal void Use(GameBackends gameBackends, GameContent gameContent)
