@@ -1,3 +1,4 @@
+using System.Numerics;
 using Autofac;
 using Engine.Hosting;
 using Engine.Rendering.World;
@@ -117,10 +118,10 @@ public sealed class GameplayStage : IDisposable
     internal ReplayGameConfig Config { get; }
 
     /// <summary>World units to bottom-left screen pixels through the gameplay camera.</summary>
-    public System.Numerics.Vector2 WorldToScreen(System.Numerics.Vector2 world)
+    public Vector2 WorldToScreen(Vector2 world)
     {
-        var screen = Camera.WorldToScreenPoint(new System.Numerics.Vector3(world, 0f));
-        return new System.Numerics.Vector2(screen.X, screen.Y);
+        var screen = Camera.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(screen.X, screen.Y);
     }
 
     /// <summary>
