@@ -1,11 +1,14 @@
 using Autofac;
 using Engine.Hosting;
+using Fundara.Tests;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
 using Ulmora.Services.Purchasing;
 
 namespace Ulmora.Tests.Services;
 
+// Engine waits follow the one running host, so these share the serial collection of the host tests.
+[Collection(ConsoleCollection.Name)]
 public sealed class PurchaseTests
 {
     [Fact]

@@ -1,9 +1,12 @@
 using Engine.Hosting;
+using Fundara.Tests;
 using Ulmora.Services.RemoteConfig;
 using Ulmora.Template.Utils;
 
 namespace Ulmora.Tests.Template;
 
+// Engine waits follow the one running host, so these share the serial collection of the host tests.
+[Collection(ConsoleCollection.Name)]
 public sealed class FeatureConfigTests : IDisposable
 {
     private static readonly string[] Switches =
