@@ -19,7 +19,7 @@ internal static class DragSandboxScene
 {
     public const string Name = "drag-sandbox";
 
-    private const int SandboxLevel = 1;
+    private const int SandboxLevel = 24;
 
     public static void Start(EngineRuntime runtime) => DeveloperHost.StartWithTables(runtime, Name, Build);
 
