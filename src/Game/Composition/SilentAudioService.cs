@@ -1,10 +1,10 @@
 using Engine.Audio;
 using Fundara.Framework.Audio;
 
-namespace LevelBuilder.Stages;
+namespace Game.Composition;
 
-/// <summary>Replays make no sound.</summary>
-internal sealed class QuietAudioService : IAudioService
+/// <summary>The audio backend of hosts that make no sound (sandboxes, replays): nothing plays.</summary>
+public sealed class SilentAudioService : IAudioService
 {
     public void PlaySound(string name, bool isLoop = false, float volumeScale = 1f, float fadeSeconds = 1f, bool isAverage = false, bool isPausePlaylist = false)
     {

@@ -1,12 +1,17 @@
 using Zanor.Gameplay;
 using Zanor.Gameplay.Data;
 
-namespace Game.Developer;
+namespace Game.Level;
 
-/// <summary>The developer scenes' level catalogue: the level table's rows in file order, no second campaign.</summary>
-internal sealed class TableLevelHelper(ZanorLevelBlueprint levels) : ILevelHelper
+/// <summary>
+/// The play order until the game's level order arrives: the level table's rows in file order, read when first
+/// asked (the table is loaded by then), and no second campaign.
+/// </summary>
+public sealed class DummyLevelHelper(ZanorLevelBlueprint levels) : ILevelHelper
 {
-    public List<int> ListOrderLevelNormal { get; } = levels.Keys.ToList();
+    private List<int>? order;
+
+    public List<int> ListOrderLevelNormal => order ??= levels.Keys.ToList();
 
     public List<int> ListOrderLevelOrgan { get; } = [];
 
@@ -16,7 +21,7 @@ internal sealed class TableLevelHelper(ZanorLevelBlueprint levels) : ILevelHelpe
             : throw new InvalidOperationException(
                 $"Level {index} is not in the level table {nameof(ZanorLevelBlueprint)}: it has {ListOrderLevelNormal.Count} row(s).");
 
-    public VorelLevelRecord GetOrganLevel(int index) => throw new NotSupportedException("The developer scenes have no second campaign.");
+    public VorelLevelRecord GetOrganLevel(int index) => throw new NotSupportedException("There is no second campaign yet.");
 
     public int LevelNormalCount() => ListOrderLevelNormal.Count;
 

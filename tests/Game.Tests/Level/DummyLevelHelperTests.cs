@@ -1,9 +1,9 @@
-using Game.Developer;
+using Game.Level;
 using Zanor.Gameplay.Data;
 
-namespace Game.Tests.Developer;
+namespace Game.Tests.Level;
 
-public sealed class TableLevelHelperTests
+public sealed class DummyLevelHelperTests
 {
     private const string Header = "Level,Iq,Description,AddressableId,LevelTitle,IsLevelBonus,ShowTutorial,ScreenCollider,SoundIntro,SoundDone,SoundOutro,CameraSize,ItemAds\n";
 
@@ -15,7 +15,7 @@ public sealed class TableLevelHelperTests
     {
         var table = new ZanorLevelBlueprint();
         await table.DeserializeFromCsv(Header + rows);
-        var helper = new TableLevelHelper(table);
+        var helper = new DummyLevelHelper(table);
 
         var error = Assert.Throws<InvalidOperationException>(() => helper.GetNormalLevel(index));
 
@@ -29,7 +29,7 @@ public sealed class TableLevelHelperTests
     {
         var table = new ZanorLevelBlueprint();
         await table.DeserializeFromCsv(Header + "9,100,,Level_B,B,false,false,true,,,,10,\n3,100,,Level_A,A,false,false,true,,,,10,\n");
-        var helper = new TableLevelHelper(table);
+        var helper = new DummyLevelHelper(table);
 
         Assert.Equal(["Level_B", "Level_A"], [helper.GetNormalLevel(1).AddressableId, helper.GetNormalLevel(2).AddressableId]);
     }
