@@ -17,6 +17,8 @@ using Ulmora.Services.Toast;
 using Ulmora.Services.Vfx;
 using Ulmora.Services.RemoteConfig;
 using Ulmora.Services.Vibration;
+using Ulmora.Template.Currency;
+using Ulmora.Template.Localization;
 using Ulmora.Template.Utils;
 using Ulmora.Ui.Template;
 using Zanor.Gameplay;
@@ -62,6 +64,13 @@ public sealed class CompositionTests : IDisposable
         { typeof(ToastController), true, true },
         { typeof(UlmoraStoreRatingHandler), true, true },
         { typeof(UlmoraVFXSpawnService), true, true },
+        { typeof(GameAssetUtil), true, true },
+
+        // Both: the localization stub and the flying currency, which starts by its initialize call.
+        { typeof(UlmoraLocalizationManager), true, true },
+        { typeof(UlmoraLocalizeBlueprint), true, true },
+        { typeof(UlmoraFlyingAnimationController), true, true },
+        { typeof(ILateDisposable), true, true },
 
         // Both: the feature switches by class and as a lifecycle service.
         { typeof(UlmoraFeatureConfig), true, true },

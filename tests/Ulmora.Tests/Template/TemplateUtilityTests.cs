@@ -5,7 +5,7 @@ using Engine.Rendering.World;
 using Engine.Scenes;
 using Engine.UI;
 using Fundara.Tests;
-using Ulmora.Template.Utilities;
+using Ulmora.Template.Utils;
 
 namespace Ulmora.Tests.Template;
 

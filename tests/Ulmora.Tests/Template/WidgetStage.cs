@@ -43,7 +43,7 @@ internal sealed class WidgetStage : IDisposable
 
         var project = new SceneObject("Project");
         project.SetActive(false);
-        project.AddComponent<StageScope>().Registrations = builder =>
+        project.AddComponent<ProjectScope>().Installers = [Installer.From(builder =>
         {
             builder.RegisterInstance(instantiator).AsSelf();
             builder.RegisterInstance(new SceneAssets(assets, instantiator)).AsSelf();
@@ -54,9 +54,9 @@ internal sealed class WidgetStage : IDisposable
             UlmoraLocalizationInstaller.RegisterLocalization(builder);
             UlmoraFlyingCurrencyInstaller.RegisterFlyingCurrency(builder);
             builder.RegisterInstance(Ads).AsSelf();
-        };
+        })];
         project.SetActive(true);
-        Container = project.GetComponent<StageScope>()!.Container;
+        Container = project.GetComponent<ProjectScope>()!.Container;
         Host.Step();
 
         var tables = Container.Resolve<BlueprintReaderManager>().LoadBlueprint();
@@ -126,12 +126,5 @@ internal sealed class WidgetStage : IDisposable
         rect.AnchorMax = Vector2.One;
         rect.SizeDelta = Vector2.Zero;
         return rect;
-    }
-
-    private sealed class StageScope : ProjectScope
-    {
-        public Action<ContainerBuilder>? Registrations { get; set; }
-
-        protected override void Configure(ContainerBuilder builder) => Registrations?.Invoke(builder);
     }
 }

@@ -1,13 +1,16 @@
+using Autofac;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using Fundara.Framework.DI;
+using Ulmora.Services.Ads;
 
 namespace Game.Developer.WidgetsGallery;
 
 /// <summary>
 /// Developer scene (<c>--scene widgets-gallery</c>) with every template widget and two currency counters over the
-/// real template services: coins fly from the Earn button to their counter, Spend counts down in red, the advertisement
+/// game's project scope: coins fly from the Earn button to their counter, Spend counts down in red, the advertisement
 /// button unlocks once its advertisement is ready, and gems fly while the time scale is 0.
 /// </summary>
 internal static class WidgetsGalleryScene
@@ -24,7 +27,9 @@ internal static class WidgetsGalleryScene
 
     private static void Build(Scene scene, EngineRuntime runtime, WidgetSprites sprites)
     {
-        new SceneObject("Project", scene).AddComponent<WidgetsGalleryScope>();
+        // Rewarded advertisements that the script makes ready, in place of the template's.
+        DeveloperHost.CreateProjectScope(runtime, Installer.From(builder =>
+            builder.RegisterType<GalleryAdServiceWrapper>().As<UlmoraAdServiceWrapper>().AsSelf().SingleInstance()));
         var driver = new SceneObject("Gallery", scene);
         driver.SetActive(false);
         driver.AddComponent<WidgetsGalleryDriver>().Init(runtime, sprites);

@@ -13,7 +13,7 @@ using Fundara.Framework.Signals;
 using Fundara.Ui.ScreenFlow;
 using Ulmora.Data.Blueprints;
 using Ulmora.Signals;
-using Ulmora.Template.Utilities;
+using Ulmora.Template.Utils;
 
 namespace Ulmora.Template.Currency;
 

@@ -1,6 +1,6 @@
 using Autofac;
 using Fundara.Framework.DI;
-using Ulmora.Template.Utilities;
+using Ulmora.Template.Utils;
 
 namespace Ulmora.Template.Currency;
 

@@ -1,4 +1,4 @@
-namespace Ulmora.Template.Utilities;
+namespace Ulmora.Template.Utils;
 
 /// <summary>A map from text to whole number that settings files fill (the racing rewards use it).</summary>
 public class StringToIntDictionary : Dictionary<string, int>
