@@ -61,7 +61,7 @@ public sealed class DesktopHost
         var scratch = OpenWindowFromScratch(options.Width, options.Height, options.Title, ConfigFlags.ResizableWindow);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(180, 320);
-        SetTargetFPS(options.TargetFrameRate);
+        SetTargetFPS(options.BenchmarkFrameSeconds is null ? options.TargetFrameRate : 0);
         var render = new RaylibRenderBackend();
         var audio = RaylibAudioBackend.OpenOrNull();
         EngineRuntime? runtime = null;
@@ -147,6 +147,8 @@ public sealed class DesktopHost
         var frames = 0;
         var screenshotFrame = false;
         var backend = RenderServices.For(runtime).Backend;
+        var probe = options.FrameProbe;
+        var benchmarkDelta = options.BenchmarkFrameSeconds;
         runtime.BeforeDraw = () =>
         {
             BeginFrameDrawing(runtime);
@@ -160,11 +162,13 @@ public sealed class DesktopHost
                 SaveScreenshot(options.ScreenshotPath!);
             }
 
+            probe?.PresentStarting();
             EndDrawing();
         };
 
         while (!app.IsQuitRequested)
         {
+            probe?.FrameStarted(runtime);
             if (WindowShouldClose())
             {
                 app.Quit();
@@ -176,7 +180,7 @@ public sealed class DesktopHost
             var focused = IsWindowFocused();
             app.SetFocused(focused);
             app.SetPaused(minimised || !focused);
-            if (clock.TargetFrameRate != appliedFrameRate)
+            if (benchmarkDelta is null && clock.TargetFrameRate != appliedFrameRate)
             {
                 appliedFrameRate = clock.TargetFrameRate;
                 SetTargetFPS(Math.Max(0, appliedFrameRate));
@@ -184,7 +188,8 @@ public sealed class DesktopHost
 
             frames++;
             screenshotFrame = options.ScreenshotPath is not null && frames == options.MaxFrames;
-            runtime.RunFrame(GetFrameTime());
+            runtime.RunFrame(benchmarkDelta ?? GetFrameTime());
+            probe?.FrameEnded();
             if (frames >= options.MaxFrames)
             {
                 app.Quit();

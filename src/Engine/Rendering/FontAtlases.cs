@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Diagnostics;
 using Raylib_cs;
 
@@ -6,8 +5,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Raylib font atlases per face and pixel size. Each atlas starts with Latin-1 and the game's common symbols and is rebuilt
-/// when a string brings a codepoint it lacks. Sizes above 24 px share atlases in steps (4 px up to 64, then 8 px) and are
-/// scaled with bilinear filtering, so animated text sizes do not build an atlas per frame.
+/// when a string brings a codepoint it lacks. Atlases exist only at a short ladder of sizes (<see cref="AtlasSizes"/>):
+/// text is drawn from the smallest atlas at least as large and scaled down with bilinear filtering, so animated text
+/// sizes and window resizes never build an atlas per size.
 /// </summary>
 internal sealed class FontAtlases(FontFiles files) : IDisposable
 {
@@ -17,14 +17,26 @@ internal sealed class FontAtlases(FontFiles files) : IDisposable
     private readonly HashSet<FontStyle> failed = [];
     private bool loggedFallback;
 
+    /// <summary>The pixel sizes atlases are built at; larger text is scaled up from the last.</summary>
+    public static IReadOnlyList<int> AtlasSizes { get; } = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128, 160, 200];
+
     public static int AtlasSize(float sizePx)
     {
-        var px = Math.Max(1, (int)MathF.Round(sizePx));
-        return px <= 24 ? px : px <= 64 ? (int)MathF.Round(px / 4f) * 4 : (int)MathF.Round(px / 8f) * 8;
+        var sizes = AtlasSizes;
+        for (var i = 0; i < sizes.Count; i++)
+        {
+            // A hair of tolerance keeps 24.0001 px (layout arithmetic) on the 24 px atlas.
+            if (sizePx <= sizes[i] + 0.01f)
+            {
+                return sizes[i];
+            }
+        }
+
+        return sizes[^1];
     }
 
     /// <summary>The font to draw <paramref name="text"/> with, and the spacing between glyphs at <paramref name="sizePx"/>.</summary>
-    public (Font Font, float Spacing) Get(FontStyle style, float sizePx, string text)
+    public (Font Font, float Spacing) Get(FontStyle style, float sizePx, ReadOnlySpan<char> text)
     {
         var path = style == FontStyle.Bold ? files.BoldPath ?? files.RegularPath : files.RegularPath;
         if (path is null || failed.Contains(style))
@@ -52,11 +64,15 @@ internal sealed class FontAtlases(FontFiles files) : IDisposable
             atlas.Dirty = true;
         }
 
-        foreach (var rune in text.EnumerateRunes())
+        // Printable ASCII is always seeded; only other characters can be new.
+        if (text.ContainsAnyExceptInRange(' ', '~'))
         {
-            if (rune.Value >= 32 && atlas.Codepoints.Add(rune.Value))
+            foreach (var rune in text.EnumerateRunes())
             {
-                atlas.Dirty = true;
+                if (rune.Value >= 32 && atlas.Codepoints.Add(rune.Value))
+                {
+                    atlas.Dirty = true;
+                }
             }
         }
 
@@ -121,10 +137,6 @@ internal sealed class FontAtlases(FontFiles files) : IDisposable
             yield return rune.Value;
         }
     }
-
-    /// <summary>Measures one line (no '\n') with the given font.</summary>
-    public static Vector2 MeasureLine(Font font, string line, float sizePx, float spacing) =>
-        line.Length == 0 ? new Vector2(0f, sizePx) : Raylib.MeasureTextEx(font, line, sizePx, spacing);
 
     private sealed class Atlas
     {
