@@ -1,7 +1,9 @@
 using Engine.Hosting;
 using Engine.Threading;
 using Game;
+using Engine.Scenes;
 using Game.Developer;
+using Ulmora.Template.Utilities;
 
 EngineSynchronizationContext.UseInvariantCulture();
 
@@ -16,6 +18,17 @@ catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
     return 2;
+}
+
+if (args.Contains("--show-fps"))
+{
+    var scene = start;
+    start = runtime =>
+    {
+        scene(runtime);
+        var label = new SceneObject("Fps", runtime.Scenes.PersistentScene).AddComponent<Fps>();
+        label.stayActive = true;
+    };
 }
 
 return new DesktopHost(options).Run(start);
