@@ -17,8 +17,24 @@ internal sealed class AllocationSampler : EventListener
     {
         lock (counts)
         {
-            return counts.OrderByDescending(p => p.Value).Take(count).ToArray();
+            return counts.OrderByDescending(p => p.Value).Take(count).Select(p => new KeyValuePair<string, int>(Owner(p.Key), p.Value)).ToArray();
         }
+    }
+
+    /// <summary>Compiler-made closure types only name themselves; add the types that declare them.</summary>
+    private static string Owner(string type)
+    {
+        if (!type.StartsWith('<'))
+        {
+            return type;
+        }
+
+        var owners = AppDomain.CurrentDomain.GetAssemblies()
+            .Where(a => a.GetName().Name is "Engine" or "Fundara" or "Ulmora" or "Zanor" or "Game")
+            .SelectMany(a => a.GetTypes())
+            .Where(t => t.Name == type && t.DeclaringType is not null)
+            .Select(t => t.DeclaringType!.FullName);
+        return $"{type} in {string.Join(" or ", owners)}";
     }
 
     public void Clear()

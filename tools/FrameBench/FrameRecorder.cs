@@ -32,6 +32,9 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
 
     public Action? AtMeasureEnd { get; set; }
 
+    /// <summary>Runs at the start of every frame, before anything of the frame.</summary>
+    public Action<EngineRuntime>? EveryFrame { get; set; }
+
     public FrameStats? Stats { get; private set; }
 
     /// <summary>True when <see cref="AfterMeasured"/> was still not done after <see cref="AfterMeasuredFrameLimit"/> frames.</summary>
@@ -43,6 +46,7 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
     {
         Runtime = runtime;
         world ??= PhysicsSystem.For(runtime).World;
+        EveryFrame?.Invoke(runtime);
         if (frame == WarmUpFrames)
         {
             AtMeasureStart?.Invoke(runtime);

@@ -12,11 +12,12 @@ using Zanor.Gameplay.Levels;
 
 // Frame cost of developer scenes and shipped levels in a real window, next to a raw program (raylib and the physics
 // library, no engine) that steps copies of the same bodies and draws them, all in one run.
-// Run in Release under a display: dotnet run -c Release --project tools/FrameBench [-- --frames N] [--only name,...] [--alloc-types]
+// Run in Release under a display: dotnet run -c Release --project tools/FrameBench [-- --frames N] [--only name,...] [--alloc-types] [--alloc-phases]
 EngineSynchronizationContext.UseInvariantCulture();
 const float FrameSeconds = 1f / 60f;
 const int Width = 540;
 const int Height = 960;
+const string Marker = "@@ ";
 
 if (!DesktopHost.HasDisplay())
 {
@@ -45,11 +46,47 @@ foreach (var level in LevelCatalog.Shipped)
     cases.Add(new(level.Key, warmUp, null, BareScene.Copy) { Level = level });
 }
 
-Console.WriteLine($"{measured} measured frames a case, uncapped, {FrameSeconds * 1000f:F2} ms of game time a frame; times in ms, allocation in bytes a frame (engine | solver)");
-Console.WriteLine($"{"case",-16} | {"median",7} {"p99",7} {"cpu",7} {"B/frame",9} {"solver",8} | {"raw med",7} {"raw p99",7} {"raw cpu",7} | {"frame x",7} {"cpu x",6}");
+// Each case runs in a process of its own (this program again, with --case): no case inherits another's heap, JIT
+// state or GL leftovers, and one that crashes is reported without ending the run.
+var single = Argument("--case");
+if (single is null)
+{
+    Console.WriteLine($"{measured} measured frames a case, uncapped, {FrameSeconds * 1000f:F2} ms of game time a frame; times in ms, allocation in bytes a frame (engine | solver)");
+    Console.WriteLine($"{"case",-16} | {"median",7} {"p99",7} {"cpu",7} {"B/frame",9} {"solver",8} | {"raw med",7} {"raw p99",7} {"raw cpu",7} | {"frame x",7} {"cpu x",6}");
+    var trailer = new List<string>();
+    foreach (var bench in cases.Where(c => only is null || only.Contains(c.Name)))
+    {
+        var (exitCode, lines) = RunChild(bench.Name);
+        // The case's row goes in the table; its notes (load times, allocation samples) under it.
+        foreach (var line in lines)
+        {
+            if (line.StartsWith(bench.Name, StringComparison.Ordinal))
+            {
+                Console.WriteLine(line);
+            }
+            else
+            {
+                trailer.Add(line);
+            }
+        }
+
+        if (exitCode != 0)
+        {
+            Console.WriteLine($"{bench.Name,-16} | failed (exit {exitCode})");
+        }
+    }
+
+    foreach (var line in trailer)
+    {
+        Console.WriteLine(line);
+    }
+
+    return 0;
+}
+
 var loads = new List<string>();
 using var sampler = args.Contains("--alloc-types") ? new AllocationSampler() : null;
-foreach (var bench in cases.Where(c => only is null || only.Contains(c.Name)))
+foreach (var bench in cases.Where(c => c.Name == single))
 {
     var recorder = new FrameRecorder(bench.WarmUpFrames, measured);
     BareScene? bare = null;
@@ -58,25 +95,46 @@ foreach (var bench in cases.Where(c => only is null || only.Contains(c.Name)))
         recorder.AtMeasureStart = runtime => bare = makeRaw(runtime);
     }
 
+    var phases = args.Contains("--alloc-phases") ? new PhaseProbe() : null;
+    if (phases is not null)
+    {
+        var installed = false;
+        recorder.EveryFrame = runtime =>
+        {
+            if (!installed)
+            {
+                phases.Install(runtime);
+                installed = true;
+            }
+        };
+        recorder.AtMeasureStart += _ => phases.Measuring = true;
+        recorder.AtMeasureEnd += () => phases.Measuring = false;
+    }
+
     if (sampler is not null)
     {
         recorder.AtMeasureStart += _ => sampler.Enabled = true;
-        recorder.AtMeasureEnd = () => sampler.Enabled = false;
+        recorder.AtMeasureEnd += () => sampler.Enabled = false;
     }
 
     var options = new DesktopHostOptions { Title = bench.Name, Width = Width, Height = Height, BenchmarkFrameSeconds = FrameSeconds, FrameProbe = recorder };
     var exit = bench.Level is { } level ? RunLevel(level, options, recorder, loads) : new DesktopHost(options).Run(bench.Start!);
     if (exit != 0 || recorder.Stats is not { } engine)
     {
-        Console.WriteLine($"{bench.Name,-16} | failed (exit {exit})");
+        Console.WriteLine($"{Marker}{bench.Name,-16} | failed (exit {exit})");
         continue;
     }
 
     if (sampler is not null)
     {
         sampler.Enabled = false;
-        Console.WriteLine($"  allocation samples in {bench.Name}: {string.Join(", ", sampler.Top(8).Select(p => $"{p.Key} x{p.Value}"))}");
+        Console.WriteLine($"{Marker}  allocation samples in {bench.Name}: {string.Join(", ", sampler.Top(8).Select(p => $"{p.Key} x{p.Value}"))}");
         sampler.Clear();
+    }
+
+    if (phases is not null)
+    {
+        Console.WriteLine($"{Marker}  bytes a frame by phase in {bench.Name}: {phases.Report(measured)}");
     }
 
     if (recorder.AfterMeasuredTimedOut)
@@ -87,12 +145,12 @@ foreach (var bench in cases.Where(c => only is null || only.Contains(c.Name)))
     var raw = bare is null ? null : RawProgram.Run(bare, Width, Height, Math.Min(120, bench.WarmUpFrames), measured, FrameSeconds);
     var rawText = raw is null ? $"{"-",7} {"-",7} {"-",7} | {"-",7} {"-",6}"
         : $"{raw.MedianMs,7:F3} {raw.P99Ms,7:F3} {raw.CpuMedianMs,7:F3} | {engine.MedianMs / raw.MedianMs,7:F2} {engine.CpuMedianMs / raw.CpuMedianMs,6:F2}";
-    Console.WriteLine($"{bench.Name,-16} | {engine.MedianMs,7:F3} {engine.P99Ms,7:F3} {engine.CpuMedianMs,7:F3} {engine.BytesPerFrame,9:F0} {engine.SolverBytesPerFrame,8:F0} | {rawText}");
+    Console.WriteLine($"{Marker}{bench.Name,-16} | {engine.MedianMs,7:F3} {engine.P99Ms,7:F3} {engine.CpuMedianMs,7:F3} {engine.BytesPerFrame,9:F0} {engine.SolverBytesPerFrame,8:F0} | {rawText}");
 }
 
 foreach (var line in loads)
 {
-    Console.WriteLine(line);
+    Console.WriteLine(Marker + line);
 }
 
 return 0;
@@ -133,6 +191,39 @@ int RunLevel(LevelDefinition level, DesktopHostOptions options, FrameRecorder re
         stage.Load(template);
         runtime.AddSystem(new SolutionPlayback(runtime, input, solution, stage));
     });
+}
+
+// Runs one case in a child process and keeps the lines it marks as results.
+(int ExitCode, List<string> Lines) RunChild(string name)
+{
+    var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+    if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
+    {
+        start.ArgumentList.Add(typeof(BenchCase).Assembly.Location);
+    }
+
+    foreach (var arg in new[] { "--case", name, "--frames", measured.ToString(CultureInfo.InvariantCulture) })
+    {
+        start.ArgumentList.Add(arg);
+    }
+
+    foreach (var flag in new[] { "--alloc-types", "--alloc-phases" }.Where(args.Contains))
+    {
+        start.ArgumentList.Add(flag);
+    }
+
+    using var child = Process.Start(start)!;
+    var lines = new List<string>();
+    while (child.StandardOutput.ReadLine() is { } line)
+    {
+        if (line.StartsWith(Marker, StringComparison.Ordinal))
+        {
+            lines.Add(line[Marker.Length..]);
+        }
+    }
+
+    child.WaitForExit();
+    return (child.ExitCode, lines);
 }
 
 static Action<EngineRuntime> Scene(string name) =>

@@ -185,13 +185,15 @@ public sealed class DesktopHost
         runtime.AfterDraw = () =>
         {
             errors.Draw(backend);
+
+            // The backend's flush of the batch is the driver's work a raw program does inside EndDrawing: it counts as present.
+            probe?.PresentStarting();
             backend.EndFrame();
             if (screenshotFrame)
             {
                 SaveScreenshot(options.ScreenshotPath!);
             }
 
-            probe?.PresentStarting();
             EndDrawing();
         };
 

@@ -9,7 +9,7 @@ public interface IFrameProbe
     /// <summary>Before input is read and the frame runs.</summary>
     void FrameStarted(EngineRuntime runtime);
 
-    /// <summary>Everything is drawn; the batch flush and buffer swap come next.</summary>
+    /// <summary>Everything is drawn; the backend's end of frame (its batch flush) and the buffer swap come next.</summary>
     void PresentStarting();
 
     /// <summary>After the swap.</summary>
