@@ -11,4 +11,7 @@ namespace FrameBench;
 internal sealed record BenchCase(string Name, int WarmUpFrames, Action<EngineRuntime>? Start, Func<EngineRuntime, BareScene>? Raw)
 {
     public LevelDefinition? Level { get; init; }
+
+    /// <summary>Measuring starts once this holds (the water level: its spout at the particle cap).</summary>
+    public Func<EngineRuntime, bool>? ReadyWhen { get; init; }
 }

@@ -32,6 +32,9 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
 
     public Action? AtMeasureEnd { get; set; }
 
+    /// <summary>When set, measuring starts at the first frame this holds (and at the latest after <see cref="WarmUpFrames"/>).</summary>
+    public Func<EngineRuntime, bool>? ReadyWhen { get; set; }
+
     /// <summary>Runs at the start of every frame, before anything of the frame.</summary>
     public Action<EngineRuntime>? EveryFrame { get; set; }
 
@@ -47,6 +50,11 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
         Runtime = runtime;
         world ??= PhysicsSystem.For(runtime).World;
         EveryFrame?.Invoke(runtime);
+        if (frame < WarmUpFrames && ReadyWhen is { } ready && ready(runtime))
+        {
+            WarmUpFrames = frame;
+            ReadyWhen = null;
+        }
         if (frame == WarmUpFrames)
         {
             AtMeasureStart?.Invoke(runtime);

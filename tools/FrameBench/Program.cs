@@ -9,6 +9,7 @@ using LevelBuilder.Solutions;
 using LevelBuilder.Stages;
 using Engine.Input;
 using Zanor.Gameplay.Levels;
+using Zanor.Gameplay.Water;
 
 // Frame cost of developer scenes and shipped levels in a real window, next to a raw program (raylib and the physics
 // library, no engine) that steps copies of the same bodies and draws them, all in one run.
@@ -41,9 +42,9 @@ var cases = new List<BenchCase>
 };
 foreach (var level in LevelCatalog.Shipped)
 {
-    // The water level is measured with its spout at the particle cap.
-    var warmUp = level.Key == "Level_Water" ? 900 : 240;
-    cases.Add(new(level.Key, warmUp, null, BareScene.Copy) { Level = level });
+    // The water level is measured from the frame its spout reaches the particle cap.
+    var water = level.Key == "Level_Water";
+    cases.Add(new(level.Key, water ? 1800 : 240, null, BareScene.Copy) { Level = level, ReadyWhen = water ? SpoutAtCap : null });
 }
 
 // Each case runs in a process of its own (this program again, with --case): no case inherits another's heap, JIT
@@ -88,7 +89,7 @@ var loads = new List<string>();
 using var sampler = args.Contains("--alloc-types") ? new AllocationSampler() : null;
 foreach (var bench in cases.Where(c => c.Name == single))
 {
-    var recorder = new FrameRecorder(bench.WarmUpFrames, measured);
+    var recorder = new FrameRecorder(bench.WarmUpFrames, measured) { ReadyWhen = bench.ReadyWhen };
     BareScene? bare = null;
     if (bench.Raw is { } makeRaw)
     {
@@ -143,6 +144,11 @@ foreach (var bench in cases.Where(c => c.Name == single))
     }
 
     var raw = bare is null ? null : RawProgram.Run(bare, Width, Height, Math.Min(120, bench.WarmUpFrames), measured, FrameSeconds);
+    if (bare?.World is { } copied)
+    {
+        Console.WriteLine($"{Marker}  {bench.Name}: the raw copy holds {copied.BodyList.Count} bodies, {copied.BodyList.Count(b => b.Awake)} awake at the first measured frame");
+    }
+
     var rawText = raw is null ? $"{"-",7} {"-",7} {"-",7} | {"-",7} {"-",6}"
         : $"{raw.MedianMs,7:F3} {raw.P99Ms,7:F3} {raw.CpuMedianMs,7:F3} | {engine.MedianMs / raw.MedianMs,7:F2} {engine.CpuMedianMs / raw.CpuMedianMs,6:F2}";
     Console.WriteLine($"{Marker}{bench.Name,-16} | {engine.MedianMs,7:F3} {engine.P99Ms,7:F3} {engine.CpuMedianMs,7:F3} {engine.BytesPerFrame,9:F0} {engine.SolverBytesPerFrame,8:F0} | {rawText}");
@@ -225,6 +231,11 @@ int RunLevel(LevelDefinition level, DesktopHostOptions options, FrameRecorder re
     child.WaitForExit();
     return (child.ExitCode, lines);
 }
+
+static bool SpoutAtCap(EngineRuntime runtime) =>
+    runtime.Scenes.ActiveScene.GetRootObjects()
+        .SelectMany(root => root.GetComponentsInChildren<WaterSpawner>())
+        .Any(spout => spout.LiveParticles.Count >= spout.maxLiveParticles);
 
 static Action<EngineRuntime> Scene(string name) =>
     DeveloperScenes.TryGet(name, out var start) ? start : throw new InvalidOperationException($"No developer scene '{name}'.");
