@@ -58,6 +58,12 @@ if (single is null)
     foreach (var bench in cases.Where(c => only is null || only.Contains(c.Name)))
     {
         var (exitCode, lines) = RunChild(bench.Name);
+        if (exitCode != 0)
+        {
+            // A virtual display that another program took over kills raylib inside its window call: try once more.
+            (exitCode, lines) = RunChild(bench.Name);
+        }
+
         // The case's row goes in the table; its notes (load times, allocation samples) under it.
         foreach (var line in lines)
         {

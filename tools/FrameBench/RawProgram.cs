@@ -18,11 +18,22 @@ internal static class RawProgram
     private static readonly Color Line = new(46, 125, 50, 255);
     private static readonly Color Ink = new(38, 50, 74, 255);
 
-    public static FrameStats Run(BareScene scene, int width, int height, int warmUpFrames, int measuredFrames, float frameSeconds)
+    /// <summary>Runs the raw program; null when no window could be opened (raylib crashes on a display that went away).</summary>
+    public static FrameStats? Run(BareScene scene, int width, int height, int warmUpFrames, int measuredFrames, float frameSeconds)
     {
+        if (!Engine.Hosting.DesktopHost.HasDisplay())
+        {
+            return null;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "raw");
+        if (!Raylib.IsWindowReady())
+        {
+            return null;
+        }
+
         Raylib.SetTargetFPS(0);
         var sprite = CircleSprite();
         var fonts = Fonts();

@@ -73,8 +73,13 @@ public sealed partial class RaylibRenderBackend
             if (!line.IsEmpty)
             {
                 var at = top + new Vector2(0f, i * lineHeight);
-                if (style.HasOutline)
+                if (style.HasOutline && fonts.TryGetOutline(font, style.SizePx, style.OutlinePx, out var outlineFont))
                 {
+                    DrawLine(outlineFont, line, at, style.SizePx, spacing, outline);
+                }
+                else if (style.HasOutline)
+                {
+                    // Thick outlines or large atlases: the glyphs drawn again around the fill.
                     for (var k = 0; k < OutlineDirections; k++)
                     {
                         var angle = MathF.Tau * k / OutlineDirections;
