@@ -22,6 +22,13 @@ if (args.Contains("--water-only"))
     return;
 }
 
+// The jelly level with and without its soft body.
+if (args.Contains("--soft-body-only"))
+{
+    PhysicsBench.SoftBodyLevelBench.Run();
+    return;
+}
+
 Console.WriteLine($"fixed step {Dt} s, {WarmUpSteps} warm-up steps, {MeasuredSteps} measured, {Rounds} paired rounds, friction {Friction} on every shape");
 Console.WriteLine($"{"particles",9} | {"bare Aether",12} | {"engine",12} | {"ratio",6} | {"engine+listener",16} | {"ratio",6}");
 foreach (var count in new[] { 500, 2000 })
@@ -44,6 +51,7 @@ foreach (var count in new[] { 500, 2000 })
 }
 
 PhysicsBench.WaterLevelBench.Run();
+PhysicsBench.SoftBodyLevelBench.Run();
 
 static NVec[] Box(int count)
 {
