@@ -69,6 +69,23 @@ public sealed class ShippedLevelTests
     }
 
     [Fact]
+    public void EveryElementTriggerAndLevelScriptIsUsedByAShippedLevel()
+    {
+        var content = LevelContent.ForGame();
+        var used = LevelCatalog.Shipped
+            .SelectMany(level => content.Build(level).Root.SelfAndDescendants().SelectMany(o => o.Components).Select(c => c.Type))
+            .ToHashSet();
+        var kinds = typeof(Zanor.Gameplay.LevelScripts.ToiletController).Assembly.GetTypes()
+            .Where(t => !t.IsAbstract && t.GetCustomAttributes(typeof(Engine.Templates.TemplateComponentAttribute), false).Length > 0)
+            .Where(t => t.Namespace is "Zanor.Gameplay.LevelScripts" or "Zanor.Gameplay.Triggers.ElementTriggers")
+            .Select(t => t.Name)
+            .ToList();
+
+        Assert.NotEmpty(kinds);
+        Assert.Equal([], kinds.Except(used));
+    }
+
+    [Fact]
     public void EverySolutionFileBelongsToAShippedLevel()
     {
         var keys = LevelCatalog.Shipped.Select(l => l.Key).ToHashSet();

@@ -25,7 +25,7 @@ internal static class DragSandboxScene
 {
     public const string Name = "drag-sandbox";
 
-    private const int SandboxLevel = 1;
+    private const int SandboxLevel = 24;
 
     public static void Start(EngineRuntime runtime) => StartAsync(runtime).Forget(nameof(DragSandboxScene));
 
