@@ -13,6 +13,7 @@ using Ulmora.Data.Settings;
 using Ulmora.Services.RemoteConfig;
 using Ulmora.Template.Flags;
 using Ulmora.Tests.Controllers;
+using Ulmora.Tests.Services.RemoteConfig;
 using Ulmora.Tests.Template;
 
 namespace Ulmora.Tests.Racing;
@@ -308,13 +309,5 @@ public sealed class RacingEventTests : IDisposable
     private sealed class EndOfRange(bool largest) : Random
     {
         public override int Next(int minValue, int maxValue) => largest ? maxValue - 1 : minValue;
-    }
-
-    private sealed class FakeRemoteConfig : IRemoteConfig
-    {
-        public Dictionary<string, string> Values { get; } = [];
-
-        public int GetRemoteConfigIntValue(string key, int defaultValue) =>
-            Values.TryGetValue(key, out var text) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
     }
 }

@@ -1,0 +1,43 @@
+using Autofac;
+using Engine.Resources;
+using Fundara.Framework;
+using Fundara.Framework.Logging;
+using Sdk;
+using Sdk.RemoteConfig;
+
+namespace Ulmora.Services.RemoteConfig;
+
+public static class RemoteConfigSdkInstaller
+{
+    /// <summary>
+    /// Registers the desktop stand-ins of the two remote-configuration SDKs over one <see cref="SimRemoteConfigServer"/>
+    /// reading <see cref="SimRemoteConfigServer.FileName"/> in the persistent data folder, with the knobs of
+    /// <see cref="SimServicesConfig"/> (a registered instance wins; else the resource, else the built-in defaults).
+    /// </summary>
+    public static void RegisterRemoteConfigSdks(ContainerBuilder builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        builder.Register(c => c.Resolve<ResourceStore>().Load<SimServicesConfig>(SimServicesConfig.ResourcePath) ?? new SimServicesConfig())
+            .AsSelf()
+            .SingleInstance()
+            .PreserveExistingDefaults();
+        builder.Register(c => new SimRemoteConfigServer(
+                c.Resolve<SimServicesConfig>().RemoteConfig,
+                c.Resolve<FundaraPlatform>().PersistentDataPath,
+                LogOf(c, nameof(SimRemoteConfigServer))))
+            .AsSelf()
+            .SingleInstance();
+        builder.Register(c => new SimFirebaseRemoteConfig(c.Resolve<SimRemoteConfigServer>(), LogOf(c, nameof(SimFirebaseRemoteConfig))))
+            .As<IFirebaseRemoteConfigSdk>()
+            .SingleInstance();
+        builder.Register(c => new SimByteBrew(c.Resolve<SimRemoteConfigServer>(), LogOf(c, nameof(SimByteBrew))))
+            .As<IByteBrewSdk>()
+            .SingleInstance();
+    }
+
+    private static SdkLog LogOf(IComponentContext context, string name)
+    {
+        var logger = context.Resolve<ILoggerManager>().GetLogger(name);
+        return message => logger.Info(message, name);
+    }
+}
