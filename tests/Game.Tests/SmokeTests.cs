@@ -1,58 +1,25 @@
 using System.Diagnostics;
 using System.IO.Compression;
-using Xunit.Abstractions;
 
 namespace Game.Tests;
 
 public sealed class SmokeTests(ITestOutputHelper output)
 {
+    private const string NoDisplay = "No DISPLAY: run under xvfb-run for the window tests";
+
     [Fact]
     public async Task RealExecutableOpensItsWindowDrawsAndQuitsCleanly()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            output.WriteLine("Skipped: no DISPLAY (run under xvfb-run).");
-            return;
-        }
+        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), NoDisplay);
 
-        var game = FindGameDll();
         var folder = Directory.CreateTempSubdirectory("game-smoke-");
         var screenshot = Path.Combine(folder.FullName, "shots", "smoke.png");
         try
         {
-            var start = new ProcessStartInfo("dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                WorkingDirectory = folder.FullName,
-            };
-            start.ArgumentList.Add(game);
-            start.ArgumentList.Add("--frames");
-            start.ArgumentList.Add("90");
-            start.ArgumentList.Add("--screenshot");
-            start.ArgumentList.Add(screenshot);
+            var run = await RunGameAsync(FindGameDll(), folder.FullName, ["--frames", "90", "--screenshot", screenshot]);
 
-            using var process = Process.Start(start)!;
-            var stdout = process.StandardOutput.ReadToEndAsync();
-            var stderr = process.StandardError.ReadToEndAsync();
-            var exited = true;
-            using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
-            {
-                try
-                {
-                    await process.WaitForExitAsync(timeout.Token);
-                }
-                catch (OperationCanceledException)
-                {
-                    exited = false;
-                    process.Kill(entireProcessTree: true);
-                }
-            }
-
-            output.WriteLine(await stdout);
-            output.WriteLine(await stderr);
-            Assert.True(exited, "the game did not quit after --frames 90");
-            Assert.Equal(0, process.ExitCode);
+            Assert.True(run.Exited, "the game did not quit after --frames 90");
+            Assert.Equal(0, run.ExitCode);
             Assert.True(File.Exists(screenshot), $"no screenshot at {screenshot}");
             Assert.True(IsNonUniformPng(File.ReadAllBytes(screenshot)), "the screenshot is empty or one flat colour");
 
@@ -62,6 +29,111 @@ public sealed class SmokeTests(ITestOutputHelper output)
         finally
         {
             folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task ADisplayWithNoServerBehindItEndsWithTheNoDisplayMessage()
+    {
+        var folder = Directory.CreateTempSubdirectory("game-smoke-");
+        try
+        {
+            var run = await RunGameAsync(FindGameDll(), folder.FullName, ["--frames", "5"], ("DISPLAY", ":4093"));
+
+            Assert.True(run.Exited, "the game hung on a dead display");
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains("No display found", run.Error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("Level,Iq\n\"never closed,1\n", "CSV line 2 is broken")]
+    [InlineData("", "Level 2 is not in the level table ZanorLevelBlueprint")]
+    public async Task BadContentFailsTheSmokeRunWithTheErrorOnScreenAndInTheLog(string levelTable, string expected)
+    {
+        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), NoDisplay);
+
+        // A copy of the built game whose level table is broken.
+        var folder = Directory.CreateTempSubdirectory("game-smoke-");
+        try
+        {
+            var game = Path.Combine(folder.FullName, "game");
+            CopyFolder(AppContext.BaseDirectory, game);
+            File.WriteAllText(Path.Combine(game, "content", "resources", "BlueprintData", "ZanorLevelBlueprint.csv"), levelTable);
+            var screenshot = Path.Combine(folder.FullName, "bad.png");
+
+            var run = await RunGameAsync(Path.Combine(game, "Game.dll"), folder.FullName, ["--scene", "level-harness", "--frames", "20", "--screenshot", screenshot]);
+
+            Assert.True(run.Exited, "the game did not quit after --frames 20");
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains(expected, run.Error, StringComparison.Ordinal);
+            Assert.Contains("error(s) were logged during the run", run.Error, StringComparison.Ordinal);
+            // The error panel is the only white on the sky-blue backdrop.
+            Assert.Contains(0xFFFFFF, SampledColours(File.ReadAllBytes(screenshot)));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private async Task<GameRun> RunGameAsync(string gameDll, string workingDirectory, string[] args, params (string Name, string Value)[] environment)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = workingDirectory,
+        };
+        start.ArgumentList.Add(gameDll);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        var exited = true;
+        using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
+        {
+            try
+            {
+                await process.WaitForExitAsync(timeout.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                exited = false;
+                process.Kill(entireProcessTree: true);
+            }
+        }
+
+        var run = new GameRun(exited, exited ? process.ExitCode : -1, await stdout, await stderr);
+        output.WriteLine(run.Output);
+        output.WriteLine(run.Error);
+        return run;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, directory)));
+        }
+
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
         }
     }
 
@@ -77,11 +149,14 @@ public sealed class SmokeTests(ITestOutputHelper output)
     }
 
     /// <summary>Decodes an 8-bit RGB or RGBA PNG and tells whether it holds at least three colours.</summary>
-    private static bool IsNonUniformPng(byte[] bytes)
+    private static bool IsNonUniformPng(byte[] bytes) => SampledColours(bytes).Count >= 3;
+
+    /// <summary>The 0xRRGGBB colours of every seventh pixel of each row of an 8-bit RGB or RGBA PNG; none for anything else.</summary>
+    private static HashSet<int> SampledColours(byte[] bytes)
     {
         if (bytes.Length < 64 || !bytes.AsSpan(0, 8).SequenceEqual((byte[])[0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]))
         {
-            return false;
+            return [];
         }
 
         int width = 0, height = 0, channels = 0;
@@ -97,7 +172,7 @@ public sealed class SmokeTests(ITestOutputHelper output)
                 channels = bytes[at + 17] switch { 6 => 4, 2 => 3, _ => 0 };
                 if (bytes[at + 16] != 8 || channels == 0)
                 {
-                    return false;
+                    return [];
                 }
             }
             else if (type.SequenceEqual("IDAT"u8))
@@ -146,7 +221,7 @@ public sealed class SmokeTests(ITestOutputHelper output)
             (previous, row) = (row, previous);
         }
 
-        return colours.Count >= 3;
+        return colours;
     }
 
     private static int Paeth(int a, int b, int c)
@@ -155,6 +230,8 @@ public sealed class SmokeTests(ITestOutputHelper output)
         int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
+
+    private sealed record GameRun(bool Exited, int ExitCode, string Output, string Error);
 
     private static int ReadInt(byte[] bytes, int at) => (bytes[at] << 24) | (bytes[at + 1] << 16) | (bytes[at + 2] << 8) | bytes[at + 3];
 }

@@ -29,11 +29,18 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class DesktopHost
 {
+    internal const string NoDisplayMessage = "No display found: set DISPLAY or WAYLAND_DISPLAY, or run under xvfb-run (see README).";
+
+    private const string ScratchPrefix = "game-window-";
+
     private readonly DesktopHostOptions options;
 
     public DesktopHost(DesktopHostOptions options) => this.options = options;
 
-    /// <summary>True when a window can be opened: a display is set (always on Windows and macOS).</summary>
+    /// <summary>
+    /// True when a window can be opened (always on Windows and macOS): an X display that answers, or a Wayland one.
+    /// A DISPLAY naming no running server is no display: raylib's window creation crashes the process on it.
+    /// </summary>
     public static bool HasDisplay()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
@@ -41,8 +48,13 @@ public sealed class DesktopHost
             return true;
         }
 
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(x11))
+        {
+            return X11Display.CanOpen(x11);
+        }
+
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
     /// <summary>
@@ -52,17 +64,26 @@ public sealed class DesktopHost
     public int Run(Action<EngineRuntime> setup)
     {
         ArgumentNullException.ThrowIfNull(setup);
+        RemoveStaleScratch(Path.GetTempPath());
         if (!HasDisplay())
         {
-            Console.Error.WriteLine("No display found: set DISPLAY or WAYLAND_DISPLAY, or run under xvfb-run (see README).");
+            Console.Error.WriteLine(NoDisplayMessage);
             return 1;
         }
 
         var scratch = OpenWindowFromScratch(options.Width, options.Height, options.Title, ConfigFlags.ResizableWindow);
+        if (!IsWindowReady())
+        {
+            RemoveScratch(scratch);
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 1;
+        }
+
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(180, 320);
         SetTargetFPS(options.TargetFrameRate);
         var render = new RaylibRenderBackend();
+        using var errors = new ErrorPanel();
         var audio = RaylibAudioBackend.OpenOrNull();
         EngineRuntime? runtime = null;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => OnSignal(context, runtime));
@@ -87,7 +108,14 @@ public sealed class DesktopHost
             UiRenderSystem.Install(runtime);
             runtime.AddSystem(new AudioSystem(runtime, audio));
             setup(runtime);
-            Loop(runtime);
+            Loop(runtime, errors);
+            if (options.MaxFrames is not null && errors.ErrorCount > 0)
+            {
+                // A smoke run: scripts and CI must notice what a person would have seen on the panel.
+                Console.Error.WriteLine($"{errors.ErrorCount} error(s) were logged during the run.");
+                return 1;
+            }
+
             return 0;
         }
         catch (Exception e)
@@ -122,7 +150,7 @@ public sealed class DesktopHost
     internal static string OpenWindowFromScratch(int width, int height, string title, ConfigFlags flags)
     {
         var original = Directory.GetCurrentDirectory();
-        var scratch = Path.Combine(Path.GetTempPath(), $"game-window-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        var scratch = Path.Combine(Path.GetTempPath(), $"{ScratchPrefix}{Environment.ProcessId}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(scratch);
         SetConfigFlags(flags);
         Directory.SetCurrentDirectory(scratch);
@@ -138,7 +166,7 @@ public sealed class DesktopHost
         return scratch;
     }
 
-    private void Loop(EngineRuntime runtime)
+    private void Loop(EngineRuntime runtime, ErrorPanel errors)
     {
         var app = runtime.App;
         var clock = runtime.Clock;
@@ -154,6 +182,7 @@ public sealed class DesktopHost
         };
         runtime.AfterDraw = () =>
         {
+            errors.Draw(backend);
             backend.EndFrame();
             if (screenshotFrame)
             {
@@ -169,6 +198,11 @@ public sealed class DesktopHost
             {
                 app.Quit();
                 break;
+            }
+
+            if (IsMouseButtonPressed(MouseButton.Left))
+            {
+                errors.Click(GetMousePosition());
             }
 
             runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
@@ -223,6 +257,56 @@ public sealed class DesktopHost
         finally
         {
             UnloadImage(image);
+        }
+    }
+
+    /// <summary>Removes the scratch folders of windows whose process is gone (a killed game never deletes its own).</summary>
+    internal static void RemoveStaleScratch(string tempRoot)
+    {
+        string[] folders;
+        try
+        {
+            folders = Directory.GetDirectories(tempRoot, ScratchPrefix + "*");
+        }
+        catch (IOException)
+        {
+            return;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return;
+        }
+
+        foreach (var folder in folders)
+        {
+            var rest = Path.GetFileName(folder).AsSpan(ScratchPrefix.Length);
+            var dash = rest.IndexOf('-');
+            if (dash > 0 && int.TryParse(rest[..dash], out var pid) && !IsProcessRunning(pid))
+            {
+                RemoveScratch(folder);
+            }
+        }
+    }
+
+    private static bool IsProcessRunning(int pid)
+    {
+        if (pid == Environment.ProcessId)
+        {
+            return true;
+        }
+
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 

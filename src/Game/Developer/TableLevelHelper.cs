@@ -10,7 +10,11 @@ internal sealed class TableLevelHelper(ZanorLevelBlueprint levels) : ILevelHelpe
 
     public List<int> ListOrderLevelOrgan { get; } = [];
 
-    public VorelLevelRecord GetNormalLevel(int index) => levels[ListOrderLevelNormal[index - 1]];
+    public VorelLevelRecord GetNormalLevel(int index) =>
+        index >= 1 && index <= ListOrderLevelNormal.Count
+            ? levels[ListOrderLevelNormal[index - 1]]
+            : throw new InvalidOperationException(
+                $"Level {index} is not in the level table {nameof(ZanorLevelBlueprint)}: it has {ListOrderLevelNormal.Count} row(s).");
 
     public VorelLevelRecord GetOrganLevel(int index) => throw new NotSupportedException("The developer scenes have no second campaign.");
 

@@ -9,6 +9,10 @@ namespace Engine.Tests.Audio;
 [Collection("Raylib")]
 public sealed class RaylibAudioBackendTests
 {
+    // The null device drains samples hundreds of times faster than real time (30 s in about 60 ms); at the lowest pitch the
+    // tone lasts seconds there, so the one-shots are surely still sounding while they are counted, paused and resumed.
+    private const float SlowPitch = 0.01f;
+
     [Fact]
     public void PlaysOverlappingOneShotsAndStreamsOrStaysSilentWithoutADevice()
     {
@@ -18,9 +22,9 @@ public sealed class RaylibAudioBackendTests
         Assert.Equal(30f, click.LengthSeconds, 2);
         Assert.Null(backend.LoadClip("/no/such/sound.ogg"));
 
-        backend.PlayOneShot(click);
-        backend.PlayOneShot(click, 0.5f);
-        var overlapping = backend.CountPlayingOneShots(click); // read at once: the null device plays several times faster than real time
+        backend.PlayOneShot(click, 1f, SlowPitch);
+        backend.PlayOneShot(click, 0.5f, SlowPitch);
+        var overlapping = backend.CountPlayingOneShots(click);
         using var loop = backend.CreateVoice(click, loop: true);
         loop.Play();
         loop.FadeTo(0.2f, 0.1f);

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Tests.Storage;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -9,10 +10,8 @@ public sealed class DesktopHostTests
     [Fact]
     public void RaylibScreenshotsLandInTheScratchFolderNotTheWorkingDirectory()
     {
-        if (!DesktopHost.HasDisplay())
-        {
-            return; // No display: opening a window would crash the test run.
-        }
+        // Without a display, opening a window would crash the test run.
+        Assert.SkipUnless(DesktopHost.HasDisplay(), "No DISPLAY: run under xvfb-run for the window tests");
 
         var workingDirectory = Directory.GetCurrentDirectory();
         var scratch = DesktopHost.OpenWindowFromScratch(64, 64, "probe", ConfigFlags.HiddenWindow);
@@ -37,6 +36,24 @@ public sealed class DesktopHostTests
 
         Assert.False(Directory.Exists(scratch));
     }
+
+    [Fact]
+    public void StartRemovesTheScratchFoldersOfGoneProcessesOnly()
+    {
+        using var temp = new TempFolder();
+        string[] kept = [$"game-window-{Environment.ProcessId}-live", "game-window-notapid-x", "game-window--x", "other-2147483646-x"];
+        foreach (var name in kept.Append("game-window-2147483646-gone"))
+        {
+            Directory.CreateDirectory(Path.Combine(temp.Path, name, "shots"));
+        }
+
+        DesktopHost.RemoveStaleScratch(temp.Path);
+
+        Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetDirectories(temp.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void ADisplayNameWithNoServerIsNoDisplay() => Assert.False(X11Display.CanOpen(":4093"));
 
     [Fact]
     public void ArgumentsSetFramesAndScreenshot()

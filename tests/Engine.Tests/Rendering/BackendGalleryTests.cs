@@ -13,10 +13,7 @@ public sealed class BackendGalleryTests
     [Fact]
     public void GalleryFrameRendersAndIsSaved()
     {
-        if (!TestWindow.TryOpen(540, 960))
-        {
-            return;
-        }
+        TestWindow.Open(540, 960);
 
         try
         {

@@ -14,10 +14,7 @@ public sealed class RaylibRenderBackendPixelTests
     [Fact]
     public void ShapesLayersScissorAndTextReachTheScreen()
     {
-        if (!TestWindow.TryOpen(400, 320))
-        {
-            return;
-        }
+        TestWindow.Open(400, 320);
 
         try
         {

@@ -2,25 +2,20 @@ using Raylib_cs;
 
 namespace Engine.Tests.Rendering;
 
-/// <summary>Opens a hidden raylib window for pixel tests, or reports that there is no display (InitWindow would segfault).</summary>
+/// <summary>Opens a hidden raylib window for pixel tests, or skips the test when there is no display (InitWindow would segfault).</summary>
 internal static class TestWindow
 {
     public static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public static bool TryOpen(int width, int height)
+    public static void Open(int width, int height)
     {
-        if (!HasDisplay)
-        {
-            Console.WriteLine("No DISPLAY: window test skipped");
-            return false;
-        }
-
+        Assert.SkipUnless(HasDisplay, "No DISPLAY: run under xvfb-run for the window tests");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, "engine test");
-        return Raylib.IsWindowReady();
+        Assert.True(Raylib.IsWindowReady(), "the test window did not open");
     }
 
     public static string ScreenshotPath(string name)

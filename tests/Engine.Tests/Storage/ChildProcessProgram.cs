@@ -4,8 +4,8 @@ using Engine.Storage;
 namespace Engine.Tests.Storage;
 
 /// <summary>
-/// Entry point of the test assembly when it is started as a program: tests run it as a child process that they
-/// can kill. The test host never calls it.
+/// Entry point of the test assembly: with the save-loop arguments it is the child process that tests kill; otherwise it
+/// hands over to the test runner, as the generated entry point would.
 /// </summary>
 internal static class ChildProcessProgram
 {
@@ -19,8 +19,7 @@ internal static class ChildProcessProgram
             SaveForever(args[1]);
         }
 
-        Console.Error.WriteLine($"usage: {SaveLoopMode} <data folder>");
-        return 2;
+        return Xunit.Runner.InProc.SystemConsole.ConsoleRunner.Run(args).GetAwaiter().GetResult();
     }
 
     /// <summary>Payload that lets a reader tell whether the values of one save belong together.</summary>

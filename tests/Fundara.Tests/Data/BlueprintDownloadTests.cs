@@ -18,13 +18,13 @@ public sealed class BlueprintDownloadTests : IAsyncLifetime
 
     private string ZipPath => BlueprintArchiveSync.BlueprintZipFilepath(folder, "1.0");
 
-    public Task InitializeAsync()
+    public ValueTask InitializeAsync()
     {
         Directory.CreateDirectory(folder);
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 
-    public async Task DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
         httpClient.Dispose();
         await server.DisposeAsync();

@@ -52,9 +52,9 @@ public sealed class BlueprintLoaderTests : IAsyncLifetime
 
     private LoopbackHttpServer Server => server ??= new LoopbackHttpServer();
 
-    public Task InitializeAsync() => Task.CompletedTask;
+    public ValueTask InitializeAsync() => ValueTask.CompletedTask;
 
-    public async Task DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
         if (server is not null)
         {
