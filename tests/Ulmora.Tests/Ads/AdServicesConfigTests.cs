@@ -82,7 +82,7 @@ public sealed class AdServicesConfigTests : IDisposable
         var ads = Config();
 
         Assert.All(Parameters, p => Assert.Equal(p.PropertyType.IsValueType ? Activator.CreateInstance(p.PropertyType) : null, Read(ads, p.Name)));
-        Assert.Equal(Parameters.Select(p => p.Name).Order(), SeededDefaults.Select(row => (string)row[0]).Order());
+        Assert.Equal(Parameters.Select(p => p.Name).Order(), SeededDefaults.Select(row => row.Data.Item1).Order());
     }
 
     [Theory]
