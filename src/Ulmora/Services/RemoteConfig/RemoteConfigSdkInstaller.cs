@@ -12,7 +12,7 @@ public static class RemoteConfigSdkInstaller
     /// <summary>
     /// Registers the desktop stand-ins of the two remote-configuration SDKs over one <see cref="SimRemoteConfigServer"/>
     /// reading <see cref="SimRemoteConfigServer.FileName"/> in the persistent data folder, with the knobs of
-    /// <see cref="SimServicesConfig"/> (a registered instance wins; else the resource, else the built-in defaults).
+    /// <see cref="SimServicesConfig"/> (one registered before this call wins; else the resource, else the built-in defaults).
     /// </summary>
     public static void RegisterRemoteConfigSdks(ContainerBuilder builder)
     {
