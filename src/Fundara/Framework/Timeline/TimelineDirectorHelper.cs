@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Templates;
 using Engine.Timelines;
@@ -70,7 +69,7 @@ public sealed class TimelineDirectorHelper : Behaviour
         var director = Director!;
         if (director.UpdateMode == TimelineUpdateMode.Manual && director.IsPlaying)
         {
-            director.Playback.Advance((EngineRuntime.Current?.Clock.DeltaTime ?? 0f) * (double)timeScale);
+            director.Playback.Advance(SceneObject.Scene.Runtime.Clock.DeltaTime * (double)timeScale);
         }
 
         var time = director.Playback.Time;

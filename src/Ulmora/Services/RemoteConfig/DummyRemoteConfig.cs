@@ -1,6 +1,6 @@
 namespace Ulmora.Services.RemoteConfig;
 
-/// <summary>A provider that has always fetched and holds nothing: every read answers its default.</summary>
+/// <summary>A provider that has always fetched and holds no value: every read answers the caller's default.</summary>
 public sealed class DummyRemoteConfig : IRemoteConfig
 {
     public bool IsConfigFetchedSucceed => true;

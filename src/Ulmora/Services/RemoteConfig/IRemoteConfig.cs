@@ -1,4 +1,3 @@
-using Engine.Diagnostics;
 using Engine.Threading;
 
 namespace Ulmora.Services.RemoteConfig;
@@ -17,31 +16,27 @@ public interface IRemoteConfig
     bool GetRemoteConfigBoolValue(string key, bool defaultValue);
 
     /// <summary>
-    /// Returns at once; from the next frame on, checks once per frame whether the provider has fetched, then calls
-    /// <paramref name="setter"/> once with <see cref="GetRemoteConfigBoolValue"/>. A provider that never fetches never
-    /// calls it. A failing setter is logged and ends the wait.
+    /// Returns at once; once the provider has fetched (checked once a frame) calls <paramref name="setter"/> once with
+    /// the key's boolean. A fetch that never succeeds never calls it; a failing setter is logged.
     /// </summary>
     void GetRemoteConfigBoolValueAsync(string key, Action<bool> setter, bool defaultValue)
     {
         ArgumentNullException.ThrowIfNull(setter);
-        _ = SetWhenFetchedAsync(this, key, setter, defaultValue);
+        SetWhenFetched().Forget(nameof(GetRemoteConfigBoolValueAsync));
+
+        async Task SetWhenFetched()
+        {
+            if (!IsConfigFetchedSucceed)
+            {
+                await Awaitable.WaitUntil(() => IsConfigFetchedSucceed);
+            }
+
+            setter(GetRemoteConfigBoolValue(key, defaultValue));
+        }
     }
 
     /// <summary>The remote text of <paramref name="key"/> as a 32-bit integer.</summary>
     int GetRemoteConfigIntValue(string key, int defaultValue);
 
     float GetRemoteConfigFloatValue(string key, float defaultValue);
-
-    private static async Task SetWhenFetchedAsync(IRemoteConfig remoteConfig, string key, Action<bool> setter, bool defaultValue)
-    {
-        try
-        {
-            await Awaitable.WaitUntil(() => remoteConfig.IsConfigFetchedSucceed);
-            setter(remoteConfig.GetRemoteConfigBoolValue(key, defaultValue));
-        }
-        catch (Exception e)
-        {
-            ConsoleLog.Exception(e, nameof(GetRemoteConfigBoolValueAsync) + " " + key);
-        }
-    }
 }

@@ -287,7 +287,7 @@ public sealed class TimelineTrackTests : IDisposable
             bindings.Add(track.Binding, new TimelineBinding(target));
         }
 
-        var player = new TimelinePlayback(bindings, registry) { Asset = new TimelineAsset("test", duration, [track]) };
+        var player = new TimelinePlayback(bindings, registry) { Asset = new TimelineAsset("test", duration, [track]), Clock = host.Clock };
         _ = player.Play();
         return player;
     }
