@@ -12,5 +12,5 @@ public sealed class SimServicesConfig
     public const string ResourcePath = "GameConfigs/SimServicesConfig";
 
     [JsonProperty("remoteConfig")]
-    public SimRemoteConfigSettings RemoteConfig { get; init; } = new();
+    public DesktopRemoteConfigSettings RemoteConfig { get; init; } = new();
 }

@@ -18,7 +18,7 @@ public sealed class RemoteConfigBootTests : IDisposable
     [Fact]
     public void TheBootedGameFetchesTheDataFoldersRemoteValuesIntoTheAdParameters()
     {
-        File.WriteAllText(Path.Combine(folder.FullName, SimRemoteConfigServer.FileName), """{ "firebase": { "interstitial_ad_interval": "30" } }""");
+        File.WriteAllText(Path.Combine(folder.FullName, DesktopRemoteConfigServer.FileName), """{ "firebase": { "interstitial_ad_interval": "30" } }""");
         using var host = new HeadlessHost();
         var project = GameRoot.StartGame(host.Runtime, GameBackends.OpenDataFolder(folder.FullName));
         var ads = project.Container.Resolve<AdServicesConfig>();

@@ -10,8 +10,8 @@ namespace Ulmora.Services.RemoteConfig;
 public static class RemoteConfigSdkInstaller
 {
     /// <summary>
-    /// Registers the desktop stand-ins of the two remote-configuration SDKs over one <see cref="SimRemoteConfigServer"/>
-    /// reading <see cref="SimRemoteConfigServer.FileName"/> in the persistent data folder, with the knobs of
+    /// Registers the desktop stand-ins of the two remote-configuration SDKs over one <see cref="DesktopRemoteConfigServer"/>
+    /// reading <see cref="DesktopRemoteConfigServer.FileName"/> in the persistent data folder, with the knobs of
     /// <see cref="SimServicesConfig"/> (one registered before this call wins; else the resource, else the built-in defaults).
     /// </summary>
     public static void RegisterRemoteConfigSdks(ContainerBuilder builder)
@@ -21,16 +21,16 @@ public static class RemoteConfigSdkInstaller
             .AsSelf()
             .SingleInstance()
             .PreserveExistingDefaults();
-        builder.Register(c => new SimRemoteConfigServer(
+        builder.Register(c => new DesktopRemoteConfigServer(
                 c.Resolve<SimServicesConfig>().RemoteConfig,
                 c.Resolve<FundaraPlatform>().PersistentDataPath,
-                LogOf(c, nameof(SimRemoteConfigServer))))
+                LogOf(c, nameof(DesktopRemoteConfigServer))))
             .AsSelf()
             .SingleInstance();
-        builder.Register(c => new SimFirebaseRemoteConfig(c.Resolve<SimRemoteConfigServer>(), LogOf(c, nameof(SimFirebaseRemoteConfig))))
+        builder.Register(c => new DesktopFirebaseRemoteConfig(c.Resolve<DesktopRemoteConfigServer>(), LogOf(c, nameof(DesktopFirebaseRemoteConfig))))
             .As<IFirebaseRemoteConfigSdk>()
             .SingleInstance();
-        builder.Register(c => new SimByteBrew(c.Resolve<SimRemoteConfigServer>(), LogOf(c, nameof(SimByteBrew))))
+        builder.Register(c => new DesktopByteBrew(c.Resolve<DesktopRemoteConfigServer>(), LogOf(c, nameof(DesktopByteBrew))))
             .As<IByteBrewSdk>()
             .SingleInstance();
     }

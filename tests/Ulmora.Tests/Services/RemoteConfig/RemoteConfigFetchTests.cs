@@ -39,7 +39,7 @@ public sealed class RemoteConfigFetchTests
         Assert.All(Enumerable.Range(0, 2), i => Assert.InRange(fetches[i + 1] - errors[i], 5f - Frame, 5f + Frame));
         Assert.All(
             rig.Log.Lines.Where(l => l.Text.StartsWith("Fetch error: ", StringComparison.Ordinal)),
-            l => Assert.Contains(SimRemoteConfigServer.FileName + " not found", l.Text, StringComparison.Ordinal));
+            l => Assert.Contains(DesktopRemoteConfigServer.FileName + " not found", l.Text, StringComparison.Ordinal));
         Assert.DoesNotContain(rig.Signals, s => s.Provider == rig.Remote);
         Assert.False(rig.Remote.IsConfigFetchedSucceed);
         Assert.Equal((15, true, 5), (rig.Ads.InterstitialAdInterval, rig.Ads.EnableAds, rig.Ads.IntervalLoadAds));
@@ -58,7 +58,7 @@ public sealed class RemoteConfigFetchTests
     [InlineData(0, 2, 0f)]
     public void FailedAndCancelledFetchesEachWaitTheReloadIntervalOfUnscaledTimeBeforeTheNextAttempt(int cancelled, int failed, float timeScale)
     {
-        using var rig = new RemoteConfigRig(new SimRemoteConfigSettings { CancelFirstFetches = cancelled, FailFirstFetches = failed });
+        using var rig = new RemoteConfigRig(new DesktopRemoteConfigSettings { CancelFirstFetches = cancelled, FailFirstFetches = failed });
         rig.WriteFile(new { enable_ads = false });
         rig.Project.Host.Clock.TimeScale = timeScale;
 
@@ -78,7 +78,7 @@ public sealed class RemoteConfigFetchTests
     [Fact]
     public void MissingDependenciesEndTheFirstProviderWithoutAFetchAndDoNotHoldTheSecondBack()
     {
-        using var rig = new RemoteConfigRig(new SimRemoteConfigSettings { DependencyStatus = FirebaseDependencyStatus.Missing });
+        using var rig = new RemoteConfigRig(new DesktopRemoteConfigSettings { DependencyStatus = FirebaseDependencyStatus.Missing });
         rig.WriteFile(new { enable_ads = false }, new { enable_ads = false });
         var fetchedSetterCalls = 0;
         rig.Remote.GetRemoteConfigBoolValueAsync("enable_ads", _ => fetchedSetterCalls++, true);
@@ -114,7 +114,7 @@ public sealed class RemoteConfigFetchTests
     [InlineData(RemoteConfigProviderOrder.ByteBrewFirst, 3)]
     public void BothProvidersFireInTheSetOrderAndTheAdParametersAlwaysReadTheFirstProvider(RemoteConfigProviderOrder order, int byteBrewUpdates)
     {
-        using var rig = new RemoteConfigRig(new SimRemoteConfigSettings
+        using var rig = new RemoteConfigRig(new DesktopRemoteConfigSettings
         {
             ProviderOrder = order,
             ByteBrewUpdates = byteBrewUpdates,
@@ -149,7 +149,7 @@ public sealed class RemoteConfigFetchTests
     [MemberData(nameof(TypedReads))]
     public void TypedReadsOfFetchedTextsFollowEachProvidersRules(string text, string type, object firebase, object byteBrew)
     {
-        using var rig = new RemoteConfigRig(new SimRemoteConfigSettings { FetchDelaySeconds = 0f });
+        using var rig = new RemoteConfigRig(new DesktopRemoteConfigSettings { FetchDelaySeconds = 0f });
         rig.WriteFile(new Dictionary<string, string> { ["key"] = text }, new Dictionary<string, string> { ["key"] = text });
         IRemoteConfig second = rig.Resolve<IInGameRemoteConfig>();
         Assert.Equal(Read(rig.Remote, "key", type), Read(rig.Remote, "unknown", type));

@@ -20,14 +20,14 @@ internal sealed class RemoteConfigRig : IDisposable
 {
     private readonly List<(float Time, IRemoteConfig Provider)> signals = [];
 
-    public RemoteConfigRig(SimRemoteConfigSettings? settings = null, RemoteConfigSetting? setting = null)
+    public RemoteConfigRig(DesktopRemoteConfigSettings? settings = null, RemoteConfigSetting? setting = null)
     {
         TemplateProject? project = null;
         Log = new TimedLog(() => project?.Host.Clock.UnscaledTime ?? 0f);
         project = new TemplateProject(configure: builder =>
         {
             builder.RegisterInstance(Log).As<ILoggerManager>();
-            builder.RegisterInstance(new SimServicesConfig { RemoteConfig = settings ?? new SimRemoteConfigSettings() });
+            builder.RegisterInstance(new SimServicesConfig { RemoteConfig = settings ?? new DesktopRemoteConfigSettings() });
             RemoteConfigSdkInstaller.RegisterRemoteConfigSdks(builder);
             RemoteConfigInstaller.RegisterRemoteConfig(builder);
             if (setting is null)
@@ -56,7 +56,7 @@ internal sealed class RemoteConfigRig : IDisposable
 
     public AdServicesConfig Ads => Resolve<AdServicesConfig>();
 
-    public string FilePath => Path.Combine(Project.DataFolder, SimRemoteConfigServer.FileName);
+    public string FilePath => Path.Combine(Project.DataFolder, DesktopRemoteConfigServer.FileName);
 
     public T Resolve<T>()
         where T : notnull => Project.Resolve<T>();

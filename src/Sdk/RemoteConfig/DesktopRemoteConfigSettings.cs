@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 namespace Sdk.RemoteConfig;
 
 /// <summary>How the two remote-configuration stand-ins behave. Every delay is unscaled time.</summary>
-public sealed class SimRemoteConfigSettings
+public sealed class DesktopRemoteConfigSettings
 {
     /// <summary>Seconds a fetch takes before it answers.</summary>
     [JsonProperty("fetchDelaySeconds")]

@@ -8,9 +8,9 @@ namespace Sdk.RemoteConfig;
 /// The remote side of both remote-configuration stand-ins: the file <see cref="FileName"/> in the data folder, with a
 /// "firebase" and a "bytebrew" object of key → text, number, bool or JSON value, each turned into text. The file is
 /// read at every answer, so an edit shows at the next fetch. It also keeps the two SDKs' first answers in the order
-/// of <see cref="SimRemoteConfigSettings.ProviderOrder"/>. Main thread only.
+/// of <see cref="DesktopRemoteConfigSettings.ProviderOrder"/>. Main thread only.
 /// </summary>
-public sealed class SimRemoteConfigServer
+public sealed class DesktopRemoteConfigServer
 {
     public const string FileName = "remote-config.json";
     public const string FirebaseSection = "firebase";
@@ -21,7 +21,7 @@ public sealed class SimRemoteConfigServer
     private bool firebaseAnswered;
     private bool byteBrewAnswered;
 
-    public SimRemoteConfigServer(SimRemoteConfigSettings settings, string dataFolder, SdkLog log)
+    public DesktopRemoteConfigServer(DesktopRemoteConfigSettings settings, string dataFolder, SdkLog log)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
@@ -31,7 +31,7 @@ public sealed class SimRemoteConfigServer
         this.log = log;
     }
 
-    public SimRemoteConfigSettings Settings { get; }
+    public DesktopRemoteConfigSettings Settings { get; }
 
     public string FilePath { get; }
 

@@ -6,20 +6,20 @@ namespace Sdk.RemoteConfig;
 /// <summary>
 /// The desktop stand-in of the analytics SDK's remote configuration. It starts on first use, is initialized after the
 /// settings' number of frames, and then announces its updates: the first after a short delay, the later ones on the
-/// settings' interval, each after reading the "bytebrew" values of <see cref="SimRemoteConfigServer"/> again. When the
+/// settings' interval, each after reading the "bytebrew" values of <see cref="DesktopRemoteConfigServer"/> again. When the
 /// file does not read, that update is skipped and the last values stay. An update announced before anyone listens
 /// reaches nobody, as on a device.
 /// </summary>
-public sealed class SimByteBrew : IByteBrewSdk
+public sealed class DesktopByteBrew : IByteBrewSdk
 {
-    private readonly SimRemoteConfigServer server;
+    private readonly DesktopRemoteConfigServer server;
     private readonly SdkLog log;
     private readonly List<Action> listeners = [];
     private IReadOnlyDictionary<string, string> values = new Dictionary<string, string>();
     private bool started;
     private bool initialized;
 
-    public SimByteBrew(SimRemoteConfigServer server, SdkLog log)
+    public DesktopByteBrew(DesktopRemoteConfigServer server, SdkLog log)
     {
         ArgumentNullException.ThrowIfNull(server);
         ArgumentNullException.ThrowIfNull(log);
@@ -95,7 +95,7 @@ public sealed class SimByteBrew : IByteBrewSdk
     {
         try
         {
-            values = server.Read(SimRemoteConfigServer.ByteBrewSection);
+            values = server.Read(DesktopRemoteConfigServer.ByteBrewSection);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {

@@ -5,19 +5,19 @@ namespace Sdk.RemoteConfig;
 
 /// <summary>
 /// The desktop stand-in of the remote-configuration SDK: a fetch waits the settings' delay, then reads the "firebase"
-/// values of <see cref="SimRemoteConfigServer"/>. The first fetches can be made to end cancelled or failed; a missing
+/// values of <see cref="DesktopRemoteConfigServer"/>. The first fetches can be made to end cancelled or failed; a missing
 /// or unreadable file fails the fetch. No network. Its tasks complete on the main thread, in the update step.
 /// </summary>
-public sealed class SimFirebaseRemoteConfig : IFirebaseRemoteConfigSdk
+public sealed class DesktopFirebaseRemoteConfig : IFirebaseRemoteConfigSdk
 {
-    private readonly SimRemoteConfigServer server;
+    private readonly DesktopRemoteConfigServer server;
     private readonly SdkLog log;
     private IReadOnlyDictionary<string, string>? fetched;
     private IReadOnlyDictionary<string, string>? active;
     private HashSet<string>? keys;
     private int fetches;
 
-    public SimFirebaseRemoteConfig(SimRemoteConfigServer server, SdkLog log)
+    public DesktopFirebaseRemoteConfig(DesktopRemoteConfigServer server, SdkLog log)
     {
         ArgumentNullException.ThrowIfNull(server);
         ArgumentNullException.ThrowIfNull(log);
@@ -60,7 +60,7 @@ public sealed class SimFirebaseRemoteConfig : IFirebaseRemoteConfigSdk
                 throw new InvalidOperationException(settings.FailureMessage);
             }
 
-            fetched = server.Read(SimRemoteConfigServer.FirebaseSection);
+            fetched = server.Read(DesktopRemoteConfigServer.FirebaseSection);
             log($"fetch {attempt}: {fetched.Count} values");
         }
         finally
