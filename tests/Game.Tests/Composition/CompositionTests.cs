@@ -15,6 +15,7 @@ using Ulmora.Services.Sound;
 using Ulmora.Services.StoreRating;
 using Ulmora.Services.Toast;
 using Ulmora.Services.Vfx;
+using Ulmora.Ads.Config;
 using Ulmora.Services.RemoteConfig;
 using Ulmora.Services.Vibration;
 using Ulmora.Template.Utils;
@@ -48,6 +49,9 @@ public sealed class CompositionTests : IDisposable
         { typeof(IInternetService), true, true },
         { typeof(InternetService), false, false },
         { typeof(IRemoteConfig), true, true },
+        { typeof(FirebaseRemoteConfigMobile), false, false },
+        { typeof(IInGameRemoteConfig), true, true },
+        { typeof(ByteBrewRemoteConfig), false, false },
         { typeof(DummyRemoteConfig), false, false },
         { typeof(IVibrationService), true, true },
         { typeof(IIapServices), true, true },
@@ -62,9 +66,12 @@ public sealed class CompositionTests : IDisposable
         { typeof(ToastController), true, true },
         { typeof(UlmoraStoreRatingHandler), true, true },
         { typeof(UlmoraVFXSpawnService), true, true },
+        { typeof(RemoteConfigSetting), true, true },
 
-        // Both: the feature switches by class and as a lifecycle service.
+        // Both: the feature switches and the advertising parameters by class and as lifecycle services.
         { typeof(UlmoraFeatureConfig), true, true },
+        { typeof(AdServicesConfig), true, true },
+        { typeof(MiscConfig), true, true },
         { typeof(IInitializable), true, true },
     };
 
