@@ -42,8 +42,12 @@ public class UlmoraDailyRewardController : IUlmoraControllerData
 
     /// <summary>A controller on a clock of its own (tests move it).</summary>
     internal UlmoraDailyRewardController(
-        UlmoraDailyRewardData data, UlmoraDailyRewardBlueprint blueprint, UlmoraInventoryDataController inventory, IClock clock)
-        : this(data, blueprint, inventory)
+        UlmoraDailyRewardData data,
+        UlmoraDailyRewardBlueprint blueprint,
+        UlmoraInventoryDataController inventory,
+        IClock clock,
+        IInternetService? internetService = null)
+        : this(data, blueprint, inventory, internetService)
     {
         this.clock = clock;
     }
