@@ -1,4 +1,3 @@
-using Fundara.Framework.Assets;
 using Autofac;
 using Autofac.Core;
 using Engine.Diagnostics;
@@ -7,6 +6,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Fundara.Data.Blueprint;
 using Fundara.Framework;
+using Fundara.Framework.Assets;
 using Fundara.Framework.DI;
 using Fundara.Framework.Logging;
 using Fundara.Framework.Models;
