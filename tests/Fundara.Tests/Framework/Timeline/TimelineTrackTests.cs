@@ -94,6 +94,26 @@ public sealed class TimelineTrackTests : IDisposable
     }
 
     [Fact]
+    public void TimeMachineClipsAreNamedByTheirActionInClipOrder()
+    {
+        var track = Track(
+            FrameworkTimelineTracks.TimeMachine,
+            null,
+            Clip(0, 1, new { action = "Marker", markerLabel = "loop", displayName = "kept only for unknown actions" }),
+            Clip(1, 1, new { action = "JumpToTime", timeToJumpTo = 1.5 }),
+            Clip(2, 1, new { action = "JumpToMarker", markerToJumpTo = "loop" }),
+            Clip(3, 1, new { action = "Pause" }),
+            Clip(4, 1, new { action = 7, displayName = "Clip 5" }),
+            Clip(5, 1, new { action = "Marker", markerLabel = "loop" }));
+        var player = Play(10, track);
+
+        var machine = new TimeMachineTrack(new TimelineTrackContext(player, player.Asset!, track, null));
+
+        Assert.Equal(["● loop", "↩ 1.5", "↩\uFE0E  loop", "||", "Clip 5", "● loop"], machine.DisplayNames);
+        Assert.Equal(0, machine.MarkerClips["loop"]);
+    }
+
+    [Fact]
     public void EventClipsCallTheNamedMethodWithTheirArgumentOncePerStart()
     {
         var (target, panel) = Panel<EventPanel>();
