@@ -14,6 +14,7 @@ public static class DeveloperScenes
         [DragSandboxScene.Name] = DragSandboxScene.Start,
         [LevelHarnessScene.Name] = LevelHarnessScene.Start,
         [WaterSandboxScene.Name] = WaterSandboxScene.Start,
+        [AnimationGalleryScene.Name] = AnimationGalleryScene.Start,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.Order(StringComparer.Ordinal);
