@@ -1,6 +1,8 @@
 using Engine.Animation;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.UI;
+using Fundara.Tests;
 using Game.Developer;
 
 namespace Game.Tests.Developer;
@@ -10,7 +12,7 @@ public sealed class AnimationGallerySceneTests
     [Fact]
     public void TheTimelineCountsTheCoinsIntoLabelAndBarAndCrossFadesTheSun()
     {
-        using var log = new WarningLog();
+        using var console = new ConsoleCapture();
         using var host = new HeadlessHost();
         AnimationGalleryScene.Start(host.Runtime);
         host.StepSeconds(1f);
@@ -27,6 +29,6 @@ public sealed class AnimationGallerySceneTests
         Assert.Equal(shown / 250f, fill.FillAmount, 2);
         Assert.Equal((true, false), (sun.IsPlaying("pulse"), sun.IsPlaying("bob")));
         Assert.True(sun.SceneObject.Transform.LocalScale.X > 1f);
-        Assert.Empty(log.Problems);
+        Assert.DoesNotContain(console.Entries, e => e.Type >= LogType.Warning);
     }
 }
