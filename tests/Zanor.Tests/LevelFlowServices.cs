@@ -69,6 +69,14 @@ internal static class LevelFlowServices
     {
         public List<VibrationPresetType> Played { get; } = [];
 
-        public void PlayPresetType(VibrationPresetType preset) => Played.Add(preset);
+        public void PlayPresetType(VibrationPresetType vibrationPresetType) => Played.Add(vibrationPresetType);
+
+        public void PlayEmphasis(float amplitude, float frequency)
+        {
+        }
+
+        public void PlayConstant(float amplitude, float frequency, float duration)
+        {
+        }
     }
 }

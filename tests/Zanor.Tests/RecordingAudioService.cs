@@ -17,6 +17,8 @@ internal sealed class RecordingAudioService : IAudioService
     public void PlayPlayList(string musicName, bool random = false, float volumeScale = 1f, float fadeSeconds = 1f, float fadeProgressThreshold = 0f, bool persist = false) =>
         Calls.Add($"playlist {musicName} random={random} volume={volumeScale} fade={fadeSeconds} threshold={fadeProgressThreshold} persist={persist}");
 
+    public void StopAllSound() => Calls.Add("stop all");
+
     public void PauseEverything()
     {
     }

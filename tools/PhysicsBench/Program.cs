@@ -19,6 +19,13 @@ if (args.Contains("--water-only"))
     return;
 }
 
+// The jelly level with and without its soft body.
+if (args.Contains("--soft-body-only"))
+{
+    PhysicsBench.SoftBodyLevelBench.Run();
+    return;
+}
+
 Console.WriteLine($"fixed step {Dt} s, {WarmUpSteps} warm-up steps, {MeasuredSteps} measured, best of {Rounds} rounds");
 Console.WriteLine($"{"particles",9} | {"bare Aether",12} | {"engine",12} | {"ratio",6} | {"engine+listener",16} | {"ratio",6}");
 foreach (var count in new[] { 500, 2000 })
@@ -37,6 +44,7 @@ foreach (var count in new[] { 500, 2000 })
 }
 
 PhysicsBench.WaterLevelBench.Run();
+PhysicsBench.SoftBodyLevelBench.Run();
 
 static NVec[] Box(int count)
 {

@@ -239,6 +239,77 @@ def water(c, solved):
     c.box(3.3, -0.55, 2.9, 0.3, glass, BLUE_EDGE, radius=0.1)
 
 
+JELLY, JELLY_EDGE = (0xFF, 0x8F, 0xB1), (0xD9, 0x50, 0x7A)
+LEAF = (0xA8, 0xE6, 0xB4)
+
+
+def jelly(c, solved):
+    c.box(0.8, 1.6, 1.0, 3.6, STONE, STONE_EDGE)
+    c.box(0.8, 7.6, 1.0, 3.4, STONE, STONE_EDGE)
+    c.box(3.6, -0.6, 3.0, 0.4, WOOD, WOOD_EDGE)
+    if solved:
+        c.circle(3.6, 0.9, 1.3, JELLY, JELLY_EDGE)
+    else:
+        c.circle(-3.0, 0.6, 1.3, JELLY, JELLY_EDGE)
+        c.line(-1.6, 2.2, 0.0, 4.4, 0.18, INK)
+        c.line(0.0, 4.4, 2.4, 4.4, 0.18, INK)
+        c.line(2.4, 4.4, 3.4, 2.6, 0.18, INK)
+        c.polygon([(2.9, 2.8), (3.6, 2.0), (3.9, 3.0)], INK)
+
+
+def caterpillar_body(c, points):
+    for i, (x, y) in enumerate(points):
+        c.circle(x, y, 0.55 if i == len(points) - 1 else 0.5, GREEN, GREEN_EDGE)
+    hx, hy = points[-1]
+    c.circle(hx + 0.15, hy + 0.15, 0.14, WHITE, INK)
+
+
+def caterpillar(c, solved):
+    c.box(-4.2, 0.3, 1.4, 2.6, WOOD, WOOD_EDGE)
+    c.box(0.6, -0.2, 2.2, 1.6, STONE, STONE_EDGE)
+    c.box(-2.3, 7.6, 0.12, 3.0, GREEN_EDGE, GREEN_EDGE, radius=0.05)
+    c.box(-2.3, 5.6, 1.8, 1.2, LEAF, GREEN_EDGE, radius=0.5)
+    if solved:
+        import math
+        pts = [(-4.0 + 1.9 * math.sin(a), 1.6 + 1.9 * (1 - math.cos(a)) * 1.1) for a in [i * 0.42 for i in range(7)]]
+        caterpillar_body(c, pts)
+    else:
+        caterpillar_body(c, [(-4.0 + 0.7 * i, 2.1) for i in range(7)])
+        c.line(0.6, 3.0, 0.6, 5.2, 0.18, INK)
+        c.line(0.6, 5.2, -1.0, 5.6, 0.18, INK)
+        c.polygon([(-0.9, 6.1), (-1.6, 5.7), (-1.0, 5.1)], INK)
+
+
+def caterpillar_texture(out):
+    """The bendy caterpillar's own picture: tail on the left, head on the right, 5.1 x 0.9 m."""
+    t = Canvas(408, 72, 80.0)
+    for i in range(7):
+        x = -2.1 + 0.7 * i
+        t.circle(x, 0, 0.44 if i < 6 else 0.45, GREEN if i % 2 == 0 else (0x5C, 0xD6, 0x7A), GREEN_EDGE)
+    t.circle(2.22, 0.12, 0.12, WHITE, INK)
+    t.circle(2.22, 0.12, 0.05, INK, INK)
+    t.box(1.85, 0.42, 0.06, 0.3, INK, INK, radius=0.03, angle=-20)
+    t.png(os.path.join(out, "Caterpillar.png"))
+
+
+RUBBER = (0x4A, 0x4F, 0x5C)
+
+
+def tyre(c, solved):
+    c.box(2.05, 1.2, 0.3, 4.0, WOOD, WOOD_EDGE)
+    c.box(4.95, 1.2, 0.3, 4.0, WOOD, WOOD_EDGE)
+    if solved:
+        c.box(3.5, 1.0, 2.5, 3.4, RUBBER, RUBBER, radius=1.2)
+        c.box(3.5, 1.0, 1.8, 2.7, SKY_BOTTOM, SKY_BOTTOM, radius=0.9)
+    else:
+        c.circle(-2.8, 0.9, 1.65, RUBBER, RUBBER)
+        c.circle(-2.8, 0.9, 1.3, SKY_BOTTOM, SKY_BOTTOM)
+        c.line(-2.8, 2.9, -1.2, 4.6, 0.18, INK)
+        c.line(-1.2, 4.6, 2.6, 4.6, 0.18, INK)
+        c.line(2.6, 4.6, 3.5, 3.4, 0.18, INK)
+        c.polygon([(3.0, 3.5), (3.7, 2.7), (3.9, 3.7)], INK)
+
+
 LEVELS = {
     "Level_Delivery": delivery,
     "Level_Apples": apples,
@@ -246,6 +317,9 @@ LEVELS = {
     "Level_Pinata": pinata,
     "Level_Door": door,
     "Level_Water": water,
+    "Level_Jelly": jelly,
+    "Level_Caterpillar": caterpillar,
+    "Level_Tyre": tyre,
 }
 
 
@@ -257,6 +331,8 @@ def main(out):
             frame(c, solved)
             draw(c, solved)
             c.png(os.path.join(out, key + suffix + ".png"))
+
+    caterpillar_texture(out)
 
     button = Canvas(208, 208, 80.0)
     button.circle(0, 0, 1.25, GOLD, GOLD_EDGE)

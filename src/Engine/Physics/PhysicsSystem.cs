@@ -36,6 +36,9 @@ public sealed partial class PhysicsSystem : IEngineSystem
 
     public const float DefaultPixelsPerMetre = 100f;
 
+    /// <summary>Bodies nested deeper than this below other bodies may lag their parents' writes by a step.</summary>
+    private const int MaxNestingPasses = 8;
+
     private readonly EngineRuntime runtime;
     private readonly List<Rigidbody2D> rigidbodies = [];
     private readonly List<Collider2D> colliders = [];
@@ -225,9 +228,26 @@ public sealed partial class PhysicsSystem : IEngineSystem
 
     private void WriteTransforms()
     {
+        // Outside moves are told apart before any body writes, since a body's write moves the bodies below it.
+        for (var i = 0; i < rigidbodies.Count; i++)
+        {
+            rigidbodies[i].BeginWrite();
+        }
+
         for (var i = 0; i < rigidbodies.Count; i++)
         {
             rigidbodies[i].WriteToTransform();
+        }
+
+        // A body written before a body above it was carried by that later write; each pass settles one more level.
+        var rewritten = true;
+        for (var pass = 0; rewritten && pass < MaxNestingPasses; pass++)
+        {
+            rewritten = false;
+            for (var i = 0; i < rigidbodies.Count; i++)
+            {
+                rewritten |= rigidbodies[i].RewriteIfCarried();
+            }
         }
     }
 

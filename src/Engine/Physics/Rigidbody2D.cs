@@ -12,8 +12,9 @@ namespace Engine.Physics;
 /// it. While there is no body, reads give the stored values and forces do nothing.
 /// <para>
 /// Transforms: after each step a dynamic or kinematic body writes its position (x, y; z is kept) and its turn about
-/// z into the transform. A transform written by anything else (code, a tween, a moved parent) teleports the body
-/// before the next step. Units: metres, kilograms, seconds, degrees counter-clockwise.
+/// z into the transform. A transform written by anything else (code, a tween, a parent moved by either) teleports the
+/// body before the next step; a parent moved by its own body does not carry a body below it. Units: metres,
+/// kilograms, seconds, degrees counter-clockwise.
 /// </para>
 /// </summary>
 public sealed class Rigidbody2D : Behaviour
@@ -33,6 +34,7 @@ public sealed class Rigidbody2D : Behaviour
     private Vector2 writtenPosition;
     private float writtenAngle;
     private bool tearingDown;
+    private bool movedFromOutside;
 
     public RigidbodyType2D BodyType
     {
@@ -232,36 +234,37 @@ public sealed class Rigidbody2D : Behaviour
         syncedVersion = Transform.Version;
     }
 
+    /// <summary>Before the bodies write their places: whether someone else moved this transform since the last sync.</summary>
+    internal void BeginWrite() => movedFromOutside = Body is not null && syncedVersion != Transform.Version;
+
     /// <summary>After a step: the moved body writes its place into the transform, without counting as an outside move.</summary>
     internal void WriteToTransform()
     {
-        if (Body is null || Body.BodyType == RigidbodyType2D.Static)
+        if (Body is null || Body.BodyType == RigidbodyType2D.Static || movedFromOutside)
         {
+            // An outside move (during the step's callbacks) wins at the next step.
             return;
         }
 
+        // A body above this one wrote its own place in this pass and carried this transform along.
+        var carried = syncedVersion != Transform.Version;
         var position = Body.Position;
         var angle = Body.Rotation;
-        if (position == writtenPosition && angle == writtenAngle)
+        if (!carried && position == writtenPosition && angle == writtenAngle)
         {
-            return;
-        }
-
-        if (syncedVersion != Transform.Version)
-        {
-            // Moved from outside during the step's callbacks of an earlier body: that move wins at the next step.
             return;
         }
 
         var transform = Transform;
-        if (position != writtenPosition)
+        var (nowPosition, nowAngle) = carried ? BodyFrame.PoseOf(transform) : (writtenPosition, writtenAngle);
+        if (position != nowPosition)
         {
             transform.Position = new Vector3(position, transform.Position.Z);
         }
 
-        if (angle != writtenAngle)
+        if (angle != nowAngle)
         {
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (angle - writtenAngle) * AetherConvert.DegreesToRadians);
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (angle - nowAngle) * AetherConvert.DegreesToRadians);
             transform.Rotation = Quaternion.Concatenate(transform.Rotation, turn);
         }
 
@@ -272,6 +275,18 @@ public sealed class Rigidbody2D : Behaviour
         {
             collider.MarkSynced();
         }
+    }
+
+    /// <summary>Writes again when a body above this one wrote after it in the same pass; true when it did.</summary>
+    internal bool RewriteIfCarried()
+    {
+        if (Body is null || Body.BodyType == RigidbodyType2D.Static || movedFromOutside || syncedVersion == Transform.Version)
+        {
+            return false;
+        }
+
+        WriteToTransform();
+        return true;
     }
 
     private void CreateBody()

@@ -30,7 +30,8 @@ public sealed class Scene
 
     internal SceneManager Manager { get; }
 
-    internal EngineRuntime Runtime => Manager.Runtime;
+    /// <summary>The engine this scene runs in: how a component reaches its screen, clock and input without a static.</summary>
+    public EngineRuntime Runtime => Manager.Runtime;
 
     /// <summary>The root objects, in order.</summary>
     public List<SceneObject> GetRootObjects() => RootTransforms.Select(t => t.SceneObject).ToList();

@@ -141,7 +141,8 @@ public static class FieldBinder
                 throw Expected(context, field, $"an object of {underlying.Name} fields", token);
             }
 
-            var instance = context.Resolver is null ? null : Activator.CreateInstance(underlying);
+            // Checking alone builds no classes, but a struct is built anyway: a list cannot hold a missing one.
+            var instance = context.Resolver is null && !underlying.IsValueType ? null : Activator.CreateInstance(underlying);
             return BindMembers(instance, underlying, nested, context, field, depth + 1);
         }
 

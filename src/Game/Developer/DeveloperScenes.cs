@@ -15,6 +15,7 @@ public static class DeveloperScenes
         [LevelHarnessScene.Name] = LevelHarnessScene.Start,
         [WaterSandboxScene.Name] = WaterSandboxScene.Start,
         [AnimationGalleryScene.Name] = AnimationGalleryScene.Start,
+        [TemplateDemo.TemplateDemoScene.Name] = TemplateDemo.TemplateDemoScene.Start,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.Order(StringComparer.Ordinal);

@@ -18,6 +18,10 @@ internal sealed class SilentAudioService : IAudioService
     {
     }
 
+    public void StopAllSound()
+    {
+    }
+
     public void PauseEverything()
     {
     }

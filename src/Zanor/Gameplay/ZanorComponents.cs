@@ -26,6 +26,8 @@ public static class ZanorComponents
         registry.Register<Camera2D>();
         registry.Register<SpriteRenderer>();
         registry.Register<LineRenderer>();
+        registry.Register<SplineShapeRenderer>();
+        registry.Register<SkinnedSpriteRenderer>();
         registry.Register<TextRenderer>();
         registry.Register<Image>();
         return registry;

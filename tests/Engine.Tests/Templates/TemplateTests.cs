@@ -30,7 +30,7 @@ public sealed class TemplateTests
                     "Offset": { "x": 1, "z": 3 }, "Tint": "#FF800080", "Soft": { "r": 0.3, "g": 0.2, "b": 0.1 },
                     "Steps": [1, 2, 3], "Names": ["a", "b"], "Turns": ["Left", 1],
                     "Timing": { "Delay": 0.25, "Points": [[0, 1], { "x": 2, "y": 3 }] },
-                    "Range": { "Min": -1, "Max": 1 }, "Optional": 4,
+                    "Range": { "Min": -1, "Max": 1 }, "Ranges": [ { "Min": 2 }, { "Max": 3 } ], "Optional": 4,
                     "Other": { "$ref": "Level", "component": "Probe" },
                     "Anchor": { "$ref": "Level/Start" },
                     "Icon": { "$asset": "Star_Icon" },
@@ -48,6 +48,7 @@ public sealed class TemplateTests
     public void ParsedTemplateBindsEveryKindOfStoredField()
     {
         var document = TemplateParser.Parse(Level, Source, Registry());
+        TemplateParser.Validate(document, Registry());
         var (nodes, _) = Instantiate(document);
 
         var root = document.Root;
@@ -68,6 +69,7 @@ public sealed class TemplateTests
         Assert.Equal(0.25f, mover.Timing.Delay);
         Assert.Equal([new Vector2(0, 1), new Vector2(2, 3)], mover.Timing.Points);
         Assert.Equal((-1f, 1f, 4), (mover.Range.Min, mover.Range.Max, mover.Optional));
+        Assert.Equal([new Range { Min = 2 }, new Range { Max = 3 }], mover.Ranges);
         Assert.Same(nodes[root].Components.Single(), mover.Other);
         Assert.Same(nodes[start], mover.Anchor);
         Assert.Equal(new Sprite("Star_Icon"), mover.Icon);

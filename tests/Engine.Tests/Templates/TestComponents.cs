@@ -56,6 +56,7 @@ internal sealed class Mover
     public IReadOnlyList<Direction> Turns = [];
     public Timing Timing = new();
     public Range Range;
+    public Range[] Ranges = [];
     public int? Optional;
     public Probe? Other;
     public Node? Anchor;

@@ -1,8 +1,6 @@
 using Engine.Animation;
-using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.UI;
-using Fundara.Tests;
 using Game.Developer;
 
 namespace Game.Tests.Developer;
@@ -12,7 +10,7 @@ public sealed class AnimationGallerySceneTests
     [Fact]
     public void TheTimelineCountsTheCoinsIntoLabelAndBarAndCrossFadesTheSun()
     {
-        using var console = new ConsoleCapture();
+        using var problems = new LogProblems();
         using var host = new HeadlessHost();
         AnimationGalleryScene.Start(host.Runtime);
         host.StepSeconds(1f);
@@ -29,6 +27,6 @@ public sealed class AnimationGallerySceneTests
         Assert.Equal(shown / 250f, fill.FillAmount, 2);
         Assert.Equal((true, false), (sun.IsPlaying("pulse"), sun.IsPlaying("bob")));
         Assert.True(sun.SceneObject.Transform.LocalScale.X > 1f);
-        Assert.DoesNotContain(console.Entries, e => e.Type >= LogType.Warning);
+        Assert.Empty(problems.Entries);
     }
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Rendering.World;
-using Fundara.Tests;
 using Game.Developer;
 using Zanor.SoftBody2D.Drag;
 
@@ -13,7 +11,7 @@ public sealed class DragSandboxSceneTests
     [Fact]
     public void ScriptedDragCarriesTheSandboxCrateAndShowsTheLineWhileHeld()
     {
-        using var console = new ConsoleCapture();
+        using var problems = new LogProblems();
         using var host = new HeadlessHost();
         DragSandboxScene.Start(host.Runtime);
         Assert.True(host.RunUntil(() => host.Runtime.Scenes.FindObjectOfType<DragObject>() is not null, 120));
@@ -45,6 +43,6 @@ public sealed class DragSandboxSceneTests
         host.Input.PointerUp();
         host.Step(2);
         Assert.Equal(0, line.PositionCount);
-        Assert.DoesNotContain(console.Entries, e => e.Type >= LogType.Warning);
+        Assert.Empty(problems.Entries);
     }
 }

@@ -21,6 +21,10 @@ public static class LevelBakes
         // A sub-zone reports to the nearest trigger list; a list knows its active sub-zones.
         .Add<TriggerElement>(BakeOperations.FillFromSelfOrParents("triggerList", nameof(TriggerList)))
         .Add<TriggerList>(BakeOperations.CollectFromActiveDescendants("listElementTrigger", nameof(TriggerElement)))
+        .Add<Zanor.SoftBody2D.SplineShape.SplineShapeSoftBody>(SoftBodyBakes.SplineShapeSoftBody)
+        .Add<Zanor.SoftBody2D.Skinned.SkinnedSpriteSoftBody>(SoftBodyBakes.SkinnedSpriteSoftBody)
+        .Add<Zanor.SoftBody2D.SplineShape.SoftBodyController>(SoftBodyBakes.SoftBodyController)
+        .Add<Zanor.SoftBody2D.Skinned.CircleSkinnedSpriteSoftBody>(SoftBodyBakes.CircleSkinnedSpriteSoftBody)
         .Add<LevelConfigRuntime>(context =>
         {
             if (context.Fields["id"] is null || (string?)context.Fields["id"] is null or "")

@@ -13,5 +13,8 @@ public static class LevelCatalog
         PinataLevel.Definition,
         DoorLevel.Definition,
         WaterLevel.Definition,
+        JellyLevel.Definition,
+        CaterpillarLevel.Definition,
+        TyreLevel.Definition,
     ];
 }

@@ -18,6 +18,10 @@ internal sealed class QuietAudioService : IAudioService
     {
     }
 
+    public void StopAllSound()
+    {
+    }
+
     public void PauseEverything()
     {
     }

@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine.Assets;
+using Engine.Diagnostics;
 using Engine.Mathematics;
 using Engine.Scenes;
+using Engine.Templates;
 
 namespace Engine.Rendering.World;
 
@@ -10,6 +13,11 @@ namespace Engine.Rendering.World;
 /// four weights (linear-blend skinning on the CPU every frame). The bind pose is the bones' placement relative to this
 /// object when the mesh or the bones were set (or <see cref="Bind"/> was called); moving a bone from there moves its
 /// vertices with it. A vertex with no weight follows this object. Without a texture the mesh is filled with <see cref="Color"/>.
+/// <para>
+/// A stored template gives the picture by <see cref="TextureKey"/>, the bones by <see cref="BoneTransforms"/> and a
+/// grid mesh by <see cref="GridSize"/> (zero for none), <see cref="GridColumns"/>, <see cref="GridRows"/> and
+/// <see cref="GridPivot"/>; they are bound when the component wakes, where the bones then stand.
+/// </para>
 /// </summary>
 public sealed class SkinnedSpriteRenderer : Renderer
 {
@@ -22,8 +30,44 @@ public sealed class SkinnedSpriteRenderer : Renderer
     private Matrix4x4[] bindPoses = [];
     private Matrix4x4[] skin = [];
     private MeshVertex[] screen = [];
+    private List<Transform> storedBones = [];
+    private AssetHandle<TextureHandle>? textureHandle;
+    private string? textureKey;
 
+    [NotStored]
     public TextureHandle Texture { get; set; }
+
+    /// <summary>An addressed picture to draw; loaded at once, released with the component.</summary>
+    public string? TextureKey
+    {
+        get => textureKey;
+        set
+        {
+            ReleaseKeyedTexture();
+            textureKey = value;
+            if (!string.IsNullOrEmpty(value) && IsAlive)
+            {
+                LoadKeyedTexture(value);
+            }
+        }
+    }
+
+    /// <summary>The bones a template names, in weight order; bound when the component wakes.</summary>
+    public List<Transform> BoneTransforms
+    {
+        get => IsBound ? [.. bones] : storedBones;
+        set => storedBones = value ?? [];
+    }
+
+    /// <summary>Size in metres of the grid mesh built on waking; zero builds none.</summary>
+    public Vector2 GridSize { get; set; }
+
+    public int GridColumns { get; set; } = 8;
+
+    public int GridRows { get; set; } = 1;
+
+    /// <summary>The grid's point at this object (0..1, y up).</summary>
+    public Vector2 GridPivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>Tint of the texture, or the fill without one.</summary>
     public Color Color { get; set; } = Color.White;
@@ -33,6 +77,8 @@ public sealed class SkinnedSpriteRenderer : Renderer
     public IReadOnlyList<SkinnedVertex> Vertices => vertices;
 
     public IReadOnlyList<int> Indices => indices;
+
+    private bool IsBound => bones.Count > 0;
 
     /// <summary>Sets the bones, in the order the weights name them, and binds them where they are now.</summary>
     public void SetBones(IEnumerable<Transform> boneTransforms)
@@ -147,6 +193,27 @@ public sealed class SkinnedSpriteRenderer : Renderer
         }
     }
 
+    protected override void Awake()
+    {
+        if (!string.IsNullOrEmpty(textureKey) && textureHandle is null)
+        {
+            LoadKeyedTexture(textureKey);
+        }
+
+        if (storedBones.Count == 0 || IsBound)
+        {
+            return;
+        }
+
+        SetBones(storedBones);
+        if (GridSize.X > 0f && GridSize.Y > 0f)
+        {
+            SetGridMesh(GridSize, Math.Max(1, GridColumns), Math.Max(1, GridRows), GridPivot);
+        }
+    }
+
+    protected override void OnDestroy() => ReleaseKeyedTexture();
+
     protected internal override void Draw(WorldView view)
     {
         if (vertices.Count == 0 || indices.Count == 0)
@@ -225,4 +292,35 @@ public sealed class SkinnedSpriteRenderer : Renderer
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private void LoadKeyedTexture(string key)
+    {
+        if (SceneObject.Scene.Runtime.Assets is not { } assets)
+        {
+            ConsoleLog.Warning($"{this}: no asset system to load texture '{key}' from; the mesh is filled instead", this);
+            return;
+        }
+
+        var handle = assets.LoadAssetSync<TextureHandle>(key);
+        if (handle.Status == AssetStatus.Succeeded)
+        {
+            textureHandle = handle;
+            Texture = handle.Result;
+        }
+        else
+        {
+            handle.Release();
+        }
+    }
+
+    private void ReleaseKeyedTexture()
+    {
+        textureHandle?.Release();
+        if (textureHandle is not null)
+        {
+            Texture = default;
+        }
+
+        textureHandle = null;
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Mathematics;
+using Engine.Templates;
 
 namespace Engine.Rendering.World;
 
@@ -29,6 +30,21 @@ public sealed class SplineShapeRenderer : Renderer
     public int SamplesPerSpan { get; set; } = 8;
 
     public int PointCount => points.Count;
+
+    /// <summary>The points as a template stores them (a copy); code moving points every frame uses the setters below.</summary>
+    [Stored]
+    private SplineShapePoint[] StoredPoints
+    {
+        get => [.. points.Select(p => new SplineShapePoint { Position = new(p.Position, 0f), LeftTangent = new(p.Left, 0f), RightTangent = new(p.Right, 0f), Mode = p.Mode })];
+        set
+        {
+            points.Clear();
+            foreach (var p in value ?? [])
+            {
+                points.Add(new ControlPoint { Position = Flat(p.Position), Left = Flat(p.LeftTangent), Right = Flat(p.RightTangent), Mode = p.Mode });
+            }
+        }
+    }
 
     /// <summary>Inserts a point at <paramref name="index"/> (0..count) with zero tangents and <paramref name="mode"/>.</summary>
     public void InsertPoint(int index, Vector3 position, ShapeTangentMode mode = ShapeTangentMode.Continuous)

@@ -17,6 +17,9 @@ public interface IAudioService
     /// </summary>
     void PlayPlayList(string musicName, bool random = false, float volumeScale = 1f, float fadeSeconds = 1f, float fadeProgressThreshold = 0f, bool persist = false);
 
+    /// <summary>Stops every sound effect and looping sound and empties the looping registry; the music plays on.</summary>
+    void StopAllSound();
+
     /// <summary>Pauses every sound and the music (around full-screen advertisements).</summary>
     void PauseEverything();
 

@@ -20,7 +20,7 @@ public class UlmoraDailyRewardController : IUlmoraControllerData
     /// <summary>Source given to the inventory for the rewards of a claim.</summary>
     public const string RewardSource = "daily_reward";
 
-    private readonly IInternetService internetService;
+    private readonly IInternetService? internetService;
     private readonly UlmoraDailyRewardData data;
     private readonly UlmoraDailyRewardBlueprint blueprint;
     private readonly UlmoraInventoryDataController inventory;
@@ -37,7 +37,7 @@ public class UlmoraDailyRewardController : IUlmoraControllerData
         this.data = data;
         this.blueprint = blueprint;
         this.inventory = inventory;
-        this.internetService = internetService ?? new InternetService();
+        this.internetService = internetService;
     }
 
     /// <summary>A controller on a clock of its own (tests move it).</summary>
@@ -75,7 +75,7 @@ public class UlmoraDailyRewardController : IUlmoraControllerData
         try
         {
             var now = Now;
-            if (!internetService.IsDifferentDay(data.LastRewardedDate, now))
+            if (!(internetService?.IsDifferentDay(data.LastRewardedDate, now) ?? InternetService.IsWholeDayApart(data.LastRewardedDate, now)))
             {
                 return;
             }

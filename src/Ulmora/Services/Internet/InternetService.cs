@@ -1,7 +1,58 @@
+using Engine.Threading;
+using Engine.Timing;
+using Fundara.Framework.DI;
+using Fundara.Framework.Logging;
+using Sdk.Network;
+
 namespace Ulmora.Services.Internet;
 
-/// <summary>The day rule of <see cref="IInternetService"/>; the rest of the internet service comes with its screens.</summary>
-public sealed class InternetService : IInternetService
+/// <summary>
+/// Polls the platform's network reach every <see cref="PollSeconds"/> of unscaled time (so also while the game is
+/// paused) from <see cref="Initialize"/> on; reachable means a carrier or a local network.
+/// </summary>
+public sealed class InternetService : IInternetService, IInitializable, IDisposable
 {
-    public bool IsDifferentDay(DateTime timeCompare, DateTime newTime) => (newTime - timeCompare).TotalDays >= 1.0;
+    public const float PollSeconds = 2f;
+
+    private readonly INetworkReachability reachability;
+    private readonly ILogger logger;
+    private readonly CancellationTokenSource stop = new();
+    private bool isInternetAvailable = true;
+
+    public InternetService(INetworkReachability reachability, ILoggerManager loggerManager)
+    {
+        ArgumentNullException.ThrowIfNull(loggerManager);
+        this.reachability = reachability ?? throw new ArgumentNullException(nameof(reachability));
+        logger = loggerManager.GetLogger(this);
+    }
+
+    public bool IsInternetAvailable => isInternetAvailable;
+
+    public void Initialize() => PollAsync(stop.Token).Forget(nameof(InternetService) + ".Poll");
+
+    public bool IsDifferentDay(DateTime timeCompare, DateTime newTime) => IsWholeDayApart(timeCompare, newTime);
+
+    /// <summary>The day rule alone: at least 24 hours from <paramref name="timeCompare"/> to <paramref name="newTime"/>; calendar dates are not compared.</summary>
+    public static bool IsWholeDayApart(DateTime timeCompare, DateTime newTime) => (newTime - timeCompare).TotalDays >= 1.0;
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        stop.Dispose();
+    }
+
+    private async Task PollAsync(CancellationToken cancellation)
+    {
+        while (!cancellation.IsCancellationRequested)
+        {
+            var available = reachability.InternetReachability != NetworkReachability.NotReachable;
+            if (available != isInternetAvailable)
+            {
+                logger.Info(available ? "The network is back" : "No network", nameof(PollAsync));
+            }
+
+            isInternetAvailable = available;
+            await Awaitable.Delay(PollSeconds, TimeKind.Unscaled, cancellation);
+        }
+    }
 }

@@ -18,6 +18,16 @@ public sealed class BoneControlPoint : Behaviour
 
     public BoneControlPoint? ConnectPoint => connectPoint;
 
+    /// <summary>Hangs this bone on <paramref name="controlPoint"/>: its hinge connects to that bone's body.</summary>
+    public void ConnectControlPoint(BoneControlPoint? controlPoint)
+    {
+        connectPoint = controlPoint;
+        if (joint is { IsAlive: true } hinge)
+        {
+            hinge.ConnectedBody = controlPoint?.RgBody;
+        }
+    }
+
     protected override void Awake()
     {
         // No editor fills these, so the bone does when it wakes.

@@ -276,4 +276,44 @@ public sealed class BodyComponentTests
         Assert.InRange(place.Y, 0.4f, 0.6f);
         Assert.True(float.IsFinite(body.Velocity.X) && float.IsFinite(body.Velocity.Y));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABodyBelowAMovingBodyMovesOnlyByItsOwnPhysics(bool childFirst)
+    {
+        // A soft body's rim bodies are children of its centre body: the centre's moves must not carry them.
+        using var scene = new PhysicsScene();
+        var parent = new SceneObject("Centre");
+        var child = new SceneObject("Rim", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        Rigidbody2D childBody;
+        Rigidbody2D parentBody;
+        if (childFirst)
+        {
+            childBody = child.AddComponent<Rigidbody2D>();
+            parentBody = parent.AddComponent<Rigidbody2D>();
+        }
+        else
+        {
+            parentBody = parent.AddComponent<Rigidbody2D>();
+            childBody = child.AddComponent<Rigidbody2D>();
+        }
+
+        parentBody.GravityScale = 0f;
+        parentBody.Velocity = new Vector2(2f, 0f);
+        parentBody.AngularVelocity = 90f;
+        childBody.GravityScale = 0f;
+        childBody.Velocity = new Vector2(0f, 1f);
+
+        scene.RunSteps(50);
+
+        var seconds = scene.Steps * 0.02f;
+        Assert.Equal(1f, childBody.Position.X, 1e-3f);
+        Assert.Equal(seconds, childBody.Position.Y, 1e-3f);
+        Assert.Equal(1f, child.Transform.Position.X, 1e-3f);
+        Assert.Equal(seconds, child.Transform.Position.Y, 1e-3f);
+        Assert.Equal(0f, Transform.NormalizeDegrees(child.Transform.EulerAngles.Z + 180f) - 180f, 0.05f);
+        Assert.Equal(2f * seconds, parentBody.Position.X, 1e-3f);
+    }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Rendering.World;
 using Engine.Scenes;
+using Engine.Templates;
 
 namespace Engine.Tests.Rendering.World;
 
@@ -212,6 +214,98 @@ public sealed class RendererTests
         Assert.Equal(new Vector2(366f, 480f), commands[0].Points![0]);
         Assert.Equal(new Vector2(270f, 384f), commands[0].Points![4]);
         Assert.True(commands[0].Points!.All(p => Vector2.Distance(p, new Vector2(270f, 480f)) > 80f), "the curve bulges out, it does not cut the corners");
+    }
+
+    [Fact]
+    public void SoftBodyRenderersAllocateNothingWhileTheirPointsAndBonesMove()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { DrawingEnabled = true });
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera2D.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -40f);
+        cameraObject.AddComponent<Camera2D>().OrthographicSize = 5f;
+        var shape = new SceneObject("Blob").AddComponent<SplineShapeRenderer>();
+        for (var i = 0; i < 16; i++)
+        {
+            shape.InsertPoint(i, new Vector3(MathF.Cos(i * 0.4f), MathF.Sin(i * 0.4f), 0f));
+        }
+
+        var skinned = new SceneObject("Worm").AddComponent<SkinnedSpriteRenderer>();
+        var bones = Enumerable.Range(0, 4).Select(i =>
+        {
+            var bone = new SceneObject($"Bone {i}", skinned.Transform);
+            bone.Transform.LocalPosition = new Vector3(i - 1.5f, 0f, 0f);
+            return bone.Transform;
+        }).ToList();
+        skinned.SetBones(bones);
+        skinned.SetGridMesh(new Vector2(4f, 1f), 12, 2, new Vector2(0.5f, 0.5f));
+
+        long AllocatedOverFrames(int frames)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var f = 0; f < frames; f++)
+            {
+                shape.SetPosition(f % 16, new Vector3(1f + (f * 0.01f), 0f, 0f));
+                shape.SetLeftTangent(f % 16, new Vector3(0f, 0.2f, 0f));
+                bones[3].LocalEulerAngles = new Vector3(0f, 0f, f);
+                host.Step();
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        AllocatedOverFrames(5);
+        var drawn = AllocatedOverFrames(50);
+        shape.Enabled = false;
+        skinned.Enabled = false;
+        AllocatedOverFrames(5);
+
+        // Whatever the frame itself costs, drawing the two adds nothing to it.
+        Assert.Equal(AllocatedOverFrames(50), drawn);
+    }
+
+    [Fact]
+    public void SoftBodyRenderersComeBackFromATemplateWithTheirPointsBonesAndMesh()
+    {
+        using var host = new HeadlessHost();
+        var registry = new ComponentTypeRegistry();
+        registry.Register<SplineShapeRenderer>();
+        registry.Register<SkinnedSpriteRenderer>();
+        const string Json = """
+            {
+              "name": "Soft",
+              "components": [
+                { "type": "SplineShapeRenderer", "fields": { "FillColor": "#FF8FB1", "StoredPoints": [
+                  { "Position": [1, 0], "LeftTangent": [0, 0.5], "RightTangent": [0, -0.5], "Mode": "Broken" },
+                  { "Position": [0, 1], "Mode": "Auto" } ] } },
+                { "type": "SkinnedSpriteRenderer", "fields": {
+                  "BoneTransforms": [ { "$ref": "Soft/Tail" }, { "$ref": "Soft/Head" } ],
+                  "GridSize": [3, 1], "GridColumns": 6, "GridRows": 1 } }
+              ],
+              "children": [ { "name": "Tail", "transform": { "position": [-1, 0] } }, { "name": "Head", "transform": { "position": [1, 0] } } ]
+            }
+            """;
+        var document = TemplateParser.Parse(Json, "soft.json", registry);
+        TemplateParser.Validate(document, registry);
+
+        var root = new TemplateInstantiator(registry).Instantiate(document, null, false);
+
+        var shape = root.GetComponent<SplineShapeRenderer>()!;
+        Assert.Equal(2, shape.PointCount);
+        Assert.Equal((new Vector3(0f, 0.5f, 0f), new Vector3(0f, -0.5f, 0f), ShapeTangentMode.Broken), (shape.GetLeftTangent(0), shape.GetRightTangent(0), shape.GetTangentMode(0)));
+        Assert.Equal(ShapeTangentMode.Auto, shape.GetTangentMode(1));
+        var skinned = root.GetComponent<SkinnedSpriteRenderer>()!;
+        Assert.Equal(["Tail", "Head"], skinned.Bones.Select(b => b.SceneObject.Name));
+        Assert.Equal(7 * 2, skinned.Vertices.Count);
+
+        // The head bone carries the right end of the mesh with it; the tail's end hardly follows.
+        var rest = new List<Vector2>();
+        skinned.GetWorldVertices(rest);
+        root.Transform.Find("Head")!.LocalPosition = new Vector3(1f, 2f, 0f);
+        var moved = new List<Vector2>();
+        skinned.GetWorldVertices(moved);
+        var rise = moved.Zip(rest, (m, r) => (r.X, Rise: m.Y - r.Y)).ToList();
+        Assert.All(rise.Where(v => v.X > 1f), v => Assert.InRange(v.Rise, 1.7f, 2f));
+        Assert.All(rise.Where(v => v.X < -1f), v => Assert.InRange(v.Rise, 0f, 0.3f));
     }
 
     private static void AssertClose(Vector2 expected, Vector2 actual)

@@ -1,0 +1,16 @@
+namespace Sdk.Haptics;
+
+/// <summary>The haptics package's presets; the numbers are the ones callers convert from.</summary>
+public enum HapticPreset
+{
+    Selection = 0,
+    Success = 1,
+    Warning = 2,
+    Failure = 3,
+    LightImpact = 4,
+    MediumImpact = 5,
+    HeavyImpact = 6,
+    RigidImpact = 7,
+    SoftImpact = 8,
+    None = -1,
+}

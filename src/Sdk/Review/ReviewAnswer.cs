@@ -1,0 +1,8 @@
+namespace Sdk.Review;
+
+/// <summary>How the player closed the review dialog.</summary>
+public enum ReviewAnswer
+{
+    Submit,
+    NotNow,
+}

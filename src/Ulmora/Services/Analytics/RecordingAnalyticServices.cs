@@ -1,0 +1,37 @@
+using Engine.Diagnostics;
+
+namespace Ulmora.Services.Analytics;
+
+/// <summary>
+/// Stands in for the analytics entry point until the real one is registered: it keeps the last
+/// <see cref="Capacity"/> events, logs each at debug level and sends nothing anywhere.
+/// </summary>
+public sealed class RecordingAnalyticServices : IAnalyticServices
+{
+    public const int Capacity = 64;
+
+    private readonly Queue<IEvent> events = new(Capacity);
+
+    /// <summary>Raised after each event is kept.</summary>
+    public event Action<IEvent>? Tracked;
+
+    /// <summary>The kept events, oldest first.</summary>
+    public IReadOnlyCollection<IEvent> Events => events;
+
+    public void Track(IEvent trackedEvent)
+    {
+        ArgumentNullException.ThrowIfNull(trackedEvent);
+        if (events.Count == Capacity)
+        {
+            events.Dequeue();
+        }
+
+        events.Enqueue(trackedEvent);
+        ConsoleLog.Debug("analytics: " + Describe(trackedEvent), nameof(RecordingAnalyticServices));
+        Tracked?.Invoke(trackedEvent);
+    }
+
+    /// <summary>"ButtonClick screen name" for clicks, the class name for other events.</summary>
+    public static string Describe(IEvent trackedEvent) =>
+        trackedEvent is ButtonClick click ? $"ButtonClick {click.screen_name} {click.name}" : trackedEvent.GetType().Name;
+}

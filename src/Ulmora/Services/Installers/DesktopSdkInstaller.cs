@@ -1,0 +1,27 @@
+using Autofac;
+using Engine.Application;
+using Sdk.Haptics;
+using Sdk.Network;
+using Sdk.Platform;
+using Sdk.Review;
+
+namespace Ulmora.Services.Installers;
+
+public static class DesktopSdkInstaller
+{
+    /// <summary>
+    /// The desktop stand-ins of the haptics, review, reachability and open-URL SDKs, as singletons bound to their
+    /// interfaces and themselves (so developer tools can reach their switches). <paramref name="offline"/> makes the
+    /// reachability report no network (the <c>--offline</c> switch).
+    /// </summary>
+    public static void RegisterDesktopSdks(this ContainerBuilder builder, AppEvents app, bool offline = false, ApplicationInfo? application = null)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        ArgumentNullException.ThrowIfNull(app);
+        builder.RegisterType<DesktopHaptics>().As<IHapticsSdk>().AsSelf().SingleInstance();
+        builder.Register(_ => new DesktopReview()).As<IReviewSdk>().AsSelf().SingleInstance();
+        builder.RegisterInstance(new DesktopNetworkReachability(offline)).As<INetworkReachability>().AsSelf();
+        builder.RegisterInstance(new DesktopUrlOpener(app)).As<IUrlOpener>().AsSelf();
+        builder.RegisterInstance(application ?? new ApplicationInfo()).AsSelf();
+    }
+}

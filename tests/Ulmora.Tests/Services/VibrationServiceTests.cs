@@ -1,0 +1,58 @@
+using Fundara.Framework.Audio;
+using Sdk.Haptics;
+using Ulmora.Data.Controllers;
+using Ulmora.Data.LocalData;
+using Ulmora.Services.Vibration;
+
+namespace Ulmora.Tests.Services;
+
+public sealed class VibrationServiceTests
+{
+    private readonly UlmoraUserSettingData data = new();
+    private readonly DesktopHaptics haptics = new();
+    private readonly UlmoraVibrationService vibration;
+
+    public VibrationServiceTests() => vibration = new UlmoraVibrationService(new UlmoraSettingDataController(data, new SoundSetting()), haptics);
+
+    [Theory]
+    [InlineData(VibrationPresetType.None, HapticPreset.None)]
+    [InlineData(VibrationPresetType.Selection, HapticPreset.Selection)]
+    [InlineData(VibrationPresetType.SoftImpact, HapticPreset.SoftImpact)]
+    public void PresetReachesThePackageUnderTheSameNumber(VibrationPresetType preset, HapticPreset expected)
+    {
+        vibration.PlayPresetType(preset);
+        Assert.Equal(expected, Assert.Single(haptics.Calls).Preset);
+    }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(-2)]
+    public void PresetOutsideTheEnumerationIsAnErrorOnlyWhileVibrationIsOn(int value)
+    {
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => vibration.PlayPresetType((VibrationPresetType)value));
+        Assert.Equal("vibrationPresetType", error.ParamName);
+
+        data.IsVibrationEnable = false;
+        vibration.PlayPresetType((VibrationPresetType)value);
+        Assert.Empty(haptics.Calls);
+    }
+
+    [Fact]
+    public void NothingReachesThePackageWhileVibrationIsOffAndAllThreeDoWhenOn()
+    {
+        data.IsVibrationEnable = false;
+        Play();
+        Assert.Empty(haptics.Calls);
+
+        data.IsVibrationEnable = true;
+        Play();
+        Assert.Equal(["preset HeavyImpact", "emphasis 0.5 @ 0.25", "constant 1 @ 0.75 for 2 s"], haptics.Calls.Select(c => c.ToString()));
+    }
+
+    private void Play()
+    {
+        vibration.PlayPresetType(VibrationPresetType.HeavyImpact);
+        vibration.PlayEmphasis(0.5f, 0.25f);
+        vibration.PlayConstant(1f, 0.75f, 2f);
+    }
+}
