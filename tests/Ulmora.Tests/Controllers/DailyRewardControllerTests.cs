@@ -183,6 +183,8 @@ public sealed class DailyRewardControllerTests : IDisposable
         private readonly ManualResetEventSlim secondArrived = new();
         private int arrivals;
 
+        public bool IsInternetAvailable => true;
+
         public bool IsDifferentDay(DateTime timeCompare, DateTime newTime)
         {
             if (Interlocked.Increment(ref arrivals) == 1)
