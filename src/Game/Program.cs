@@ -1,16 +1,20 @@
 using Engine.Hosting;
+using Engine.Storage;
 using Engine.Threading;
-using Game;
+using Game.Composition;
 using Game.Developer;
+using Sdk.Network;
 
 EngineSynchronizationContext.UseInvariantCulture();
 
+const string Title = "Game";
+
 DesktopHostOptions options;
-Action<EngineRuntime> start;
+Action<EngineRuntime>? developerScene;
 try
 {
-    options = DesktopHostOptions.FromArguments(args, PlaceholderScene.Title);
-    start = PickScene(args);
+    options = DesktopHostOptions.FromArguments(args, Title);
+    developerScene = PickDeveloperScene(args);
 }
 catch (ArgumentException e)
 {
@@ -18,15 +22,30 @@ catch (ArgumentException e)
     return 2;
 }
 
-return new DesktopHost(options).Run(start);
+if (developerScene is not null)
+{
+    return new DesktopHost(options).Run(developerScene);
+}
+
+var backends = GameBackends.OpenDataFolder(DataFolder.Resolve(args));
+backends.Offline = DesktopNetworkReachability.IsOfflineRequested(args);
+try
+{
+    return new DesktopHost(options).Run(runtime => GameRoot.StartGame(runtime, backends));
+}
+finally
+{
+    // Normally the project scope has done this when the engine ended; a host that never started it has not.
+    backends.Dispose();
+}
 
 // "--scene <name>" opens a developer scene instead of the game.
-static Action<EngineRuntime> PickScene(string[] args)
+static Action<EngineRuntime>? PickDeveloperScene(string[] args)
 {
     var index = Array.IndexOf(args, "--scene");
     if (index < 0)
     {
-        return PlaceholderScene.Start;
+        return null;
     }
 
     var name = index + 1 < args.Length ? args[index + 1] : string.Empty;

@@ -27,6 +27,8 @@ internal sealed class TemplateProject : IDisposable
         var root = new SceneObject("ProjectScope");
         Scope = ContainerScope.CreateRoot(builder =>
         {
+            builder.RegisterRuntimeServices(Host.Runtime);
+            builder.RegisterInstance(new Template.ShippedFlags().Instantiator).AsSelf();
             builder.RegisterFundara(root.Transform, platform);
             builder.RegisterUlmoraBlueprints();
             UlmoraSignalInstaller.DeclareUlmoraSignals(builder);

@@ -82,16 +82,16 @@ internal static class WaterLevelBench
         var instantiator = new TemplateInstantiator(components);
         var project = new SceneObject("Project");
         project.SetActive(false);
-        project.AddComponent<BenchProjectScope>().Registrations = builder => builder.RegisterSignalBus();
+        project.AddComponent<ProjectScope>().Installers = [Installer.From(builder => builder.RegisterSignalBus())];
         project.SetActive(true);
 
         var scope = new SceneObject("Scope");
         scope.SetActive(false);
-        scope.AddComponent<BenchSceneScope>().Registrations = builder =>
+        scope.AddComponent<SceneScope>().Installers = [Installer.From(builder =>
         {
             var assets = new SceneAssets(new AssetSystem(AssetCatalog.Empty, new AssetLoaderRegistry()), instantiator);
             builder.RegisterInstance(new ObjectPoolManager(new GameAssets(assets, host.Runtime.Scenes), instantiator)).AsSelf();
-        };
+        })];
         scope.SetActive(true);
 
         var level = new SceneObject("Level_Water");
@@ -219,20 +219,6 @@ internal static class WaterLevelBench
                 break;
             }
         }
-    }
-
-    private sealed class BenchProjectScope : ProjectScope
-    {
-        public Action<ContainerBuilder>? Registrations { get; set; }
-
-        protected override void Configure(ContainerBuilder builder) => Registrations?.Invoke(builder);
-    }
-
-    private sealed class BenchSceneScope : SceneScope
-    {
-        public Action<ContainerBuilder>? Registrations { get; set; }
-
-        protected override void Configure(ContainerBuilder builder) => Registrations?.Invoke(builder);
     }
 
     /// <summary>Counts particles entering the glass, as the level's water zone would.</summary>

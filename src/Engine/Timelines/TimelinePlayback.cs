@@ -1,3 +1,4 @@
+using Engine.Timing;
 using Engine.Diagnostics;
 
 namespace Engine.Timelines;
@@ -30,6 +31,9 @@ public sealed class TimelinePlayback
         this.bindings = bindings;
         this.registry = registry ?? TimelineTrackRegistry.Shared;
     }
+
+    /// <summary>The clock of the game the timeline plays in (its tracks may change the time scale); set by the player that owns it, null outside a game.</summary>
+    public IClock? Clock { get; set; }
 
     /// <summary>Raised when a play stops: by <see cref="Stop"/>, or at the end with wrap mode None. Not when replaced.</summary>
     public event Action<TimelinePlayback>? Stopped;

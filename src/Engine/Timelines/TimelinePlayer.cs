@@ -72,6 +72,7 @@ public sealed class TimelinePlayer : Behaviour
 
     protected override void Awake()
     {
+        Playback.Clock = SceneObject.Scene.Runtime.Clock;
         if (PlayOnAwake && Asset is not null)
         {
             _ = Play();

@@ -15,6 +15,7 @@ public static class DeveloperScenes
         [LevelHarnessScene.Name] = LevelHarnessScene.Start,
         [WaterSandboxScene.Name] = WaterSandboxScene.Start,
         [AnimationGalleryScene.Name] = AnimationGalleryScene.Start,
+        [ParticleFountainScene.Name] = ParticleFountainScene.Start,
         [TemplateDemo.TemplateDemoScene.Name] = TemplateDemo.TemplateDemoScene.Start,
     };
 

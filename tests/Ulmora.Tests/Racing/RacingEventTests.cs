@@ -1,3 +1,4 @@
+using Engine.Templates;
 using System.Globalization;
 using Engine.Mathematics;
 using Engine.Scenes;
@@ -247,17 +248,17 @@ public sealed class RacingEventTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAnInstantiatorTheFlagsComeFromTheEnginesAssetsOrFailClearly()
+    public void AnInstantiatorWithoutAssetsFailsClearlyWhileTheScopesOneFindsTheFlags()
     {
-        var blind = new UlmoraEventRacingDataController(new UlmoraEventRacingData(), inventory.Controller, project.Resolve<SignalBus>());
-        project.Host.Runtime.Assets = null;
+        var blind = new UlmoraEventRacingDataController(
+            new UlmoraEventRacingData(), inventory.Controller, project.Resolve<SignalBus>(), clock, new TemplateInstantiator(flags.Registry));
         var error = Assert.Throws<InvalidOperationException>(() => blind.GetPlayerData(1));
         Assert.Contains("CountryFlags", error.Message, StringComparison.Ordinal);
 
-        project.Host.Runtime.Assets = flags.Assets;
+        var seeing = new UlmoraEventRacingDataController(new UlmoraEventRacingData(), inventory.Controller, project.Resolve<SignalBus>(), clock, flags.Instantiator);
 
-        Assert.Equal("flag_fr", blind.GetCountryFlagSprite("fr"));
-        Assert.Matches("^[a-z]{2}$", blind.GetPlayerData(1).CountryCode);
+        Assert.Equal("flag_fr", seeing.GetCountryFlagSprite("fr"));
+        Assert.Matches("^[a-z]{2}$", seeing.GetPlayerData(1).CountryCode);
     }
 
     [Fact]
@@ -313,6 +314,14 @@ public sealed class RacingEventTests : IDisposable
     private sealed class FakeRemoteConfig : IRemoteConfig
     {
         public Dictionary<string, string> Values { get; } = [];
+
+        public bool IsConfigFetchedSucceed => true;
+
+        public string GetRemoteConfigStringValue(string key, string defaultValue = "") => Values.GetValueOrDefault(key, defaultValue);
+
+        public bool GetRemoteConfigBoolValue(string key, bool defaultValue) => defaultValue;
+
+        public float GetRemoteConfigFloatValue(string key, float defaultValue) => defaultValue;
 
         public int GetRemoteConfigIntValue(string key, int defaultValue) =>
             Values.TryGetValue(key, out var text) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;

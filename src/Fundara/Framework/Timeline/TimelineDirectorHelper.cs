@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Templates;
 using Engine.Timelines;
@@ -71,7 +70,7 @@ public sealed class TimelineDirectorHelper : Behaviour
         var director = Director!;
         if (director.UpdateMode == TimelineUpdateMode.Manual)
         {
-            var delta = (EngineRuntime.Current?.Clock.DeltaTime ?? 0f) * (double)timeScale;
+            var delta = SceneObject.Scene.Runtime.Clock.DeltaTime * (double)timeScale;
             if (director.IsPlaying)
             {
                 director.Playback.Advance(delta);

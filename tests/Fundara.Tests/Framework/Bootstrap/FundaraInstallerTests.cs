@@ -95,6 +95,10 @@ public sealed class FundaraInstallerTests : IDisposable
     {
         var root = new SceneObject("ProjectScope");
         var platform = new FundaraPlatform(content.Resources, PlayerPrefs.InMemory(), content.DataFolder);
-        return ContainerScope.CreateRoot(builder => builder.RegisterFundara(root.Transform, platform));
+        return ContainerScope.CreateRoot(builder =>
+        {
+            builder.RegisterRuntimeServices(root.Scene.Runtime);
+            builder.RegisterFundara(root.Transform, platform);
+        });
     }
 }

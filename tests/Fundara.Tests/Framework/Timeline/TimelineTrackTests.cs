@@ -375,7 +375,7 @@ public sealed class TimelineTrackTests : IDisposable
             bindings.Add(track.Binding, new TimelineBinding(target));
         }
 
-        var player = new TimelinePlayback(bindings, registry) { Asset = new TimelineAsset("test", duration, [track]) };
+        var player = new TimelinePlayback(bindings, registry) { Asset = new TimelineAsset("test", duration, [track]), Clock = host.Clock };
         before?.Invoke(player);
         _ = player.Play();
         return player;
