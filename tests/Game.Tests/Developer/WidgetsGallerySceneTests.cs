@@ -29,7 +29,6 @@ public sealed class WidgetsGallerySceneTests
         Assert.Equal("Widgets", view.Title.Value);
         Assert.EndsWith("shop_title", view.Footer.Value, StringComparison.Ordinal);
         Assert.Equal(1f, host.Clock.TimeScale);
-        Assert.EndsWith("(60 fps)", view.FrameTime.SceneObject.GetComponent<Engine.UI.Text>()!.Value, StringComparison.Ordinal);
 
         // The tables read from the resources after saying that no downloaded archive is kept; that is expected here.
         Assert.DoesNotContain(problems.Entries, e => !e.Message.Contains("Continue load from resource", StringComparison.Ordinal));

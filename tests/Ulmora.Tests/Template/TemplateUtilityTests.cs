@@ -5,8 +5,7 @@ using Engine.Rendering.World;
 using Engine.Scenes;
 using Engine.UI;
 using Fundara.Tests;
-using Ulmora.Data.Settings;
-using Ulmora.Template.Utils;
+using Ulmora.Template.Utilities;
 
 namespace Ulmora.Tests.Template;
 
@@ -137,29 +136,6 @@ public sealed class TemplateUtilityTests
         rect.SizeDelta = new Vector2(400f, 100f);
         Assert.Equal(new Vector2(400f, 100f), box.Size);
         Assert.Equal(new Vector2(2f * centerX, centerY), box.Offset);
-    }
-
-    [Theory]
-    [InlineData(FpsScreenPosition.TopLeft, 10f, 10f)]
-    [InlineData(FpsScreenPosition.TopRight, 610f, 10f)]
-    [InlineData(FpsScreenPosition.BottomLeft, 10f, 1872f)]
-    [InlineData(FpsScreenPosition.BottomRight, 610f, 1872f)]
-    public void TheFrameTimeLabelSitsInItsCorner(FpsScreenPosition position, float x, float y) =>
-        Assert.Equal((x, y, 270f, 38f), Fps.Place(position, 1080, 1920));
-
-    [Fact]
-    public void TheFrameTimeLabelHidesItselfAndShowsTheSmoothedFrameTimeOnceSwitchedOn()
-    {
-        using var stage = new WidgetStage();
-        var label = RectTransform.Create("Fps", stage.Show).SceneObject.AddComponent<Fps>();
-        stage.Host.Step();
-        Assert.False(label.SceneObject.ActiveSelf);
-
-        label.SceneObject.SetActive(true);
-        stage.Host.Step(120);
-
-        Assert.Equal(1f / 60f, label.DeltaTime, 4);
-        Assert.Equal("16.7 ms (60 fps)", label.SceneObject.GetComponent<Text>()!.Value);
     }
 
     private static Camera2D MakeCamera(float size, bool edges)

@@ -54,10 +54,6 @@ internal sealed class WidgetsGalleryDriver : Behaviour
         view.LuckyBar.BindData(100f, 500f, 50f, Ease.InOutSine);
         view.StarRate.SetStarRate(2).Forget("widgets gallery stars");
 
-        // The label switches itself off when it starts; the gallery is where it is seen.
-        await Awaitable.NextFrame(cancellation);
-        view.FrameTime.SceneObject.SetActive(true);
-
         Action[] steps =
         [
             view.SettingButton.Press,

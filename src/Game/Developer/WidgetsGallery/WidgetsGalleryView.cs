@@ -7,7 +7,6 @@ using Fundara.Ui.ScreenFlow;
 using Fundara.Ui.Utilities;
 using Ulmora.Data.Controllers;
 using Ulmora.Template.Currency;
-using Ulmora.Template.Utils;
 using Ulmora.Template.Widgets;
 using static Game.Developer.UiLook;
 
@@ -43,9 +42,6 @@ internal sealed class WidgetsGalleryView
 
     public UlmoraCurrencyView CoinCounter { get; private set; } = null!;
 
-    /// <summary>The frame-time label, on a canvas of its own in screen pixels; it hides itself until switched on.</summary>
-    public Fps FrameTime { get; private set; } = null!;
-
     /// <summary>The music, sound and vibration toggles of the blend card.</summary>
     public List<UlmoraBlendButton> BlendButtons { get; } = [];
 
@@ -74,10 +70,6 @@ internal sealed class WidgetsGalleryView
 
         // The header goes last so the drop-down unfolds over the cards.
         view.BuildHeader(safe);
-
-        var pixels = RectTransform.Create("Frame Time Canvas");
-        pixels.SceneObject.AddComponent<Canvas>().SortingOrder = 100;
-        view.FrameTime = RectTransform.Create("Frame Time", pixels).SceneObject.AddComponent<Fps>();
         return view;
     }
 

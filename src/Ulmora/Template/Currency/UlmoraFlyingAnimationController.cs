@@ -13,7 +13,7 @@ using Fundara.Framework.Signals;
 using Fundara.Ui.ScreenFlow;
 using Ulmora.Data.Blueprints;
 using Ulmora.Signals;
-using Ulmora.Template.Utils;
+using Ulmora.Template.Utilities;
 
 namespace Ulmora.Template.Currency;
 

@@ -1,6 +1,6 @@
 using Autofac;
 using Fundara.Framework.DI;
-using Ulmora.Template.Utils;
+using Ulmora.Template.Utilities;
 
 namespace Ulmora.Template.Currency;
 

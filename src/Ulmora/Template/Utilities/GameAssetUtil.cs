@@ -1,6 +1,6 @@
 using Fundara.Framework.Assets;
 
-namespace Ulmora.Template.Utils;
+namespace Ulmora.Template.Utilities;
 
 /// <summary>Holds the asset library for template code that is handed this holder.</summary>
 public class GameAssetUtil

@@ -4,7 +4,7 @@ using Engine.Scenes;
 using Engine.Templates;
 using Engine.UI;
 
-namespace Ulmora.Template.Utils;
+namespace Ulmora.Template.Utilities;
 
 /// <summary>
 /// Keeps a box collider the size of its interface element's rectangle, centred on the rectangle whatever the pivot.

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Threading;
 using Engine.Timing;
 
-namespace Ulmora.Template.Utils;
+namespace Ulmora.Template.Utilities;
 
 /// <summary>Small helpers of the template: a timed random pick and a random point in a box.</summary>
 public static class UlmoraExtension

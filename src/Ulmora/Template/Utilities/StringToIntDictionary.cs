@@ -1,4 +1,4 @@
-namespace Ulmora.Template.Utils;
+namespace Ulmora.Template.Utilities;
 
 /// <summary>A map from text to whole number that settings files fill (the racing rewards use it).</summary>
 public class StringToIntDictionary : Dictionary<string, int>

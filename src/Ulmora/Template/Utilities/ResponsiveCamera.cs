@@ -4,7 +4,7 @@ using Engine.Rendering.World;
 using Engine.Scenes;
 using Engine.Templates;
 
-namespace Ulmora.Template.Utils;
+namespace Ulmora.Template.Utilities;
 
 /// <summary>
 /// Keeps the visible width of an orthographic camera at least that of a 9:16 screen: a narrower screen gets a larger
