@@ -312,6 +312,70 @@ def drain(c, solved):
         s.arrow([(-1.0, 1.4), (-1.0, 3.2), (-0.2, 3.8)])
 
 
+DIM = (0x5E, 0x66, 0x78)
+
+
+def lamp_cord(c, solved):
+    s = Scene(c)
+    if not solved:
+        s.box(0, -0.5, 11.2, 13.0, DIM, DIM, radius=0.3)
+    s.window(-3.4, 3.6, 2.2, 2.4)
+    s.box(0, 5.2, 0.12, 2.0, INK, INK, radius=0.02)
+    s.box(0, 5.0, 1.8, 0.8, GOLD, GOLD_EDGE)
+    s.box(3.9, -3.4, 2.6, 8.2, WOOD, WOOD_EDGE)
+    s.box(-2.6, -6.6, 3.0, 1.8, WOOD, WOOD_EDGE)
+    s.box(-2.6, -5.9, 3.2, 0.5, RED, RED_EDGE)
+    s.circle(-2.6, -6.7, 0.18, INK, INK)
+    if solved:
+        s.circle(0, 2.2, 1.6, WALL, WALL)
+        s.key(-2.9, -5.2)
+        s.circle(0.9, -7.2, 0.3, RED, RED_EDGE)
+    else:
+        s.box(0.6, 3.9, 0.06, 1.4, INK, INK, radius=0.01)
+        s.circle(0.6, 3.0, 0.3, RED, RED_EDGE)
+        s.arrow([(1.0, 2.4), (1.0, 0.6)])
+
+
+def fishbowl(c, solved):
+    s = Scene(c)
+    s.window(-3.4, 3.4, 2.6, 3.0)
+    s.circle(4.6, -5.95, 0.75, GREEN, GREEN_EDGE)
+    s.box(4.6, -7.05, 0.9, 0.9, RED, RED_EDGE)
+    s.box(0.5, -4.7, 6.4, 0.4, WOOD, WOOD_EDGE)
+    s.box(0.5, -6.2, 0.5, 2.6, WOOD, WOOD_EDGE)
+    if solved:
+        s.box(1.5, -3.6, 2.35, 1.4, WATER, WATER, radius=0.05)
+    for x, y, w, h in ((0.2, -3.3, 0.25, 2.4), (2.8, -3.3, 0.25, 2.4), (1.5, -4.37, 2.85, 0.25)):
+        s.box(x, y, w, h, WHITE, BLUE_EDGE, radius=0.08)
+    fish = (1.5, -3.3) if solved else (-2.2, -4.2)
+    s.box(fish[0] - 0.5, fish[1], 0.3, 0.45, ORANGE, ORANGE_EDGE)
+    s.box(fish[0], fish[1], 0.8, 0.5, ORANGE, ORANGE_EDGE, radius=0.25)
+    s.box(1.5, 2.5, 1.8, 1.9, BLUE, BLUE_EDGE)
+    s.box(1.5, 2.6, 1.3, 1.0, WATER, WATER)
+    s.circle(1.5, 3.5, 0.15, STONE, STONE_EDGE)
+    if not solved:
+        s.arrow([(3.1, 1.6), (3.6, 3.4), (2.6, 5.1)])
+
+
+def cat_rescue(c, solved):
+    s = Scene(c)
+    s.picture(-3.4, 4.6, RED)
+    s.window(-0.6, 4.2, 2.2, 2.8)
+    s.circle(-4.8, -5.95, 0.75, GREEN, GREEN_EDGE)
+    s.box(-4.8, -7.05, 0.9, 0.9, RED, RED_EDGE)
+    s.box(3.9, -0.2, 2.6, 0.4, WOOD, WOOD_EDGE)
+    if solved:
+        s.box(1.9, -4.2, 0.7, 6.6, WOOD, WOOD_EDGE)
+        cat = (3.4, -6.9)
+    else:
+        s.box(-1.7, -7.15, 6.6, 0.7, WOOD, WOOD_EDGE)
+        cat = (4.1, 0.55)
+        s.arrow([(-4.8, -6.2), (-4.8, 0.6), (1.6, 0.6), (1.9, -1.0)])
+    s.box(cat[0], cat[1], 1.5, 1.1, STONE, STONE_EDGE)
+    s.circle(cat[0] - 0.7, cat[1] + 0.45, 0.4, STONE, STONE_EDGE)
+    s.circle(cat[0] - 0.85, cat[1] + 0.55, 0.08, INK, INK)
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -323,6 +387,9 @@ LEVELS = {
     "Level_55": bookshelf,
     "Level_56": seesaw,
     "Level_57": drain,
+    "Level_58": lamp_cord,
+    "Level_59": fishbowl,
+    "Level_60": cat_rescue,
 }
 
 

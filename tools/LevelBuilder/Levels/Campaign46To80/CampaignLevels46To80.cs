@@ -15,5 +15,8 @@ public static class CampaignLevels46To80
         BookshelfLevel.Definition,
         SeesawLevel.Definition,
         DrainLevel.Definition,
+        LampCordLevel.Definition,
+        FishbowlLevel.Definition,
+        CatRescueLevel.Definition,
     ];
 }
