@@ -376,6 +376,52 @@ def cat_rescue(c, solved):
     s.circle(cat[0] - 0.85, cat[1] + 0.55, 0.08, INK, INK)
 
 
+def dominoes(c, solved):
+    s = Scene(c)
+    s.window(-2.6, 3.6)
+    s.picture(2.8, 4.2, GREEN)
+    s.circle(5.1, -6.9, 0.4, GOLD, GOLD_EDGE)
+    colours = ((RED, RED_EDGE), (BLUE, BLUE_EDGE), (GREEN, GREEN_EDGE), (GOLD, GOLD_EDGE))
+    for i in range(6):
+        fill, edge = colours[i % 4]
+        if solved:
+            s.box(0.2 + i * 0.85, -7.0, 1.6, 0.3, fill, edge, angle=-18)
+        else:
+            s.box(-0.4 + i * 0.85, -6.7, 0.3, 1.6, fill, edge)
+    s.box(2.1, -5.3, 7.0, 0.25, WHITE, BLUE_EDGE, radius=0.08)
+    s.box(-1.3, -5.75, 0.2, 0.7, WHITE, BLUE_EDGE, radius=0.05)
+    if solved:
+        s.circle(-1.2, -7.05, 0.45, BLUE, BLUE_EDGE)
+        s.line(4.6, -5.9, 4.3, -5.5, 0.15, INK)
+        s.line(5.6, -5.9, 5.9, -5.5, 0.15, INK)
+    else:
+        s.circle(-4.0, -7.05, 0.45, BLUE, BLUE_EDGE)
+        s.arrow([(-3.3, -6.2), (-1.4, -6.2)])
+
+
+def toy_car(c, solved):
+    s = Scene(c)
+    s.window(0.9, 4.2, 2.6, 2.6)
+    s.circle(4.6, -5.95, 0.75, GREEN, GREEN_EDGE)
+    s.box(4.6, -7.05, 0.9, 0.9, RED, RED_EDGE)
+    s.box(-3.6, 4.1, 3.0, 0.4, WOOD, WOOD_EDGE)
+    s.box(-3.05, 0.6, 5.6, 0.3, STONE, STONE_EDGE, angle=-20)
+    s.box(3.3, -0.55, 4.6, 0.3, STONE, STONE_EDGE)
+    s.box(4.6, 0.55, 1.8, 1.9, INK, RED_EDGE)
+    s.box(4.6, 1.65, 2.2, 0.4, RED, RED_EDGE)
+    if solved:
+        s.box(0.3, -0.25, 2.4, 0.3, WOOD, WOOD_EDGE)
+        car = (4.6, 0.05)
+        s.box(-5.0, 2.0, 0.5, 0.5, WOOD, WOOD_EDGE, angle=-20)
+    else:
+        s.box(-3.6, 4.45, 2.4, 0.3, WOOD, WOOD_EDGE)
+        s.box(-3.3, 0.99, 0.5, 0.5, WOOD, WOOD_EDGE, angle=-20)
+        car = (-4.15, 1.72)
+        s.arrow([(-2.2, 5.0), (0.3, 5.0), (0.3, 0.6)])
+    s.circle(car[0], car[1], 0.45, RED, RED_EDGE)
+    s.circle(car[0], car[1] + 0.12, 0.18, PANE, RED_EDGE)
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -390,6 +436,8 @@ LEVELS = {
     "Level_58": lamp_cord,
     "Level_59": fishbowl,
     "Level_60": cat_rescue,
+    "Level_62": dominoes,
+    "Level_63": toy_car,
 }
 
 

@@ -18,5 +18,7 @@ public static class CampaignLevels46To80
         LampCordLevel.Definition,
         FishbowlLevel.Definition,
         CatRescueLevel.Definition,
+        DominoLevel.Definition,
+        ToyCarLevel.Definition,
     ];
 }
