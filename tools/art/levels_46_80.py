@@ -422,6 +422,47 @@ def toy_car(c, solved):
     s.circle(car[0], car[1] + 0.12, 0.18, PANE, RED_EDGE)
 
 
+def cans(c, solved):
+    s = Scene(c)
+    s.garden(-3.8, 5.2)
+    s.box(1.4, -4.5, 3.2, 0.4, WOOD, WOOD_EDGE)
+    s.box(1.4, -6.1, 0.5, 2.8, WOOD, WOOD_EDGE)
+    s.box(3.25, -6.4, 0.3, 2.2, WOOD, WOOD_EDGE)
+    s.box(5.4, -6.4, 0.3, 2.2, WOOD, WOOD_EDGE)
+    spots = [(3.9, -7.05, 90), (4.7, -7.1, 0), (4.3, -6.3, 30)] if solved else [(0.5 + i * 0.9, -3.85, 0) for i in range(3)]
+    for x, y, a in spots:
+        s.box(x, y, 0.6, 0.9, STONE, STONE_EDGE, angle=a)
+        s.box(x, y, 0.6, 0.35, RED, RED_EDGE, radius=0.02, angle=a)
+    if solved:
+        s.circle(2.6, -7.05, 0.45, BLUE, BLUE_EDGE)
+    else:
+        s.circle(-4.0, -7.05, 0.45, BLUE, BLUE_EDGE)
+        s.arrow([(-4.0, -6.2), (-4.0, -3.6), (-0.6, -3.6)])
+
+
+def code_panel(c, solved):
+    s = Scene(c)
+    s.window(-3.4, 4.4, 2.4, 2.8)
+    s.box(2.6, 4.6, 2.6, 1.2, WALL, WALL_EDGE)
+    s.circle(1.5, 4.6, 0.25, RED, RED_EDGE)
+    s.circle(2.3, 4.6, 0.25, BLUE, BLUE_EDGE)
+    s.box(3.0, 4.6, 0.5, 0.3, GOLD, GOLD_EDGE, radius=0.05)
+    s.circle(3.7, 4.6, 0.25, GOLD, GOLD_EDGE)
+    s.box(0.6, -2.4, 5.4, 4.4, STONE, STONE_EDGE)
+    s.box(-0.3, -2.4, 3.0, 3.6, DISABLED if not solved else INK, STONE_EDGE)
+    s.box(0.6, -5.6, 5.8, 0.4, WOOD, WOOD_EDGE)
+    s.box(-1.8, -6.6, 0.4, 1.8, WOOD, WOOD_EDGE)
+    s.box(3.0, -6.6, 0.4, 1.8, WOOD, WOOD_EDGE)
+    for y, fill, edge in ((-1.2, RED, RED_EDGE), (-2.4, BLUE, BLUE_EDGE), (-3.6, GOLD, GOLD_EDGE)):
+        s.circle(2.2, y, 0.4, fill, edge)
+    if solved:
+        s.key(-1.2, -2.4)
+    else:
+        s.circle(-0.9, -2.4, 0.45, INK, STONE_EDGE)
+        s.key(-4.0, -7.15)
+        s.tap(2.2, -1.2)
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -438,6 +479,8 @@ LEVELS = {
     "Level_60": cat_rescue,
     "Level_62": dominoes,
     "Level_63": toy_car,
+    "Level_65": cans,
+    "Level_66": code_panel,
 }
 
 

@@ -20,5 +20,7 @@ public static class CampaignLevels46To80
         CatRescueLevel.Definition,
         DominoLevel.Definition,
         ToyCarLevel.Definition,
+        CansLevel.Definition,
+        CodePanelLevel.Definition,
     ];
 }
