@@ -6,6 +6,8 @@ using LevelBuilder.Levels;
 // dotnet run --project tools/LevelBuilder -- --check            exit 1 when a committed level file is out of date
 // dotnet run --project tools/LevelBuilder -- --record <key>     play a level in a window and save its solution on close
 // dotnet run --project tools/LevelBuilder -- --play <key>       watch a level's solution played in a window
+// dotnet run --project tools/LevelBuilder -- --verify [keys]    replay levels' solutions (also a little off, idle, unstarted); a line per problem
+// dotnet run --project tools/LevelBuilder -- --contact-sheet <file.png>   every level's start and mid-solution frames in one picture
 EngineSynchronizationContext.UseInvariantCulture();
 var root = LevelContent.FindRepositoryRoot(Directory.GetCurrentDirectory());
 var content = LevelContent.ForGame();
@@ -19,6 +21,27 @@ if (args.Contains("--check"))
 
     Console.WriteLine(problems.Count == 0 ? "Level files match their descriptions." : $"{problems.Count} level file(s) out of date.");
     return problems.Count == 0 ? 0 : 1;
+}
+
+if (args.Length > 0 && args[0] == "--verify")
+{
+    var rows = LevelReplay.LevelRows(root);
+    var keys = args.Skip(1).ToHashSet();
+    var unknown = keys.Where(k => LevelCatalog.Shipped.All(l => l.Key != k)).ToList();
+    foreach (var key in unknown)
+    {
+        Console.WriteLine($"{LevelVerification.Solved}\t{key}: no shipped level has this key");
+    }
+
+    foreach (var level in LevelCatalog.Shipped.Where(l => keys.Count == 0 || keys.Contains(l.Key)))
+    {
+        foreach (var (kind, problem) in LevelVerification.Verify(content, level, root, rows))
+        {
+            Console.WriteLine($"{kind}\t{problem.ReplaceLineEndings(" / ")}");
+        }
+    }
+
+    return 0;
 }
 
 var record = Array.IndexOf(args, "--record");
