@@ -44,6 +44,12 @@ if (args.Length > 0 && args[0] == "--verify")
     return 0;
 }
 
+if (args.Length > 0 && args[0] == "--contact-sheet")
+{
+    var sheet = args.Length > 1 ? args[1] : "contact-sheet.png";
+    return ContactSheet.Write(root, Path.GetFullPath(sheet), LevelCatalog.Shipped);
+}
+
 var record = Array.IndexOf(args, "--record");
 var play = Array.IndexOf(args, "--play");
 var at = record >= 0 ? record : play;
