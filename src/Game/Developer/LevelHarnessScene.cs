@@ -37,7 +37,8 @@ internal static class LevelHarnessScene
     public const string Name = "level-harness";
 
     private const string AutoplayOption = "--autoplay";
-    private const int HarnessLevel = 2;
+    // A key outside the campaign's play order: the harness is a developer row of the table.
+    private const int HarnessKey = 16;
 
     public static void Start(EngineRuntime runtime) => StartAsync(runtime).Forget(nameof(LevelHarnessScene));
 
@@ -92,7 +93,8 @@ internal static class LevelHarnessScene
     private static void Build(Scene scene, TableLevelHelper helper, TemplateDocument handle, bool autoplay)
     {
         // The pictures go in the upper four fifths of the screen, as above the game's bottom bar.
-        var config = new SandboxGameConfig(helper.GetNormalLevel(HarnessLevel));
+        var harnessLevel = helper.PositionOfKey(HarnessKey);
+        var config = new SandboxGameConfig(helper.GetNormalLevel(harnessLevel));
         var parts = DeveloperStage.BuildGameplay(scene, config, handle, pictureArea: (new Vector2(0f, 0.2f), Vector2.One));
         parts.Camera.BackgroundColor = Color.FromHex("#26324A");
         parts.Veil.Color = new Color(1f, 1f, 1f, 0f);
@@ -101,6 +103,6 @@ internal static class LevelHarnessScene
         var container = parts.Container;
         container.Resolve<CameraController>().ResetCamera();
         var harness = new LevelHarness(container.Resolve<LevelManager>(), container.Resolve<UlmoraLevelDataController>(), container.Resolve<SignalBus>(), container.Resolve<DragHandleController>());
-        harness.PlayAsync(HarnessLevel, autoplay).Forget(nameof(LevelHarnessScene));
+        harness.PlayAsync(harnessLevel, autoplay).Forget(nameof(LevelHarnessScene));
     }
 }
