@@ -121,7 +121,7 @@ public sealed class ShippedLevelTests
         Assert.Contains("not won within", LevelReplay.Check(content, level, scratch.Path, rows), StringComparison.Ordinal);
     }
 
-    /// <summary>A throwaway repository root with an empty solutions folder and the drag handle.</summary>
+    /// <summary>A throwaway repository root with an empty solutions folder, the drag handle and the game's resources.</summary>
     private sealed class ScratchRoot : IDisposable
     {
         public ScratchRoot()
@@ -131,6 +131,15 @@ public sealed class ShippedLevelTests
             var handle = System.IO.Path.Combine(Path, GameplayStage.DragHandlePath);
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(handle)!);
             File.Copy(System.IO.Path.Combine(Root, GameplayStage.DragHandlePath), handle);
+
+            // The stage builds the game's project scope, which reads its settings and tables from the resources.
+            var resources = System.IO.Path.Combine(GameplayStage.ContentPath, "resources");
+            foreach (var file in Directory.GetFiles(System.IO.Path.Combine(Root, resources), "*", SearchOption.AllDirectories))
+            {
+                var copy = System.IO.Path.Combine(Path, resources, System.IO.Path.GetRelativePath(System.IO.Path.Combine(Root, resources), file));
+                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
         }
 
         public string Path { get; }
