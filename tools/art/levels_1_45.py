@@ -2,5 +2,32 @@
 drawn over make_level_pictures.frame with its canvas, palette and helpers."""
 from make_level_pictures import *  # noqa: F401,F403
 
+BONE, BONE_EDGE = (0xFF, 0xF4, 0xDC), (0xC9, 0xB4, 0x8A)
+WALL_EDGE = (0xE0, 0xBE, 0x86)
+
+
+def bone(c, x, y):
+    c.box(x, y, 1.3, 0.34, BONE, BONE_EDGE)
+    for dx in (-0.65, 0.65):
+        c.circle(x + dx, y, 0.25, BONE, BONE_EDGE)
+
+
+def dinner_time(c, solved):
+    c.box(2.6, 5.6, 3.0, 3.2, BLUE, WALL_EDGE)
+    c.box(2.6, 5.6, 0.2, 3.2, WALL_EDGE, WALL_EDGE, radius=0.0)
+    c.box(-2.6, -0.1, 3.0, 2.0, RED, RED_EDGE)
+    c.box(-2.6, -0.4, 1.1, 1.4, INK, INK)
+    c.box(-3.2, 6.4, 3.4, 0.4, WOOD, WOOD_EDGE)
+    c.box(1.8, -0.4, 0.3, 0.8, WOOD, WOOD_EDGE)
+    c.box(4.4, -0.4, 0.3, 0.8, WOOD, WOOD_EDGE)
+    if solved:
+        bone(c, 3.1, -0.3)
+    else:
+        bone(c, -3.2, 6.9)
+        c.line(-1.2, 6.9, 3.1, 2.0, 0.18, INK)
+        c.polygon([(2.6, 2.1), (3.3, 1.5), (3.5, 2.4)], INK)
+
+
 LEVELS = {
+    "Level_Bone": dinner_time,
 }
