@@ -28,6 +28,28 @@ def dinner_time(c, solved):
         c.polygon([(2.6, 2.1), (3.3, 1.5), (3.5, 2.4)], INK)
 
 
+def lantern(c, x, y):
+    c.box(x, y + 0.9, 0.1, 0.7, STONE, STONE_EDGE, radius=0.0)
+    c.box(x, y, 0.9, 1.2, GOLD, GOLD_EDGE)
+    c.circle(x, y, 0.22, RED, RED_EDGE)
+
+
+def camp_light(c, solved):
+    c.box(-4.3, 3.2, 1.0, 8.4, WOOD, WOOD_EDGE)
+    c.circle(-3.4, 8.0, 1.9, GREEN, GREEN_EDGE)
+    c.box(-2.6, 6.8, 4.0, 0.4, WOOD, WOOD_EDGE)
+    c.box(3.2, 0.4, 3.2, 2.6, GREEN, GREEN_EDGE)
+    c.box(3.2, -0.1, 1.1, 1.6, INK, INK)
+    if solved:
+        lantern(c, 3.2, 0.0)
+    else:
+        lantern(c, -1.8, 5.4)
+        c.line(-1.0, 4.6, -1.0, 2.4, 0.18, INK)
+        c.line(-1.0, 2.4, 2.0, 1.2, 0.18, INK)
+        c.polygon([(1.6, 1.7), (2.4, 1.0), (1.5, 0.8)], INK)
+
+
 LEVELS = {
     "Level_Bone": dinner_time,
+    "Level_Lantern": camp_light,
 }

@@ -6,5 +6,6 @@ public static class CampaignLevels1To45
     public static IReadOnlyList<LevelDefinition> Levels { get; } =
     [
         BoneLevel.Definition,
+        LanternLevel.Definition,
     ];
 }
