@@ -22,6 +22,9 @@ using Ulmora.Services.Vfx;
 using Ulmora.Ads.Config;
 using Ulmora.Services.RemoteConfig;
 using Ulmora.Services.Vibration;
+using Ulmora.Template.Currency;
+using Ulmora.Template.Localization;
+using Ulmora.Template.Utilities;
 using Ulmora.Template.Utils;
 using Ulmora.Ui.Template;
 using Zanor.Gameplay;
@@ -78,7 +81,14 @@ public sealed class CompositionTests : IDisposable
         { typeof(UlmoraStoreRatingHandler), true, true },
         { typeof(NotificationMappingHelper), true, true },
         { typeof(UlmoraVFXSpawnService), true, true },
+        { typeof(GameAssetUtil), true, true },
         { typeof(RemoteConfigSetting), true, true },
+
+        // Both: the localization stub and the flying currency, which starts by its initialize call.
+        { typeof(UlmoraLocalizationManager), true, true },
+        { typeof(UlmoraLocalizeBlueprint), true, true },
+        { typeof(UlmoraFlyingAnimationController), true, true },
+        { typeof(ILateDisposable), true, true },
 
         // Both: the feature switches and the advertising parameters by class and as lifecycle services.
         { typeof(UlmoraFeatureConfig), true, true },

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Sdk.Platform;
+using Ulmora.Template.Localization;
 
 namespace Ulmora.Services.Notification;
 
@@ -23,20 +24,19 @@ public partial class NotificationMappingHelper
         return ReplacementCustoms.TryGetValue(name, out var value) ? value : application.ProductName;
     }
 
-    /// <summary>
-    /// The text of <paramref name="input"/> in the "Notification" table with every placeholder filled. The game has
-    /// no localization, which would hand back the key itself, so the key is the text.
-    /// </summary>
-    public Task<string> GetFormatString(string input)
+    public const string TableName = "Notification";
+
+    /// <summary>The text of <paramref name="input"/> in the "Notification" table with every placeholder filled.</summary>
+    public async Task<string> GetFormatString(string input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        var text = input;
-        foreach (Match match in Placeholder().Matches(input))
+        var text = await LocalizationHelper.GetLocalizationStringAsync(TableName, input);
+        foreach (Match match in Placeholder().Matches(text))
         {
             text = text.Replace(match.Value, GetReplacement(match.Value), StringComparison.Ordinal);
         }
 
-        return Task.FromResult(text);
+        return text;
     }
 
     [GeneratedRegex("{.*?}", RegexOptions.CultureInvariant)]

@@ -9,6 +9,8 @@ using Ulmora.Services.Notification;
 using Ulmora.Services.Permission;
 using Ulmora.Services.StoreRating;
 using Ulmora.Signals;
+using Ulmora.Template.Currency;
+using Ulmora.Template.Localization;
 
 namespace Ulmora.Template.Root;
 
@@ -36,7 +38,9 @@ public static class UlmoraInstaller
         UlmoraThirdPartyInstaller.RegisterUlmoraThirdPartyServices(builder);
         builder.RegisterUlmoraBlueprints();
         builder.RegisterUlmoraLocalData();
+        UlmoraLocalizationInstaller.RegisterLocalization(builder);
         builder.RegisterUlmoraServices(rootTransform, toastTemplate);
+        UlmoraFlyingCurrencyInstaller.RegisterFlyingCurrency(builder);
         builder.RegisterNotificationService();
         builder.RegisterStoreRatingService();
         builder.RegisterPermissionService();
