@@ -25,7 +25,8 @@ internal static class LevelHarnessScene
     public const string Name = "level-harness";
 
     private const string AutoplayOption = "--autoplay";
-    private const int HarnessLevel = 2;
+    // The harness's key in the level table; it is played at the position the normal order gives it.
+    private const int HarnessKey = 2;
 
     public static void Start(EngineRuntime runtime) => DeveloperHost.StartWithTables(runtime, Name, Build);
 
@@ -34,7 +35,9 @@ internal static class LevelHarnessScene
         var autoplay = Environment.GetCommandLineArgs().Contains(AutoplayOption, StringComparer.Ordinal);
 
         // The pictures go in the upper four fifths of the screen, as above the game's bottom bar.
-        var config = new SandboxGameConfig(project.Resolve<ILevelHelper>().GetNormalLevel(HarnessLevel));
+        var levels = project.Resolve<ILevelHelper>();
+        var harnessLevel = levels.ListOrderLevelNormal.IndexOf(HarnessKey) + 1;
+        var config = new SandboxGameConfig(levels.GetNormalLevel(harnessLevel));
         var parts = MainSceneBuilder.Build(
             scene, [DeveloperHost.GameRules(config)], new MainSceneOptions { PictureAnchorMin = new Vector2(0f, 0.2f) });
         parts.Camera.BackgroundColor = Color.FromHex("#26324A");
@@ -42,6 +45,6 @@ internal static class LevelHarnessScene
         var container = parts.Container;
         container.Resolve<CameraController>().ResetCamera();
         var harness = new LevelHarness(container.Resolve<LevelManager>(), container.Resolve<UlmoraLevelDataController>(), container.Resolve<SignalBus>(), container.Resolve<DragHandleController>());
-        harness.PlayAsync(HarnessLevel, autoplay).Forget(nameof(LevelHarnessScene));
+        harness.PlayAsync(harnessLevel, autoplay).Forget(nameof(LevelHarnessScene));
     }
 }
