@@ -126,6 +126,18 @@ public sealed class LevelHandler
         await LoadOrgansLevel(level);
     }
 
+    /// <summary>
+    /// Reloads the level being played for a replay from the level screen: the level manager's id keeps the campaign
+    /// number (not the controller's loop position, which differs beyond the order's length), so the start screen
+    /// shows the right number and the win still counts. Clears the pending item reward as every reload does.
+    /// </summary>
+    public async Task ReplayCurrentLevel()
+    {
+        var level = levelManager.CurrentLevelId;
+        await LoadLevel(level);
+        levelManager.CurrentLevelId = level;
+    }
+
     /// <summary>Loads a second-campaign level as the current one: the level manager's current id is the level number.</summary>
     public async Task LoadCurrentOrgansLevel(int currentLevel)
     {

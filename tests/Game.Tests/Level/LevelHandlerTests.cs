@@ -91,6 +91,24 @@ public sealed class LevelHandlerTests : IDisposable
         Assert.Contains(fixture.Console.Entries, e => e.Type == LogType.Error && e.Message.Contains("Level 2 ", StringComparison.Ordinal) && e.Message.Contains(key, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(GamePLayMode.Normal, 150, 49)]
+    [InlineData(GamePLayMode.Organs, 7, 2)]
+    public void AReplayBeyondTheLoopKeepsTheCampaignNumberAndReloadsTheSamePosition(GamePLayMode mode, int level, int position)
+    {
+        fixture.NormalTable(Row(29, "Level_Harness"));
+        fixture.OrgansTable(Row(1, "Level_Delivery"), Row(2, "Level_Harness"), Row(3, "Level_Delivery"), Row(4, "Level_Delivery"), Row(5, "Level_Delivery"));
+        fixture.User.CurrentPlayMode = mode;
+        fixture.LevelData.SelectLevel(level);
+        fixture.Organs.CurrentLevel = level;
+        fixture.Run(fixture.Handler.LoadCurrentLevel);
+        fixture.User.CurrentItemReward = "Hat";
+
+        fixture.Run(fixture.Handler.ReplayCurrentLevel);
+
+        Assert.Equal((level, position, "Level_Harness", ""), (fixture.Manager.CurrentLevelId, fixture.Manager.LevelController!.Level, fixture.Manager.HeldTemplateKey, fixture.User.CurrentItemReward));
+    }
+
     [Fact]
     public void LoadCurrentLevelReportsTheStartAndLeavesTheItemRewardAlone()
     {
