@@ -704,4 +704,5 @@ def main(out):
 
 if __name__ == "__main__":
     here = os.path.dirname(os.path.abspath(__file__))
+    LEVELS.update(__import__("levels_organs").LEVELS)  # the second campaign's pictures, in a module of their own
     main(sys.argv[1] if len(sys.argv) > 1 else os.path.join(here, "..", "..", "src", "Game", "content", "assets", "pictures"))

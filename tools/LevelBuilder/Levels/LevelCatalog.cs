@@ -30,5 +30,6 @@ public static class LevelCatalog
         HangUpLevel.Definition,
         BatLevel.Definition,
         TrapDoorLevel.Definition,
+        .. Organs.OrgansLevels.Levels,
     ];
 }
