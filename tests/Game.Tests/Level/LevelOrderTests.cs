@@ -74,6 +74,21 @@ public sealed class LevelOrderTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => fixture.Levels.GetOrganLevel(6));
     }
 
+    [Fact]
+    public void TheDormantRemoteHandlerReadsTheSwitchesAndTheSecondOrderAndRebuildsBothLists()
+    {
+        var config = new GameRemoteConfig(null!, new FixedRemoteConfig(new() { ["enable_level_bonus"] = "false", ["order_level_organ"] = "2,1" }));
+        config.Initialize();
+        var normal = config.ListOrderLevelNormal;
+
+        config.OnRemoteConfigFetched();
+
+        Assert.Equal((false, true, true, false), (config.EnableLevelBonus, config.EnableHintBtn, config.EnableSkipBtn, config.EnableMode2Btn));
+        Assert.Equal([2, 1], config.ListOrderLevelOrgan);
+        Assert.NotSame(normal, config.ListOrderLevelNormal);
+        Assert.Equal(normal, config.ListOrderLevelNormal);
+    }
+
     [Theory]
     [InlineData(new[] { 1, 2, 4 }, "has no level 3")]
     [InlineData(new[] { 2, 3 }, "has no level 1")]
@@ -89,4 +104,18 @@ public sealed class LevelOrderTests : IDisposable
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
         Assert.Equal(OrgansLevelBlueprint.TableName, error.TableName);
     }
+}
+
+/// <summary>Remote values from a dictionary; a key it lacks answers the default.</summary>
+internal sealed class FixedRemoteConfig(Dictionary<string, string> values) : Ulmora.Services.RemoteConfig.IRemoteConfig
+{
+    public bool IsConfigFetchedSucceed => true;
+
+    public string GetRemoteConfigStringValue(string key, string defaultValue = "") => values.GetValueOrDefault(key, defaultValue);
+
+    public bool GetRemoteConfigBoolValue(string key, bool defaultValue) => values.TryGetValue(key, out var text) ? bool.TryParse(text, out var value) && value : defaultValue;
+
+    public int GetRemoteConfigIntValue(string key, int defaultValue) => defaultValue;
+
+    public float GetRemoteConfigFloatValue(string key, float defaultValue) => defaultValue;
 }
