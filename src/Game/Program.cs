@@ -1,9 +1,11 @@
 using Engine.Hosting;
 using Engine.Storage;
 using Engine.Threading;
+using Engine.Scenes;
 using Game.Composition;
 using Game.Developer;
 using Sdk.Network;
+using Ulmora.Template.Utilities;
 
 EngineSynchronizationContext.UseInvariantCulture();
 
@@ -22,22 +24,33 @@ catch (ArgumentException e)
     return 2;
 }
 
+var showFps = args.Contains("--show-fps");
 if (developerScene is not null)
 {
-    return new DesktopHost(options).Run(developerScene);
+    return new DesktopHost(options).Run(WithFps(developerScene, showFps));
 }
 
 var backends = GameBackends.OpenDataFolder(DataFolder.Resolve(args));
 backends.Offline = DesktopNetworkReachability.IsOfflineRequested(args);
 try
 {
-    return new DesktopHost(options).Run(runtime => GameRoot.StartGame(runtime, backends));
+    return new DesktopHost(options).Run(WithFps(runtime => GameRoot.StartGame(runtime, backends), showFps));
 }
 finally
 {
     // Normally the project scope has done this when the engine ended; a host that never started it has not.
     backends.Dispose();
 }
+
+// "--show-fps" keeps the frame-time label on, over whatever the start shows.
+static Action<EngineRuntime> WithFps(Action<EngineRuntime> start, bool showFps) => !showFps
+    ? start
+    : runtime =>
+    {
+        start(runtime);
+        var label = new SceneObject("Fps", runtime.Scenes.PersistentScene).AddComponent<Fps>();
+        label.stayActive = true;
+    };
 
 // "--scene <name>" opens a developer scene instead of the game.
 static Action<EngineRuntime>? PickDeveloperScene(string[] args)

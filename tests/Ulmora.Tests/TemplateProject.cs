@@ -40,6 +40,9 @@ internal sealed class TemplateProject : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The project's persistent data folder, a temporary one deleted with the project.</summary>
+    public string DataFolder => dataFolder;
+
     public IPlayerPrefs Prefs { get; }
 
     public ContainerScope Scope { get; }

@@ -15,8 +15,12 @@ using Ulmora.Services.Sound;
 using Ulmora.Services.StoreRating;
 using Ulmora.Services.Toast;
 using Ulmora.Services.Vfx;
+using Ulmora.Ads.Config;
 using Ulmora.Services.RemoteConfig;
 using Ulmora.Services.Vibration;
+using Ulmora.Template.Currency;
+using Ulmora.Template.Localization;
+using Ulmora.Template.Utilities;
 using Ulmora.Template.Utils;
 using Ulmora.Ui.Template;
 using Zanor.Gameplay;
@@ -49,6 +53,9 @@ public sealed class CompositionTests : IDisposable
         { typeof(IInternetService), true, true },
         { typeof(InternetService), false, false },
         { typeof(IRemoteConfig), true, true },
+        { typeof(FirebaseRemoteConfigMobile), false, false },
+        { typeof(IInGameRemoteConfig), true, true },
+        { typeof(ByteBrewRemoteConfig), false, false },
         { typeof(DummyRemoteConfig), false, false },
         { typeof(IVibrationService), true, true },
         { typeof(IIapServices), true, true },
@@ -65,9 +72,19 @@ public sealed class CompositionTests : IDisposable
         { typeof(ToastController), true, true },
         { typeof(UlmoraStoreRatingHandler), true, true },
         { typeof(UlmoraVFXSpawnService), true, true },
+        { typeof(GameAssetUtil), true, true },
+        { typeof(RemoteConfigSetting), true, true },
 
-        // Both: the feature switches by class and as a lifecycle service.
+        // Both: the localization stub and the flying currency, which starts by its initialize call.
+        { typeof(UlmoraLocalizationManager), true, true },
+        { typeof(UlmoraLocalizeBlueprint), true, true },
+        { typeof(UlmoraFlyingAnimationController), true, true },
+        { typeof(ILateDisposable), true, true },
+
+        // Both: the feature switches and the advertising parameters by class and as lifecycle services.
         { typeof(UlmoraFeatureConfig), true, true },
+        { typeof(AdServicesConfig), true, true },
+        { typeof(MiscConfig), true, true },
         { typeof(IInitializable), true, true },
         { typeof(GameRemoteConfig), true, true },
     };

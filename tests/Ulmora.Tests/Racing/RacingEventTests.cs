@@ -14,6 +14,7 @@ using Ulmora.Data.Settings;
 using Ulmora.Services.RemoteConfig;
 using Ulmora.Template.Flags;
 using Ulmora.Tests.Controllers;
+using Ulmora.Tests.Services.RemoteConfig;
 using Ulmora.Tests.Template;
 
 namespace Ulmora.Tests.Racing;
@@ -309,21 +310,5 @@ public sealed class RacingEventTests : IDisposable
     private sealed class EndOfRange(bool largest) : Random
     {
         public override int Next(int minValue, int maxValue) => largest ? maxValue - 1 : minValue;
-    }
-
-    private sealed class FakeRemoteConfig : IRemoteConfig
-    {
-        public Dictionary<string, string> Values { get; } = [];
-
-        public bool IsConfigFetchedSucceed => true;
-
-        public string GetRemoteConfigStringValue(string key, string defaultValue = "") => Values.GetValueOrDefault(key, defaultValue);
-
-        public bool GetRemoteConfigBoolValue(string key, bool defaultValue) => defaultValue;
-
-        public float GetRemoteConfigFloatValue(string key, float defaultValue) => defaultValue;
-
-        public int GetRemoteConfigIntValue(string key, int defaultValue) =>
-            Values.TryGetValue(key, out var text) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
     }
 }
