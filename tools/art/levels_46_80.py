@@ -216,7 +216,7 @@ def piggy_bank(c, solved):
     s.box(3.3, 0.65, 2.8, 2.3, PINK, PINK_EDGE)
     s.circle(4.8, 0.55, 0.35, PINK, PINK_EDGE)
     s.circle(4.1, 1.05, 0.11, INK, INK)
-    s.box(3.3, 1.65, 0.8, 0.3, INK, INK, radius=0.05)
+    s.box(3.3, 1.65, 1.0, 0.3, INK, INK, radius=0.05)
     coins = [(2.9, 0.0), (3.5, 0.0), (3.2, 0.55)] if solved else [(2.4, -7.2), (-1.6, -5.35), (-3.6, 1.2)]
     for x, y in coins:
         s.circle(x, y, 0.3, GOLD, GOLD_EDGE)

@@ -38,8 +38,8 @@ public static class PiggyBankLevel
             .Child("Eye", s => s.At(0.8f, 0.4f).With<SpriteRenderer>(Paint(SpriteShape.Circle, new Vector2(0.22f, 0.22f), Props.Ink, Props.Ink, order: -4))));
         Slab(gameplay.AddChild("Piggy Left").At(2.05f, 0.65f), new Vector2(0.3f, 2.1f), SpriteShape.RoundedRectangle, Pink, PinkEdge);
         Slab(gameplay.AddChild("Piggy Right").At(4.55f, 0.65f), new Vector2(0.3f, 2.1f), SpriteShape.RoundedRectangle, Pink, PinkEdge);
-        Slab(gameplay.AddChild("Back Left").At(2.45f, 1.65f), new Vector2(1.1f, 0.3f), SpriteShape.RoundedRectangle, Pink, PinkEdge);
-        Slab(gameplay.AddChild("Back Right").At(4.15f, 1.65f), new Vector2(1.1f, 0.3f), SpriteShape.RoundedRectangle, Pink, PinkEdge);
+        Slab(gameplay.AddChild("Back Left").At(2.4f, 1.65f), new Vector2(1f, 0.3f), SpriteShape.RoundedRectangle, Pink, PinkEdge);
+        Slab(gameplay.AddChild("Back Right").At(4.2f, 1.65f), new Vector2(1f, 0.3f), SpriteShape.RoundedRectangle, Pink, PinkEdge);
         Zone(gameplay.AddChild("Belly").At(3.3f, 0.45f), new Vector2(2.1f, 1.4f), Gold)
             .With("TriggerList", new
             {

@@ -1,6 +1,8 @@
-namespace LevelBuilder.Levels.Campaign46To80;
+using LevelBuilder.Levels.Campaign46To80;
 
-/// <summary>The campaign's levels of keys 46 to 80 the builder writes, in key order.</summary>
+namespace LevelBuilder.Levels;
+
+/// <summary>The campaign's levels at keys 46 to 80 of the level table.</summary>
 public static class CampaignLevels46To80
 {
     public static IReadOnlyList<LevelDefinition> Levels { get; } =
