@@ -58,7 +58,14 @@ internal static class TemplateDemoScene
             builder.RegisterBuildCallback(scope =>
             {
                 scope.Resolve<DesktopHaptics>().Played += call => log.Add("haptics", call.ToString());
-                scope.Resolve<RecordingAnalyticServices>().Tracked += tracked => log.Add("analytics", RecordingAnalyticServices.Describe(tracked));
+                scope.Resolve<SignalBus>().Subscribe<EventTrackedSignal>(tracked =>
+                {
+                    // The demo is about clicks; the launch event of the analytics start is not one.
+                    if (tracked.TrackedEvent is ButtonClick click)
+                    {
+                        log.Add("analytics", RecordingAnalyticServices.Describe(click));
+                    }
+                });
             });
         }));
 
