@@ -36,7 +36,7 @@ public static class UlmoraThirdPartyInstaller
     }
 
     // The one concrete factory of the program; none or several is a start-up error.
-    private static void RegisterEventFactory(ContainerBuilder builder)
+    internal static void RegisterEventFactory(ContainerBuilder builder)
     {
         var factories = typeof(IAnalyticEventFactory).GetDerivedTypes().Distinct().ToArray();
         if (factories.Length != 1)
@@ -48,7 +48,7 @@ public static class UlmoraThirdPartyInstaller
         builder.RegisterType(factories[0]).AsImplementedInterfaces().SingleInstance();
     }
 
-    private static void RegisterTrackers(ContainerBuilder builder)
+    internal static void RegisterTrackers(ContainerBuilder builder)
     {
         builder.RegisterType<FirebaseAnalytics>().AsSelf().SingleInstance();
         builder.Register(c => new FirebaseAnalyticTracker(
