@@ -1,17 +1,18 @@
+using Engine.Hosting;
 using Raylib_cs;
 
 namespace Engine.Tests.Rendering;
 
-/// <summary>Opens a hidden raylib window for pixel tests, or skips the test when there is no display (InitWindow would segfault).</summary>
+/// <summary>
+/// Opens a hidden raylib window for pixel tests, or skips the test when there is no display (InitWindow would segfault).
+/// The display is asked through the host's check, which keeps the X server from resetting between the many windows a
+/// test run opens and closes (see <see cref="X11Display"/>).
+/// </summary>
 internal static class TestWindow
 {
-    public static bool HasDisplay =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     public static void Open(int width, int height)
     {
-        Assert.SkipUnless(HasDisplay, "No DISPLAY: run under xvfb-run for the window tests");
+        Assert.SkipUnless(DesktopHost.HasDisplay(), "No DISPLAY: run under xvfb-run for the window tests");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, "engine test");
