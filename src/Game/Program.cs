@@ -1,16 +1,22 @@
 using Engine.Hosting;
+using Engine.Storage;
 using Engine.Threading;
-using Game;
+using Engine.Scenes;
+using Game.Composition;
 using Game.Developer;
+using Sdk.Network;
+using Ulmora.Template.Utilities;
 
 EngineSynchronizationContext.UseInvariantCulture();
 
+const string Title = "Game";
+
 DesktopHostOptions options;
-Action<EngineRuntime> start;
+Action<EngineRuntime>? developerScene;
 try
 {
-    options = DesktopHostOptions.FromArguments(args, PlaceholderScene.Title);
-    start = PickScene(args);
+    options = DesktopHostOptions.FromArguments(args, Title);
+    developerScene = PickDeveloperScene(args);
 }
 catch (ArgumentException e)
 {
@@ -18,15 +24,41 @@ catch (ArgumentException e)
     return 2;
 }
 
-return new DesktopHost(options).Run(start);
+var showFps = args.Contains("--show-fps");
+if (developerScene is not null)
+{
+    return new DesktopHost(options).Run(WithFps(developerScene, showFps));
+}
+
+var backends = GameBackends.OpenDataFolder(DataFolder.Resolve(args));
+backends.Offline = DesktopNetworkReachability.IsOfflineRequested(args);
+try
+{
+    return new DesktopHost(options).Run(WithFps(runtime => GameRoot.StartGame(runtime, backends), showFps));
+}
+finally
+{
+    // Normally the project scope has done this when the engine ended; a host that never started it has not.
+    backends.Dispose();
+}
+
+// "--show-fps" keeps the frame-time label on, over whatever the start shows.
+static Action<EngineRuntime> WithFps(Action<EngineRuntime> start, bool showFps) => !showFps
+    ? start
+    : runtime =>
+    {
+        start(runtime);
+        var label = new SceneObject("Fps", runtime.Scenes.PersistentScene).AddComponent<Fps>();
+        label.stayActive = true;
+    };
 
 // "--scene <name>" opens a developer scene instead of the game.
-static Action<EngineRuntime> PickScene(string[] args)
+static Action<EngineRuntime>? PickDeveloperScene(string[] args)
 {
     var index = Array.IndexOf(args, "--scene");
     if (index < 0)
     {
-        return PlaceholderScene.Start;
+        return null;
     }
 
     var name = index + 1 < args.Length ? args[index + 1] : string.Empty;

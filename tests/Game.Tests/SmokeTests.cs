@@ -14,9 +14,10 @@ public sealed class SmokeTests(ITestOutputHelper output)
 
         var folder = Directory.CreateTempSubdirectory("game-smoke-");
         var screenshot = Path.Combine(folder.FullName, "shots", "smoke.png");
+        var data = Directory.CreateTempSubdirectory("game-smoke-data-");
         try
         {
-            var run = await RunGameAsync(FindGameDll(), folder.FullName, ["--frames", "90", "--screenshot", screenshot]);
+            var run = await RunGameAsync(FindGameDll(), folder.FullName, ["--frames", "90", "--screenshot", screenshot, "--data-dir", data.FullName]);
 
             Assert.True(run.Exited, "the game did not quit after --frames 90");
             Assert.Equal(0, run.ExitCode);
@@ -25,10 +26,13 @@ public sealed class SmokeTests(ITestOutputHelper output)
 
             // Nothing but our own screenshot folder may appear in the working directory.
             Assert.Equal(["shots"], Directory.GetFileSystemEntries(folder.FullName).Select(Path.GetFileName));
+            Assert.True(File.Exists(Path.Combine(data.FullName, "prefs.json")), "the game kept no preferences in its data folder");
+            Assert.True(File.Exists(Path.Combine(data.FullName, "game.log")), "the game wrote no log in its data folder");
         }
         finally
         {
             folder.Delete(recursive: true);
+            data.Delete(recursive: true);
         }
     }
 
@@ -66,9 +70,10 @@ public sealed class SmokeTests(ITestOutputHelper output)
             File.WriteAllText(Path.Combine(game, "content", "resources", "BlueprintData", "ZanorLevelBlueprint.csv"), levelTable);
             var screenshot = Path.Combine(folder.FullName, "bad.png");
 
-            var run = await RunGameAsync(Path.Combine(game, "Game.dll"), folder.FullName, ["--scene", "level-harness", "--frames", "20", "--screenshot", screenshot]);
+            // The harness reads the level table with the others on pool threads: two seconds leave room on a busy machine.
+            var run = await RunGameAsync(Path.Combine(game, "Game.dll"), folder.FullName, ["--scene", "level-harness", "--frames", "120", "--screenshot", screenshot]);
 
-            Assert.True(run.Exited, "the game did not quit after --frames 20");
+            Assert.True(run.Exited, "the game did not quit after --frames 120");
             Assert.Equal(1, run.ExitCode);
             Assert.Contains(expected, run.Error, StringComparison.Ordinal);
             Assert.Contains("error(s) were logged during the run", run.Error, StringComparison.Ordinal);

@@ -70,7 +70,7 @@ internal sealed class PointerPull : Behaviour
 
     protected override void Update()
     {
-        var runtime = EngineRuntime.Current!;
+        var runtime = SceneObject.Scene.Runtime;
         var physics = PhysicsSystem.For(runtime);
         var point = physics.ScreenToWorld(runtime.Input.MousePosition);
         if (runtime.Input.GetMouseButtonDown(0))

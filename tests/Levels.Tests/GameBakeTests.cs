@@ -6,6 +6,8 @@ using LevelBuilder.Solutions;
 using LevelBuilder.Stages;
 using Zanor.Gameplay;
 using Zanor.Gameplay.Editing;
+using Zanor.Gameplay.Elements;
+using Zanor.Gameplay.LevelScripts;
 using Zanor.Gameplay.Triggers;
 using Zanor.SoftBody2D.Drag;
 
@@ -84,5 +86,32 @@ public sealed class GameBakeTests
         Assert.Same(list, Element("Row", "Right").triggerList);
         Assert.Same(level.FindChild("Other")!.GetComponent<TriggerList>(), Element("Elsewhere").triggerList);
         Assert.Equal([Element("Left"), Element("Row", "Right"), Element("Elsewhere")], list.listElementTrigger);
+    }
+
+    [Fact]
+    public void TheSpringToolsStoreASpringToEachBodyWithinReachMeasuredInTheWorld()
+    {
+        // The frame is turned and moved: the anchor sits at world (1, 1), the bodies 2.4, 2.5 and 2.6 m away.
+        var level = new LevelDefinition("Level_Springs", () => TemplateBuilder.Build("Level_Springs", root => root
+            .Child("Frame", frame => frame.At(1f, 1f).Rotated(90f)
+                .Child("Anchor", a => a.With<Rigidbody2D>(new { BodyType = RigidbodyType2D.Static })
+                    .With<AnchorRb>(new { listRb = new[] { LevelRef.To("Frame/Near", "Rigidbody2D"), LevelRef.To("Frame/Edge", "Rigidbody2D"), LevelRef.To("Frame/Far", "Rigidbody2D") } }))
+                .Child("Near", b => b.At(2.4f, 0f).With<Rigidbody2D>())
+                .Child("Edge", b => b.At(0f, -2.5f).With<Rigidbody2D>())
+                .Child("Far", b => b.At(-2.6f, 0f).With<Rigidbody2D>()))
+            .Child("Hair Anchor", a => a.At(1f, 5f).With<Rigidbody2D>(new { BodyType = RigidbodyType2D.Static })
+                .With<Anchor>(new { hairController = LevelRef.To("Hair", "HairController") }))
+            .Child("Hair", h => h.With<HairController>(new { listObj = new[] { LevelRef.To("Frame/Near"), LevelRef.To("Frame/Far") } }))),
+            () => new ObjectInZone("Frame", default));
+        var template = LevelContent.ForGame().Build(level);
+
+        var anchor = template.Root.FindAll("Level_Springs/Frame/Anchor").Single();
+        var springs = anchor.Components.Where(c => c.Type == "SpringJoint2D").ToList();
+        Assert.Equal(["Level_Springs/Frame/Near", "Level_Springs/Frame/Edge"], springs.Select(s => (string?)s.Fields["ConnectedBody"]!["$ref"]));
+        Assert.All(springs, s => Assert.Equal((1f, 5f), ((float)s.Fields["DampingRatio"]!, (float)s.Fields["Frequency"]!)));
+
+        // The near body is at world (1, 3.4): 1.6 m below the hair's anchor; the far one is out of its reach.
+        var hairSprings = template.Root.FindAll("Level_Springs/Hair Anchor").Single().Components.Where(c => c.Type == "SpringJoint2D");
+        Assert.Equal(["Level_Springs/Frame/Near"], hairSprings.Select(s => (string?)s.Fields["ConnectedBody"]!["$ref"]));
     }
 }

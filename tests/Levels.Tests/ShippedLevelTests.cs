@@ -69,6 +69,23 @@ public sealed class ShippedLevelTests
     }
 
     [Fact]
+    public void EveryElementTriggerAndLevelScriptIsUsedByAShippedLevel()
+    {
+        var content = LevelContent.ForGame();
+        var used = LevelCatalog.Shipped
+            .SelectMany(level => content.Build(level).Root.SelfAndDescendants().SelectMany(o => o.Components).Select(c => c.Type))
+            .ToHashSet();
+        var kinds = typeof(Zanor.Gameplay.LevelScripts.ToiletController).Assembly.GetTypes()
+            .Where(t => !t.IsAbstract && t.GetCustomAttributes(typeof(Engine.Templates.TemplateComponentAttribute), false).Length > 0)
+            .Where(t => t.Namespace is "Zanor.Gameplay.LevelScripts" or "Zanor.Gameplay.Triggers.ElementTriggers")
+            .Select(t => t.Name)
+            .ToList();
+
+        Assert.NotEmpty(kinds);
+        Assert.Equal([], kinds.Except(used));
+    }
+
+    [Fact]
     public void EverySolutionFileBelongsToAShippedLevel()
     {
         var keys = LevelCatalog.Shipped.Select(l => l.Key).ToHashSet();
@@ -110,7 +127,7 @@ public sealed class ShippedLevelTests
         Assert.Contains("not won within", LevelReplay.Check(content, level, scratch.Path, rows), StringComparison.Ordinal);
     }
 
-    /// <summary>A throwaway repository root with an empty solutions folder and the drag handle.</summary>
+    /// <summary>A throwaway repository root with an empty solutions folder, the drag handle and the game's resources.</summary>
     private sealed class ScratchRoot : IDisposable
     {
         public ScratchRoot()
@@ -120,6 +137,15 @@ public sealed class ShippedLevelTests
             var handle = System.IO.Path.Combine(Path, GameplayStage.DragHandlePath);
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(handle)!);
             File.Copy(System.IO.Path.Combine(Root, GameplayStage.DragHandlePath), handle);
+
+            // The stage builds the game's project scope, which reads its settings and tables from the resources.
+            var resources = System.IO.Path.Combine(GameplayStage.ContentPath, "resources");
+            foreach (var file in Directory.GetFiles(System.IO.Path.Combine(Root, resources), "*", SearchOption.AllDirectories))
+            {
+                var copy = System.IO.Path.Combine(Path, resources, System.IO.Path.GetRelativePath(System.IO.Path.Combine(Root, resources), file));
+                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
         }
 
         public string Path { get; }

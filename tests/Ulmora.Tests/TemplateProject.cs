@@ -27,6 +27,8 @@ internal sealed class TemplateProject : IDisposable
         var root = new SceneObject("ProjectScope");
         Scope = ContainerScope.CreateRoot(builder =>
         {
+            builder.RegisterRuntimeServices(Host.Runtime);
+            builder.RegisterInstance(new Template.ShippedFlags().Instantiator).AsSelf();
             builder.RegisterFundara(root.Transform, platform);
             builder.RegisterUlmoraBlueprints();
             UlmoraSignalInstaller.DeclareUlmoraSignals(builder);
@@ -37,6 +39,9 @@ internal sealed class TemplateProject : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The project's persistent data folder, a temporary one deleted with the project.</summary>
+    public string DataFolder => dataFolder;
 
     public IPlayerPrefs Prefs { get; }
 

@@ -10,6 +10,8 @@ using Engine.UI;
 using Fundara.Framework.Audio;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
+using Game.Composition;
+using Game.Scenes;
 using Zanor.Gameplay;
 using Zanor.Gameplay.Services;
 using Zanor.SoftBody2D.Drag;
@@ -17,9 +19,9 @@ using Zanor.SoftBody2D.Drag;
 namespace Zanor.Tests;
 
 /// <summary>
-/// A headless main scene as the game builds it: project and scene scopes, the camera (size 10 at (0, 0, -40) on a
-/// 540 × 960 screen, so 48 px per metre around the centre pixel), the shipped drag handle, the core's scene services
-/// and a stand-in game config. Pointer helpers take world points.
+/// A headless main scene built by the game's root, with the tests' backends: in-memory preferences, recording audio,
+/// a stand-in game config and the level-flow defaults. The camera has size 10 at (0, 0, -40) on a 540 × 960 screen,
+/// so 48 px per metre around the centre pixel. Pointer helpers take world points.
 /// </summary>
 internal sealed class GameplayStage : IDisposable
 {
@@ -28,55 +30,32 @@ internal sealed class GameplayStage : IDisposable
     public GameplayStage(int screenWidth = 540, int screenHeight = 960, Action<ContainerBuilder>? sceneRegistrations = null)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
-        var components = ZanorComponents.RegisterTo(new ComponentTypeRegistry());
-        Components = components;
-        var handleTemplate = TemplateParser.ParseFile(Path.Combine(GameContent.Root, "assets", "templates", "DragHandle.json"), components);
+        var backends = GameBackends.InMemory(Ulmora.Tests.GameContent.Root);
+        backends.Components = Components;
+        Prefs = backends.Prefs;
+        GameRoot.CreateProjectScope(Host.Runtime, backends, [Installer.From(builder => builder.RegisterInstance(Audio).As<IAudioService>())]);
 
-        var project = new SceneObject("Project");
-        project.SetActive(false);
-        project.AddComponent<StageProjectScope>().Registrations = builder =>
-        {
-            builder.RegisterSignalBus();
-            builder.RegisterInstance(new TemplateInstantiator(components)).AsSelf();
-            builder.RegisterInstance(Prefs).As<IPlayerPrefs>();
-        };
-        project.SetActive(true);
+        var parts = MainSceneBuilder.Build(
+            Host.Runtime.Scenes.ActiveScene,
+            [Installer.From(builder =>
+            {
+                builder.RegisterInstance(Config).As<IGameConfig>();
+                builder.RegisterInstance(Audio).As<IAudioService>();
+                LevelFlowServices.RegisterDefaults(builder);
+                sceneRegistrations?.Invoke(builder);
+            })],
+            new MainSceneOptions { CameraSize = CameraSize });
+        Camera = parts.Camera;
+        Veil = parts.Veil;
+        PictureRect = parts.PictureRect;
 
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera2D.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, CameraController.CameraZ);
-        Camera = cameraObject.AddComponent<Camera2D>();
-        Camera.OrthographicSize = CameraSize;
-
-        var scene = Host.Runtime.Scenes.ActiveScene;
-        var scopeObject = new SceneObject("Scope");
-        scopeObject.SetActive(false);
-        scopeObject.AddComponent<StageSceneScope>().Registrations = builder =>
-        {
-            builder.RegisterInstance(Config).As<IGameConfig>();
-            builder.RegisterInstance(Audio).As<IAudioService>();
-            ZanorScope.RegisterZanor(builder, scene);
-            DragScope.RegisterDragModule(builder, handleTemplate, Camera);
-            LevelFlowServices.RegisterDefaults(builder);
-            sceneRegistrations?.Invoke(builder);
-        };
-
-        var services = new SceneObject("Services");
-        services.SetActive(false);
-        CameraControl = services.AddComponent<CameraController>();
-        CameraControl.mainCamera = Camera;
-        Veil = RectTransform.Create("Veil").SceneObject.AddComponent<Image>();
-        Veil.Color = new Engine.Mathematics.Color(1f, 1f, 1f, 0f);
-        Veil.SceneObject.SetActive(false);
-        Loading = services.AddComponent<LoadingView>();
-        Loading.imgBg = Veil;
-        PictureRect = RectTransform.Create("Picture Rect");
-        Rects = services.AddComponent<RectService>();
-        Rects.mainCam = Camera;
-        Rects.rectTransform = PictureRect;
-
-        scopeObject.SetActive(true);
-        services.SetActive(true);
-        Container = scopeObject.GetComponent<StageSceneScope>()!.Container;
+        // Tests size the picture rectangle in pixels: anchored at a point, its size is its size delta.
+        PictureRect.AnchorMin = PictureRect.AnchorMax = new Vector2(0.5f, 0.5f);
+        PictureRect.SizeDelta = new Vector2(screenWidth, screenHeight);
+        Container = parts.Container;
+        CameraControl = Container.Resolve<CameraController>();
+        Loading = Container.Resolve<LoadingView>();
+        Rects = Container.Resolve<RectService>();
         Drag = Container.Resolve<DragHandleController>();
         Drag.IsActive = true;
         Host.Step();
@@ -84,9 +63,9 @@ internal sealed class GameplayStage : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public PlayerPrefs Prefs { get; } = PlayerPrefs.InMemory();
+    public PlayerPrefs Prefs { get; }
 
-    public ComponentTypeRegistry Components { get; }
+    public ComponentTypeRegistry Components { get; } = Game.Composition.GameContent.GameComponents();
 
     public Camera2D Camera { get; }
 
@@ -158,18 +137,4 @@ internal sealed class GameplayStage : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
-
-    public sealed class StageProjectScope : ProjectScope
-    {
-        public Action<ContainerBuilder>? Registrations { get; set; }
-
-        protected override void Configure(ContainerBuilder builder) => Registrations?.Invoke(builder);
-    }
-
-    public sealed class StageSceneScope : SceneScope
-    {
-        public Action<ContainerBuilder>? Registrations { get; set; }
-
-        protected override void Configure(ContainerBuilder builder) => Registrations?.Invoke(builder);
-    }
 }

@@ -1,3 +1,4 @@
+using Engine.Timing;
 using Autofac;
 using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
@@ -23,7 +24,7 @@ internal static class LevelFlowServices
         builder.RegisterType<CountingVibration>().As<IVibrationService>().AsSelf().SingleInstance();
         builder.RegisterInstance(new UlmoraUserLevelData()).AsSelf();
         builder.Register(c => new UlmoraLevelDataController(
-                null!, c.Resolve<UlmoraUserLevelData>(), null!, c.Resolve<SignalBus>(), null!, new EngineLoggerManager(LogLevel.Warning)))
+                null!, c.Resolve<UlmoraUserLevelData>(), null!, c.Resolve<SignalBus>(), null!, new EngineLoggerManager(LogLevel.Warning), c.Resolve<IClock>()))
             .AsSelf().SingleInstance();
     }
 

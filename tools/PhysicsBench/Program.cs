@@ -7,11 +7,14 @@ using NVec = System.Numerics.Vector2;
 
 // Fixed-step cost of particle water (circles r = 0.1 m in a closed box) through the engine's world and through a
 // bare Aether world holding the same bodies; then the water level's frame with its spawner at the particle cap.
+// Every shape on both sides has the same friction (the engine colliders' default), and each round times the bare world
+// and the engine back to back, so the ratio printed is the median of per-round ratios on a drifting machine.
 // Run in Release: dotnet run -c Release --project tools/PhysicsBench [-- --water-only]
 const float Dt = 0.02f;
 const int WarmUpSteps = 60;
 const int MeasuredSteps = 300;
-const int Rounds = 3;
+const int Rounds = 5;
+const float Friction = 0.4f;
 
 if (args.Contains("--water-only"))
 {
@@ -26,21 +29,25 @@ if (args.Contains("--soft-body-only"))
     return;
 }
 
-Console.WriteLine($"fixed step {Dt} s, {WarmUpSteps} warm-up steps, {MeasuredSteps} measured, best of {Rounds} rounds");
+Console.WriteLine($"fixed step {Dt} s, {WarmUpSteps} warm-up steps, {MeasuredSteps} measured, {Rounds} paired rounds, friction {Friction} on every shape");
 Console.WriteLine($"{"particles",9} | {"bare Aether",12} | {"engine",12} | {"ratio",6} | {"engine+listener",16} | {"ratio",6}");
 foreach (var count in new[] { 500, 2000 })
 {
-    var bare = double.MaxValue;
-    var engine = double.MaxValue;
-    var listened = double.MaxValue;
+    var bare = new double[Rounds];
+    var engine = new double[Rounds];
+    var listened = new double[Rounds];
+    var ratios = new double[Rounds];
+    var listenedRatios = new double[Rounds];
     for (var round = 0; round < Rounds; round++)
     {
-        bare = Math.Min(bare, MeasureBare(count));
-        engine = Math.Min(engine, MeasureEngine(count, listen: false));
-        listened = Math.Min(listened, MeasureEngine(count, listen: true));
+        bare[round] = MeasureBare(count);
+        engine[round] = MeasureEngine(count, listen: false);
+        listened[round] = MeasureEngine(count, listen: true);
+        ratios[round] = engine[round] / bare[round];
+        listenedRatios[round] = listened[round] / bare[round];
     }
 
-    Console.WriteLine($"{count,9} | {bare,9:F3} ms | {engine,9:F3} ms | {engine / bare,6:F2} | {listened,13:F3} ms | {listened / bare,6:F2}");
+    Console.WriteLine($"{count,9} | {Median(bare),9:F3} ms | {Median(engine),9:F3} ms | {Median(ratios),6:F2} | {Median(listened),13:F3} ms | {Median(listenedRatios),6:F2}");
 }
 
 PhysicsBench.WaterLevelBench.Run();
@@ -69,10 +76,10 @@ static double MeasureEngine(int count, bool listen)
 {
     var world = new PhysicsWorld2D();
     var box = world.CreateBody(RigidbodyType2D.Static, NVec.Zero);
-    world.AddEdge(box, Box(count));
+    world.AddEdge(box, Box(count)).Friction = Friction;
     foreach (var position in Particles(count))
     {
-        world.AddCircle(world.CreateBody(RigidbodyType2D.Dynamic, position), 0.1f);
+        world.AddCircle(world.CreateBody(RigidbodyType2D.Dynamic, position), 0.1f).Friction = Friction;
     }
 
     var messages = 0L;
@@ -88,13 +95,23 @@ static double MeasureBare(int count)
 {
     var world = new World(new AVec(0f, -9.81f));
     var vertices = new Vertices(Box(count).Take(4).Select(p => new AVec(p.X, p.Y)));
-    world.CreateLoopShape(vertices, AVec.Zero);
+    foreach (var fixture in world.CreateLoopShape(vertices, AVec.Zero).FixtureList)
+    {
+        fixture.Friction = Friction;
+    }
+
     foreach (var position in Particles(count))
     {
-        world.CreateCircle(0.1f, 1f, new AVec(position.X, position.Y), BodyType.Dynamic);
+        world.CreateCircle(0.1f, 1f, new AVec(position.X, position.Y), BodyType.Dynamic).FixtureList[0].Friction = Friction;
     }
 
     return Time(() => world.Step(Dt));
+}
+
+static double Median(double[] values)
+{
+    var sorted = values.Order().ToArray();
+    return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
 }
 
 static double Time(Action step)

@@ -35,7 +35,7 @@ internal static class WaterLevelBench
     public static void Run()
     {
         Console.WriteLine();
-        Console.WriteLine($"water level, spawner at its cap of {WaterSpawner.DefaultMaxLiveParticles}, {MeasuredFrames} frames at 60 fps, best of {Rounds} blocks");
+        Console.WriteLine($"water level, spawner at its cap of {WaterSpawner.DefaultMaxLiveParticles}, {MeasuredFrames} frames at 60 fps, {Rounds} paired blocks (each engine block followed by the bare world from the same state)");
         using var host = new HeadlessHost();
         var spawner = Build(host);
         if (!host.RunUntil(() => spawner.LiveParticles.Count >= spawner.maxLiveParticles, 3_000))
@@ -45,6 +45,7 @@ internal static class WaterLevelBench
 
         host.Step(WarmUpFrames / 4);
         var world = PhysicsSystem.For(host.Runtime).World;
+        var ratios = new List<double>();
         var engine = double.MaxValue;
         var bare = double.MaxValue;
         var steps = 0L;
@@ -69,11 +70,12 @@ internal static class WaterLevelBench
 
             var bareBlock = clock.Elapsed.TotalMilliseconds / MeasuredFrames;
             bare = Math.Min(bare, bareBlock);
+            ratios.Add(engineBlock / bareBlock);
             Console.WriteLine($"  block {round + 1}: {awake} bodies awake at its start; engine {engineBlock:F3} ms, bare {bareBlock:F3} ms a frame");
         }
 
         Console.WriteLine($"{world.Bodies.Count} bodies ({awake} awake at the last block's start), {spawner.LiveParticles.Count} particles, {(double)steps / MeasuredFrames:F2} physics steps a frame");
-        Console.WriteLine($"engine frame {engine:F3} ms | bare Aether {bare:F3} ms a frame | ratio {engine / bare:F2}");
+        Console.WriteLine($"engine frame {engine:F3} ms | bare Aether {bare:F3} ms a frame | median of the paired ratios {ratios.Order().ElementAt(ratios.Count / 2):F2}");
     }
 
     private static WaterSpawner Build(HeadlessHost host)
@@ -82,16 +84,16 @@ internal static class WaterLevelBench
         var instantiator = new TemplateInstantiator(components);
         var project = new SceneObject("Project");
         project.SetActive(false);
-        project.AddComponent<BenchProjectScope>().Registrations = builder => builder.RegisterSignalBus();
+        project.AddComponent<ProjectScope>().Installers = [Installer.From(builder => builder.RegisterSignalBus())];
         project.SetActive(true);
 
         var scope = new SceneObject("Scope");
         scope.SetActive(false);
-        scope.AddComponent<BenchSceneScope>().Registrations = builder =>
+        scope.AddComponent<SceneScope>().Installers = [Installer.From(builder =>
         {
             var assets = new SceneAssets(new AssetSystem(AssetCatalog.Empty, new AssetLoaderRegistry()), instantiator);
             builder.RegisterInstance(new ObjectPoolManager(new GameAssets(assets, host.Runtime.Scenes), instantiator)).AsSelf();
-        };
+        })];
         scope.SetActive(true);
 
         var level = new SceneObject("Level_Water");
@@ -219,20 +221,6 @@ internal static class WaterLevelBench
                 break;
             }
         }
-    }
-
-    private sealed class BenchProjectScope : ProjectScope
-    {
-        public Action<ContainerBuilder>? Registrations { get; set; }
-
-        protected override void Configure(ContainerBuilder builder) => Registrations?.Invoke(builder);
-    }
-
-    private sealed class BenchSceneScope : SceneScope
-    {
-        public Action<ContainerBuilder>? Registrations { get; set; }
-
-        protected override void Configure(ContainerBuilder builder) => Registrations?.Invoke(builder);
     }
 
     /// <summary>Counts particles entering the glass, as the level's water zone would.</summary>

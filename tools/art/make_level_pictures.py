@@ -239,6 +239,350 @@ def water(c, solved):
     c.box(3.3, -0.55, 2.9, 0.3, glass, BLUE_EDGE, radius=0.1)
 
 
+PORCELAIN, PORCELAIN_EDGE = (0xF4, 0xF8, 0xFB), (0x9F, 0xB3, 0xC8)
+
+
+def duck(c, x, y):
+    c.circle(x, y, 0.6, GOLD, GOLD_EDGE)
+    c.circle(x + 0.4, y + 0.6, 0.35, GOLD, GOLD_EDGE)
+    c.box(x + 0.82, y + 0.55, 0.36, 0.2, RED, RED_EDGE, radius=0.05)
+
+
+def toilet(c, solved):
+    c.box(1.2, 0.8, 0.35, 3.8, PORCELAIN, PORCELAIN_EDGE)
+    c.box(4.8, 0.8, 0.35, 3.8, PORCELAIN, PORCELAIN_EDGE)
+    c.box(3.0, -0.5, 3.3, 0.4, STONE_EDGE, STONE_EDGE, radius=0.05)
+    c.box(1.5, 6.0, 0.3, 2.6, PORCELAIN, PORCELAIN_EDGE)
+    c.box(4.5, 6.0, 0.3, 2.6, PORCELAIN, PORCELAIN_EDGE)
+    if solved:
+        c.box(3.0, 1.2, 3.2, 2.6, BLUE, BLUE_EDGE, radius=0.1)
+        duck(c, 2.8, 1.6)
+        c.box(3.0, 5.2, 2.7, 0.8, BLUE, BLUE, radius=0.05)
+    else:
+        c.box(3.0, 5.5, 2.7, 1.8, BLUE, BLUE, radius=0.05)
+        c.box(3.0, 4.6, 3.3, 0.3, PORCELAIN, PORCELAIN_EDGE, radius=0.05)
+        duck(c, -3.4, -0.3)
+        c.line(-3.4, 1.0, -3.4, 3.2, 0.18, INK)
+        c.line(-3.4, 3.2, 2.2, 3.2, 0.18, INK)
+        c.line(2.2, 3.2, 2.6, 2.4, 0.18, INK)
+        c.polygon([(2.1, 2.5), (2.8, 1.8), (3.0, 2.8)], INK)
+
+
+WAX, WAX_EDGE = (0xFF, 0xF4, 0xE0), (0xD9, 0xC6, 0xA5)
+
+
+def match(c, x, y, lit):
+    c.box(x, y, 1.8, 0.22, WOOD, WOOD_EDGE, radius=0.05)
+    c.circle(x + 0.95, y, 0.22, RED, RED_EDGE)
+    if lit:
+        c.circle(x + 1.25, y, 0.26, GOLD, RED)
+
+
+def matches(c, solved):
+    for x, h in ((-4.0, 2.2), (-2.0, 1.6)):
+        c.box(x, -0.8 + h / 2, 0.9, h, WAX, WAX_EDGE)
+        c.box(x, -0.8 + h + 0.15, 0.08, 0.3, INK, INK, radius=0.02)
+        if solved:
+            c.circle(x, -0.8 + h + 0.55, 0.3, GOLD, RED)
+    c.box(3.6, 0.1, 2.6, 1.8, RED, RED_EDGE)
+    c.box(3.6, 1.15, 2.6, 0.3, (0x7A, 0x4A, 0x3A), (0x7A, 0x4A, 0x3A), radius=0.02)
+    c.circle(3.6, 0.1, 0.45, GOLD, GOLD_EDGE)
+    if solved:
+        match(c, -1.4, 3.2, True)
+    else:
+        match(c, 0.5, -0.6, False)
+        c.line(0.5, 0.2, 0.5, 2.2, 0.18, INK)
+        c.line(0.5, 2.2, 3.2, 2.2, 0.18, INK)
+        c.polygon([(3.0, 2.7), (3.9, 2.2), (3.0, 1.7)], INK)
+        c.line(2.8, 1.9, 4.4, 1.9, 0.1, INK)
+
+
+STEEL, STEEL_EDGE = (0xC9, 0xD3, 0xDD), (0x66, 0x71, 0x7D)
+CUSHION, CUSHION_EDGE = (0xFF, 0x8F, 0xB1), (0xC9, 0x50, 0x7A)
+
+
+def needle(c, solved):
+    c.box(-3.4, -0.2, 2.8, 1.2, CUSHION, CUSHION_EDGE)
+    c.circle(0, 8.5, 0.18, STONE, STONE_EDGE)
+    if solved:
+        c.box(-3.2, 1.0, 0.22, 2.6, STEEL, STEEL_EDGE, angle=15)
+        c.line(-3.0, 2.0, -1.6, 1.0, 0.08, RED)
+        c.circle(-1.5, 0.0, 0.35, RED, RED_EDGE)
+    else:
+        c.line(0, 8.5, 0, 6.5, 0.06, STONE_EDGE)
+        c.box(0, 5.3, 0.22, 2.6, STEEL, STEEL_EDGE)
+        c.circle(0, 6.2, 0.12, WHITE, STEEL_EDGE)
+        c.circle(3.0, -0.2, 0.35, RED, RED_EDGE)
+        c.box(3.7, -0.2, 0.8, 0.7, RED, RED_EDGE)
+        c.line(3.0, 0.6, 3.0, 6.2, 0.18, INK)
+        c.line(3.0, 6.2, 1.0, 6.2, 0.18, INK)
+        c.polygon([(1.2, 6.7), (0.3, 6.2), (1.2, 5.7)], INK)
+
+
+def coins(c, solved):
+    c.box(0, 2.6, 0.8, 6.6, STONE, STONE_EDGE)
+    spots = [(-3.6, 4.2), (0, 7.0), (3.6, -0.3)]
+    if solved:
+        c.circle(3.6, -0.2, 0.6, BLUE, BLUE_EDGE)
+        for x in (-1.2, 0.0, 1.2):
+            c.circle(x - 3.0, 7.5, 0.5, GOLD, GOLD_EDGE)
+    else:
+        for x, y in spots:
+            c.circle(x, y, 0.55, GOLD, GOLD_EDGE)
+            c.circle(x, y, 0.27, GOLD_EDGE, GOLD_EDGE)
+        c.circle(-3.6, -0.2, 0.6, BLUE, BLUE_EDGE)
+        c.line(-3.6, 0.8, -3.6, 3.0, 0.18, INK)
+        c.line(-2.8, 5.2, -0.9, 6.6, 0.18, INK)
+        c.line(0.9, 6.6, 3.2, 1.2, 0.18, INK)
+        c.polygon([(2.7, 1.4), (3.5, 0.6), (3.6, 1.7)], INK)
+
+
+def magnet(c, solved):
+    c.box(3.0, -0.1, 2.6, 1.2, RED, RED_EDGE)
+    c.box(2.1, -0.1, 0.7, 1.2, STONE, STONE_EDGE, radius=0.05)
+    c.box(3.9, -0.1, 0.7, 1.2, STONE, STONE_EDGE, radius=0.05)
+    if solved:
+        c.circle(3.0, 1.1, 0.6, STONE, STONE_EDGE)
+        for i in range(5):
+            c.box(1.4 + i * 0.8, 2.2 + (i % 2) * 0.5, 0.3, 0.3, GOLD, GOLD_EDGE, radius=0.02, angle=45)
+    else:
+        c.circle(-3.6, -0.1, 0.6, STONE, STONE_EDGE)
+        c.line(-3.6, 0.9, -3.6, 8.4, 0.18, INK)
+        c.line(-3.6, 8.4, 3.0, 8.4, 0.18, INK)
+        c.line(3.0, 8.4, 3.0, 1.6, 0.18, INK)
+        c.polygon([(2.5, 1.8), (3.0, 0.9), (3.5, 1.8)], INK)
+
+
+def trap_door(c, solved):
+    c.box(-1.45, 7.8, 0.3, 2.4, STONE, STONE_EDGE)
+    c.box(1.45, 7.8, 0.3, 2.4, STONE, STONE_EDGE)
+    c.box(-4.6, 3.6, 1.4, 1.4, GOLD, GOLD_EDGE)
+    c.circle(-4.6, 3.6, 0.2, INK, INK)
+    c.box(-1.55, 0.2, 0.3, 2.0, WOOD, WOOD_EDGE)
+    c.box(1.55, 0.2, 0.3, 2.0, WOOD, WOOD_EDGE)
+    if solved:
+        gift(c, 0, -0.2, 0.7)
+        c.circle(0, 2.4, 1.0, GREEN, GREEN_EDGE)
+        key(c, -4.9, 3.6)
+    else:
+        c.box(0, 6.65, 2.5, 0.35, WOOD, WOOD_EDGE)
+        gift(c, 0, 7.4, 0.7)
+        key(c, 3.4, -0.4)
+        c.line(3.4, 0.5, 3.4, 3.6, 0.18, INK)
+        c.line(3.4, 3.6, -3.4, 3.6, 0.18, INK)
+        c.polygon([(-3.2, 4.1), (-4.1, 3.6), (-3.2, 3.1)], INK)
+
+
+def springs(c, solved):
+    anchors = [(-2.0, 8.4), (0.0, 9.0), (2.0, 8.4)]
+    ball = (0.0, 2.6) if solved else (0.0, 6.9)
+    for x, y in anchors:
+        c.line(x, y, ball[0], ball[1], 0.08, STONE_EDGE)
+        c.circle(x, y, 0.2, STONE, STONE_EDGE)
+    c.box(-1.3, 2.4, 0.3, 2.6, STONE, STONE_EDGE)
+    c.box(1.3, 2.4, 0.3, 2.6, STONE, STONE_EDGE)
+    c.circle(0, 1.5, 0.55, GOLD, GOLD_EDGE)
+    c.box(-4.4, 0.0, 1.6, 1.6, (0xD0, 0xF0, 0xD8), GREEN_EDGE)
+    if solved:
+        c.circle(0, 2.6, 0.5, RED, RED_EDGE)
+        c.box(-4.2, -0.4, 0.7, 0.7, STONE, STONE_EDGE)
+    else:
+        c.box(0, 3.85, 2.9, 0.3, WOOD, WOOD_EDGE)
+        c.circle(0, 6.9, 0.5, RED, RED_EDGE)
+        c.box(4.0, -0.4, 0.7, 0.7, STONE, STONE_EDGE)
+        c.box(3.3, -0.4, 1.0, 0.25, STONE, STONE_EDGE, radius=0.05)
+        c.line(4.0, 0.4, 4.0, 5.2, 0.18, INK)
+        c.line(4.0, 5.2, -4.4, 5.2, 0.18, INK)
+        c.line(-4.4, 5.2, -4.4, 1.6, 0.18, INK)
+        c.polygon([(-4.9, 1.8), (-4.4, 0.9), (-3.9, 1.8)], INK)
+
+
+def picture_frame(c, x, y):
+    c.box(x, y, 1.8, 1.4, WOOD, WOOD_EDGE)
+    c.box(x, y, 1.3, 0.9, BLUE, BLUE_EDGE, radius=0.05)
+    c.circle(x + 0.3, y + 0.15, 0.18, GOLD, GOLD_EDGE)
+
+
+def hang_up(c, solved):
+    c.box(3.4, 5.2, 3.0, 0.4, WOOD, WOOD_EDGE)
+    c.box(3.4, 5.9, 1.8, 1.0, RED, RED_EDGE)
+    c.circle(3.4, 5.9, 0.3, STONE, STONE_EDGE)
+    if solved:
+        picture_frame(c, -2.6, 7.0)
+        c.circle(-2.6, 8.0, 0.15, STONE, STONE_EDGE)
+        c.box(3.4, 6.6, 1.6, 0.4, RED, RED_EDGE)
+    else:
+        c.circle(-2.6, 8.0, 0.15, STONE, STONE_EDGE)
+        picture_frame(c, -3.4, 0.0)
+        c.box(0.6, -0.5, 1.6, 0.4, RED, RED_EDGE)
+        c.line(-3.4, 1.0, -3.4, 4.6, 0.18, INK)
+        c.polygon([(-3.9, 4.4), (-3.4, 5.3), (-2.9, 4.4)], INK)
+        c.line(0.6, 0.2, 0.6, 7.3, 0.18, INK)
+        c.line(0.6, 7.3, 2.6, 7.3, 0.18, INK)
+        c.polygon([(2.4, 7.8), (3.3, 7.3), (2.4, 6.8)], INK)
+
+
+FUR, FUR_EDGE = (0x6B, 0x5B, 0x95), (0x46, 0x3A, 0x66)
+
+
+def bat(c, x, y, upside_down):
+    s = -1 if upside_down else 1
+    c.box(x - 0.75, y + 0.2 * s, 0.8, 0.35, FUR, FUR_EDGE, angle=30 * s)
+    c.box(x + 0.75, y + 0.2 * s, 0.8, 0.35, FUR, FUR_EDGE, angle=-30 * s)
+    c.box(x - 0.25, y + 0.6 * s, 0.18, 0.3, FUR, FUR_EDGE, radius=0.02)
+    c.box(x + 0.25, y + 0.6 * s, 0.18, 0.3, FUR, FUR_EDGE, radius=0.02)
+    c.circle(x, y, 0.55, FUR, FUR_EDGE)
+    c.box(x, y + 0.15 * s, 0.5, 0.14, GOLD, GOLD_EDGE, radius=0.05)
+
+
+def bat_cave(c, solved):
+    c.box(-2.0, 8.6, 2.0, 0.4, WOOD, WOOD_EDGE)
+    c.box(3.6, 0.9, 3.4, 3.4, INK, STONE_EDGE)
+    if solved:
+        bat(c, 3.6, 0.6, False)
+        c.circle(-3.8, -0.2, 0.55, GOLD, GOLD_EDGE)
+    else:
+        bat(c, -2.0, 7.6, True)
+        c.circle(-3.8, -0.2, 0.55, GOLD, GOLD_EDGE)
+        c.line(-3.8, 0.6, -3.8, 5.6, 0.18, INK)
+        c.polygon([(-4.3, 5.4), (-3.8, 6.3), (-3.3, 5.4)], INK)
+        c.line(-0.6, 6.8, 1.8, 3.4, 0.18, INK)
+        c.polygon([(1.3, 3.4), (2.3, 2.8), (2.1, 3.9)], INK)
+
+
+def lamp(c, x, y):
+    c.box(x, y, 0.8, 0.8, STONE, STONE_EDGE)
+    c.circle(x, y + 0.6, 0.22, GOLD, GOLD_EDGE)
+
+
+def dark_key(c, solved):
+    c.box(3.4, 7.2, 3.0, 0.4, WOOD, WOOD_EDGE)
+    c.box(-4.2, 6.0, 2.0, 0.3, WOOD, WOOD_EDGE)
+    c.box(3.4, 0.1, 2.6, 1.8, WOOD, WOOD_EDGE)
+    c.box(3.4, 0.4, 2.6, 0.2, GOLD, GOLD_EDGE, radius=0.02)
+    if solved:
+        c.circle(-4.2, 6.8, 1.6, (0xF5, 0xE6, 0xB0), GOLD)
+        lamp(c, -4.2, 6.6)
+        key(c, 3.0, 0.6)
+        c.circle(3.4, 1.6, 0.5, GOLD, GOLD_EDGE)
+    else:
+        lamp(c, -2.0, -0.4)
+        c.line(-2.0, 0.6, -2.0, 6.8, 0.18, INK)
+        c.line(-2.0, 6.8, -2.9, 6.8, 0.18, INK)
+        c.polygon([(-2.7, 7.3), (-3.6, 6.8), (-2.7, 6.3)], INK)
+        c.circle(3.4, 7.9, 0.3, STONE, STONE_EDGE)
+        c.line(1.0, 6.6, 1.0, 2.4, 0.18, INK)
+        c.polygon([(0.5, 2.6), (1.0, 1.7), (1.5, 2.6)], INK)
+
+
+TEA, TEA_EDGE = (0xD9, 0xB3, 0x8C), (0xA0, 0x78, 0x50)
+
+
+def cup(c, x, y):
+    c.box(x, y + 0.6, 1.4, 1.0, TEA, TEA, radius=0.02)
+    c.box(x - 0.8, y + 0.8, 0.2, 1.6, WHITE, TEA_EDGE, radius=0.05)
+    c.box(x + 0.8, y + 0.8, 0.2, 1.6, WHITE, TEA_EDGE, radius=0.05)
+    c.box(x, y, 1.8, 0.3, WHITE, TEA_EDGE, radius=0.05)
+
+
+def milk_tea(c, solved):
+    c.box(3.5, 6.0, 3.0, 0.4, WOOD, WOOD_EDGE)
+    c.box(-1.0, 8.9, 3.4, 0.4, WOOD, WOOD_EDGE)
+    c.box(-1.0, 6.3, 2.4, 1.8, (0xD4, 0xF1, 0xFD), BLUE_EDGE)
+    if solved:
+        cup(c, -1.0, 7.6)
+        c.circle(4.2, 9.2, 0.6, RED, RED_EDGE)
+    else:
+        cup(c, -3.5, -0.5)
+        c.circle(3.5, 5.1, 0.6, RED, RED_EDGE)
+        c.line(3.5, 4.3, 3.5, 2.6, 0.18, INK)
+        c.line(3.5, 2.6, -2.5, 2.6, 0.18, INK)
+        c.polygon([(-2.3, 3.1), (-3.2, 2.6), (-2.3, 2.1)], INK)
+        c.line(-3.5, 1.8, -1.6, 4.8, 0.18, INK)
+        c.polygon([(-2.0, 4.8), (-1.2, 5.4), (-1.2, 4.4)], INK)
+
+
+def parcel(c, x, y):
+    c.box(x, y, 1.0, 1.0, WOOD, WOOD_EDGE)
+    c.box(x, y, 0.15, 1.0, GOLD, GOLD_EDGE, radius=0.02)
+
+
+def air_mail(c, solved):
+    c.box(3.2, 1.3, 3.6, 4.2, RED, RED_EDGE)
+    c.box(3.2, 0.1, 1.0, 1.8, WOOD, WOOD_EDGE)
+    c.box(2.3, 4.5, 0.3, 2.2, STONE, STONE_EDGE)
+    c.box(4.1, 4.5, 0.3, 2.2, STONE, STONE_EDGE)
+    c.box(-3.4, 9.0, 3.0, 0.4, WOOD, WOOD_EDGE)
+    if solved:
+        parcel(c, 3.2, 4.2)
+        c.circle(-0.6, 9.0, 0.6, BLUE, BLUE_EDGE)
+    else:
+        c.circle(-3.4, 8.2, 0.6, BLUE, BLUE_EDGE)
+        parcel(c, -3.4, -0.3)
+        c.line(-2.6, 7.6, -2.6, 0.9, 0.18, INK)
+        c.polygon([(-3.1, 1.1), (-2.6, 0.2), (-2.1, 1.1)], INK)
+        c.line(-2.0, 1.0, -2.0, 7.4, 0.18, INK)
+        c.line(-2.0, 7.4, 3.2, 7.4, 0.18, INK)
+        c.line(3.2, 7.4, 3.2, 6.3, 0.18, INK)
+        c.polygon([(2.7, 6.5), (3.2, 5.6), (3.7, 6.5)], INK)
+
+
+def cat(c, x, y, clean):
+    c.box(x - 0.55, y + 0.8, 0.45, 0.45, GOLD, GOLD_EDGE, radius=0.02, angle=45)
+    c.box(x + 0.55, y + 0.8, 0.45, 0.45, GOLD, GOLD_EDGE, radius=0.02, angle=45)
+    c.box(x, y, 1.8, 1.4, GOLD, GOLD_EDGE)
+    c.box(x, y + 0.2, 0.9, 0.18, INK, INK, radius=0.05)
+    if not clean:
+        c.circle(x + 0.2, y - 0.25, 0.45, (0x7A, 0x5A, 0x3A), (0x7A, 0x5A, 0x3A))
+        c.circle(x + 0.6, y + 1.4, 0.12, INK, INK)
+
+
+def bath(c, solved):
+    c.box(3.0, 7.5, 0.3, 3.6, STONE, STONE_EDGE, radius=0.05)
+    c.box(3.0, 5.7, 2.4, 0.5, STONE, STONE_EDGE)
+    if solved:
+        cat(c, 3.0, 0.0, True)
+        c.box(3.0, -0.3, 2.0, 0.9, GREEN, GREEN_EDGE)
+        for x, y in ((-3.0, -0.6), (-1.6, -0.65), (-0.4, -0.6)):
+            c.circle(x, y, 0.15, BLUE, BLUE_EDGE)
+    else:
+        cat(c, -3.4, 0.0, False)
+        for y in (4.8, 4.0, 3.2):
+            c.circle(2.7, y, 0.12, BLUE, BLUE_EDGE)
+            c.circle(3.3, y - 0.35, 0.12, BLUE, BLUE_EDGE)
+        c.line(-3.4, 1.6, -3.4, 2.6, 0.18, INK)
+        c.line(-3.4, 2.6, 1.8, 2.6, 0.18, INK)
+        c.line(1.8, 2.6, 2.4, 1.6, 0.18, INK)
+        c.polygon([(1.9, 1.6), (2.7, 1.0), (2.8, 2.0)], INK)
+
+
+SKIN, SKIN_EDGE = (0xFF, 0xD7, 0xB5), (0xD9, 0xA0, 0x7A)
+HAIR = (0x6B, 0x4A, 0x2B)
+
+
+def scissors(c, x, y):
+    c.line(x + 0.3, y + 0.1, x + 1.3, y + 0.3, 0.16, STONE_EDGE)
+    c.line(x + 0.3, y - 0.1, x + 1.3, y - 0.3, 0.16, STONE_EDGE)
+    c.box(x, y, 0.8, 0.8, STONE, STONE_EDGE)
+
+
+def haircut(c, solved):
+    c.box(0, 1.2, 1.2, 4.0, STONE, STONE_EDGE)
+    c.circle(0, 4.6, 1.6, SKIN, SKIN_EDGE)
+    c.box(0, 4.7, 1.4, 0.2, INK, INK, radius=0.05)
+    if solved:
+        c.box(-2.6, -0.6, 1.4, 0.35, HAIR, HAIR, radius=0.1)
+        c.box(2.6, -0.6, 1.4, 0.35, HAIR, HAIR, radius=0.1)
+        scissors(c, 2.2, 7.4)
+    else:
+        c.box(-0.8, 6.8, 0.35, 1.4, HAIR, HAIR, radius=0.1, angle=-12)
+        c.box(0.8, 6.8, 0.35, 1.4, HAIR, HAIR, radius=0.1, angle=12)
+        scissors(c, -3.6, -0.4)
+        c.line(-3.6, 0.5, -3.6, 7.4, 0.18, INK)
+        c.line(-3.6, 7.4, -1.9, 7.4, 0.18, INK)
+        c.polygon([(-2.1, 7.9), (-1.2, 7.4), (-2.1, 6.9)], INK)
+
+
 JELLY, JELLY_EDGE = (0xFF, 0x8F, 0xB1), (0xD9, 0x50, 0x7A)
 LEAF = (0xA8, 0xE6, 0xB4)
 
@@ -311,6 +655,20 @@ def tyre(c, solved):
 
 
 LEVELS = {
+    "Level_Haircut": haircut,
+    "Level_Bath": bath,
+    "Level_64": air_mail,
+    "MilkTea": milk_tea,
+    "Level_75": dark_key,
+    "Level_92": bat_cave,
+    "Level_86": hang_up,
+    "Level_26": springs,
+    "Level_105": trap_door,
+    "Level_82": magnet,
+    "Level_18": coins,
+    "Level_25": needle,
+    "Matches": matches,
+    "Level1": toilet,
     "Level_Delivery": delivery,
     "Level_Apples": apples,
     "Level_Sorting": sorting,

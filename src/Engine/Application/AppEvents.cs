@@ -57,7 +57,7 @@ public sealed class AppEvents
 
         HasFocus = focused;
         Raise(FocusChanged, focused, nameof(FocusChanged));
-        Safe(() => FocusMessage?.Invoke(focused), nameof(FocusChanged));
+        SendFocusMessage(focused);
     }
 
     public void SetPaused(bool paused)
@@ -78,8 +78,14 @@ public sealed class AppEvents
         }
 
         Raise(PauseChanged, paused, nameof(PauseChanged));
-        Safe(() => PauseMessage?.Invoke(paused), nameof(PauseChanged));
+        SendPauseMessage(paused);
     }
+
+    // The lambdas live in methods of their own: a captured parameter makes the compiler allocate its closure when the
+    // method is entered, and SetFocused and SetPaused are entered every frame.
+    private void SendFocusMessage(bool focused) => Safe(() => FocusMessage?.Invoke(focused), nameof(FocusChanged));
+
+    private void SendPauseMessage(bool paused) => Safe(() => PauseMessage?.Invoke(paused), nameof(PauseChanged));
 
     /// <summary>
     /// Opens an http or https link in the system's browser. Anything else is refused with a log line; false then.

@@ -81,7 +81,7 @@ public sealed class DesktopHost
 
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(180, 320);
-        SetTargetFPS(options.TargetFrameRate);
+        SetTargetFPS(options.BenchmarkFrameSeconds is null ? options.TargetFrameRate : 0);
         var render = new RaylibRenderBackend();
         using var errors = new ErrorPanel();
         var audio = RaylibAudioBackend.OpenOrNull();
@@ -175,6 +175,8 @@ public sealed class DesktopHost
         var frames = 0;
         var screenshotFrame = false;
         var backend = RenderServices.For(runtime).Backend;
+        var probe = options.FrameProbe;
+        var benchmarkDelta = options.BenchmarkFrameSeconds;
         runtime.BeforeDraw = () =>
         {
             BeginFrameDrawing(runtime);
@@ -183,6 +185,9 @@ public sealed class DesktopHost
         runtime.AfterDraw = () =>
         {
             errors.Draw(backend);
+
+            // The backend's flush of the batch is the driver's work a raw program does inside EndDrawing: it counts as present.
+            probe?.PresentStarting();
             backend.EndFrame();
             if (screenshotFrame)
             {
@@ -194,6 +199,7 @@ public sealed class DesktopHost
 
         while (!app.IsQuitRequested)
         {
+            probe?.FrameStarted(runtime);
             if (WindowShouldClose())
             {
                 app.Quit();
@@ -210,7 +216,7 @@ public sealed class DesktopHost
             var focused = IsWindowFocused();
             app.SetFocused(focused);
             app.SetPaused(minimised || !focused);
-            if (clock.TargetFrameRate != appliedFrameRate)
+            if (benchmarkDelta is null && clock.TargetFrameRate != appliedFrameRate)
             {
                 appliedFrameRate = clock.TargetFrameRate;
                 SetTargetFPS(Math.Max(0, appliedFrameRate));
@@ -218,7 +224,8 @@ public sealed class DesktopHost
 
             frames++;
             screenshotFrame = options.ScreenshotPath is not null && frames == options.MaxFrames;
-            runtime.RunFrame(GetFrameTime());
+            runtime.RunFrame(benchmarkDelta ?? GetFrameTime());
+            probe?.FrameEnded();
             if (frames >= options.MaxFrames)
             {
                 app.Quit();

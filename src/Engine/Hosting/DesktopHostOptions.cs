@@ -30,6 +30,15 @@ public sealed class DesktopHostOptions
     public Color BackdropBottom { get; set; } = Color.FromHex("#B8F0FF");
 
     /// <summary>
+    /// Benchmarks: run as fast as the machine goes (no frame cap, whatever the game asks) while the clocks advance by
+    /// this many seconds a frame, so every frame does the same simulated work.
+    /// </summary>
+    public float? BenchmarkFrameSeconds { get; set; }
+
+    /// <summary>Told where each frame starts, where the present call starts and where the frame ends.</summary>
+    public IFrameProbe? FrameProbe { get; set; }
+
+    /// <summary>
     /// Reads <c>--frames N</c> and <c>--screenshot file</c> from the arguments; others are left to the game.
     /// A bad value is an <see cref="ArgumentException"/> with a message for the user.
     /// </summary>

@@ -15,6 +15,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly Queue<ScriptedEvent> queue = new();
     private readonly bool[] held = new bool[InputFrame.ButtonCount];
     private readonly HashSet<Key> keysHeld = [];
+    private readonly HashSet<Key> changedKeysScratch = [];
     private Vector2 position;
 
     /// <summary>Events not applied yet.</summary>
@@ -75,7 +76,8 @@ public sealed class ScriptedInput : IInputSource
     public void Poll(InputFrame frame)
     {
         var pointerTouched = false;
-        var changedKeys = new HashSet<Key>();
+        var changedKeys = changedKeysScratch;
+        changedKeys.Clear();
         lock (gate)
         {
             while (queue.TryPeek(out var next))

@@ -8,10 +8,22 @@ public sealed partial class PhysicsWorld2D
 {
     private const int DebugCircleSegments = 16;
 
+    private NVec[] debugScratch = new NVec[16];
+
     /// <summary>Fills the list with the outlines of every enabled collider and every joint (anchor to anchor).</summary>
     public void GetDebugOutlines(List<DebugOutline2D> results)
     {
         results.Clear();
+        VisitDebugShapes(new OutlineCollector(results));
+    }
+
+    /// <summary>
+    /// Hands every enabled collider piece and attached joint to <paramref name="sink"/> in world space, reusing one
+    /// point buffer: the spans are only valid during the call.
+    /// </summary>
+    internal void VisitDebugShapes<TSink>(TSink sink)
+        where TSink : IDebugShapeSink
+    {
         foreach (var body in bodies)
         {
             var transform = body.Aether.GetTransform();
@@ -27,7 +39,18 @@ public sealed partial class PhysicsWorld2D
                     : DebugOutlineKind2D.SleepingCollider;
                 foreach (var part in shape.Parts)
                 {
-                    results.Add(Outline(part, ref transform, kind));
+                    switch (part)
+                    {
+                        case CircleShape circle:
+                            sink.Circle(Transform.Multiply(circle.Position, ref transform).ToNum(), circle.Radius, kind);
+                            break;
+                        case PolygonShape polygon:
+                            sink.Outline(ToWorld(polygon.Vertices, ref transform), kind, closed: true);
+                            break;
+                        case ChainShape chain:
+                            sink.Outline(ToWorld(chain.Vertices, ref transform), kind, closed: false);
+                            break;
+                    }
                 }
             }
         }
@@ -36,45 +59,52 @@ public sealed partial class PhysicsWorld2D
         {
             if (joint.IsAttached)
             {
-                results.Add(new DebugOutline2D(DebugOutlineKind2D.Joint, [joint.ConnectedWorldAnchor, joint.WorldAnchor], false));
+                debugScratch[0] = joint.ConnectedWorldAnchor;
+                debugScratch[1] = joint.WorldAnchor;
+                sink.Outline(debugScratch.AsSpan(0, 2), DebugOutlineKind2D.Joint, closed: false);
             }
         }
     }
 
-    private static DebugOutline2D Outline(Shape part, ref Transform transform, DebugOutlineKind2D kind)
+    private ReadOnlySpan<NVec> ToWorld(Vertices vertices, ref Transform transform)
     {
-        switch (part)
+        if (debugScratch.Length < vertices.Count)
         {
-            case CircleShape circle:
+            debugScratch = new NVec[vertices.Count * 2];
+        }
+
+        for (var i = 0; i < vertices.Count; i++)
+        {
+            debugScratch[i] = Transform.Multiply(vertices[i], ref transform).ToNum();
+        }
+
+        return debugScratch.AsSpan(0, vertices.Count);
+    }
+
+    /// <summary>Where <see cref="VisitDebugShapes{TSink}"/> sends what it finds.</summary>
+    internal interface IDebugShapeSink
+    {
+        void Circle(NVec center, float radius, DebugOutlineKind2D kind);
+
+        void Outline(ReadOnlySpan<NVec> points, DebugOutlineKind2D kind, bool closed);
+    }
+
+    /// <summary>Copies every piece into its own outline; circles become 16-sided polygons.</summary>
+    private readonly struct OutlineCollector(List<DebugOutline2D> results) : IDebugShapeSink
+    {
+        public void Circle(NVec center, float radius, DebugOutlineKind2D kind)
+        {
+            var points = new NVec[DebugCircleSegments];
+            for (var i = 0; i < points.Length; i++)
             {
-                var center = Transform.Multiply(circle.Position, ref transform).ToNum();
-                var points = new NVec[DebugCircleSegments];
-                for (var i = 0; i < points.Length; i++)
-                {
-                    var (sin, cos) = MathF.SinCos(i * 2f * MathF.PI / DebugCircleSegments);
-                    points[i] = center + (new NVec(cos, sin) * circle.Radius);
-                }
-
-                return new DebugOutline2D(kind, points, true);
+                var (sin, cos) = MathF.SinCos(i * 2f * MathF.PI / DebugCircleSegments);
+                points[i] = center + (new NVec(cos, sin) * radius);
             }
 
-            case PolygonShape polygon:
-                return new DebugOutline2D(kind, ToWorld(polygon.Vertices, ref transform), true);
-            case ChainShape chain:
-                return new DebugOutline2D(kind, ToWorld(chain.Vertices, ref transform), false);
-            default:
-                return new DebugOutline2D(kind, [], false);
-        }
-    }
-
-    private static NVec[] ToWorld(Vertices vertices, ref Transform transform)
-    {
-        var points = new NVec[vertices.Count];
-        for (var i = 0; i < points.Length; i++)
-        {
-            points[i] = Transform.Multiply(vertices[i], ref transform).ToNum();
+            results.Add(new DebugOutline2D(kind, points, true));
         }
 
-        return points;
+        public void Outline(ReadOnlySpan<NVec> points, DebugOutlineKind2D kind, bool closed) =>
+            results.Add(new DebugOutline2D(kind, points.ToArray(), closed));
     }
 }

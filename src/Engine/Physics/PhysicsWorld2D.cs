@@ -95,6 +95,12 @@ public sealed partial class PhysicsWorld2D
 
     internal float LastSolverStepSeconds { get; private set; }
 
+    /// <summary>
+    /// Bytes allocated on this thread inside the physics library's solver steps so far (its own upkeep and the contact
+    /// callbacks it calls), so a frame benchmark can tell them from the engine's.
+    /// </summary>
+    public long SolverAllocatedBytes { get; private set; }
+
     public PhysicsBody2D CreateBody(RigidbodyType2D type, NVec position, float rotationDegrees = 0f, object? owner = null)
     {
         RequireUnlocked();
@@ -228,7 +234,9 @@ public sealed partial class PhysicsWorld2D
                     body.BeforeSolverStep(h, gravity, i == 0);
                 }
 
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 world.Step(h, ref iterations);
+                SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 foreach (var body in bodies)
                 {
                     body.AfterSolverStep();

@@ -69,6 +69,9 @@ public interface IRenderBackend : ITextMeasurer
     /// <summary>Plain text (no tags) with its top-left corner at <paramref name="position"/>; '\n' starts a new line.</summary>
     void DrawText(string text, Vector2 position, TextStyle style);
 
+    /// <summary>Text held in a buffer (a counter formatted every frame), so it need not become a string.</summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 position, TextStyle style) => DrawText(text.ToString(), position, style);
+
     /// <summary>Clips later drawing to <paramref name="rect"/>; nested clips intersect.</summary>
     void PushScissor(Rect rect);
 

@@ -58,6 +58,8 @@ public sealed class NullRenderBackend(float width = 1080f, float height = 1920f)
 
     public void DrawText(string text, Vector2 position, TextStyle style) => DrawCallCount++;
 
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, TextStyle style) => DrawCallCount++;
+
     public void PushScissor(Rect rect)
     {
     }

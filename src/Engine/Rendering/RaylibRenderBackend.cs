@@ -312,5 +312,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private static int CornerSegments(float radius) => Math.Clamp((int)(radius / 2f), 4, 24);
 
-    private static int CircleSegments(float radius) => Math.Clamp((int)(radius * 0.75f), 16, 96);
+    // As many segments as keep the polygon within a quarter pixel of the true circle: a 4 px particle needs 9, not
+    // the 16 a fixed floor gave, and debug views draw hundreds of them.
+    private static int CircleSegments(float radius) =>
+        radius <= 0.3f ? 8 : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - (0.25f / radius))), 8, 96);
 }

@@ -57,16 +57,20 @@ public static class RenderBackendExtensions
         ArgumentNullException.ThrowIfNull(backend);
         ArgumentNullException.ThrowIfNull(block);
         var width = boxWidth > 0f ? boxWidth : block.Size.X;
-        foreach (var line in block.Lines)
+
+        // Indexed loops: enumerating the read-only lists would box an enumerator per line every frame.
+        for (var l = 0; l < block.Lines.Count; l++)
         {
+            var line = block.Lines[l];
             var shift = alignment switch
             {
                 TextAlignment.Center => (width - line.Width) / 2f,
                 TextAlignment.Right => width - line.Width,
                 _ => 0f,
             };
-            foreach (var run in line.Runs)
+            for (var r = 0; r < line.Runs.Count; r++)
             {
+                var run = line.Runs[r];
                 backend.DrawText(run.Text, position + run.Offset + new Vector2(shift, 0f), style with { SizePx = run.SizePx, Color = run.Color });
             }
         }

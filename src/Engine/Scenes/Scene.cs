@@ -33,6 +33,9 @@ public sealed class Scene
     /// <summary>The engine this scene runs in: how a component reaches its screen, clock and input without a static.</summary>
     public EngineRuntime Runtime => Manager.Runtime;
 
+    /// <summary>The clocks of the runtime this scene runs in, for components that measure game time.</summary>
+    public Engine.Timing.IClock Clock => Runtime.Clock;
+
     /// <summary>The root objects, in order.</summary>
     public List<SceneObject> GetRootObjects() => RootTransforms.Select(t => t.SceneObject).ToList();
 

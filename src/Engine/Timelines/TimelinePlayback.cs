@@ -1,3 +1,4 @@
+using Engine.Timing;
 using Engine.Diagnostics;
 
 namespace Engine.Timelines;
@@ -31,6 +32,9 @@ public sealed class TimelinePlayback
         this.registry = registry ?? TimelineTrackRegistry.Shared;
     }
 
+    /// <summary>The clock of the game the timeline plays in (its tracks may change the time scale); set by the player that owns it, null outside a game.</summary>
+    public IClock? Clock { get; set; }
+
     /// <summary>Raised when a play stops: by <see cref="Stop"/>, or at the end with wrap mode None. Not when replaced.</summary>
     public event Action<TimelinePlayback>? Stopped;
 
@@ -60,6 +64,9 @@ public sealed class TimelinePlayback
     }
 
     public double Duration => asset?.Duration ?? 0;
+
+    /// <summary>Named callbacks for the clips; see <see cref="TimelineListeners"/>.</summary>
+    public TimelineListeners Listeners { get; } = new();
 
     /// <summary>Playhead seconds, 0..<see cref="Duration"/>. Setting it jumps there (no markers) without applying it.</summary>
     public double Time

@@ -9,6 +9,8 @@ namespace Engine.UI;
 /// <see cref="RichText"/> is on), colour, size in canvas units, bold face, alignment, wrapping at the rectangle's
 /// width, overflow and an optional outline. Its preferred size is the laid-out text's, so layout groups and size
 /// fitters can size it. Callers format numbers themselves (the invariant culture).
+/// The laid-out text is kept and laid out again only when the string, size, rectangle, colour or style changes, so a
+/// label that stands still costs its draw calls and nothing else.
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
@@ -19,6 +21,10 @@ public sealed class Text : Graphic, ILayoutElement
     private bool bold;
     private bool wrap = true;
     private bool richText = true;
+    private TextBlock? drawn;
+    private DrawKey drawnKey;
+    private float drawnSizePx;
+    private MeasureCache measured;
 
     public string Value
     {
@@ -81,8 +87,14 @@ public sealed class Text : Graphic, ILayoutElement
     public Vector2 Measure(float maxWidth)
     {
         var scale = MeasureScale();
-        var block = LayoutText(Ui.TextMeasurer, fontSize * scale, Color.White, float.IsFinite(maxWidth) ? MathF.Max(1f, maxWidth * scale) : float.PositiveInfinity);
-        return block.Size / scale;
+        var key = new MeasureKey(text, fontSize * scale, float.IsFinite(maxWidth) ? MathF.Max(1f, maxWidth * scale) : float.PositiveInfinity, bold, richText, Ui.TextMeasurer);
+        if (!measured.TryGet(key, out var size))
+        {
+            size = LayoutText(key.Measurer, key.SizePx, Color.White, key.MaxWidthPx).Size;
+            measured.Add(key, size);
+        }
+
+        return size / scale;
     }
 
     public void CalculateLayoutInputHorizontal()
@@ -108,28 +120,52 @@ public sealed class Text : Graphic, ILayoutElement
             return;
         }
 
-        var sizePx = fontSize * scale;
-        var maxWidth = wrap ? MathF.Max(1f, rect.Width) : float.PositiveInfinity;
-        var block = LayoutText(context.Backend, sizePx, color, maxWidth);
-        if (Overflow == TextOverflow.Shrink)
+        var key = new DrawKey(text, fontSize * scale, rect.Width, rect.Height, color, bold, richText, wrap, Overflow, context.Backend);
+        if (drawn is null || !key.Equals(drawnKey))
         {
-            while (sizePx > MinShrinkPx && (block.Size.Y > rect.Height + 0.5f || block.Size.X > rect.Width + 0.5f))
-            {
-                sizePx = MathF.Max(MinShrinkPx, sizePx * 0.92f);
-                block = LayoutText(context.Backend, sizePx, color, maxWidth);
-            }
-        }
-        else if (Overflow == TextOverflow.Truncate)
-        {
-            var kept = block.Lines.Where(l => l.Top + l.Height <= rect.Height + 0.5f).ToList();
-            block = new TextBlock(kept, new Vector2(kept.Count == 0 ? 0f : kept.Max(l => l.Width), kept.Count == 0 ? 0f : kept[^1].Top + kept[^1].Height));
+            (drawn, drawnSizePx) = LayoutForDraw(key);
+            drawnKey = key;
         }
 
+        var block = drawn;
+        var sizePx = drawnSizePx;
         var (horizontal, vertical) = Split(Alignment);
         var y = rect.Y + ((rect.Height - block.Size.Y) * vertical);
         var outline = OutlineColor * Tint;
         var style = new TextStyle(sizePx, color, bold ? FontStyle.Bold : FontStyle.Regular, OutlineWidth * scale, outline with { A = outline.A * context.Alpha });
         context.Backend.DrawTextBlock(block, new Vector2(rect.X, y), style, horizontal, rect.Width);
+    }
+
+    private (TextBlock Block, float SizePx) LayoutForDraw(DrawKey key)
+    {
+        var sizePx = key.SizePx;
+        var maxWidth = wrap ? MathF.Max(1f, key.Width) : float.PositiveInfinity;
+        var block = LayoutText(key.Measurer, sizePx, key.Color, maxWidth);
+        if (Overflow == TextOverflow.Shrink)
+        {
+            while (sizePx > MinShrinkPx && (block.Size.Y > key.Height + 0.5f || block.Size.X > key.Width + 0.5f))
+            {
+                sizePx = MathF.Max(MinShrinkPx, sizePx * 0.92f);
+                block = LayoutText(key.Measurer, sizePx, key.Color, maxWidth);
+            }
+        }
+        else if (Overflow == TextOverflow.Truncate)
+        {
+            var kept = new List<TextLine>(block.Lines.Count);
+            var width = 0f;
+            foreach (var line in block.Lines)
+            {
+                if (line.Top + line.Height <= key.Height + 0.5f)
+                {
+                    kept.Add(line);
+                    width = MathF.Max(width, line.Width);
+                }
+            }
+
+            block = new TextBlock(kept, new Vector2(width, kept.Count == 0 ? 0f : kept[^1].Top + kept[^1].Height));
+        }
+
+        return (block, sizePx);
     }
 
     private TextBlock LayoutText(ITextMeasurer measurer, float sizePx, Color color, float maxWidthPx)
@@ -154,6 +190,50 @@ public sealed class Text : Graphic, ILayoutElement
             _ => TextAlignment.Right,
         };
         return (horizontal, (index / 3) * 0.5f);
+    }
+
+    /// <summary>Everything a drawn layout depends on; alignment and outline only move or decorate it.</summary>
+    private readonly record struct DrawKey(
+        string Text, float SizePx, float Width, float Height, Color Color, bool Bold, bool Rich, bool Wrap, TextOverflow Overflow, ITextMeasurer Measurer);
+
+    private readonly record struct MeasureKey(string Text, float SizePx, float MaxWidthPx, bool Bold, bool Rich, ITextMeasurer Measurer);
+
+    /// <summary>
+    /// The last two measurements: layout groups ask for the preferred width (one line) and the preferred height (wrapped)
+    /// in turn, so one slot would miss every time.
+    /// </summary>
+    private struct MeasureCache
+    {
+        private MeasureKey first;
+        private MeasureKey second;
+        private Vector2 firstSize;
+        private Vector2 secondSize;
+        private int count;
+
+        public readonly bool TryGet(MeasureKey key, out Vector2 size)
+        {
+            if (count > 0 && key.Equals(first))
+            {
+                size = firstSize;
+                return true;
+            }
+
+            if (count > 1 && key.Equals(second))
+            {
+                size = secondSize;
+                return true;
+            }
+
+            size = default;
+            return false;
+        }
+
+        public void Add(MeasureKey key, Vector2 size)
+        {
+            (second, secondSize) = (first, firstSize);
+            (first, firstSize) = (key, size);
+            count = Math.Min(2, count + 1);
+        }
     }
 
     private void Change<T>(ref T field, T value)

@@ -20,6 +20,9 @@ public sealed class UiSystem : IEngineSystem
     private readonly HashSet<RectTransform> dirty = [];
     private readonly HashSet<RectTransform> dirtyNextFrame = [];
     private readonly List<Canvas> sorted = [];
+    private readonly List<Canvas> fitScratch = [];
+    private readonly List<(Canvas Canvas, List<int> Path)> keyed = [];
+    private readonly List<List<int>> pathPool = [];
     private bool sortedStale = true;
     private ITextMeasurer? textMeasurer;
 
@@ -182,7 +185,9 @@ public sealed class UiSystem : IEngineSystem
     {
         // Sibling order may change at any time; a handful of canvases is cheap to sort every frame.
         sortedStale = true;
-        foreach (var canvas in canvases.ToArray())
+        fitScratch.Clear();
+        fitScratch.AddRange(canvases);
+        foreach (var canvas in fitScratch)
         {
             if (canvas.IsAlive && canvas.IsRootCanvas)
             {
@@ -193,28 +198,41 @@ public sealed class UiSystem : IEngineSystem
 
     private void SortCanvases()
     {
+        // Runs every frame: the keys and their path lists are kept from frame to frame.
         sorted.Clear();
-        var keyed = new List<(Canvas Canvas, List<int> Path)>();
+        keyed.Clear();
         foreach (var canvas in canvases)
         {
             if (canvas.IsAlive && canvas.IsActiveAndEnabled && canvas.DrawsOnItsOwn)
             {
-                keyed.Add((canvas, HierarchyPath(canvas.Transform)));
+                if (pathPool.Count <= keyed.Count)
+                {
+                    pathPool.Add([]);
+                }
+
+                keyed.Add((canvas, HierarchyPath(canvas.Transform, pathPool[keyed.Count])));
             }
         }
 
-        keyed.Sort((a, b) =>
+        keyed.Sort(ByDrawOrder);
+        foreach (var (canvas, _) in keyed)
         {
-            var bySort = a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder);
-            return bySort != 0 ? bySort : ComparePaths(a.Path, b.Path);
-        });
-        sorted.AddRange(keyed.Select(k => k.Canvas));
+            sorted.Add(canvas);
+        }
+
+        keyed.Clear();
         sortedStale = false;
     }
 
-    private List<int> HierarchyPath(Transform transform)
+    private static int ByDrawOrder((Canvas Canvas, List<int> Path) a, (Canvas Canvas, List<int> Path) b)
     {
-        var path = new List<int>();
+        var bySort = a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder);
+        return bySort != 0 ? bySort : ComparePaths(a.Path, b.Path);
+    }
+
+    private List<int> HierarchyPath(Transform transform, List<int> path)
+    {
+        path.Clear();
         for (var t = transform; t is not null; t = t.Parent)
         {
             path.Add(t.GetSiblingIndex());

@@ -14,6 +14,8 @@ public static class DeveloperScenes
         [DragSandboxScene.Name] = DragSandboxScene.Start,
         [LevelHarnessScene.Name] = LevelHarnessScene.Start,
         [WaterSandboxScene.Name] = WaterSandboxScene.Start,
+        [AnimationGalleryScene.Name] = AnimationGalleryScene.Start,
+        [ParticleFountainScene.Name] = ParticleFountainScene.Start,
         [TemplateDemo.TemplateDemoScene.Name] = TemplateDemo.TemplateDemoScene.Start,
     };
 

@@ -1,15 +1,9 @@
-using Autofac;
-using Engine.Assets;
 using Engine.Hosting;
-using Engine.Rendering.World;
-using Engine.Resources;
 using Engine.Scenes;
 using Engine.Templates;
-using Engine.Threading;
-using Fundara.Framework.Audio;
 using Fundara.Framework.DI;
-using Fundara.Framework.Signals;
-using Zanor.Gameplay;
+using Game.Composition;
+using Game.Scenes;
 using Zanor.Gameplay.Data;
 using Zanor.Gameplay.Services;
 
@@ -25,39 +19,19 @@ internal static class DragSandboxScene
 {
     public const string Name = "drag-sandbox";
 
-    private const int SandboxLevel = 1;
+    private const int SandboxLevel = 24;
 
-    public static void Start(EngineRuntime runtime) => StartAsync(runtime).Forget(nameof(DragSandboxScene));
+    public static void Start(EngineRuntime runtime) => DeveloperHost.StartWithTables(runtime, Name, Build);
 
-    private static async Task StartAsync(EngineRuntime runtime)
+    private static void Build(Scene scene, IDependencyContainer project)
     {
-        var resources = new ResourceStore();
-        var levels = new ZanorLevelBlueprint();
-        await levels.DeserializeFromCsv(resources.LoadText("BlueprintData/ZanorLevelBlueprint")
-            ?? throw new InvalidOperationException("The level table BlueprintData/ZanorLevelBlueprint is missing."));
-        var record = levels[SandboxLevel];
-
-        var components = ZanorComponents.RegisterTo(new ComponentTypeRegistry());
-        var assets = Path.Combine(ContentRoot.Default, ContentRoot.AssetsFolder);
-        var handle = TemplateParser.ParseFile(Path.Combine(assets, "templates", "DragHandle.json"), components);
-        var level = TemplateParser.ParseFile(Path.Combine(assets, "levels", record.AddressableId + ".json"), components);
-
-        var instantiator = new TemplateInstantiator(components);
-        DeveloperStage.CreateProjectScope(builder =>
-        {
-            builder.RegisterSignalBus();
-            builder.RegisterInstance(instantiator).AsSelf();
-        });
-
-        runtime.Scenes.RegisterScene(Name, scene => Build(scene, new SandboxGameConfig(record), handle, level));
-        _ = runtime.Scenes.LoadSceneAsync(Name);
-    }
-
-    private static void Build(Scene scene, SandboxGameConfig config, TemplateDocument handle, TemplateDocument level)
-    {
-        var container = DeveloperStage.BuildGameplay(scene, config, handle).Container;
-        _ = container.Resolve<TemplateInstantiator>().Instantiate(level);
-        DeveloperStage.StartDragging(container, 1f);
+        var record = project.Resolve<ZanorLevelBlueprint>()[SandboxLevel];
+        var config = new SandboxGameConfig(record);
+        var parts = MainSceneBuilder.Build(scene, [DeveloperHost.GameRules(config)]);
+        var level = project.Resolve<GameContent>().Assets.LoadAssetSync<TemplateDocument>(record.AddressableId).Result
+            ?? throw new InvalidOperationException($"The sandbox level '{record.AddressableId}' is missing from the assets.");
+        _ = parts.Container.Resolve<TemplateInstantiator>().Instantiate(level);
+        parts.StartDragging(1f);
         MainCameraUtils.AdjustColliderScreen(config.IsFullScreenCollider);
     }
 }

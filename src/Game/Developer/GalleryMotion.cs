@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Rendering.World;
 using Engine.Scenes;
 
@@ -26,7 +25,7 @@ internal sealed class GalleryMotion : Behaviour
 
     protected override void Update()
     {
-        time += EngineRuntime.Current?.Clock.DeltaTime ?? 0f;
+        time += SceneObject.Scene.Runtime.Clock.DeltaTime;
         Apply();
     }
 

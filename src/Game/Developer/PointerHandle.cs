@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Physics;
 using Engine.Scenes;
 
@@ -10,8 +9,8 @@ internal sealed class PointerHandle : Behaviour
 {
     protected override void Update()
     {
-        var runtime = EngineRuntime.Current;
-        if (runtime is null || !runtime.Input.GetMouseButtonHeld(0))
+        var runtime = SceneObject.Scene.Runtime;
+        if (!runtime.Input.GetMouseButtonHeld(0))
         {
             return;
         }

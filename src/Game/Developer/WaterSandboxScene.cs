@@ -1,17 +1,13 @@
 using System.Numerics;
-using Autofac;
-using Engine.Assets;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Engine.Resources;
 using Engine.Scenes;
 using Engine.Templates;
-using Fundara.Framework.Assets;
 using Fundara.Framework.DI;
-using Fundara.Framework.ObjectPools;
 using Fundara.Framework.Signals;
-using Zanor.Gameplay;
+using Game.Composition;
+using Game.Scenes;
 using Zanor.Gameplay.Data;
 using Zanor.Gameplay.Signals;
 
@@ -31,42 +27,22 @@ internal static class WaterSandboxScene
 
     public static void Start(EngineRuntime runtime)
     {
-        var record = new VorelLevelRecord { Level = 1, AddressableId = LevelKey, LevelTitle = "Fill the glass", CameraSize = 10f };
-        var components = ZanorComponents.RegisterTo(new ComponentTypeRegistry());
-        var assetsFolder = Path.Combine(ContentRoot.Default, ContentRoot.AssetsFolder);
-        var handle = TemplateParser.ParseFile(Path.Combine(assetsFolder, "templates", "DragHandle.json"), components);
-        var level = TemplateParser.ParseFile(Path.Combine(assetsFolder, "sandboxes", LevelKey + ".json"), components);
-        var instantiator = new TemplateInstantiator(components);
-
-        DeveloperStage.CreateProjectScope(builder =>
-        {
-            builder.RegisterSignalBus();
-            builder.RegisterInstance(instantiator).AsSelf();
-        });
-
+        var project = DeveloperHost.CreateProjectScope(runtime).Container;
         var caption = new WaterCaption(RenderServices.For(runtime).Backend);
         runtime.AddSystem(caption);
-        runtime.Scenes.RegisterScene(Name, scene => Build(scene, runtime, new SandboxGameConfig(record), handle, level, caption));
+        runtime.Scenes.RegisterScene(Name, scene => Build(scene, project, caption));
         _ = runtime.Scenes.LoadSceneAsync(Name);
     }
 
-    private static void Build(Scene scene, EngineRuntime runtime, SandboxGameConfig config, TemplateDocument handle, TemplateDocument level, WaterCaption caption)
+    private static void Build(Scene scene, IDependencyContainer project, WaterCaption caption)
     {
-        var container = DeveloperStage.BuildGameplay(scene, config, handle, builder =>
-        {
-            // The level's particle template is a live object, so the pools never load a key here.
-            builder.Register(c =>
-                {
-                    var copier = c.Resolve<TemplateInstantiator>();
-                    var assets = new SceneAssets(new AssetSystem(AssetCatalog.Empty, new AssetLoaderRegistry()), copier);
-                    return new ObjectPoolManager(new GameAssets(assets, runtime.Scenes), copier);
-                })
-                .AsSelf()
-                .SingleInstance();
-        }).Container;
-        container.Resolve<SignalBus>().Subscribe<GameEndSignal>(() => caption.Won = true);
-        _ = container.Resolve<TemplateInstantiator>().Instantiate(level);
-        DeveloperStage.StartDragging(container, 0.5f);
+        var record = new VorelLevelRecord { Level = 1, AddressableId = LevelKey, LevelTitle = "Fill the glass", CameraSize = 10f };
+        var parts = MainSceneBuilder.Build(scene, [DeveloperHost.GameRules(new SandboxGameConfig(record))]);
+        parts.Container.Resolve<SignalBus>().Subscribe<GameEndSignal>(() => caption.Won = true);
+        var level = project.Resolve<GameContent>().Assets.LoadAssetSync<TemplateDocument>(LevelKey).Result
+            ?? throw new InvalidOperationException($"The water level '{LevelKey}' is missing from the assets.");
+        _ = parts.Container.Resolve<TemplateInstantiator>().Instantiate(level);
+        parts.StartDragging(0.5f);
     }
 
     /// <summary>The line of help at the top, and the win when the glass is full.</summary>

@@ -11,6 +11,38 @@ public sealed class RaylibRenderBackendPixelTests
 {
     private static readonly Color Green = Color.FromHex("#43C463");
 
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(7f)]
+    public void OutlineSurroundsTheGlyphsAtItsWidth(float outlinePx)
+    {
+        TestWindow.Open(200, 120);
+
+        try
+        {
+            using var backend = new RaylibRenderBackend();
+            Raylib.BeginDrawing();
+            backend.BeginFrame();
+            backend.Clear(Color.Black);
+            backend.DrawText("I", new Vector2(60, 20), new TextStyle(48f, Color.White, FontStyle.Bold, outlinePx, Color.Red));
+            backend.EndFrame();
+            var screen = ScreenCapture.Capture();
+            Raylib.EndDrawing();
+
+            // The stem's left edge on the middle row, then what lies just outside it.
+            const int row = 50;
+            var edge = Enumerable.Range(0, 200).First(x => screen.GetPixel(x, row).G > 200);
+            var inside = screen.GetPixel(edge - (int)(outlinePx / 2f) - 1, row);
+            var beyond = screen.GetPixel(edge - (int)outlinePx - 3, row);
+            Assert.True(inside.R > 150 && inside.G < 80, $"outline pixel {inside} at {outlinePx} px");
+            Assert.True(beyond.R < 60, $"past the outline {beyond} at {outlinePx} px");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
     [Fact]
     public void ShapesLayersScissorAndTextReachTheScreen()
     {

@@ -3,16 +3,15 @@ using Raylib_cs;
 
 namespace Engine.Tests.Rendering;
 
-/// <summary>
-/// Opens a hidden raylib window for pixel tests, or skips the test when there is no display (InitWindow would segfault).
-/// The display is asked through the host's check, which keeps the X server from resetting between the many windows a
-/// test run opens and closes (see <see cref="X11Display"/>).
-/// </summary>
+/// <summary>Opens a hidden raylib window for pixel tests, or skips the test when there is no display (InitWindow would segfault).</summary>
 internal static class TestWindow
 {
+    // The host's own test: a DISPLAY naming no running server counts as none, instead of crashing the test run.
+    public static bool HasDisplay => DesktopHost.HasDisplay();
+
     public static void Open(int width, int height)
     {
-        Assert.SkipUnless(DesktopHost.HasDisplay(), "No DISPLAY: run under xvfb-run for the window tests");
+        Assert.SkipUnless(HasDisplay, "No DISPLAY: run under xvfb-run for the window tests");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, "engine test");

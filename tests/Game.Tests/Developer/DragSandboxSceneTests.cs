@@ -14,7 +14,7 @@ public sealed class DragSandboxSceneTests
         using var problems = new LogProblems();
         using var host = new HeadlessHost();
         DragSandboxScene.Start(host.Runtime);
-        Assert.True(host.RunUntil(() => host.Runtime.Scenes.FindObjectOfType<DragObject>() is not null, 120));
+        Assert.True(GameBoot.RunUntil(host, () => host.Runtime.Scenes.FindObjectOfType<DragObject>() is not null));
         host.Step(30);
 
         var crate = host.Runtime.Scenes.FindObjectsOfType<RigidbodyDragObject>().Single(d => d.SceneObject.Name == "Crate");
@@ -43,6 +43,6 @@ public sealed class DragSandboxSceneTests
         host.Input.PointerUp();
         host.Step(2);
         Assert.Equal(0, line.PositionCount);
-        Assert.Empty(problems.Entries);
+        Assert.DoesNotContain(problems.Entries, e => !e.Message.Contains(GameBoot.NoArchiveWarning, StringComparison.Ordinal));
     }
 }

@@ -17,7 +17,7 @@ public sealed class LevelHarnessSceneTests
     {
         using var host = new HeadlessHost();
         LevelHarnessScene.Start(host.Runtime);
-        Assert.True(host.RunUntil(() => host.Runtime.Scenes.FindObjectOfType<LevelController>() is { IsPlaced: true }, 600));
+        Assert.True(GameBoot.RunUntil(host, () => host.Runtime.Scenes.FindObjectOfType<LevelController>() is { IsPlaced: true }));
         var container = host.Runtime.Scenes.FindObjectsOfType<SceneScope>().Single().Container;
         var level = host.Runtime.Scenes.FindObjectOfType<LevelController>()!;
         var drag = container.Resolve<DragHandleController>();

@@ -1,3 +1,4 @@
+using Engine.Timing;
 using Autofac;
 using Engine.Diagnostics;
 using Engine.Storage;
@@ -22,7 +23,7 @@ public sealed class LevelDataControllerTests : IDisposable
     public LevelDataControllerTests()
     {
         project = new TemplateProject(configure: builder => builder
-            .Register(c => new CountingStore(new HandleLocalUserDataServices(c.Resolve<ILoggerManager>(), c.Resolve<IPlayerPrefs>())))
+            .Register(c => new CountingStore(new HandleLocalUserDataServices(c.Resolve<ILoggerManager>(), c.Resolve<IPlayerPrefs>(), c.Resolve<IClock>())))
             .As<IHandleUserDataServices>()
             .SingleInstance());
         project.StartUp();
@@ -241,7 +242,7 @@ public sealed class LevelDataControllerTests : IDisposable
         var inventory = new InventoryTables(project).Controller;
         var record = new UlmoraUserLevelData();
         var levels = new UlmoraLevelDataController(
-            table, record, inventory, project.Resolve<SignalBus>(), project.Resolve<IHandleUserDataServices>(), project.Resolve<ILoggerManager>());
+            table, record, inventory, project.Resolve<SignalBus>(), project.Resolve<IHandleUserDataServices>(), project.Resolve<ILoggerManager>(), project.Host.Clock);
 
         Assert.Equal(next, levels.GetLevelUnlockReward(level));
         Assert.Equal(last, levels.GetLastLevelUnlockReward(level));

@@ -1,3 +1,4 @@
+using Engine.Timing;
 using Fundara.Tests;
 using Ulmora.Data.Controllers;
 using Ulmora.Data.LocalData;
@@ -16,7 +17,7 @@ public sealed class SmallControllerTests
     [InlineData(new double[0], 5, true, 0)]
     public void RevenueSumOfTheLastCircleIsReportedOnlyWhenTheCountFillsACircle(double[] revenues, int circle, bool reported, double sum)
     {
-        var ads = new UlmoraAdsController(new UlmoraAdsData());
+        var ads = new UlmoraAdsController(new UlmoraAdsData(), new GameClock());
         foreach (var revenue in revenues)
         {
             ads.CountAdsImpression(revenue);
@@ -29,7 +30,7 @@ public sealed class SmallControllerTests
     [Fact]
     public void AdCountersCountEachKindAndTheirSum()
     {
-        var ads = new UlmoraAdsController(new UlmoraAdsData());
+        var ads = new UlmoraAdsController(new UlmoraAdsData(), new GameClock());
 
         ads.UpdateWatchedInterstitialAds();
         ads.UpdateWatchedRewardedAds();

@@ -44,14 +44,17 @@ public sealed class RecordTests
     }
 
     [Fact]
-    public void ANewDailyRewardRecordHasNoDaysNoRewardAndItsCreationTime()
+    public void ANewDailyRewardRecordHasNoDaysNoRewardAndTheTimeOfTheClockItStartedOn()
     {
-        var before = DateTime.Now.AddSeconds(-1);
-        var daily = new UlmoraDailyRewardData();
+        var clock = TestClock.At(2026, 3, 10, 15);
+        ILocalData daily = new UlmoraDailyRewardData();
 
-        Assert.Empty(daily.RewardStatus);
-        Assert.Equal(DateTime.MinValue, daily.LastRewardedDate);
-        Assert.InRange(daily.FirstTimeOpenedDate, before, DateTime.Now.AddSeconds(1));
+        daily.Init(clock);
+
+        var record = (UlmoraDailyRewardData)daily;
+        Assert.Empty(record.RewardStatus);
+        Assert.Equal(DateTime.MinValue, record.LastRewardedDate);
+        Assert.Equal(clock.Now, record.FirstTimeOpenedDate);
     }
 
     [Fact]

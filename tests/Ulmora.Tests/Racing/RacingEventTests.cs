@@ -1,3 +1,4 @@
+using Engine.Templates;
 using System.Globalization;
 using Engine.Mathematics;
 using Engine.Scenes;
@@ -13,6 +14,7 @@ using Ulmora.Data.Settings;
 using Ulmora.Services.RemoteConfig;
 using Ulmora.Template.Flags;
 using Ulmora.Tests.Controllers;
+using Ulmora.Tests.Services.RemoteConfig;
 using Ulmora.Tests.Template;
 
 namespace Ulmora.Tests.Racing;
@@ -247,17 +249,17 @@ public sealed class RacingEventTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAnInstantiatorTheFlagsComeFromTheEnginesAssetsOrFailClearly()
+    public void AnInstantiatorWithoutAssetsFailsClearlyWhileTheScopesOneFindsTheFlags()
     {
-        var blind = new UlmoraEventRacingDataController(new UlmoraEventRacingData(), inventory.Controller, project.Resolve<SignalBus>());
-        project.Host.Runtime.Assets = null;
+        var blind = new UlmoraEventRacingDataController(
+            new UlmoraEventRacingData(), inventory.Controller, project.Resolve<SignalBus>(), clock, new TemplateInstantiator(flags.Registry));
         var error = Assert.Throws<InvalidOperationException>(() => blind.GetPlayerData(1));
         Assert.Contains("CountryFlags", error.Message, StringComparison.Ordinal);
 
-        project.Host.Runtime.Assets = flags.Assets;
+        var seeing = new UlmoraEventRacingDataController(new UlmoraEventRacingData(), inventory.Controller, project.Resolve<SignalBus>(), clock, flags.Instantiator);
 
-        Assert.Equal("flag_fr", blind.GetCountryFlagSprite("fr"));
-        Assert.Matches("^[a-z]{2}$", blind.GetPlayerData(1).CountryCode);
+        Assert.Equal("flag_fr", seeing.GetCountryFlagSprite("fr"));
+        Assert.Matches("^[a-z]{2}$", seeing.GetPlayerData(1).CountryCode);
     }
 
     [Fact]
@@ -308,13 +310,5 @@ public sealed class RacingEventTests : IDisposable
     private sealed class EndOfRange(bool largest) : Random
     {
         public override int Next(int minValue, int maxValue) => largest ? maxValue - 1 : minValue;
-    }
-
-    private sealed class FakeRemoteConfig : IRemoteConfig
-    {
-        public Dictionary<string, string> Values { get; } = [];
-
-        public int GetRemoteConfigIntValue(string key, int defaultValue) =>
-            Values.TryGetValue(key, out var text) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
     }
 }

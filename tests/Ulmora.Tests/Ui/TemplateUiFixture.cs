@@ -15,9 +15,11 @@ using Ulmora.Data.LocalData;
 using Ulmora.Data.Settings;
 using Ulmora.Services.Analytics;
 using Ulmora.Services.Installers;
+using Ulmora.Services.RemoteConfig;
 using Ulmora.Services.StoreRating;
 using Ulmora.Services.Toast;
 using Ulmora.Ui.Template;
+
 
 namespace Ulmora.Tests.Ui;
 
@@ -37,7 +39,7 @@ internal sealed class TemplateUiFixture : IDisposable
         Settings = new UlmoraSettingDataController(SettingData, new SoundSetting());
         var project = new SceneObject("Project");
         project.SetActive(false);
-        project.AddComponent<TestProjectScope>().Registrations = builder =>
+        project.AddComponent<ProjectScope>().Installers = [Installer.From(builder =>
         {
             builder.RegisterSignalBus();
             builder.RegisterLoggerManager();
@@ -51,9 +53,10 @@ internal sealed class TemplateUiFixture : IDisposable
             builder.RegisterUlmoraServices(project.Transform, ToastTemplate.Create);
             builder.RegisterInstance(Prefs).As<IPlayerPrefs>();
             builder.RegisterStoreRatingService();
-        };
+            builder.RegisterType<DummyRemoteConfig>().As<IRemoteConfig>().SingleInstance();
+        })];
         project.SetActive(true);
-        Container = project.GetComponent<TestProjectScope>()!.Container;
+        Container = project.GetComponent<ProjectScope>()!.Container;
         var canvas = RectTransform.Create("Canvas");
         canvas.SceneObject.AddComponent<Canvas>();
         canvas.SceneObject.AddComponent<RootUICanvas>().SetRoots(
@@ -119,13 +122,6 @@ internal sealed class TemplateUiFixture : IDisposable
     {
         UlmoraBaseScreenUtils.Forget();
         Host.Dispose();
-    }
-
-    public sealed class TestProjectScope : ProjectScope
-    {
-        public Action<ContainerBuilder>? Registrations { get; set; }
-
-        protected override void Configure(ContainerBuilder builder) => Registrations?.Invoke(builder);
     }
 
     private sealed class ButtonsViewLoader : IScreenLoader

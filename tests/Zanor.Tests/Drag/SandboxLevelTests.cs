@@ -19,7 +19,7 @@ public sealed class SandboxLevelTests : IDisposable
         var table = new ZanorLevelBlueprint();
         table.DeserializeFromCsv(GameContent.Resources().LoadText("BlueprintData/ZanorLevelBlueprint")!).GetAwaiter().GetResult();
         var template = TemplateParser.ParseFile(
-            Path.Combine(GameContent.Root, "assets", "levels", table[1].AddressableId + ".json"), stage.Components);
+            Path.Combine(GameContent.Root, "assets", "levels", table.Values.Single(row => row.AddressableId == "Level_Sandbox").AddressableId + ".json"), stage.Components);
         level = stage.Container.Resolve<TemplateInstantiator>().Instantiate(template);
         stage.Host.Step(60);
     }

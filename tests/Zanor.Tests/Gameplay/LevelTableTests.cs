@@ -31,7 +31,8 @@ public sealed class LevelTableTests
             Assert.False(string.IsNullOrEmpty(row.AddressableId), "level " + row.Level);
             Assert.True(row.CameraSize > 0, "level " + row.Level);
         });
-        Assert.Equal("Level_Sandbox", table[1].AddressableId);
+        Assert.Equal("Level1", table[1].AddressableId);
+        Assert.Equal("Level_Sandbox", table[24].AddressableId);
     }
 
     [Fact]

@@ -39,14 +39,8 @@ public sealed class PlayStateTests
     [Fact]
     public void RegistrationGivesOnePlayStateAndDeclaresTheCoreSignals()
     {
-        using var host = new HeadlessHost();
-        using var scope = ContainerScope.CreateRoot(builder =>
-        {
-            builder.RegisterSignalBus();
-            builder.RegisterInstance(new RecordingAudioService()).As<Fundara.Framework.Audio.IAudioService>();
-            ZanorScope.RegisterZanor(builder, host.Runtime.Scenes.ActiveScene);
-        });
-        var container = scope.Container;
+        using var stage = new GameplayStage();
+        var container = stage.Container;
 
         var data = container.Resolve<GameData>();
         Assert.Same(data, container.Resolve<GameData>());

@@ -38,7 +38,7 @@ internal sealed class LevelStage : IDisposable
                     return new SceneAssets(new AssetSystem(AssetCatalog.Load(folder.FullName), loaders), c.Resolve<TemplateInstantiator>());
                 })
                 .AsSelf().SingleInstance();
-            builder.Register(c => new GameAssets(c.Resolve<SceneAssets>(), Engine.Hosting.EngineRuntime.Current!.Scenes)).As<IGameAssets>().SingleInstance();
+            builder.Register(c => new GameAssets(c.Resolve<SceneAssets>(), c.Resolve<Engine.Scenes.SceneManager>())).As<IGameAssets>().SingleInstance();
             builder.RegisterInstance(Helper).As<ILevelHelper>();
         });
         Stage.Components.Register<InjectProbe>();

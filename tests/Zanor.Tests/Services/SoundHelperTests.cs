@@ -1,11 +1,4 @@
-using Autofac;
-using Engine.Audio;
-using Engine.Hosting;
-using Fundara.Framework.Audio;
-using Fundara.Framework.DI;
-using Fundara.Framework.Signals;
 using Fundara.Tests;
-using Zanor.Gameplay;
 using Zanor.Gameplay.Services;
 
 namespace Zanor.Tests.Services;
@@ -16,19 +9,12 @@ public sealed class SoundHelperTests
     [Fact]
     public void TheScopeStartsTheBackgroundPlaylistOnceAndEmptyKeysPlayNothing()
     {
-        using var host = new HeadlessHost();
-        var audio = new RecordingAudioService();
-        using var scope = ContainerScope.CreateRoot(builder =>
-        {
-            builder.RegisterSignalBus();
-            builder.RegisterInstance(audio).As<IAudioService>();
-            ZanorScope.RegisterZanor(builder, host.Runtime.Scenes.ActiveScene);
-        });
-        Assert.Empty(audio.Calls);
-        scope.Adapter.Initialize();
+        // The stage runs the scene scope's first frame, which initialises it.
+        using var stage = new GameplayStage();
+        var audio = stage.Audio;
         Assert.Equal(["playlist Bgm random=False volume=1 fade=1 threshold=0 persist=False"], audio.Calls);
 
-        var sounds = scope.Container.Resolve<SoundHelper>();
+        var sounds = stage.Container.Resolve<SoundHelper>();
         sounds.PlaySound("pop");
         sounds.PlaySound("");
         sounds.PlaySound(null);

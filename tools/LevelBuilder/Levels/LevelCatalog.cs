@@ -5,6 +5,7 @@ public static class LevelCatalog
 {
     public static IReadOnlyList<LevelDefinition> Shipped { get; } =
     [
+        ToiletLevel.Definition,
         SandboxLevel.Definition,
         HarnessLevel.Definition,
         DeliveryLevel.Definition,
@@ -13,8 +14,21 @@ public static class LevelCatalog
         PinataLevel.Definition,
         DoorLevel.Definition,
         WaterLevel.Definition,
+        MatchesLevel.Definition,
+        MilkTeaLevel.Definition,
+        BathLevel.Definition,
+        HaircutLevel.Definition,
+        CoinsLevel.Definition,
+        NeedleLevel.Definition,
+        SpringsLevel.Definition,
         JellyLevel.Definition,
         CaterpillarLevel.Definition,
         TyreLevel.Definition,
+        ParcelLevel.Definition,
+        LampLevel.Definition,
+        MagnetLevel.Definition,
+        HangUpLevel.Definition,
+        BatLevel.Definition,
+        TrapDoorLevel.Definition,
     ];
 }

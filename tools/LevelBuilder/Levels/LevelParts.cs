@@ -67,6 +67,13 @@ public static class LevelParts
         });
     });
 
+    /// <summary>The inactive particle template "Gameplay/Water Drop" that a level's water spawners copy.</summary>
+    public static ObjectBuilder WaterDrop(ObjectBuilder gameplay) => gameplay.AddChild("Water Drop")
+        .Inactive().Tagged("DynamicParticle").OnLayer("Water")
+        .With<Rigidbody2D>(new { Mass = 0.05f })
+        .With<CircleCollider2D>(new { Radius = 0.1f, Friction = 0f })
+        .With("DynamicParticle");
+
     /// <summary>Static scenery: a collider and its picture of one size.</summary>
     public static ObjectBuilder Slab(ObjectBuilder slab, Vector2 size, SpriteShape shape, Color fill, Color edge) => slab
         .OnLayer(SolidLayer)

@@ -27,10 +27,7 @@ public static class WaterLevel
     private static Engine.Templates.TemplateDocument Describe() => Level(Key, new Vector2(0f, -3.2f), gameplay =>
     {
         Floor(gameplay);
-        gameplay.Child("Water Drop", drop => drop.Inactive().Tagged("DynamicParticle").OnLayer("Water")
-            .With<Rigidbody2D>(new { Mass = 0.05f })
-            .With<CircleCollider2D>(new { Radius = 0.1f, Friction = 0f })
-            .With("DynamicParticle"));
+        WaterDrop(gameplay);
         Smooth(gameplay.AddChild("Ramp").At(-1f, 1.6f).Rotated(-26.6f), new Vector2(6.3f, 0.35f));
         Smooth(gameplay.AddChild("Backstop").At(4.65f, -0.3f), new Vector2(0.3f, 6.6f));
         Rock(gameplay.AddChild("Stand").At(3.3f, -7.1f), new Vector2(2.2f, 0.8f));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Scenes;
 
@@ -16,7 +15,7 @@ public sealed class ObjectInZone(string path, Rect zone, float settleSeconds = 0
 
     public bool IsWon(SceneObject level)
     {
-        var runtime = EngineRuntime.Current ?? throw new InvalidOperationException("A win is judged inside a running engine.");
+        var runtime = level.Scene.Runtime;
         var target = Find(level, path) ?? throw new InvalidOperationException($"'{level.Name}' has no object at '{path}'.");
         var position = target.Transform.Position;
         if (!zone.Contains(new Vector2(position.X, position.Y)) || runtime.Input.GetMouseButtonHeld(0))

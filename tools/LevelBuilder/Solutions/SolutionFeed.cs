@@ -12,6 +12,7 @@ public sealed class SolutionFeed(ScriptedInput input, Solution solution, Func<Ve
 {
     private const float Tolerance = 1e-4f;
 
+    private readonly List<PointerEvent> due = [];
     private int next;
 
     /// <summary>Every event has been handed over and applied by the input.</summary>
@@ -20,7 +21,8 @@ public sealed class SolutionFeed(ScriptedInput input, Solution solution, Func<Ve
     /// <summary>Hands over the events due by <paramref name="levelTime"/>.</summary>
     public void HandOver(float levelTime)
     {
-        var due = new List<PointerEvent>();
+        var due = this.due;
+        due.Clear();
         while (next < solution.Events.Count && solution.Events[next].Time <= levelTime + Tolerance)
         {
             due.Add(solution.Events[next++]);

@@ -1,21 +1,17 @@
 using System.Numerics;
 using Autofac;
 using Engine.Hosting;
-using Engine.Mathematics;
 using Engine.Rendering.World;
 using Engine.Scenes;
-using Engine.Storage;
 using Engine.Templates;
-using Engine.UI;
-using Engine.Assets;
-using Engine.Rendering;
 using Engine.Threading;
 using Engine.Timing;
-using Fundara.Framework.Assets;
 using Fundara.Framework.Audio;
 using Fundara.Framework.DI;
-using Fundara.Framework.ObjectPools;
+using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
+using Game.Composition;
+using Game.Scenes;
 using Zanor.Gameplay;
 using Zanor.Gameplay.Levels;
 using Zanor.Gameplay.Services;
@@ -25,17 +21,18 @@ using Zanor.SoftBody2D.Drag;
 namespace LevelBuilder.Stages;
 
 /// <summary>
-/// A main scene as the game builds it around a level: project and scene scopes, the gameplay camera, the shipped
-/// drag handle, the core's scene services, the level manager and object pools over the game's assets, and quiet stand-ins for the
-/// game layer (rules, sound, advertisements, the player's level record). A level is loaded through the level manager and shows its start
-/// picture; tapping its start object starts it, and its end signal stops dragging and shows the ending picture, as
-/// the game layer does. Made on a headless host of its own (replays), or on a running desktop runtime (recording a
-/// solution by hand).
+/// A main scene built by the game's own root around a level, with the replay's backends: the repository's content
+/// with levels served as just built, in-memory preferences, silent audio, a quiet log, the level's camera size and a
+/// play order of that one level. A level is loaded through the level manager and shows its start picture; tapping its
+/// start object starts it, and its end signal stops dragging and shows the ending picture, as the game layer does.
+/// Made on a headless host of its own (replays), or on a running desktop runtime (recording a solution by hand).
 /// </summary>
 public sealed class GameplayStage : IDisposable
 {
-    public const string DragHandlePath = "src/Game/content/assets/templates/DragHandle.json";
-    public const string AssetsPath = "src/Game/content/assets";
+    public const string ContentPath = "src/Game/content";
+
+    /// <summary>The drag handle's template, which every stage's main scene needs among the content.</summary>
+    public const string DragHandlePath = ContentPath + "/assets/templates/DragHandle.json";
 
     /// <summary>Seconds from the end signal to the ending picture, as the game layer waits.</summary>
     public const float EndingDelaySeconds = 2f;
@@ -59,71 +56,43 @@ public sealed class GameplayStage : IDisposable
         Runtime = runtime;
         Components = components;
         Config = new ReplayGameConfig(cameraSize);
-        var handleTemplate = TemplateParser.ParseFile(Path.Combine(repositoryRoot, DragHandlePath), components);
         templates = new StagedTemplateLoader(components);
-        var loaders = new AssetLoaderRegistry();
-        loaders.Register(templates);
-        var catalog = AssetCatalog.Load(Path.Combine(repositoryRoot, AssetsPath));
-        var assets = new AssetSystem(catalog, loaders);
-        if (runtime.Assets is null)
+        try
         {
-            // Level pictures name their textures by key; a runtime without assets of its own reads the game's.
-            var textures = new AssetLoaderRegistry();
-            textures.Register(new TextureLoader(RenderServices.For(runtime).Backend));
-            runtime.Assets = new AssetSystem(catalog, textures);
+            var parts = Build(runtime, repositoryRoot, cameraSize);
+            Camera = parts.Camera;
+            Container = parts.Container;
+        }
+        catch
+        {
+            // An own host that never finished would stay the running engine for whatever comes next.
+            Host?.Dispose();
+            throw;
         }
 
-
-        var project = new SceneObject("Project");
-        project.SetActive(false);
-        project.AddComponent<StageProjectScope>().Registrations = builder =>
-        {
-            builder.RegisterSignalBus();
-            builder.RegisterInstance(new TemplateInstantiator(components)).AsSelf();
-            builder.RegisterInstance(PlayerPrefs.InMemory()).As<IPlayerPrefs>();
-            LevelFlowStandIns.Register(builder);
-        };
-        project.SetActive(true);
-
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera2D.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, CameraController.CameraZ);
-        Camera = cameraObject.AddComponent<Camera2D>();
-        Camera.OrthographicSize = cameraSize;
-
-        var scene = runtime.Scenes.ActiveScene;
-        var scopeObject = new SceneObject("Scope");
-        scopeObject.SetActive(false);
-        scopeObject.AddComponent<StageSceneScope>().Registrations = builder =>
-        {
-            builder.RegisterInstance(Config).As<IGameConfig>();
-            builder.RegisterType<QuietAudioService>().As<IAudioService>().SingleInstance();
-            ZanorScope.RegisterZanor(builder, scene);
-            DragScope.RegisterDragModule(builder, handleTemplate, Camera);
-            builder.Register(c => new SceneAssets(assets, c.Resolve<TemplateInstantiator>())).AsSelf().SingleInstance();
-            builder.Register(c => new GameAssets(c.Resolve<SceneAssets>(), runtime.Scenes)).As<IGameAssets>().SingleInstance();
-            builder.RegisterType<ObjectPoolManager>().AsSelf().SingleInstance();
-            builder.RegisterInstance(levels).As<ILevelHelper>();
-        };
-
-        var services = new SceneObject("Services");
-        services.SetActive(false);
-        services.AddComponent<CameraController>().mainCamera = Camera;
-        var veil = RectTransform.Create("Veil").SceneObject.AddComponent<Image>();
-        veil.Color = new Color(1f, 1f, 1f, 0f);
-        services.AddComponent<LoadingView>().imgBg = veil;
-        var rects = services.AddComponent<RectService>();
-        rects.mainCam = Camera;
-        rects.rectTransform = PictureRect();
-
-        scopeObject.SetActive(true);
-        services.SetActive(true);
-        Container = scopeObject.GetComponent<StageSceneScope>()!.Container;
         Drag = Container.Resolve<DragHandleController>();
         Manager = Container.Resolve<LevelManager>();
         Bus = Container.Resolve<SignalBus>();
         Bus.Subscribe<StartGameSignal>(OnStartGame);
         Bus.Subscribe<GameEndSignal>(OnGameEnd);
         Host?.Step();
+    }
+
+    private MainSceneParts Build(EngineRuntime runtime, string repositoryRoot, float cameraSize)
+    {
+        var backends = GameBackends.InMemory(Path.Combine(repositoryRoot, ContentPath));
+        backends.Components = Components;
+        backends.TemplateLoader = templates;
+        GameRoot.CreateProjectScope(runtime, backends, [Installer.From(QuietProject)]);
+
+        return MainSceneBuilder.Build(
+            runtime.Scenes.ActiveScene,
+            [Installer.From(builder =>
+            {
+                builder.RegisterInstance(Config).As<IGameConfig>();
+                builder.RegisterInstance(levels).As<ILevelHelper>();
+            })],
+            new MainSceneOptions { CameraSize = cameraSize, PictureTopInsetPixels = TopBarPixels });
     }
 
     /// <summary>The stage's own headless host; null on a runtime given to it.</summary>
@@ -191,20 +160,11 @@ public sealed class GameplayStage : IDisposable
 
     public void Dispose() => Host?.Dispose();
 
-    /// <summary>
-    /// Where level pictures go: the screen below the top bar, on a canvas over the whole screen (the level flow waits
-    /// for a picture point off the camera's centre).
-    /// </summary>
-    private static RectTransform PictureRect()
+    // Replays make no sound and log only what goes wrong.
+    private static void QuietProject(ContainerBuilder builder)
     {
-        var canvas = RectTransform.Create("Canvas");
-        canvas.SceneObject.AddComponent<Canvas>();
-        var rect = RectTransform.Create("Picture Rect", canvas);
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.OffsetMin = Vector2.Zero;
-        rect.OffsetMax = new Vector2(0f, -TopBarPixels);
-        return rect;
+        builder.RegisterType<SilentAudioService>().As<IAudioService>().SingleInstance();
+        builder.RegisterInstance(new EngineLoggerManager(LogLevel.Warning)).As<ILoggerManager>();
     }
 
     private void OnStartGame() => Manager.LevelController?.StartGame().Forget(nameof(GameplayStage) + ".Start");
@@ -220,19 +180,5 @@ public sealed class GameplayStage : IDisposable
     {
         await Awaitable.Delay(EndingDelaySeconds, TimeKind.Scaled);
         Manager.EndGame();
-    }
-
-    private sealed class StageProjectScope : ProjectScope
-    {
-        public Action<ContainerBuilder>? Registrations { get; set; }
-
-        protected override void Configure(ContainerBuilder builder) => Registrations?.Invoke(builder);
-    }
-
-    private sealed class StageSceneScope : SceneScope
-    {
-        public Action<ContainerBuilder>? Registrations { get; set; }
-
-        protected override void Configure(ContainerBuilder builder) => Registrations?.Invoke(builder);
     }
 }

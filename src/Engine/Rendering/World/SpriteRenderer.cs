@@ -62,7 +62,12 @@ public sealed class SpriteRenderer : Renderer
         {
             ReleaseKeyedTexture();
             texture = value;
-            Shape = SpriteShape.Texture;
+
+            // Only a real texture makes this a texture sprite: a copy that carries over "no texture" keeps its shape.
+            if (value.IsValid)
+            {
+                Shape = SpriteShape.Texture;
+            }
         }
     }
 
@@ -77,9 +82,9 @@ public sealed class SpriteRenderer : Renderer
         {
             ReleaseKeyedTexture();
             textureKey = value;
-            Shape = SpriteShape.Texture;
             if (!string.IsNullOrEmpty(value))
             {
+                Shape = SpriteShape.Texture;
                 LoadKeyedTexture(value);
             }
         }

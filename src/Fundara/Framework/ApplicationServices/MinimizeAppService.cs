@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Threading;
 using Engine.Timing;
@@ -31,7 +30,7 @@ public sealed class MinimizeAppService : Behaviour
 
     protected override void Awake()
     {
-        clock = EngineRuntime.Current?.Clock;
+        clock = SceneObject.Scene.Runtime.Clock;
         timeBeforeAppPause = Realtime();
     }
 

@@ -79,6 +79,8 @@ public sealed class GameAssets : IGameAssets
             empty: AssetHandle<T>.Empty,
             onCompleted: (handle, done) => handle.Completed += _ => done(handle.Status));
 
+    public bool HasAsset(string key) => key is not null && assets.Catalog.TryGet(key, out _);
+
     public void ReleaseAsset(string key)
     {
         var table = key is null ? null

@@ -1,7 +1,6 @@
 using Autofac;
 using Engine.Assets;
 using Engine.Diagnostics;
-using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Templates;
 
@@ -12,27 +11,26 @@ public static class GameAssetsInstaller
 {
     /// <summary>
     /// <see cref="GameAssets"/> as a singleton <see cref="IGameAssets"/> (and itself), over the container's
-    /// <see cref="SceneAssets"/> and <see cref="SceneManager"/> when the host registered them, else over the running
-    /// engine's asset system (an empty one, with a warning, when the host set none).
+    /// <see cref="SceneAssets"/> when the host registered one, else over the host's asset system (an empty one, with a
+    /// warning, when the host has none), and the host's scenes.
     /// </summary>
     public static void RegisterGameAssets(this ContainerBuilder builder)
     {
         ArgumentNullException.ThrowIfNull(builder);
         builder.Register(c =>
             {
-                var runtime = EngineRuntime.Current;
-                var scenes = c.ResolveOptional<SceneManager>() ?? runtime?.Scenes
-                    ?? throw new InvalidOperationException("No engine is running: the asset library needs its scenes.");
-                return new GameAssets(c.ResolveOptional<SceneAssets>() ?? SceneAssetsOf(runtime!, c.ResolveOptional<TemplateInstantiator>()), scenes);
+                var scenes = c.Resolve<SceneManager>();
+                var sceneAssets = c.ResolveOptional<SceneAssets>()
+                    ?? SceneAssetsOf(c.ResolveOptional<AssetSystem>(), c.ResolveOptional<TemplateInstantiator>(), scenes);
+                return new GameAssets(sceneAssets, scenes);
             })
             .As<IGameAssets>()
             .AsSelf()
             .SingleInstance();
     }
 
-    private static SceneAssets SceneAssetsOf(EngineRuntime runtime, TemplateInstantiator? instantiator)
+    private static SceneAssets SceneAssetsOf(AssetSystem? assets, TemplateInstantiator? instantiator, SceneManager scenes)
     {
-        var assets = runtime.Assets;
         if (assets is null)
         {
             ConsoleLog.Warning("The engine has no asset system; the asset library finds no keys");
@@ -48,7 +46,7 @@ public static class GameAssetsInstaller
         }
 
         var sceneAssets = new SceneAssets(assets, instantiator);
-        sceneAssets.AttachTo(runtime.Scenes);
+        sceneAssets.AttachTo(scenes);
         return sceneAssets;
     }
 }

@@ -26,6 +26,9 @@ public interface IGameAssets
     /// </summary>
     AssetHandle<T> LoadAssetAsync<T>(string key, bool isAutoUnload = true, string targetScene = "");
 
+    /// <summary>Whether the catalogue has an asset under <paramref name="key"/>; asking loads nothing and logs nothing.</summary>
+    bool HasAsset(string key);
+
     /// <summary>Forgets the key and releases its handle, for every holder of that handle.</summary>
     void ReleaseAsset(string key);
 

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Audio;
 using Engine.Scenes;
 using Engine.Threading;
@@ -33,9 +34,10 @@ public class AudioService : IAudioService, IInitializable, IDisposable
     private SceneObject? plainTemplate;
     private bool usePlainSources;
 
-    public AudioService(SignalBus signalBus, SoundSetting soundSetting, IGameAssets gameAssets, ObjectPoolManager objectPoolManager, ILoggerManager loggerManager)
+    public AudioService(SignalBus signalBus, SoundSetting soundSetting, IGameAssets gameAssets, ObjectPoolManager objectPoolManager, ILoggerManager loggerManager, EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(loggerManager);
+        Sounds = new SoundManager(runtime);
         this.signalBus = signalBus ?? throw new ArgumentNullException(nameof(signalBus));
         this.soundSetting = soundSetting ?? throw new ArgumentNullException(nameof(soundSetting));
         this.gameAssets = gameAssets ?? throw new ArgumentNullException(nameof(gameAssets));
@@ -48,7 +50,7 @@ public class AudioService : IAudioService, IInitializable, IDisposable
     public static AudioService? Instance { get; private set; }
 
     /// <summary>The sound manager underneath: global volumes, loops and music.</summary>
-    public SoundManager Sounds { get; } = new();
+    public SoundManager Sounds { get; }
 
     /// <summary>The source of the current music, or null; a source fading out is no longer it.</summary>
     public AudioSource? MusicAudioSource { get; private set; }
@@ -97,7 +99,7 @@ public class AudioService : IAudioService, IInitializable, IDisposable
         }
 
         MusicAudioSource = null;
-        SoundManager.FadeVolume(source, 0f, fadeSeconds, TimeKind.Scaled, () =>
+        Sounds.FadeVolume(source, 0f, fadeSeconds, TimeKind.Scaled, () =>
         {
             Sounds.StopLoopingMusic(source);
             GiveBack(source);

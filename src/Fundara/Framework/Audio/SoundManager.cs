@@ -14,6 +14,7 @@ namespace Fundara.Framework.Audio;
 /// </summary>
 public sealed class SoundManager
 {
+    private readonly EngineRuntime runtime;
     private readonly Dictionary<AudioSource, Voice> loops = [];
     private readonly Dictionary<AudioSource, Voice> music = [];
 
@@ -29,7 +30,13 @@ public sealed class SoundManager
     /// <summary>The sources playing music now.</summary>
     public IReadOnlyCollection<AudioSource> MusicSources => music.Keys;
 
-    private static IAudioBackend? Backend => EngineRuntime.Current?.GetSystem<AudioSystem>()?.Backend;
+    public SoundManager(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        this.runtime = runtime;
+    }
+
+    private IAudioBackend? Backend => runtime.GetSystem<AudioSystem>()?.Backend;
 
     /// <summary>
     /// How loud a new copy of a clip plays when <c>isAverage</c> is asked and <paramref name="playing"/> copies still
@@ -124,7 +131,7 @@ public sealed class SoundManager
     /// Moves <paramref name="source"/>'s volume to <paramref name="target"/> over <paramref name="seconds"/> of
     /// <paramref name="kind"/> time, then calls <paramref name="completed"/> (also when the source died meanwhile).
     /// </summary>
-    public static async Task FadeVolume(AudioSource source, float target, float seconds, TimeKind kind, Action? completed = null, Func<bool>? cancelled = null)
+    public async Task FadeVolume(AudioSource source, float target, float seconds, TimeKind kind, Action? completed = null, Func<bool>? cancelled = null)
     {
         ArgumentNullException.ThrowIfNull(source);
         var start = source.Volume;
@@ -132,7 +139,7 @@ public sealed class SoundManager
         while (elapsed < seconds && source.IsAlive && cancelled?.Invoke() != true)
         {
             await Awaitable.NextFrame();
-            elapsed += EngineRuntime.Current?.Clock.GetDeltaTime(kind) ?? seconds;
+            elapsed += runtime.Clock.GetDeltaTime(kind);
             if (source.IsAlive && cancelled?.Invoke() != true)
             {
                 source.Volume = start + ((target - start) * Math.Clamp(elapsed / seconds, 0f, 1f));
@@ -147,7 +154,7 @@ public sealed class SoundManager
         completed?.Invoke();
     }
 
-    private static void StartLoop(Dictionary<AudioSource, Voice> table, AudioSource source, float volumeScale, float fadeSeconds, float globalVolume)
+    private void StartLoop(Dictionary<AudioSource, Voice> table, AudioSource source, float volumeScale, float fadeSeconds, float globalVolume)
     {
         ArgumentNullException.ThrowIfNull(source);
         if (table.Remove(source, out var old))

@@ -11,6 +11,7 @@ namespace Fundara.Framework.DI;
 public sealed class ContainerLoop : IEngineSystem, IDisposable
 {
     private readonly List<Entry> entries = [];
+    private Entry[]? live;
 
     /// <summary>Before the other systems, so services see a frame before the systems that draw it.</summary>
     public int Order => -100;
@@ -36,11 +37,21 @@ public sealed class ContainerLoop : IEngineSystem, IDisposable
         if (!entries.Exists(e => ReferenceEquals(e.Scope, scope)))
         {
             entries.Add(new Entry(scope));
+            live = null;
         }
     }
 
     /// <summary>Takes a scope out without disposing it; false when it was not in.</summary>
-    public bool Remove(ContainerScope scope) => entries.RemoveAll(e => ReferenceEquals(e.Scope, scope)) > 0;
+    public bool Remove(ContainerScope scope)
+    {
+        if (entries.RemoveAll(e => ReferenceEquals(e.Scope, scope)) == 0)
+        {
+            return false;
+        }
+
+        live = null;
+        return true;
+    }
 
     public bool Contains(ContainerScope scope) => entries.Exists(e => ReferenceEquals(e.Scope, scope));
 
@@ -66,6 +77,7 @@ public sealed class ContainerLoop : IEngineSystem, IDisposable
     {
         var remaining = entries.ToArray();
         entries.Clear();
+        live = null;
         for (var i = remaining.Length - 1; i >= 0; i--)
         {
             remaining[i].Scope.Dispose();
@@ -84,11 +96,16 @@ public sealed class ContainerLoop : IEngineSystem, IDisposable
         }
     }
 
-    // A pass may add or end scopes; it goes over the ones present when it began.
+    // A pass may add or end scopes; it goes over the ones present when it began. The copy is kept until the scopes
+    // change (a pass never changes a copy it was handed), so the four passes of a frame allocate nothing.
     private Entry[] Live()
     {
-        entries.RemoveAll(static e => e.Scope.IsDisposed);
-        return entries.ToArray();
+        if (entries.RemoveAll(static e => e.Scope.IsDisposed) > 0)
+        {
+            live = null;
+        }
+
+        return live ??= entries.ToArray();
     }
 
     private sealed class Entry(ContainerScope scope)

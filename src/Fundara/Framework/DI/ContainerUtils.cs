@@ -15,8 +15,11 @@ public static class ContainerUtils
         this ContainerBuilder builder, ServiceLifetime lifetime = ServiceLifetime.Singleton)
         where T : notnull
     {
-        // OrderBy is stable: the discovery order holds among the subclasses.
-        var implementation = typeof(T).GetDerivedTypes().OrderBy(type => type == typeof(T) ? 1 : 0).First();
+        // Among several subclasses the first by full name, so the choice never follows the order assemblies load in.
+        var implementation = typeof(T).GetDerivedTypes()
+            .OrderBy(type => type == typeof(T) ? 1 : 0)
+            .ThenBy(type => type.FullName, StringComparer.Ordinal)
+            .First();
         return builder.RegisterType(implementation).As<T>().WithLifetime(lifetime);
     }
 }

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Scenes;
 
 namespace Fundara.Framework.DI;
@@ -47,7 +46,7 @@ public static class DIExtensions
 
     private static SceneScope? FindSceneScope()
     {
-        var scenes = EngineRuntime.Current?.Scenes;
+        var scenes = ProjectScope.Find()?.Runtime.Scenes;
         return scenes?.ActiveScene.FindObjectOfType<SceneScope>() ?? scenes?.FindObjectOfType<SceneScope>();
     }
 }

@@ -1,6 +1,5 @@
 using Autofac;
 using Engine.Diagnostics;
-using Engine.Hosting;
 using Engine.Scenes;
 
 namespace Fundara.Framework.DI;
@@ -8,15 +7,29 @@ namespace Fundara.Framework.DI;
 /// <summary>
 /// The project scope as a component: built once, in its awake (or earlier, when the first scene scope asks for its
 /// parent), alive for the run on an object that survives scene loads, disposed when that object is destroyed (at the
-/// latest when the engine ends). Override <see cref="ScopeComponent.Configure"/> to register the project's services.
-/// A second project scope destroys itself.
+/// latest when the engine ends). Its base step hands the host's services to the container: the runtime, its clock,
+/// screen, input, scenes, application events and (when the host set one) asset system, so container-built services
+/// take them by constructor. A second project scope destroys itself.
 /// </summary>
 public class ProjectScope : ScopeComponent
 {
+    // Every project scope made and not destroyed, inactive ones too, so the first scene scope finds its parent
+    // before the project scope's awake ran.
+    private static readonly List<ProjectScope> Made = [];
+
+    public ProjectScope()
+    {
+        lock (Made)
+        {
+            Made.RemoveAll(static s => !s.IsAlive);
+            Made.Add(this);
+        }
+    }
+
     /// <summary>The live project scope, or null.</summary>
     public static ProjectScope? Current { get; private set; }
 
-    /// <summary>The live project scope: the current one, else the first in the loaded scenes (inactive ones too); null when there is none.</summary>
+    /// <summary>The live project scope: the current one, else the first made that still lives (inactive ones too); null when there is none.</summary>
     public static ProjectScope? Find()
     {
         if (Current.IsAlive())
@@ -24,7 +37,12 @@ public class ProjectScope : ScopeComponent
             return Current;
         }
 
-        Current = EngineRuntime.Current?.Scenes.FindObjectOfType<ProjectScope>(includeInactive: true);
+        lock (Made)
+        {
+            Made.RemoveAll(static s => !s.IsAlive);
+            Current = Made.FirstOrDefault();
+        }
+
         return Current;
     }
 
@@ -32,6 +50,7 @@ public class ProjectScope : ScopeComponent
         ContainerScope.CreateRoot(builder =>
         {
             builder.RegisterInstance(this).As<ProjectScope>().ExternallyOwned();
+            builder.RegisterRuntimeServices(Runtime);
             configure(builder);
         });
 
@@ -44,13 +63,14 @@ public class ProjectScope : ScopeComponent
             return;
         }
 
-        Current = this;
         if (Transform.Parent is null)
         {
             SceneObject.SurvivesSceneLoads = true;
         }
 
+        // Current only once built: a scope whose build failed must not stand in for the next one.
         EnsureBuilt();
+        Current = this;
     }
 
     protected override void OnDestroy()
@@ -58,6 +78,11 @@ public class ProjectScope : ScopeComponent
         if (Current == this)
         {
             Current = null;
+        }
+
+        lock (Made)
+        {
+            Made.Remove(this);
         }
 
         base.OnDestroy();

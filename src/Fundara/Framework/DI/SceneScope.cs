@@ -5,9 +5,10 @@ namespace Fundara.Framework.DI;
 /// <summary>
 /// A scene's scope: a child of the project scope, built in its awake (or earlier, when a component of the scene asks
 /// for the current container first), with the registrations of <see cref="ScopeComponent.Configure"/>. It is disposed
-/// when it is destroyed, which its scene's unload does. Put it on the scene's first root.
+/// when it is destroyed, which its scene's unload does. Put it on the scene's first root. Used as it is, it holds
+/// only what its installers register.
 /// </summary>
-public abstract class SceneScope : ScopeComponent
+public class SceneScope : ScopeComponent
 {
     private protected override ContainerScope CreateScope(Action<ContainerBuilder> configure)
     {

@@ -1,3 +1,4 @@
+using Engine.Timing;
 using Engine.Mathematics;
 using Fundara.Framework.Extensions;
 using Fundara.Framework.Logging;
@@ -17,10 +18,11 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
     /// <summary>Added to a record's key to keep the text that did not read, for a later look.</summary>
     public const string CorruptSuffix = ".corrupt";
 
-    protected BaseHandleUserDataServices(ILoggerManager loggerManager)
+    protected BaseHandleUserDataServices(ILoggerManager loggerManager, IClock clock)
     {
         ArgumentNullException.ThrowIfNull(loggerManager);
         Logger = loggerManager.GetLogger(this);
+        Clock = clock ?? throw new ArgumentNullException(nameof(clock));
     }
 
     /// <summary>
@@ -45,6 +47,9 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
     };
 
     protected ILogger Logger { get; }
+
+    /// <summary>The time fresh records start at.</summary>
+    protected IClock Clock { get; }
 
     /// <summary>Key to record object, in the order keys were first cached; never emptied.</summary>
     protected OrderedDictionary<string, ILocalData> UserDataCache { get; } = [];
@@ -189,7 +194,7 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
         }
 
         var record = (ILocalData)Activator.CreateInstance(type)!;
-        record.Init();
+        record.Init(Clock);
         record.OnDataLoaded();
         LogLoaded(key, "");
         return record;

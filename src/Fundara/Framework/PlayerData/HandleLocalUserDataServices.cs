@@ -1,11 +1,12 @@
+using Engine.Timing;
 using Engine.Storage;
 using Fundara.Framework.Logging;
 
 namespace Fundara.Framework.PlayerData;
 
 /// <summary>The player-data store over the engine's player preferences (written atomically by their save).</summary>
-public sealed class HandleLocalUserDataServices(ILoggerManager loggerManager, IPlayerPrefs playerPrefs)
-    : BaseHandleUserDataServices(loggerManager)
+public sealed class HandleLocalUserDataServices(ILoggerManager loggerManager, IPlayerPrefs playerPrefs, IClock clock)
+    : BaseHandleUserDataServices(loggerManager, clock)
 {
     /// <summary>Sets every pair, then saves the preferences once.</summary>
     protected override Task SaveJsons(IReadOnlyList<(string Key, string Json)> pairs)

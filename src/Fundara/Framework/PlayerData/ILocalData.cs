@@ -1,3 +1,4 @@
+using Engine.Timing;
 namespace Fundara.Framework.PlayerData;
 
 /// <summary>
@@ -10,6 +11,9 @@ public interface ILocalData
     void Init()
     {
     }
+
+    /// <summary>The same, for a record whose starting values hold the time it was made; the store calls this one.</summary>
+    void Init(IClock clock) => Init();
 
     /// <summary>Called after every load, fresh or stored (migrations of older saves go here).</summary>
     void OnDataLoaded()

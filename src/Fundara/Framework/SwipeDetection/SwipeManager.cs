@@ -118,7 +118,7 @@ public sealed class SwipeManager : Behaviour
 
     protected override void Awake()
     {
-        runtime = EngineRuntime.Current;
+        runtime = SceneObject.Scene.Runtime;
         instance = this;
         var dpi = runtime?.Screen.Dpi ?? 0f;
         dpcm = (dpi > 0f ? dpi : DefaultDpi) / DpcmFactor;

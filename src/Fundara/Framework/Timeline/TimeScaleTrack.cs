@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Timelines;
 
 namespace Fundara.Framework.Timeline;
@@ -9,16 +8,19 @@ namespace Fundara.Framework.Timeline;
 /// </summary>
 public sealed class TimeScaleTrack(TimelineTrackContext context) : BehaviourTrack<TimeScaleBehaviour>(context)
 {
+    private readonly TimelinePlayback player = context.Player;
+
     protected override void OnClipFrame(TimelineClip clip, double localSeconds, in TimelineFrame frame) =>
         SetTimeScale(BehaviourOf(clip).TimeScale);
 
     protected override void OnClipExit(TimelineClip clip, in TimelineFrame frame) => SetTimeScale(1f);
 
-    private static void SetTimeScale(float value)
+    // A playback outside a game (an evaluated asset) has no time scale to set.
+    private void SetTimeScale(float value)
     {
-        if (EngineRuntime.Current is { } runtime)
+        if (player.Clock is { } clock)
         {
-            runtime.Clock.TimeScale = value;
+            clock.TimeScale = value;
         }
     }
 }

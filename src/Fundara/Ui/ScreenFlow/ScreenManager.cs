@@ -29,12 +29,14 @@ public class ScreenManager : IScreenManager, ITickable, IInitializable, ILateDis
     private readonly ReactiveProperty<IScreenPresenter?> currentActiveScreen = new(null);
     private readonly ReactiveProperty<IScreenPresenter?> rootScreen = new(null);
     private readonly ReactiveProperty<IScreenPresenter?> rootPopup = new(null);
+    private readonly EngineRuntime runtime;
     private RootUICanvas? rootUICanvas;
     private IScreenPresenter? previousActiveScreen;
 
-    public ScreenManager(SignalBus signalBus, ILoggerManager loggerManager, IScreenLoader screenLoader)
+    public ScreenManager(SignalBus signalBus, ILoggerManager loggerManager, IScreenLoader screenLoader, EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(loggerManager);
+        this.runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
         this.signalBus = signalBus ?? throw new ArgumentNullException(nameof(signalBus));
         this.screenLoader = screenLoader ?? throw new ArgumentNullException(nameof(screenLoader));
         logger = loggerManager.GetLogger(this);
@@ -59,7 +61,7 @@ public class ScreenManager : IScreenManager, ITickable, IInitializable, ILateDis
         {
             if (!rootUICanvas.IsAlive())
             {
-                rootUICanvas = Runtime.Scenes.FindObjectOfType<RootUICanvas>()
+                rootUICanvas = runtime.Scenes.FindObjectOfType<RootUICanvas>()
                     ?? throw new InvalidOperationException("No active RootUICanvas in the loaded scenes");
             }
 
@@ -189,7 +191,7 @@ public class ScreenManager : IScreenManager, ITickable, IInitializable, ILateDis
 
     public virtual void Tick()
     {
-        if (!EnableBackToClose || EngineRuntime.Current is not { } runtime || !runtime.Input.BackPressed)
+        if (!EnableBackToClose || !runtime.Input.BackPressed)
         {
             return;
         }
@@ -213,7 +215,7 @@ public class ScreenManager : IScreenManager, ITickable, IInitializable, ILateDis
     }
 
     /// <summary>Asks the engine to quit the application.</summary>
-    public virtual void QuitApplication() => EngineRuntime.Current?.App.Quit();
+    public virtual void QuitApplication() => runtime.App.Quit();
 
     public virtual void Initialize()
     {
@@ -228,9 +230,6 @@ public class ScreenManager : IScreenManager, ITickable, IInitializable, ILateDis
         signalBus.TryUnsubscribe<ScreenSelfDestroyedSignal>(OnDestroyScreen);
         signalBus.TryUnsubscribe<PopupBlurBgShowedSignal>(OnPopupBlurBgShowed);
     }
-
-    private static EngineRuntime Runtime =>
-        EngineRuntime.Current ?? throw new InvalidOperationException("No engine is running: the screen manager needs the scenes of a host");
 
     private static ScreenInfoAttribute? InfoOf(Type presenterType) => presenterType.GetCustomAttribute<ScreenInfoAttribute>(inherit: true);
 

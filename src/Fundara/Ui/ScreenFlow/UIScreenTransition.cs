@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Templates;
 using Engine.Timelines;
@@ -93,7 +92,7 @@ public sealed class UIScreenTransition : Behaviour
 
     protected override void Awake()
     {
-        eventSystem = EngineRuntime.Current is { } runtime ? EventSystem.Of(runtime) : null;
+        eventSystem = EventSystem.Of(SceneObject.Scene.Runtime);
         Prepare(introAnimation);
         Prepare(outroAnimation);
     }

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Autofac;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Scenes;
+using Engine.Templates;
 using Engine.UI;
+using Fundara.Framework.DI;
 using Fundara.Ui.ScreenFlow;
 
 namespace Game.Developer.ScreensDemo;
@@ -17,14 +20,14 @@ internal static class ScreensDemoScene
     public static void Start(EngineRuntime runtime)
     {
         UiRenderSystem.Install(runtime);
+        DeveloperHost.CreateProjectScope(
+            runtime, Installer.From(builder => builder.RegisterInstance(ScreensDemoViews.Create()).As<TemplateRegistry<SceneObject>>()));
         runtime.Scenes.RegisterScene(Name, Build);
         runtime.Scenes.LoadSceneAsync(Name);
     }
 
     private static void Build(Scene scene)
     {
-        new SceneObject("Project", scene).AddComponent<ScreensDemoScope>();
-
         var canvasRect = RectTransform.Create("Canvas");
         canvasRect.SceneObject.AddComponent<Canvas>();
         canvasRect.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);

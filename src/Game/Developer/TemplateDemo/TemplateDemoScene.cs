@@ -48,30 +48,19 @@ internal static class TemplateDemoScene
     {
         // No loading screen runs here to name the scene, and the screen ids start with it.
         SceneDirector.CurrentSceneName = Name;
-        DeveloperStage.CreateProjectScope(builder =>
+        var log = new DemoEventLog();
+        DeveloperHost.CreateProjectScope(runtime, offline, Installer.From(builder =>
         {
-            var log = new DemoEventLog();
-            builder.RegisterSignalBus();
-            builder.RegisterLoggerManager();
-            builder.RegisterScreenManager();
             builder.RegisterInstance(TemplateDemoViews.Create()).As<Engine.Templates.TemplateRegistry<SceneObject>>();
-            builder.RegisterInstance(runtime).ExternallyOwned();
             builder.RegisterInstance(log);
-            builder.RegisterType<RecordingAnalyticServices>().As<IAnalyticServices>().AsSelf().SingleInstance();
             builder.RegisterType<DemoAudio>().As<IAudioService>().SingleInstance();
             builder.RegisterInstance(JsonConvert.DeserializeObject<GameFeaturesSetting>(Features)!);
-            builder.RegisterInstance(new UlmoraSettingDataController(new UlmoraUserSettingData(), new SoundSetting()));
-            builder.RegisterInstance(PlayerPrefs.InMemory()).As<IPlayerPrefs>();
-            builder.RegisterDesktopSdks(runtime.App, offline);
             builder.RegisterBuildCallback(scope =>
             {
                 scope.Resolve<DesktopHaptics>().Played += call => log.Add("haptics", call.ToString());
                 scope.Resolve<RecordingAnalyticServices>().Tracked += tracked => log.Add("analytics", RecordingAnalyticServices.Describe(tracked));
             });
-            var root = ProjectScope.Current?.Transform ?? throw new InvalidOperationException("The project scope is not being built.");
-            builder.RegisterUlmoraServices(root, ToastTemplate.Create);
-            builder.RegisterStoreRatingService();
-        });
+        }));
 
         var canvas = RectTransform.Create("Canvas");
         canvas.SceneObject.AddComponent<Canvas>();

@@ -7,17 +7,11 @@ namespace Ulmora.Data.Controllers;
 public class UlmoraAdsController : IUlmoraControllerData
 {
     private readonly UlmoraAdsData data;
-    private readonly IClock? clock;
+    private readonly IClock clock;
 
-    public UlmoraAdsController(UlmoraAdsData data)
+    public UlmoraAdsController(UlmoraAdsData data, IClock clock)
     {
         this.data = data;
-    }
-
-    /// <summary>A controller on a clock of its own (tests move it).</summary>
-    internal UlmoraAdsController(UlmoraAdsData data, IClock clock)
-        : this(data)
-    {
         this.clock = clock;
     }
 
@@ -33,7 +27,7 @@ public class UlmoraAdsController : IUlmoraControllerData
     /// <summary>End of the ad-free trial (local time); the smallest date when there never was one.</summary>
     public DateTime AdFreeTrialExpirationTime => data.AdFreeTrialExpirationTime;
 
-    private DateTime Now => (clock ?? UlmoraClock.Current).Now;
+    private DateTime Now => clock.Now;
 
     public void UpdateWatchedInterstitialAds() => data.WatchedInterstitialAds++;
 

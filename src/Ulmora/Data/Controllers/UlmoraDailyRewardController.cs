@@ -25,27 +25,21 @@ public class UlmoraDailyRewardController : IUlmoraControllerData
     private readonly UlmoraDailyRewardBlueprint blueprint;
     private readonly UlmoraInventoryDataController inventory;
     private readonly SemaphoreSlim checkSlot = new(1, 1);
-    private readonly IClock? clock;
+    private readonly IClock clock;
 
     /// <param name="internetService">The day rule; the plain 24-hour rule when the scope has no internet service.</param>
     public UlmoraDailyRewardController(
         UlmoraDailyRewardData data,
         UlmoraDailyRewardBlueprint blueprint,
         UlmoraInventoryDataController inventory,
+        IClock clock,
         IInternetService? internetService = null)
     {
         this.data = data;
         this.blueprint = blueprint;
         this.inventory = inventory;
-        this.internetService = internetService;
-    }
-
-    /// <summary>A controller on a clock of its own (tests move it).</summary>
-    internal UlmoraDailyRewardController(
-        UlmoraDailyRewardData data, UlmoraDailyRewardBlueprint blueprint, UlmoraInventoryDataController inventory, IClock clock)
-        : this(data, blueprint, inventory)
-    {
         this.clock = clock;
+        this.internetService = internetService;
     }
 
     /// <summary>One status per day, in table order.</summary>
@@ -59,7 +53,7 @@ public class UlmoraDailyRewardController : IUlmoraControllerData
 
     public DateTime GetFirstTimeOpenedDate => data.FirstTimeOpenedDate;
 
-    private DateTime Now => (clock ?? UlmoraClock.Current).Now;
+    private DateTime Now => clock.Now;
 
     /// <summary>
     /// The day test: unlocks the first Locked day when a full day has passed since the last unlock, or starts a new cycle

@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Templates;
@@ -40,35 +39,36 @@ public class UlmoraEventRacingDataController : IUlmoraControllerData, IInitializ
     private readonly SignalBus signalBus;
     private readonly IRemoteConfig? remoteConfig;
     private readonly GameEventRacingConfig racingConfig;
-    private TemplateInstantiator? templates;
-    private readonly IClock? clock;
+    private readonly TemplateInstantiator templates;
+    private readonly IClock clock;
     private readonly RandomSource random;
     private CountryFlags? countryFlags;
     private AssetHandle? countryFlagsHandle;
 
     /// <param name="remoteConfig">The primary remote-configuration provider; the provider that fetched when the scope has none.</param>
     /// <param name="featuresSetting">The feature settings; their defaults when the scope has none.</param>
-    /// <param name="templates">Makes the flag catalogue from its template; the running engine's asset system when the scope has none.</param>
+    /// <param name="templates">Makes the flag catalogue from its template.</param>
     public UlmoraEventRacingDataController(
         UlmoraEventRacingData data,
         UlmoraInventoryDataController inventory,
         SignalBus signalBus,
+        IClock clock,
+        TemplateInstantiator templates,
         IRemoteConfig? remoteConfig = null,
-        GameFeaturesSetting? featuresSetting = null,
-        TemplateInstantiator? templates = null)
-        : this(data, inventory, signalBus, remoteConfig, featuresSetting, templates, null, RandomSource.Shared)
+        GameFeaturesSetting? featuresSetting = null)
+        : this(data, inventory, signalBus, remoteConfig, featuresSetting, templates, clock, RandomSource.Shared)
     {
     }
 
-    /// <summary>A controller on a clock and random source of its own (tests move and seed them).</summary>
+    /// <summary>A controller on a random source of its own (tests seed it).</summary>
     internal UlmoraEventRacingDataController(
         UlmoraEventRacingData data,
         UlmoraInventoryDataController inventory,
         SignalBus signalBus,
         IRemoteConfig? remoteConfig,
         GameFeaturesSetting? featuresSetting,
-        TemplateInstantiator? templates,
-        IClock? clock,
+        TemplateInstantiator templates,
+        IClock clock,
         RandomSource random)
     {
         this.data = data;
@@ -116,7 +116,7 @@ public class UlmoraEventRacingDataController : IUlmoraControllerData, IInitializ
     /// <summary>Share of the maximum the opponents head for.</summary>
     public float RacingMaxProgression => racingConfig.RacingMaxProgressionPercent;
 
-    private DateTime Now => (clock ?? UlmoraClock.Current).Now;
+    private DateTime Now => clock.Now;
 
     public virtual void Initialize() => signalBus.Subscribe<RemoteConfigFetchedSucceededSignal>(OnFetchSucceedHandler);
 
@@ -244,17 +244,6 @@ public class UlmoraEventRacingDataController : IUlmoraControllerData, IInitializ
     // One event, one set of rivals: the seed depends on the event's start day and the racer's place only.
     private int RacerSeed(int playIndex) => unchecked(((int)(data.StartDate.Ticks / TimeSpan.TicksPerDay) * 7919) + playIndex);
 
-    private static TemplateInstantiator EngineInstantiator()
-    {
-        var assets = EngineRuntime.Current?.Assets
-            ?? throw new InvalidOperationException($"The racing event cannot show flags: the engine has no asset system to load '{CountryFlagsTemplate}'.");
-        var components = new ComponentTypeRegistry();
-        components.RegisterAssembly(typeof(SceneObject).Assembly);
-        components.RegisterAssembly(typeof(SignalBus).Assembly);
-        components.RegisterAssembly(typeof(CountryFlags).Assembly);
-        return new TemplateInstantiator(components, assets);
-    }
-
     private string? RandomIcon(RandomSource racerRandom)
     {
         var icons = racingConfig.IconAddressableSet;
@@ -264,7 +253,6 @@ public class UlmoraEventRacingDataController : IUlmoraControllerData, IInitializ
     // The catalogue is copied from its template and kept; when the copy is gone (its scene ended) the next need makes another.
     private CountryFlags LoadCountryFlags()
     {
-        templates ??= EngineInstantiator();
         var assets = templates.Assets
             ?? throw new InvalidOperationException($"The racing event cannot show flags: its template instantiator has no asset system to load '{CountryFlagsTemplate}'.");
         countryFlagsHandle?.Release();

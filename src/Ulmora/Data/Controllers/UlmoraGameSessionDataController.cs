@@ -1,3 +1,4 @@
+using Engine.Timing;
 using Fundara.Framework.DI;
 using Fundara.Framework.PlayerData;
 using Fundara.Framework.Signals;
@@ -10,11 +11,13 @@ public class UlmoraGameSessionDataController : IUlmoraControllerData, IInitializ
 {
     private readonly UlmoraGameSessionData data;
     private readonly SignalBus signalBus;
+    private readonly IClock clock;
 
-    public UlmoraGameSessionDataController(UlmoraGameSessionData data, SignalBus signalBus)
+    public UlmoraGameSessionDataController(UlmoraGameSessionData data, SignalBus signalBus, IClock clock)
     {
         this.data = data;
         this.signalBus = signalBus;
+        this.clock = clock;
     }
 
     /// <summary>Runs of the application, this one included once the records are loaded.</summary>
@@ -28,7 +31,7 @@ public class UlmoraGameSessionDataController : IUlmoraControllerData, IInitializ
     /// <summary>Counts this run once the saved records are in, so the count builds on the stored one.</summary>
     public virtual void Initialize() => signalBus.Subscribe<UserDataLoadedSignal>(OnUserDataLoadedHandler);
 
-    public virtual void Tick() => SessionTimeStamp += UlmoraClock.UnscaledDeltaTime;
+    public virtual void Tick() => SessionTimeStamp += clock.UnscaledDeltaTime;
 
     public void OnUserDataLoadedHandler() => data.OpenTime++;
 }

@@ -1,3 +1,4 @@
+using Engine.Timing;
 using Fundara.Framework.DI;
 using Fundara.Framework.Logging;
 using Fundara.Framework.PlayerData;
@@ -23,6 +24,7 @@ public class UlmoraLevelDataController : IUlmoraControllerData, ITickable
     private readonly SignalBus signalBus;
     private readonly IHandleUserDataServices handleUserDataServices;
     private readonly ILogger logger;
+    private readonly IClock clock;
 
     // Per mode, per level: when the level was first started in this run (UTC); never saved.
     private readonly Dictionary<string, Dictionary<int, DateTime>> modeToLevelToStartLevelTime = [];
@@ -33,8 +35,10 @@ public class UlmoraLevelDataController : IUlmoraControllerData, ITickable
         UlmoraInventoryDataController inventoryDataController,
         SignalBus signalBus,
         IHandleUserDataServices handleUserDataServices,
-        ILoggerManager loggerManager)
+        ILoggerManager loggerManager,
+        IClock clock)
     {
+        this.clock = clock;
         ArgumentNullException.ThrowIfNull(loggerManager);
         this.levelBlueprint = levelBlueprint;
         this.levelData = levelData;
@@ -150,7 +154,7 @@ public class UlmoraLevelDataController : IUlmoraControllerData, ITickable
 
         if (!levels.TryGetValue(level, out var start))
         {
-            start = UlmoraClock.UtcNow;
+            start = clock.UtcNow;
             levels.Add(level, start);
         }
 
@@ -161,7 +165,7 @@ public class UlmoraLevelDataController : IUlmoraControllerData, ITickable
     public int GetCurrentLevelPlayTime(string mode = Classic)
     {
         var start = GetModePlayTime(mode, CurrentModeLevel(mode));
-        return (int)(UlmoraClock.UtcNow - start).TotalSeconds;
+        return (int)(clock.UtcNow - start).TotalSeconds;
     }
 
     /// <summary>Marks the start of the mode's current level and fires <see cref="LevelStartedSignal"/>; no save.</summary>
@@ -245,7 +249,7 @@ public class UlmoraLevelDataController : IUlmoraControllerData, ITickable
         Save();
     }
 
-    public virtual void Tick() => levelData.TimeStamp += UlmoraClock.UnscaledDeltaTime;
+    public virtual void Tick() => levelData.TimeStamp += clock.UnscaledDeltaTime;
 
     /// <summary>The first level from <paramref name="level"/> on whose row has rewards; −1 when none.</summary>
     public int GetLevelUnlockReward(int level)

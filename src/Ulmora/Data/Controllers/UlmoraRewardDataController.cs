@@ -7,21 +7,15 @@ namespace Ulmora.Data.Controllers;
 public class UlmoraRewardDataController : IUlmoraControllerData
 {
     private readonly UlmoraRewardData data;
-    private readonly IClock? clock;
+    private readonly IClock clock;
 
-    public UlmoraRewardDataController(UlmoraRewardData data)
+    public UlmoraRewardDataController(UlmoraRewardData data, IClock clock)
     {
         this.data = data;
-    }
-
-    /// <summary>A controller on a clock of its own (tests move it).</summary>
-    internal UlmoraRewardDataController(UlmoraRewardData data, IClock clock)
-        : this(data)
-    {
         this.clock = clock;
     }
 
-    private DateTime Now => (clock ?? UlmoraClock.Current).Now;
+    private DateTime Now => clock.Now;
 
     /// <summary>The repeated rewards of one purchased pack by reward id, or none.</summary>
     public IReadOnlyDictionary<string, UlmoraRewardItemData>? GetPackRewards(string packId) => data.PackIdToIdToRewardData.GetValueOrDefault(packId);

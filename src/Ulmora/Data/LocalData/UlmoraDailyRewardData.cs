@@ -1,3 +1,5 @@
+using Fundara.Framework.PlayerData;
+using Engine.Timing;
 using Newtonsoft.Json;
 using Ulmora.Data.Controllers;
 
@@ -15,10 +17,12 @@ public sealed class UlmoraDailyRewardData : IUlmoraLocalData
 
     /// <summary>Local time at which this record was first made.</summary>
     [JsonProperty]
-    public DateTime FirstTimeOpenedDate { get; internal set; } = UlmoraClock.Now;
+    public DateTime FirstTimeOpenedDate { get; internal set; }
 
     /// <summary>Written for readers of the file; never read back.</summary>
     public string ControllerType => typeof(UlmoraDailyRewardController).FullName!;
 
     Type IUlmoraLocalData.ControllerType => typeof(UlmoraDailyRewardController);
+
+    void ILocalData.Init(IClock clock) => FirstTimeOpenedDate = clock.Now;
 }

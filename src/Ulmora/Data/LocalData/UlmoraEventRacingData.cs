@@ -1,3 +1,4 @@
+using Engine.Timing;
 using Fundara.Framework.PlayerData;
 using Newtonsoft.Json;
 using Ulmora.Data.Controllers;
@@ -36,7 +37,7 @@ public sealed class UlmoraEventRacingData : IUlmoraLocalData
 
     Type IUlmoraLocalData.ControllerType => typeof(UlmoraEventRacingDataController);
 
-    void ILocalData.Init() => Init(UlmoraClock.Now, new Random().Next(0, UlmoraEventRacingDataController.TotalRacingPlayer));
+    void ILocalData.Init(IClock clock) => Init(clock.Now, new Random().Next(0, UlmoraEventRacingDataController.TotalRacingPlayer));
 
     /// <summary>A new player's event: it started at 06:00 of the day before <paramref name="now"/>.</summary>
     internal void Init(DateTime now, int yourIndex)

@@ -1,3 +1,5 @@
+using Fundara.Framework.PlayerData;
+using Engine.Timing;
 using Newtonsoft.Json;
 using Ulmora.Data.Controllers;
 
@@ -11,10 +13,12 @@ public sealed class UlmoraGameSessionData : IUlmoraLocalData
 
     /// <summary>Local time at which this record was first made.</summary>
     [JsonProperty]
-    public DateTime FirstInstallDate { get; internal set; } = UlmoraClock.Now;
+    public DateTime FirstInstallDate { get; internal set; }
 
     /// <summary>Written for readers of the file; never read back.</summary>
     public string ControllerType => typeof(UlmoraGameSessionDataController).FullName!;
 
     Type IUlmoraLocalData.ControllerType => typeof(UlmoraGameSessionDataController);
+
+    void ILocalData.Init(IClock clock) => FirstInstallDate = clock.Now;
 }

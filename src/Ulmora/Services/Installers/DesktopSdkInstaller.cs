@@ -4,6 +4,7 @@ using Sdk.Haptics;
 using Sdk.Network;
 using Sdk.Platform;
 using Sdk.Review;
+using Ulmora.Services.RemoteConfig;
 
 namespace Ulmora.Services.Installers;
 
@@ -11,7 +12,8 @@ public static class DesktopSdkInstaller
 {
     /// <summary>
     /// The desktop stand-ins of the haptics, review, reachability and open-URL SDKs, as singletons bound to their
-    /// interfaces and themselves (so developer tools can reach their switches). <paramref name="offline"/> makes the
+    /// interfaces and themselves (so developer tools can reach their switches), and those of the two
+    /// remote-configuration SDKs. <paramref name="offline"/> makes the
     /// reachability report no network (the <c>--offline</c> switch).
     /// </summary>
     public static void RegisterDesktopSdks(this ContainerBuilder builder, AppEvents app, bool offline = false, ApplicationInfo? application = null)
@@ -23,5 +25,6 @@ public static class DesktopSdkInstaller
         builder.RegisterInstance(new DesktopNetworkReachability(offline)).As<INetworkReachability>().AsSelf();
         builder.RegisterInstance(new DesktopUrlOpener(app)).As<IUrlOpener>().AsSelf();
         builder.RegisterInstance(application ?? new ApplicationInfo()).AsSelf();
+        RemoteConfigSdkInstaller.RegisterRemoteConfigSdks(builder);
     }
 }

@@ -8,6 +8,7 @@ using Ulmora.Services.Sound;
 using Ulmora.Services.Toast;
 using Ulmora.Services.Vfx;
 using Ulmora.Services.Vibration;
+using Ulmora.Template.Utils;
 using Ulmora.Ui.Template;
 
 namespace Ulmora.Services.Installers;
@@ -15,7 +16,8 @@ namespace Ulmora.Services.Installers;
 public static class UlmoraServicesInstaller
 {
     /// <summary>
-    /// The template's small services, as singletons of the project scope: the sound keys (as themselves), the internet
+    /// The template's small services, as singletons of the project scope: the feature switches (as their interfaces and
+    /// themselves), the sound keys (as themselves), the internet
     /// check, the screen-show dispatch with every screen-show handler, the vibration (as their interfaces), the effect
     /// keys (as themselves), the toast made from <paramref name="toastTemplate"/> under <paramref name="rootTransform"/>
     /// when first asked for, and the button feedback (as its interfaces). The SDKs they stand on come from
@@ -26,6 +28,7 @@ public static class UlmoraServicesInstaller
         ArgumentNullException.ThrowIfNull(builder);
         ArgumentNullException.ThrowIfNull(rootTransform);
         ArgumentNullException.ThrowIfNull(toastTemplate);
+        builder.RegisterType<UlmoraFeatureConfig>().AsInterfacesAndSelf().SingleInstance();
         builder.RegisterType<UlmoraSoundServices>().AsSelf().SingleInstance();
         builder.RegisterType<InternetService>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterType<UlmoraScreenShowServices>().AsImplementedInterfaces().SingleInstance();

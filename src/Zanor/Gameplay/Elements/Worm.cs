@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.Templates;
@@ -21,7 +20,7 @@ public sealed class Worm : Behaviour
 
     protected override void FixedUpdate()
     {
-        forceToAdd *= MathF.Sin(EngineRuntime.Current?.Clock.FixedTime ?? 0f);
+        forceToAdd *= MathF.Sin(SceneObject.Scene.Runtime.Clock.FixedTime);
         if (skinnedSoftBody.IsAlive()
             && skinnedSoftBody!.BoneControlPoints.Count > 0
             && skinnedSoftBody.BoneControlPoints[0]?.RgBody is { } body

@@ -14,29 +14,25 @@ namespace Zanor.Gameplay.Levels;
 /// </summary>
 public sealed class LevelManager : IInitializable
 {
-    private readonly IGameAssets? assets;
-    private readonly TemplateInstantiator? instantiator;
+    private readonly IGameAssets assets;
+    private readonly TemplateInstantiator instantiator;
     private readonly IDependencyContainer container;
-    private readonly IVibrationService? vibrationService;
-    private readonly ILevelHelper? levelHelper;
+    private readonly IVibrationService vibrationService;
+    private readonly ILevelHelper levelHelper;
     private readonly GameData gameData;
     private readonly SemaphoreSlim loadGate = new(1, 1);
 
     private string? heldKey;
     private int destroyCount;
 
-    /// <remarks>
-    /// A scene that never loads a level (a sandbox) may leave out the assets and the level catalogue; a load then
-    /// fails naming what is missing. Haptics are optional.
-    /// </remarks>
     public LevelManager(
         IDependencyContainer container,
         SignalBus signalBus,
         GameData gameData,
-        IGameAssets? assets = null,
-        TemplateInstantiator? instantiator = null,
-        ILevelHelper? levelHelper = null,
-        IVibrationService? vibrationService = null)
+        IGameAssets assets,
+        TemplateInstantiator instantiator,
+        ILevelHelper levelHelper,
+        IVibrationService vibrationService)
     {
         ArgumentNullException.ThrowIfNull(signalBus);
         this.assets = assets;
@@ -62,7 +58,7 @@ public sealed class LevelManager : IInitializable
     public void Initialize() => gameData.DoneAStep += OnVibration;
 
     /// <summary>A soft tap of the phone for each solved step.</summary>
-    public void OnVibration() => vibrationService?.PlayPresetType(VibrationPresetType.SoftImpact);
+    public void OnVibration() => vibrationService.PlayPresetType(VibrationPresetType.SoftImpact);
 
     /// <summary>
     /// The 1-based play-order position of <paramref name="level"/>: its remainder by the order's length (with the
@@ -70,7 +66,7 @@ public sealed class LevelManager : IInitializable
     /// </summary>
     public int GetLevelLoop(int level)
     {
-        var count = Catalogue.LevelNormalCount();
+        var count = levelHelper.LevelNormalCount();
         if (count <= 0)
         {
             throw new InvalidOperationException("The normal play order is empty: no level can be loaded.");
@@ -125,12 +121,6 @@ public sealed class LevelManager : IInitializable
         }
     }
 
-    private ILevelHelper Catalogue => levelHelper ?? throw new InvalidOperationException($"No {nameof(ILevelHelper)} is registered: levels cannot be loaded.");
-
-    private IGameAssets Assets => assets ?? throw new InvalidOperationException($"No {nameof(IGameAssets)} is registered: levels cannot be loaded.");
-
-    private TemplateInstantiator Instantiator => instantiator ?? throw new InvalidOperationException($"No {nameof(TemplateInstantiator)} is registered: levels cannot be made.");
-
     private async Task LoadLevelAlone(int level)
     {
         // The table is asked first, so a bad order or a missing row leaves the current level alone.
@@ -140,7 +130,7 @@ public sealed class LevelManager : IInitializable
             throw new ArgumentOutOfRangeException(nameof(level), level, "A level number maps to no play-order position.");
         }
 
-        var key = Catalogue.GetNormalLevel(position).AddressableId;
+        var key = levelHelper.GetNormalLevel(position).AddressableId;
         DestroyPlacedLevel();
 
         var destroysBefore = destroyCount;
@@ -148,12 +138,12 @@ public sealed class LevelManager : IInitializable
         if (destroyCount != destroysBefore)
         {
             // The level was destroyed while its template loaded: leave the scene empty and hold nothing.
-            Assets.ReleaseAsset(key);
+            assets.ReleaseAsset(key);
             heldKey = null;
             return;
         }
 
-        var instance = Instantiator.Instantiate(template, parent: null, worldPositionStays: true);
+        var instance = instantiator.Instantiate(template, parent: null, worldPositionStays: true);
         LevelObject = instance;
         container.InjectSceneObject(instance);
         var controller = instance.GetComponent<LevelController>();
@@ -185,7 +175,7 @@ public sealed class LevelManager : IInitializable
         heldKey = null;
         try
         {
-            var template = await Assets.LoadAssetAsync<TemplateDocument>(key);
+            var template = await assets.LoadAssetAsync<TemplateDocument>(key);
             heldKey = key;
             return template;
         }
@@ -194,7 +184,7 @@ public sealed class LevelManager : IInitializable
             // The previous level is gone already: its template goes unless the new level shares it.
             if (previousKey is not null && previousKey != heldKey)
             {
-                Assets.ReleaseAsset(previousKey);
+                assets.ReleaseAsset(previousKey);
             }
         }
     }

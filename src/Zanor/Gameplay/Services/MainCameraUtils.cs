@@ -71,9 +71,8 @@ public static class MainCameraUtils
     /// </summary>
     public static void AdjustColliderScreen(bool isFull = false)
     {
-        var screen = EngineRuntime.Current?.Screen ?? throw new InvalidOperationException("No engine is running.");
-        var bottom = isFull ? 0f : screen.Height / 6f;
         var collider = GetEdgeCollider2D();
+        var bottom = isFull ? 0f : ScreenOf(GetMainCam!).Height / 6f;
         collider.EdgeRadius = 1f;
         collider.Points = ScreenLoop(GetMainCam!, collider.Transform, bottom);
     }
@@ -82,7 +81,7 @@ public static class MainCameraUtils
     // the collider's own space (it rides on the camera, so world points would count the camera's position twice).
     private static Vector2[] ScreenLoop(Camera2D camera, Transform holder, float bottom)
     {
-        var screen = EngineRuntime.Current?.Screen ?? throw new InvalidOperationException("No engine is running.");
+        var screen = ScreenOf(camera);
         var a = holder.InverseTransformPoint(camera.ScreenToWorldPoint(new Vector3(0f, bottom, 0f)) with { Z = 0f });
         var b = holder.InverseTransformPoint(camera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, 0f)) with { Z = 0f });
         return
@@ -120,7 +119,10 @@ public static class MainCameraUtils
     /// <summary>The vertical size that shows <paramref name="size"/> horizontally: screen height / width × size.</summary>
     public static float GetVerticalSizeByHorizon(float size)
     {
-        var screen = EngineRuntime.Current?.Screen ?? throw new InvalidOperationException("No engine is running.");
+        var screen = ScreenOf(GetMainCam ?? throw new InvalidOperationException("There is no main camera to measure the screen through."));
         return (float)screen.Height / screen.Width * size;
     }
+
+    // The screen the camera draws on: that of the game running the camera's scene.
+    private static Screen ScreenOf(Camera2D camera) => camera.SceneObject.Scene.Runtime.Screen;
 }

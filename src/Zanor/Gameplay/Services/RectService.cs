@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Rendering.World;
 using Engine.Scenes;
 using Engine.Templates;
@@ -21,7 +20,7 @@ public sealed class RectService : Behaviour
     /// <summary>The camera is on, the rectangle's object is active and the screen has a size.</summary>
     public bool IsReadyForCalculation()
     {
-        var screen = EngineRuntime.Current?.Screen;
+        var screen = SceneObject.Scene.Runtime.Screen;
         return mainCam.IsAlive() && mainCam!.IsActiveAndEnabled
             && rectTransform.IsAlive() && rectTransform!.SceneObject.ActiveInHierarchy
             && screen is { Width: > 0, Height: > 0 };
@@ -58,7 +57,7 @@ public sealed class RectService : Behaviour
     public Vector3 CalculateScale(SpriteRenderer spriteRenderer)
     {
         ArgumentNullException.ThrowIfNull(spriteRenderer);
-        var screen = EngineRuntime.Current?.Screen ?? throw new InvalidOperationException("No engine is running.");
+        var screen = SceneObject.Scene.Runtime.Screen;
         var bounds = spriteRenderer.GetWorldBounds();
         var ex = bounds.Width / 2f;
         var ey = bounds.Height / 2f;

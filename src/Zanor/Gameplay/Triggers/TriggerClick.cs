@@ -1,12 +1,7 @@
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.Templates;
-using Engine.Threading;
-using Fundara.Framework.DI;
-using Fundara.Framework.Signals;
-using Ulmora.Services.Ads;
 using Zanor.Gameplay.Levels;
-using Zanor.Gameplay.Services;
 
 namespace Zanor.Gameplay.Triggers;
 
@@ -21,9 +16,7 @@ public sealed class TriggerClick : Behaviour, IPointerPressedOnCollider
     public bool isWinWhenChoose;
     public float timeDelayToWin;
 
-    private SoundHelper? soundHelper;
-    private UlmoraAdServiceWrapper? adService;
-    private SignalBus? signalBus;
+    private LevelOption? option;
     private bool isClick;
 
     /// <summary>Whether the option has been chosen.</summary>
@@ -31,43 +24,23 @@ public sealed class TriggerClick : Behaviour, IPointerPressedOnCollider
 
     public void OnPointerPressed()
     {
-        if (isClick)
+        if (!isClick)
         {
-            return;
-        }
-
-        if (isAds)
-        {
-            adService!.ShowRewardedAd(UlmoraAdServiceWrapper.ItemRewardPlacement, Choose);
-        }
-        else
-        {
-            Choose();
+            option!.Press(isAds);
         }
     }
 
-    protected override void Awake()
-    {
-        var container = DIExtensions.GetCurrentContainer();
-        soundHelper = container.Resolve<SoundHelper>();
-        adService = container.Resolve<UlmoraAdServiceWrapper>();
-        signalBus = container.Resolve<SignalBus>();
-    }
+    protected override void Awake() => option = new LevelOption(this, Choose);
 
     private void Choose()
     {
+        // An advertisement may finish after the level is gone, or after a second press chose already.
         if (isClick || !IsAlive)
         {
             return;
         }
 
         isClick = true;
-        soundHelper!.PlaySound(soundAddressable);
-        SwitchObjects.Set(objEnable, true);
-        SwitchObjects.Set(objDisable, false);
-        if (isWinWhenChoose && LevelWin.TryClaim(this))
-        {
-            LevelWin.Run(this, signalBus!, timeDelayToWin).Forget(nameof(TriggerClick));
-        }
+        option!.Choose(soundAddressable, objEnable, objDisable, isWinWhenChoose, timeDelayToWin, nameof(TriggerClick));
     }
 }

@@ -115,7 +115,7 @@ public sealed class TriggerWithSprite : Behaviour, ITriggerEnter2D, ITriggerStay
         }
     }
 
-    private static float Now => Engine.Hosting.EngineRuntime.Current?.Clock.Time ?? 0f;
+    private float Now => SceneObject.Scene.Runtime.Clock.Time;
 
     private void OnEnter()
     {

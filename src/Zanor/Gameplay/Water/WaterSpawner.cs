@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering.World;
@@ -119,7 +118,7 @@ public sealed class WaterSpawner : Behaviour
             return;
         }
 
-        var now = EngineRuntime.Current?.Clock.Time ?? 0f;
+        var now = SceneObject.Scene.Runtime.Clock.Time;
         if (!(now > lastSpawnTime + timeToSpawn))
         {
             return;

@@ -1,6 +1,6 @@
+using Engine.Input;
 using System.Numerics;
 using Engine.Diagnostics;
-using Engine.Hosting;
 using Engine.Physics;
 using Engine.Rendering.World;
 using Engine.Scenes;
@@ -19,14 +19,16 @@ public sealed class DragHandleController : IInitializable, ITickable
 
     private readonly DragHandleView dragHandleView;
     private readonly Camera2D mainCamera;
+    private readonly InputState input;
     private int layerMask;
     private Rigidbody2D? connectRgBody;
     private DragObject? dragObject;
 
-    public DragHandleController(DragHandleView dragHandleView, Camera2D camera)
+    public DragHandleController(DragHandleView dragHandleView, Camera2D camera, InputState input)
     {
         this.dragHandleView = dragHandleView;
         mainCamera = camera;
+        this.input = input;
     }
 
     /// <summary>Dragging is processed only while true; false after construction.</summary>
@@ -53,7 +55,7 @@ public sealed class DragHandleController : IInitializable, ITickable
             return;
         }
 
-        if (InputStatus.Down)
+        if (InputStatus.Down(input))
         {
             // A hold whose release was missed (dragging was off then) ends before the new touch picks.
             Release();
@@ -80,20 +82,20 @@ public sealed class DragHandleController : IInitializable, ITickable
             return;
         }
 
-        if (InputStatus.Hold)
+        if (InputStatus.Hold(input))
         {
             dragObject!.OnDrag();
             var point = PointerWorldPoint();
             dragHandleView.DragHandle(point.X, point.Y);
         }
 
-        if (InputStatus.Up)
+        if (InputStatus.Up(input))
         {
             Release();
             return;
         }
 
-        if (!InputStatus.Down && !InputStatus.Hold)
+        if (!InputStatus.Down(input) && !InputStatus.Hold(input))
         {
             // The touch ended while dragging was off: there is no finger left to follow.
             Release();
@@ -173,7 +175,7 @@ public sealed class DragHandleController : IInitializable, ITickable
 
     private Vector2 PointerWorldPoint()
     {
-        var screen = EngineRuntime.Current?.Input.MousePosition ?? Vector2.Zero;
+        var screen = input.MousePosition;
         var world = mainCamera.ScreenToWorldPoint(new Vector3(screen, 0f));
         return new Vector2(world.X, world.Y);
     }

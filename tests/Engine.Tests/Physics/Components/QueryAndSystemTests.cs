@@ -83,9 +83,35 @@ public sealed class QueryAndSystemTests
 
         scene.Physics.DebugDraw = true;
         scene.Host.Step();
-        var circle = backend.Commands.First(c => c.Kind == DrawCommandKind.FillPolygon);
+        var circle = backend.Commands.First(c => c.Kind == DrawCommandKind.FillCircle);
         Assert.Equal(new Vector2(270f, 480f), circle.Bounds.Center, new ToleranceComparer(2f));
         Assert.Contains(backend.Commands, c => c.Kind == DrawCommandKind.Polyline);
+    }
+
+    [Fact]
+    public void DebugDrawingATankOfBallsAllocatesNothing()
+    {
+        using var scene = new PhysicsScene();
+        scene.Host.Runtime.DrawingEnabled = true;
+        PhysicsScene.Ground(-2f);
+        for (var i = 0; i < 200; i++)
+        {
+            PhysicsScene.Ball($"Drop {i}", new Vector2((i % 20) * 0.12f, i / 20 * 0.12f), 0.05f);
+        }
+
+        PhysicsScene.Ball("Hung", new Vector2(3f, 0f)).AddComponent<SpringJoint2D>();
+        scene.Physics.DebugRenderer = new NullRenderBackend(540f, 960f);
+        scene.Physics.DebugDraw = true;
+        scene.Host.Step();
+        scene.Physics.Draw();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            scene.Physics.Draw();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -24,6 +24,22 @@ public sealed class RendererTests
         Assert.Equal([Color.Green], scene.Frame().Select(c => c.Color));
     }
 
+    [Theory]
+    [InlineData(SpriteShape.Circle)]
+    [InlineData(SpriteShape.RoundedRectangle)]
+    public void ACopyOfAShapeSpriteKeepsItsShapeAndDraws(SpriteShape shape)
+    {
+        using var scene = new WorldScene();
+        var original = scene.Add<SpriteRenderer>("Drop");
+        original.Shape = shape;
+        original.Color = Color.Blue;
+
+        var copy = new TemplateInstantiator(new ComponentTypeRegistry()).Clone(original.SceneObject).GetComponent<SpriteRenderer>()!;
+
+        Assert.Equal(shape, copy.Shape);
+        Assert.Equal(2, scene.Frame().Count(c => c.Color == Color.Blue));
+    }
+
     [Fact]
     public void SortingLayerThenOrderThenCreationDecideWhatDrawsOnTop()
     {

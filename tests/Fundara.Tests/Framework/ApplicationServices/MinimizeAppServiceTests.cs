@@ -24,6 +24,7 @@ public sealed class MinimizeAppServiceTests : IDisposable
         var root = new SceneObject("ProjectScope");
         project = ContainerScope.CreateRoot(builder =>
         {
+            builder.RegisterRuntimeServices(host.Runtime);
             builder.RegisterSignalBus();
             builder.RegisterLoggerManager();
             builder.RegisterInstance(prefs).As<IPlayerPrefs>();

@@ -40,8 +40,8 @@ public sealed class AudioServiceTests : IDisposable
             builder.RegisterSignalBus();
             builder.RegisterLoggerManager();
             builder.DeclareSignal<UserDataLoadedSignal>();
+            builder.RegisterRuntimeServices(host.Runtime);
             builder.RegisterInstance(sceneAssets);
-            builder.RegisterInstance(host.Runtime.Scenes);
             builder.RegisterGameAssets();
             builder.RegisterObjectPoolManager();
             builder.RegisterAudioService();

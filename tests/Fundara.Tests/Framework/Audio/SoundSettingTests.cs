@@ -18,20 +18,20 @@ public sealed class SoundSettingTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly SoundSetting settings = new();
-    private readonly SceneScopeTests.TestProjectScope project;
+    private readonly ProjectScope project;
 
     public SoundSettingTests()
     {
         var owner = new SceneObject("Project");
         owner.SetActive(false);
-        project = owner.AddComponent<SceneScopeTests.TestProjectScope>();
-        project.Registrations = b =>
+        project = owner.AddComponent<ProjectScope>();
+        project.Installers = [Installer.From(b =>
         {
             b.RegisterSignalBus();
             b.RegisterLoggerManager();
             b.DeclareSignal<UserDataLoadedSignal>();
             b.RegisterInstance(settings);
-        };
+        })];
         owner.SetActive(true);
     }
 

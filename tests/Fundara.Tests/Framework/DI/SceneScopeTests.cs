@@ -18,12 +18,12 @@ public sealed class SceneScopeTests : IDisposable
     {
         var project = new SceneObject("Project");
         project.SetActive(false);
-        project.AddComponent<TestProjectScope>().Registrations = b =>
+        project.AddComponent<ProjectScope>().Installers = [Installer.From(b =>
         {
             b.RegisterInstance(journal);
             b.RegisterType<ServiceA>().AsInterfacesAndSelf().SingleInstance();
             b.RegisterType<ServiceB>().AsInterfacesAndSelf().InstancePerLifetimeScope();
-        };
+        })];
         project.SetActive(true);
         host.Runtime.Scenes.RegisterScene("0.LoadingScene", _ => { });
         host.Runtime.Scenes.RegisterScene("1.MainScene", scene =>
@@ -33,7 +33,7 @@ public sealed class SceneScopeTests : IDisposable
 
             // Ahead of the scope on its own object: it asks for the container before the scope's awake ran.
             scopeObject.AddComponent<ContainerProbe>();
-            scopeObject.AddComponent<TestSceneScope>().Registrations = b => b.RegisterType<ServiceC>().AsInterfacesAndSelf().SingleInstance();
+            scopeObject.AddComponent<SceneScope>().Installers = [Installer.From(b => b.RegisterType<ServiceC>().AsInterfacesAndSelf().SingleInstance())];
             scopeObject.SetActive(true);
             _ = new SceneObject("Later", scene).AddComponent<ContainerProbe>();
         });
@@ -48,7 +48,7 @@ public sealed class SceneScopeTests : IDisposable
         host.Step(3);
 
         var project = ProjectScope.Current!.Scope.LifetimeScope;
-        var scene = host.Runtime.Scenes.ActiveScene.FindSingle<TestSceneScope>().Scope.LifetimeScope;
+        var scene = host.Runtime.Scenes.ActiveScene.FindSingle<SceneScope>().Scope.LifetimeScope;
         var a = project.Resolve<ServiceA>().Id;
         var projectB = project.Resolve<ServiceB>().Id;
         var sceneB = scene.Resolve<ServiceB>().Id;
@@ -79,7 +79,7 @@ public sealed class SceneScopeTests : IDisposable
         host.Runtime.Scenes.LoadSceneAsync("1.MainScene");
         host.Step();
 
-        var scope = host.Runtime.Scenes.ActiveScene.FindSingle<TestSceneScope>();
+        var scope = host.Runtime.Scenes.ActiveScene.FindSingle<SceneScope>();
         var probes = host.Runtime.Scenes.ActiveScene.FindObjectsOfType<ContainerProbe>();
         Assert.Equal(2, probes.Count);
         Assert.All(probes, p => Assert.Same(scope.Scope.LifetimeScope.Resolve<ServiceC>(), p.SeenInAwake));
@@ -142,20 +142,6 @@ public sealed class SceneScopeTests : IDisposable
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    public sealed class TestProjectScope : ProjectScope
-    {
-        public Action<ContainerBuilder>? Registrations { get; set; }
-
-        protected override void Configure(ContainerBuilder builder) => Registrations?.Invoke(builder);
-    }
-
-    public sealed class TestSceneScope : SceneScope
-    {
-        public Action<ContainerBuilder>? Registrations { get; set; }
-
-        protected override void Configure(ContainerBuilder builder) => Registrations?.Invoke(builder);
     }
 
     public sealed class ContainerProbe : Behaviour

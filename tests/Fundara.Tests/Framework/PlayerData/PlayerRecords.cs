@@ -1,3 +1,4 @@
+using Engine.Timing;
 using Engine.Storage;
 using Fundara.Framework.Logging;
 using Fundara.Framework.PlayerData;
@@ -108,5 +109,5 @@ internal sealed class CountingPrefs : IPlayerPrefs
 internal static class Stores
 {
     public static HandleLocalUserDataServices Over(IPlayerPrefs prefs) =>
-        new(new EngineLoggerManager(LogLevel.Info), prefs);
+        new(new EngineLoggerManager(LogLevel.Info), prefs, new GameClock());
 }

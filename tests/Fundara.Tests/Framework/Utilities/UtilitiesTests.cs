@@ -79,6 +79,6 @@ public sealed class UtilitiesTests
         using var host = new HeadlessHost();
         host.Clock.SetWallClock(TimeUtils.EpochTime.AddSeconds(1));
 
-        Assert.Equal(1000.0, TimeUtils.LocalMilliSeconds);
+        Assert.Equal(1000.0, TimeUtils.LocalMilliSeconds(host.Clock));
     }
 }

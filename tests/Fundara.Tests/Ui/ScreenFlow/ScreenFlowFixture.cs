@@ -20,6 +20,7 @@ public sealed class ScreenFlowFixture : IDisposable
         Host = new HeadlessHost();
         Project = ContainerScope.CreateRoot(builder =>
         {
+            builder.RegisterRuntimeServices(Host.Runtime);
             builder.RegisterSignalBus();
             builder.RegisterLoggerManager();
             builder.RegisterScreenManager();

@@ -1,0 +1,63 @@
+using Autofac;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.UI;
+using Fundara.Framework;
+using Fundara.Framework.DI;
+using Fundara.Framework.Signals;
+using Game.Composition;
+using Game.Level;
+using Game.Services;
+using Ulmora.Services.Installers;
+using Ulmora.Services.Toast;
+using Ulmora.Template.Root;
+using Zanor.Gameplay;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The project scope: built once for the run, before any scene scope. After the host's services (the base step),
+/// it registers the content, the framework, the desktop SDK stand-ins, the game template and the game's project-wide
+/// services in that order; a host's own installers follow (they swap backends, never the order).
+/// </summary>
+public sealed class GameLifetimeScope : ProjectScope
+{
+    private GameBackends? backends;
+    private GameContent? content;
+
+    /// <summary>Makes the toast's object, which the template root hands to its toast service.</summary>
+    public Func<SceneObject> ToastController { get; set; } = ToastTemplate.Create;
+
+    /// <summary>Hands the scope its backends and content; called once, by the root, before the scope is built.</summary>
+    internal void Use(GameBackends gameBackends, GameContent gameContent)
+    {
+        backends = gameBackends;
+        content = gameContent;
+    }
+
+    protected override void Configure(ContainerBuilder builder)
+    {
+        var platform = backends ?? throw new InvalidOperationException("The project scope was built without its backends: build it through GameRoot.");
+        var assets = content!;
+
+        // Owned by the scope: its end saves the preferences and closes the log file.
+        builder.RegisterInstance(platform).AsSelf();
+        builder.RegisterInstance(assets).AsSelf().ExternallyOwned();
+        builder.RegisterInstance(assets.Components).AsSelf().ExternallyOwned();
+        builder.RegisterInstance(assets.Instantiator).AsSelf().ExternallyOwned();
+        builder.RegisterInstance(assets.SceneAssets).AsSelf().ExternallyOwned();
+
+        builder.RegisterFundara(Transform, platform.Platform);
+        builder.RegisterDesktopSdks(Runtime.App, platform.Offline);
+        UlmoraInstaller.RegisterUlmora(builder, Transform, ToastController);
+
+        // The host's input event system, made as soon as the container is built rather than on first use.
+        builder.Register(c => EventSystem.Of(c.Resolve<EngineRuntime>())).AsSelf().SingleInstance().ExternallyOwned();
+        builder.AutoResolve<EventSystem>();
+
+        // Bound only as the core's interface: nothing may reach the play order by its class.
+        builder.RegisterType<DummyLevelHelper>().As<ILevelHelper>().SingleInstance();
+        builder.RegisterType<ScreenHandler>().AsSelf().SingleInstance();
+        builder.DeclareSignal<WinGameSignal>();
+    }
+}

@@ -1,0 +1,16 @@
+using Newtonsoft.Json;
+using Sdk.RemoteConfig;
+
+namespace Sdk;
+
+/// <summary>
+/// The knobs of the desktop SDK stand-ins: delays, failure injection, ordering. Not a settings asset of the template;
+/// tests build it in code.
+/// </summary>
+public sealed class SimServicesConfig
+{
+    public const string ResourcePath = "GameConfigs/SimServicesConfig";
+
+    [JsonProperty("remoteConfig")]
+    public DesktopRemoteConfigSettings RemoteConfig { get; init; } = new();
+}

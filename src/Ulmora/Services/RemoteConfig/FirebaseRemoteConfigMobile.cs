@@ -1,0 +1,111 @@
+using System.Globalization;
+using Engine.Threading;
+using Engine.Timing;
+using Fundara.Framework.DI;
+using Fundara.Framework.Logging;
+using Fundara.Framework.Signals;
+using Sdk.RemoteConfig;
+
+namespace Ulmora.Services.RemoteConfig;
+
+/// <summary>
+/// The provider every reader of <see cref="IRemoteConfig"/> gets. At start it checks the SDK, fetches until a fetch
+/// and its activation succeed, waiting <see cref="RemoteConfigSetting.FirebaseReloadInterval"/> seconds of unscaled
+/// time after each failed or cancelled attempt, then sets its flag and fires
+/// <see cref="RemoteConfigFetchedSucceededSignal"/> once, on the main thread. Until then every read answers its default.
+/// </summary>
+public sealed class FirebaseRemoteConfigMobile : IRemoteConfig, IInitializable
+{
+    private const string InitializeContext = nameof(InitializeAsync);
+
+    private readonly ILogger logger;
+    private readonly SignalBus signalBus;
+    private readonly RemoteConfigSetting remoteConfigSetting;
+    private readonly IFirebaseRemoteConfigSdk sdk;
+
+    public FirebaseRemoteConfigMobile(
+        ILoggerManager loggerManager, SignalBus signalBus, RemoteConfigSetting remoteConfigSetting, IFirebaseRemoteConfigSdk sdk)
+    {
+        ArgumentNullException.ThrowIfNull(loggerManager);
+        logger = loggerManager.GetLogger(typeof(FirebaseRemoteConfigMobile));
+        this.signalBus = signalBus ?? throw new ArgumentNullException(nameof(signalBus));
+        this.remoteConfigSetting = remoteConfigSetting ?? throw new ArgumentNullException(nameof(remoteConfigSetting));
+        this.sdk = sdk ?? throw new ArgumentNullException(nameof(sdk));
+    }
+
+    public bool IsConfigFetchedSucceed { get; private set; }
+
+    /// <summary>Starts <see cref="InitializeAsync"/> without waiting; its failure is logged.</summary>
+    public void Initialize() => _ = InitializeLoggedAsync();
+
+    public async Task InitializeAsync()
+    {
+        logger.Info("Initializing", InitializeContext);
+        var status = await sdk.CheckAndFixDependenciesAsync();
+        if (status != FirebaseDependencyStatus.Available)
+        {
+            logger.Error(string.Format(CultureInfo.InvariantCulture, "Could not resolve all Firebase dependencies: {0}", status), InitializeContext);
+            return;
+        }
+
+        while (!await TryFetchAsync())
+        {
+            // A cancelled attempt waits too: retried at once, an SDK that keeps cancelling would spin.
+            await Awaitable.Delay(remoteConfigSetting.FirebaseReloadInterval, TimeKind.Unscaled);
+        }
+
+        await Awaitable.SwitchToMainThread();
+        IsConfigFetchedSucceed = true;
+        signalBus.Fire(new RemoteConfigFetchedSucceededSignal(this));
+    }
+
+    /// <summary>True when the provider has fetched and the fetched values hold <paramref name="key"/>.</summary>
+    public bool HasKey(string key) => IsConfigFetchedSucceed && key is not null && sdk.Keys is { } keys && keys.Contains(key);
+
+    public string GetRemoteConfigStringValue(string key, string defaultValue = "") => HasKey(key) ? sdk.GetValue(key) : defaultValue;
+
+    /// <summary>A known key reads true only for the text "true" (any case); any other text is false, not the default.</summary>
+    public bool GetRemoteConfigBoolValue(string key, bool defaultValue) =>
+        HasKey(key) ? bool.TryParse(sdk.GetValue(key), out var value) && value : defaultValue;
+
+    public int GetRemoteConfigIntValue(string key, int defaultValue) =>
+        HasKey(key) && int.TryParse(sdk.GetValue(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+
+    public float GetRemoteConfigFloatValue(string key, float defaultValue) =>
+        HasKey(key) && float.TryParse(sdk.GetValue(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+
+    private async Task<bool> TryFetchAsync()
+    {
+        logger.Info("Fetching", InitializeContext);
+        try
+        {
+            await sdk.FetchAsync(TimeSpan.Zero);
+            await sdk.ActivateAsync();
+        }
+        catch (OperationCanceledException)
+        {
+            logger.Info("Fetch cancelled", InitializeContext);
+            return false;
+        }
+        catch (Exception e)
+        {
+            logger.Info("Fetch error: " + e.Message, InitializeContext);
+            return false;
+        }
+
+        logger.Info("Fetch succeeded", InitializeContext);
+        return true;
+    }
+
+    private async Task InitializeLoggedAsync()
+    {
+        try
+        {
+            await InitializeAsync();
+        }
+        catch (Exception e)
+        {
+            logger.Exception(e);
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using Autofac;
+using Engine.Scenes;
+using Ulmora.Data.Blueprints;
+using Ulmora.Data.LocalData;
+using Ulmora.Services.Ads;
+using Ulmora.Services.Installers;
+using Ulmora.Services.StoreRating;
+using Ulmora.Signals;
+
+namespace Ulmora.Template.Root;
+
+/// <summary>Wires the game template into the project scope, right after the framework and before the game's own registrations.</summary>
+public static class UlmoraInstaller
+{
+    public const int TargetFrameRate = 60;
+
+    /// <summary>
+    /// Sets the frame-rate target first, then registers the template's services, settings, records and signals in
+    /// their fixed order; every registration is a singleton of the project scope. The desktop SDK stand-ins the
+    /// services stand on are the host's to register.
+    /// </summary>
+    /// <param name="rootTransform">The project scope's own object, under which the template's scene-object services are made.</param>
+    /// <param name="toastTemplate">Makes the toast's object; the toast service is made from it when first asked for.</param>
+    public static void RegisterUlmora(ContainerBuilder builder, Transform rootTransform, Func<SceneObject> toastTemplate)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        ArgumentNullException.ThrowIfNull(rootTransform);
+        ArgumentNullException.ThrowIfNull(toastTemplate);
+        rootTransform.SceneObject.Scene.Runtime.Clock.TargetFrameRate = TargetFrameRate;
+
+        // The advertisement wrapper's rewarded side, the only part of the advertising the template holds so far.
+        builder.RegisterType<UlmoraAdServiceWrapper>().AsSelf().SingleInstance();
+        UlmoraThirdPartyInstaller.RegisterUlmoraThirdPartyServices(builder);
+        builder.RegisterUlmoraBlueprints();
+        builder.RegisterUlmoraLocalData();
+        builder.RegisterUlmoraServices(rootTransform, toastTemplate);
+        builder.RegisterStoreRatingService();
+        UlmoraSignalInstaller.DeclareUlmoraSignals(builder);
+    }
+}

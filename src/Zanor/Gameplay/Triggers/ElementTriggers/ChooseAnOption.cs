@@ -1,0 +1,42 @@
+using Engine.Physics;
+using Engine.Scenes;
+using Engine.Templates;
+using Zanor.Gameplay.Levels;
+
+namespace Zanor.Gameplay.Triggers.ElementTriggers;
+
+/// <summary>A tappable choice, optionally behind a rewarded advertisement: it switches its lists and may end the level.</summary>
+[TemplateComponent]
+public sealed class ChooseAnOption : Behaviour, IPointerPressedOnCollider
+{
+    public string? soundAddressable;
+    public bool isAds;
+    public bool isWinWhenChoose;
+    public List<SceneObject?> listObjEnable = [];
+    public List<SceneObject?> listObjDisable = [];
+    public float timeDelayToWin;
+    public bool isClick;
+
+    private LevelOption? option;
+
+    public void OnPointerPressed()
+    {
+        if (!isClick)
+        {
+            option!.Press(isAds);
+        }
+    }
+
+    protected override void Awake() => option = new LevelOption(this, Choose);
+
+    private void Choose()
+    {
+        if (isClick || !IsAlive)
+        {
+            return;
+        }
+
+        isClick = true;
+        option!.Choose(soundAddressable, listObjEnable, listObjDisable, isWinWhenChoose, timeDelayToWin, nameof(ChooseAnOption));
+    }
+}

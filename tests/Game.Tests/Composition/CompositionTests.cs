@@ -1,0 +1,120 @@
+using Autofac;
+using Autofac.Core;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Fundara.Framework.DI;
+using Fundara.Tests;
+using Game.Composition;
+using Game.Level;
+using Game.Scenes;
+using Game.Services;
+using Ulmora.Services.Internet;
+using Ulmora.Services.Purchasing;
+using Ulmora.Services.ScreenShow;
+using Ulmora.Services.Sound;
+using Ulmora.Services.StoreRating;
+using Ulmora.Services.Toast;
+using Ulmora.Services.Vfx;
+using Ulmora.Ads.Config;
+using Ulmora.Services.RemoteConfig;
+using Ulmora.Services.Vibration;
+using Ulmora.Template.Utils;
+using Ulmora.Ui.Template;
+using Zanor.Gameplay;
+
+namespace Game.Tests.Composition;
+
+[Collection(ConsoleCollection.Name)]
+public sealed class CompositionTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly ConsoleCapture console = new();
+    private readonly GameLifetimeScope project;
+    private readonly MainSceneScope main;
+
+    public CompositionTests()
+    {
+        project = GameRoot.CreateProjectScope(host.Runtime, GameBackends.InMemory());
+        main = MainSceneBuilder.Build(host.Runtime.Scenes.ActiveScene).Scope;
+        host.Step();
+    }
+
+    public static TheoryData<Type, bool, bool> Bindings => new()
+    {
+        // Interface only: the play order and the game rules are reached by the core's interfaces, never by class.
+        { typeof(ILevelHelper), true, true },
+        { typeof(DummyLevelHelper), false, false },
+        { typeof(IGameConfig), false, true },
+        { typeof(DummyGameConfig), false, false },
+        { typeof(IInternetService), true, true },
+        { typeof(InternetService), false, false },
+        { typeof(IRemoteConfig), true, true },
+        { typeof(FirebaseRemoteConfigMobile), false, false },
+        { typeof(IInGameRemoteConfig), true, true },
+        { typeof(ByteBrewRemoteConfig), false, false },
+        { typeof(DummyRemoteConfig), false, false },
+        { typeof(IVibrationService), true, true },
+        { typeof(IIapServices), true, true },
+        { typeof(DummyIapServices), false, false },
+        { typeof(UlmoraVibrationService), false, false },
+        { typeof(UlmoraScreenShowServices), false, false },
+        { typeof(UlmoraButtonExperienceHelper), false, false },
+
+        // Self only.
+        { typeof(ScreenHandler), true, true },
+        { typeof(UlmoraSoundServices), true, true },
+        { typeof(ToastController), true, true },
+        { typeof(UlmoraStoreRatingHandler), true, true },
+        { typeof(UlmoraVFXSpawnService), true, true },
+        { typeof(RemoteConfigSetting), true, true },
+
+        // Both: the feature switches and the advertising parameters by class and as lifecycle services.
+        { typeof(UlmoraFeatureConfig), true, true },
+        { typeof(AdServicesConfig), true, true },
+        { typeof(MiscConfig), true, true },
+        { typeof(IInitializable), true, true },
+    };
+
+    public void Dispose()
+    {
+        console.Dispose();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void EveryRegisteredServiceOfTheProjectAndMainSceneScopesResolvesWithoutAnError()
+    {
+        foreach (var scope in new ScopeComponent[] { project, main })
+        {
+            var lifetime = scope.Scope.LifetimeScope;
+            var services = lifetime.ComponentRegistry.Registrations
+                .SelectMany(registration => registration.Services)
+                .Where(service => service is TypedService or KeyedService)
+                .Distinct()
+                .ToList();
+            Assert.NotEmpty(services);
+            foreach (var service in services)
+            {
+                Assert.NotNull(lifetime.ResolveService(service));
+            }
+        }
+
+        Assert.DoesNotContain(console.Entries, e => e.Type is LogType.Error or LogType.Exception);
+    }
+
+    [Theory]
+    [MemberData(nameof(Bindings))]
+    public void EachServiceResolvesOnlyThroughTheBindingsItWasGiven(Type service, bool inProject, bool inMainScene)
+    {
+        Assert.Equal(inProject, project.Scope.LifetimeScope.IsRegistered(service));
+        Assert.Equal(inMainScene, main.Scope.LifetimeScope.IsRegistered(service));
+    }
+
+    [Fact]
+    public void OneProjectScopeServesEveryScene()
+    {
+        Assert.Same(project.Container.Resolve<ILevelHelper>(), main.Container.Resolve<ILevelHelper>());
+        Assert.Same(project.Container.Resolve<ScreenHandler>(), main.Container.Resolve<ScreenHandler>());
+        Assert.Equal(60, host.Runtime.Clock.TargetFrameRate);
+    }
+}

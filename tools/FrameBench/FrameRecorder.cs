@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Engine.Hosting;
+using Engine.Physics;
+
+namespace FrameBench;
+
+/// <summary>
+/// Times the engine's frames from the desktop host's hooks: after <see cref="WarmUpFrames"/> it records
+/// <see cref="MeasuredFrames"/> samples, then quits (after <see cref="AfterMeasured"/> has run, if set).
+/// </summary>
+internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFrameProbe
+{
+    private readonly FrameSample[] samples = new FrameSample[measuredFrames];
+    private long start;
+    private long present;
+    private long allocatedAtStart;
+    private long solverAtStart;
+    private int frame;
+    private PhysicsWorld2D? world;
+
+    public int WarmUpFrames { get; set; } = warmUpFrames;
+
+    public int MeasuredFrames => samples.Length;
+
+    public EngineRuntime? Runtime { get; private set; }
+
+    /// <summary>Runs once, on the frame after the last measured one, inside the running game; returns true when done.</summary>
+    public Func<EngineRuntime, bool>? AfterMeasured { get; set; }
+
+    /// <summary>Runs at the first measured frame (the raw program copies the state it sees here).</summary>
+    public Action<EngineRuntime>? AtMeasureStart { get; set; }
+
+    public Action? AtMeasureEnd { get; set; }
+
+    /// <summary>When set, measuring starts at the first frame this holds (and at the latest after <see cref="WarmUpFrames"/>).</summary>
+    public Func<EngineRuntime, bool>? ReadyWhen { get; set; }
+
+    /// <summary>Runs at the start of every frame, before anything of the frame.</summary>
+    public Action<EngineRuntime>? EveryFrame { get; set; }
+
+    public FrameStats? Stats { get; private set; }
+
+    /// <summary>True when <see cref="AfterMeasured"/> was still not done after <see cref="AfterMeasuredFrameLimit"/> frames.</summary>
+    public bool AfterMeasuredTimedOut { get; private set; }
+
+    public int AfterMeasuredFrameLimit { get; set; } = 600;
+
+    public void FrameStarted(EngineRuntime runtime)
+    {
+        Runtime = runtime;
+        world ??= PhysicsSystem.For(runtime).World;
+        EveryFrame?.Invoke(runtime);
+        if (frame < WarmUpFrames && ReadyWhen is { } ready && ready(runtime))
+        {
+            WarmUpFrames = frame;
+            ReadyWhen = null;
+        }
+        if (frame == WarmUpFrames)
+        {
+            AtMeasureStart?.Invoke(runtime);
+        }
+
+        if (frame == WarmUpFrames + samples.Length)
+        {
+            Stats = FrameStats.From(samples, samples.Length);
+            AtMeasureEnd?.Invoke();
+        }
+
+        if (frame >= WarmUpFrames + samples.Length && !runtime.App.IsQuitRequested)
+        {
+            if (AfterMeasured is null || AfterMeasured(runtime))
+            {
+                runtime.App.Quit();
+            }
+            else if (frame > WarmUpFrames + samples.Length + AfterMeasuredFrameLimit)
+            {
+                AfterMeasuredTimedOut = true;
+                runtime.App.Quit();
+            }
+        }
+
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        solverAtStart = world.SolverAllocatedBytes;
+        start = Stopwatch.GetTimestamp();
+    }
+
+    public void PresentStarting() => present = Stopwatch.GetTimestamp();
+
+    public void FrameEnded()
+    {
+        var end = Stopwatch.GetTimestamp();
+        var index = frame - WarmUpFrames;
+        if (index >= 0 && index < samples.Length)
+        {
+            samples[index] = new FrameSample(
+                Stopwatch.GetElapsedTime(start, end).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(start, present == 0 ? end : present).TotalMilliseconds,
+                GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart,
+                world!.SolverAllocatedBytes - solverAtStart);
+        }
+
+        present = 0;
+        frame++;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Mathematics;
+using Engine.UI;
+
+namespace FrameBench;
+
+/// <summary>
+/// A screen of 40 text labels (four columns of ten, 24 px, every fifth one bold) on a canvas in window pixels, and the
+/// same labels for the raw program. One label in eight changes its number every frame, as counters do.
+/// </summary>
+internal static class LabelScreen
+{
+    public const int Count = 40;
+    private const float SizePx = 24f;
+    private const float ColumnWidth = 130f;
+    private const float RowHeight = 80f;
+
+    public static string TextOf(int i) => string.Create(CultureInfo.InvariantCulture, $"Item {i + 1}: {(i + 1) * 125:N0}");
+
+    public static Vector2 Corner(int i) => new(10f + ((i % 4) * ColumnWidth), 60f + ((i / 4) * RowHeight));
+
+    public static void Start(EngineRuntime runtime)
+    {
+        runtime.Scenes.RegisterScene("labels", _ => Build());
+        runtime.Scenes.LoadSceneAsync("labels");
+    }
+
+    public static IReadOnlyList<RawLabel> Raw() =>
+        Enumerable.Range(0, Count).Select(i => new RawLabel(TextOf(i), Corner(i), SizePx, i % 5 == 0)).ToArray();
+
+    private static void Build()
+    {
+        var canvas = RectTransform.Create("Canvas");
+        canvas.SceneObject.AddComponent<Canvas>();
+        for (var i = 0; i < Count; i++)
+        {
+            var rect = RectTransform.Create($"Label {i}", canvas);
+            rect.AnchorMin = new Vector2(0f, 1f);
+            rect.AnchorMax = new Vector2(0f, 1f);
+            rect.Pivot = new Vector2(0f, 1f);
+            var corner = Corner(i);
+            rect.AnchoredPosition = new Vector2(corner.X, -corner.Y);
+            rect.SizeDelta = new Vector2(ColumnWidth - 4f, RowHeight - 8f);
+            var text = rect.SceneObject.AddComponent<Text>();
+            text.Value = TextOf(i);
+            text.FontSize = SizePx;
+            text.Bold = i % 5 == 0;
+            text.Color = Color.FromHex("#26324A");
+            text.Alignment = TextAnchor.UpperLeft;
+        }
+    }
+}

@@ -1,0 +1,256 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Hosting;
+using Engine.Threading;
+using FrameBench;
+using Game.Developer;
+using LevelBuilder.Levels;
+using LevelBuilder.Solutions;
+using LevelBuilder.Stages;
+using Engine.Input;
+using Zanor.Gameplay.Levels;
+using Zanor.Gameplay.Water;
+
+// Frame cost of developer scenes and shipped levels in a real window, next to a raw program (raylib and the physics
+// library, no engine) that steps copies of the same bodies and draws them, all in one run.
+// Run in Release under a display: dotnet run -c Release --project tools/FrameBench [-- --frames N] [--only name,...] [--alloc-types] [--alloc-phases]
+EngineSynchronizationContext.UseInvariantCulture();
+const float FrameSeconds = 1f / 60f;
+const int Width = 540;
+const int Height = 960;
+const string Marker = "@@ ";
+
+if (!DesktopHost.HasDisplay())
+{
+    Console.Error.WriteLine("No display found: run under xvfb-run.");
+    return 1;
+}
+
+var measured = IntArgument("--frames", 600);
+var only = Argument("--only")?.Split(',', StringSplitOptions.RemoveEmptyEntries);
+var root = LevelContent.FindRepositoryRoot(Directory.GetCurrentDirectory());
+var content = LevelContent.ForGame();
+var rows = LevelReplay.LevelRows(root);
+
+var cases = new List<BenchCase>
+{
+    new("labels-40", 120, LabelScreen.Start, _ => BareScene.Labelled(LabelScreen.Raw())),
+    new("ui-gallery", 180, Scene("ui-gallery"), null),
+    new("screens-demo", 180, Scene("screens-demo"), null),
+    new("physics-sandbox", 120, Scene("physics-sandbox"), BareScene.Copy),
+    new("water-sandbox", 180, Scene("water-sandbox"), BareScene.Copy),
+};
+foreach (var level in LevelCatalog.Shipped)
+{
+    // The water level is measured from the frame its spout reaches the particle cap.
+    var water = level.Key == "Level_Water";
+    cases.Add(new(level.Key, water ? 1800 : 240, null, BareScene.Copy) { Level = level, ReadyWhen = water ? SpoutAtCap : null });
+}
+
+// Each case runs in a process of its own (this program again, with --case): no case inherits another's heap, JIT
+// state or GL leftovers, and one that crashes is reported without ending the run.
+var single = Argument("--case");
+if (single is null)
+{
+    Console.WriteLine($"{measured} measured frames a case, uncapped, {FrameSeconds * 1000f:F2} ms of game time a frame; times in ms, allocation in bytes a frame (engine | solver)");
+    Console.WriteLine($"{"case",-16} | {"median",7} {"p99",7} {"cpu",7} {"B/frame",9} {"solver",8} | {"raw med",7} {"raw p99",7} {"raw cpu",7} | {"frame x",7} {"cpu x",6}");
+    var trailer = new List<string>();
+    foreach (var bench in cases.Where(c => only is null || only.Contains(c.Name)))
+    {
+        var (exitCode, lines) = RunChild(bench.Name);
+        if (exitCode != 0)
+        {
+            // A virtual display that another program took over kills raylib inside its window call: try once more.
+            (exitCode, lines) = RunChild(bench.Name);
+        }
+
+        // The case's row goes in the table; its notes (load times, allocation samples) under it.
+        foreach (var line in lines)
+        {
+            if (line.StartsWith(bench.Name, StringComparison.Ordinal))
+            {
+                Console.WriteLine(line);
+            }
+            else
+            {
+                trailer.Add(line);
+            }
+        }
+
+        if (exitCode != 0)
+        {
+            Console.WriteLine($"{bench.Name,-16} | failed (exit {exitCode})");
+        }
+    }
+
+    foreach (var line in trailer)
+    {
+        Console.WriteLine(line);
+    }
+
+    return 0;
+}
+
+var loads = new List<string>();
+using var sampler = args.Contains("--alloc-types") ? new AllocationSampler() : null;
+foreach (var bench in cases.Where(c => c.Name == single))
+{
+    var recorder = new FrameRecorder(bench.WarmUpFrames, measured) { ReadyWhen = bench.ReadyWhen };
+    BareScene? bare = null;
+    if (bench.Raw is { } makeRaw)
+    {
+        recorder.AtMeasureStart = runtime => bare = makeRaw(runtime);
+    }
+
+    var phases = args.Contains("--alloc-phases") ? new PhaseProbe() : null;
+    if (phases is not null)
+    {
+        var installed = false;
+        recorder.EveryFrame = runtime =>
+        {
+            if (!installed)
+            {
+                phases.Install(runtime);
+                installed = true;
+            }
+        };
+        recorder.AtMeasureStart += _ => phases.Measuring = true;
+        recorder.AtMeasureEnd += () => phases.Measuring = false;
+    }
+
+    if (sampler is not null)
+    {
+        recorder.AtMeasureStart += _ => sampler.Enabled = true;
+        recorder.AtMeasureEnd += () => sampler.Enabled = false;
+    }
+
+    var options = new DesktopHostOptions { Title = bench.Name, Width = Width, Height = Height, BenchmarkFrameSeconds = FrameSeconds, FrameProbe = recorder };
+    var exit = bench.Level is { } level ? RunLevel(level, options, recorder, loads) : new DesktopHost(options).Run(bench.Start!);
+    if (exit != 0 || recorder.Stats is not { } engine)
+    {
+        Console.WriteLine($"{Marker}{bench.Name,-16} | failed (exit {exit})");
+        continue;
+    }
+
+    if (sampler is not null)
+    {
+        sampler.Enabled = false;
+        Console.WriteLine($"{Marker}  allocation samples in {bench.Name}: {string.Join(", ", sampler.Top(8).Select(p => $"{p.Key} x{p.Value}"))}");
+        sampler.Clear();
+    }
+
+    if (phases is not null)
+    {
+        Console.WriteLine($"{Marker}  bytes a frame by phase in {bench.Name}: {phases.Report(measured)}");
+    }
+
+    if (recorder.AfterMeasuredTimedOut)
+    {
+        loads.Add($"{bench.Name}: the next level did not stand placed within {recorder.AfterMeasuredFrameLimit} frames");
+    }
+
+    var raw = bare is null ? null : RawProgram.Run(bare, Width, Height, Math.Min(120, bench.WarmUpFrames), measured, FrameSeconds);
+    if (bare?.World is { } copied)
+    {
+        Console.WriteLine($"{Marker}  {bench.Name}: the raw copy holds {copied.BodyList.Count} bodies, {copied.BodyList.Count(b => b.Awake)} awake at the first measured frame");
+    }
+
+    var rawText = raw is null ? $"{"-",7} {"-",7} {"-",7} | {"-",7} {"-",6}"
+        : $"{raw.MedianMs,7:F3} {raw.P99Ms,7:F3} {raw.CpuMedianMs,7:F3} | {engine.MedianMs / raw.MedianMs,7:F2} {engine.CpuMedianMs / raw.CpuMedianMs,6:F2}";
+    Console.WriteLine($"{Marker}{bench.Name,-16} | {engine.MedianMs,7:F3} {engine.P99Ms,7:F3} {engine.CpuMedianMs,7:F3} {engine.BytesPerFrame,9:F0} {engine.SolverBytesPerFrame,8:F0} | {rawText}");
+}
+
+foreach (var line in loads)
+{
+    Console.WriteLine(Marker + line);
+}
+
+return 0;
+
+// Plays the level's solution from its first frame; after the measured frames it loads the next shipped level in the
+// same window and times it from the call to the level standing placed.
+int RunLevel(LevelDefinition level, DesktopHostOptions options, FrameRecorder recorder, List<string> results)
+{
+    var row = rows.First(r => r.AddressableId == level.Key);
+    var solution = LevelContent.LoadSolution(root, level.Key) ?? throw new InvalidOperationException($"{level.Key} has no solution.");
+    var template = content.Build(level);
+    var next = LevelCatalog.Shipped[(LevelCatalog.Shipped.ToList().IndexOf(level) + 1) % LevelCatalog.Shipped.Count];
+    var nextTemplate = content.Build(next);
+    var input = new ScriptedInput();
+    options.InputSource = input;
+    GameplayStage? stage = null;
+    long loadStart = 0;
+    recorder.AfterMeasured = runtime =>
+    {
+        if (loadStart == 0)
+        {
+            loadStart = Stopwatch.GetTimestamp();
+            stage!.Load(nextTemplate);
+            return false;
+        }
+
+        if (stage!.Manager.LevelController is not { IsPlaced: true } || stage.Manager.LevelObject?.Name.StartsWith(next.Key, StringComparison.Ordinal) != true)
+        {
+            return false;
+        }
+
+        results.Add(string.Create(CultureInfo.InvariantCulture, $"{next.Key} loaded after {level.Key} in the same window: {Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds:F1} ms"));
+        return true;
+    };
+    return new DesktopHost(options).Run(runtime =>
+    {
+        stage = new GameplayStage(content.Components, root, row.CameraSize, runtime);
+        stage.Load(template);
+        runtime.AddSystem(new SolutionPlayback(runtime, input, solution, stage));
+    });
+}
+
+// Runs one case in a child process and keeps the lines it marks as results.
+(int ExitCode, List<string> Lines) RunChild(string name)
+{
+    var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+    if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
+    {
+        start.ArgumentList.Add(typeof(BenchCase).Assembly.Location);
+    }
+
+    foreach (var arg in new[] { "--case", name, "--frames", measured.ToString(CultureInfo.InvariantCulture) })
+    {
+        start.ArgumentList.Add(arg);
+    }
+
+    foreach (var flag in new[] { "--alloc-types", "--alloc-phases" }.Where(args.Contains))
+    {
+        start.ArgumentList.Add(flag);
+    }
+
+    using var child = Process.Start(start)!;
+    var lines = new List<string>();
+    while (child.StandardOutput.ReadLine() is { } line)
+    {
+        if (line.StartsWith(Marker, StringComparison.Ordinal))
+        {
+            lines.Add(line[Marker.Length..]);
+        }
+    }
+
+    child.WaitForExit();
+    return (child.ExitCode, lines);
+}
+
+static bool SpoutAtCap(EngineRuntime runtime) =>
+    runtime.Scenes.ActiveScene.GetRootObjects()
+        .SelectMany(root => root.GetComponentsInChildren<WaterSpawner>())
+        .Any(spout => spout.LiveParticles.Count >= spout.maxLiveParticles);
+
+static Action<EngineRuntime> Scene(string name) =>
+    DeveloperScenes.TryGet(name, out var start) ? start : throw new InvalidOperationException($"No developer scene '{name}'.");
+
+string? Argument(string name)
+{
+    var at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+}
+
+int IntArgument(string name, int fallback) =>
+    Argument(name) is { } text ? int.Parse(text, CultureInfo.InvariantCulture) : fallback;

@@ -1,0 +1,9 @@
+namespace LevelBuilder;
+
+public enum BuilderMode
+{
+    Write,
+    Check,
+    Record,
+    Play,
+}
