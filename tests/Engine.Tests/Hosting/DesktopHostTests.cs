@@ -96,10 +96,7 @@ public sealed partial class DesktopHostTests
         Assert.NotEqual(0, window);
         Assert.NotEqual(0UL, XInternAtom(window, atom, onlyIfExists: 0));
         _ = XCloseDisplay(window);
-        using (var pause = new ManualResetEventSlim())
-        {
-            pause.Wait(TimeSpan.FromMilliseconds(300));
-        }
+        Thread.Sleep(300);
 
         var next = XOpenDisplay(name);
         Assert.NotEqual(0, next);
