@@ -6,4 +6,6 @@ public enum BuilderMode
     Check,
     Record,
     Play,
+    Verify,
+    ContactSheet,
 }

@@ -26,6 +26,32 @@ if (arguments.Mode == BuilderMode.Check)
     return problems.Count == 0 ? 0 : 1;
 }
 
+if (arguments.Mode == BuilderMode.Verify)
+{
+    var rows = LevelReplay.LevelRows(root);
+    var keys = arguments.Keys.ToHashSet();
+    var unknown = keys.Where(k => LevelCatalog.Shipped.All(l => l.Key != k)).ToList();
+    foreach (var key in unknown)
+    {
+        Console.WriteLine($"{LevelVerification.Solved}\t{key}: no shipped level has this key");
+    }
+
+    foreach (var level in LevelCatalog.Shipped.Where(l => keys.Count == 0 || keys.Contains(l.Key)))
+    {
+        foreach (var (kind, problem) in LevelVerification.Verify(content, level, root, rows))
+        {
+            Console.WriteLine($"{kind}\t{problem.ReplaceLineEndings(" / ")}");
+        }
+    }
+
+    return 0;
+}
+
+if (arguments.Mode == BuilderMode.ContactSheet)
+{
+    return ContactSheet.Write(root, Path.GetFullPath(arguments.OutputPath!), LevelCatalog.Shipped);
+}
+
 if (arguments.Mode is BuilderMode.Record or BuilderMode.Play)
 {
     var record = arguments.Mode == BuilderMode.Record;

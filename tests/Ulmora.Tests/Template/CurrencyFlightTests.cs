@@ -2,8 +2,10 @@ using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 using Fundara.Framework.ObjectPools;
+using Fundara.Framework.Signals;
 using Fundara.Tests;
 using Ulmora.Data.Blueprints;
+using Ulmora.Signals;
 using Ulmora.Template.Currency;
 
 namespace Ulmora.Tests.Template;
@@ -48,6 +50,22 @@ public sealed class CurrencyFlightTests : IDisposable
         Assert.Equal("100", counter.currencyValueText.Value);
         Assert.False(counter.IsCounting);
         Assert.Equal(Vector3.One, counter.CurrencyIcon!.LocalScale);
+    }
+
+    [Fact]
+    public void ARequestLeftAtItsDefaultsFliesSixToNineItemsForOneSecond()
+    {
+        stage.Counter("Coin", new Vector2(400f, 900f));
+        var start = stage.Rect("Reward", new Vector2(200f, 200f), new Vector2(160f, 80f));
+
+        stage.Container.Resolve<SignalBus>().Fire(new PlayCurrencyAnimationSignal { currecyId = "Coin", amount = 40, currencyWithCap = 40, startAnimationRect = start });
+        stage.Host.Step(5);
+
+        Assert.InRange(Items().Count, 6, 9);
+        stage.Host.StepSeconds(1.2f);
+        Assert.Empty(stage.Finished);
+        stage.Host.StepSeconds(0.2f);
+        Assert.Single(stage.Finished);
     }
 
     [Fact]
