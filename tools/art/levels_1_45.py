@@ -49,7 +49,34 @@ def camp_light(c, solved):
         c.polygon([(1.6, 1.7), (2.4, 1.0), (1.5, 0.8)], INK)
 
 
+def sock(c, x, y, fill, edge):
+    c.box(x, y, 0.7, 1.5, fill, edge)
+    c.box(x + 0.3, y - 0.55, 0.9, 0.5, fill, edge)
+    c.box(x, y + 1.0, 0.25, 0.6, WOOD, WOOD_EDGE, radius=0.05)
+
+
+def laundry_day(c, solved):
+    c.box(0, 6.6, 10.4, 0.12, STONE_EDGE, STONE_EDGE, radius=0.0)
+    c.box(0, 0.6, 2.2, 2.8, WHITE, STONE)
+    c.circle(0, 0.4, 0.7, BLUE, STONE_EDGE)
+    for x, fill in ((-3.4, RED), (3.4, BLUE)):
+        c.box(x - 1.1, -0.3, 0.3, 1.0, WOOD, WOOD_EDGE)
+        c.box(x + 1.1, -0.3, 0.3, 1.0, WOOD, WOOD_EDGE)
+        c.box(x, -0.3, 1.9, 0.9, fill, fill, radius=0.1)
+    if solved:
+        sock(c, -3.4, -0.2, RED, RED_EDGE)
+        sock(c, 3.4, -0.2, BLUE, BLUE_EDGE)
+    else:
+        sock(c, 2.2, 5.6, RED, RED_EDGE)
+        sock(c, -2.2, 5.6, BLUE, BLUE_EDGE)
+        c.line(1.6, 4.2, -2.6, 1.6, 0.16, INK)
+        c.polygon([(-2.2, 2.2), (-3.0, 1.3), (-1.9, 1.3)], INK)
+        c.line(-1.6, 4.2, 2.6, 1.6, 0.16, INK)
+        c.polygon([(2.2, 2.2), (3.0, 1.3), (1.9, 1.3)], INK)
+
+
 LEVELS = {
     "Level_Bone": dinner_time,
     "Level_Lantern": camp_light,
+    "Level_Socks": laundry_day,
 }

@@ -7,5 +7,6 @@ public static class CampaignLevels1To45
     [
         BoneLevel.Definition,
         LanternLevel.Definition,
+        SocksLevel.Definition,
     ];
 }
