@@ -75,8 +75,33 @@ def laundry_day(c, solved):
         c.polygon([(2.2, 2.2), (3.0, 1.3), (1.9, 1.3)], INK)
 
 
+BREAD, CRUST = (0xFF, 0xD8, 0x9A), (0xC6, 0x8A, 0x4E)
+
+
+def breakfast(c, solved):
+    c.box(-3.0, 8.0, 4.0, 2.0, WOOD, WOOD_EDGE)
+    c.box(2.8, 5.2, 3.2, 2.8, BLUE, WOOD_EDGE)
+    c.box(-3.0, 6.0, 4.0, 0.4, WOOD, WOOD_EDGE)
+    c.box(1.4, 1.4, 7.2, 0.5, WOOD, WOOD_EDGE)
+    c.box(1.4, -0.2, 0.6, 2.6, STONE, STONE_EDGE)
+    c.box(2.6, 2.6, 2.4, 2.0, STONE, STONE_EDGE)
+    c.box(2.6, 2.9, 1.6, 1.2, INK, INK, radius=0.1)
+    if solved:
+        for x in (2.2, 3.0):
+            c.box(x, 3.5, 0.6, 1.1, (0xA8, 0x6A, 0x36), WOOD_EDGE)
+        c.circle(4.3, 2.4, 0.4, RED, RED_EDGE)
+        star(c, 2.6, 5.0, 0.6)
+    else:
+        for x in (-3.8, -2.6):
+            c.box(x, 6.8, 1.0, 1.3, BREAD, CRUST)
+        c.line(-1.8, 7.8, 2.2, 6.6, 0.16, INK)
+        c.line(2.2, 6.6, 2.2, 4.3, 0.16, INK)
+        c.polygon([(1.7, 4.6), (2.2, 3.8), (2.7, 4.6)], INK)
+
+
 LEVELS = {
     "Level_Bone": dinner_time,
     "Level_Lantern": camp_light,
     "Level_Socks": laundry_day,
+    "Level_Toast": breakfast,
 }

@@ -8,5 +8,6 @@ public static class CampaignLevels1To45
         BoneLevel.Definition,
         LanternLevel.Definition,
         SocksLevel.Definition,
+        ToastLevel.Definition,
     ];
 }
