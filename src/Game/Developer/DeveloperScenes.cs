@@ -17,6 +17,7 @@ public static class DeveloperScenes
         [AnimationGalleryScene.Name] = AnimationGalleryScene.Start,
         [ParticleFountainScene.Name] = ParticleFountainScene.Start,
         [TemplateDemo.TemplateDemoScene.Name] = TemplateDemo.TemplateDemoScene.Start,
+        [WidgetsGallery.WidgetsGalleryScene.Name] = WidgetsGallery.WidgetsGalleryScene.Start,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.Order(StringComparer.Ordinal);

@@ -8,7 +8,11 @@ using Game.Composition;
 using Game.Level;
 using Game.Scenes;
 using Game.Services;
+using Sdk.Platform;
+using Ulmora.Services.DeepLink;
 using Ulmora.Services.Internet;
+using Ulmora.Services.Notification;
+using Ulmora.Services.Permission;
 using Ulmora.Services.Purchasing;
 using Ulmora.Services.ScreenShow;
 using Ulmora.Services.Sound;
@@ -18,6 +22,9 @@ using Ulmora.Services.Vfx;
 using Ulmora.Ads.Config;
 using Ulmora.Services.RemoteConfig;
 using Ulmora.Services.Vibration;
+using Ulmora.Template.Currency;
+using Ulmora.Template.Localization;
+using Ulmora.Template.Utilities;
 using Ulmora.Template.Utils;
 using Ulmora.Ui.Template;
 using Zanor.Gameplay;
@@ -59,14 +66,29 @@ public sealed class CompositionTests : IDisposable
         { typeof(UlmoraVibrationService), false, false },
         { typeof(UlmoraScreenShowServices), false, false },
         { typeof(UlmoraButtonExperienceHelper), false, false },
+        { typeof(INotificationService), true, true },
+        { typeof(DummyNotificationService), false, false },
+        { typeof(IDeepLinkSource), true, true },
+        { typeof(DeepLinkService), false, false },
+
+        // Registered under interfaces it does not have, so nothing can ask for it.
+        { typeof(AndroidPermissionService), false, false },
 
         // Self only.
         { typeof(ScreenHandler), true, true },
         { typeof(UlmoraSoundServices), true, true },
         { typeof(ToastController), true, true },
         { typeof(UlmoraStoreRatingHandler), true, true },
+        { typeof(NotificationMappingHelper), true, true },
         { typeof(UlmoraVFXSpawnService), true, true },
+        { typeof(GameAssetUtil), true, true },
         { typeof(RemoteConfigSetting), true, true },
+
+        // Both: the localization stub and the flying currency, which starts by its initialize call.
+        { typeof(UlmoraLocalizationManager), true, true },
+        { typeof(UlmoraLocalizeBlueprint), true, true },
+        { typeof(UlmoraFlyingAnimationController), true, true },
+        { typeof(ILateDisposable), true, true },
 
         // Both: the feature switches and the advertising parameters by class and as lifecycle services.
         { typeof(UlmoraFeatureConfig), true, true },

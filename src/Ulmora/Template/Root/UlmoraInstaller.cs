@@ -3,9 +3,14 @@ using Engine.Scenes;
 using Ulmora.Data.Blueprints;
 using Ulmora.Data.LocalData;
 using Ulmora.Services.Ads;
+using Ulmora.Services.DeepLink;
 using Ulmora.Services.Installers;
+using Ulmora.Services.Notification;
+using Ulmora.Services.Permission;
 using Ulmora.Services.StoreRating;
 using Ulmora.Signals;
+using Ulmora.Template.Currency;
+using Ulmora.Template.Localization;
 
 namespace Ulmora.Template.Root;
 
@@ -33,8 +38,13 @@ public static class UlmoraInstaller
         UlmoraThirdPartyInstaller.RegisterUlmoraThirdPartyServices(builder);
         builder.RegisterUlmoraBlueprints();
         builder.RegisterUlmoraLocalData();
+        UlmoraLocalizationInstaller.RegisterLocalization(builder);
         builder.RegisterUlmoraServices(rootTransform, toastTemplate);
+        UlmoraFlyingCurrencyInstaller.RegisterFlyingCurrency(builder);
+        builder.RegisterNotificationService();
         builder.RegisterStoreRatingService();
+        builder.RegisterPermissionService();
+        builder.RegisterDeepLinkService();
         UlmoraSignalInstaller.DeclareUlmoraSignals(builder);
     }
 }
