@@ -99,9 +99,33 @@ def breakfast(c, solved):
         c.polygon([(1.7, 4.6), (2.2, 3.8), (2.7, 4.6)], INK)
 
 
+PLANK = (0xE0, 0xB0, 0x7A)
+
+
+def mind_the_gap(c, solved):
+    c.box(-2.6, 7.6, 4.4, 2.6, WOOD, WOOD_EDGE)
+    c.box(-3.4, 7.6, 1.8, 0.7, STONE, STONE_EDGE)
+    c.box(-3.6, 3.6, 3.2, 0.5, STONE, STONE_EDGE, angle=-10)
+    c.box(-3.6, 1.2, 0.6, 4.4, STONE, STONE_EDGE)
+    c.box(1.8, 3.2, 4.2, 0.5, STONE, STONE_EDGE)
+    c.box(1.8, 0.9, 0.6, 4.2, STONE, STONE_EDGE)
+    c.box(3.75, 4.0, 0.3, 1.1, WOOD, WOOD_EDGE)
+    c.box(3.1, 6.9, 4.4, 0.4, WOOD, WOOD_EDGE)
+    if solved:
+        c.box(-1.3, 3.6, 3.0, 0.18, PLANK, WOOD_EDGE, radius=0.05)
+        c.circle(3.0, 3.9, 0.45, BLUE, BLUE_EDGE)
+    else:
+        c.box(3.1, 7.2, 3.0, 0.18, PLANK, WOOD_EDGE, radius=0.05)
+        c.circle(-4.8, 4.3, 0.45, BLUE, BLUE_EDGE)
+        c.box(-3.9, 4.1, 0.8, 0.8, WOOD, WOOD_EDGE)
+        c.line(1.0, 6.4, -1.2, 4.6, 0.16, INK)
+        c.polygon([(-0.8, 4.4), (-1.5, 4.3), (-1.3, 5.0)], INK)
+
+
 LEVELS = {
     "Level_Bone": dinner_time,
     "Level_Lantern": camp_light,
     "Level_Socks": laundry_day,
     "Level_Toast": breakfast,
+    "Level_Bridge": mind_the_gap,
 }

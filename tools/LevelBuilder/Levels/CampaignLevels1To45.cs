@@ -9,5 +9,6 @@ public static class CampaignLevels1To45
         LanternLevel.Definition,
         SocksLevel.Definition,
         ToastLevel.Definition,
+        BridgeLevel.Definition,
     ];
 }
