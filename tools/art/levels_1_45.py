@@ -122,10 +122,33 @@ def mind_the_gap(c, solved):
         c.polygon([(-0.8, 4.4), (-1.5, 4.3), (-1.3, 5.0)], INK)
 
 
+SAND, SHELL, SHELL_EDGE = (0xFF, 0xE3, 0xA3), (0x8A, 0x5A, 0x2B), (0x5E, 0x3B, 0x1A)
+
+
+def beach_harvest(c, solved):
+    c.box(0, -1.4, 11.2, 1.2, SAND, WOOD_EDGE, radius=0.2)
+    c.box(0, 0.5, 11.0, 1.0, BLUE, BLUE, radius=0.0)
+    c.circle(3.8, 8.0, 0.8, GOLD, GOLD_EDGE)
+    c.box(-3.0, 3.0, 0.8, 7.6, WOOD, WOOD_EDGE)
+    c.box(-4.2, 7.0, 3.0, 0.9, GREEN, GREEN_EDGE, radius=0.45)
+    c.box(-1.8, 7.0, 3.0, 0.9, GREEN, GREEN_EDGE, radius=0.45)
+    c.box(1.9, -0.2, 0.3, 1.0, WOOD, WOOD_EDGE)
+    c.box(4.5, -0.2, 0.3, 1.0, WOOD, WOOD_EDGE)
+    if solved:
+        for x, y in ((2.7, -0.3), (3.7, -0.3), (3.2, 0.5)):
+            c.circle(x, y, 0.45, SHELL, SHELL_EDGE)
+    else:
+        for x, y in ((-3.8, 5.9), (-2.9, 5.7), (-2.0, 5.9)):
+            c.circle(x, y, 0.45, SHELL, SHELL_EDGE)
+        c.line(-1.0, 5.4, 2.8, 1.6, 0.16, INK)
+        c.polygon([(2.3, 1.6), (3.2, 1.2), (2.9, 2.1)], INK)
+
+
 LEVELS = {
     "Level_Bone": dinner_time,
     "Level_Lantern": camp_light,
     "Level_Socks": laundry_day,
     "Level_Toast": breakfast,
     "Level_Bridge": mind_the_gap,
+    "Level_Coconuts": beach_harvest,
 }

@@ -10,5 +10,6 @@ public static class CampaignLevels1To45
         SocksLevel.Definition,
         ToastLevel.Definition,
         BridgeLevel.Definition,
+        CoconutLevel.Definition,
     ];
 }
