@@ -11,5 +11,6 @@ public static class CampaignLevels1To45
         ToastLevel.Definition,
         BridgeLevel.Definition,
         CoconutLevel.Definition,
+        BirdcageLevel.Definition,
     ];
 }
