@@ -681,9 +681,26 @@ LEVELS = {
 }
 
 
+# The campaign's pictures are drawn by a module per key range (each defines LEVELS, key -> draw(c, solved)); they
+# import this module's canvas and helpers, so they are loaded only once it is complete.
+RANGE_MODULES = ("levels_1_45", "levels_46_80", "levels_81_115")
+
+
+def all_levels():
+    import importlib
+    sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+    levels = dict(LEVELS)
+    for name in RANGE_MODULES:
+        for key, draw in importlib.import_module(name).LEVELS.items():
+            if key in levels:
+                raise SystemExit(f"{name}: {key} is drawn twice")
+            levels[key] = draw
+    return levels
+
+
 def main(out):
     os.makedirs(out, exist_ok=True)
-    for key, draw in LEVELS.items():
+    for key, draw in all_levels().items():
         for solved, suffix in ((False, "_Start"), (True, "_End")):
             c = Canvas(W, H, PPM)
             frame(c, solved)

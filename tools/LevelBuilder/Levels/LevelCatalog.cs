@@ -3,7 +3,8 @@ namespace LevelBuilder.Levels;
 /// <summary>Every level the game ships, in the order the builder writes them.</summary>
 public static class LevelCatalog
 {
-    public static IReadOnlyList<LevelDefinition> Shipped { get; } =
+    // Initialised before Shipped, which reads it (static initialisers run in text order).
+    private static IReadOnlyList<LevelDefinition> Established { get; } =
     [
         ToiletLevel.Definition,
         SandboxLevel.Definition,
@@ -30,5 +31,14 @@ public static class LevelCatalog
         HangUpLevel.Definition,
         BatLevel.Definition,
         TrapDoorLevel.Definition,
+    ];
+
+    /// <summary>The campaign's levels are listed by key range in files of their own, so each range is written apart.</summary>
+    public static IReadOnlyList<LevelDefinition> Shipped { get; } =
+    [
+        .. Established,
+        .. CampaignLevels1To45.Levels,
+        .. CampaignLevels46To80.Levels,
+        .. CampaignLevels81To115.Levels,
     ];
 }

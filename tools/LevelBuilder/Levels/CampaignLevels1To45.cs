@@ -1,0 +1,9 @@
+namespace LevelBuilder.Levels;
+
+/// <summary>The campaign's levels at keys 1 to 45 of the level table.</summary>
+public static class CampaignLevels1To45
+{
+    public static IReadOnlyList<LevelDefinition> Levels { get; } =
+    [
+    ];
+}

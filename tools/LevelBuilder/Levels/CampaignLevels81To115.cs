@@ -1,0 +1,9 @@
+namespace LevelBuilder.Levels;
+
+/// <summary>The campaign's levels at keys 81 to 115 of the level table.</summary>
+public static class CampaignLevels81To115
+{
+    public static IReadOnlyList<LevelDefinition> Levels { get; } =
+    [
+    ];
+}
