@@ -56,7 +56,7 @@ public sealed class SmokeTests(ITestOutputHelper output)
 
     [Theory]
     [InlineData("Level,Iq\n\"never closed,1\n", "CSV line 2 is broken")]
-    [InlineData("", "Level 2 is not in the level table ZanorLevelBlueprint")]
+    [InlineData("", "Level 16 is not in the level table ZanorLevelBlueprint")]
     public async Task BadContentFailsTheSmokeRunWithTheErrorOnScreenAndInTheLog(string levelTable, string expected)
     {
         Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), NoDisplay);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Mathematics;
 using Engine.Physics;
 using LevelBuilder.Authoring;
@@ -20,52 +21,45 @@ public sealed class ShippedLevelTests
         Assert.True(problems.Count == 0, "Run `dotnet run --project tools/LevelBuilder`:\n" + string.Join("\n", problems));
     }
 
-    [Fact]
-    public void EveryShippedLevelIsWonByItsRecordedSolution()
+    [Theory]
+    [InlineData(LevelVerification.Solved)]
+    [InlineData(LevelVerification.Jittered)]
+    [InlineData(LevelVerification.Idle)]
+    [InlineData(LevelVerification.Unstarted)]
+    public void EveryShippedLevelIsWonByItsSolutionAndOnlyByPlayingIt(string kind)
     {
-        var content = LevelContent.ForGame();
-
-        var rows = LevelReplay.LevelRows(Root);
-
-        var problems = LevelCatalog.Shipped.Select(level => LevelReplay.Check(content, level, Root, rows)).OfType<string>().ToList();
+        // Solved: the recorded solution wins. Jittered: it also wins played a frame and a few centimetres off.
+        // Idle: the opening tap and 30 s of waiting do not win. Unstarted: the drags without the start tap do not.
+        var problems = ShippedReplays.Problems.Value.Where(p => p.Kind == kind).Select(p => p.Problem).ToList();
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact]
-    public void NoShippedLevelIsWonWithoutInput()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void JitterMovesEachStrokeAsOneWithinAFrameAndAFewCentimetres(int seed)
     {
-        var content = LevelContent.ForGame();
-        var rows = LevelReplay.LevelRows(Root);
+        var solution = new Solution("L", [
+            PointerEvent.Down(0f, 0f, 0f), PointerEvent.Up(0.01f),
+            PointerEvent.Down(0.02f, 1f, 1f), PointerEvent.Move(0.5f, 2f, 1f), PointerEvent.Move(0.6f, 300f, 400f, PointerSpace.Screen), PointerEvent.Up(1f),
+        ], timeLimit: 5f);
 
-        // Each level is started the way its solution starts it (the tap on its start object), then left alone.
-        var wonAlone = LevelCatalog.Shipped
-            .Where(level =>
-            {
-                var solution = LevelContent.LoadSolution(Root, level.Key)!;
-                return LevelReplay.Play(content, level, LevelReplay.StartOnly(solution), Root, rows.First(r => r.AddressableId == level.Key).CameraSize).Won;
-            })
-            .Select(level => level.Key)
-            .ToList();
+        var jittered = SolutionJitter.Apply(solution, seed);
 
-        Assert.Empty(wonAlone);
-    }
-
-    [Fact]
-    public void ALevelWithAStartObjectIsNotWonWhenItsStartIsNotTapped()
-    {
-        var content = LevelContent.ForGame();
-        var rows = LevelReplay.LevelRows(Root);
-
-        // The drags land on the start picture: nothing of the playfield moves until the start object is tapped.
-        var wonUnstarted = LevelCatalog.Shipped
-            .Select(level => (level, solution: LevelContent.LoadSolution(Root, level.Key)!))
-            .Where(p => LevelReplay.StartOnly(p.solution).Events.Count > 0)
-            .Where(p => LevelReplay.Play(content, p.level, new Solution(p.level.Key, p.solution.Events.Skip(2).ToList(), p.solution.TimeLimit), Root, rows.First(r => r.AddressableId == p.level.Key).CameraSize).Won)
-            .Select(p => p.level.Key)
-            .ToList();
-
-        Assert.Empty(wonUnstarted);
+        var pairs = solution.Events.Zip(jittered.Events).ToList();
+        Assert.All(pairs, p => Assert.Equal(p.First.Kind, p.Second.Kind));
+        Assert.All(pairs, p => Assert.InRange(p.Second.Time - p.First.Time, -SolutionJitter.TimeSeconds - 1e-6f, SolutionJitter.TimeSeconds + 1e-6f));
+        Assert.True(jittered.Events.Zip(jittered.Events.Skip(1)).All(p => p.First.Time <= p.Second.Time), "times go back");
+        Assert.True(jittered.Events[0].Time >= 0f);
+        var world = pairs.Skip(2).Take(2).Select(p => p.Second.Position!.Value - p.First.Position!.Value).ToList();
+        Assert.True(Vector2.Distance(world[0], world[1]) < 1e-4f, "a stroke's events moved apart");
+        Assert.InRange(world[0].Length(), 1e-6f, SolutionJitter.PositionMetres * 1.5f);
+        var pixels = pairs[4].Second.Position!.Value - pairs[4].First.Position!.Value;
+        Assert.True(Vector2.Distance(world[0] * SolutionJitter.PixelsPerMetre, pixels) < 0.01f, $"pixels moved {pixels}, world {world[0]}");
+        Assert.Null(jittered.Events[5].Position);
+        Assert.Equal(jittered.Events, SolutionJitter.Apply(solution, seed).Events);
     }
 
     [Fact]

@@ -1,15 +1,20 @@
 using Engine.Hosting;
 using Engine.Threading;
+using LevelBuilder;
 using LevelBuilder.Levels;
 
-// dotnet run --project tools/LevelBuilder                       rewrite the level files from their descriptions
-// dotnet run --project tools/LevelBuilder -- --check            exit 1 when a committed level file is out of date
-// dotnet run --project tools/LevelBuilder -- --record <key>     play a level in a window and save its solution on close
-// dotnet run --project tools/LevelBuilder -- --play <key>       watch a level's solution played in a window
+// The modes and their arguments: see BuilderArguments.Usage.
 EngineSynchronizationContext.UseInvariantCulture();
+if (BuilderArguments.Parse(args, out var error) is not { } arguments)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.Write(BuilderArguments.Usage);
+    return 2;
+}
+
 var root = LevelContent.FindRepositoryRoot(Directory.GetCurrentDirectory());
 var content = LevelContent.ForGame();
-if (args.Contains("--check"))
+if (arguments.Mode == BuilderMode.Check)
 {
     var problems = content.Differences(root, LevelCatalog.Shipped);
     foreach (var problem in problems)
@@ -21,22 +26,57 @@ if (args.Contains("--check"))
     return problems.Count == 0 ? 0 : 1;
 }
 
-var record = Array.IndexOf(args, "--record");
-var play = Array.IndexOf(args, "--play");
-var at = record >= 0 ? record : play;
-if (at >= 0)
+if (arguments.Mode == BuilderMode.Verify)
 {
-    var key = at + 1 < args.Length ? args[at + 1] : string.Empty;
+    var rows = LevelReplay.LevelRows(root);
+    var keys = arguments.Keys.ToHashSet();
+    var unknown = keys.Where(k => LevelCatalog.Shipped.All(l => l.Key != k)).ToList();
+    foreach (var key in unknown)
+    {
+        Console.WriteLine($"{LevelVerification.Solved}\t{key}: no shipped level has this key");
+    }
+
+    foreach (var level in LevelCatalog.Shipped.Where(l => keys.Count == 0 || keys.Contains(l.Key)))
+    {
+        foreach (var (kind, problem) in LevelVerification.Verify(content, level, root, rows))
+        {
+            Console.WriteLine($"{kind}\t{problem.ReplaceLineEndings(" / ")}");
+        }
+    }
+
+    return 0;
+}
+
+if (arguments.Mode == BuilderMode.ContactSheet)
+{
+    return ContactSheet.Write(root, Path.GetFullPath(arguments.OutputPath!), LevelCatalog.Shipped);
+}
+
+if (arguments.Mode is BuilderMode.Record or BuilderMode.Play)
+{
+    var record = arguments.Mode == BuilderMode.Record;
+    var verb = record ? "--record" : "--play";
+    var key = arguments.LevelKey!;
     var level = LevelCatalog.Shipped.FirstOrDefault(l => l.Key == key);
     var row = LevelReplay.LevelRows(root).FirstOrDefault(r => r.AddressableId == key);
     if (level is null || row is null)
     {
-        Console.Error.WriteLine($"{args[at]} needs a shipped level with a level-table row: {string.Join(", ", LevelCatalog.Shipped.Select(l => l.Key))}; not '{key}'.");
+        Console.Error.WriteLine($"{verb} needs a shipped level with a level-table row: {string.Join(", ", LevelCatalog.Shipped.Select(l => l.Key))}; not '{key}'.");
         return 2;
     }
 
-    var options = DesktopHostOptions.FromArguments(args.Where((_, i) => i != at && i != at + 1).ToList(), $"{(record >= 0 ? "Record" : "Play")} {key}");
-    return record >= 0
+    DesktopHostOptions options;
+    try
+    {
+        options = DesktopHostOptions.FromArguments(arguments.WindowOptions, $"{(record ? "Record" : "Play")} {key}");
+    }
+    catch (ArgumentException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 2;
+    }
+
+    return record
         ? LevelRecording.Record(content, level, root, row.CameraSize, options)
         : LevelRecording.Play(content, level, root, row.CameraSize, options);
 }

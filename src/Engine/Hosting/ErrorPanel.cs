@@ -17,6 +17,7 @@ internal sealed class ErrorPanel : IDisposable
     private const int MaxShown = 4;
     private const float Margin = 12f;
     private const float Padding = 14f;
+    private const float MessageGap = 0.5f;
 
     private static readonly Color PanelColor = Color.FromHex("#FFFFFF");
     private static readonly Color EdgeColor = Color.FromHex("#FF5A5F");
@@ -25,6 +26,10 @@ internal sealed class ErrorPanel : IDisposable
     private readonly object gate = new();
     private readonly List<string> messages = [];
     private readonly List<string> lines = [];
+
+    // Per line: whether it starts a message after the first (a small gap goes above it).
+    private readonly List<bool> startsMessage = [];
+    private int gapCount;
     private int errorCount;
     private bool hidden;
     private int laidOutCount = -1;
@@ -78,16 +83,22 @@ internal sealed class ErrorPanel : IDisposable
         }
 
         var lineHeight = backend.LineHeight(size);
-        var height = (2f * Padding) + (lineHeight * (lines.Count + 1.4f));
+        var gap = lineHeight * MessageGap;
+        var height = (2f * Padding) + (lineHeight * (lines.Count + 1.4f)) + (gap * gapCount);
         bounds = new Rect(Margin, Margin, backend.ScreenSize.X - (2f * Margin), height);
         backend.FillRoundedRect(bounds, 12f, PanelColor);
         backend.DrawRoundedRectOutline(bounds, 12f, 3f, EdgeColor);
         var at = new Vector2(Margin + Padding, Margin + Padding);
         backend.DrawText(Title, at, new TextStyle(size * 1.15f, EdgeColor, FontStyle.Bold));
         at.Y += lineHeight * 1.4f;
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
-            backend.DrawText(line, at, new TextStyle(size, TextColor));
+            if (startsMessage[i])
+            {
+                at.Y += gap;
+            }
+
+            backend.DrawText(lines[i], at, new TextStyle(size, TextColor));
             at.Y += lineHeight;
         }
     }
@@ -121,15 +132,24 @@ internal sealed class ErrorPanel : IDisposable
     private void LayOut(ITextMeasurer measurer, float width, float size, int count)
     {
         lines.Clear();
+        startsMessage.Clear();
         foreach (var message in messages)
         {
+            var first = lines.Count;
             Wrap(measurer, message, width, size);
+            for (var i = first; i < lines.Count; i++)
+            {
+                startsMessage.Add(i == first && first > 0);
+            }
         }
 
         if (count > messages.Count)
         {
             lines.Add($"… and {count - messages.Count} more in the log");
+            startsMessage.Add(true);
         }
+
+        gapCount = startsMessage.Count(starts => starts);
     }
 
     private void Wrap(ITextMeasurer measurer, string message, float width, float size)

@@ -37,6 +37,33 @@ public static class ScreenCapture
     /// <summary>Captures the screen into a PNG at <paramref name="path"/> (directories are created).</summary>
     public static bool SaveScreenPng(string path) => SavePng(Capture(), path);
 
+    /// <summary>Reads a PNG (a screenshot, say) as RGBA; works without a window. Null (logged) when it could not be read.</summary>
+    public static unsafe PixelImage? LoadPng(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            if (image.Data == null)
+            {
+                ConsoleLog.Error($"Could not read PNG '{path}'");
+                return null;
+            }
+
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            }
+
+            var bytes = new byte[image.Width * image.Height * 4];
+            Marshal.Copy((nint)image.Data, bytes, 0, bytes.Length);
+            return new PixelImage(image.Width, image.Height, bytes);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     /// <summary>Writes the image as a PNG; works without a window. Returns false (logged) when the file could not be written.</summary>
     public static unsafe bool SavePng(PixelImage image, string path)
     {

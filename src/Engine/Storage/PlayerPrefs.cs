@@ -10,7 +10,8 @@ namespace Engine.Storage;
 /// Player preferences in one JSON file. The file is read when the store opens and replaced atomically on
 /// <see cref="Save"/> (written to a temporary file in the same folder, flushed to disk, renamed over the old one), so a
 /// crash mid-save leaves the last complete save. A file that cannot be read is moved aside, logged and replaced by an
-/// empty store. Thread-safe.
+/// empty store; a file with some unreadable entries keeps the others, logs the bad ones and leaves a copy aside.
+/// Thread-safe.
 /// </summary>
 public sealed class PlayerPrefs : IPlayerPrefs
 {
@@ -156,9 +157,15 @@ public sealed class PlayerPrefs : IPlayerPrefs
         try
         {
             var text = File.ReadAllText(path, Encoding.UTF8);
-            foreach (var (key, value) in Parse(text))
+            var problems = new List<string>();
+            foreach (var (key, value) in Parse(text, problems))
             {
                 values[key] = value;
+            }
+
+            if (problems.Count > 0)
+            {
+                KeepCopy(path, problems);
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -169,7 +176,23 @@ public sealed class PlayerPrefs : IPlayerPrefs
         }
     }
 
-    private void SetAside(string path, Exception reason)
+    // Some entries were unreadable: the good ones stay, the next save drops the bad ones, so the file as it was is copied aside.
+    private void KeepCopy(string path, List<string> problems)
+    {
+        var what = string.Join("; ", problems);
+        var aside = AsidePath(path);
+        try
+        {
+            File.Copy(path, aside);
+            ConsoleLog.Error($"Player preferences in {path}: {what}; dropped, the other values kept; the file as read is kept as {aside}.", this);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ConsoleLog.Error($"Player preferences in {path}: {what}; dropped, the other values kept (no copy: {e.Message}).", this);
+        }
+    }
+
+    private string AsidePath(string path)
     {
         var stamp = time.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = path + CorruptMarker + stamp;
@@ -178,6 +201,12 @@ public sealed class PlayerPrefs : IPlayerPrefs
             aside = $"{path}{CorruptMarker}{stamp}-{n}";
         }
 
+        return aside;
+    }
+
+    private void SetAside(string path, Exception reason)
+    {
+        var aside = AsidePath(path);
         try
         {
             File.Move(path, aside);
@@ -194,7 +223,8 @@ public sealed class PlayerPrefs : IPlayerPrefs
         }
     }
 
-    private static IEnumerable<KeyValuePair<string, object>> Parse(string text)
+    /// <summary>The readable entries; each unreadable one is left out and described in <paramref name="problems"/>.</summary>
+    private static List<KeyValuePair<string, object>> Parse(string text, List<string> problems)
     {
         var root = JToken.Parse(text) as JObject ?? throw new FormatException("the file is not a JSON object");
         if (root["values"] is not JObject entries)
@@ -205,24 +235,50 @@ public sealed class PlayerPrefs : IPlayerPrefs
         var parsed = new List<KeyValuePair<string, object>>();
         foreach (var property in entries.Properties())
         {
-            if (property.Value is not JObject { Count: 1 } holder)
+            if (ParseEntry(property) is { } problem)
             {
-                throw new FormatException($"value '{property.Name}' is not a typed entry");
+                problems.Add(problem);
             }
-
-            var typed = holder.Properties().Single();
-            object value = (typed.Name, typed.Value.Type) switch
+            else
             {
-                ("string", JTokenType.String) => typed.Value.Value<string>()!,
-                ("int", JTokenType.Integer) => checked((int)typed.Value.Value<long>()),
-                ("float", JTokenType.String) => float.Parse(
-                    typed.Value.Value<string>()!, NumberStyles.Float, CultureInfo.InvariantCulture),
-                _ => throw new FormatException($"value '{property.Name}' has an unknown type '{typed.Name}'"),
-            };
-            parsed.Add(new(property.Name, value));
+                var typed = ((JObject)property.Value).Properties().Single();
+                parsed.Add(new(property.Name, ReadValue(typed)!));
+            }
         }
 
         return parsed;
+    }
+
+    // Null when the entry reads; otherwise what is wrong with it.
+    private static string? ParseEntry(JProperty property)
+    {
+        if (property.Value is not JObject { Count: 1 } holder)
+        {
+            return $"value '{property.Name}' is not a typed entry";
+        }
+
+        var typed = holder.Properties().Single();
+        if (typed.Name is not ("string" or "int" or "float"))
+        {
+            return $"value '{property.Name}' has an unknown type '{typed.Name}'";
+        }
+
+        return ReadValue(typed) is null ? $"value '{property.Name}' is not a valid {typed.Name}: {Shorten(typed.Value)}" : null;
+    }
+
+    private static object? ReadValue(JProperty typed) => (typed.Name, typed.Value.Type) switch
+    {
+        ("string", JTokenType.String) => typed.Value.Value<string>()!,
+        ("int", JTokenType.Integer) when typed.Value is JValue { Value: long whole and >= int.MinValue and <= int.MaxValue } => (int)whole,
+        ("float", JTokenType.String) when float.TryParse(
+            typed.Value.Value<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out var number) => number,
+        _ => null,
+    };
+
+    private static string Shorten(JToken value)
+    {
+        var text = value.ToString(Formatting.None);
+        return text.Length <= 40 ? text : text[..40] + "…";
     }
 
     private static byte[] Serialize(Dictionary<string, object> values)

@@ -114,17 +114,17 @@ public static class FieldBinder
         {
             return JsonValues.ReadVector(token, 2, 0f, out var problem) is { } v
                 ? new Vector2(v[0], v[1])
-                : throw Expected(context, field, problem, token);
+                : throw context.Error(field, problem);
         }
 
         if (underlying == typeof(Vector3))
         {
-            return JsonValues.ReadVector3(token, 0f, out var problem) ?? throw Expected(context, field, problem, token);
+            return JsonValues.ReadVector3(token, 0f, out var problem) ?? throw context.Error(field, problem);
         }
 
         if (underlying == typeof(Color))
         {
-            return JsonValues.ReadColor(token, out var problem) ?? throw Expected(context, field, problem, token);
+            return JsonValues.ReadColor(token, out var problem) ?? throw context.Error(field, problem);
         }
 
         if (ElementType(underlying) is { } element)

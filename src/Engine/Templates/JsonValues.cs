@@ -9,10 +9,12 @@ internal static class JsonValues
 {
     private static readonly string[] Axes = ["x", "y", "z", "w"];
 
-    /// <summary>A vector of <paramref name="size"/> numbers from <c>{"x":..,"y":..}</c> or <c>[x, y]</c>; missing axes are <paramref name="fill"/>.</summary>
+    /// <summary>
+    /// A vector of <paramref name="size"/> numbers from <c>{"x":..,"y":..}</c> or <c>[x, y]</c>; missing axes are <paramref name="fill"/>.
+    /// On bad input the problem names the axis and the number that is wrong.
+    /// </summary>
     public static float[]? ReadVector(JToken token, int size, float fill, out string problem)
     {
-        problem = $"expected {{{string.Join(", ", Axes.Take(size).Select(a => $"\"{a}\": number"))}}} or an array of {size} numbers";
         var values = Enumerable.Repeat(fill, size).ToArray();
         switch (token)
         {
@@ -21,23 +23,34 @@ internal static class JsonValues
                 {
                     if (!TryReadFloat(array[i], out values[i]))
                     {
+                        problem = NotFinite($"[{i}]", array[i]);
                         return null;
                     }
                 }
 
+                problem = string.Empty;
                 return values;
             case JObject obj when obj.Count > 0:
                 foreach (var property in obj.Properties())
                 {
                     var axis = Array.IndexOf(Axes, property.Name);
-                    if (axis < 0 || axis >= size || !TryReadFloat(property.Value, out values[axis]))
+                    if (axis < 0 || axis >= size)
                     {
+                        problem = $"\"{property.Name}\" is no axis here (allowed: {string.Join(", ", Axes.Take(size))})";
+                        return null;
+                    }
+
+                    if (!TryReadFloat(property.Value, out values[axis]))
+                    {
+                        problem = NotFinite($"\"{property.Name}\"", property.Value);
                         return null;
                     }
                 }
 
+                problem = string.Empty;
                 return values;
             default:
+                problem = $"{{{string.Join(", ", Axes.Take(size).Select(a => $"\"{a}\": number"))}}} or an array of {size} numbers was expected, not {Describe(token)}";
                 return null;
         }
     }
@@ -47,7 +60,7 @@ internal static class JsonValues
 
     public static Color? ReadColor(JToken token, out string problem)
     {
-        problem = "expected \"#RRGGBB\", \"#RRGGBBAA\" or {\"r\", \"g\", \"b\", \"a\"} with numbers from 0 to 1";
+        problem = $"\"#RRGGBB\", \"#RRGGBBAA\" or {{\"r\", \"g\", \"b\", \"a\"}} with numbers from 0 to 1 was expected, not {Describe(token)}";
         if (token.Type == JTokenType.String)
         {
             return Color.TryParseHex(token.Value<string>(), out var parsed) ? parsed : null;
@@ -61,8 +74,14 @@ internal static class JsonValues
         var channels = new Dictionary<string, float> { ["r"] = 0f, ["g"] = 0f, ["b"] = 0f, ["a"] = 1f };
         foreach (var property in obj.Properties())
         {
-            if (!channels.ContainsKey(property.Name) || !TryReadFloat(property.Value, out var channel) || channel is < 0f or > 1f)
+            if (!channels.ContainsKey(property.Name))
             {
+                return null;
+            }
+
+            if (!TryReadFloat(property.Value, out var channel) || channel is < 0f or > 1f)
+            {
+                problem = $"\"{property.Name}\" is {Show(property.Value)}, not a number from 0 to 1";
                 return null;
             }
 
@@ -118,6 +137,14 @@ internal static class JsonValues
         };
         return double.IsFinite(value);
     }
+
+    private static string NotFinite(string axis, JToken token) =>
+        IsNumber(token) ? $"{axis} is {Show(token)}, not a finite number that fits a float" : $"{axis} is {Describe(token)}, not a number";
+
+    // A number as written (NaN and infinities by name, not quoted as the JSON writer would); anything else described.
+    private static string Show(JToken token) => token is JValue { Value: IFormattable number } && IsNumber(token)
+        ? number.ToString(null, System.Globalization.CultureInfo.InvariantCulture)
+        : Describe(token);
 
     public static string Describe(JToken token) => token.Type switch
     {

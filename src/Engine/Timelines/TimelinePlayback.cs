@@ -65,6 +65,9 @@ public sealed class TimelinePlayback
 
     public double Duration => asset?.Duration ?? 0;
 
+    /// <summary>Named callbacks for the clips; see <see cref="TimelineListeners"/>.</summary>
+    public TimelineListeners Listeners { get; } = new();
+
     /// <summary>Playhead seconds, 0..<see cref="Duration"/>. Setting it jumps there (no markers) without applying it.</summary>
     public double Time
     {

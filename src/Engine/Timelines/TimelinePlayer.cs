@@ -53,6 +53,9 @@ public sealed class TimelinePlayer : Behaviour
     /// <summary>The player underneath: time, duration, state, advance.</summary>
     public TimelinePlayback Playback { get; }
 
+    /// <summary>Named callbacks for the clips, bound when the tracks are built at the first play.</summary>
+    public TimelineListeners Listeners => Playback.Listeners;
+
     public bool IsPlaying => Playback.IsPlaying;
 
     /// <summary>Starts a play and returns its own end: finished, stopped or replaced by a later play.</summary>

@@ -14,8 +14,10 @@ public static class DeveloperScenes
         [DragSandboxScene.Name] = DragSandboxScene.Start,
         [LevelHarnessScene.Name] = LevelHarnessScene.Start,
         [WaterSandboxScene.Name] = WaterSandboxScene.Start,
+        [AnimationGalleryScene.Name] = AnimationGalleryScene.Start,
         [ParticleFountainScene.Name] = ParticleFountainScene.Start,
         [TemplateDemo.TemplateDemoScene.Name] = TemplateDemo.TemplateDemoScene.Start,
+        [WidgetsGallery.WidgetsGalleryScene.Name] = WidgetsGallery.WidgetsGalleryScene.Start,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.Order(StringComparer.Ordinal);

@@ -19,7 +19,8 @@ internal static class DragSandboxScene
 {
     public const string Name = "drag-sandbox";
 
-    private const int SandboxLevel = 24;
+    // A key outside the campaign's play order: the sandbox is a developer row of the table.
+    private const int SandboxLevel = 17;
 
     public static void Start(EngineRuntime runtime) => DeveloperHost.StartWithTables(runtime, Name, Build);
 

@@ -8,6 +8,7 @@ using Fundara.Framework.Signals;
 using Game.Scenes;
 using Ulmora.Data.Controllers;
 using Zanor.Gameplay;
+using Zanor.Gameplay.Data;
 using Zanor.Gameplay.Levels;
 using Zanor.Gameplay.Services;
 using Zanor.SoftBody2D.Drag;
@@ -25,7 +26,8 @@ internal static class LevelHarnessScene
     public const string Name = "level-harness";
 
     private const string AutoplayOption = "--autoplay";
-    private const int HarnessLevel = 2;
+    // A key outside the campaign's play order: the harness is a developer row of the table.
+    private const int HarnessKey = 16;
 
     public static void Start(EngineRuntime runtime) => DeveloperHost.StartWithTables(runtime, Name, Build);
 
@@ -34,7 +36,14 @@ internal static class LevelHarnessScene
         var autoplay = Environment.GetCommandLineArgs().Contains(AutoplayOption, StringComparer.Ordinal);
 
         // The pictures go in the upper four fifths of the screen, as above the game's bottom bar.
-        var config = new SandboxGameConfig(project.Resolve<ILevelHelper>().GetNormalLevel(HarnessLevel));
+        var levels = project.Resolve<ILevelHelper>();
+        var harnessLevel = levels.ListOrderLevelNormal.IndexOf(HarnessKey) + 1;
+        if (harnessLevel == 0)
+        {
+            throw new InvalidOperationException($"Level {HarnessKey} is not in the level table {nameof(ZanorLevelBlueprint)}: it has {levels.ListOrderLevelNormal.Count} row(s).");
+        }
+
+        var config = new SandboxGameConfig(levels.GetNormalLevel(harnessLevel));
         var parts = MainSceneBuilder.Build(
             scene, [DeveloperHost.GameRules(config)], new MainSceneOptions { PictureAnchorMin = new Vector2(0f, 0.2f) });
         parts.Camera.BackgroundColor = Color.FromHex("#26324A");
@@ -42,6 +51,6 @@ internal static class LevelHarnessScene
         var container = parts.Container;
         container.Resolve<CameraController>().ResetCamera();
         var harness = new LevelHarness(container.Resolve<LevelManager>(), container.Resolve<UlmoraLevelDataController>(), container.Resolve<SignalBus>(), container.Resolve<DragHandleController>());
-        harness.PlayAsync(HarnessLevel, autoplay).Forget(nameof(LevelHarnessScene));
+        harness.PlayAsync(harnessLevel, autoplay).Forget(nameof(LevelHarnessScene));
     }
 }

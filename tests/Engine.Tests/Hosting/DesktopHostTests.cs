@@ -52,8 +52,35 @@ public sealed class DesktopHostTests
         Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetDirectories(temp.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
+    [Theory]
+    [InlineData(":0", "", 0)]
+    [InlineData(":99.0", "", 99)]
+    [InlineData("unix:1", "unix", 1)]
+    [InlineData("localhost:10.0", "localhost", 10)]
+    [InlineData("tcp/build-host:3", "build-host", 3)]
+    [InlineData("nonsense", null, -1)]
+    [InlineData(":x", null, -1)]
+    [InlineData("", null, -1)]
+    public void DisplayNamesAreReadAsHostAndNumber(string name, string? host, int number)
+    {
+        var read = X11Display.TryParse(name, out var readHost, out var readNumber);
+
+        Assert.Equal(host is not null, read);
+        if (read)
+        {
+            Assert.Equal((host, number), (readHost, readNumber));
+        }
+    }
+
     [Fact]
-    public void ADisplayNameWithNoServerIsNoDisplay() => Assert.False(X11Display.CanOpen(":4093"));
+    public void ADisplayWithNoServerIsNoDisplayAndTheOneTheTestsRunOnIs()
+    {
+        Assert.False(X11Display.CanOpen(":4093"));
+        Assert.False(X11Display.CanOpen("garbage"));
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Assert.SkipWhen(string.IsNullOrEmpty(display), "No DISPLAY: run under xvfb-run for the window tests");
+        Assert.True(X11Display.CanOpen(display));
+    }
 
     [Fact]
     public void ArgumentsSetFramesAndScreenshot()

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Raylib_cs;
 
 namespace Engine.Tests.Rendering;
@@ -5,9 +6,8 @@ namespace Engine.Tests.Rendering;
 /// <summary>Opens a hidden raylib window for pixel tests, or skips the test when there is no display (InitWindow would segfault).</summary>
 internal static class TestWindow
 {
-    public static bool HasDisplay =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    // The host's own test: a DISPLAY naming no running server counts as none, instead of crashing the test run.
+    public static bool HasDisplay => DesktopHost.HasDisplay();
 
     public static void Open(int width, int height)
     {

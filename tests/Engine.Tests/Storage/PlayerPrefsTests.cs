@@ -106,11 +106,7 @@ public sealed class PlayerPrefsTests
     [InlineData("null")]
     [InlineData("[1,2]")]
     [InlineData("{\"format\":1}")]
-    [InlineData("{\"format\":1,\"values\":{\"a\":{\"int\":\"seven\"}}}")]
-    [InlineData("{\"format\":1,\"values\":{\"a\":{\"int\":99999999999}}}")]
-    [InlineData("{\"format\":1,\"values\":{\"a\":{\"float\":\"1,5\"}}}")]
-    [InlineData("{\"format\":1,\"values\":{\"a\":{\"date\":\"2020\"}}}")]
-    [InlineData("{\"format\":1,\"values\":{\"a\":5}}")]
+    [InlineData("{\"format\":1,\"values\":[]}")]
     [InlineData("{\"format\":1,\"values\":{}} trailing")]
     public void ACorruptFileIsKeptAsideLoggedAndReplacedByAnEmptyStore(string content)
     {
@@ -131,6 +127,38 @@ public sealed class PlayerPrefsTests
         prefs.Save();
         Assert.Equal(1, PlayerPrefs.Open(temp.Path).GetInt("a"));
         Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Theory]
+    [InlineData("{\"int\":\"seven\"}", "value 'bad' is not a valid int: \"seven\"")]
+    [InlineData("{\"int\":99999999999}", "value 'bad' is not a valid int: 99999999999")]
+    [InlineData("{\"int\":99999999999999999999999}", "value 'bad' is not a valid int: 99999999999999999999999")]
+    [InlineData("{\"float\":\"1,5\"}", "value 'bad' is not a valid float: \"1,5\"")]
+    [InlineData("{\"string\":5}", "value 'bad' is not a valid string: 5")]
+    [InlineData("{\"date\":\"2020\"}", "value 'bad' has an unknown type 'date'")]
+    [InlineData("5", "value 'bad' is not a typed entry")]
+    [InlineData("{\"int\":1,\"float\":\"2\"}", "value 'bad' is not a typed entry")]
+    public void ABadEntryIsDroppedAndLoggedWhileTheGoodOnesStay(string badEntry, string problem)
+    {
+        using var temp = new TempFolder();
+        var content = "{\"format\":1,\"values\":{\"coins\":{\"int\":40},\"bad\":" + badEntry + ",\"name\":{\"string\":\"Ada\"},\"volume\":{\"float\":\"0.5\"}}}";
+        var path = temp.Write(PlayerPrefs.FileName, content);
+        var time = new FixedTime(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero));
+        using var log = new LogCapture();
+
+        var prefs = PlayerPrefs.Open(temp.Path, time);
+
+        Assert.Equal((40, "Ada", 0.5f), (prefs.GetInt("coins"), prefs.GetString("name"), prefs.GetFloat("volume")));
+        Assert.False(prefs.HasKey("bad"));
+        var aside = path + PlayerPrefs.CorruptMarker + "20240506-070809";
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllText(path));
+        var line = Assert.Single(log.Containing(aside, LogType.Error));
+        Assert.Contains(problem, line.Message, StringComparison.Ordinal);
+
+        prefs.Save();
+        var reopened = PlayerPrefs.Open(temp.Path);
+        Assert.Equal((40, false), (reopened.GetInt("coins"), reopened.HasKey("bad")));
     }
 
     [Fact]

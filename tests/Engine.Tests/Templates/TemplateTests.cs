@@ -150,18 +150,22 @@ public sealed class TemplateTests
     }
 
     [Theory]
-    [InlineData("""{ "Speed": NaN }""", "field 'Speed'")]
-    [InlineData("""{ "Speed": 1e39 }""", "field 'Speed'")]
-    [InlineData("""{ "Precise": Infinity }""", "field 'Precise'")]
-    [InlineData("""{ "Target": [NaN, 0] }""", "field 'Target'")]
-    [InlineData("""{ "Offset": { "x": 100000000000000000000000000000000000000000 } }""", "field 'Offset'")]
-    [InlineData("""{ "Soft": { "r": -Infinity } }""", "field 'Soft'")]
-    [InlineData("""{ "Soft": { "r": 2 } }""", "field 'Soft'")]
-    public void NumbersThatAreNotFiniteOrOutOfRangeAreErrors(string fields, string where)
+    [InlineData("""{ "Speed": NaN }""", "field 'Speed'", "NaN")]
+    [InlineData("""{ "Speed": 1e39 }""", "field 'Speed'", "out of range for Single")]
+    [InlineData("""{ "Precise": Infinity }""", "field 'Precise'", "Infinity")]
+    [InlineData("""{ "Target": [1, NaN] }""", "field 'Target'", "[1] is NaN, not a finite number")]
+    [InlineData("""{ "Target": { "x": 0, "y": NaN } }""", "field 'Target'", "\"y\" is NaN, not a finite number")]
+    [InlineData("""{ "Target": [0, "1"] }""", "field 'Target'", "[1] is the text \"1\", not a number")]
+    [InlineData("""{ "Target": { "z": 1 } }""", "field 'Target'", "\"z\" is no axis here (allowed: x, y)")]
+    [InlineData("""{ "Offset": { "x": 100000000000000000000000000000000000000000 } }""", "field 'Offset'", "\"x\" is 100000000000000000000000000000000000000000, not a finite number")]
+    [InlineData("""{ "Soft": { "r": -Infinity } }""", "field 'Soft'", "\"r\" is -Infinity, not a number from 0 to 1")]
+    [InlineData("""{ "Soft": { "r": 2 } }""", "field 'Soft'", "\"r\" is 2, not a number from 0 to 1")]
+    public void NumbersThatAreNotFiniteOrOutOfRangeAreErrorsThatSayWhichNumber(string fields, string where, string what)
     {
         var error = Assert.Throws<TemplateException>(() => TemplateParser.Parse(Mover(fields), Source, Registry()));
 
         Assert.Contains(where, error.Message, StringComparison.Ordinal);
+        Assert.Contains(what, error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -172,6 +176,7 @@ public sealed class TemplateTests
         var error = Assert.Throws<TemplateException>(() => TemplateParser.Parse(json, Source, Registry()));
 
         Assert.Contains("field 'transform.position'", error.Message, StringComparison.Ordinal);
+        Assert.Contains("\"x\" is NaN", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

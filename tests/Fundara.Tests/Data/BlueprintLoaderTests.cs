@@ -214,6 +214,76 @@ public sealed class BlueprintLoaderTests : IAsyncLifetime
         Assert.DoesNotContain("success", Events);
     }
 
+    [Fact]
+    public async Task ADownloadOfUnknownLengthStillReportsProgressByBytes()
+    {
+        PackTables();
+        var noise = new byte[400_000];
+        new Random(7).NextBytes(noise);
+        var archive = Zip(("Prices.csv", "Id,Price,Bonus\nfrom-archive,2,\n"), ("noise.bin", Encoding.Latin1.GetString(noise)));
+        Server.Route(InfoPath, InfoJson(Server.BaseUrl + "/v1.zip", Md5(archive)));
+        Server.RouteWithoutLength("/v1.zip", archive);
+        var prices = new PriceBlueprint();
+
+        await NewLoader(DownloadMode(Server.BaseUrl), prices).LoadBlueprint();
+
+        Assert.Equal(["from-archive"], prices.Keys);
+        var percents = Events.Where(e => e.StartsWith("download", StringComparison.Ordinal))
+            .Select(e => float.Parse(e[9..], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(0f, percents[0]);
+        Assert.True(percents.Length > 2, $"only {percents.Length} download signal(s)");
+        Assert.Equal(percents, percents.Order());
+        Assert.All(percents.Skip(1), p => Assert.InRange(p, 0.01f, 0.99f));
+    }
+
+    [Fact]
+    public async Task DownloadModeGoesThroughTheOverridableStepsInOrder()
+    {
+        PackTables();
+        var archive = Zip(("Prices.csv", "Id,Price,Bonus\nfrom-archive,2,\n"), ("Days.csv", DaysCsv));
+        var url = Server.BaseUrl + "/v1.zip";
+        Server.Route(InfoPath, InfoJson(url, Md5(archive)));
+        Server.Route("/v1.zip", archive);
+        var prices = new PriceBlueprint();
+        var loader = NewLoader(DownloadMode(Server.BaseUrl), (args) => new StepRecordingLoader(args), prices, new DayBlueprint());
+
+        await loader.LoadBlueprint();
+
+        Assert.Equal(
+            [$"IsCachedBlueprintUpToDate {url} {Md5(archive)}", $"DownloadBlueprint {url}", "UnzipBlueprint", "ReadAllBlueprint Days.csv, Prices.csv"],
+            loader.Steps.Take(4));
+        Assert.Equal(["OpenReadBlueprint DayBlueprint", "OpenReadBlueprint PriceBlueprint"], loader.Steps.Skip(4).Order(StringComparer.Ordinal));
+        Assert.Equal(["from-archive"], prices.Keys);
+        Assert.Equal(["read 0/2", "read 1/2", "read 2/2", "success"], Events.Where(e => !e.StartsWith("download", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public async Task AnOverriddenUpToDateTestAndUnzipReplaceTheDownloadAndTheArchive()
+    {
+        PackTables();
+        Server.Route(InfoPath, InfoJson(Server.BaseUrl + "/v1.zip", new string('A', 32)));
+        var prices = new PriceBlueprint();
+        var loader = NewLoader(DownloadMode(Server.BaseUrl), (args) => new StepRecordingLoader(args) { CachedAnswer = true, Unzipped = new Dictionary<string, string> { ["Prices.csv"] = "Id,Price,Bonus\nfrom-override,3,\n" } }, prices);
+        File.WriteAllText(DownloadMode(Server.BaseUrl).BlueprintZipFilepath, "stands for the stored archive");
+
+        await loader.LoadBlueprint();
+
+        Assert.Equal(0, Server.Hits("/v1.zip"));
+        Assert.DoesNotContain(loader.Steps, s => s.StartsWith("DownloadBlueprint", StringComparison.Ordinal));
+        Assert.Equal(["from-override"], prices.Keys);
+    }
+
+    [Fact]
+    public async Task DownloadingALinkNoAnswerAnnouncedIsRefused()
+    {
+        var loader = NewLoader(DownloadMode(Server.BaseUrl), new PriceBlueprint());
+
+        var error = await Assert.ThrowsAsync<BlueprintArchiveException>(() => loader.DownloadBlueprint(Server.BaseUrl + "/other.zip"));
+
+        Assert.Contains("No digest was announced", error.Message, StringComparison.Ordinal);
+        Assert.Equal(0, Server.Hits("/other.zip"));
+    }
+
     private void Record(string entry)
     {
         lock (events)
@@ -239,11 +309,15 @@ public sealed class BlueprintLoaderTests : IAsyncLifetime
         PersistentDataPath = content.DataFolder,
     };
 
-    private BlueprintReaderManager NewLoader(BlueprintConfig config, params IGenericBlueprintReader[] tables)
+    private BlueprintReaderManager NewLoader(BlueprintConfig config, params IGenericBlueprintReader[] tables) =>
+        NewLoader(config, args => new BlueprintReaderManager(
+            args.Bus, args.Config, args.Fetch, args.Downloader, args.Store, args.Options, args.Resources, args.Tables, args.Log), tables);
+
+    private T NewLoader<T>(BlueprintConfig config, Func<LoaderArguments, T> make, params IGenericBlueprintReader[] tables)
     {
         var options = new BlueprintDownloadOptions { AllowLoopbackHttp = true };
         var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
-        return new BlueprintReaderManager(
+        return make(new LoaderArguments(
             scope.Container.Resolve<SignalBus>(),
             config,
             new FetchBlueprintInfo(http, options),
@@ -252,7 +326,78 @@ public sealed class BlueprintLoaderTests : IAsyncLifetime
             options,
             content.Resources,
             tables,
-            log);
+            log));
+    }
+
+    private sealed record LoaderArguments(
+        SignalBus Bus,
+        BlueprintConfig Config,
+        FetchBlueprintInfo Fetch,
+        BlueprintDownloader Downloader,
+        IBlueprintInfoStore Store,
+        BlueprintDownloadOptions Options,
+        Engine.Resources.ResourceStore Resources,
+        IGenericBlueprintReader[] Tables,
+        ILoggerManager Log);
+
+    /// <summary>A loader that notes each overridable step it passes, and can answer the up-to-date test or the unzip itself.</summary>
+    private sealed class StepRecordingLoader(LoaderArguments a)
+        : BlueprintReaderManager(a.Bus, a.Config, a.Fetch, a.Downloader, a.Store, a.Options, a.Resources, a.Tables, a.Log)
+    {
+        private readonly List<string> steps = [];
+
+        public bool? CachedAnswer { get; init; }
+
+        public IReadOnlyDictionary<string, string>? Unzipped { get; init; }
+
+        public string[] Steps
+        {
+            get
+            {
+                lock (steps)
+                {
+                    return steps.ToArray();
+                }
+            }
+        }
+
+        public override async Task<bool> IsCachedBlueprintUpToDate(string url, string hash)
+        {
+            Note($"{nameof(IsCachedBlueprintUpToDate)} {url} {hash}");
+            return CachedAnswer ?? await base.IsCachedBlueprintUpToDate(url, hash);
+        }
+
+        public override Task DownloadBlueprint(string link)
+        {
+            Note($"{nameof(DownloadBlueprint)} {link}");
+            return base.DownloadBlueprint(link);
+        }
+
+        public override async Task<IReadOnlyDictionary<string, string>> UnzipBlueprint()
+        {
+            Note(nameof(UnzipBlueprint));
+            return Unzipped ?? await base.UnzipBlueprint();
+        }
+
+        public override Task ReadAllBlueprint(IReadOnlyDictionary<string, string> map)
+        {
+            Note($"{nameof(ReadAllBlueprint)} {string.Join(", ", map.Keys.Order(StringComparer.Ordinal))}");
+            return base.ReadAllBlueprint(map);
+        }
+
+        public override Task OpenReadBlueprint(IGenericBlueprintReader table, IReadOnlyDictionary<string, string> map)
+        {
+            Note($"{nameof(OpenReadBlueprint)} {table.GetType().Name}");
+            return base.OpenReadBlueprint(table, map);
+        }
+
+        private void Note(string step)
+        {
+            lock (steps)
+            {
+                steps.Add(step);
+            }
+        }
     }
 
     [BlueprintReader("Misc")]

@@ -24,7 +24,10 @@ public sealed class BlueprintSourcePlannerTests
         var fetched = fetchedUrl is null ? null : new BlueprintInfoData { Url = fetchedUrl, Hash = fetchedHash! };
         var saved = savedUrl is null ? null : new BlueprintInfoData { Url = savedUrl, Hash = savedHash! };
 
-        var plan = BlueprintSourcePlanner.Plan(resourceMode, fetched, saved, storedMd5);
+        var named = fetched ?? saved;
+        var upToDate = named is not null && BlueprintSourcePlanner.IsCachedArchive(named.Url, named.Hash, saved, storedMd5);
+
+        var plan = BlueprintSourcePlanner.Plan(resourceMode, fetched, saved, upToDate);
 
         Assert.Equal(expected, plan.Source.ToString());
         Assert.Equal(expected == "PackagedTables", plan.Info is null);
@@ -40,6 +43,8 @@ public sealed class BlueprintSourcePlannerTests
     {
         var saved = savedUrl is null ? null : new BlueprintInfoData { Url = savedUrl, Hash = savedHash! };
 
-        Assert.Equal(expected, BlueprintSourcePlanner.AfterFailedDownload(saved, storedMd5).Source.ToString());
+        var stillMatches = saved is not null && BlueprintSourcePlanner.IsCachedArchive(saved.Url, saved.Hash, saved, storedMd5);
+
+        Assert.Equal(expected, BlueprintSourcePlanner.AfterFailedDownload(saved, stillMatches).Source.ToString());
     }
 }

@@ -14,7 +14,7 @@ internal sealed class LoopbackHttpServer : IAsyncDisposable
     private const int MaxRequests = 50;
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly ConcurrentDictionary<string, (int Status, byte[] Body)> routes = new();
+    private readonly ConcurrentDictionary<string, (int Status, byte[] Body, bool Sized)> routes = new();
     private readonly ConcurrentDictionary<string, int> hits = new();
     private readonly CancellationTokenSource stop = new(TimeSpan.FromSeconds(30));
     private readonly Task loop;
@@ -38,7 +38,10 @@ internal sealed class LoopbackHttpServer : IAsyncDisposable
         return $"http://127.0.0.1:{port}";
     }
 
-    public void Route(string path, byte[] body, int status = 200) => routes[path] = (status, body);
+    public void Route(string path, byte[] body, int status = 200) => routes[path] = (status, body, true);
+
+    /// <summary>A reply without Content-Length: the body ends when the connection closes, so its length is unknown until then.</summary>
+    public void RouteWithoutLength(string path, byte[] body) => routes[path] = (200, body, false);
 
     public void Route(string path, string body, int status = 200) => Route(path, Encoding.UTF8.GetBytes(body), status);
 
@@ -88,8 +91,9 @@ internal sealed class LoopbackHttpServer : IAsyncDisposable
 
             var path = request.ToString().Split(' ')[1];
             hits.AddOrUpdate(path, 1, (_, count) => count + 1);
-            var (status, body) = routes.TryGetValue(path, out var route) ? route : (404, Encoding.ASCII.GetBytes("not found"));
-            var head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Error")}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+            var (status, body, sized) = routes.TryGetValue(path, out var route) ? route : (404, Encoding.ASCII.GetBytes("not found"), true);
+            var length = sized ? $"Content-Length: {body.Length}\r\n" : "";
+            var head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Error")}\r\n{length}Connection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token);
             await stream.WriteAsync(body, stop.Token);
         }

@@ -18,6 +18,9 @@ using Ulmora.Services.Vfx;
 using Ulmora.Ads.Config;
 using Ulmora.Services.RemoteConfig;
 using Ulmora.Services.Vibration;
+using Ulmora.Template.Currency;
+using Ulmora.Template.Localization;
+using Ulmora.Template.Utilities;
 using Ulmora.Template.Utils;
 using Ulmora.Ui.Template;
 using Zanor.Gameplay;
@@ -66,7 +69,14 @@ public sealed class CompositionTests : IDisposable
         { typeof(ToastController), true, true },
         { typeof(UlmoraStoreRatingHandler), true, true },
         { typeof(UlmoraVFXSpawnService), true, true },
+        { typeof(GameAssetUtil), true, true },
         { typeof(RemoteConfigSetting), true, true },
+
+        // Both: the localization stub and the flying currency, which starts by its initialize call.
+        { typeof(UlmoraLocalizationManager), true, true },
+        { typeof(UlmoraLocalizeBlueprint), true, true },
+        { typeof(UlmoraFlyingAnimationController), true, true },
+        { typeof(ILateDisposable), true, true },
 
         // Both: the feature switches and the advertising parameters by class and as lifecycle services.
         { typeof(UlmoraFeatureConfig), true, true },

@@ -4,6 +4,7 @@ using Fundara.Tests;
 using Ulmora.Data.Blueprints;
 using Ulmora.Data.Controllers;
 using Ulmora.Data.LocalData;
+using Ulmora.Services.Internet;
 using Ulmora.Signals;
 
 namespace Ulmora.Tests.Controllers;
@@ -151,9 +152,10 @@ public sealed class DailyRewardControllerTests : IDisposable
     {
         record.RewardStatus = [C, L, L, L, L, L, L];
         record.LastRewardedDate = clock.Now.AddDays(-2);
+        var overlapping = new UlmoraDailyRewardController(record, InventoryTables.Read<UlmoraDailyRewardBlueprint>(SevenDays), inventory.Controller, clock, new OverlappingDayRule());
 
-        var both = Task.WhenAll(daily.CheckRewardStatus(), daily.CheckRewardStatus());
-        project.Finish(both);
+        // On two threads, so nothing but the controller keeps the checks apart.
+        project.Finish(Task.WhenAll(Task.Run(overlapping.CheckRewardStatus), Task.Run(overlapping.CheckRewardStatus)));
 
         Assert.Equal([C, U, L, L, L, L, L], record.RewardStatus);
     }
@@ -171,4 +173,31 @@ public sealed class DailyRewardControllerTests : IDisposable
     }
 
     private void Check() => project.Finish(daily.CheckRewardStatus());
+
+    /// <summary>
+    /// The 24-hour rule, slowed so that two checks overlap inside it when nothing keeps them apart: the first waits for
+    /// the second to arrive, and the second answers only once the first has had time to unlock its day.
+    /// </summary>
+    private sealed class OverlappingDayRule : IInternetService
+    {
+        private readonly ManualResetEventSlim secondArrived = new();
+        private int arrivals;
+
+        public bool IsInternetAvailable => true;
+
+        public bool IsDifferentDay(DateTime timeCompare, DateTime newTime)
+        {
+            if (Interlocked.Increment(ref arrivals) == 1)
+            {
+                secondArrived.Wait(TimeSpan.FromMilliseconds(300));
+            }
+            else
+            {
+                secondArrived.Set();
+                Thread.Sleep(100);
+            }
+
+            return (newTime - timeCompare).TotalDays >= 1.0;
+        }
+    }
 }

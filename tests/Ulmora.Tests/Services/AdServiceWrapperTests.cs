@@ -20,6 +20,9 @@ public sealed class AdServiceWrapperTests
         ads.ShowRewardedAd(UlmoraAdServiceWrapper.ItemRewardPlacement, () => completed++);
 
         Assert.Equal((completions * 2, failures), (completed, failed));
+
+        // An ads button enables itself on readiness, so readiness must agree with whether a show would reward.
+        Assert.Equal(completions == 1, ads.IsRewardedAdReady(UlmoraAdServiceWrapper.ItemRewardPlacement));
         Assert.Equal(enabled ? 2 : 0, console.Entries.Count(e => e.Type == LogType.Warning && e.Message == "Rewarded was not loaded"));
     }
 }

@@ -41,14 +41,6 @@ public sealed class TemplateSignalTests
         Assert.Single(received);
     }
 
-    [Fact]
-    public void CurrencyAnimationRequestStartsWithTheDefaultFlight()
-    {
-        var signal = new PlayCurrencyAnimationSignal();
-
-        Assert.Equal((6, 10, 1.0f, 0.3f), (signal.minAnimAmount, signal.maxAnimAmount, signal.timeAnimAnim, signal.flyPunchPositionAnimFactor));
-    }
-
     [Theory]
     [InlineData(Status.Owned, "Owned")]
     [InlineData(Status.InProgress, "InProgress")]

@@ -32,7 +32,7 @@ public sealed class LevelTableTests
             Assert.True(row.CameraSize > 0, "level " + row.Level);
         });
         Assert.Equal("Level1", table[1].AddressableId);
-        Assert.Equal("Level_Sandbox", table[24].AddressableId);
+        Assert.Equal("Level_Sandbox", table[17].AddressableId);
     }
 
     [Fact]

@@ -5,5 +5,7 @@ public static class CampaignLevels1To45
 {
     public static IReadOnlyList<LevelDefinition> Levels { get; } =
     [
+        BoneLevel.Definition,
+        LanternLevel.Definition,
     ];
 }

@@ -109,6 +109,10 @@ public static class LevelParts
         .With<BoxCollider2D>(new { Size = size, IsTrigger = true })
         .With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, size, tint with { A = 0.25f }, tint with { A = 0.8f }, order: -5));
 
+    /// <summary>Background scenery that nothing touches (a window, a picture, a plant), drawn behind the playfield's bodies.</summary>
+    public static ObjectBuilder Prop(ObjectBuilder gameplay, string name, float x, float y, Vector2 size, SpriteShape shape, Color fill, Color edge, int order = -8) =>
+        gameplay.AddChild(name).At(x, y).OnLayer("Background").With<SpriteRenderer>(Paint(shape, size, fill, edge, order));
+
     /// <summary>A flat shape with a 5 px darker outline.</summary>
     public static Dictionary<string, object?> Paint(SpriteShape shape, Vector2 size, Color fill, Color edge, int order = 0)
     {

@@ -17,8 +17,11 @@ namespace Fundara.Data.Blueprint;
 /// Call <see cref="LoadBlueprint"/> on the main thread: the download progress and the success signal come there,
 /// the read progress from pool threads. A packaged table is loaded on the main thread when the engine runs.
 /// </remarks>
-public class BlueprintReaderManager
+public class BlueprintReaderManager : IBlueprintArchiveSteps
 {
+    // Without a length from the server the bar moves by bytes: half way at this many, never quite full before the end.
+    private const float UnknownLengthHalfWayBytes = 256 * 1024;
+
     private readonly SignalBus signalBus;
     private readonly BlueprintConfig config;
     private readonly ResourceStore resources;
@@ -27,6 +30,9 @@ public class BlueprintReaderManager
     private readonly ILogger logger;
     private readonly ReadBlueprintProgressSignal readProgress = new();
     private Task? loading;
+    private BlueprintTableReader? reader;
+    private BlueprintInfoData? announced;
+    private LoadBlueprintDataProgressSignal? download;
 
     public BlueprintReaderManager(
         SignalBus signalBus,
@@ -51,11 +57,75 @@ public class BlueprintReaderManager
     /// <summary>The tables this loader fills, fixed when it was built.</summary>
     public IReadOnlyList<IGenericBlueprintReader> Tables => tables;
 
+    private BlueprintTableReader Reader => reader ??= NewReader(config.IsResourceMode, SynchronizationContext.Current as EngineSynchronizationContext);
+
     /// <summary>
     /// Loads every table. A broken table is logged (naming it) and does not fail the task; the task fails only when
     /// a verified archive cannot be opened. Later calls return the first call's task: tables are filled once.
     /// </summary>
     public virtual Task LoadBlueprint() => loading ??= LoadOnce();
+
+    /// <summary>
+    /// True when the saved record names <paramref name="url"/> and the stored archive's MD5 is <paramref name="hash"/>
+    /// (exact text). Download mode asks it before any download and again after a failed one.
+    /// </summary>
+    public virtual Task<bool> IsCachedBlueprintUpToDate(string url, string hash) => BuiltInSteps().IsCachedBlueprintUpToDate(url, hash);
+
+    /// <summary>
+    /// Downloads the archive at <paramref name="link"/> into its place, reporting <see cref="LoadBlueprintDataProgressSignal"/>.
+    /// The archive is checked against the digest the endpoint announced for that link before it replaces the stored
+    /// one, so a link no answer named is refused.
+    /// </summary>
+    public virtual Task DownloadBlueprint(string link)
+    {
+        if (announced is not { } info || info.Url != link)
+        {
+            throw new BlueprintArchiveException($"No digest was announced for {link}; nothing is downloaded.");
+        }
+
+        return BuiltInSteps().DownloadBlueprint(info);
+    }
+
+    /// <summary>The stored archive's tables by file name, read on a pool thread.</summary>
+    public virtual Task<IReadOnlyDictionary<string, string>> UnzipBlueprint() => BuiltInSteps().UnzipBlueprint();
+
+    /// <summary>Fills every table side by side on pool threads through <see cref="OpenReadBlueprint"/>; a failed table is logged, not thrown.</summary>
+    public virtual async Task ReadAllBlueprint(IReadOnlyDictionary<string, string> map)
+    {
+        if (!File.Exists(config.BlueprintZipFilepath))
+        {
+            logger.Warning(config.BlueprintZipFilepath + " is not exists!!!, Continue load from resource", nameof(ReadAllBlueprint));
+        }
+
+        lock (readProgress)
+        {
+            readProgress.MaxBlueprint = tables.Count;
+            readProgress.CurrentProgress = 0;
+            signalBus.Fire(readProgress);
+        }
+
+        await Reader.ReadAllAsync(tables, table => OpenReadBlueprint(table, map));
+    }
+
+    /// <summary>Fills one table from <paramref name="map"/> or the packaged resources and counts it when it was read.</summary>
+    public virtual async Task OpenReadBlueprint(IGenericBlueprintReader table, IReadOnlyDictionary<string, string> map)
+    {
+        if (await Reader.ReadOneAsync(table, map))
+        {
+            // Under the lock, so the counts reach subscribers in order.
+            lock (readProgress)
+            {
+                readProgress.CurrentProgress++;
+                signalBus.Fire(readProgress);
+            }
+        }
+    }
+
+    Task IBlueprintArchiveSteps.DownloadBlueprint(BlueprintInfoData info)
+    {
+        announced = info;
+        return DownloadBlueprint(info.Url);
+    }
 
     private async Task LoadOnce()
     {
@@ -75,43 +145,17 @@ public class BlueprintReaderManager
             fromResources = result.Source == BlueprintSource.PackagedTables;
         }
 
-        if (!File.Exists(config.BlueprintZipFilepath))
-        {
-            logger.Warning(config.BlueprintZipFilepath + " is not exists!!!, Continue load from resource", "ReadAllBlueprint");
-        }
-
-        var reader = new BlueprintTableReader(
-            fromResources, config.BlueprintFileType, dataPath => LoadPackagedTable(dataPath, mainThread), logger, readProgress);
-        await reader.ReadAllAsync(tables, archive, ReportRead);
+        reader = NewReader(fromResources, mainThread);
+        await ReadAllBlueprint(archive);
         logger.Info("All blueprint are loaded", nameof(LoadBlueprint));
         signalBus.Fire(new LoadBlueprintDataSucceedSignal());
     }
 
     private async Task<BlueprintArchiveSyncResult> SyncArchive()
     {
-        LoadBlueprintDataProgressSignal? download = null;
         try
         {
-            return await archiveSync.SyncAsync(
-                config.FetchBlueprintUri,
-                config.BlueprintZipFilepath,
-                config.BlueprintFileType,
-                onDownloadProgress: (received, total) =>
-                {
-                    // Without a length from the server there is no fraction to show; the bar waits for the end.
-                    if (download is null || total <= 0)
-                    {
-                        return;
-                    }
-
-                    download.Percent = Math.Clamp((float)received / total, 0f, 1f);
-                    signalBus.Fire(download);
-                },
-                onDownloadStarted: () =>
-                {
-                    download = new LoadBlueprintDataProgressSignal { Percent = 0f };
-                    signalBus.Fire(download);
-                });
+            return await archiveSync.SyncAsync(config.FetchBlueprintUri, config.BlueprintZipFilepath, this);
         }
         catch (BlueprintArchiveException exception)
         {
@@ -120,13 +164,30 @@ public class BlueprintReaderManager
         }
     }
 
-    // Called under the lock on readProgress, so the counts reach subscribers in order.
-    private void ReportRead(int current, int max)
+    private IBlueprintArchiveSteps BuiltInSteps() =>
+        archiveSync.DefaultSteps(config.BlueprintZipFilepath, config.BlueprintFileType, OnDownloadProgress, OnDownloadStarted);
+
+    private void OnDownloadStarted()
     {
-        readProgress.MaxBlueprint = max;
-        readProgress.CurrentProgress = current;
-        signalBus.Fire(readProgress);
+        download = new LoadBlueprintDataProgressSignal { Percent = 0f };
+        signalBus.Fire(download);
     }
+
+    private void OnDownloadProgress(long received, long total)
+    {
+        if (download is null)
+        {
+            return;
+        }
+
+        download.Percent = total > 0
+            ? Math.Clamp((float)received / total, 0f, 1f)
+            : received / (received + UnknownLengthHalfWayBytes);
+        signalBus.Fire(download);
+    }
+
+    private BlueprintTableReader NewReader(bool fromResources, EngineSynchronizationContext? mainThread) =>
+        new(fromResources, config.BlueprintFileType, dataPath => LoadPackagedTable(dataPath, mainThread), logger, readProgress);
 
     private Task<string> LoadPackagedTable(string dataPath, EngineSynchronizationContext? mainThread)
     {

@@ -32,7 +32,7 @@ internal sealed class BlueprintTableReader
 
     /// <summary>Reads every table; the failures (each naming its table) are logged and returned, the other tables still fill.</summary>
     /// <param name="onProgress">Tables read so far and the number of tables; first called with 0.</param>
-    public async Task<IReadOnlyList<Exception>> ReadAllAsync(
+    public Task<IReadOnlyList<Exception>> ReadAllAsync(
         IReadOnlyList<IGenericBlueprintReader> tables, IReadOnlyDictionary<string, string> archive, Action<int, int> onProgress)
     {
         var current = 0;
@@ -41,16 +41,23 @@ internal sealed class BlueprintTableReader
             onProgress(current, tables.Count);
         }
 
-        void CountOne()
+        return ReadAllAsync(tables, async table =>
         {
-            lock (progressGate)
+            if (await ReadOneAsync(table, archive))
             {
-                current++;
-                onProgress(current, tables.Count);
+                lock (progressGate)
+                {
+                    current++;
+                    onProgress(current, tables.Count);
+                }
             }
-        }
+        });
+    }
 
-        var reads = tables.Select(table => Task.Run(() => OpenReadBlueprint(table, archive, CountOne))).ToArray();
+    /// <summary>Runs <paramref name="readOne"/> for every table at once on pool threads; the failures are logged and returned.</summary>
+    public async Task<IReadOnlyList<Exception>> ReadAllAsync(IReadOnlyList<IGenericBlueprintReader> tables, Func<IGenericBlueprintReader, Task> readOne)
+    {
+        var reads = tables.Select(table => Task.Run(() => readOne(table))).ToArray();
         try
         {
             await Task.WhenAll(reads);
@@ -70,7 +77,8 @@ internal sealed class BlueprintTableReader
         return failures;
     }
 
-    private async Task OpenReadBlueprint(IGenericBlueprintReader table, IReadOnlyDictionary<string, string> archive, Action countOne)
+    /// <summary>Fills one table from the archive or the packaged resources; true when it was read (and so counts).</summary>
+    public async Task<bool> ReadOneAsync(IGenericBlueprintReader table, IReadOnlyDictionary<string, string> archive)
     {
         var tableType = table.GetType();
         var attribute = tableType.GetCustomAttribute<BlueprintReaderAttribute>(inherit: true);
@@ -78,12 +86,12 @@ internal sealed class BlueprintTableReader
         {
             logger.Warning(
                 string.Format(CultureInfo.InvariantCulture, "Class {0} does not have BlueprintReaderAttribute yet", tableType.FullName), "OpenReadBlueprint");
-            return;
+            return false;
         }
 
         if (attribute.BlueprintScope == BlueprintScope.Server)
         {
-            return;
+            return false;
         }
 
         string? text;
@@ -103,7 +111,7 @@ internal sealed class BlueprintTableReader
             logger.Warning(
                 "Unable to load " + attribute.DataPath + " from " + (attribute.IsLoadFromResource ? "resource folder" : "local folder") + "!!!",
                 "OpenReadBlueprint");
-            return;
+            return false;
         }
 
         try
@@ -116,7 +124,7 @@ internal sealed class BlueprintTableReader
             throw new BlueprintReadException($"{name} ({attribute.DataPath}) could not be read: {CsvHelper.FullText(exception)}", name, null, 0, exception);
         }
 
-        countOne();
+        return true;
     }
 
     private async Task<string> LoadPackaged(string dataPath)

@@ -12,6 +12,7 @@ public static class FrameworkTimelineTracks
     public const string WorldTextCounter = "worldTextCounter";
     public const string Slider = "slider";
     public const string Marker = "marker";
+    public const string CustomAnimation = "customAnimation";
 
     /// <summary>Adds the framework's kinds to <paramref name="registry"/> (the players' shared registry when none is given).</summary>
     public static TimelineTrackRegistry Register(TimelineTrackRegistry? registry = null) =>
@@ -22,5 +23,6 @@ public static class FrameworkTimelineTracks
             .Register(UITextCounter, context => new UITextCounterTrack(context))
             .Register(WorldTextCounter, context => new WorldTextCounterTrack(context))
             .Register(Slider, context => new SliderTrack(context))
-            .Register(Marker, context => new MarkerTrack(context));
+            .Register(Marker, context => new MarkerTrack(context))
+            .Register(CustomAnimation, context => new CustomAnimationTrack(context));
 }

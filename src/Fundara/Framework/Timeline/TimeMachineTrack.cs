@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Timelines;
 
 namespace Fundara.Framework.Timeline;
@@ -10,6 +11,7 @@ namespace Fundara.Framework.Timeline;
 public sealed class TimeMachineTrack : BehaviourTrack<TimeMachineBehaviour>
 {
     private readonly Dictionary<string, double> markerClips = new(StringComparer.Ordinal);
+    private readonly List<string> displayNames = [];
 
     public TimeMachineTrack(TimelineTrackContext context)
         : base(context)
@@ -21,11 +23,26 @@ public sealed class TimeMachineTrack : BehaviourTrack<TimeMachineBehaviour>
             {
                 markerClips.TryAdd(behaviour.MarkerLabel, clip.Start);
             }
+
+            displayNames.Add(DisplayName(behaviour, clip.Data.Value<string>("displayName") ?? string.Empty));
         }
     }
 
     /// <summary>Marker label to the start seconds of its clip.</summary>
     public IReadOnlyDictionary<string, double> MarkerClips => markerClips;
+
+    /// <summary>What an authoring view shows on each clip, in the track's clip order.</summary>
+    public IReadOnlyList<string> DisplayNames => displayNames;
+
+    /// <summary>The clip's name by its action; an action this track does not know keeps <paramref name="name"/>.</summary>
+    public static string DisplayName(TimeMachineBehaviour behaviour, string name) => behaviour.Action switch
+    {
+        TimeMachineAction.Marker => "● " + behaviour.MarkerLabel,
+        TimeMachineAction.JumpToTime => "↩ " + behaviour.TimeToJumpTo.ToString(CultureInfo.InvariantCulture),
+        TimeMachineAction.JumpToMarker => "↩\uFE0E  " + behaviour.MarkerToJumpTo,
+        TimeMachineAction.Pause => "||",
+        _ => name,
+    };
 
     protected override void OnClipFrame(TimelineClip clip, double localSeconds, in TimelineFrame frame)
     {

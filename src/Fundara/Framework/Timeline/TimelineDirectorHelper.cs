@@ -6,8 +6,9 @@ namespace Fundara.Framework.Timeline;
 
 /// <summary>
 /// Runs the timeline player on its object at a custom speed and reports the playhead every frame. A time scale other
-/// than 1 switches the player to manual update for good; from then on this component plays it forward by the scaled
-/// frame delta × <see cref="TimeScale"/> (markers and event clips fire as in a normal play).
+/// than 1 switches the player to manual update for good; from then on this component moves it forward by the scaled
+/// frame delta × <see cref="TimeScale"/> every frame: while it plays, markers and event clips fire as in a normal play;
+/// paused or stopped, the time moves and is applied as a scrub, without markers.
 /// </summary>
 [TemplateComponent]
 public sealed class TimelineDirectorHelper : Behaviour
@@ -67,9 +68,19 @@ public sealed class TimelineDirectorHelper : Behaviour
         }
 
         var director = Director!;
-        if (director.UpdateMode == TimelineUpdateMode.Manual && director.IsPlaying)
+        if (director.UpdateMode == TimelineUpdateMode.Manual)
         {
-            director.Playback.Advance(SceneObject.Scene.Runtime.Clock.DeltaTime * (double)timeScale);
+            var delta = SceneObject.Scene.Runtime.Clock.DeltaTime * (double)timeScale;
+            if (director.IsPlaying)
+            {
+                director.Playback.Advance(delta);
+            }
+            else if (director.Asset is not null)
+            {
+                // Paused or stopped, the playhead still moves and the timeline shows that time, as when scrubbing.
+                director.Playback.Time += delta;
+                director.Evaluate();
+            }
         }
 
         var time = director.Playback.Time;

@@ -14,4 +14,7 @@ public sealed class UITextCounterBehaviour
 
     /// <summary>A composite format with one placeholder {0} for the value.</summary>
     public string? Format { get; set; }
+
+    /// <summary>Called with the value every frame, after the text is written.</summary>
+    public TextCounterEvent? OnUpdate { get; set; }
 }

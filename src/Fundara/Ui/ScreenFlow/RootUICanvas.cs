@@ -1,3 +1,4 @@
+using Engine.Rendering.World;
 using Engine.Scenes;
 using Engine.Templates;
 
@@ -19,6 +20,12 @@ public sealed class RootUICanvas : Behaviour
     [Stored]
     private Transform? rootUIOverlayTransform;
 
+    // Only a template fills it.
+#pragma warning disable CS0649, IDE0044
+    [Stored]
+    private Camera2D? uiCamera;
+#pragma warning restore CS0649, IDE0044
+
     /// <summary>Parent of the views of open screens and non-overlay popups.</summary>
     public Transform RootUIShowTransform => rootUIShowTransform ?? Transform;
 
@@ -27,6 +34,9 @@ public sealed class RootUICanvas : Behaviour
 
     /// <summary>Parent of the views of overlay popups.</summary>
     public Transform RootUIOverlayTransform => rootUIOverlayTransform ?? Transform;
+
+    /// <summary>The camera that draws the canvas, as the template names it; nothing reads it yet.</summary>
+    public Camera2D? UICamera => uiCamera;
 
     /// <summary>Sets the three roots from code (views built without a template); a null root is the canvas itself.</summary>
     public void SetRoots(Transform? show, Transform? closed, Transform? overlay)

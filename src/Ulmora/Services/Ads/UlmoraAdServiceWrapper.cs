@@ -16,6 +16,12 @@ public class UlmoraAdServiceWrapper
     public bool IsRewardedEnabled { get; set; }
 
     /// <summary>
+    /// Whether a rewarded advertisement could be shown for <paramref name="place"/> now. With rewarded advertisements
+    /// off the reward needs none, so it counts as ready; on, nothing is ready until a network is wired in.
+    /// </summary>
+    public virtual bool IsRewardedAdReady(string place) => !IsRewardedEnabled;
+
+    /// <summary>
     /// Shows a rewarded advertisement for <paramref name="place"/> and calls <paramref name="onComplete"/> once the
     /// reward is earned, never otherwise; <paramref name="onFail"/> runs when none could be shown.
     /// </summary>

@@ -103,6 +103,11 @@ public sealed class FirebaseRemoteConfigMobile : IRemoteConfig, IInitializable
         {
             await InitializeAsync();
         }
+        catch (OperationCanceledException)
+        {
+            // The engine cancels pending delays when it quits mid-retry; that is an end, not a fault.
+            logger.Info("Stopped before a fetch succeeded", InitializeContext);
+        }
         catch (Exception e)
         {
             logger.Exception(e);

@@ -6,6 +6,8 @@ using Ulmora.Services.Ads;
 using Ulmora.Services.Installers;
 using Ulmora.Services.StoreRating;
 using Ulmora.Signals;
+using Ulmora.Template.Currency;
+using Ulmora.Template.Localization;
 
 namespace Ulmora.Template.Root;
 
@@ -33,7 +35,9 @@ public static class UlmoraInstaller
         UlmoraThirdPartyInstaller.RegisterUlmoraThirdPartyServices(builder);
         builder.RegisterUlmoraBlueprints();
         builder.RegisterUlmoraLocalData();
+        UlmoraLocalizationInstaller.RegisterLocalization(builder);
         builder.RegisterUlmoraServices(rootTransform, toastTemplate);
+        UlmoraFlyingCurrencyInstaller.RegisterFlyingCurrency(builder);
         builder.RegisterStoreRatingService();
         UlmoraSignalInstaller.DeclareUlmoraSignals(builder);
     }

@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Fundara.Data.Blueprint;
 using Fundara.Framework;
+using Fundara.Framework.Assets;
 using Fundara.Framework.DI;
 using Fundara.Framework.Logging;
 using Fundara.Framework.Models;
@@ -55,7 +56,7 @@ public sealed class FundaraInstallerTests : IDisposable
         Assert.NotSame(container.Resolve<AutoCooldownTimer>(), container.Resolve<AutoCooldownTimer>());
         Assert.Same(container.Resolve<GameQueueActionServices>(), container.Resolve<GameQueueActionServices>());
         _ = container.Resolve<GameQueueActionContext>();
-        _ = container.Resolve<SceneDirector>();
+        Assert.Same(container.Resolve<IGameAssets>(), container.Resolve<SceneDirector>().GameAssets);
         _ = container.Resolve<LoadImageHelper>();
         _ = container.Resolve<ILogger>();
         _ = container.Resolve<ILoggerManager>();

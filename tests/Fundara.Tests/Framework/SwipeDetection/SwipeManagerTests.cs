@@ -36,10 +36,14 @@ public sealed class SwipeManagerTests : IDisposable
     public void DirectionIsTheFirstCardinalPastTheThreshold(float x, float y, bool eight, Swipe expected) =>
         Assert.Equal(expected, SwipeManager.Classify(new Vector2(x, y), eight));
 
-    [Fact]
-    public void AReleasedPressGivesItsDirectionAndVelocityInPixelsPerSecondOnce()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)] // a paused game: the swipe is timed on unscaled time
+    [InlineData(3f)]
+    public void AReleasedPressGivesItsDirectionAndVelocityInPixelsPerSecondOnce(float timeScale)
     {
         Create(dpi: 0f);
+        host.Runtime.Clock.TimeScale = timeScale;
         SwipeManager.OnSwipeDetected += Record;
 
         host.Input.PointerDown(100f, 300f);

@@ -43,6 +43,32 @@ public sealed class TimelineDirectorHelperTests : IDisposable
         Assert.Equal(1.0, director.Playback.Time - before, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void InManualModeAPausedOrStoppedDirectorStillMovesByTheScaledDelta(bool stop)
+    {
+        helper.TimeScale = 0.5f;
+        host.Step(2);
+        var reported = new List<double>();
+        helper.OnUpdate += reported.Add;
+        if (stop)
+        {
+            director.Stop();
+        }
+        else
+        {
+            director.Pause();
+        }
+
+        var before = director.Playback.Time;
+        host.Step(10);
+
+        Assert.False(director.IsPlaying);
+        Assert.Equal(0.5, director.Playback.Time - before, 3);
+        Assert.Equal(director.Playback.Time, reported[^1], 6);
+    }
+
     [Fact]
     public void AScaleWithinAThousandthOfOneLeavesTheUpdateModeAlone()
     {

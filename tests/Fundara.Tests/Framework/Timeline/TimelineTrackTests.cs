@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Rendering.World;
@@ -91,6 +92,26 @@ public sealed class TimelineTrackTests : IDisposable
 
         Assert.Equal(1.75, player.Time, 3);
         Assert.Contains(console.Entries, e => e.Message.Contains("nowhere", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TimeMachineClipsAreNamedByTheirActionInClipOrder()
+    {
+        var track = Track(
+            FrameworkTimelineTracks.TimeMachine,
+            null,
+            Clip(0, 1, new { action = "Marker", markerLabel = "loop", displayName = "kept only for unknown actions" }),
+            Clip(1, 1, new { action = "JumpToTime", timeToJumpTo = 1.5 }),
+            Clip(2, 1, new { action = "JumpToMarker", markerToJumpTo = "loop" }),
+            Clip(3, 1, new { action = "Pause" }),
+            Clip(4, 1, new { action = 7, displayName = "Clip 5" }),
+            Clip(5, 1, new { action = "Marker", markerLabel = "loop" }));
+        var player = Play(10, track);
+
+        var machine = new TimeMachineTrack(new TimelineTrackContext(player, player.Asset!, track, null));
+
+        Assert.Equal(["● loop", "↩ 1.5", "↩\uFE0E  loop", "||", "Clip 5", "● loop"], machine.DisplayNames);
+        Assert.Equal(0, machine.MarkerClips["loop"]);
     }
 
     [Fact]
@@ -225,6 +246,73 @@ public sealed class TimelineTrackTests : IDisposable
     }
 
     [Fact]
+    public void UiCounterCallsItsNamedListenersWithTheValueAndLogsANameNobodyAdded()
+    {
+        var target = new SceneObject("Coins");
+        target.AddComponent<Text>();
+        var heard = new List<float>();
+        var player = Play(
+            4,
+            Track(FrameworkTimelineTracks.UITextCounter, target, Clip(0, 2, new { startValue = 0, endValue = 100, format = "{0}", onUpdate = new[] { "coins", "nobody" } })),
+            before: p => p.Listeners.Add("coins", (Action<float>)heard.Add));
+
+        player.Advance(0.98);
+        player.Advance(0.02);
+
+        Assert.Equal(50.5f, heard[^1]);
+        Assert.Equal(2, heard.Count);
+        Assert.Single(console.Entries, e => e.Type == LogType.Warning && e.Message.Contains("No listener 'nobody'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnAnimationClipStartsItsAnimationOnceAndAgainOnlyAfterItStopped()
+    {
+        var target = new SceneObject("Bird");
+        var animation = target.AddComponent<ClipAnimation>();
+        animation.AddClip(new AnimationClip { Name = "flap", Length = 5f, Channels = [new AnimationChannel { Property = "scale.y", Keys = [new(0f, 1f), new(5f, 2f)] }] });
+        animation.AddClip(new AnimationClip { Name = "rest", Length = 5f });
+        animation.Enabled = false;
+        animation.Play("rest");
+        var player = Play(10, Track(FrameworkTimelineTracks.CustomAnimation, target, Clip(1, 2, new { animationName = "flap", startTime = 0.5, wrapMode = "Loop", speed = 2 })));
+        var flap = animation.GetState("flap")!;
+
+        player.Advance(1.1);
+        player.Advance(0.1);
+
+        Assert.True(animation.Enabled);
+        Assert.Equal((true, false), (flap.IsPlaying, animation.IsPlaying("rest")));
+        Assert.Equal((0.5f, 2f, AnimationWrapMode.Loop), (flap.Time, flap.Speed, flap.WrapMode));
+
+        flap.Time = 1.5f;
+        player.Time = 1.5;
+        player.Advance(0.1);
+        Assert.Equal(1.5f, flap.Time);
+
+        animation.Stop();
+        player.Advance(0.1);
+        Assert.Equal((true, 0.5f), (flap.IsPlaying, flap.Time));
+    }
+
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 1f)]
+    public void AnAnimationClipCrossFadesOrCutsIntoItsAnimation(bool crossFade, float weight)
+    {
+        var target = new SceneObject("Bird");
+        var animation = target.AddComponent<ClipAnimation>();
+        animation.AddClip(new AnimationClip { Name = "flap", Length = 1f });
+        var player = Play(4, Track(FrameworkTimelineTracks.CustomAnimation, target, Clip(0, 2, new { animationName = "flap", crossFade }), Clip(2, 1, new { animationName = "missing" })));
+
+        player.Advance(0.1);
+        Assert.Equal(weight, animation.GetState("flap")!.Weight);
+
+        animation.Stop();
+        player.Advance(2);
+        Assert.False(animation.IsPlayingAny);
+        Assert.DoesNotContain(console.Entries, e => e.Type is LogType.Error or LogType.Exception);
+    }
+
+    [Fact]
     public void SliderClipDrivesTheSliderAndItsChangeNotification()
     {
         var target = new SceneObject("Progress");
@@ -278,7 +366,7 @@ public sealed class TimelineTrackTests : IDisposable
     private static TimelineTrack Track(string kind, SceneObject? target, params TimelineClip[] clips) =>
         new(kind, target is null ? string.Empty : target.Name, clips);
 
-    private TimelinePlayback Play(double duration, TimelineTrack track)
+    private TimelinePlayback Play(double duration, TimelineTrack track, Action<TimelinePlayback>? before = null)
     {
         var bindings = new TimelineBindingMap();
         if (track.Binding.Length > 0)
@@ -288,6 +376,7 @@ public sealed class TimelineTrackTests : IDisposable
         }
 
         var player = new TimelinePlayback(bindings, registry) { Asset = new TimelineAsset("test", duration, [track]), Clock = host.Clock };
+        before?.Invoke(player);
         _ = player.Play();
         return player;
     }

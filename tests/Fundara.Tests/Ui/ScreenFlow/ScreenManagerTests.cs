@@ -1,5 +1,7 @@
 using Engine.Diagnostics;
+using Engine.Rendering.World;
 using Engine.Scenes;
+using Engine.Templates;
 using Fundara.Framework.DI;
 using Fundara.Ui.ScreenFlow;
 using Fundara.Ui.ScreenFlow.Signals;
@@ -245,6 +247,28 @@ public sealed class ScreenManagerTests : IDisposable
         var canvas = new SceneObject("Bare").AddComponent<RootUICanvas>();
 
         Assert.Equal([canvas.Transform, canvas.Transform, canvas.Transform], new[] { canvas.RootUIShowTransform, canvas.RootUIClosedTransform, canvas.RootUIOverlayTransform });
+    }
+
+    [Fact]
+    public void ACanvasTemplateNamesTheCameraThatDrawsIt()
+    {
+        var components = new ComponentTypeRegistry();
+        components.Register<RootUICanvas>();
+        components.Register<Camera2D>();
+        var template = TemplateParser.Parse(
+            """
+            { "name": "Root", "children": [
+                { "name": "UI Camera", "components": [ { "type": "Camera2D" } ] },
+                { "name": "Canvas", "components": [ { "type": "RootUICanvas", "fields": { "uiCamera": { "$ref": "Root/UI Camera", "component": "Camera2D" } } } ] } ] }
+            """,
+            "canvas.json",
+            components);
+
+        var root = new TemplateInstantiator(components).Instantiate(template);
+
+        var canvas = root.GetComponentInChildren<RootUICanvas>()!;
+        Assert.Same(root.Transform.Find("UI Camera")!.GetComponent<Camera2D>(), canvas.UICamera);
+        Assert.Null(new SceneObject("Bare").AddComponent<RootUICanvas>().UICamera);
     }
 
     private static PresenterProbe Probe(IScreenPresenter presenter) => presenter is TestScreen screen ? screen.Probe : ((TestPopup)presenter).Probe;

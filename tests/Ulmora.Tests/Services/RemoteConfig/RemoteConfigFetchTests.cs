@@ -51,6 +51,19 @@ public sealed class RemoteConfigFetchTests
         Assert.Single(rig.Signals, s => s.Provider == rig.Remote);
     }
 
+    [Fact]
+    public void ShuttingDownWhileAFailedFetchWaitsToRetryIsLoggedAsAStopNotAnException()
+    {
+        var rig = new RemoteConfigRig();
+        rig.StepSeconds(1f);
+        Assert.Single(rig.Log.TimesOf(Firebase, "Fetch error: "));
+
+        rig.Dispose();
+
+        Assert.Equal("Stopped before a fetch succeeded", rig.Log.TextsOf(Firebase)[^1]);
+        Assert.DoesNotContain(rig.Log.Lines, l => l.Level == LogLevel.Exception);
+    }
+
     [Theory]
     [InlineData(0, 2, 1f)]
     [InlineData(1, 1, 1f)]

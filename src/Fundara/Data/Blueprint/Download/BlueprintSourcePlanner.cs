@@ -5,8 +5,9 @@ internal static class BlueprintSourcePlanner
 {
     /// <param name="fetched">The endpoint's answer; null when the server could not be reached.</param>
     /// <param name="saved">The record saved with the stored archive; null when none was ever saved.</param>
-    /// <param name="storedArchiveMd5">MD5 of the stored archive; empty when there is none.</param>
-    public static BlueprintSourcePlan Plan(bool isResourceMode, BlueprintInfoData? fetched, BlueprintInfoData? saved, string storedArchiveMd5)
+    /// <param name="storedIsUpToDate">Whether the stored archive is the one <paramref name="fetched"/> (or, without an answer,
+    /// <paramref name="saved"/>) names: see <see cref="IsCachedArchive"/>.</param>
+    public static BlueprintSourcePlan Plan(bool isResourceMode, BlueprintInfoData? fetched, BlueprintInfoData? saved, bool storedIsUpToDate)
     {
         if (isResourceMode)
         {
@@ -19,7 +20,7 @@ internal static class BlueprintSourcePlanner
             return new(BlueprintSource.PackagedTables, null, "the blueprint server did not answer and no archive was ever stored");
         }
 
-        if (IsStoredArchiveOf(info, saved, storedArchiveMd5))
+        if (storedIsUpToDate)
         {
             return new(BlueprintSource.StoredArchive, info, fetched is null ? "the server did not answer; the stored archive is used" : "the stored archive is up to date");
         }
@@ -28,12 +29,16 @@ internal static class BlueprintSourcePlanner
     }
 
     /// <summary>After a failed download: the stored archive while it still matches its saved record, else the packaged tables.</summary>
-    public static BlueprintSourcePlan AfterFailedDownload(BlueprintInfoData? saved, string storedArchiveMd5) =>
-        saved is not null && IsStoredArchiveOf(saved, saved, storedArchiveMd5)
+    /// <param name="savedStillMatches">Whether the stored archive is still the one <paramref name="saved"/> names.</param>
+    public static BlueprintSourcePlan AfterFailedDownload(BlueprintInfoData? saved, bool savedStillMatches) =>
+        saved is not null && savedStillMatches
             ? new(BlueprintSource.StoredArchive, saved, "the download failed; the previously stored archive is used")
             : new(BlueprintSource.PackagedTables, null, "the download failed and no verified archive is stored; the packaged tables are used");
 
-    // Exact text, as the server writes it: a server that writes its digest in lower case is downloaded from on every start.
-    private static bool IsStoredArchiveOf(BlueprintInfoData info, BlueprintInfoData? saved, string storedArchiveMd5) =>
-        saved is not null && saved.Url == info.Url && storedArchiveMd5.Length > 0 && storedArchiveMd5 == info.Hash;
+    /// <summary>
+    /// True when the saved record names <paramref name="url"/> and the stored archive's MD5 is <paramref name="hash"/>.
+    /// Exact text, as the server writes it: a server that writes its digest in lower case is downloaded from on every start.
+    /// </summary>
+    public static bool IsCachedArchive(string url, string hash, BlueprintInfoData? saved, string storedArchiveMd5) =>
+        saved is not null && saved.Url == url && storedArchiveMd5.Length > 0 && storedArchiveMd5 == hash;
 }

@@ -1,0 +1,11 @@
+namespace LevelBuilder;
+
+public enum BuilderMode
+{
+    Write,
+    Check,
+    Record,
+    Play,
+    Verify,
+    ContactSheet,
+}
