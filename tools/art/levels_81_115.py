@@ -93,9 +93,57 @@ def bedtime(c, solved):
         c.box(0.4, 2.6, 0.6, 0.9, GOLD, GOLD_EDGE)
 
 
+def bird(c, x, y):
+    c.circle(x, y, 0.45, GOLD, GOLD_EDGE)
+    c.box(x + 0.5, y + 0.05, 0.3, 0.16, RED, RED_EDGE, radius=0.05)
+    c.circle(x + 0.15, y + 0.15, 0.08, INK, INK)
+
+
+def birdcage(c, solved):
+    c.box(2.6, 5.0, 4.0, 5.0, SKY_TOP, WOOD_EDGE)
+    c.circle(2.6, 4.0, 1.3, GREEN, GREEN_EDGE)
+    c.box(2.6, 5.3, 1.8, 0.3, WOOD, WOOD_EDGE)
+    c.box(-3.4, -0.2, 0.35, 2.0, WOOD, WOOD_EDGE)
+    c.box(-3.4, 1.0, 2.4, 0.25, STONE, STONE_EDGE)
+    c.box(-3.4, 3.2, 2.4, 0.25, STONE, STONE_EDGE)
+    c.box(-4.5, 2.1, 0.18, 2.2, STONE, STONE_EDGE)
+    for x in (-3.9, -3.4, -2.9):
+        c.box(x, 2.1, 0.07, 2.1, STONE_EDGE, STONE_EDGE, radius=0.02)
+    if solved:
+        bird(c, 2.6, 5.85)
+        c.box(0.6, -0.75, 2.2, 0.22, STONE, STONE_EDGE)
+    else:
+        bird(c, -3.5, 1.6)
+        c.box(-2.3, 2.1, 0.22, 2.1, STONE, STONE_EDGE)
+        c.line(-1.6, 2.0, 0.2, 4.8, 0.16, INK)
+        c.polygon([(-0.2, 4.9), (0.7, 5.4), (0.5, 4.4)], INK)
+
+
+def toy_box(c, solved):
+    c.box(-3.6, 3.6, 2.6, 0.3, WOOD, WOOD_EDGE)
+    c.box(-3.6, 1.6, 2.6, 0.3, WOOD, WOOD_EDGE)
+    c.box(2.2, -0.75, 6.8, 1.1, CARD, CARD_EDGE, radius=0.1)
+    for x in (-1.1, 0.5, 2.7):
+        c.box(x, -0.75, 0.2, 1.1, WOOD, WOOD_EDGE, radius=0.05)
+    for left, right in ((-1.2, -0.775), (0.175, 0.85), (2.35, 3.05), (5.35, 5.6)):
+        c.box((left + right) / 2, -0.2, right - left, 0.3, STONE, STONE_EDGE, radius=0.08)
+    if solved:
+        c.circle(-0.3, -1.0, 0.3, BLUE, BLUE_EDGE)
+        c.box(1.6, -0.8, 0.9, 0.9, GOLD, GOLD_EDGE)
+        c.circle(4.2, -0.75, 0.55, RED, RED_EDGE)
+    else:
+        c.circle(-3.6, 4.05, 0.3, BLUE, BLUE_EDGE)
+        c.box(-3.6, 2.25, 0.9, 0.9, GOLD, GOLD_EDGE)
+        c.circle(-3.6, -0.75, 0.55, RED, RED_EDGE)
+        c.line(-2.6, 4.2, 1.0, 2.0, 0.16, INK)
+        c.polygon([(0.6, 1.8), (1.5, 1.7), (1.0, 2.5)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
     "Level_84": orchard,
     "Level_85": bedtime,
+    "Level_87": birdcage,
+    "Level_88": toy_box,
 }

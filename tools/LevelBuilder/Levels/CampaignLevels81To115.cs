@@ -11,5 +11,7 @@ public static class CampaignLevels81To115
         CookieJarLevel.Definition,
         OrchardLevel.Definition,
         BedtimeLevel.Definition,
+        BirdcageLevel.Definition,
+        ShapeSorterLevel.Definition,
     ];
 }
