@@ -139,6 +139,26 @@ def toy_box(c, solved):
         c.polygon([(0.6, 1.8), (1.5, 1.7), (1.0, 2.5)], INK)
 
 
+def fish_bowl(c, solved):
+    c.box(0.4, 6.4, 0.45, 1.2, STONE, STONE_EDGE)
+    c.box(0.4, 5.7, 1.1, 0.45, RED, RED_EDGE)
+    c.box(-0.7, 0.0, 0.2, 1.4, BLUE, BLUE_EDGE, radius=0.05)
+    c.box(1.5, 0.0, 0.2, 1.4, BLUE, BLUE_EDGE, radius=0.05)
+    c.box(0.4, -0.65, 2.4, 0.2, BLUE, BLUE_EDGE, radius=0.05)
+    c.box(-1.3, 2.3, 0.5, 0.3, STONE, STONE_EDGE)
+    c.box(2.1, 2.9, 0.5, 0.3, STONE, STONE_EDGE)
+    if solved:
+        c.box(0.4, 0.05, 2.0, 1.2, BLUE, BLUE, radius=0.05)
+        for y in (5.0, 4.2, 3.4, 2.6, 1.8, 1.0, 0.2):
+            c.circle(0.4, y, 0.12, BLUE, BLUE_EDGE)
+        c.box(-3.6, -0.65, 2.8, 0.25, WOOD, WOOD_EDGE)
+    else:
+        c.box(0.4, 2.6, 3.4, 0.35, WOOD, WOOD_EDGE, radius=0.1, angle=-12)
+        c.line(-1.8, 3.6, -3.6, 1.0, 0.16, INK)
+        c.polygon([(-4.0, 1.2), (-3.8, 0.2), (-3.1, 0.9)], INK)
+    c.box(0.6, -0.2, 0.6, 0.4, GOLD, GOLD_EDGE, radius=0.2)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -146,4 +166,5 @@ LEVELS = {
     "Level_85": bedtime,
     "Level_87": birdcage,
     "Level_88": toy_box,
+    "Level_89": fish_bowl,
 }

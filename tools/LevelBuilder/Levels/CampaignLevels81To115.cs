@@ -13,5 +13,6 @@ public static class CampaignLevels81To115
         BedtimeLevel.Definition,
         BirdcageLevel.Definition,
         ShapeSorterLevel.Definition,
+        FishBowlLevel.Definition,
     ];
 }
