@@ -48,7 +48,7 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.RegisterInstance(assets.SceneAssets).AsSelf().ExternallyOwned();
 
         builder.RegisterFundara(Transform, platform.Platform);
-        builder.RegisterDesktopSdks(Runtime.App, platform.Offline);
+        builder.RegisterDesktopSdks(Runtime.App, platform.Offline, launchLink: platform.LaunchLink);
         UlmoraInstaller.RegisterUlmora(builder, Transform, ToastController);
 
         // The host's input event system, made as soon as the container is built rather than on first use.
@@ -56,7 +56,8 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.AutoResolve<EventSystem>();
 
         // Bound only as the core's interface: nothing may reach the play order by its class.
-        builder.RegisterType<DummyLevelHelper>().As<ILevelHelper>().SingleInstance();
+        builder.RegisterType<GameRemoteConfig>().As<IInitializable, IDisposable>().AsSelf().SingleInstance();
+        builder.RegisterType<LevelHelper>().As<ILevelHelper>().SingleInstance();
         builder.RegisterType<ScreenHandler>().AsSelf().SingleInstance();
         builder.DeclareSignal<WinGameSignal>();
     }

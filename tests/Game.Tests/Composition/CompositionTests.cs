@@ -8,7 +8,11 @@ using Game.Composition;
 using Game.Level;
 using Game.Scenes;
 using Game.Services;
+using Sdk.Platform;
+using Ulmora.Services.DeepLink;
 using Ulmora.Services.Internet;
+using Ulmora.Services.Notification;
+using Ulmora.Services.Permission;
 using Ulmora.Services.Purchasing;
 using Ulmora.Services.ScreenShow;
 using Ulmora.Services.Sound;
@@ -46,9 +50,10 @@ public sealed class CompositionTests : IDisposable
     {
         // Interface only: the play order and the game rules are reached by the core's interfaces, never by class.
         { typeof(ILevelHelper), true, true },
-        { typeof(DummyLevelHelper), false, false },
+        { typeof(LevelHelper), false, false },
         { typeof(IGameConfig), false, true },
-        { typeof(DummyGameConfig), false, false },
+        { typeof(GameConfig), false, false },
+        { typeof(ILevelPopups), false, true },
         { typeof(IInternetService), true, true },
         { typeof(InternetService), false, false },
         { typeof(IRemoteConfig), true, true },
@@ -62,12 +67,22 @@ public sealed class CompositionTests : IDisposable
         { typeof(UlmoraVibrationService), false, false },
         { typeof(UlmoraScreenShowServices), false, false },
         { typeof(UlmoraButtonExperienceHelper), false, false },
+        { typeof(INotificationService), true, true },
+        { typeof(DummyNotificationService), false, false },
+        { typeof(IDeepLinkSource), true, true },
+        { typeof(DeepLinkService), false, false },
+
+        // Registered under interfaces it does not have, so nothing can ask for it.
+        { typeof(AndroidPermissionService), false, false },
 
         // Self only.
         { typeof(ScreenHandler), true, true },
+        { typeof(LevelHandler), false, true },
+        { typeof(LevelBonusService), false, true },
         { typeof(UlmoraSoundServices), true, true },
         { typeof(ToastController), true, true },
         { typeof(UlmoraStoreRatingHandler), true, true },
+        { typeof(NotificationMappingHelper), true, true },
         { typeof(UlmoraVFXSpawnService), true, true },
         { typeof(GameAssetUtil), true, true },
         { typeof(RemoteConfigSetting), true, true },
@@ -83,6 +98,7 @@ public sealed class CompositionTests : IDisposable
         { typeof(AdServicesConfig), true, true },
         { typeof(MiscConfig), true, true },
         { typeof(IInitializable), true, true },
+        { typeof(GameRemoteConfig), true, true },
     };
 
     public void Dispose()
