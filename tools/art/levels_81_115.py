@@ -153,7 +153,7 @@ def fish_bowl(c, solved):
             c.circle(0.4, y, 0.12, BLUE, BLUE_EDGE)
         c.box(-3.6, -0.65, 2.8, 0.25, WOOD, WOOD_EDGE)
     else:
-        c.box(0.4, 2.6, 3.4, 0.35, WOOD, WOOD_EDGE, radius=0.1, angle=-12)
+        c.box(0.4, 2.75, 3.4, 0.35, WOOD, WOOD_EDGE, radius=0.1, angle=12)
         c.line(-1.8, 3.6, -3.6, 1.0, 0.16, INK)
         c.polygon([(-4.0, 1.2), (-3.8, 0.2), (-3.1, 0.9)], INK)
     c.box(0.6, -0.2, 0.6, 0.4, GOLD, GOLD_EDGE, radius=0.2)
