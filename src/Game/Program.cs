@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Game.Composition;
 using Game.Developer;
 using Sdk.Network;
+using Sdk.Platform;
 using Ulmora.Template.Utilities;
 
 EngineSynchronizationContext.UseInvariantCulture();
@@ -13,10 +14,12 @@ const string Title = "Game";
 
 DesktopHostOptions options;
 Action<EngineRuntime>? developerScene;
+string? launchLink;
 try
 {
     options = DesktopHostOptions.FromArguments(args, Title);
     developerScene = PickDeveloperScene(args);
+    launchLink = DesktopDeepLinkSource.LaunchLinkFrom(args);
 }
 catch (ArgumentException e)
 {
@@ -32,6 +35,7 @@ if (developerScene is not null)
 
 var backends = GameBackends.OpenDataFolder(DataFolder.Resolve(args));
 backends.Offline = DesktopNetworkReachability.IsOfflineRequested(args);
+backends.LaunchLink = launchLink;
 try
 {
     return new DesktopHost(options).Run(WithFps(runtime => GameRoot.StartGame(runtime, backends), showFps));

@@ -8,6 +8,7 @@ using Fundara.Framework.DI;
 using Game.Composition;
 using Game.Scenes;
 using Sdk.Network;
+using Sdk.Platform;
 using Zanor.Gameplay;
 
 namespace Game.Developer;
@@ -21,7 +22,7 @@ internal static class DeveloperHost
     private static readonly IInstaller SilentAudio =
         Installer.From(builder => builder.RegisterType<SilentAudioService>().As<IAudioService>().SingleInstance());
 
-    /// <summary>The project scope; the network is reported down when the command line has <c>--offline</c>.</summary>
+    /// <summary>The project scope; the network is reported down when the command line has <c>--offline</c>, and <c>--deep-link</c> gives the launch link.</summary>
     public static GameLifetimeScope CreateProjectScope(EngineRuntime runtime, params IInstaller[] installers) =>
         CreateProjectScope(runtime, DesktopNetworkReachability.IsOfflineRequested(Environment.GetCommandLineArgs()), installers);
 
@@ -29,6 +30,7 @@ internal static class DeveloperHost
     {
         var backends = GameBackends.InMemory();
         backends.Offline = offline;
+        backends.LaunchLink = DesktopDeepLinkSource.LaunchLinkFrom(Environment.GetCommandLineArgs());
         return GameRoot.CreateProjectScope(runtime, backends, [SilentAudio, .. installers]);
     }
 

@@ -8,7 +8,11 @@ using Game.Composition;
 using Game.Level;
 using Game.Scenes;
 using Game.Services;
+using Sdk.Platform;
+using Ulmora.Services.DeepLink;
 using Ulmora.Services.Internet;
+using Ulmora.Services.Notification;
+using Ulmora.Services.Permission;
 using Ulmora.Services.Purchasing;
 using Ulmora.Services.ScreenShow;
 using Ulmora.Services.Sound;
@@ -62,12 +66,20 @@ public sealed class CompositionTests : IDisposable
         { typeof(UlmoraVibrationService), false, false },
         { typeof(UlmoraScreenShowServices), false, false },
         { typeof(UlmoraButtonExperienceHelper), false, false },
+        { typeof(INotificationService), true, true },
+        { typeof(DummyNotificationService), false, false },
+        { typeof(IDeepLinkSource), true, true },
+        { typeof(DeepLinkService), false, false },
+
+        // Registered under interfaces it does not have, so nothing can ask for it.
+        { typeof(AndroidPermissionService), false, false },
 
         // Self only.
         { typeof(ScreenHandler), true, true },
         { typeof(UlmoraSoundServices), true, true },
         { typeof(ToastController), true, true },
         { typeof(UlmoraStoreRatingHandler), true, true },
+        { typeof(NotificationMappingHelper), true, true },
         { typeof(UlmoraVFXSpawnService), true, true },
         { typeof(GameAssetUtil), true, true },
         { typeof(RemoteConfigSetting), true, true },

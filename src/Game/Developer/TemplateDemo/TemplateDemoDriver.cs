@@ -13,6 +13,7 @@ using Sdk.Network;
 using Sdk.Platform;
 using Sdk.Review;
 using Ulmora.Data.Controllers;
+using Ulmora.Services.Creative;
 using Ulmora.Services.Internet;
 using Ulmora.Services.StoreRating;
 
@@ -21,7 +22,8 @@ namespace Game.Developer.TemplateDemo;
 /// <summary>
 /// Opens the demo screen, keeps its status line and log current (rebuilt only when something changed), and with
 /// <c>--autoplay</c> presses the buttons by itself on unscaled time so a screenshot can catch each step. The O key
-/// switches the network off and on; F makes review requests fail.
+/// switches the network off and on; F makes review requests fail; L delivers a deep link. Three quick clicks hide and
+/// show the interface (the capture aid, switched on here).
 /// </summary>
 internal sealed class TemplateDemoDriver : Behaviour
 {
@@ -42,10 +44,13 @@ internal sealed class TemplateDemoDriver : Behaviour
         (6.4f, SubmitReview),
         (6.8f, FailReviews),
         (7.0f, TemplateDemoViews.Rate),
+        (7.4f, DeliverLink),
     ];
 
     private const string SubmitReview = "submit the review";
     private const string FailReviews = "make review requests fail";
+    private const string DeliverLink = "deliver a deep link";
+    private const string SampleLink = "myapp://demo/level/2?token=demo-secret";
 
     private readonly StringBuilder text = new();
     private DemoEventLog? log;
@@ -56,12 +61,19 @@ internal sealed class TemplateDemoDriver : Behaviour
     private EngineRuntime? runtime;
     private DesktopReview? review;
     private DesktopNetworkReachability? reachability;
+    private DesktopDeepLinkSource? deepLinks;
+    private CreativeService? creative;
+    private SceneObject? canvas;
     private int shownVersion = -1;
     private (float TimeScale, bool Vibration, bool Internet, bool Rated) shownStatus;
 
     public bool Autoplay { get; set; }
 
-    public void Init(EngineRuntime engine) => runtime = engine;
+    public void Init(EngineRuntime engine, SceneObject interfaceCanvas)
+    {
+        runtime = engine;
+        canvas = interfaceCanvas;
+    }
 
     protected override void Start()
     {
@@ -73,6 +85,13 @@ internal sealed class TemplateDemoDriver : Behaviour
         review = container.Resolve<DesktopReview>();
         reachability = container.Resolve<DesktopNetworkReachability>();
         container.Resolve<DesktopUrlOpener>().Notice += notice => log.Add("link", notice);
+        deepLinks = container.Resolve<DesktopDeepLinkSource>();
+        creative = new CreativeService(container.Resolve<EventSystem>(), runtime!.Input, runtime.Clock) { EnableTripleTap = true };
+        creative.OnTripleTap += () =>
+        {
+            canvas?.SetActive(creative.IsShowUI);
+            log.Add("creative", creative.IsShowUI ? "interface shown" : "interface hidden");
+        };
         StartRoutine(RunAsync);
     }
 
@@ -85,6 +104,12 @@ internal sealed class TemplateDemoDriver : Behaviour
             log!.Add("network", reachability.ForcedOffline ? "forced offline" : "back to the interfaces");
         }
 
+        if (runtime.Input.GetKeyDown(Key.L))
+        {
+            deepLinks!.Activate(SampleLink);
+        }
+
+        creative!.Tick();
         if (runtime.Input.GetKeyDown(Key.F))
         {
             review!.ReviewFails = !review.ReviewFails;
@@ -143,6 +168,9 @@ internal sealed class TemplateDemoDriver : Behaviour
                     break;
                 case FailReviews:
                     review!.ReviewFails = true;
+                    break;
+                case DeliverLink:
+                    deepLinks!.Activate(SampleLink);
                     break;
                 default:
                     await PressAsync(presenter!.View!.Buttons[name], cancellation);

@@ -16,6 +16,7 @@ using Ulmora.Data.Controllers;
 using Ulmora.Data.LocalData;
 using Ulmora.Data.Settings;
 using Ulmora.Services.Analytics;
+using Ulmora.Services.DeepLink;
 using Ulmora.Services.Installers;
 using Ulmora.Services.StoreRating;
 using Ulmora.Services.Toast;
@@ -25,7 +26,8 @@ namespace Game.Developer.TemplateDemo;
 /// <summary>
 /// Developer scene (<c>--scene template-demo</c>): a template screen whose buttons give the click sound, vibration,
 /// press animation and click analytics; the toast, the win and lose sounds, pause, store rating and the internet
-/// check. <c>--autoplay</c> presses the buttons by itself; <c>--offline</c> makes the reachability report no network.
+/// check. <c>--autoplay</c> presses the buttons by itself; <c>--offline</c> makes the reachability report no network;
+/// <c>--deep-link &lt;url&gt;</c> starts it from a link. Three quick clicks hide and show the interface.
 /// Analytics, sounds and haptics are written into the log at the bottom.
 /// </summary>
 internal static class TemplateDemoScene
@@ -59,6 +61,8 @@ internal static class TemplateDemoScene
             {
                 scope.Resolve<DesktopHaptics>().Played += call => log.Add("haptics", call.ToString());
                 scope.Resolve<RecordingAnalyticServices>().Tracked += tracked => log.Add("analytics", RecordingAnalyticServices.Describe(tracked));
+                // Before the scope's initialize step, so the launch link is seen too.
+                scope.Resolve<SignalBus>().Subscribe<OnDeepLinkActiveSignal>(link => log.Add("deep link", DeepLinkService.LoggableForm(link.Url)));
             });
         }));
 
@@ -69,7 +73,7 @@ internal static class TemplateDemoScene
         canvas.SceneObject.AddComponent<RootUICanvas>().SetRoots(roots[0], roots[1], roots[2]);
 
         var driver = new SceneObject("Demo").AddComponent<TemplateDemoDriver>();
-        driver.Init(runtime);
+        driver.Init(runtime, canvas.SceneObject);
         driver.Autoplay = autoplay;
     }
 

@@ -14,9 +14,10 @@ public static class DesktopSdkInstaller
     /// The desktop stand-ins of the haptics, review, reachability and open-URL SDKs, as singletons bound to their
     /// interfaces and themselves (so developer tools can reach their switches), and those of the two
     /// remote-configuration SDKs. <paramref name="offline"/> makes the
-    /// reachability report no network (the <c>--offline</c> switch).
+    /// reachability report no network (the <c>--offline</c> switch); <paramref name="launchLink"/> is the deep link
+    /// the application was started from (the <c>--deep-link</c> switch).
     /// </summary>
-    public static void RegisterDesktopSdks(this ContainerBuilder builder, AppEvents app, bool offline = false, ApplicationInfo? application = null)
+    public static void RegisterDesktopSdks(this ContainerBuilder builder, AppEvents app, bool offline = false, ApplicationInfo? application = null, string? launchLink = null)
     {
         ArgumentNullException.ThrowIfNull(builder);
         ArgumentNullException.ThrowIfNull(app);
@@ -25,6 +26,7 @@ public static class DesktopSdkInstaller
         builder.RegisterInstance(new DesktopNetworkReachability(offline)).As<INetworkReachability>().AsSelf();
         builder.RegisterInstance(new DesktopUrlOpener(app)).As<IUrlOpener>().AsSelf();
         builder.RegisterInstance(application ?? new ApplicationInfo()).AsSelf();
+        builder.RegisterInstance(new DesktopDeepLinkSource(launchLink)).As<IDeepLinkSource>().AsSelf();
         RemoteConfigSdkInstaller.RegisterRemoteConfigSdks(builder);
     }
 }

@@ -3,7 +3,10 @@ using Engine.Scenes;
 using Ulmora.Data.Blueprints;
 using Ulmora.Data.LocalData;
 using Ulmora.Services.Ads;
+using Ulmora.Services.DeepLink;
 using Ulmora.Services.Installers;
+using Ulmora.Services.Notification;
+using Ulmora.Services.Permission;
 using Ulmora.Services.StoreRating;
 using Ulmora.Signals;
 using Ulmora.Template.Currency;
@@ -38,7 +41,10 @@ public static class UlmoraInstaller
         UlmoraLocalizationInstaller.RegisterLocalization(builder);
         builder.RegisterUlmoraServices(rootTransform, toastTemplate);
         UlmoraFlyingCurrencyInstaller.RegisterFlyingCurrency(builder);
+        builder.RegisterNotificationService();
         builder.RegisterStoreRatingService();
+        builder.RegisterPermissionService();
+        builder.RegisterDeepLinkService();
         UlmoraSignalInstaller.DeclareUlmoraSignals(builder);
     }
 }

@@ -1,0 +1,4 @@
+namespace Ulmora.Services.Permission;
+
+/// <summary>A system permission prompt was answered.</summary>
+public sealed class OnRequestPermissionCompleteSignal;
