@@ -683,7 +683,7 @@ LEVELS = {
 
 # The campaign's pictures are drawn by a module per key range (each defines LEVELS, key -> draw(c, solved)); they
 # import this module's canvas and helpers, so they are loaded only once it is complete.
-RANGE_MODULES = ("levels_1_45", "levels_46_80", "levels_81_115")
+RANGE_MODULES = ("levels_1_45", "levels_46_80", "levels_81_115", "levels_organs")
 
 
 def all_levels():

@@ -30,10 +30,10 @@ internal sealed class LevelHarness
         signalBus.Subscribe<GameEndSignal>(OnGameEnd);
     }
 
-    /// <summary>Loads <paramref name="level"/>; with <paramref name="autoplay"/>, taps its start object and drops its ball into the basket.</summary>
-    public async Task PlayAsync(int level, bool autoplay)
+    /// <summary>Places the level template <paramref name="templateKey"/>; with <paramref name="autoplay"/>, taps its start object and drops its ball into the basket.</summary>
+    public async Task PlayAsync(string templateKey, bool autoplay)
     {
-        await levelManager.LoadCurrentLevel(level);
+        await levelManager.LoadLevelTemplate(templateKey, position: 1);
         if (!autoplay)
         {
             return;

@@ -36,14 +36,14 @@ internal static class LevelHarnessScene
         var autoplay = Environment.GetCommandLineArgs().Contains(AutoplayOption, StringComparer.Ordinal);
 
         // The pictures go in the upper four fifths of the screen, as above the game's bottom bar.
-        var levels = project.Resolve<ILevelHelper>();
-        var harnessLevel = levels.ListOrderLevelNormal.IndexOf(HarnessKey) + 1;
-        if (harnessLevel == 0)
+        // Its row is outside the play order, so it is read from the table and placed as position 1.
+        var levels = project.Resolve<ZanorLevelBlueprint>();
+        if (!levels.TryGetValue(HarnessKey, out var record))
         {
-            throw new InvalidOperationException($"Level {HarnessKey} is not in the level table {nameof(ZanorLevelBlueprint)}: it has {levels.ListOrderLevelNormal.Count} row(s).");
+            throw new InvalidOperationException($"Level {HarnessKey} is not in the level table {nameof(ZanorLevelBlueprint)}: it has {levels.Count} row(s).");
         }
 
-        var config = new SandboxGameConfig(levels.GetNormalLevel(harnessLevel));
+        var config = new SandboxGameConfig(record);
         var parts = MainSceneBuilder.Build(
             scene, [DeveloperHost.GameRules(config)], new MainSceneOptions { PictureAnchorMin = new Vector2(0f, 0.2f) });
         parts.Camera.BackgroundColor = Color.FromHex("#26324A");
@@ -51,6 +51,6 @@ internal static class LevelHarnessScene
         var container = parts.Container;
         container.Resolve<CameraController>().ResetCamera();
         var harness = new LevelHarness(container.Resolve<LevelManager>(), container.Resolve<UlmoraLevelDataController>(), container.Resolve<SignalBus>(), container.Resolve<DragHandleController>());
-        harness.PlayAsync(harnessLevel, autoplay).Forget(nameof(LevelHarnessScene));
+        harness.PlayAsync(record.AddressableId, autoplay).Forget(nameof(LevelHarnessScene));
     }
 }

@@ -56,7 +56,8 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.AutoResolve<EventSystem>();
 
         // Bound only as the core's interface: nothing may reach the play order by its class.
-        builder.RegisterType<DummyLevelHelper>().As<ILevelHelper>().SingleInstance();
+        builder.RegisterType<GameRemoteConfig>().As<IInitializable, IDisposable>().AsSelf().SingleInstance();
+        builder.RegisterType<LevelHelper>().As<ILevelHelper>().SingleInstance();
         builder.RegisterType<ScreenHandler>().AsSelf().SingleInstance();
         builder.DeclareSignal<WinGameSignal>();
     }

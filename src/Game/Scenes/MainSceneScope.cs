@@ -9,7 +9,7 @@ using Zanor.SoftBody2D.Drag;
 namespace Game.Scenes;
 
 /// <summary>
-/// The main scene's scope, a child of the project scope: the game configuration, the gameplay core and the drag
+/// The main scene's scope, a child of the project scope: the game configuration and level handling, the gameplay core and the drag
 /// module, in that order; a host's installers follow.
 /// </summary>
 public sealed class MainSceneScope : SceneScope
@@ -24,7 +24,10 @@ public sealed class MainSceneScope : SceneScope
     {
         var handle = dragHandleView ?? throw new InvalidOperationException("The main scene's scope has no drag handle template.");
         var camera = mainCamera ?? throw new InvalidOperationException("The main scene's scope has no camera.");
-        builder.RegisterType<DummyGameConfig>().As<IGameConfig>().SingleInstance();
+        builder.RegisterType<GameConfig>().As<IGameConfig>().SingleInstance();
+        builder.RegisterType<LevelHandler>().AsSelf().SingleInstance();
+        builder.RegisterType<LevelBonusService>().AsSelf().SingleInstance();
+        builder.RegisterType<DummyLevelPopups>().As<ILevelPopups>().SingleInstance();
         ZanorScope.RegisterZanor(builder, SceneObject.Scene);
         DragScope.RegisterDragModule(builder, handle, camera);
     }

@@ -50,9 +50,10 @@ public sealed class CompositionTests : IDisposable
     {
         // Interface only: the play order and the game rules are reached by the core's interfaces, never by class.
         { typeof(ILevelHelper), true, true },
-        { typeof(DummyLevelHelper), false, false },
+        { typeof(LevelHelper), false, false },
         { typeof(IGameConfig), false, true },
-        { typeof(DummyGameConfig), false, false },
+        { typeof(GameConfig), false, false },
+        { typeof(ILevelPopups), false, true },
         { typeof(IInternetService), true, true },
         { typeof(InternetService), false, false },
         { typeof(IRemoteConfig), true, true },
@@ -76,6 +77,8 @@ public sealed class CompositionTests : IDisposable
 
         // Self only.
         { typeof(ScreenHandler), true, true },
+        { typeof(LevelHandler), false, true },
+        { typeof(LevelBonusService), false, true },
         { typeof(UlmoraSoundServices), true, true },
         { typeof(ToastController), true, true },
         { typeof(UlmoraStoreRatingHandler), true, true },
@@ -95,6 +98,7 @@ public sealed class CompositionTests : IDisposable
         { typeof(AdServicesConfig), true, true },
         { typeof(MiscConfig), true, true },
         { typeof(IInitializable), true, true },
+        { typeof(GameRemoteConfig), true, true },
     };
 
     public void Dispose()

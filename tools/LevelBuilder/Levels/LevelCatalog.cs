@@ -40,5 +40,6 @@ public static class LevelCatalog
         .. CampaignLevels1To45.Levels,
         .. CampaignLevels46To80.Levels,
         .. CampaignLevels81To115.Levels,
+        .. Organs.OrgansLevels.Levels,
     ];
 }

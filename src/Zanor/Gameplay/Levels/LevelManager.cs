@@ -101,6 +101,26 @@ public sealed class LevelManager : IInitializable
     }
 
     /// <summary>
+    /// The same load for a template the game layer chose itself (another campaign's record): destroys the level in
+    /// the scene, places <paramref name="key"/> and gives its controller <paramref name="position"/>, the loop
+    /// position. <see cref="CurrentLevelId"/> is left alone.
+    /// </summary>
+    public async Task LoadLevelTemplate(string key, int position)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(position);
+        await loadGate.WaitAsync();
+        try
+        {
+            await PlaceLevel(key, position);
+        }
+        finally
+        {
+            loadGate.Release();
+        }
+    }
+
+    /// <summary>
     /// Destroys the level object when a level is loaded; then clears <see cref="LevelController"/>. A load still
     /// waiting for its template places nothing. Completes at once.
     /// </summary>
@@ -131,6 +151,11 @@ public sealed class LevelManager : IInitializable
         }
 
         var key = levelHelper.GetNormalLevel(position).AddressableId;
+        await PlaceLevel(key, position);
+    }
+
+    private async Task PlaceLevel(string key, int position)
+    {
         DestroyPlacedLevel();
 
         var destroysBefore = destroyCount;
