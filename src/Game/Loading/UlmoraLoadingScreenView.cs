@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Scenes;
 using Engine.Templates;
 using Engine.Threading;
 using Engine.UI;
@@ -25,6 +26,11 @@ public class UlmoraLoadingScreenView : BaseView
     /// <summary>The value the bar shows, following <see cref="Progress"/>.</summary>
     public float visibleProgress;
 
+    /// <summary>Shown in place of the bar when the start-up failed; it carries the message and the retry button.</summary>
+    public SceneObject? errorPanel;
+    public Text? errorText;
+    public Button? retryButton;
+
     // The label is rewritten only when its number changes, so a standing bar makes no garbage.
     private int shownPercent = -1;
 
@@ -34,6 +40,22 @@ public class UlmoraLoadingScreenView : BaseView
     /// <summary>The percentage text's format, "{0}" standing for the whole percent.</summary>
     public string? LoadingText { get; set; }
 
+    /// <summary>Called once per tap of the retry button.</summary>
+    public Action? RetryClicked { get; set; }
+
+    /// <summary>Shows the failure message and the retry button.</summary>
+    public void ShowError(string message)
+    {
+        if (errorText is not null)
+        {
+            errorText.Value = message;
+        }
+
+        errorPanel?.SetActive(true);
+    }
+
+    public void HideError() => errorPanel?.SetActive(false);
+
     /// <summary>The whole percent shown for <paramref name="percent"/>: to the nearest, exact halves to the even neighbour, never above 100.</summary>
     public static int RoundPercent(double percent) => (int)Math.Clamp(Math.Round(percent, MidpointRounding.ToEven), 0, 100);
 
@@ -42,6 +64,12 @@ public class UlmoraLoadingScreenView : BaseView
     {
         Progress = 1f;
         await Awaitable.WaitUntil(() => visibleProgress >= FullThreshold || !IsAlive);
+    }
+
+    protected override void AwakeEngineEvent()
+    {
+        HideError();
+        retryButton?.OnClick.AddListener(() => RetryClicked?.Invoke());
     }
 
     protected override void Update()
