@@ -1,6 +1,7 @@
 using Autofac;
 using Engine.Hosting;
 using Fundara.Framework.DI;
+using Fundara.Framework.Signals;
 using Fundara.Tests;
 using Game.Composition;
 using Game.Level;
@@ -21,11 +22,23 @@ internal sealed class LevelFlowFixture : IDisposable
 {
     public const string Header = "Level,Iq,Description,AddressableId,LevelTitle,IsLevelBonus,ShowTutorial,ScreenCollider,SoundIntro,SoundDone,SoundOutro,CameraSize,ItemAds\n";
 
+    private readonly List<IEvent> events = [];
+
     public LevelFlowFixture(GameBackends? backends = null)
     {
         Project = GameRoot.CreateProjectScope(Host.Runtime, backends ?? GameBackends.InMemory());
         Main = MainSceneBuilder.Build(Host.Runtime.Scenes.ActiveScene).Scope;
+        Project.Container.Resolve<SignalBus>().Subscribe<EventTrackedSignal>(tracked =>
+        {
+            if (tracked.TrackedEvent is { } sent)
+            {
+                events.Add(sent);
+            }
+        });
         Host.Step();
+
+        // The launch events of the analytics start are not the level flow's.
+        events.Clear();
     }
 
     public HeadlessHost Host { get; } = new();
@@ -48,7 +61,8 @@ internal sealed class LevelFlowFixture : IDisposable
 
     public ILevelHelper Levels => Resolve<ILevelHelper>();
 
-    public IReadOnlyCollection<IEvent> Events => Resolve<RecordingAnalyticServices>().Events;
+    /// <summary>The events the analytics entry point sent out, in order.</summary>
+    public IReadOnlyCollection<IEvent> Events => events;
 
     public T Resolve<T>()
         where T : notnull => Main.Container.Resolve<T>();

@@ -7,6 +7,8 @@ public sealed class EngineLogger(string name, LogConfig config) : Logger(name, c
 {
     public const string Tag = "Norvik";
 
+    protected override void WriteDebug(string text) => ConsoleLog.Debug(text, Tag);
+
     protected override void WriteInfo(string text) => ConsoleLog.Info(text, Tag);
 
     protected override void WriteWarning(string text) => ConsoleLog.Warning(text, Tag);

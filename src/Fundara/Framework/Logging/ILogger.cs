@@ -6,6 +6,11 @@ namespace Fundara.Framework.Logging;
 /// </summary>
 public interface ILogger
 {
+    /// <summary>Detail a developer asks for (payloads); written only by loggers set to <see cref="LogLevel.Debug"/>.</summary>
+    void Debug(string? message, string? context = "")
+    {
+    }
+
     void Info(string? message, string? context = "");
 
     void Warning(string? message, string? context = "");

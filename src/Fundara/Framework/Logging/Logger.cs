@@ -9,6 +9,14 @@ public abstract class Logger(string name, LogConfig config) : ILogger
 
     public virtual LogConfig Config { get; } = config;
 
+    public virtual void Debug(string? message, string? context = "")
+    {
+        if (Config.Level <= LogLevel.Debug)
+        {
+            WriteDebug(Wrap(message, context, "Debug"));
+        }
+    }
+
     public virtual void Info(string? message, string? context = "")
     {
         if (Config.Level <= LogLevel.Info)
@@ -46,6 +54,8 @@ public abstract class Logger(string name, LogConfig config) : ILogger
         string.Format(CultureInfo.InvariantCulture, "{0,-10} [{1}] [{2}] {3}", "[" + logLevel + "]", Name, context, message);
 
     // Sinks take the finished line; named apart from the filtering operations so a call never skips the filter.
+    protected virtual void WriteDebug(string text) => WriteInfo(text);
+
     protected abstract void WriteInfo(string text);
 
     protected abstract void WriteWarning(string text);

@@ -60,7 +60,14 @@ internal static class TemplateDemoScene
             builder.RegisterBuildCallback(scope =>
             {
                 scope.Resolve<DesktopHaptics>().Played += call => log.Add("haptics", call.ToString());
-                scope.Resolve<RecordingAnalyticServices>().Tracked += tracked => log.Add("analytics", RecordingAnalyticServices.Describe(tracked));
+                scope.Resolve<SignalBus>().Subscribe<EventTrackedSignal>(tracked =>
+                {
+                    // The demo is about clicks; the launch event of the analytics start is not one.
+                    if (tracked.TrackedEvent is ButtonClick click)
+                    {
+                        log.Add("analytics", RecordingAnalyticServices.Describe(click));
+                    }
+                });
                 // Before the scope's initialize step, so the launch link is seen too.
                 scope.Resolve<SignalBus>().Subscribe<OnDeepLinkActiveSignal>(link => log.Add("deep link", DeepLinkService.LoggableForm(link.Url)));
             });

@@ -3,8 +3,8 @@ using Engine.Diagnostics;
 namespace Ulmora.Services.Analytics;
 
 /// <summary>
-/// Stands in for the analytics entry point until the real one is registered: it keeps the last
-/// <see cref="Capacity"/> events, logs each at debug level and sends nothing anywhere.
+/// An analytics entry point for tests: it keeps the last <see cref="Capacity"/> events, logs each at debug level and
+/// sends nothing anywhere.
 /// </summary>
 public sealed class RecordingAnalyticServices : IAnalyticServices
 {
@@ -17,6 +17,12 @@ public sealed class RecordingAnalyticServices : IAnalyticServices
 
     /// <summary>The kept events, oldest first.</summary>
     public IReadOnlyCollection<IEvent> Events => events;
+
+    public UserProperties UserProperties { get; } = new();
+
+    public bool Started { get; private set; }
+
+    public void Start() => Started = true;
 
     public void Track(IEvent trackedEvent)
     {

@@ -4,6 +4,7 @@ using Sdk.Haptics;
 using Sdk.Network;
 using Sdk.Platform;
 using Sdk.Review;
+using Ulmora.Services.Analytics;
 using Ulmora.Services.RemoteConfig;
 
 namespace Ulmora.Services.Installers;
@@ -13,7 +14,7 @@ public static class DesktopSdkInstaller
     /// <summary>
     /// The desktop stand-ins of the haptics, review, reachability and open-URL SDKs, as singletons bound to their
     /// interfaces and themselves (so developer tools can reach their switches), and those of the two
-    /// remote-configuration SDKs. <paramref name="offline"/> makes the
+    /// remote-configuration SDKs and the analytics SDK. <paramref name="offline"/> makes the
     /// reachability report no network (the <c>--offline</c> switch); <paramref name="launchLink"/> is the deep link
     /// the application was started from (the <c>--deep-link</c> switch).
     /// </summary>
@@ -28,5 +29,6 @@ public static class DesktopSdkInstaller
         builder.RegisterInstance(application ?? new ApplicationInfo()).AsSelf();
         builder.RegisterInstance(new DesktopDeepLinkSource(launchLink)).As<IDeepLinkSource>().AsSelf();
         RemoteConfigSdkInstaller.RegisterRemoteConfigSdks(builder);
+        AnalyticsSdkInstaller.RegisterAnalyticsSdks(builder);
     }
 }

@@ -1,10 +1,14 @@
 using Autofac;
 using Fundara.Framework.DI;
+using Fundara.Framework.Extensions;
+using Fundara.Framework.Logging;
+using Fundara.Framework.Signals;
 using Ulmora.Ads;
 using Ulmora.Data.Settings;
 using Ulmora.Services.Analytics;
 using Ulmora.Services.Purchasing;
 using Ulmora.Services.RemoteConfig;
+using Ulmora.Services.Trackers;
 
 namespace Ulmora.Template.Root;
 
@@ -18,12 +22,43 @@ public static class UlmoraThirdPartyInstaller
         AdServiceInstaller.RegisterAdService(builder);
         builder.RegisterIAPService();
 
-        // Button clicks and screens are tracked into a recording until the analytics entry point exists.
-        builder.RegisterType<RecordingAnalyticServices>().As<IAnalyticServices>().AsSelf().SingleInstance();
+        AnalyticServiceInstaller.RegisterAnalyticService(builder);
 
         // The providers' SDKs come from the host (the desktop's stand-ins read remote-config.json in the data folder).
         RemoteConfigInstaller.RegisterRemoteConfig(builder);
         builder.RegisterResource<RemoteConfigSetting>(RemoteConfigSetting.ResourcePath, ServiceLifetime.Singleton);
         builder.RegisterResource<GameFeaturesSetting>(GameFeaturesSetting.ResourcePath, ServiceLifetime.Singleton);
+        RegisterEventFactory(builder);
+        RegisterTrackers(builder);
+
+        // Until the analytics handler starts it, the entry point is started here, after the trackers subscribe.
+        builder.RegisterType<AnalyticServicesStarter>().As<IInitializable>().SingleInstance();
+    }
+
+    // The one concrete factory of the program; none or several is a start-up error.
+    internal static void RegisterEventFactory(ContainerBuilder builder)
+    {
+        var factories = typeof(IAnalyticEventFactory).GetDerivedTypes().Distinct().ToArray();
+        if (factories.Length != 1)
+        {
+            throw new InvalidOperationException(
+                $"Exactly one class must build the analytics events; found {factories.Length}: {string.Join(", ", factories.Select(f => f.Name))}.");
+        }
+
+        builder.RegisterType(factories[0]).AsImplementedInterfaces().SingleInstance();
+    }
+
+    internal static void RegisterTrackers(ContainerBuilder builder)
+    {
+        builder.RegisterType<FirebaseAnalytics>().AsSelf().SingleInstance();
+        builder.Register(c => new FirebaseAnalyticTracker(
+                c.Resolve<SignalBus>(),
+                c.Resolve<AnalyticConfig>(),
+                c.Resolve<ILoggerManager>(),
+                c.Resolve<IAnalyticEventFactory>().FireBaseAnalyticsEventCustomizationConfig,
+                c.Resolve<FirebaseAnalytics>()))
+            .As<IInitializable>()
+            .AsSelf()
+            .SingleInstance();
     }
 }

@@ -19,6 +19,8 @@ internal sealed class TimedLog(Func<float> now) : ILoggerManager
 
     private sealed class Named(TimedLog owner, string name) : ILogger
     {
+        public void Debug(string? message, string? context = "") => owner.lines.Add((owner.Now(), name, LogLevel.Debug, message ?? ""));
+
         public void Info(string? message, string? context = "") => owner.lines.Add((owner.Now(), name, LogLevel.Info, message ?? ""));
 
         public void Warning(string? message, string? context = "") => owner.lines.Add((owner.Now(), name, LogLevel.Warning, message ?? ""));

@@ -1,0 +1,11 @@
+using Fundara.Framework.DI;
+
+namespace Ulmora.Services.Analytics;
+
+/// <summary>Starts the analytics entry point in the start step, after the trackers have subscribed.</summary>
+public sealed class AnalyticServicesStarter(IAnalyticServices analyticServices) : IInitializable
+{
+    private readonly IAnalyticServices analyticServices = analyticServices ?? throw new ArgumentNullException(nameof(analyticServices));
+
+    public void Initialize() => analyticServices.Start();
+}

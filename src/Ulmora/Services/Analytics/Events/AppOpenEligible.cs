@@ -1,0 +1,6 @@
+namespace Ulmora.Services.Analytics.Events;
+
+public sealed class AppOpenEligible : IEvent
+{
+    public string? placement;
+}

@@ -1,0 +1,6 @@
+namespace Ulmora.Services.Analytics.Events;
+
+public sealed class AppOpenFullScreenContentFailed : IEvent
+{
+    public string? placement;
+}

@@ -1,0 +1,5 @@
+namespace Ulmora.Services.Analytics.Events;
+
+public sealed class WinLevel10 : IEvent
+{
+}

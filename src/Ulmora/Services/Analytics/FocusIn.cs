@@ -1,0 +1,5 @@
+namespace Ulmora.Services.Analytics;
+
+public sealed class FocusIn : IEvent
+{
+}

@@ -1,0 +1,6 @@
+namespace Ulmora.Services.Analytics;
+
+public sealed class IapTransactionDidFail : IapEvent
+{
+    public string? ErrorMessage;
+}

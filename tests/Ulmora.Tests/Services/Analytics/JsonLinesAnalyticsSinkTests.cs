@@ -1,0 +1,42 @@
+using Newtonsoft.Json.Linq;
+using Sdk.Analytics;
+
+namespace Ulmora.Tests.Services.Analytics;
+
+public sealed class JsonLinesAnalyticsSinkTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("analytics-sink-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void EachCallIsOneJsonLineWithTypedParametersAndTheFileNeverPassesItsCap()
+    {
+        var logged = new List<string>();
+        var path = Path.Combine(folder, "a.jsonl");
+        var sink = new JsonLinesAnalyticsSink(path, logged.Add, maxBytes: 1024);
+
+        for (var i = 0; i < 60; i++)
+        {
+            sink.Write(new AnalyticsCall(AnalyticsCall.Event, "lm_heartbeat", [AnalyticsParameter.Of("n", (long)i), AnalyticsParameter.Of("s", "x")]));
+        }
+
+        Assert.InRange(new FileInfo(path).Length, 1, 1024);
+        Assert.InRange(new FileInfo(path + ".1").Length, 1, 1024);
+        var last = JObject.Parse(File.ReadLines(path).Last());
+        Assert.Equal(("event", "lm_heartbeat", "integer", 59L), ((string)last["call"]!, (string)last["name"]!, (string)last["params"]![0]!["type"]!, (long)last["params"]![0]!["v"]!));
+        Assert.Empty(logged);
+    }
+
+    [Fact]
+    public void AFileThatCannotBeWrittenIsLoggedOnceAndTheGameGoesOn()
+    {
+        var logged = new List<string>();
+        var sink = new JsonLinesAnalyticsSink(folder, logged.Add);
+
+        sink.Write(new AnalyticsCall(AnalyticsCall.Event, "a", []));
+        sink.Write(new AnalyticsCall(AnalyticsCall.Event, "b", []));
+
+        Assert.Single(logged);
+    }
+}
