@@ -2,6 +2,7 @@ using Autofac;
 using Engine.Hosting;
 using Engine.Scenes;
 using Fundara.Framework.DI;
+using Fundara.Framework.Signals;
 using Fundara.Tests;
 using Game.Composition;
 using Game.Loading;
@@ -23,6 +24,14 @@ public sealed class LoadingSceneTests : IDisposable
     {
         using var host = new HeadlessHost();
         var project = GameRoot.StartGame(host.Runtime, GameBackends.OpenDataFolder(folder.FullName));
+        var tracked = new List<CustomEvent>();
+        project.Container.Resolve<SignalBus>().Subscribe<EventTrackedSignal>(signal =>
+        {
+            if (signal.TrackedEvent is CustomEvent custom)
+            {
+                tracked.Add(custom);
+            }
+        });
         var shown = new List<float>();
         UlmoraLoadingScreenView? view = null;
         var reached = GameBoot.RunUntil(host, () =>
@@ -41,10 +50,8 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.All(shown.Zip(shown.Skip(1)), pair => Assert.True(pair.Second >= pair.First, $"the bar went back from {pair.First} to {pair.Second}"));
         Assert.Equal(1f, shown[^1]);
 
-        var analytics = (RecordingAnalyticServices)project.Container.Resolve<IAnalyticServices>();
-        Assert.True(GameBoot.RunUntil(host, () => analytics.Events.OfType<CustomEvent>().Any(e => e.EventName == "GameLoadingTime")));
-        var times = analytics.Events.OfType<CustomEvent>().Where(e => e.EventName.EndsWith("LoadingTime", StringComparison.Ordinal)
-            || e.EventName == "LoadingMainSceneTime").ToList();
+        Assert.True(GameBoot.RunUntil(host, () => tracked.Any(e => e.EventName == "GameLoadingTime")), "the loading time never reached the analytics");
+        var times = tracked.Where(e => e.EventName is "LoadingMainSceneTime" or "GameLoadingTime").ToList();
         Assert.Equal(["LoadingMainSceneTime", "GameLoadingTime"], times.Select(e => e.EventName));
         Assert.All(times, e => Assert.IsType<long>(e.EventProperties["timeMilis"]));
     }
