@@ -174,6 +174,26 @@ def fly_home(c, solved):
         c.polygon([(0.7, 3.6), (1.5, 4.0), (1.4, 3.1)], INK)
 
 
+def hidden_safe(c, solved):
+    for i, fill in enumerate((RED, BLUE, RED)):
+        c.box(-4.2, 0.0 + i * 1.6, 1.6, 1.0, fill, WOOD_EDGE, radius=0.05)
+    c.box(1.2, 3.8, 2.4, 2.4, STONE, STONE_EDGE)
+    c.box(1.2, 3.8, 1.9, 1.9, STONE_EDGE, INK)
+    c.circle(1.2, 7.0, 0.12, INK, INK)
+    if solved:
+        c.circle(1.2, 3.8, 0.45, GOLD, GOLD_EDGE)
+        c.box(3.2, -0.6, 3.0, 0.6, GOLD, GOLD_EDGE)
+        c.box(3.2, -0.6, 2.4, 0.3, BLUE, BLUE_EDGE, radius=0.05)
+    else:
+        c.line(1.2, 7.0, 1.2, 5.6, 0.06, INK)
+        c.box(1.2, 4.2, 3.0, 2.8, GOLD, GOLD_EDGE)
+        c.box(1.2, 4.2, 2.4, 2.2, BLUE, BLUE_EDGE, radius=0.05)
+        c.box(1.4, 3.5, 2.0, 0.7, GREEN, GREEN_EDGE, radius=0.3)
+        c.circle(0.6, 4.7, 0.3, GOLD, GOLD_EDGE)
+        c.line(3.4, 4.4, 3.4, 1.2, 0.16, INK)
+        c.polygon([(2.9, 1.6), (3.4, 0.8), (3.9, 1.6)], INK)
+
+
 LEVELS = {
     "Level_Bone": dinner_time,
     "Level_Lantern": camp_light,
@@ -182,4 +202,5 @@ LEVELS = {
     "Level_Bridge": mind_the_gap,
     "Level_Coconuts": beach_harvest,
     "Level_Birdcage": fly_home,
+    "Level_Painting": hidden_safe,
 }

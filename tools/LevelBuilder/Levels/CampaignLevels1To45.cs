@@ -11,6 +11,7 @@ public static class CampaignLevels1To45
         ToastLevel.Definition,
         BridgeLevel.Definition,
         CoconutLevel.Definition,
-        BirdcageLevel.Definition,
+        FlyHomeLevel.Definition,
+        PaintingLevel.Definition,
     ];
 }

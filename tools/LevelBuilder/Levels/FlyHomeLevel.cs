@@ -13,7 +13,7 @@ namespace LevelBuilder.Levels;
 /// cage door away; carried out and up to the nest on the branch outside the window, the bird wins (an object win
 /// zone listing it). Until the latch is tapped the bars hold the bird however it is pulled.
 /// </summary>
-public static class BirdcageLevel
+public static class FlyHomeLevel
 {
     public const string Key = "Level_Birdcage";
 
