@@ -463,6 +463,28 @@ def code_panel(c, solved):
         s.tap(2.2, -1.2)
 
 
+def shape_sorter(c, solved):
+    s = Scene(c)
+    s.window(2.4, 3.4, 2.8, 3.0)
+    s.picture(-3.4, 4.4, GREEN)
+    s.box(-4.8, -7.05, 0.9, 0.9, RED, RED_EDGE)
+    s.circle(-4.8, -5.95, 0.75, GREEN, GREEN_EDGE)
+    s.box(-3.9, -2.6, 3.0, 0.35, WOOD, WOOD_EDGE)
+    s.box(2.0, -6.4, 6.2, 2.3, WALL, WOOD_EDGE)
+    for x in (-1.0, 0.5, 2.5, 5.0):
+        s.box(x, -6.45, 0.25, 2.1, WOOD, WOOD_EDGE)
+    for x, w in ((-0.9, 0.45), (0.5125, 0.675), (2.5, 0.7), (4.8875, 0.475)):
+        s.box(x, -5.275, w, 0.25, WOOD, WOOD_EDGE)
+    spots = ([(3.75, -6.75), (1.5, -7.0), (-0.25, -7.2)] if solved
+             else [(-3.2, -6.75), (-3.9, -1.93), (-1.9, -7.2)])
+    for (x, y), side, fill, edge in zip(spots, (1.5, 1.0, 0.6), (RED, BLUE, GOLD), (RED_EDGE, BLUE_EDGE, GOLD_EDGE)):
+        s.box(x, y, side, side, fill, edge)
+        s.circle(x, y, side * 0.2, edge, edge)
+    if not solved:
+        s.arrow([(-1.9, -6.6), (-1.9, -4.2), (-0.25, -4.2), (-0.25, -4.7)])
+        s.arrow([(-3.2, -5.7), (-3.2, -3.4), (3.75, -3.4), (3.75, -4.7)])
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -481,6 +503,7 @@ LEVELS = {
     "Level_63": toy_car,
     "Level_65": cans,
     "Level_66": code_panel,
+    "Level_67": shape_sorter,
 }
 
 

@@ -24,5 +24,6 @@ public static class CampaignLevels46To80
         ToyCarLevel.Definition,
         CansLevel.Definition,
         CodePanelLevel.Definition,
+        ShapeSorterLevel.Definition,
     ];
 }
