@@ -485,6 +485,35 @@ def shape_sorter(c, solved):
         s.arrow([(-3.2, -5.7), (-3.2, -3.4), (3.75, -3.4), (3.75, -4.7)])
 
 
+CLAY, CLAY_EDGE = (0xE0, 0x7A, 0x4F), (0xA8, 0x50, 0x2C)
+
+
+def rain_barrel(c, solved):
+    s = Scene(c)
+    s.garden(3.4, 5.4)
+    for x in (-4.6, -2.4):
+        s.box(x, -5.6, 0.3, 3.8, WOOD, WOOD_EDGE)
+    s.box(-3.5, -3.55, 3.0, 0.3, WOOD, WOOD_EDGE)
+    s.box(-3.5, -1.95, 2.2, 2.9, WOOD, WOOD_EDGE)
+    for y in (-1.15, -2.75):
+        s.box(-3.5, y, 2.2, 0.2, STONE, STONE_EDGE, radius=0.02)
+    s.box(-1.85, -2.6, 1.1, 0.4, STONE, STONE_EDGE)
+    x = -0.9 if solved else 2.6
+    if solved:
+        s.box(-0.9, -5.0, 0.3, 4.4, WATER, WATER, radius=0.1)
+        s.box(x, -6.85, 1.4, 0.9, WATER, WATER, radius=0.1)
+    s.box(x, -5.9, 0.14, 1.6, GREEN, GREEN_EDGE, radius=0.02)
+    s.circle(x + 0.15, -5.1, 0.35, GOLD, GOLD_EDGE)
+    s.box(x, -7.35, 1.8, 0.3, CLAY, CLAY_EDGE)
+    for dx in (-0.85, 0.85):
+        s.box(x + dx, -6.8, 0.3, 1.4, CLAY, CLAY_EDGE)
+    if solved:
+        s.circle(1.4, -7.2, 0.28, RED, RED_EDGE)
+    else:
+        s.circle(-1.0, -2.6, 0.28, RED, RED_EDGE)
+        s.arrow([(2.6, -4.4), (2.6, -3.9), (0.2, -3.9), (0.2, -4.8)])
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -504,6 +533,7 @@ LEVELS = {
     "Level_65": cans,
     "Level_66": code_panel,
     "Level_67": shape_sorter,
+    "Level_68": rain_barrel,
 }
 
 

@@ -25,5 +25,6 @@ public static class CampaignLevels46To80
         CansLevel.Definition,
         CodePanelLevel.Definition,
         ShapeSorterLevel.Definition,
+        RainBarrelLevel.Definition,
     ];
 }
