@@ -514,6 +514,28 @@ def rain_barrel(c, solved):
         s.arrow([(2.6, -4.4), (2.6, -3.9), (0.2, -3.9), (0.2, -4.8)])
 
 
+def hide_and_seek(c, solved):
+    s = Scene(c)
+    s.garden(-3.4, 5.2)
+    s.box(4.2, -2.5, 2.6, 0.35, WOOD, WOOD_EDGE)
+    s.box(4.2, -1.3, 2.4, 2.0, WOOD, WOOD_EDGE)
+    s.box(4.2, -1.5, 1.3, 1.2, INK, INK)
+    bunny = (4.2, -1.95) if solved else None
+    pots = [-4.0, 3.6, 1.0] if solved else [-4.0, -1.5, 1.0]
+    if bunny:
+        x, y = bunny
+        for dx in (-0.15, 0.15):
+            s.box(x + dx, y + 0.5, 0.16, 0.5, WHITE, DISABLED)
+        s.box(x, y, 0.8, 0.7, WHITE, DISABLED)
+        s.circle(x + 0.2, y + 0.1, 0.06, INK, INK)
+    for x in pots:
+        s.box(x, -6.6, 1.9, 1.8, CLAY, CLAY_EDGE)
+        s.box(x, -7.35, 2.1, 0.35, CLAY, CLAY_EDGE)
+    if not solved:
+        s.arrow([(-1.5, -5.4), (-1.5, -3.6), (-0.4, -3.6)])
+        s.arrow([(-1.5, -3.0), (-1.5, -0.6), (3.2, -0.6)])
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -534,6 +556,7 @@ LEVELS = {
     "Level_66": code_panel,
     "Level_67": shape_sorter,
     "Level_68": rain_barrel,
+    "Level_69": hide_and_seek,
 }
 
 

@@ -26,5 +26,6 @@ public static class CampaignLevels46To80
         CodePanelLevel.Definition,
         ShapeSorterLevel.Definition,
         RainBarrelLevel.Definition,
+        HideAndSeekLevel.Definition,
     ];
 }
