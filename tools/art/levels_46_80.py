@@ -536,6 +536,32 @@ def hide_and_seek(c, solved):
         s.arrow([(-1.5, -3.0), (-1.5, -0.6), (3.2, -0.6)])
 
 
+def snowman(c, solved):
+    s = Scene(c)
+    s.circle(-3.4, 5.2, 0.8, GOLD, GOLD_EDGE)
+    s.box(-4.6, -5.0, 0.4, 5.0, WOOD, WOOD_EDGE, radius=0.02)
+    s.box(-4.6, -1.6, 1.8, 3.0, GREEN, GREEN_EDGE, radius=0.9)
+    s.box(-3.6, -7.3, 4.0, 1.4, WHITE, DISABLED, radius=0.7)
+    s.box(3.4, -7.3, 4.4, 1.2, WHITE, DISABLED, radius=0.6)
+    s.box(0.5, -6.3, 2.6, 2.4, WHITE, DISABLED)
+    for y in (-5.8, -6.5):
+        s.circle(0.5, y, 0.12, INK, INK)
+    s.box(4.2, -5.5, 2.2, 0.3, WOOD, WOOD_EDGE)
+    s.box(4.2, -6.5, 0.3, 1.8, WOOD, WOOD_EDGE)
+    hx, hy = (0.5, -4.5) if solved else (-3.4, -6.9)
+    s.box(hx, hy, 1.2, 1.2, WHITE, DISABLED)
+    for dx in (-0.2, 0.2):
+        s.circle(hx + dx, hy + 0.2, 0.08, INK, INK)
+    s.box(hx + 0.3, hy - 0.1, 0.5, 0.16, GOLD, GOLD_EDGE, radius=0.05)
+    tx, ty = (0.5, -3.55) if solved else (4.2, -5.0)
+    s.box(tx, ty, 0.8, 0.7, INK, INK)
+    s.box(tx, ty - 0.28, 1.1, 0.16, INK, INK, radius=0.05)
+    s.box(tx, ty - 0.05, 0.8, 0.14, RED, RED_EDGE, radius=0.02)
+    if not solved:
+        s.arrow([(-3.4, -6.0), (-3.4, -3.6), (0.5, -3.6), (0.5, -3.9)])
+        s.arrow([(4.2, -4.4), (4.2, -2.4), (1.2, -2.4)])
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -557,6 +583,7 @@ LEVELS = {
     "Level_67": shape_sorter,
     "Level_68": rain_barrel,
     "Level_69": hide_and_seek,
+    "Level_70": snowman,
 }
 
 

@@ -27,5 +27,6 @@ public static class CampaignLevels46To80
         ShapeSorterLevel.Definition,
         RainBarrelLevel.Definition,
         HideAndSeekLevel.Definition,
+        SnowmanLevel.Definition,
     ];
 }
