@@ -1,6 +1,7 @@
 using Engine.Threading;
 using Engine.Timing;
 using Fundara.Framework.Assets;
+using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
 using Engine.Templates;
 using Game.Level;
@@ -32,8 +33,11 @@ public sealed class GameEndState(
     OrgansLevelBlueprint organsLevelBlueprint,
     OrgansLocalData organsLocalData,
     ILevelHelper levelHelper,
-    IEventModule eventModule) : IGameState
+    IEventModule eventModule,
+    ILoggerManager loggerManager) : IGameState
 {
+    private readonly ILogger logger = loggerManager.GetLogger(typeof(GameEndState));
+
     public const float EndDelaySeconds = 2f;
 
     /// <summary>The normal campaign's current level, after the win, at which the player is asked to rate.</summary>
@@ -84,12 +88,21 @@ public sealed class GameEndState(
         }
     }
 
+    // Only a head start for the next load: a level the tables do not know is reported when it is played, so the
+    // won level still ends here.
     private void PreloadNextLevel()
     {
-        var key = IsNormal
-            ? levelHelper.GetNormalLevel(levelManager.GetLevelLoop(levelDataController.CurrentLevel)).AddressableId
-            : organsLevelBlueprint[levelHandler.GetLevelOrgansLoop(organsLocalData.CurrentLevel)].AddressableId;
-        gameAssets.PreloadAsync<TemplateDocument>(SceneStaticName.MainScene, key);
+        try
+        {
+            var key = IsNormal
+                ? levelHelper.GetNormalLevel(levelManager.GetLevelLoop(levelDataController.CurrentLevel)).AddressableId
+                : organsLevelBlueprint[levelHandler.GetLevelOrgansLoop(organsLocalData.CurrentLevel)].AddressableId;
+            gameAssets.PreloadAsync<TemplateDocument>(SceneStaticName.MainScene, key);
+        }
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or KeyNotFoundException or ArgumentException)
+        {
+            logger.Warning("The next level is not preloaded: " + e.Message, nameof(PreloadNextLevel));
+        }
     }
 
     private async Task EndSequence()
