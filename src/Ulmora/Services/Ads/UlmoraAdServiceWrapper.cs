@@ -28,6 +28,12 @@ public class UlmoraAdServiceWrapper
     /// <summary>Whether advertisements were removed (bought off) in this run.</summary>
     public bool IsRemovedAds { get; private set; }
 
+    /// <summary>True once an app-open advertisement was handed to a network; no network is wired in, so never.</summary>
+    public virtual bool IsOpenedAOAFirstOpen => false;
+
+    /// <summary>Seconds the loading screen waits for the first-open app-open advertisement.</summary>
+    public virtual double LoadingTimeToShowAOA { get; set; }
+
     /// <summary>Whether rewarded advertisements are shown at all; off grants every reward without one.</summary>
     public bool IsRewardedEnabled { get; set; }
 
