@@ -21,6 +21,30 @@ internal sealed class ScreenSprites(IRenderBackend backend)
 
     public TextureHandle Star => Widgets.Star;
 
+    /// <summary>A red ball with a white band, the game's hero on the home screen.</summary>
+    public TextureHandle Ball => Make("ball", () =>
+    {
+        const int Size = 256;
+        var image = new PixelImage(Size, Size);
+        var face = UiLook.Danger;
+        var edge = UiLook.DangerEdge;
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var dx = x + 0.5f - (Size / 2f);
+                var dy = y + 0.5f - (Size / 2f);
+                var d = MathF.Sqrt((dx * dx) + (dy * dy));
+                var r = (Size / 2f) - 4f;
+                var coverage = Math.Clamp(r - d, 0f, 1f);
+                var color = d > r - 14f ? edge : MathF.Abs(dy + (dx * 0.35f)) < 20f ? Color.White : face;
+                image.SetPixel(x, y, color with { A = coverage });
+            }
+        }
+
+        return image;
+    });
+
     /// <summary>A soft round glow, white, for an image's colour to tint.</summary>
     public TextureHandle Glow => Make("glow", () =>
     {

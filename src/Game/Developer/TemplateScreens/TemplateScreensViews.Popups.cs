@@ -111,9 +111,7 @@ internal static partial class TemplateScreensViews
         var badgeImage = Shape(badge, Danger, ImageShape.Circle);
         badgeImage.EdgeHeight = 10f;
         badgeImage.EdgeColor = DangerEdge;
-        Label(Fill("Glyph", badge), "AD", 80f, Color.White, bold: true);
-        Shape(At("Strike", badge, Vector2.Zero, new Vector2(230f, 22f)), Color.White, radius: 11f).Transform.LocalRotation =
-            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        Label(Fill("Glyph", badge), "NO AD", 56f, Color.White, bold: true);
         Body(card, "Play without banners and videos", new Vector2(0f, -50f), new Vector2(780f, 120f), 48f);
         view.priceText = Body(card, string.Empty, new Vector2(0f, -150f), new Vector2(500f, 80f), 64f, Success);
         view.priceText.Bold = true;

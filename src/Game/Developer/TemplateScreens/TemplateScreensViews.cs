@@ -51,6 +51,9 @@ internal static partial class TemplateScreensViews
         var root = (RectTransform)safe.Parent!;
         Heading(safe, "Puzzle Time", -260f, 120f);
         var view = root.SceneObject.AddComponent<UlmoraHomeSimpleScreenView>();
+        var ball = At("Ball", safe, new Vector2(0f, 220f), new Vector2(260f)).SceneObject.AddComponent<Image>();
+        ball.Texture = Sprites.Ball;
+        ball.RaycastTarget = false;
         view.SettingButtonView = SettingButton(safe, new Vector2(0f, 1f), new Vector2(80f, -80f));
         view.PlayButton = Press(safe, "Play", "Play", new Vector2(0f, -100f), new Vector2(620f, 200f), Primary, PrimaryEdge);
         view.LevelButton = Press(safe, "Level", "Levels", new Vector2(0f, -340f), new Vector2(620f, 170f), Secondary, SecondaryEdge);
