@@ -4,6 +4,7 @@ using Fundara.Framework.Extensions;
 using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
 using Ulmora.Ads;
+using Ulmora.Ads.Settings;
 using Ulmora.Data.Settings;
 using Ulmora.Services.Analytics;
 using Ulmora.Services.Purchasing;
@@ -19,6 +20,7 @@ public static class UlmoraThirdPartyInstaller
     {
         ArgumentNullException.ThrowIfNull(builder);
 
+        builder.RegisterResource<ThirdPartiesConfig>(ThirdPartiesConfig.ResourcePath, ServiceLifetime.Singleton);
         AdServiceInstaller.RegisterAdService(builder);
         builder.RegisterIAPService();
 
