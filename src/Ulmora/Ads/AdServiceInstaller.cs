@@ -2,6 +2,7 @@ using Autofac;
 using Fundara.Framework.DI;
 using Fundara.Framework.Extensions;
 using Fundara.Framework.Signals;
+using Ulmora.Ads.AppLovin;
 using Ulmora.Ads.Config;
 using Ulmora.Ads.Services;
 using Ulmora.Ads.Signals;
@@ -21,7 +22,9 @@ public static class AdServiceInstaller
         builder.RegisterType<AdServicesConfig>().AsInterfacesAndSelf().SingleInstance();
         builder.RegisterType<MiscConfig>().AsInterfacesAndSelf().SingleInstance();
 
-        // The network adapters, the preloader, tracking and consent join here, in that order, as they are built.
+        builder.RegisterType<AppLovinAdsWrapper>().AsImplementedInterfaces().SingleInstance();
+
+        // The AdMob adapters, the preloader, tracking and consent join here, in that order, as they are built.
         foreach (var tracker in typeof(IAdRevenueTracker).GetDerivedTypes().Distinct())
         {
             builder.RegisterType(tracker).AsImplementedInterfaces().SingleInstance();
