@@ -54,9 +54,10 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
     /// <summary>Makes the next load or show of <paramref name="format"/> ("INTER", "REWARDED", ...) turn out so.</summary>
     public void Next(string format, SimAdOutcome outcome)
     {
-        if (!script.TryGetValue(format, out var queue))
+        var key = Key(format, IsShowOutcome(outcome));
+        if (!script.TryGetValue(key, out var queue))
         {
-            script[format] = queue = new Queue<SimAdOutcome>();
+            script[key] = queue = new Queue<SimAdOutcome>();
         }
 
         queue.Enqueue(outcome);
@@ -222,7 +223,7 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
         }
 
         var startedAt = clock.UnscaledTime;
-        var outcome = NextOutcome(format) ?? (random.NextDouble() < settings.FillRateOf(format) ? SimAdOutcome.Fill : SimAdOutcome.NoFill);
+        var outcome = NextOutcome(format, show: false) ?? (random.NextDouble() < settings.FillRateOf(format) ? SimAdOutcome.Fill : SimAdOutcome.NoFill);
         if (outcome == SimAdOutcome.Timeout)
         {
             Log($"load {format} {adUnitId}: never answers");
@@ -264,7 +265,7 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
     private void ShowFullScreen(string adUnitId, string format, MaxAdEvents events, string? placement)
     {
         var info = Describe(adUnitId, format, placement ?? string.Empty, 0);
-        var scripted = NextOutcome(format);
+        var scripted = NextOutcome(format, show: true);
         if (!ready.Remove(adUnitId) || scripted == SimAdOutcome.DisplayFail || ShowingFullScreen is not null)
         {
             Log($"show {format} {adUnitId}: display failed");
@@ -311,8 +312,13 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
         }
     }
 
-    private SimAdOutcome? NextOutcome(string format) =>
-        script.TryGetValue(format, out var queue) && queue.Count > 0 ? queue.Dequeue() : null;
+    // Loads and shows keep separate queues, so a scripted show outcome waits for the show.
+    private SimAdOutcome? NextOutcome(string format, bool show) =>
+        script.TryGetValue(Key(format, show), out var queue) && queue.Count > 0 ? queue.Dequeue() : null;
+
+    private static bool IsShowOutcome(SimAdOutcome outcome) => outcome is SimAdOutcome.DisplayFail or SimAdOutcome.CloseWithoutReward;
+
+    private static string Key(string format, bool show) => (show ? "show " : "load ") + format;
 
     private MaxAdInfo Describe(string adUnitId, string format, string placement, long latency) =>
         new(adUnitId, format, NetworkName, "sim-" + format.ToLowerInvariant() + "-" + (impressions + 1), placement, settings.RevenueOf(format), latency);
