@@ -49,7 +49,106 @@ def camp_light(c, solved):
         c.polygon([(1.6, 1.7), (2.4, 1.0), (1.5, 0.8)], INK)
 
 
+def sock(c, x, y, fill, edge):
+    c.box(x, y, 0.7, 1.5, fill, edge)
+    c.box(x + 0.3, y - 0.55, 0.9, 0.5, fill, edge)
+    c.box(x, y + 1.0, 0.25, 0.6, WOOD, WOOD_EDGE, radius=0.05)
+
+
+def laundry_day(c, solved):
+    c.box(0, 6.6, 10.4, 0.12, STONE_EDGE, STONE_EDGE, radius=0.0)
+    c.box(0, 0.6, 2.2, 2.8, WHITE, STONE)
+    c.circle(0, 0.4, 0.7, BLUE, STONE_EDGE)
+    for x, fill in ((-3.4, RED), (3.4, BLUE)):
+        c.box(x - 1.1, -0.3, 0.3, 1.0, WOOD, WOOD_EDGE)
+        c.box(x + 1.1, -0.3, 0.3, 1.0, WOOD, WOOD_EDGE)
+        c.box(x, -0.3, 1.9, 0.9, fill, fill, radius=0.1)
+    if solved:
+        sock(c, -3.4, -0.2, RED, RED_EDGE)
+        sock(c, 3.4, -0.2, BLUE, BLUE_EDGE)
+    else:
+        sock(c, 2.2, 5.6, RED, RED_EDGE)
+        sock(c, -2.2, 5.6, BLUE, BLUE_EDGE)
+        c.line(1.6, 4.2, -2.6, 1.6, 0.16, INK)
+        c.polygon([(-2.2, 2.2), (-3.0, 1.3), (-1.9, 1.3)], INK)
+        c.line(-1.6, 4.2, 2.6, 1.6, 0.16, INK)
+        c.polygon([(2.2, 2.2), (3.0, 1.3), (1.9, 1.3)], INK)
+
+
+BREAD, CRUST = (0xFF, 0xD8, 0x9A), (0xC6, 0x8A, 0x4E)
+
+
+def breakfast(c, solved):
+    c.box(-3.0, 8.0, 4.0, 2.0, WOOD, WOOD_EDGE)
+    c.box(2.8, 5.2, 3.2, 2.8, BLUE, WOOD_EDGE)
+    c.box(-3.0, 6.0, 4.0, 0.4, WOOD, WOOD_EDGE)
+    c.box(1.4, 1.4, 7.2, 0.5, WOOD, WOOD_EDGE)
+    c.box(1.4, -0.2, 0.6, 2.6, STONE, STONE_EDGE)
+    c.box(2.6, 2.6, 2.4, 2.0, STONE, STONE_EDGE)
+    c.box(2.6, 2.9, 1.6, 1.2, INK, INK, radius=0.1)
+    if solved:
+        for x in (2.2, 3.0):
+            c.box(x, 3.5, 0.6, 1.1, (0xA8, 0x6A, 0x36), WOOD_EDGE)
+        c.circle(4.3, 2.4, 0.4, RED, RED_EDGE)
+        star(c, 2.6, 5.0, 0.6)
+    else:
+        for x in (-3.8, -2.6):
+            c.box(x, 6.8, 1.0, 1.3, BREAD, CRUST)
+        c.line(-1.8, 7.8, 2.2, 6.6, 0.16, INK)
+        c.line(2.2, 6.6, 2.2, 4.3, 0.16, INK)
+        c.polygon([(1.7, 4.6), (2.2, 3.8), (2.7, 4.6)], INK)
+
+
+PLANK = (0xE0, 0xB0, 0x7A)
+
+
+def mind_the_gap(c, solved):
+    c.box(-2.6, 7.6, 4.4, 2.6, WOOD, WOOD_EDGE)
+    c.box(-3.4, 7.6, 1.8, 0.7, STONE, STONE_EDGE)
+    c.box(-3.6, 3.6, 3.2, 0.5, STONE, STONE_EDGE, angle=-10)
+    c.box(-3.6, 1.2, 0.6, 4.4, STONE, STONE_EDGE)
+    c.box(1.8, 3.2, 4.2, 0.5, STONE, STONE_EDGE)
+    c.box(1.8, 0.9, 0.6, 4.2, STONE, STONE_EDGE)
+    c.box(3.75, 4.0, 0.3, 1.1, WOOD, WOOD_EDGE)
+    c.box(3.1, 6.9, 4.4, 0.4, WOOD, WOOD_EDGE)
+    if solved:
+        c.box(-1.3, 3.6, 3.0, 0.18, PLANK, WOOD_EDGE, radius=0.05)
+        c.circle(3.0, 3.9, 0.45, BLUE, BLUE_EDGE)
+    else:
+        c.box(3.1, 7.2, 3.0, 0.18, PLANK, WOOD_EDGE, radius=0.05)
+        c.circle(-4.8, 4.3, 0.45, BLUE, BLUE_EDGE)
+        c.box(-3.9, 4.1, 0.8, 0.8, WOOD, WOOD_EDGE)
+        c.line(1.0, 6.4, -1.2, 4.6, 0.16, INK)
+        c.polygon([(-0.8, 4.4), (-1.5, 4.3), (-1.3, 5.0)], INK)
+
+
+SAND, SHELL, SHELL_EDGE = (0xFF, 0xE3, 0xA3), (0x8A, 0x5A, 0x2B), (0x5E, 0x3B, 0x1A)
+
+
+def beach_harvest(c, solved):
+    c.box(0, -1.4, 11.2, 1.2, SAND, WOOD_EDGE, radius=0.2)
+    c.box(0, 0.5, 11.0, 1.0, BLUE, BLUE, radius=0.0)
+    c.circle(3.8, 8.0, 0.8, GOLD, GOLD_EDGE)
+    c.box(-3.0, 3.0, 0.8, 7.6, WOOD, WOOD_EDGE)
+    c.box(-4.2, 7.0, 3.0, 0.9, GREEN, GREEN_EDGE, radius=0.45)
+    c.box(-1.8, 7.0, 3.0, 0.9, GREEN, GREEN_EDGE, radius=0.45)
+    c.box(1.9, -0.2, 0.3, 1.0, WOOD, WOOD_EDGE)
+    c.box(4.5, -0.2, 0.3, 1.0, WOOD, WOOD_EDGE)
+    if solved:
+        for x, y in ((2.7, -0.3), (3.7, -0.3), (3.2, 0.5)):
+            c.circle(x, y, 0.45, SHELL, SHELL_EDGE)
+    else:
+        for x, y in ((-3.8, 5.9), (-2.9, 5.7), (-2.0, 5.9)):
+            c.circle(x, y, 0.45, SHELL, SHELL_EDGE)
+        c.line(-1.0, 5.4, 2.8, 1.6, 0.16, INK)
+        c.polygon([(2.3, 1.6), (3.2, 1.2), (2.9, 2.1)], INK)
+
+
 LEVELS = {
     "Level_Bone": dinner_time,
     "Level_Lantern": camp_light,
+    "Level_Socks": laundry_day,
+    "Level_Toast": breakfast,
+    "Level_Bridge": mind_the_gap,
+    "Level_Coconuts": beach_harvest,
 }

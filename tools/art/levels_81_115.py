@@ -2,5 +2,169 @@
 drawn over make_level_pictures.frame with its canvas, palette and helpers."""
 from make_level_pictures import *  # noqa: F401,F403
 
+
+def hammer(c, x, y, angle=0.0):
+    import math
+    dx, dy = math.sin(math.radians(angle)), -math.cos(math.radians(angle))
+    c.line(x, y, x + dx * 2.2, y + dy * 2.2, 0.35, WOOD_EDGE)
+    c.box(x + dx * 2.2, y + dy * 2.2, 1.3, 0.55, STONE, STONE_EDGE, angle=angle)
+
+
+def toolbox(c, solved):
+    c.box(-3.0, 3.4, 3.6, 4.2, WOOD, WOOD_EDGE)
+    c.circle(-3.0, 5.0, 0.2, INK, INK)
+    c.box(2.8, -0.4, 4.4, 0.4, WOOD, WOOD_EDGE)
+    c.box(1.2, 0.5, 0.3, 1.4, STONE, STONE_EDGE)
+    c.box(4.4, 0.5, 0.3, 1.4, STONE, STONE_EDGE)
+    if solved:
+        hammer(c, 1.6, 0.8, angle=90)
+        c.box(2.8, 1.35, 3.7, 0.4, RED, RED_EDGE)
+        c.circle(4.2, 0.6, 0.4, GOLD, GOLD_EDGE)
+    else:
+        hammer(c, -3.0, 5.0)
+        c.line(-1.6, 2.6, 0.8, 2.6, 0.18, INK)
+        c.line(0.8, 2.6, 2.6, 1.8, 0.18, INK)
+        c.polygon([(2.2, 1.6), (3.0, 1.6), (2.6, 1.1)], INK)
+
+
+def biscuit(c, x, y):
+    c.circle(x, y, 0.4, GOLD, GOLD_EDGE)
+    c.circle(x + 0.1, y + 0.08, 0.09, WOOD_EDGE, WOOD_EDGE)
+
+
+def biscuit_jar(c, solved):
+    c.box(-3.6, 0.6, 2.2, 3.2, STONE, STONE_EDGE)
+    c.box(3.0, 3.0, 4.0, 0.35, WOOD, WOOD_EDGE)
+    c.box(1.9, 4.2, 0.25, 2.0, STONE, STONE_EDGE)
+    c.box(4.1, 4.2, 0.25, 2.0, STONE, STONE_EDGE)
+    c.box(2.2, 5.1, 0.5, 0.25, STONE, STONE_EDGE)
+    c.box(3.8, 5.1, 0.5, 0.25, STONE, STONE_EDGE)
+    if solved:
+        for x, y in ((2.5, 3.6), (3.4, 3.6), (3.0, 4.3)):
+            biscuit(c, x, y)
+        c.box(3.0, 5.5, 1.8, 0.45, RED, RED_EDGE)
+    else:
+        for x, y in ((-3.6, 2.6), (-0.6, -0.4), (1.6, -0.4)):
+            biscuit(c, x, y)
+        c.line(-2.6, 3.4, -0.4, 5.6, 0.18, INK)
+        c.line(-0.4, 5.6, 2.2, 5.9, 0.18, INK)
+        c.polygon([(2.0, 6.3), (2.9, 5.95), (2.1, 5.5)], INK)
+
+
+def fruit(c, x, y, fill, edge):
+    c.line(x, y + 0.5, x, y + 0.9, 0.1, WOOD_EDGE)
+    c.circle(x, y, 0.5, fill, edge)
+
+
+def orchard(c, solved):
+    c.box(0, 2.6, 1.0, 7.0, WOOD, WOOD_EDGE)
+    c.circle(0, 6.6, 2.4, GREEN, GREEN_EDGE)
+    c.box(-2.5, 4.8, 3.6, 0.4, WOOD, WOOD_EDGE)
+    c.box(2.5, 4.8, 3.6, 0.4, WOOD, WOOD_EDGE)
+    for x, colour, edge in ((-3.3, GREEN, GREEN_EDGE), (3.3, RED, RED_EDGE)):
+        c.box(x, -0.3, 2.4, 1.2, colour, edge, radius=0.3)
+    if solved:
+        fruit(c, 3.3, 0.6, RED, RED_EDGE)
+        fruit(c, -3.3, 0.6, GREEN, GREEN_EDGE)
+    else:
+        fruit(c, -3.3, 3.7, RED, RED_EDGE)
+        fruit(c, 3.3, 3.7, GREEN, GREEN_EDGE)
+        c.line(-2.6, 2.8, 2.4, 1.2, 0.16, INK)
+        c.polygon([(2.1, 1.7), (2.9, 1.05), (1.9, 0.9)], INK)
+
+
+def teddy(c, x, y):
+    for dx in (-0.4, 0.4):
+        c.circle(x + dx, y + 0.45, 0.2, WOOD, WOOD_EDGE)
+    c.circle(x, y, 0.55, WOOD, WOOD_EDGE)
+    c.circle(x, y - 0.1, 0.11, INK, INK)
+
+
+def bedtime(c, solved):
+    c.box(-3.8, 2.4, 2.4, 6.8, WOOD, WOOD_EDGE)
+    c.box(2.6, -0.3, 4.2, 1.0, WOOD, WOOD_EDGE)
+    c.box(4.6, 0.6, 0.45, 2.6, WOOD, WOOD_EDGE)
+    c.box(0.4, 2.6, 0.6, 0.9, GOLD, GOLD_EDGE)
+    if solved:
+        teddy(c, 3.4, 0.8)
+        c.box(2.2, 0.35, 2.8, 0.3, BLUE, BLUE_EDGE)
+    else:
+        c.box(0, 3.6, 11.2, 11.2, INK, INK, radius=0.6)
+        c.box(0.4, 2.6, 0.6, 0.9, GOLD, GOLD_EDGE)
+
+
+def bird(c, x, y):
+    c.circle(x, y, 0.45, GOLD, GOLD_EDGE)
+    c.box(x + 0.5, y + 0.05, 0.3, 0.16, RED, RED_EDGE, radius=0.05)
+    c.circle(x + 0.15, y + 0.15, 0.08, INK, INK)
+
+
+def birdcage(c, solved):
+    c.box(2.6, 5.0, 4.0, 5.0, SKY_TOP, WOOD_EDGE)
+    c.circle(2.6, 4.0, 1.3, GREEN, GREEN_EDGE)
+    c.box(2.6, 5.3, 1.8, 0.3, WOOD, WOOD_EDGE)
+    c.box(-3.4, -0.2, 0.35, 2.0, WOOD, WOOD_EDGE)
+    c.box(-3.4, 1.0, 2.4, 0.25, STONE, STONE_EDGE)
+    c.box(-3.4, 3.2, 2.4, 0.25, STONE, STONE_EDGE)
+    c.box(-4.5, 2.1, 0.18, 2.2, STONE, STONE_EDGE)
+    for x in (-3.9, -3.4, -2.9):
+        c.box(x, 2.1, 0.07, 2.1, STONE_EDGE, STONE_EDGE, radius=0.02)
+    if solved:
+        bird(c, 2.6, 5.85)
+        c.box(0.6, -0.75, 2.2, 0.22, STONE, STONE_EDGE)
+    else:
+        bird(c, -3.5, 1.6)
+        c.box(-2.3, 2.1, 0.22, 2.1, STONE, STONE_EDGE)
+        c.line(-1.6, 2.0, 0.2, 4.8, 0.16, INK)
+        c.polygon([(-0.2, 4.9), (0.7, 5.4), (0.5, 4.4)], INK)
+
+
+def toy_box(c, solved):
+    c.box(-3.6, 3.6, 2.6, 0.3, WOOD, WOOD_EDGE)
+    c.box(-3.6, 1.6, 2.6, 0.3, WOOD, WOOD_EDGE)
+    c.box(2.2, -0.75, 6.8, 1.1, CARD, CARD_EDGE, radius=0.1)
+    for x in (-1.1, 0.5, 2.7):
+        c.box(x, -0.75, 0.2, 1.1, WOOD, WOOD_EDGE, radius=0.05)
+    for left, right in ((-1.2, -0.775), (0.175, 0.85), (2.35, 3.05), (5.35, 5.6)):
+        c.box((left + right) / 2, -0.2, right - left, 0.3, STONE, STONE_EDGE, radius=0.08)
+    if solved:
+        c.circle(-0.3, -1.0, 0.3, BLUE, BLUE_EDGE)
+        c.box(1.6, -0.8, 0.9, 0.9, GOLD, GOLD_EDGE)
+        c.circle(4.2, -0.75, 0.55, RED, RED_EDGE)
+    else:
+        c.circle(-3.6, 4.05, 0.3, BLUE, BLUE_EDGE)
+        c.box(-3.6, 2.25, 0.9, 0.9, GOLD, GOLD_EDGE)
+        c.circle(-3.6, -0.75, 0.55, RED, RED_EDGE)
+        c.line(-2.6, 4.2, 1.0, 2.0, 0.16, INK)
+        c.polygon([(0.6, 1.8), (1.5, 1.7), (1.0, 2.5)], INK)
+
+
+def fish_bowl(c, solved):
+    c.box(0.4, 6.4, 0.45, 1.2, STONE, STONE_EDGE)
+    c.box(0.4, 5.7, 1.1, 0.45, RED, RED_EDGE)
+    c.box(-0.7, 0.0, 0.2, 1.4, BLUE, BLUE_EDGE, radius=0.05)
+    c.box(1.5, 0.0, 0.2, 1.4, BLUE, BLUE_EDGE, radius=0.05)
+    c.box(0.4, -0.65, 2.4, 0.2, BLUE, BLUE_EDGE, radius=0.05)
+    c.box(-1.3, 2.3, 0.5, 0.3, STONE, STONE_EDGE)
+    c.box(2.1, 2.9, 0.5, 0.3, STONE, STONE_EDGE)
+    if solved:
+        c.box(0.4, 0.05, 2.0, 1.2, BLUE, BLUE, radius=0.05)
+        for y in (5.0, 4.2, 3.4, 2.6, 1.8, 1.0, 0.2):
+            c.circle(0.4, y, 0.12, BLUE, BLUE_EDGE)
+        c.box(-3.6, -0.65, 2.8, 0.25, WOOD, WOOD_EDGE)
+    else:
+        c.box(0.4, 2.75, 3.4, 0.35, WOOD, WOOD_EDGE, radius=0.1, angle=12)
+        c.line(-1.8, 3.6, -3.6, 1.0, 0.16, INK)
+        c.polygon([(-4.0, 1.2), (-3.8, 0.2), (-3.1, 0.9)], INK)
+    c.box(0.6, -0.2, 0.6, 0.4, GOLD, GOLD_EDGE, radius=0.2)
+
+
 LEVELS = {
+    "Level_81": toolbox,
+    "Level_83": biscuit_jar,
+    "Level_84": orchard,
+    "Level_85": bedtime,
+    "Level_87": birdcage,
+    "Level_88": toy_box,
+    "Level_89": fish_bowl,
 }

@@ -1,21 +1,29 @@
+using System.Diagnostics;
 using System.Globalization;
-using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Engine.Hosting;
 
 /// <summary>
-/// Tells whether an X server listens on a display name by connecting to its socket (Xlib is not asked, so its state is
-/// the window layer's alone). The last good connection is kept open for the life of the process: an X server resets
-/// when its last client leaves and refuses connections meanwhile, so a probe that hung up just before the window
-/// opens would make the window fail on a bare virtual server.
+/// Tells whether an X server answers on a display name by opening an Xlib connection, the library the window layer
+/// loads. The last good connection is kept open for the life of the process: an X server whose last client leaves
+/// resets and drops the connections made meanwhile, and a window opened in that moment finds no display (raylib then
+/// crashes the process). A probe that hung up just before the window opens, or a window closing just before the next
+/// one opens, would each leave the server without clients; the kept connection means it never is. Only a connection
+/// that finished the X handshake counts as a client, so a bare socket would not do.
+/// <para>
+/// A local server whose socket is there but that does not answer is most likely resetting (another process's last
+/// client left), so it is asked again for a few seconds. Without the socket there is no server and the answer is at once.
+/// </para>
 /// </summary>
-internal static class X11Display
+internal static partial class X11Display
 {
-    private const int TcpPortBase = 6000;
+    private const string Library = "libX11.so.6";
     private const string SocketFolder = "/tmp/.X11-unix/X";
 
-    private static readonly object Gate = new();
-    private static Socket? held;
+    private static readonly TimeSpan RetryFor = TimeSpan.FromSeconds(5);
+    private static readonly Lock Gate = new();
+    private static nint held;
 
     public static bool CanOpen(string displayName)
     {
@@ -24,23 +32,35 @@ internal static class X11Display
             return false;
         }
 
-        var connection = host.Length == 0 || host == "unix"
-            ? Connect(new UnixDomainSocketEndPoint("\0" + SocketFolder + number)) ?? Connect(new UnixDomainSocketEndPoint(SocketFolder + number))
-            : ConnectTcp(host, TcpPortBase + number);
-        if (connection is null)
+        nint connection;
+        try
+        {
+            connection = Open(displayName, host.Length == 0 || host == "unix" ? SocketFolder + number : null);
+        }
+        catch (DllNotFoundException)
+        {
+            // Without Xlib the window layer cannot reach any X server either.
+            return false;
+        }
+
+        if (connection == 0)
         {
             return false;
         }
 
         // The new connection replaces the kept one only once it is open, so the server never sees this process leave.
-        Socket? previous;
+        nint previous;
         lock (Gate)
         {
             previous = held;
             held = connection;
         }
 
-        previous?.Dispose();
+        if (previous != 0)
+        {
+            _ = XCloseDisplay(previous);
+        }
+
         return true;
     }
 
@@ -76,34 +96,29 @@ internal static class X11Display
         return true;
     }
 
-    // The abstract socket is tried first, as the X client library does, then the socket file.
-    private static Socket? Connect(UnixDomainSocketEndPoint endPoint)
+    private static nint Open(string displayName, string? localSocket)
     {
-        var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-        try
+        var started = Stopwatch.GetTimestamp();
+        var pause = TimeSpan.FromMilliseconds(25);
+        while (true)
         {
-            socket.Connect(endPoint);
-            return socket;
-        }
-        catch (SocketException)
-        {
-            socket.Dispose();
-            return null;
+            var display = XOpenDisplay(displayName);
+            if (display != 0 || localSocket is null || !File.Exists(localSocket) || Stopwatch.GetElapsedTime(started) > RetryFor)
+            {
+                return display;
+            }
+
+            // Only ever before a window opens, so no frame waits on this thread.
+#pragma warning disable RS0030
+            Thread.Sleep(pause);
+#pragma warning restore RS0030
+            pause = TimeSpan.FromMilliseconds(Math.Min(pause.TotalMilliseconds * 2, 250));
         }
     }
 
-    private static Socket? ConnectTcp(string host, int port)
-    {
-        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
-        try
-        {
-            socket.Connect(host, port);
-            return socket;
-        }
-        catch (SocketException)
-        {
-            socket.Dispose();
-            return null;
-        }
-    }
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string displayName);
+
+    [LibraryImport(Library)]
+    private static partial int XCloseDisplay(nint display);
 }

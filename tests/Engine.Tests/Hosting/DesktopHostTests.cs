@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Hosting;
 using Engine.Tests.Storage;
 using Raylib_cs;
@@ -5,7 +6,7 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.Tests.Hosting;
 
-public sealed class DesktopHostTests
+public sealed partial class DesktopHostTests
 {
     [Fact]
     public void RaylibScreenshotsLandInTheScratchFolderNotTheWorkingDirectory()
@@ -83,6 +84,33 @@ public sealed class DesktopHostTests
     }
 
     [Fact]
+    public void OnceADisplayIsFoundTheServerDoesNotResetWhenAWindowCloses()
+    {
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        Assert.SkipWhen(string.IsNullOrEmpty(name) || !DesktopHost.HasDisplay(), "No X display: run under xvfb-run for the window tests");
+
+        // A window's connection comes and goes. A server that reset after it (its last client) would forget the atom,
+        // or drop the next connection while resetting: the moment in which raylib's window creation crashes the process.
+        var atom = $"ENGINE_TEST_{Guid.NewGuid():N}";
+        var window = XOpenDisplay(name);
+        Assert.NotEqual(0, window);
+        Assert.NotEqual(0UL, XInternAtom(window, atom, onlyIfExists: 0));
+        _ = XCloseDisplay(window);
+        Thread.Sleep(300);
+
+        var next = XOpenDisplay(name);
+        Assert.NotEqual(0, next);
+        try
+        {
+            Assert.NotEqual(0UL, XInternAtom(next, atom, onlyIfExists: 1));
+        }
+        finally
+        {
+            _ = XCloseDisplay(next);
+        }
+    }
+
+    [Fact]
     public void ArgumentsSetFramesAndScreenshot()
     {
         var options = DesktopHostOptions.FromArguments(["--data-dir", "/x", "--frames", "90", "--screenshot", "shots/a.png"], "Title");
@@ -104,4 +132,13 @@ public sealed class DesktopHostTests
         var error = Assert.Throws<ArgumentException>(() => DesktopHostOptions.FromArguments(args, "Title"));
         Assert.StartsWith("--", error.Message);
     }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string? displayName);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial ulong XInternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
 }

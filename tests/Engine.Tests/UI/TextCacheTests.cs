@@ -55,7 +55,12 @@ public sealed class TextCacheTests
 
         var renderer = ui.Host.Runtime.GetSystem<UiRenderSystem>()!;
         ui.Host.Step(3);
-        renderer.Draw();
+
+        // The first draws may still fill caches once; steady play starts after them.
+        for (var frame = 0; frame < 3; frame++)
+        {
+            renderer.Draw();
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 10; frame++)

@@ -7,5 +7,9 @@ public static class CampaignLevels1To45
     [
         BoneLevel.Definition,
         LanternLevel.Definition,
+        SocksLevel.Definition,
+        ToastLevel.Definition,
+        BridgeLevel.Definition,
+        CoconutLevel.Definition,
     ];
 }

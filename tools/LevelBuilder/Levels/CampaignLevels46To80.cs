@@ -1,3 +1,5 @@
+using LevelBuilder.Levels.Campaign46To80;
+
 namespace LevelBuilder.Levels;
 
 /// <summary>The campaign's levels at keys 46 to 80 of the level table.</summary>
@@ -5,5 +7,22 @@ public static class CampaignLevels46To80
 {
     public static IReadOnlyList<LevelDefinition> Levels { get; } =
     [
+        BreakfastLevel.Definition,
+        ToolWallLevel.Definition,
+        ShedLevel.Definition,
+        LaundryLevel.Definition,
+        FruitStallLevel.Definition,
+        PiggyBankLevel.Definition,
+        BirdFeedLevel.Definition,
+        BookshelfLevel.Definition,
+        SeesawLevel.Definition,
+        DrainLevel.Definition,
+        LampCordLevel.Definition,
+        FishbowlLevel.Definition,
+        CatRescueLevel.Definition,
+        DominoLevel.Definition,
+        ToyCarLevel.Definition,
+        CansLevel.Definition,
+        CodePanelLevel.Definition,
     ];
 }

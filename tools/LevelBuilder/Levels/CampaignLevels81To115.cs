@@ -1,3 +1,5 @@
+using LevelBuilder.Levels.Campaign81To115;
+
 namespace LevelBuilder.Levels;
 
 /// <summary>The campaign's levels at keys 81 to 115 of the level table.</summary>
@@ -5,5 +7,12 @@ public static class CampaignLevels81To115
 {
     public static IReadOnlyList<LevelDefinition> Levels { get; } =
     [
+        ToolboxLevel.Definition,
+        CookieJarLevel.Definition,
+        OrchardLevel.Definition,
+        BedtimeLevel.Definition,
+        BirdcageLevel.Definition,
+        ShapeSorterLevel.Definition,
+        FishBowlLevel.Definition,
     ];
 }

@@ -12,6 +12,8 @@ using Ulmora.Signals;
 using Ulmora.Template.Currency;
 using Ulmora.Template.Localization;
 
+using Ulmora.Ui.Template;
+
 namespace Ulmora.Template.Root;
 
 /// <summary>Wires the game template into the project scope, right after the framework and before the game's own registrations.</summary>
@@ -40,6 +42,9 @@ public static class UlmoraInstaller
         builder.RegisterUlmoraLocalData();
         UlmoraLocalizationInstaller.RegisterLocalization(builder);
         builder.RegisterUlmoraServices(rootTransform, toastTemplate);
+
+        // The click analytics hold the analytics service of the scope that made them: they end with it.
+        builder.RegisterBuildCallback(scope => scope.CurrentScopeEnding += (_, _) => UlmoraBaseScreenUtils.Forget());
         UlmoraFlyingCurrencyInstaller.RegisterFlyingCurrency(builder);
         builder.RegisterNotificationService();
         builder.RegisterStoreRatingService();

@@ -23,6 +23,7 @@ public sealed class DragHandleController : IInitializable, ITickable
     private int layerMask;
     private Rigidbody2D? connectRgBody;
     private DragObject? dragObject;
+    private readonly HashSet<DragLockOwner> locks = [];
 
     public DragHandleController(DragHandleView dragHandleView, Camera2D camera, InputState input)
     {
@@ -31,8 +32,22 @@ public sealed class DragHandleController : IInitializable, ITickable
         this.input = input;
     }
 
-    /// <summary>Dragging is processed only while true; false after construction.</summary>
+    /// <summary>Dragging is processed only while true and no owner holds it off; false after construction.</summary>
     public bool IsActive { get; set; }
+
+    /// <summary>True while any owner holds dragging off, whatever <see cref="IsActive"/> says.</summary>
+    public bool IsLocked => locks.Count > 0;
+
+    /// <summary>
+    /// Holds dragging off for <paramref name="owner"/>. Holds do not nest per owner: a second lock by the same owner
+    /// is one hold, freed by one <see cref="Unlock"/>; another owner's unlock never frees it.
+    /// </summary>
+    public void Lock(DragLockOwner owner) => locks.Add(owner);
+
+    /// <summary>Frees <paramref name="owner"/>'s hold; false when it held none.</summary>
+    public bool Unlock(DragLockOwner owner) => locks.Remove(owner);
+
+    public bool IsLockedBy(DragLockOwner owner) => locks.Contains(owner);
 
     public DragHandleView View => dragHandleView;
 
@@ -50,7 +65,7 @@ public sealed class DragHandleController : IInitializable, ITickable
 
     public void Tick()
     {
-        if (!IsActive)
+        if (!IsActive || locks.Count > 0)
         {
             return;
         }

@@ -1,0 +1,68 @@
+using Fundara.Data.Blueprint;
+using Fundara.Framework.Assets;
+using Fundara.Framework.Logging;
+using Fundara.Framework.ObjectPools;
+using Fundara.Framework.Signals;
+using Fundara.Ui.ScreenFlow;
+using Ulmora.Data.Controllers;
+using Ulmora.Data.LocalData;
+using Ulmora.Services.Ads;
+using Ulmora.Services.Analytics;
+using Zanor.Gameplay;
+
+namespace Game.Loading;
+
+/// <summary>The game's loading screen: once everything else has loaded, it preloads the five main screens and the level to be played.</summary>
+[ScreenInfo("LoadingScreenView")]
+public sealed class LoadingScenePresenter : UlmoraLoadingScreenPresenter
+{
+    private readonly UlmoraLevelDataController levelDataController;
+    private readonly ILevelHelper levelHelper;
+    private readonly IGameAssets assets;
+
+    public LoadingScenePresenter(
+        SignalBus signalBus,
+        ILoggerManager loggerManager,
+        UlmoraAdServiceWrapper adService,
+        BlueprintReaderManager blueprintReaderManager,
+        UserDataManager userDataManager,
+        IGameAssets gameAssets,
+        ObjectPoolManager objectPoolManager,
+        IAnalyticServices analyticServices,
+        UlmoraLevelDataController levelDataController,
+        ILevelHelper levelHelper)
+        : base(signalBus, loggerManager, adService, blueprintReaderManager, userDataManager, gameAssets, objectPoolManager, analyticServices)
+    {
+        this.levelDataController = levelDataController;
+        this.levelHelper = levelHelper;
+        assets = gameAssets;
+    }
+
+    /// <summary>The keys preloaded by the last start-up, in order.</summary>
+    public List<string> PreloadKeys { get; private set; } = [];
+
+    public override Task OnLoadingCompleted()
+    {
+        var count = levelHelper.LevelNormalCount();
+        var position = levelDataController.CurrentLevel % count;
+        var keys = new List<string>
+        {
+            "HomeScreenView",
+            "LevelScreenView",
+            "StartLevelScreenView",
+            "EndLevelScreenView",
+            "LevelSelectScreenView",
+            levelHelper.GetNormalLevel(position == 0 ? count : position).AddressableId,
+        };
+        PreloadKeys = keys;
+
+        // A screen not shipped yet is noted, not waited for: its load would never finish.
+        var missing = keys.Where(key => !assets.HasAsset(key)).ToList();
+        if (missing.Count > 0)
+        {
+            Logger.Warning("Not preloaded, no such asset: " + string.Join(", ", missing), nameof(OnLoadingCompleted));
+        }
+
+        return PreloadAssets(keys.Except(missing).ToArray());
+    }
+}
