@@ -562,6 +562,27 @@ def snowman(c, solved):
         s.arrow([(4.2, -4.4), (4.2, -2.4), (1.2, -2.4)])
 
 
+def seedling(c, solved):
+    s = Scene(c)
+    s.window(-3.0, 3.6, 2.6, 2.8)
+    s.picture(3.4, 4.6, GREEN)
+    s.box(-3.9, -2.6, 3.0, 0.35, WOOD, WOOD_EDGE)
+    s.box(4.6, -2.15, 2.0, 0.3, WOOD, WOOD_EDGE)
+    s.box(1.9, -1.5, 1.4, 0.3, GREEN, GREEN_EDGE, angle=-25)
+    s.box(3.4, -1.2, 2.0, 1.6, GREEN, GREEN_EDGE)
+    if solved:
+        s.box(1.5, -6.9, 1.5, 0.7, WATER, WATER, radius=0.1)
+        s.box(1.5, -5.8, 0.14, 1.4, GREEN, GREEN_EDGE, radius=0.02)
+        s.box(1.75, -5.3, 0.5, 0.26, GREEN, GREEN_EDGE, radius=0.12)
+        s.box(1.25, -5.6, 0.5, 0.26, GREEN, GREEN_EDGE, radius=0.12)
+    else:
+        s.circle(-3.9, -2.15, 0.25, WOOD, WOOD_EDGE)
+        s.arrow([(-3.9, -1.6), (-3.9, -1.0), (1.5, -3.4), (1.5, -5.4)])
+    s.box(1.5, -7.35, 2.0, 0.3, CLAY, CLAY_EDGE)
+    for x in (0.6, 2.4):
+        s.box(x, -6.7, 0.3, 1.6, CLAY, CLAY_EDGE)
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -584,6 +605,7 @@ LEVELS = {
     "Level_68": rain_barrel,
     "Level_69": hide_and_seek,
     "Level_70": snowman,
+    "Level_71": seedling,
 }
 
 

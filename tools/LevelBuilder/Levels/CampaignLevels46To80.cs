@@ -28,5 +28,6 @@ public static class CampaignLevels46To80
         RainBarrelLevel.Definition,
         HideAndSeekLevel.Definition,
         SnowmanLevel.Definition,
+        SeedlingLevel.Definition,
     ];
 }
