@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Sdk.Ads;
 using Sdk.RemoteConfig;
 
 namespace Sdk;
@@ -13,4 +14,7 @@ public sealed class SimServicesConfig
 
     [JsonProperty("remoteConfig")]
     public DesktopRemoteConfigSettings RemoteConfig { get; init; } = new();
+
+    [JsonProperty("ads")]
+    public SimAdsSettings Ads { get; init; } = new();
 }

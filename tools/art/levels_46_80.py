@@ -463,6 +463,126 @@ def code_panel(c, solved):
         s.tap(2.2, -1.2)
 
 
+def shape_sorter(c, solved):
+    s = Scene(c)
+    s.window(2.4, 3.4, 2.8, 3.0)
+    s.picture(-3.4, 4.4, GREEN)
+    s.box(-4.8, -7.05, 0.9, 0.9, RED, RED_EDGE)
+    s.circle(-4.8, -5.95, 0.75, GREEN, GREEN_EDGE)
+    s.box(-3.9, -2.6, 3.0, 0.35, WOOD, WOOD_EDGE)
+    s.box(2.0, -6.4, 6.2, 2.3, WALL, WOOD_EDGE)
+    for x in (-1.0, 0.5, 2.5, 5.0):
+        s.box(x, -6.45, 0.25, 2.1, WOOD, WOOD_EDGE)
+    for x, w in ((-0.9, 0.45), (0.5125, 0.675), (2.5, 0.7), (4.8875, 0.475)):
+        s.box(x, -5.275, w, 0.25, WOOD, WOOD_EDGE)
+    spots = ([(3.75, -6.75), (1.5, -7.0), (-0.25, -7.2)] if solved
+             else [(-3.2, -6.75), (-3.9, -1.93), (-1.9, -7.2)])
+    for (x, y), side, fill, edge in zip(spots, (1.5, 1.0, 0.6), (RED, BLUE, GOLD), (RED_EDGE, BLUE_EDGE, GOLD_EDGE)):
+        s.box(x, y, side, side, fill, edge)
+        s.circle(x, y, side * 0.2, edge, edge)
+    if not solved:
+        s.arrow([(-1.9, -6.6), (-1.9, -4.2), (-0.25, -4.2), (-0.25, -4.7)])
+        s.arrow([(-3.2, -5.7), (-3.2, -3.4), (3.75, -3.4), (3.75, -4.7)])
+
+
+CLAY, CLAY_EDGE = (0xE0, 0x7A, 0x4F), (0xA8, 0x50, 0x2C)
+
+
+def rain_barrel(c, solved):
+    s = Scene(c)
+    s.garden(3.4, 5.4)
+    for x in (-4.6, -2.4):
+        s.box(x, -5.6, 0.3, 3.8, WOOD, WOOD_EDGE)
+    s.box(-3.5, -3.55, 3.0, 0.3, WOOD, WOOD_EDGE)
+    s.box(-3.5, -1.95, 2.2, 2.9, WOOD, WOOD_EDGE)
+    for y in (-1.15, -2.75):
+        s.box(-3.5, y, 2.2, 0.2, STONE, STONE_EDGE, radius=0.02)
+    s.box(-1.85, -2.6, 1.1, 0.4, STONE, STONE_EDGE)
+    x = -0.9 if solved else 2.6
+    if solved:
+        s.box(-0.9, -5.0, 0.3, 4.4, WATER, WATER, radius=0.1)
+        s.box(x, -6.85, 1.4, 0.9, WATER, WATER, radius=0.1)
+    s.box(x, -5.9, 0.14, 1.6, GREEN, GREEN_EDGE, radius=0.02)
+    s.circle(x + 0.15, -5.1, 0.35, GOLD, GOLD_EDGE)
+    s.box(x, -7.35, 1.8, 0.3, CLAY, CLAY_EDGE)
+    for dx in (-0.85, 0.85):
+        s.box(x + dx, -6.8, 0.3, 1.4, CLAY, CLAY_EDGE)
+    if solved:
+        s.circle(1.4, -7.2, 0.28, RED, RED_EDGE)
+    else:
+        s.circle(-1.0, -2.6, 0.28, RED, RED_EDGE)
+        s.arrow([(2.6, -4.4), (2.6, -3.9), (0.2, -3.9), (0.2, -4.8)])
+
+
+def hide_and_seek(c, solved):
+    s = Scene(c)
+    s.garden(-3.4, 5.2)
+    s.box(4.2, -2.5, 2.6, 0.35, WOOD, WOOD_EDGE)
+    s.box(4.2, -1.3, 2.4, 2.0, WOOD, WOOD_EDGE)
+    s.box(4.2, -1.5, 1.3, 1.2, INK, INK)
+    bunny = (4.2, -1.95) if solved else None
+    pots = [-4.0, 3.6, 1.0] if solved else [-4.0, -1.5, 1.0]
+    if bunny:
+        x, y = bunny
+        for dx in (-0.15, 0.15):
+            s.box(x + dx, y + 0.5, 0.16, 0.5, WHITE, DISABLED)
+        s.box(x, y, 0.8, 0.7, WHITE, DISABLED)
+        s.circle(x + 0.2, y + 0.1, 0.06, INK, INK)
+    for x in pots:
+        s.box(x, -6.6, 1.9, 1.8, CLAY, CLAY_EDGE)
+        s.box(x, -7.35, 2.1, 0.35, CLAY, CLAY_EDGE)
+    if not solved:
+        s.arrow([(-1.5, -5.4), (-1.5, -3.6), (-0.4, -3.6)])
+        s.arrow([(-1.5, -3.0), (-1.5, -0.6), (3.2, -0.6)])
+
+
+def snowman(c, solved):
+    s = Scene(c)
+    s.circle(-3.4, 5.2, 0.8, GOLD, GOLD_EDGE)
+    s.box(-4.6, -5.0, 0.4, 5.0, WOOD, WOOD_EDGE, radius=0.02)
+    s.box(-4.6, -1.6, 1.8, 3.0, GREEN, GREEN_EDGE, radius=0.9)
+    s.box(-3.6, -7.3, 4.0, 1.4, WHITE, DISABLED, radius=0.7)
+    s.box(3.4, -7.3, 4.4, 1.2, WHITE, DISABLED, radius=0.6)
+    s.box(0.5, -6.3, 2.6, 2.4, WHITE, DISABLED)
+    for y in (-5.8, -6.5):
+        s.circle(0.5, y, 0.12, INK, INK)
+    s.box(4.2, -5.5, 2.2, 0.3, WOOD, WOOD_EDGE)
+    s.box(4.2, -6.5, 0.3, 1.8, WOOD, WOOD_EDGE)
+    hx, hy = (0.5, -4.5) if solved else (-3.4, -6.9)
+    s.box(hx, hy, 1.2, 1.2, WHITE, DISABLED)
+    for dx in (-0.2, 0.2):
+        s.circle(hx + dx, hy + 0.2, 0.08, INK, INK)
+    s.box(hx + 0.3, hy - 0.1, 0.5, 0.16, GOLD, GOLD_EDGE, radius=0.05)
+    tx, ty = (0.5, -3.55) if solved else (4.2, -5.0)
+    s.box(tx, ty, 0.8, 0.7, INK, INK)
+    s.box(tx, ty - 0.28, 1.1, 0.16, INK, INK, radius=0.05)
+    s.box(tx, ty - 0.05, 0.8, 0.14, RED, RED_EDGE, radius=0.02)
+    if not solved:
+        s.arrow([(-3.4, -6.0), (-3.4, -3.6), (0.5, -3.6), (0.5, -3.9)])
+        s.arrow([(4.2, -4.4), (4.2, -2.4), (1.2, -2.4)])
+
+
+def seedling(c, solved):
+    s = Scene(c)
+    s.window(-3.0, 3.6, 2.6, 2.8)
+    s.picture(3.4, 4.6, GREEN)
+    s.box(-3.9, -2.6, 3.0, 0.35, WOOD, WOOD_EDGE)
+    s.box(4.6, -2.15, 2.0, 0.3, WOOD, WOOD_EDGE)
+    s.box(1.9, -1.5, 1.4, 0.3, GREEN, GREEN_EDGE, angle=-25)
+    s.box(3.4, -1.2, 2.0, 1.6, GREEN, GREEN_EDGE)
+    if solved:
+        s.box(1.5, -6.9, 1.5, 0.7, WATER, WATER, radius=0.1)
+        s.box(1.5, -5.8, 0.14, 1.4, GREEN, GREEN_EDGE, radius=0.02)
+        s.box(1.75, -5.3, 0.5, 0.26, GREEN, GREEN_EDGE, radius=0.12)
+        s.box(1.25, -5.6, 0.5, 0.26, GREEN, GREEN_EDGE, radius=0.12)
+    else:
+        s.circle(-3.9, -2.15, 0.25, WOOD, WOOD_EDGE)
+        s.arrow([(-3.9, -1.6), (-3.9, -1.0), (1.5, -3.4), (1.5, -5.4)])
+    s.box(1.5, -7.35, 2.0, 0.3, CLAY, CLAY_EDGE)
+    for x in (0.6, 2.4):
+        s.box(x, -6.7, 0.3, 1.6, CLAY, CLAY_EDGE)
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -481,6 +601,11 @@ LEVELS = {
     "Level_63": toy_car,
     "Level_65": cans,
     "Level_66": code_panel,
+    "Level_67": shape_sorter,
+    "Level_68": rain_barrel,
+    "Level_69": hide_and_seek,
+    "Level_70": snowman,
+    "Level_71": seedling,
 }
 
 

@@ -159,6 +159,25 @@ def fish_bowl(c, solved):
     c.box(0.6, -0.2, 0.6, 0.4, GOLD, GOLD_EDGE, radius=0.2)
 
 
+def gate(c, solved):
+    c.box(2.2, 6.8, 2.6, 2.2, SKY_TOP, WOOD_EDGE)
+    c.box(0.2, 2.6, 7.0, 0.4, WOOD, WOOD_EDGE, angle=-14)
+    c.box(-1.05, 4.3, 0.3, 1.0, STONE, STONE_EDGE)
+    c.box(3.8, 0.0, 0.25, 1.4, STONE, STONE_EDGE)
+    c.box(1.7, 0.0, 0.25, 1.4, STONE, STONE_EDGE)
+    if solved:
+        c.box(-2.4, 3.55, 1.6, 0.3, WOOD, WOOD_EDGE, angle=-14)
+        c.circle(2.75, -0.1, 0.5, BLUE, BLUE_EDGE)
+    else:
+        c.box(-1.35, 3.8, 0.3, 1.6, WOOD, WOOD_EDGE)
+        c.circle(-1.35, 4.5, 0.09, INK, INK)
+        c.circle(-2.6, 3.6, 0.5, BLUE, BLUE_EDGE)
+        c.line(-1.6, 5.0, -2.6, 7.2, 0.16, INK)
+        c.polygon([(-3.0, 6.9), (-2.8, 7.8), (-2.2, 7.1)], INK)
+        c.line(1.2, 1.4, 2.6, 0.9, 0.16, INK)
+        c.polygon([(2.4, 1.3), (3.1, 0.75), (2.3, 0.5)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -167,4 +186,5 @@ LEVELS = {
     "Level_87": birdcage,
     "Level_88": toy_box,
     "Level_89": fish_bowl,
+    "Level_90": gate,
 }

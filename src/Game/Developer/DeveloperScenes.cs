@@ -18,6 +18,8 @@ public static class DeveloperScenes
         [ParticleFountainScene.Name] = ParticleFountainScene.Start,
         [TemplateDemo.TemplateDemoScene.Name] = TemplateDemo.TemplateDemoScene.Start,
         [WidgetsGallery.WidgetsGalleryScene.Name] = WidgetsGallery.WidgetsGalleryScene.Start,
+        [AdsDemo.AdsDemoScene.Name] = AdsDemo.AdsDemoScene.Start,
+        [TemplateScreens.TemplateScreensScene.Name] = TemplateScreens.TemplateScreensScene.Start,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.Order(StringComparer.Ordinal);

@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.Templates;
 using Engine.UI;
 using Fundara.Framework.DI;
+using Fundara.Ui.ScreenFlow;
 using Game.Composition;
 using Zanor.Gameplay.Services;
 
@@ -12,7 +13,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// Builds the main scene's objects: the gameplay camera, the scene's scope, the canvas with the picture rectangle and
-/// the white veil, and the core's scene services. The game, the developer scenes, the level builder and the tests
+/// the white veil, the screens' canvas, and the core's scene services. The game, the developer scenes, the level builder and the tests
 /// all build their main scene here; they differ only in the installers they add.
 /// </summary>
 public static class MainSceneBuilder
@@ -48,6 +49,12 @@ public static class MainSceneBuilder
         veil.Color = new Color(1f, 1f, 1f, 0f);
         veil.RaycastTarget = false;
         veil.SceneObject.SetActive(false);
+
+        // The screens draw on their own canvas in reference pixels, over the level's picture.
+        var screens = RectTransform.Create("Screens Canvas");
+        screens.SceneObject.AddComponent<Canvas>();
+        screens.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
+        screens.SceneObject.AddComponent<RootUICanvas>();
 
         var services = new SceneObject("Services", scene);
         services.SetActive(false);

@@ -285,7 +285,9 @@ public sealed class SettingButtonViewTests : IDisposable
 
         Assert.Equal(new Vector3(1f, 0f, 1f), view.BG!.LocalScale);
         Assert.False(view.IsDropped);
-        Assert.Contains(console.Entries, e => e.Message.Contains("No settings popup", StringComparison.Ordinal));
+
+        // The tap asks for the settings popup instead (this stage has no analytics to build its presenter with).
+        Assert.Contains(console.Entries, e => e.Message.Contains("UlmoraSettingPopupPresenter", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -24,5 +24,10 @@ public static class CampaignLevels46To80
         ToyCarLevel.Definition,
         CansLevel.Definition,
         CodePanelLevel.Definition,
+        ShapeSorterLevel.Definition,
+        RainBarrelLevel.Definition,
+        HideAndSeekLevel.Definition,
+        SnowmanLevel.Definition,
+        SeedlingLevel.Definition,
     ];
 }

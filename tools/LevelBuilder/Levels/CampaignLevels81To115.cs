@@ -14,5 +14,6 @@ public static class CampaignLevels81To115
         BirdcageLevel.Definition,
         ShapeSorterLevel.Definition,
         FishBowlLevel.Definition,
+        GateLevel.Definition,
     ];
 }

@@ -12,6 +12,14 @@ internal sealed class GalleryButtonLook : Behaviour
     public Color faceColor;
     public Color edgeColor;
 
+    public void Configure(Button target, Color face, Color edge)
+    {
+        button = target;
+        this.face = target.SceneObject.GetComponent<Image>();
+        faceColor = face;
+        edgeColor = edge;
+    }
+
     protected override void LateUpdate()
     {
         if (button is null || face is null)

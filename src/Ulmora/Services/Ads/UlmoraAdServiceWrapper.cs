@@ -1,4 +1,6 @@
 using Engine.Diagnostics;
+using Fundara.Framework.Signals;
+using Ulmora.Signals;
 
 namespace Ulmora.Services.Ads;
 
@@ -11,6 +13,20 @@ public class UlmoraAdServiceWrapper
 {
     /// <summary>The placement the gameplay core's start objects and options ask for.</summary>
     public const string ItemRewardPlacement = "ItemReward";
+
+    private readonly SignalBus? signalBus;
+
+    public UlmoraAdServiceWrapper()
+    {
+    }
+
+    public UlmoraAdServiceWrapper(SignalBus signalBus)
+    {
+        this.signalBus = signalBus;
+    }
+
+    /// <summary>Whether advertisements were removed (bought off) in this run.</summary>
+    public bool IsRemovedAds { get; private set; }
 
     /// <summary>True once an app-open advertisement was handed to a network; no network is wired in, so never.</summary>
     public virtual bool IsOpenedAOAFirstOpen => false;
@@ -43,4 +59,23 @@ public class UlmoraAdServiceWrapper
         ConsoleLog.Warning("Rewarded was not loaded", place);
         onFail?.Invoke();
     }
+
+    /// <summary>Removes advertisements for good: hides the banner and fires <see cref="OnRemoveAdsSucceedSignal"/>.</summary>
+    public virtual void RemoveAds()
+    {
+        IsRemovedAds = true;
+        HideBannerAd();
+        signalBus?.Fire(new OnRemoveAdsSucceedSignal());
+    }
+
+    /// <summary>Shows the banner (none without a network; the state signal still tells the screens); nothing once ads are removed.</summary>
+    public virtual void ShowBannerAd(int width = 320, int height = 50, bool forceMediation = false)
+    {
+        if (!IsRemovedAds)
+        {
+            signalBus?.Fire(new UlmoraOnUpdateBannerStateSignal(true));
+        }
+    }
+
+    public virtual void HideBannerAd() => signalBus?.Fire(new UlmoraOnUpdateBannerStateSignal(false));
 }

@@ -14,7 +14,7 @@ public static class DesktopSdkInstaller
     /// <summary>
     /// The desktop stand-ins of the haptics, review, reachability and open-URL SDKs, as singletons bound to their
     /// interfaces and themselves (so developer tools can reach their switches), and those of the two
-    /// remote-configuration SDKs and the analytics SDK. <paramref name="offline"/> makes the
+    /// remote-configuration SDKs, the analytics SDK and the ad network. <paramref name="offline"/> makes the
     /// reachability report no network (the <c>--offline</c> switch); <paramref name="launchLink"/> is the deep link
     /// the application was started from (the <c>--deep-link</c> switch).
     /// </summary>
@@ -30,5 +30,6 @@ public static class DesktopSdkInstaller
         builder.RegisterInstance(new DesktopDeepLinkSource(launchLink)).As<IDeepLinkSource>().AsSelf();
         RemoteConfigSdkInstaller.RegisterRemoteConfigSdks(builder);
         AnalyticsSdkInstaller.RegisterAnalyticsSdks(builder);
+        Ulmora.Ads.AdsSdkInstaller.RegisterAdsSdks(builder);
     }
 }

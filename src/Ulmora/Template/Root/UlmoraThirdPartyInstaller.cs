@@ -1,9 +1,11 @@
 using Autofac;
+using Engine.Resources;
 using Fundara.Framework.DI;
 using Fundara.Framework.Extensions;
 using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
 using Ulmora.Ads;
+using Ulmora.Ads.Settings;
 using Ulmora.Data.Settings;
 using Ulmora.Services.Analytics;
 using Ulmora.Services.Purchasing;
@@ -19,6 +21,7 @@ public static class UlmoraThirdPartyInstaller
     {
         ArgumentNullException.ThrowIfNull(builder);
 
+        RegisterThirdPartiesConfig(builder);
         AdServiceInstaller.RegisterAdService(builder);
         builder.RegisterIAPService();
 
@@ -33,6 +36,26 @@ public static class UlmoraThirdPartyInstaller
 
         // Until the analytics handler starts it, the entry point is started here, after the trackers subscribe.
         builder.RegisterType<AnalyticServicesStarter>().As<IInitializable>().SingleInstance();
+    }
+
+    // A missing or broken asset leaves every ad unconfigured, logged, rather than failing the scope.
+    internal static void RegisterThirdPartiesConfig(ContainerBuilder builder)
+    {
+        builder.Register(c =>
+            {
+                var config = c.Resolve<ResourceStore>().Load<ThirdPartiesConfig>(ThirdPartiesConfig.ResourcePath);
+                if (config is null)
+                {
+                    c.Resolve<ILoggerManager>().GetLogger(nameof(ThirdPartiesConfig))
+                        .Error($"{ThirdPartiesConfig.ResourcePath} could not be read; no ad is configured", nameof(RegisterThirdPartiesConfig));
+                }
+
+                return config ?? new ThirdPartiesConfig();
+            })
+            .AsSelf()
+            .SingleInstance()
+            .PreserveExistingDefaults();
+        builder.RegisterType<ThirdPartiesConfigCheck>().As<IInitializable>().SingleInstance();
     }
 
     // The one concrete factory of the program; none or several is a start-up error.

@@ -9,6 +9,7 @@ using Engine.UI;
 using Fundara.Framework.DI;
 using Fundara.Ui.ScreenFlow;
 using Ulmora.Data.Controllers;
+using Ulmora.Ui.Template.Popups;
 
 namespace Ulmora.Template.Widgets;
 
@@ -43,11 +44,7 @@ public class UlmoraSettingButtonView : Behaviour
     public bool IsDropped { get; private set; }
 
     /// <summary>Opens the settings popup; the popup presenter belongs to the template's popups, so a game or the popups' module supplies it.</summary>
-    protected virtual Task OpenSettingPopup(IScreenManager screens)
-    {
-        ConsoleLog.Warning("No settings popup is set for the settings button", nameof(UlmoraSettingButtonView));
-        return Task.CompletedTask;
-    }
+    protected virtual Task OpenSettingPopup(IScreenManager screens) => screens.OpenScreen<UlmoraSettingPopupPresenter>();
 
     protected override void Awake()
     {

@@ -7,6 +7,8 @@ using Sdk;
 using Sdk.RemoteConfig;
 using Ulmora.Ads;
 using Ulmora.Ads.Config;
+using Ulmora.Ads.Settings;
+using Ulmora.Services.Analytics;
 using Ulmora.Services.RemoteConfig;
 
 namespace Ulmora.Tests.Services.RemoteConfig;
@@ -39,6 +41,10 @@ internal sealed class RemoteConfigRig : IDisposable
                 builder.RegisterInstance(setting);
             }
 
+            // The ad network comes with the advertising services; the rig gives it no ids, so it stays idle.
+            builder.RegisterInstance(new ThirdPartiesConfig());
+            builder.RegisterInstance(new RecordingAnalyticServices()).As<IAnalyticServices>();
+            AdsSdkInstaller.RegisterAdsSdks(builder);
             AdServiceInstaller.RegisterAdService(builder);
         });
         Project = project;

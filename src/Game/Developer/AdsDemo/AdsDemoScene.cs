@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.UI;
+using Fundara.Ui.ScreenFlow;
+using Sdk.Ads;
+using Ulmora.Ads.Services;
+using static Game.Developer.UiLook;
+
+namespace Game.Developer.AdsDemo;
+
+/// <summary>
+/// Developer scene (<c>--scene ads-demo</c>): ads switched on over the simulated network. The banner strip and the
+/// MREC card appear where the settings put them, then an interstitial and a rewarded ad load, show and close by
+/// themselves (the network's automatic viewer); the signals and revenue they report are listed on screen.
+/// </summary>
+internal static class AdsDemoScene
+{
+    public const string Name = "ads-demo";
+
+    public static void Start(EngineRuntime runtime)
+    {
+        UiRenderSystem.Install(runtime);
+        runtime.Scenes.RegisterScene(Name, _ => Build(runtime));
+        runtime.Scenes.LoadSceneAsync(Name);
+    }
+
+    private static void Build(EngineRuntime runtime)
+    {
+        SceneDirector.CurrentSceneName = Name;
+        var project = DeveloperHost.CreateProjectScope(runtime).Container;
+
+        var canvas = RectTransform.Create("Canvas");
+        canvas.SceneObject.AddComponent<Canvas>();
+        canvas.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
+        var page = Fill("Page", canvas);
+        Shape(page, Soft, ImageShape.Rectangle);
+        var title = Rect("Title", page, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(0f, 110f));
+        Label(title, "Ads over the simulated network", 64f, Ink, bold: true);
+        var logCard = Rect("Log", page, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(-96f, 900f));
+        Panel(logCard).Color = Ink;
+        var log = Label(Fill("Text", logCard, 32f), string.Empty, 34f, Color.White, alignment: TextAnchor.UpperLeft);
+
+        var overlay = Fill("SimOverlay", canvas);
+        var driver = new SceneObject("AdsDemo").AddComponent<AdsDemoDriver>();
+        driver.Init(project.Resolve<Screen>(), project.Resolve<Engine.Timing.IClock>(), project.Resolve<IAdServices>(), project.Resolve<IMRECAdService>(), project.Resolve<IMaxSdk>() as SimMaxSdk, project.Resolve<Fundara.Framework.Signals.SignalBus>(), log, overlay);
+    }
+}

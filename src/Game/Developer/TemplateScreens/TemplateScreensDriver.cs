@@ -1,0 +1,145 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.Threading;
+using Engine.UI;
+using Fundara.Data.Blueprint;
+using Fundara.Framework.DI;
+using Fundara.Ui.ScreenFlow;
+using Fundara.Ui.Utilities;
+using Ulmora.Data.Controllers;
+using Ulmora.Data.LocalData;
+using Ulmora.Services.Ads;
+using static Game.Developer.UiLook;
+
+namespace Game.Developer.TemplateScreens;
+
+/// <summary>Loads the tables and records, shows the banner, builds the list of template presenters and opens the one asked for.</summary>
+internal sealed class TemplateScreensDriver : Behaviour
+{
+    private string? open;
+    private IReadOnlyList<string> taps = [];
+    private bool menuAtStart;
+    private SceneObject? list;
+
+    /// <summary>Set once the data is loaded and the list is built.</summary>
+    public bool IsReady { get; private set; }
+
+    public IScreenManager? Screens { get; private set; }
+
+    public void Init(string? presenter, bool menu, IReadOnlyList<string> buttons)
+    {
+        open = presenter;
+        taps = buttons;
+        menuAtStart = menu;
+    }
+
+    public async Task Open(Type presenter)
+    {
+        list?.SetActive(false);
+        var entry = TemplateScreensCatalogue.Entries.First(e => e.Presenter == presenter);
+        await entry.Open(Screens!);
+
+        // A remove-ads bar starts hidden and shows with the next banner.
+        DIExtensions.GetCurrentContainer().Resolve<UlmoraAdServiceWrapper>().ShowBannerAd();
+    }
+
+    protected override void Start() => StartRoutine(RunAsync);
+
+    private async Task RunAsync(CancellationToken cancellation)
+    {
+        var container = DIExtensions.GetCurrentContainer();
+        await container.Resolve<BlueprintReaderManager>().LoadBlueprint();
+        await container.Resolve<UserDataManager>().LoadUserData();
+        container.Resolve<UlmoraInventoryDataController>().UpdateCurrency(1250, "Coin");
+
+        // A few passed levels with their stars, so the level grid shows every kind of item.
+        var levels = container.Resolve<UlmoraLevelDataController>();
+        foreach (var stars in new[] { 3, 2, 1 })
+        {
+            if (levels.CurrentLevel <= 3)
+            {
+                levels.PassCurrentLevel(starCount: stars);
+            }
+        }
+
+        Screens = container.Resolve<IScreenManager>();
+        BuildMenu();
+        container.Resolve<UlmoraAdServiceWrapper>().ShowBannerAd();
+        IsReady = true;
+        if (open is not null)
+        {
+            if (TemplateScreensCatalogue.Entries.FirstOrDefault(e => e.Presenter.Name == open).Presenter is { } type)
+            {
+                await Open(type);
+                await Awaitable.NextFrame(cancellation);
+                foreach (var name in taps)
+                {
+                    Press(name);
+                    await Awaitable.NextFrame(cancellation);
+                }
+            }
+            else
+            {
+                ConsoleLog.Error("No template presenter is called " + open, nameof(TemplateScreensDriver));
+            }
+        }
+
+        list!.SetActive(menuAtStart || open is null);
+    }
+
+    // Presses the first active button of that name, as a tap would.
+    private void Press(string name)
+    {
+        var button = SceneObject.Scene.FindObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy);
+        if (button is null)
+        {
+            ConsoleLog.Warning("No button " + name + " to press", nameof(TemplateScreensDriver));
+            return;
+        }
+
+        button.Press();
+    }
+
+    private void BuildMenu()
+    {
+        var canvas = RectTransform.Create("Screens Menu");
+        var top = canvas.SceneObject.AddComponent<Canvas>();
+        top.SortingOrder = 800;
+        canvas.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
+
+        var panel = Rect("List", canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(-120f, -480f));
+        Panel(panel);
+        var title = Rect("Title", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(0f, 110f));
+        Label(title, "Template screens", 72f, Ink, bold: true);
+        var grid = Rect("Entries", panel, Vector2.Zero, Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(-60f, -190f));
+        var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(440f, 160f);
+        layout.Spacing = new Vector2(30f, 26f);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = 2;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        var index = 0;
+        foreach (var (presenter, caption, _) in TemplateScreensCatalogue.Entries)
+        {
+            var popup = presenter.Namespace!.EndsWith("Popups", StringComparison.Ordinal);
+            var button = popup
+                ? Button(RectTransform.Create(presenter.Name, grid), caption, Secondary, SecondaryEdge, 160f)
+                : Button(RectTransform.Create(presenter.Name, grid), caption, Primary, PrimaryEdge, 160f);
+            button.SceneObject.AddComponent<AnimationButton>();
+            var type = presenter;
+            button.OnClick.AddListener(() => Open(type).Forget(nameof(TemplateScreensDriver)));
+            index++;
+        }
+
+        list = panel.SceneObject;
+        var toggle = Rect("List Button", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(20f, 220f), new Vector2(120f, 120f));
+        var face = Shape(toggle, Ink with { A = 0.8f }, ImageShape.RoundedRectangle, 40f);
+        face.EdgeHeight = 10f;
+        face.EdgeColor = Color.FromHex("#141C2B");
+        Label(Fill("Glyph", toggle), "≡", 72f, Color.White, bold: true);
+        var press = toggle.SceneObject.AddComponent<Button>();
+        press.OnClick.AddListener(() => list.SetActive(!list.ActiveSelf));
+    }
+}

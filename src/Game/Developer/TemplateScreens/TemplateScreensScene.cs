@@ -1,0 +1,62 @@
+using System.Numerics;
+using Autofac;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Fundara.Framework.DI;
+using Fundara.Ui.ScreenFlow;
+using Newtonsoft.Json;
+using Ulmora.Data.Settings;
+using Ulmora.Services.Ads;
+
+namespace Game.Developer.TemplateScreens;
+
+/// <summary>
+/// Developer scene (<c>--scene template-screens</c>) listing every template screen and popup; the list button at the
+/// bottom right shows the list, and a tap opens one with a plausible model. <c>--open &lt;presenter&gt;</c> opens one
+/// at start and <c>--tap &lt;button&gt;</c> (repeatable) then presses buttons of it by name; <c>--menu</c> starts with the list shown. Rewarded advertisements are always ready here.
+/// </summary>
+internal static class TemplateScreensScene
+{
+    public const string Name = "template-screens";
+
+    // The remove-ads product the popup sells, as a game's feature settings name it.
+    private const string Features = """{ "iapConfig": { "removeAdsProductId": "remove_ads" } }""";
+
+    public static void Start(EngineRuntime runtime) => Start(runtime, Environment.GetCommandLineArgs());
+
+    public static void Start(EngineRuntime runtime, IReadOnlyList<string> args, params IInstaller[] extra)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        UiRenderSystem.Install(runtime);
+        var sprites = new ScreenSprites(RenderServices.For(runtime).Backend);
+        var open = args.SkipWhile(a => a != "--open").Skip(1).FirstOrDefault();
+        var menu = args.Contains("--menu");
+        var taps = args.Select((a, i) => (a, i)).Where(p => p.a == "--tap" && p.i + 1 < args.Count).Select(p => args[p.i + 1]).ToList();
+        runtime.Scenes.RegisterScene(Name, scene => Build(scene, runtime, sprites, (open, menu, taps), extra));
+        runtime.Scenes.LoadSceneAsync(Name);
+    }
+
+    private static void Build(Scene scene, EngineRuntime runtime, ScreenSprites sprites, (string? Open, bool Menu, IReadOnlyList<string> Taps) start, IInstaller[] extra)
+    {
+        SceneDirector.CurrentSceneName = Name;
+        DeveloperHost.CreateProjectScope(runtime, [Installer.From(builder =>
+        {
+            builder.RegisterInstance(TemplateScreensViews.Create(sprites)).As<Engine.Templates.TemplateRegistry<SceneObject>>();
+            builder.RegisterType<ScreensAdServiceWrapper>().As<UlmoraAdServiceWrapper>().AsSelf().SingleInstance();
+            builder.RegisterInstance(JsonConvert.DeserializeObject<GameFeaturesSetting>(Features)!);
+        }), .. extra]);
+
+        var canvas = RectTransform.Create("Canvas");
+        canvas.SceneObject.AddComponent<Canvas>();
+        canvas.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
+        var roots = new[] { "Show", "Closed", "Overlay" }.Select(name => (Transform)UiLook.Fill(name, canvas)).ToArray();
+        canvas.SceneObject.AddComponent<RootUICanvas>().SetRoots(roots[0], roots[1], roots[2]);
+
+        var driver = new SceneObject("Template Screens", scene);
+        driver.SetActive(false);
+        driver.AddComponent<TemplateScreensDriver>().Init(start.Open, start.Menu, start.Taps);
+        driver.SetActive(true);
+    }
+}

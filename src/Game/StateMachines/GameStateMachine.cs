@@ -1,0 +1,94 @@
+using Engine.Threading;
+using Fundara.Framework.DI;
+using Fundara.Framework.Logging;
+using Fundara.Framework.Signals;
+using Fundara.Ui.StateMachines;
+using Game.Level;
+using Ulmora.Data.Controllers;
+using Zanor.Gameplay.Levels;
+using Zanor.Gameplay.Signals;
+
+namespace Game.StateMachines;
+
+/// <summary>
+/// The game's top-level flow in the main scene: chooses the first state (the current level on the very first
+/// launch, home otherwise) and turns a won level into the end state. A level ends once: a win outside the play state,
+/// or a second win of the level already ended, is ignored.
+/// </summary>
+public sealed class GameStateMachine : StateMachine, IInitializable, IDisposable
+{
+    private readonly SignalBus signalBus;
+    private readonly UserLocalData userLocalData;
+    private readonly LevelManager levelManager;
+    private readonly UlmoraLevelDataController levelDataController;
+    private readonly LevelHandler levelHandler;
+
+    private LevelController? endedLevel;
+
+    public GameStateMachine(
+        List<IGameState> listState,
+        ILoggerManager loggerManager,
+        SignalBus signalBus,
+        UserLocalData userLocalData,
+        LevelManager levelManager,
+        UlmoraLevelDataController levelDataController,
+        LevelHandler levelHandler)
+        : base(listState.Cast<IState>(), loggerManager, signalBus)
+    {
+        this.signalBus = signalBus;
+        this.userLocalData = userLocalData;
+        this.levelManager = levelManager;
+        this.levelDataController = levelDataController;
+        this.levelHandler = levelHandler;
+    }
+
+    // The native app-open screen is not built: the first state is chosen at once.
+    public void Initialize()
+    {
+        signalBus.Subscribe<GameEndSignal>(OnGameEnd);
+        InitState();
+    }
+
+    public void Dispose() => signalBus.Unsubscribe<GameEndSignal>(OnGameEnd);
+
+    public void InitState()
+    {
+        if (userLocalData.IsFirstTimeOpenGame)
+        {
+            PlayLevel().Forget(nameof(GameStateMachine) + "." + nameof(PlayLevel));
+            return;
+        }
+
+        TransitionTo<GameHomeState>();
+    }
+
+    private async Task PlayLevel()
+    {
+        await levelManager.LoadCurrentLevel(levelDataController.CurrentLevel);
+        levelHandler.PlayCurrentLevel();
+        TransitionTo<GamePlayState>();
+
+        // Only after the play state was entered, so a failed first start is tried again next launch.
+        userLocalData.IsFirstTimeOpenGame = false;
+    }
+
+    private void OnGameEnd()
+    {
+        if (userLocalData.CurrentPlayMode == GamePLayMode.Event)
+        {
+            // The event's own end state comes with the event module.
+            Logger.Warning("A level end in event mode has no end state yet", nameof(OnGameEnd));
+            return;
+        }
+
+        var level = levelManager.LevelController;
+        if (CurrentState is not GamePlayState || level is null || ReferenceEquals(level, endedLevel))
+        {
+            Logger.Warning("A level end outside play, or a second end of the same level, is ignored", nameof(OnGameEnd));
+            return;
+        }
+
+        endedLevel = level;
+        TransitionTo<GameEndState>();
+    }
+}

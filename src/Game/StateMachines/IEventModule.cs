@@ -1,0 +1,19 @@
+namespace Game.StateMachines;
+
+/// <summary>The part of the seasonal-event module the game states ask.</summary>
+public interface IEventModule
+{
+    /// <summary>True once the event mode is open to the player.</summary>
+    bool UnlockNoelMode { get; }
+
+    /// <summary>Removes an event level from the scene, if one is there.</summary>
+    Task DestroyCurrentLevel();
+}
+
+/// <summary>Until the event module exists the event stays locked and never places a level.</summary>
+public sealed class LockedEventModule : IEventModule
+{
+    public bool UnlockNoelMode => false;
+
+    public Task DestroyCurrentLevel() => Task.CompletedTask;
+}

@@ -1,0 +1,12 @@
+namespace Sdk.Ads;
+
+public enum MaxBannerPosition
+{
+    TopCenter,
+    TopLeft,
+    TopRight,
+    Centered,
+    BottomCenter,
+    BottomLeft,
+    BottomRight,
+}

@@ -1,0 +1,55 @@
+using Engine.Threading;
+
+namespace Ulmora.Ads;
+
+/// <summary>
+/// Back-off after failed loads: 2^n seconds of wall-clock time after the n-th consecutive failure, at most
+/// <see cref="MaxDelaySeconds"/>; the first success resets it.
+/// </summary>
+public sealed class AdLoadingStrategy
+{
+    /// <summary>Past this an unbounded doubling would reach days after twenty failures and infinity later.</summary>
+    public const float MaxDelaySeconds = 64f;
+
+    private readonly TimeProvider clock;
+    private DateTimeOffset lastTimeFailed;
+    private int loadFailedCount;
+
+    public AdLoadingStrategy()
+        : this(TimeProvider.System)
+    {
+    }
+
+    public AdLoadingStrategy(TimeProvider clock)
+    {
+        this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        lastTimeFailed = clock.GetLocalNow();
+    }
+
+    public int LoadFailedCount => loadFailedCount;
+
+    public float DelayLoadingNextAds =>
+        loadFailedCount == 0 ? 0f : MathF.Min(MathF.Pow(2f, loadFailedCount), MaxDelaySeconds);
+
+    public bool IsWaiting => (clock.GetLocalNow() - lastTimeFailed).TotalSeconds < DelayLoadingNextAds;
+
+    /// <summary>Completes on the first frame on which <see cref="IsWaiting"/> is false.</summary>
+    public Task WaitingAsync(CancellationToken cancellationToken = default) =>
+        Awaitable.WaitUntil(() => !IsWaiting, cancellationToken);
+
+    public void LoadFailed()
+    {
+        if (loadFailedCount < int.MaxValue)
+        {
+            loadFailedCount++;
+        }
+
+        lastTimeFailed = clock.GetLocalNow();
+    }
+
+    public void LoadSucceeded()
+    {
+        loadFailedCount = 0;
+        lastTimeFailed = clock.GetLocalNow();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Ulmora.Ads.Signals;
+
+public sealed class AppOpenEligibleSignal : BaseAdsSignal
+{
+    public AppOpenEligibleSignal(string placement)
+        : base(placement)
+    {
+    }
+}

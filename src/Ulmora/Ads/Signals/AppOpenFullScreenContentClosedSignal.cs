@@ -1,0 +1,9 @@
+namespace Ulmora.Ads.Signals;
+
+public sealed class AppOpenFullScreenContentClosedSignal : BaseAdsSignal
+{
+    public AppOpenFullScreenContentClosedSignal(string placement, AdInfo? adInfo)
+        : base(placement, adInfo)
+    {
+    }
+}

@@ -1,0 +1,9 @@
+namespace Ulmora.Ads.Signals;
+
+public sealed class BannerAdDismissedSignal : BaseAdsSignal
+{
+    public BannerAdDismissedSignal(string placement)
+        : base(placement)
+    {
+    }
+}

@@ -1,0 +1,9 @@
+namespace Ulmora.Ads.Signals;
+
+public sealed class MRecAdDismissedSignal : BaseAdsSignal
+{
+    public MRecAdDismissedSignal(string placement)
+        : base(placement)
+    {
+    }
+}

@@ -1,0 +1,6 @@
+namespace Ulmora.Ui.Template.Popups;
+
+public class UlmoraConnectErrorModel(Action? onConnectSuccess)
+{
+    public Action? OnConnectSuccess { get; } = onConnectSuccess;
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Autofac;
+using Engine.Hosting;
+using Fundara.Framework.DI;
+using Fundara.Framework.Signals;
+using Fundara.Tests;
+using Game.Composition;
+using Game.Level;
+using Game.Scenes;
+using Game.Screens;
+using Game.Services;
+using Game.StateMachines;
+using LevelBuilder.Levels;
+using LevelBuilder.Solutions;
+using Ulmora.Data.Controllers;
+using Zanor.Gameplay.Levels;
+using Zanor.Gameplay.Services;
+using Zanor.SoftBody2D.Drag;
+
+namespace Game.Tests.StateMachines;
+
+[Collection(ConsoleCollection.Name)]
+public sealed class GameFlowEndToEndTests : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("game-flow-");
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    [Fact]
+    public void AFirstLaunchPlaysLevelOneWinsItThroughItsSolutionAndReachesTheEndScreenThenTheNextLaunchOpensHome()
+    {
+        using (var host = new HeadlessHost())
+        {
+            GameRoot.StartGame(host.Runtime, GameBackends.OpenDataFolder(folder.FullName));
+            Assert.True(GameBoot.RunUntilMainScene(host), "the game never reached the main scene");
+            var scene = host.Runtime.Scenes.FindObjectOfType<MainSceneScope>()!.Container;
+            var machine = scene.Resolve<GameStateMachine>();
+            var screens = scene.Resolve<ScreenHandler>();
+            var levelManager = scene.Resolve<LevelManager>();
+            var userData = scene.Resolve<UserLocalData>();
+
+            Assert.True(
+                GameBoot.RunUntil(host, () => machine.CurrentState is GamePlayState && screens.CurrentActiveScreen is PlaceholderStartLevelScreenPresenter { ScreenStatus: Fundara.Ui.ScreenFlow.ScreenStatus.Opened }),
+                "level 1 never opened in the play state");
+            Assert.Equal("Level1", levelManager.LevelController!.LevelId);
+            Assert.False(userData.IsFirstTimeOpenGame);
+
+            var wins = 0;
+            scene.Resolve<SignalBus>().Subscribe<WinGameSignal>(() => wins++);
+            var camera = scene.Resolve<CameraController>().Camera;
+            var path = Path.Combine(LevelContent.FindRepositoryRoot(), LevelContent.SolutionsFolder, "Level1.solution.json");
+            var solution = Solution.Parse(File.ReadAllText(path), path);
+            var replay = new SolutionReplayer(host, solution, world =>
+            {
+                var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));
+                return new Vector2(screen.X, screen.Y);
+            });
+            while (machine.CurrentState is not GameEndState && replay.LevelTime < solution.TimeLimit)
+            {
+                replay.Step();
+            }
+
+            Assert.IsType<GameEndState>(machine.CurrentState);
+            Assert.Equal(1, wins);
+            Assert.Equal(2, scene.Resolve<UlmoraLevelDataController>().CurrentLevel);
+
+            // The end screen waits two seconds of game time; dragging stays on until then.
+            var drag = scene.Resolve<DragHandleController>();
+            host.Step(60);
+            Assert.IsNotType<PlaceholderEndLevelScreenPresenter>(screens.CurrentActiveScreen);
+            Assert.False(drag.IsLockedBy(DragLockOwner.End));
+            Assert.True(GameBoot.RunUntil(host, () => screens.CurrentActiveScreen is PlaceholderEndLevelScreenPresenter, limitSeconds: 10), "the end screen never opened");
+            Assert.True(drag.IsLockedBy(DragLockOwner.End));
+            Assert.Equal(1, wins);
+        }
+
+        using (var host = new HeadlessHost())
+        {
+            GameRoot.StartGame(host.Runtime, GameBackends.OpenDataFolder(folder.FullName));
+            Assert.True(GameBoot.RunUntilMainScene(host), "the second launch never reached the main scene");
+            var scene = host.Runtime.Scenes.FindObjectOfType<MainSceneScope>()!.Container;
+            var screens = scene.Resolve<ScreenHandler>();
+            Assert.True(GameBoot.RunUntil(host, () => screens.CurrentActiveScreen is PlaceholderHomeScreenPresenter), "the second launch did not open home");
+            Assert.IsType<GameHomeState>(scene.Resolve<GameStateMachine>().CurrentState);
+            Assert.Null(scene.Resolve<LevelManager>().LevelController);
+        }
+    }
+}
