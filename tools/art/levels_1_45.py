@@ -144,6 +144,56 @@ def beach_harvest(c, solved):
         c.polygon([(2.3, 1.6), (3.2, 1.2), (2.9, 2.1)], INK)
 
 
+FEATHER, FEATHER_EDGE = (0xFF, 0xD8, 0x4A), (0xD9, 0xA8, 0x00)
+
+
+def bird(c, x, y):
+    c.circle(x, y, 0.5, FEATHER, FEATHER_EDGE)
+    c.circle(x + 0.5, y + 0.05, 0.16, GOLD, GOLD_EDGE)
+    c.circle(x + 0.2, y + 0.2, 0.08, INK, INK)
+
+
+def fly_home(c, solved):
+    c.box(2.6, 4.6, 4.2, 5.0, WHITE, WALL_EDGE)
+    c.circle(3.6, 6.6, 1.2, GREEN, GREEN_EDGE)
+    c.box(2.9, 4.2, 3.4, 0.4, WOOD, WOOD_EDGE)
+    c.box(1.7, 4.7, 0.25, 0.7, WOOD, WOOD_EDGE)
+    c.box(3.7, 4.7, 0.25, 0.7, WOOD, WOOD_EDGE)
+    c.box(-2.6, 0.6, 2.6, 2.8, STONE, STONE_EDGE)
+    c.box(-2.6, 0.6, 2.2, 2.4, WHITE, WHITE, radius=0.1)
+    c.box(-3.8, 0.6, 0.2, 2.8, STONE, STONE_EDGE, radius=0.05)
+    c.box(-2.6, 1.95, 2.8, 0.25, STONE, STONE_EDGE, radius=0.05)
+    c.box(-2.6, -0.75, 2.8, 0.25, STONE, STONE_EDGE, radius=0.05)
+    if solved:
+        bird(c, 2.7, 4.9)
+    else:
+        c.box(-1.4, 0.6, 0.2, 2.8, STONE, STONE_EDGE, radius=0.05)
+        c.circle(-1.4, 0.8, 0.3, GOLD, GOLD_EDGE)
+        bird(c, -2.8, 0.1)
+        c.line(-0.8, 1.4, 1.2, 3.6, 0.16, INK)
+        c.polygon([(0.7, 3.6), (1.5, 4.0), (1.4, 3.1)], INK)
+
+
+def hidden_safe(c, solved):
+    for i, fill in enumerate((RED, BLUE, RED)):
+        c.box(-4.2, 0.0 + i * 1.6, 1.6, 1.0, fill, WOOD_EDGE, radius=0.05)
+    c.box(1.2, 3.8, 2.4, 2.4, STONE, STONE_EDGE)
+    c.box(1.2, 3.8, 1.9, 1.9, STONE_EDGE, INK)
+    c.circle(1.2, 7.0, 0.12, INK, INK)
+    if solved:
+        c.circle(1.2, 3.8, 0.45, GOLD, GOLD_EDGE)
+        c.box(3.2, -0.6, 3.0, 0.6, GOLD, GOLD_EDGE)
+        c.box(3.2, -0.6, 2.4, 0.3, BLUE, BLUE_EDGE, radius=0.05)
+    else:
+        c.line(1.2, 7.0, 1.2, 5.6, 0.06, INK)
+        c.box(1.2, 4.2, 3.0, 2.8, GOLD, GOLD_EDGE)
+        c.box(1.2, 4.2, 2.4, 2.2, BLUE, BLUE_EDGE, radius=0.05)
+        c.box(1.4, 3.5, 2.0, 0.7, GREEN, GREEN_EDGE, radius=0.3)
+        c.circle(0.6, 4.7, 0.3, GOLD, GOLD_EDGE)
+        c.line(3.4, 4.4, 3.4, 1.2, 0.16, INK)
+        c.polygon([(2.9, 1.6), (3.4, 0.8), (3.9, 1.6)], INK)
+
+
 LEVELS = {
     "Level_Bone": dinner_time,
     "Level_Lantern": camp_light,
@@ -151,4 +201,6 @@ LEVELS = {
     "Level_Toast": breakfast,
     "Level_Bridge": mind_the_gap,
     "Level_Coconuts": beach_harvest,
+    "Level_Birdcage": fly_home,
+    "Level_Painting": hidden_safe,
 }

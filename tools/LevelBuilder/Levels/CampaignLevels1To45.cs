@@ -11,5 +11,7 @@ public static class CampaignLevels1To45
         ToastLevel.Definition,
         BridgeLevel.Definition,
         CoconutLevel.Definition,
+        FlyHomeLevel.Definition,
+        PaintingLevel.Definition,
     ];
 }
