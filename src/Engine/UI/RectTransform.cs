@@ -118,6 +118,16 @@ public sealed class RectTransform : Transform
         return rect;
     }
 
+    /// <summary>Fills the parent's rectangle: anchors at its corners, no size or offset of its own. Returns this rectangle.</summary>
+    public RectTransform StretchToParent()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
+        return this;
+    }
+
     /// <summary>Sets the width or height whatever the anchors are: the size delta takes the difference from their span.</summary>
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
     {

@@ -20,7 +20,7 @@ public static class LoadingScreenViewBuilder
         canvas.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
         canvas.SceneObject.AddComponent<RootUICanvas>();
 
-        var root = Stretch(RectTransform.Create("LoadingScreenView", canvas));
+        var root = RectTransform.Create("LoadingScreenView", canvas).StretchToParent();
         root.SceneObject.SetActive(false);
         root.SceneObject.AddComponent<CanvasGroup>();
         root.SceneObject.AddComponent<UIScreenTransition>();
@@ -31,9 +31,9 @@ public static class LoadingScreenViewBuilder
         title.OutlineColor = Color.White;
 
         var bar = Place("Bar", root, new Vector2(0f, -520f), new Vector2(760f, 56f));
-        Shape(Stretch(RectTransform.Create("Track", bar)), new Color(1f, 1f, 1f, 0.7f), 28f);
-        var fillArea = Stretch(RectTransform.Create("Fill Area", bar));
-        var fill = Stretch(RectTransform.Create("Fill", fillArea));
+        Shape(RectTransform.Create("Track", bar).StretchToParent(), new Color(1f, 1f, 1f, 0.7f), 28f);
+        var fillArea = RectTransform.Create("Fill Area", bar).StretchToParent();
+        var fill = RectTransform.Create("Fill", fillArea).StretchToParent();
         var fillImage = Shape(fill, Primary, 28f);
         fillImage.EdgeHeight = 6f;
         fillImage.EdgeColor = PrimaryEdge;
@@ -53,7 +53,7 @@ public static class LoadingScreenViewBuilder
         var retryImage = Shape(retry, Primary, 53f);
         retryImage.EdgeHeight = 8f;
         retryImage.EdgeColor = PrimaryEdge;
-        var retryLabel = Label(Stretch(RectTransform.Create("Label", retry)), "Retry", 64f);
+        var retryLabel = Label(RectTransform.Create("Label", retry).StretchToParent(), "Retry", 64f);
         retryLabel.Bold = true;
         retryLabel.Color = Color.White;
         retryLabel.OutlineWidth = 3f;
@@ -78,15 +78,6 @@ public static class LoadingScreenViewBuilder
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
-        return rect;
-    }
-
-    private static RectTransform Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
         return rect;
     }
 

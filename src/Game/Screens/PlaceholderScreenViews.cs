@@ -26,7 +26,7 @@ public static class PlaceholderScreenViews
 
     private static SceneObject Build(string key, Color? background, bool withButton)
     {
-        var root = Stretch(RectTransform.Create(key));
+        var root = RectTransform.Create(key).StretchToParent();
         root.SceneObject.AddComponent<CanvasGroup>();
         root.SceneObject.AddComponent<Fundara.Ui.ScreenFlow.UIScreenTransition>();
         if (background is { } color)
@@ -60,21 +60,12 @@ public static class PlaceholderScreenViews
         buttonImage.Shape = ImageShape.RoundedRectangle;
         buttonImage.CornerRadius = 48f;
         view.ActionButton = button.SceneObject.AddComponent<Button>();
-        var label = Stretch(RectTransform.Create("Label", button));
+        var label = RectTransform.Create("Label", button).StretchToParent();
         view.ActionLabel = label.SceneObject.AddComponent<Text>();
         view.ActionLabel.FontSize = 64f;
         view.ActionLabel.Bold = true;
         view.ActionLabel.Color = Color.FromHex("#FFFFFF");
         view.ActionLabel.RaycastTarget = false;
         return root.SceneObject;
-    }
-
-    private static RectTransform Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-        return rect;
     }
 }

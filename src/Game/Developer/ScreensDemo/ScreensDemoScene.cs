@@ -31,21 +31,13 @@ internal static class ScreensDemoScene
         var canvasRect = RectTransform.Create("Canvas");
         canvasRect.SceneObject.AddComponent<Canvas>();
         canvasRect.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
-        var caption = Stretch(RectTransform.Create("Caption", canvasRect)).SceneObject.AddComponent<Text>();
+        var caption = RectTransform.Create("Caption", canvasRect).StretchToParent().SceneObject.AddComponent<Text>();
         caption.Value = "Screen framework demo";
         caption.FontSize = 56f;
         caption.Color = Color.FromHex("#222F3E");
-        var roots = new[] { "Show", "Closed", "Overlay" }.Select(name => (Transform)Stretch(RectTransform.Create(name, canvasRect))).ToArray();
+        var roots = new[] { "Show", "Closed", "Overlay" }.Select(name => (Transform)RectTransform.Create(name, canvasRect).StretchToParent()).ToArray();
         canvasRect.SceneObject.AddComponent<RootUICanvas>().SetRoots(roots[0], roots[1], roots[2]);
 
         new SceneObject("Demo", scene).AddComponent<ScreensDemoDriver>();
-    }
-
-    private static RectTransform Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return rect;
     }
 }

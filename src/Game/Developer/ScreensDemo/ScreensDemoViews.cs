@@ -29,7 +29,7 @@ internal static class ScreensDemoViews
     private static SceneObject Screen(string key, Color color)
     {
         var (root, content) = Root(key);
-        Stretch(content).SceneObject.AddComponent<Image>().Color = color;
+        content.StretchToParent().SceneObject.AddComponent<Image>().Color = color;
         Finish(root, content, "Screen", Intro(0.4, 0.96f), Outro(0.3, 1.04f), titleY: 700f);
         return root.SceneObject;
     }
@@ -40,7 +40,7 @@ internal static class ScreensDemoViews
         if (dim)
         {
             var veil = RectTransform.Create("Veil", root);
-            Stretch(veil).SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
+            veil.StretchToParent().SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
             veil.SetAsFirstSibling();
         }
 
@@ -56,7 +56,7 @@ internal static class ScreensDemoViews
 
     private static (RectTransform Root, RectTransform Content) Root(string key)
     {
-        var root = Stretch(RectTransform.Create(key));
+        var root = RectTransform.Create(key).StretchToParent();
         root.SceneObject.AddComponent<CanvasGroup>();
         var content = RectTransform.Create("Content", root);
         content.SceneObject.AddComponent<CanvasGroup>();
@@ -82,7 +82,7 @@ internal static class ScreensDemoViews
         buttonImage.Color = Color.FromHex("#222F3E");
         buttonImage.Shape = ImageShape.RoundedRectangle;
         buttonImage.CornerRadius = 40f;
-        var label = Stretch(RectTransform.Create("Label", button)).SceneObject.AddComponent<Text>();
+        var label = RectTransform.Create("Label", button).StretchToParent().SceneObject.AddComponent<Text>();
         label.FontSize = 60f;
         label.Color = Color.FromHex("#FFFFFF");
         label.RaycastTarget = false;
@@ -117,14 +117,5 @@ internal static class ScreensDemoViews
             property, seconds, from, to, trackEase);
         return "{ \"tracks\": [ " + Track("alpha", alphaFrom, alphaTo, "Linear") + ", " + Track("scale.x", scaleFrom, scaleTo, ease) + ", "
             + Track("scale.y", scaleFrom, scaleTo, ease) + " ] }";
-    }
-
-    private static RectTransform Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-        return rect;
     }
 }

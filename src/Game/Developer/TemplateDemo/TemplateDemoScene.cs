@@ -76,19 +76,11 @@ internal static class TemplateDemoScene
         var canvas = RectTransform.Create("Canvas");
         canvas.SceneObject.AddComponent<Canvas>();
         canvas.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
-        var roots = new[] { "Show", "Closed", "Overlay" }.Select(name => (Transform)Stretch(RectTransform.Create(name, canvas))).ToArray();
+        var roots = new[] { "Show", "Closed", "Overlay" }.Select(name => (Transform)RectTransform.Create(name, canvas).StretchToParent()).ToArray();
         canvas.SceneObject.AddComponent<RootUICanvas>().SetRoots(roots[0], roots[1], roots[2]);
 
         var driver = new SceneObject("Demo").AddComponent<TemplateDemoDriver>();
         driver.Init(runtime, canvas.SceneObject);
         driver.Autoplay = autoplay;
-    }
-
-    private static RectTransform Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return rect;
     }
 }

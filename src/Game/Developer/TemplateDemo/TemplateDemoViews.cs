@@ -44,10 +44,7 @@ internal static class TemplateDemoViews
 
     private static SceneObject Build()
     {
-        var root = RectTransform.Create(Key);
-        root.AnchorMin = Vector2.Zero;
-        root.AnchorMax = Vector2.One;
-        root.SizeDelta = Vector2.Zero;
+        var root = RectTransform.Create(Key).StretchToParent();
         root.SceneObject.AddComponent<CanvasGroup>();
         var safe = Fill("Safe Area", root, 48f);
 

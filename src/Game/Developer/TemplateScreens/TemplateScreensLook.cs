@@ -21,10 +21,7 @@ internal static class TemplateScreensLook
     /// <summary>A stretched view root with its group and an instant transition; the view component goes on last.</summary>
     public static RectTransform ViewRoot(string key)
     {
-        var root = RectTransform.Create(key);
-        root.AnchorMin = Vector2.Zero;
-        root.AnchorMax = Vector2.One;
-        root.SizeDelta = Vector2.Zero;
+        var root = RectTransform.Create(key).StretchToParent();
         root.SceneObject.AddComponent<CanvasGroup>();
         root.SceneObject.AddComponent<UIScreenTransition>().SetAnimations(null, null);
         return root;
