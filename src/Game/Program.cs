@@ -35,6 +35,7 @@ if (developerScene is not null)
 
 var backends = GameBackends.OpenDataFolder(DataFolder.Resolve(args));
 backends.Offline = DesktopNetworkReachability.IsOfflineRequested(args);
+backends.AskTracking = args.Contains("--ask-tracking");
 backends.LaunchLink = launchLink;
 try
 {

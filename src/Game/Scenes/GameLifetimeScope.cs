@@ -48,7 +48,7 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.RegisterInstance(assets.SceneAssets).AsSelf().ExternallyOwned();
 
         builder.RegisterFundara(Transform, platform.Platform);
-        builder.RegisterDesktopSdks(Runtime.App, platform.Offline, launchLink: platform.LaunchLink);
+        builder.RegisterDesktopSdks(Runtime.App, platform.Offline, launchLink: platform.LaunchLink, simFolder: platform.SimFolder, askTracking: platform.AskTracking);
         UlmoraInstaller.RegisterUlmora(builder, Transform, ToastController);
 
         // The host's input event system, made as soon as the container is built rather than on first use.
