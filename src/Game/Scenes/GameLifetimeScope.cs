@@ -5,6 +5,7 @@ using Engine.UI;
 using Fundara.Framework;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
+using Game.Ads;
 using Game.Composition;
 using Game.Level;
 using Game.Services;
@@ -59,6 +60,7 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.RegisterType<GameRemoteConfig>().As<IInitializable, IDisposable>().AsSelf().SingleInstance();
         builder.RegisterType<LevelHelper>().As<ILevelHelper>().SingleInstance();
         builder.RegisterType<ScreenHandler>().AsSelf().SingleInstance();
+        builder.RegisterType<NativeRemoteConfig>().As<IInitializable>().AsSelf().SingleInstance();
         builder.DeclareSignal<WinGameSignal>();
     }
 }
