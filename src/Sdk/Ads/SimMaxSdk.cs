@@ -20,7 +20,10 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
     private readonly Dictionary<string, Queue<SimAdOutcome>> script = [];
     private readonly HashSet<string> ready = [];
     private readonly Dictionary<string, string> formatOfUnit = [];
-    private readonly CancellationTokenSource stop = new();
+    // Shorter than any frame, so the timer ticks once every frame.
+    private const float EveryFrameSeconds = 1e-4f;
+
+    private FrameTimer? ticker;
     private bool initialised;
     private bool initStarted;
     private int impressions;
@@ -98,7 +101,8 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
         Log("initialize");
         if (SelfDriven)
         {
-            _ = RunAsync();
+            // A timer, not an awaited frame: a wait a frame would be garbage a frame.
+            ticker = FrameTimer.Repeat(EveryFrameSeconds, Update, TimeKind.Unscaled, immediate: true);
         }
 
         if (!settings.InitNeverCompletes)
@@ -193,8 +197,8 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
 
     public void Dispose()
     {
-        stop.Cancel();
-        stop.Dispose();
+        ticker?.Dispose();
+        ticker = null;
     }
 
     private readonly Dictionary<string, (float X, float Y)> mrecPositions = [];
@@ -291,25 +295,6 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
             Log($"hide {format} {adUnitId}");
             events.RaiseHidden(adUnitId, info);
         });
-    }
-
-    private async Task RunAsync()
-    {
-        try
-        {
-            while (!stop.IsCancellationRequested)
-            {
-                await Awaitable.NextFrame(stop.Token).ConfigureAwait(true);
-                Update();
-            }
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        catch (Exception exception)
-        {
-            Log("stopped: " + exception);
-        }
     }
 
     // Loads and shows keep separate queues, so a scripted show outcome waits for the show.
