@@ -126,6 +126,30 @@ public sealed class UiRenderSystemTests
         Assert.InRange(many - few, -1024, 1024);
     }
 
+    [Fact]
+    public void ANestedCanvasInTheUiLayerDrawsAndIsHitAboveDefaultCanvasesOfAnyOrder()
+    {
+        using var ui = new UiScene();
+        var (renderer, backend) = Install(ui);
+        var lifted = ui.AddImage("Lifted", size: new Vector2(300f));
+        lifted.Color = Color.Red;
+        var canvas = lifted.SceneObject.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = 1;
+        canvas.SortingLayerName = SortingLayers.UI;
+        var cover = RectTransform.Create("Cover");
+        cover.SceneObject.AddComponent<Canvas>().SortingOrder = 900;
+        cover.SceneObject.AddComponent<Image>().Color = Color.Black;
+        ui.Ui.Layout();
+
+        Draw(renderer, backend);
+
+        Assert.Equal(Color.Red, backend.Commands[^1].Color);
+        Assert.Equal(lifted, ui.Events.Raycast(new Vector2(540f, 960f))?.Graphic);
+        Assert.Throws<ArgumentException>(() => canvas.SortingLayerName = "ui");
+        Assert.Equal(SortingLayers.UI, canvas.SortingLayerName);
+    }
+
     private static (UiRenderSystem Renderer, RecordingRenderBackend Backend) Install(UiScene ui)
     {
         var backend = new RecordingRenderBackend(ui.Host.Runtime.Screen.Width, ui.Host.Runtime.Screen.Height);
