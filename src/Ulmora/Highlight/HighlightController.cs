@@ -148,7 +148,10 @@ public class HighlightController : Behaviour
         return new Engine.Mathematics.Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
     }
 
-    /// <summary>Whether both the target's minimum and maximum corners lie inside the container (minimum ≤ value &lt; minimum + size).</summary>
+    /// <summary>
+    /// Whether the target lies inside the container, edges included: a row as wide as its list fits it (with the
+    /// far edge left out, such a row would never fit and the list would scroll to its end).
+    /// </summary>
     public static bool IsRectTransformFullyInside(RectTransform container, RectTransform target)
     {
         var outer = GetWorldRect(container);
@@ -156,7 +159,7 @@ public class HighlightController : Behaviour
         return Inside(outer, inner.X, inner.Y) && Inside(outer, inner.X + inner.Width, inner.Y + inner.Height);
 
         static bool Inside(Engine.Mathematics.Rect r, float x, float y) =>
-            r.X <= x && x < r.X + r.Width && r.Y <= y && y < r.Y + r.Height;
+            r.X <= x && x <= r.X + r.Width && r.Y <= y && y <= r.Y + r.Height;
     }
 
     protected override void Awake()

@@ -140,4 +140,37 @@ public sealed class HighlightControllerTests
         Assert.Empty(highlight.ActiveHands);
         Assert.Equal(highlight.PooledHandCount, highlight.SceneObject.GetComponentsInChildren<HighlightHand>(includeInactive: true).Count);
     }
+
+    [Theory]
+    [InlineData(100f, true)]
+    [InlineData(700f, false)]
+    public void AMaskedListScrollsUntilTheControlIsFullyInsideOrGivesUp(float rowHeight, bool fits)
+    {
+        using var fixture = new TutorialFixture();
+        var show = fixture.Project.Resolve<Fundara.Ui.ScreenFlow.IScreenManager>().CurrentRootScreen;
+        var view = RectTransform.Create("View", (RectTransform)show);
+        view.SizeDelta = new System.Numerics.Vector2(600f);
+        view.SceneObject.AddComponent<Image>();
+        view.SceneObject.AddComponent<RectMask>();
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Content = RectTransform.Create("Content", view);
+        var list = view.SceneObject.AddComponent<RecyclingListView>();
+        list.DefaultItemSize = rowHeight;
+        list.CreateHolder = _ =>
+        {
+            var row = RectTransform.Create("Row");
+            row.SceneObject.AddComponent<HighlightElement>();
+            return new ItemHolder(row);
+        };
+        list.SetCount(20);
+        fixture.Project.Host.Step();
+        var row = list.GetHolder(list.BoundRange.Last)!.Root;
+        Assert.False(HighlightController.IsRectTransformFullyInside(view, row));
+
+        fixture.Project.Finish(fixture.Highlight.SetHighlight([row]));
+
+        Assert.Equal(fits, HighlightController.IsRectTransformFullyInside(view, row));
+        Assert.True(scroll.VerticalNormalizedPosition < 1f);
+    }
 }
