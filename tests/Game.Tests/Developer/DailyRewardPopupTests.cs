@@ -85,6 +85,22 @@ public sealed class DailyRewardPopupTests
     }
 
     [Fact]
+    public void ThePopupFadesInWhileItsCardSettlesFromALargerScale()
+    {
+        using var stage = new TemplateScreensStage();
+        var opening = stage.Resolve<IScreenManager>().OpenScreen<UlmoraDailyRewardPopupPresenter, UlmoraDailyRewardPopupModel>(new UlmoraDailyRewardPopupModel());
+        stage.Host.StepSeconds(0.1f);
+        var popup = (UlmoraDailyRewardPopupPresenter)stage.Get(typeof(UlmoraDailyRewardPopupPresenter));
+        var content = popup.View!.SceneObject.FindChild("Content")!;
+        var card = content.FindChild("Card")!;
+        Assert.InRange(content.GetComponent<CanvasGroup>()!.Alpha, 0.05f, 0.95f);
+        Assert.InRange(card.Transform.LocalScale.X, 1.001f, 1.099f);
+
+        stage.Finish(opening);
+        Assert.Equal((1f, 1f), (content.GetComponent<CanvasGroup>()!.Alpha, card.Transform.LocalScale.X));
+    }
+
+    [Fact]
     public void WithNothingClaimableOnlyCloseShowsAndTappingClaimedOrLockedDaysDoesNothing()
     {
         using var stage = new TemplateScreensStage();

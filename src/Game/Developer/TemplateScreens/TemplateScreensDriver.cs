@@ -127,14 +127,14 @@ internal sealed class TemplateScreensDriver : Behaviour
         top.SortingOrder = 800;
         canvas.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
 
-        var panel = Rect("List", canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(-120f, -480f));
+        var panel = Rect("List", canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(0f, 90f), new Vector2(-120f, -420f));
         Panel(panel);
         var title = Rect("Title", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(0f, 110f));
         Label(title, "Template screens", 72f, Ink, bold: true);
         var grid = Rect("Entries", panel, Vector2.Zero, Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(-60f, -190f));
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(440f, 160f);
-        layout.Spacing = new Vector2(30f, 26f);
+        layout.CellSize = new Vector2(440f, 148f);
+        layout.Spacing = new Vector2(30f, 16f);
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 2;
         layout.ChildAlignment = TextAnchor.UpperCenter;
@@ -143,15 +143,15 @@ internal sealed class TemplateScreensDriver : Behaviour
         {
             var popup = presenter.GetCustomAttributes(typeof(PopupInfoAttribute), inherit: false).Length > 0;
             var button = popup
-                ? Button(RectTransform.Create(presenter.Name, grid), caption, Secondary, SecondaryEdge, 160f)
-                : Button(RectTransform.Create(presenter.Name, grid), caption, Primary, PrimaryEdge, 160f);
+                ? Button(RectTransform.Create(presenter.Name, grid), caption, Secondary, SecondaryEdge, 148f)
+                : Button(RectTransform.Create(presenter.Name, grid), caption, Primary, PrimaryEdge, 148f);
             button.SceneObject.AddComponent<AnimationButton>();
             var type = presenter;
             button.OnClick.AddListener(() => Open(type).Forget(nameof(TemplateScreensDriver)));
             index++;
         }
 
-        var nextDay = Button(RectTransform.Create("Next Day", grid), "Next day", Success, Color.FromHex("#2E9E4C"), 160f);
+        var nextDay = Button(RectTransform.Create("Next Day", grid), "Next day", Success, Color.FromHex("#2E9E4C"), 148f);
         nextDay.SceneObject.AddComponent<AnimationButton>();
         nextDay.OnClick.AddListener(NextDay);
         list = panel.SceneObject;
