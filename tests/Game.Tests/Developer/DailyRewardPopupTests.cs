@@ -85,6 +85,44 @@ public sealed class DailyRewardPopupTests
     }
 
     [Fact]
+    public void ADayWithoutAPictureListsItsRewardsKeepingSecretOnesLockedUntilItsDayAndPlacesThemAsTheTableSays()
+    {
+        using var stage = new TemplateScreensStage();
+        stage.Finish(stage.Resolve<UlmoraDailyRewardBlueprint>().DeserializeFromCsv(
+            "Day,PackImage,RewardId,RewardValue,RewardImage,Position,Size,SpoilReward,ShowValue\n" +
+            "1,,Coin,50,reward_coin,,,true,true\n" +
+            "2,,Coin,80,reward_coin,-40|0,90|90,false,true\n" +
+            ",,Gem,5,reward_gem,40|0,,false,false\n" +
+            "3,pack_day_3,Coin,150,reward_coin,,,true,true\n" +
+            "4,,Coin,200,reward_coin,,,false,true\n" +
+            "5,,Coin,250,reward_coin,,,true,true\n" +
+            "6,,Coin,300,reward_coin,,,true,true\n" +
+            "7,,Coin,500,reward_coin,,,true,true\n"));
+        SetStatuses(stage, "ULLCLLL");
+        var popup = OpenPopup(stage);
+        var packs = Packs(popup);
+        UlmoraDailyRewardItemView[] Rewards(int day) => [.. packs[day - 1].DailyRewardItemAdapter!.Shown.Select(p => p.View!)];
+
+        var day1 = Assert.Single(Rewards(1));
+        Assert.Equal((true, false, "50", true), (day1.ObjReward!.ActiveSelf, day1.ObjLock!.ActiveSelf, day1.TxtValue!.Value, day1.TxtValue.SceneObject.ActiveSelf));
+        Assert.False(packs[0].CoverImg!.SceneObject.ActiveSelf);
+        Assert.False(packs[0].PackImg!.SceneObject.ActiveSelf);
+
+        // Day 2 is locked and keeps both rewards secret: locks, and the cover over the pack.
+        var day2 = Rewards(2);
+        Assert.Equal([(false, true), (false, true)], day2.Select(r => (r.ObjReward!.ActiveSelf, r.ObjLock!.ActiveSelf)));
+        Assert.True(packs[1].CoverImg!.SceneObject.ActiveSelf);
+        Assert.Equal((new Vector2(-40f, 0f), new Vector2(90f)), (((RectTransform)day2[0].ObjReward!.Transform).AnchoredPosition, ((RectTransform)day2[0].ObjReward!.Transform).SizeDelta));
+        Assert.Equal((new Vector2(40f, 0f), ((RectTransform)day1.ObjReward.Transform).SizeDelta), (((RectTransform)day2[1].ObjReward!.Transform).AnchoredPosition, ((RectTransform)day2[1].ObjReward!.Transform).SizeDelta));
+        Assert.False(day2[1].TxtValue!.SceneObject.ActiveSelf);
+
+        // A day with a picture shows it instead of its rewards.
+        Assert.Empty(Rewards(3));
+        Assert.True(packs[2].PackImg!.SceneObject.ActiveSelf);
+        Assert.True(packs[2].PackImg!.Texture.IsValid);
+    }
+
+    [Fact]
     public void ThePopupFadesInWhileItsCardSettlesFromALargerScale()
     {
         using var stage = new TemplateScreensStage();

@@ -72,6 +72,15 @@ internal static partial class TemplateScreensViews
         var pack = At("Pack", rect, new Vector2(0f, -22f), new Vector2(168f)).SceneObject.AddComponent<Image>();
         pack.RaycastTarget = false;
         var rewards = Fill("Rewards", rect);
+
+        // Over a day whose rewards are all kept secret, until it is claimed.
+        var cover = At("Cover", rect, new Vector2(0f, -18f), new Vector2(150f));
+        var coverImage = Shape(cover, Secondary, ImageShape.RoundedRectangle, 40f);
+        coverImage.EdgeHeight = 8f;
+        coverImage.EdgeColor = SecondaryEdge;
+        coverImage.RaycastTarget = false;
+        Label(Fill("Glyph", cover), "?", 90f, Color.White, bold: true);
+        cover.SceneObject.SetActive(false);
         var claimed = Fill("Claimed", rect);
         Shape(claimed, Ink with { A = 0.45f }, ImageShape.RoundedRectangle, 48f).RaycastTarget = false;
         var check = At("Check", rect, new Vector2(0f, -10f), new Vector2(110f));
@@ -97,6 +106,8 @@ internal static partial class TemplateScreensViews
         view.objClaimed = claimed.SceneObject;
         view.objClaimedCheckIcon = check.SceneObject;
         view.objClaimByAds = ad.SceneObject;
+        view.coverPackWhenAllItemsHidden = true;
+        view.coverImg = coverImage;
         var items = rewards.SceneObject.AddComponent<UlmoraDailyRewardItemAdapter>();
         items.ItemFactory = DailyRewardItem;
         view.dailyRewardItemAdapter = items;

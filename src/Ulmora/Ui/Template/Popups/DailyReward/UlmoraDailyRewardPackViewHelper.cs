@@ -56,7 +56,13 @@ public class UlmoraDailyRewardPackViewHelper : UlmoraDailyRewardLookHelper
         view.ObjClaimByAds?.SetActive(model.RewardStatus == RewardStatus.Locked && model.IsGetWithAds);
         if (view.PackImg is { } packImage)
         {
-            LoadImageHelper.LoadLocalSpriteToUIImage(packImage, model.DailyRewardRecord.PackImage);
+            // A day without a picture lists its rewards; loading the empty key would only draw the placeholder over them.
+            var picture = model.DailyRewardRecord.PackImage;
+            packImage.SceneObject.SetActive(!string.IsNullOrEmpty(picture));
+            if (!string.IsNullOrEmpty(picture))
+            {
+                LoadImageHelper.LoadLocalSpriteToUIImage(packImage, picture);
+            }
         }
 
         if (view.ObjClaimed is { ActiveSelf: false } && view.ObjClaimedCheckIcon is { } check)
