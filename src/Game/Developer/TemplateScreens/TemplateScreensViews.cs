@@ -7,6 +7,7 @@ using Ulmora.Highlight;
 using Fundara.Ui.Utilities;
 using Ulmora.Template.Widgets;
 using Ulmora.Ui.Template.Popups;
+using Ulmora.Ui.Template.Popups.DailyReward;
 using Ulmora.Ui.Template.Screens;
 using static Game.Developer.TemplateScreens.TemplateScreensLook;
 using static Game.Developer.UiLook;
@@ -36,6 +37,7 @@ internal static partial class TemplateScreensViews
         views.Register(nameof(UlmoraRateGamePopupView), RateGamePopup);
         views.Register(nameof(UlmoraSuggestPopupView), SuggestPopup);
         views.Register(nameof(UlmoraRemoveAdPopupView), RemoveAdPopup);
+        views.Register(nameof(UlmoraDailyRewardPopupView), DailyRewardPopup);
         return views;
     }
 
