@@ -30,7 +30,8 @@ internal static class TutorialHandSprite
         {
             for (var x = 0; x < Size; x++)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
+                // Drawn finger up, stored upside down: the tip ends at the bottom.
+                var p = new Vector2(x + 0.5f, Size - (y + 0.5f));
                 var hand = HandDistance(p);
                 var cuff = RoundedBox(p, new Vector2(150f, 226f), new Vector2(62f, 24f), 10f);
                 var color = cuff <= 0f ? (cuff > -7f ? Ink : Cuff)
