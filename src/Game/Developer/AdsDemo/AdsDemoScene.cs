@@ -42,8 +42,7 @@ internal static class AdsDemoScene
         Panel(logCard).Color = Ink;
         var log = Label(Fill("Text", logCard, 32f), string.Empty, 34f, Color.White, alignment: TextAnchor.UpperLeft);
 
-        var overlay = Fill("SimOverlay", canvas);
         var driver = new SceneObject("AdsDemo").AddComponent<AdsDemoDriver>();
-        driver.Init(project.Resolve<Screen>(), project.Resolve<Engine.Timing.IClock>(), project.Resolve<IAdServices>(), project.Resolve<IMRECAdService>(), project.Resolve<IMaxSdk>() as SimMaxSdk, project.Resolve<Fundara.Framework.Signals.SignalBus>(), log, overlay);
+        driver.Init(project.Resolve<Screen>(), project.Resolve<Engine.Timing.IClock>(), project.Resolve<IAdServices>(), project.Resolve<IMRECAdService>(), project.Resolve<IMaxSdk>() as SimMaxSdk, project.Resolve<Fundara.Framework.Signals.SignalBus>(), log);
     }
 }
