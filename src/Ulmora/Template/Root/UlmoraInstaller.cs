@@ -37,6 +37,7 @@ public static class UlmoraInstaller
         ArgumentNullException.ThrowIfNull(toastTemplate);
         rootTransform.SceneObject.Scene.Runtime.Clock.TargetFrameRate = TargetFrameRate;
 
+        builder.RegisterType<UlmoraAnimationHelper>().AsSelf().SingleInstance();
         builder.RegisterType<UlmoraAdServiceWrapper>().AsInterfacesAndSelf().SingleInstance();
         UlmoraThirdPartyInstaller.RegisterUlmoraThirdPartyServices(builder);
         builder.RegisterUlmoraBlueprints();
