@@ -94,6 +94,8 @@ public sealed class GameFlowEndToEndTests : IDisposable
         Assert.True(GameBoot.RunUntil(host, () => screens.CurrentActiveScreen is PlaceholderEndLevelScreenPresenter { ScreenStatus: Fundara.Ui.ScreenFlow.ScreenStatus.Opened }, limitSeconds: 10), "the end screen never opened");
         Assert.True(GameBoot.RunUntil(host, () => sim.IsInterstitialReady("sim-max-inter"), limitSeconds: 10), "no interstitial loaded");
 
+        // The project scope ticks the wrapper: the level's play counts as time without ads.
+        Assert.True(scene.Resolve<Ulmora.Services.Ads.UlmoraAdServiceWrapper>().TotalNoAdsPlayingTime > 1f);
         var end = (PlaceholderEndLevelScreenPresenter)screens.CurrentActiveScreen!;
         end.View!.ActionButton!.OnClick.Invoke();
 
