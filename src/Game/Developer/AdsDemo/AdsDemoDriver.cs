@@ -8,6 +8,7 @@ using Sdk.Ads;
 using Ulmora.Ads;
 using Ulmora.Ads.Services;
 using Ulmora.Ads.Signals;
+using Ulmora.Ads.Ux;
 using Ulmora.Services.Analytics;
 using static Game.Developer.UiLook;
 
@@ -25,6 +26,7 @@ internal sealed class AdsDemoDriver : Behaviour
     private IMRECAdService? mrec;
     private SimMaxSdk? sim;
     private Text? log;
+    private Action? onReward;
     private int step;
     private float clock;
     private bool dirty;
@@ -52,6 +54,13 @@ internal sealed class AdsDemoDriver : Behaviour
         bus.Subscribe<AdRevenueSignal>(s => Add(string.Format(CultureInfo.InvariantCulture, "revenue {0} {1:0.0000} USD", s.AdsRevenueEvent.AdFormat, s.AdsRevenueEvent.Revenue)));
     }
 
+    /// <summary>Shows the watch-ad button now (the no-thanks button follows) and the free object once the reward is granted.</summary>
+    public void ShowFreeAfterReward(UlmoraAnimationHelper helper, SceneObject watchAd, SceneObject free, SceneObject noThanks)
+    {
+        helper.SetActiveFreeObject(watchAd, free, noThanks, isActive: false, force: true);
+        onReward = () => helper.SetActiveFreeObject(watchAd, free, noThanks, isActive: true, force: false);
+    }
+
     protected override void Update()
     {
         if (ads is null || mrec is null)
@@ -63,7 +72,7 @@ internal sealed class AdsDemoDriver : Behaviour
         Play();
         if (dirty && log is not null)
         {
-            log.Value = string.Join('\n', lines.TakeLast(18));
+            log.Value = string.Join('\n', lines.TakeLast(15));
             dirty = false;
         }
     }
@@ -94,7 +103,14 @@ internal sealed class AdsDemoDriver : Behaviour
                 break;
             case 2 when sim?.ShowingFullScreen is null && ads!.IsRewardedAdReady("Hint"):
                 Add("showing a rewarded ad");
-                ads.ShowRewardedAd("Hint", () => Add("caller: reward granted"), () => Add("caller: no reward"));
+                ads.ShowRewardedAd(
+                    "Hint",
+                    () =>
+                    {
+                        Add("caller: reward granted");
+                        onReward?.Invoke();
+                    },
+                    () => Add("caller: no reward"));
                 step++;
                 break;
         }
