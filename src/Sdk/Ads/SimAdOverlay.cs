@@ -11,7 +11,8 @@ namespace Sdk.Ads;
 /// What the simulated network puts on screen, above the whole interface: the full-window ad (a dark panel with a
 /// creative card, the close button once its delay has passed and, for rewarded ads, the countdown), and the banner
 /// strip and MREC card where the adapter placed them (one MAX unit is one window pixel). While the full-window ad is
-/// up it takes every press; a press on a strip or card is that view's.
+/// up it takes every press; a press on a strip or card is that view's, and a tapped banner opens a landing page that
+/// also takes every press until its close button shuts it.
 /// </summary>
 public sealed class SimAdOverlay(SimMaxSdk sim, IClock clock) : IOverlayPanel
 {
@@ -19,6 +20,9 @@ public sealed class SimAdOverlay(SimMaxSdk sim, IClock clock) : IOverlayPanel
     public const float BannerHeight = 50f;
     public const float MRecWidth = 300f;
     public const float MRecHeight = 250f;
+
+    /// <summary>What a tapped banner opens instead of a browser.</summary>
+    public const string LandingText = "Simulated landing page";
 
     private static readonly Color Veil = Color.FromHex("#101522F0");
     private static readonly Color Card = Color.FromHex("#FFC93C");
@@ -91,6 +95,16 @@ public sealed class SimAdOverlay(SimMaxSdk sim, IClock clock) : IOverlayPanel
             return true;
         }
 
+        if (sim.LandingFor is not null)
+        {
+            if (pressed && CloseRect(screenSize).Contains(point))
+            {
+                sim.CloseLanding();
+            }
+
+            return true;
+        }
+
         foreach (var (id, view) in sim.VisibleViews)
         {
             if (ViewRect(screenSize, view.Format, view.X, view.Y, view.Position).Contains(point))
@@ -118,6 +132,14 @@ public sealed class SimAdOverlay(SimMaxSdk sim, IClock clock) : IOverlayPanel
             Centered(backend, rect, mrec ? "Sim MREC — MAX — 300 × 250" : "Sim banner — MAX — 320 × 50", 16f, Color.White);
         }
 
+        if (sim.LandingFor is not null && sim.Showing is null)
+        {
+            backend.FillRect(new Rect(0f, 0f, screenSize.X, screenSize.Y), Color.White);
+            Centered(backend, new Rect(0f, 0f, screenSize.X, screenSize.Y), LandingText, MathF.Min(screenSize.X, screenSize.Y) / 16f, Ink);
+            Centered(backend, new Rect(0f, screenSize.Y * 0.06f, screenSize.X, screenSize.Y), "MAX banner", MathF.Min(screenSize.X, screenSize.Y) / 24f, Ink);
+            DrawClose(backend, screenSize);
+        }
+
         if (sim.Showing is not { } ad)
         {
             return;
@@ -139,10 +161,16 @@ public sealed class SimAdOverlay(SimMaxSdk sim, IClock clock) : IOverlayPanel
 
         if (ad.CanClose(now))
         {
-            var close = CloseRect(screenSize);
-            backend.FillCircle(close.Center, close.Width / 2f, Color.White);
-            Centered(backend, close, "X", close.Height * 0.55f, Ink);
+            DrawClose(backend, screenSize);
         }
+    }
+
+    private static void DrawClose(IRenderBackend backend, Vector2 screenSize)
+    {
+        var close = CloseRect(screenSize);
+        backend.FillCircle(close.Center, close.Width / 2f, Color.White);
+        backend.DrawRing(close.Center, close.Width / 2f - 2f, close.Width / 2f, Ink);
+        Centered(backend, close, "X", close.Height * 0.55f, Ink);
     }
 
     private void UpdateTexts(SimFullScreenAd ad, float now)

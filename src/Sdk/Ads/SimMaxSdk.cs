@@ -346,14 +346,48 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
         }
     }
 
-    /// <summary>The player taps a banner or an MREC on screen.</summary>
+    /// <summary>The banner whose landing page is open after a tap on it, or none.</summary>
+    public string? LandingFor { get; private set; }
+
+    /// <summary>
+    /// The player taps a banner or an MREC on screen: the clicked callback; a banner also expands into a landing page
+    /// (expanded now, collapsed when <see cref="CloseLanding"/> closes it).
+    /// </summary>
     public void ClickView(string adUnitId)
     {
-        if (VisibleViews.TryGetValue(adUnitId, out var view))
+        if (!VisibleViews.TryGetValue(adUnitId, out var view))
         {
-            Log($"click {view.Format} {adUnitId}");
-            (view.Format == "MREC" ? MRec : Banner).RaiseClicked(adUnitId, Describe(adUnitId, view.Format, string.Empty, 0));
+            return;
         }
+
+        Log($"click {view.Format} {adUnitId}");
+        var info = Describe(adUnitId, view.Format, string.Empty, 0);
+        if (view.Format == "MREC")
+        {
+            MRec.RaiseClicked(adUnitId, info);
+            return;
+        }
+
+        Banner.RaiseClicked(adUnitId, info);
+        if (LandingFor is null)
+        {
+            LandingFor = adUnitId;
+            Log($"expand banner {adUnitId}");
+            Banner.RaiseExpanded(adUnitId, info);
+        }
+    }
+
+    /// <summary>The player closes the banner's landing page.</summary>
+    public void CloseLanding()
+    {
+        if (LandingFor is not { } adUnitId)
+        {
+            return;
+        }
+
+        LandingFor = null;
+        Log($"collapse banner {adUnitId}");
+        Banner.RaiseCollapsed(adUnitId, Describe(adUnitId, "BANNER", string.Empty, 0));
     }
 
     private async Task RunAsync()

@@ -67,6 +67,27 @@ public sealed class SimAdOverlayTests : IDisposable
     }
 
     [Fact]
+    public void ATappedBannerExpandsIntoALandingPageThatTakesThePointerUntilClosed()
+    {
+        sim.Banner.OnAdClickedEvent += (_, _) => heard.Add("banner clicked");
+        sim.Banner.OnAdExpandedEvent += (_, _) => heard.Add("banner expanded");
+        sim.Banner.OnAdCollapsedEvent += (_, _) => heard.Add("banner collapsed");
+        sim.CreateBanner("b", MaxBannerPosition.BottomCenter);
+        Run(0.1f);
+        sim.ShowBanner("b");
+        var strip = SimAdOverlay.ViewRect(Screen, "BANNER", 0f, 0f, MaxBannerPosition.BottomCenter);
+        Assert.Equal(new Engine.Mathematics.Rect(110f, 910f, 320f, 50f), strip);
+
+        Tap(strip);
+        Tap(strip);
+        Assert.Equal("b", sim.LandingFor);
+        Tap(SimAdOverlay.CloseRect(Screen));
+
+        Assert.Null(sim.LandingFor);
+        Assert.Equal(["banner clicked", "banner expanded", "banner collapsed"], heard);
+    }
+
+    [Fact]
     public void TheLogKeepsUnderItsCapByMovingTheFullFileAside()
     {
         var folder = Directory.CreateTempSubdirectory("sim-log-");
