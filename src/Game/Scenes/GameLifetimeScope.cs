@@ -8,6 +8,7 @@ using Fundara.Framework.Signals;
 using Game.Composition;
 using Game.Level;
 using Game.Services;
+using Game.Tutorial;
 using Ulmora.Ads.Ux;
 using Ulmora.Services.Installers;
 using Ulmora.Services.RemoteConfig;
@@ -53,6 +54,11 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.RegisterDesktopSdks(Runtime.App, platform.Offline, launchLink: platform.LaunchLink);
         UlmoraInstaller.RegisterUlmora(builder, Transform, ToastController);
         RegisterAdSwitches(builder, platform);
+
+        if (platform.Tutorial)
+        {
+            GameTutorial.Register(builder, Runtime);
+        }
 
         // The host's input event system, made as soon as the container is built rather than on first use.
         builder.Register(c => EventSystem.Of(c.Resolve<EngineRuntime>())).AsSelf().SingleInstance().ExternallyOwned();
