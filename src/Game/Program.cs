@@ -39,6 +39,8 @@ backends.Offline = DesktopNetworkReachability.IsOfflineRequested(args);
 backends.AskTracking = args.Contains("--ask-tracking");
 backends.Tutorial = GameTutorial.IsRequested(args);
 backends.LaunchLink = launchLink;
+backends.AdsSwitchedOn = args.Contains("--ads");
+backends.PauseSoundAroundAds = args.Contains("--ad-sound-pause");
 try
 {
     return new DesktopHost(options).Run(WithFps(runtime => GameRoot.StartGame(runtime, backends), showFps));

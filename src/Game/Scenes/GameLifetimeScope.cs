@@ -10,7 +10,9 @@ using Game.Composition;
 using Game.Level;
 using Game.Services;
 using Game.Tutorial;
+using Ulmora.Ads.Ux;
 using Ulmora.Services.Installers;
+using Ulmora.Services.RemoteConfig;
 using Ulmora.Services.Toast;
 using Ulmora.Template.Root;
 using Zanor.Gameplay;
@@ -52,6 +54,8 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.RegisterFundara(Transform, platform.Platform);
         builder.RegisterDesktopSdks(Runtime.App, platform.Offline, launchLink: platform.LaunchLink, simFolder: platform.SimFolder, askTracking: platform.AskTracking);
         UlmoraInstaller.RegisterUlmora(builder, Transform, ToastController);
+        RegisterAdSwitches(builder, platform);
+
         if (platform.Tutorial)
         {
             GameTutorial.Register(builder, Runtime);
@@ -67,5 +71,27 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.RegisterType<ScreenHandler>().AsSelf().SingleInstance();
         builder.RegisterType<NativeRemoteConfig>().As<IInitializable>().AsSelf().SingleInstance();
         builder.DeclareSignal<WinGameSignal>();
+    }
+
+    private static void RegisterAdSwitches(ContainerBuilder builder, GameBackends platform)
+    {
+        if (!platform.AdsSwitchedOn)
+        {
+            builder.RegisterDecorator<RemoteConfigSetting>((_, _, setting) =>
+            {
+                setting.OverrideAdsDefault("enable_ads", "false");
+                return setting;
+            });
+        }
+
+        if (platform.PauseSoundAroundAds)
+        {
+            builder.RegisterBuildCallback(scope =>
+            {
+                var sound = scope.Resolve<UlmoraHandleSoundWhenOpenAdsServices>();
+                sound.Initialize();
+                scope.CurrentScopeEnding += (_, _) => sound.Dispose();
+            });
+        }
     }
 }
