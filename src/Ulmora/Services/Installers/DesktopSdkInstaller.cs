@@ -1,5 +1,6 @@
 using Autofac;
 using Engine.Application;
+using Sdk.Consent;
 using Sdk.Haptics;
 using Sdk.Network;
 using Sdk.Platform;
@@ -45,6 +46,7 @@ public static class DesktopSdkInstaller
                 return new DesktopTrackingAuthorization(askTracking ? new SimTrackingSettings { Prompt = true, AutoAnswer = settings.AutoAnswer } : settings, simFolder);
             })
             .As<ITrackingAuthorizationSdk>().AsSelf().SingleInstance();
+        builder.Register(c => new DesktopConsentSdk(c.Resolve<SimServicesConfig>().Consent, simFolder)).As<IConsentSdk>().AsSelf().SingleInstance();
         RemoteConfigSdkInstaller.RegisterRemoteConfigSdks(builder);
         AnalyticsSdkInstaller.RegisterAnalyticsSdks(builder);
         Ulmora.Ads.AdsSdkInstaller.RegisterAdsSdks(builder);
