@@ -31,7 +31,7 @@ public sealed class ConsentDialog : UiBehaviour
 
         var dialog = root.SceneObject.AddComponent<ConsentDialog>();
         var buttonSize = new Vector2(380f, 160f);
-        dialog.DeclineButton = SimDialogLayout.ButtonAt(card, DeclineCaption, new Vector2(-200f, -220f), buttonSize, Color.FromHex("#4FC3F7"), 34f);
+        dialog.DeclineButton = SimDialogLayout.ButtonAt(card, DeclineCaption, new Vector2(-200f, -220f), buttonSize, Color.FromHex("#4FC3F7"), 30f);
         dialog.ConsentButton = SimDialogLayout.ButtonAt(card, ConsentCaption, new Vector2(200f, -220f), buttonSize, Color.FromHex("#FFB020"), 44f);
         dialog.ConsentButton.OnClick.AddListener(() => dialog.Close(true));
         dialog.DeclineButton.OnClick.AddListener(() => dialog.Close(false));
