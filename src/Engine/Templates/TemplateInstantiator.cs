@@ -5,6 +5,7 @@ using System.Reflection;
 using Engine.Assets;
 using Engine.Diagnostics;
 using Engine.Scenes;
+using Engine.UI;
 using Newtonsoft.Json.Linq;
 
 namespace Engine.Templates;
@@ -336,6 +337,15 @@ public sealed class TemplateInstantiator
         target.Transform.LocalPosition = source.Transform.LocalPosition;
         target.Transform.LocalRotation = source.Transform.LocalRotation;
         target.Transform.LocalScale = source.Transform.LocalScale;
+        if (source.Transform is RectTransform sourceRect && target.Transform is RectTransform targetRect)
+        {
+            targetRect.AnchorMin = sourceRect.AnchorMin;
+            targetRect.AnchorMax = sourceRect.AnchorMax;
+            targetRect.Pivot = sourceRect.Pivot;
+            targetRect.SizeDelta = sourceRect.SizeDelta;
+            targetRect.AnchoredPosition = sourceRect.AnchoredPosition;
+        }
+
         componentMap.Add(source.Transform, target.Transform);
         foreach (var component in source.ComponentList)
         {

@@ -186,4 +186,26 @@ public sealed class TemplateInstantiatorTests : IDisposable
         Assert.NotSame(holder.Items, copyHolder.Items);
         Assert.Equal(new Vector3(2, 0, 0), instantiator.Clone(original).Transform.Position);
     }
+
+    [Fact]
+    public void CloneKeepsTheRectanglesOfAnInterfaceTree()
+    {
+        var original = Engine.UI.RectTransform.Create("Row");
+        original.SizeDelta = new Vector2(800f, 120f);
+        var label = Engine.UI.RectTransform.Create("Label", original);
+        label.AnchorMin = new Vector2(0f, 0.5f);
+        label.AnchorMax = new Vector2(1f, 0.5f);
+        label.Pivot = new Vector2(0f, 0.5f);
+        label.SizeDelta = new Vector2(-400f, 90f);
+        label.AnchoredPosition = new Vector2(376f, 0f);
+
+        var copy = (Engine.UI.RectTransform)instantiator.Clone(original.SceneObject).FindChild("Label")!.Transform;
+
+        Assert.Equal(label.AnchorMin, copy.AnchorMin);
+        Assert.Equal(label.AnchorMax, copy.AnchorMax);
+        Assert.Equal(label.Pivot, copy.Pivot);
+        Assert.Equal(label.SizeDelta, copy.SizeDelta);
+        Assert.Equal(label.AnchoredPosition, copy.AnchoredPosition);
+        Assert.Equal(400f, copy.Rect.Width, 3);
+    }
 }

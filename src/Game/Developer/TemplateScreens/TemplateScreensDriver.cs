@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.Threading;
 using Engine.UI;
 using Fundara.Data.Blueprint;
+using Fundara.Framework.Assets;
 using Fundara.Framework.DI;
 using Fundara.Ui.ScreenFlow;
 using Fundara.Ui.Utilities;
@@ -18,10 +19,13 @@ namespace Game.Developer.TemplateScreens;
 /// <summary>Loads the tables and records, shows the banner, builds the list of template presenters and opens the one asked for.</summary>
 internal sealed class TemplateScreensDriver : Behaviour
 {
+    private const int RacingGems = 420;
+
     private string? open;
     private IReadOnlyList<string> taps = [];
     private bool menuAtStart;
     private int claimedDays;
+    private int startLevel;
     private SceneObject? list;
 
     /// <summary>Set once the data is loaded and the list is built.</summary>
@@ -29,8 +33,9 @@ internal sealed class TemplateScreensDriver : Behaviour
 
     public IScreenManager? Screens { get; private set; }
 
-    public void Init(string? presenter, bool menu, IReadOnlyList<string> buttons, int daysClaimed = 0)
+    public void Init(string? presenter, bool menu, IReadOnlyList<string> buttons, int daysClaimed = 0, int level = 0)
     {
+        startLevel = level;
         open = presenter;
         taps = buttons;
         menuAtStart = menu;
@@ -58,6 +63,10 @@ internal sealed class TemplateScreensDriver : Behaviour
         await container.Resolve<BlueprintReaderManager>().LoadBlueprint();
         await container.Resolve<UserDataManager>().LoadUserData();
         container.Resolve<UlmoraInventoryDataController>().UpdateCurrency(1250, "Coin");
+
+        // Gems are the race's currency here; the leaderboard's rivals take their flags from the scene's catalogue.
+        container.Resolve<UlmoraInventoryDataController>().UpdateCurrency(RacingGems, "Gem");
+        await container.Resolve<IGameAssets>().InstantiateAsync(UlmoraEventRacingDataController.CountryFlagsTemplate);
         await PlayDailyRewardDays(container.Resolve<UlmoraDailyRewardController>());
 
         // A few passed levels with their stars, so the level grid shows every kind of item.
@@ -68,6 +77,11 @@ internal sealed class TemplateScreensDriver : Behaviour
             {
                 levels.PassCurrentLevel(starCount: stars);
             }
+        }
+
+        if (startLevel > 0)
+        {
+            levels.SelectLevel(startLevel);
         }
 
         Screens = container.Resolve<IScreenManager>();

@@ -20,15 +20,15 @@ namespace Game.Developer.TemplateScreens;
 /// at start and <c>--tap &lt;button&gt;</c> (repeatable) then presses buttons of it by name; <c>--menu</c> starts with the list shown. Rewarded advertisements are always ready here.
 /// <c>--daily-reward</c> switches the daily-reward prompt on (the home screens queue the popup while a day can be
 /// claimed, first run included); <c>--claimed-days N</c> plays N days of the cycle before anything opens; the menu's
-/// "Next day" button moves the clock on by a day.
+/// "Next day" button moves the clock on by a day. <c>--level N</c> makes level N the current one (the leaderboard ranks it).
 /// </summary>
 internal static class TemplateScreensScene
 {
     public const string Name = "template-screens";
 
     // The remove-ads product the popup sells, as a game's feature settings name it.
-    private const string Features = """{ "iapConfig": { "removeAdsProductId": "remove_ads" } }""";
-    private const string DailyRewardFeatures = """{ "iapConfig": { "removeAdsProductId": "remove_ads" }, "dailyRewardConfig": { "showOnFirstOpen": true } }""";
+    private const string Features = """{ "iapConfig": { "removeAdsProductId": "remove_ads" }, "racingConfig": { "RacingCurrency": "Gem" } }""";
+    private const string DailyRewardFeatures = """{ "iapConfig": { "removeAdsProductId": "remove_ads" }, "racingConfig": { "RacingCurrency": "Gem" }, "dailyRewardConfig": { "showOnFirstOpen": true } }""";
 
     public static void Start(EngineRuntime runtime) => Start(runtime, Environment.GetCommandLineArgs());
 
@@ -42,12 +42,13 @@ internal static class TemplateScreensScene
         var taps = args.Select((a, i) => (a, i)).Where(p => p.a == "--tap" && p.i + 1 < args.Count).Select(p => args[p.i + 1]).ToList();
         var daily = args.Contains("--daily-reward");
         var claimedDays = int.TryParse(args.SkipWhile(a => a != "--claimed-days").Skip(1).FirstOrDefault(), NumberStyles.None, CultureInfo.InvariantCulture, out var days) ? days : 0;
-        runtime.Scenes.RegisterScene(Name, scene => Build(scene, runtime, sprites, (open, menu, taps), (daily, claimedDays), extra));
+        var level = int.TryParse(args.SkipWhile(a => a != "--level").Skip(1).FirstOrDefault(), NumberStyles.None, CultureInfo.InvariantCulture, out var chosen) ? chosen : 0;
+        runtime.Scenes.RegisterScene(Name, scene => Build(scene, runtime, sprites, (open, menu, taps, level), (daily, claimedDays), extra));
         runtime.Scenes.LoadSceneAsync(Name);
     }
 
     private static void Build(
-        Scene scene, EngineRuntime runtime, ScreenSprites sprites, (string? Open, bool Menu, IReadOnlyList<string> Taps) start, (bool Prompt, int ClaimedDays) daily, IInstaller[] extra)
+        Scene scene, EngineRuntime runtime, ScreenSprites sprites, (string? Open, bool Menu, IReadOnlyList<string> Taps, int Level) start, (bool Prompt, int ClaimedDays) daily, IInstaller[] extra)
     {
         SceneDirector.CurrentSceneName = Name;
         DeveloperHost.CreateProjectScope(runtime, [Installer.From(builder =>
@@ -69,7 +70,7 @@ internal static class TemplateScreensScene
 
         var driver = new SceneObject("Template Screens", scene);
         driver.SetActive(false);
-        driver.AddComponent<TemplateScreensDriver>().Init(start.Open, start.Menu, start.Taps, daily.ClaimedDays);
+        driver.AddComponent<TemplateScreensDriver>().Init(start.Open, start.Menu, start.Taps, daily.ClaimedDays, start.Level);
         driver.SetActive(true);
     }
 }
