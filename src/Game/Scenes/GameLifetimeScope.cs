@@ -6,11 +6,13 @@ using Fundara.Framework;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
 using Game.Composition;
+using Game.Developer.Cheats;
 using Game.Level;
 using Game.Services;
 using Game.Tutorial;
 using Ulmora.Services.Installers;
 using Ulmora.Services.Toast;
+using Ulmora.Template.Cheats;
 using Ulmora.Template.Root;
 using Zanor.Gameplay;
 
@@ -54,6 +56,11 @@ public sealed class GameLifetimeScope : ProjectScope
         if (platform.Tutorial)
         {
             GameTutorial.Register(builder, Runtime);
+        }
+
+        if (platform.Cheats)
+        {
+            NorvikCheatInstaller.RegisterDeveloperCheats(builder, CheatPanelTemplate.Create);
         }
 
         // The host's input event system, made as soon as the container is built rather than on first use.

@@ -12,6 +12,7 @@ using Fundara.Ui.Utilities;
 using Ulmora.Data.Controllers;
 using Ulmora.Data.LocalData;
 using Ulmora.Services.Ads;
+using Ulmora.Template.Cheats;
 using static Game.Developer.UiLook;
 
 namespace Game.Developer.TemplateScreens;
@@ -32,6 +33,9 @@ internal sealed class TemplateScreensDriver : Behaviour
     public bool IsReady { get; private set; }
 
     public IScreenManager? Screens { get; private set; }
+
+    /// <summary>Opens the cheat panel once the list is built, as its gesture would.</summary>
+    public bool OpenCheatsAtStart { get; set; }
 
     public void Init(string? presenter, bool menu, IReadOnlyList<string> buttons, int daysClaimed = 0, int level = 0)
     {
@@ -107,6 +111,10 @@ internal sealed class TemplateScreensDriver : Behaviour
         }
 
         list!.SetActive(menuAtStart || open is null);
+        if (OpenCheatsAtStart)
+        {
+            SceneObject.Scene.Runtime.Scenes.FindObjectOfType<NorvikCheatView>(includeInactive: true)?.OpenPanel();
+        }
     }
 
     // The cycle starts with day 1 claimable; each played day is claimed, then a day passes and the next one unlocks.
