@@ -37,6 +37,9 @@ internal sealed class TemplateScreensDriver : Behaviour
     /// <summary>Opens the cheat panel once the list is built, as its gesture would.</summary>
     public bool OpenCheatsAtStart { get; set; }
 
+    /// <summary>Adds the developer bottom bar once the data is loaded.</summary>
+    public bool BottomBar { get; set; }
+
     public void Init(string? presenter, bool menu, IReadOnlyList<string> buttons, int daysClaimed = 0, int level = 0)
     {
         startLevel = level;
@@ -89,6 +92,11 @@ internal sealed class TemplateScreensDriver : Behaviour
         }
 
         Screens = container.Resolve<IScreenManager>();
+        if (BottomBar)
+        {
+            DemoBottomBar.Create();
+        }
+
         BuildMenu();
         container.Resolve<UlmoraAdServiceWrapper>().ShowBannerAd();
         IsReady = true;

@@ -24,6 +24,7 @@ namespace Game.Developer.TemplateScreens;
 /// claimed, first run included); <c>--claimed-days N</c> plays N days of the cycle before anything opens; the menu's
 /// "Next day" button moves the clock on by a day. <c>--level N</c> makes level N the current one (the leaderboard ranks it).
 /// The cheat panel is there behind its gesture (by default three circles drawn without lifting); <c>--open-cheats</c> opens it at start as the gesture would.
+/// <c>--bottom-bar</c> adds a concrete bottom bar (home, levels, tap to play) over those screens.
 /// </summary>
 internal static class TemplateScreensScene
 {
@@ -46,13 +47,14 @@ internal static class TemplateScreensScene
         var daily = args.Contains("--daily-reward");
         var claimedDays = int.TryParse(args.SkipWhile(a => a != "--claimed-days").Skip(1).FirstOrDefault(), NumberStyles.None, CultureInfo.InvariantCulture, out var days) ? days : 0;
         var cheats = args.Contains("--open-cheats");
+        var bottomBar = args.Contains("--bottom-bar");
         var level = int.TryParse(args.SkipWhile(a => a != "--level").Skip(1).FirstOrDefault(), NumberStyles.None, CultureInfo.InvariantCulture, out var chosen) ? chosen : 0;
-        runtime.Scenes.RegisterScene(Name, scene => Build(scene, runtime, sprites, (open, menu, taps, level, cheats), (daily, claimedDays), extra));
+        runtime.Scenes.RegisterScene(Name, scene => Build(scene, runtime, sprites, (open, menu, taps, level, cheats, bottomBar), (daily, claimedDays), extra));
         runtime.Scenes.LoadSceneAsync(Name);
     }
 
     private static void Build(
-        Scene scene, EngineRuntime runtime, ScreenSprites sprites, (string? Open, bool Menu, IReadOnlyList<string> Taps, int Level, bool Cheats) start, (bool Prompt, int ClaimedDays) daily, IInstaller[] extra)
+        Scene scene, EngineRuntime runtime, ScreenSprites sprites, (string? Open, bool Menu, IReadOnlyList<string> Taps, int Level, bool Cheats, bool BottomBar) start, (bool Prompt, int ClaimedDays) daily, IInstaller[] extra)
     {
         SceneDirector.CurrentSceneName = Name;
         DeveloperHost.CreateProjectScope(runtime, [Installer.From(builder =>
@@ -79,6 +81,7 @@ internal static class TemplateScreensScene
         driver.SetActive(false);
         driver.AddComponent<TemplateScreensDriver>().Init(start.Open, start.Menu, start.Taps, daily.ClaimedDays, start.Level);
         driver.GetComponent<TemplateScreensDriver>()!.OpenCheatsAtStart = start.Cheats;
+        driver.GetComponent<TemplateScreensDriver>()!.BottomBar = start.BottomBar;
         driver.SetActive(true);
     }
 }
