@@ -22,6 +22,9 @@ internal sealed class TemplateScreensDriver : Behaviour
 {
     private const int RacingGems = 420;
 
+    // Ten rows of entries fit the list's panel.
+    private const float MenuButtonHeight = 120f;
+
     private string? open;
     private IReadOnlyList<string> taps = [];
     private bool menuAtStart;
@@ -163,8 +166,8 @@ internal sealed class TemplateScreensDriver : Behaviour
         Label(title, "Template screens", 72f, Ink, bold: true);
         var grid = Rect("Entries", panel, Vector2.Zero, Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(-60f, -190f));
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(440f, 148f);
-        layout.Spacing = new Vector2(30f, 16f);
+        layout.CellSize = new Vector2(440f, MenuButtonHeight);
+        layout.Spacing = new Vector2(30f, 12f);
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 2;
         layout.ChildAlignment = TextAnchor.UpperCenter;
@@ -173,15 +176,15 @@ internal sealed class TemplateScreensDriver : Behaviour
         {
             var popup = presenter.GetCustomAttributes(typeof(PopupInfoAttribute), inherit: false).Length > 0;
             var button = popup
-                ? Button(RectTransform.Create(presenter.Name, grid), caption, Secondary, SecondaryEdge, 148f)
-                : Button(RectTransform.Create(presenter.Name, grid), caption, Primary, PrimaryEdge, 148f);
+                ? Button(RectTransform.Create(presenter.Name, grid), caption, Secondary, SecondaryEdge, MenuButtonHeight)
+                : Button(RectTransform.Create(presenter.Name, grid), caption, Primary, PrimaryEdge, MenuButtonHeight);
             button.SceneObject.AddComponent<AnimationButton>();
             var type = presenter;
             button.OnClick.AddListener(() => Open(type).Forget(nameof(TemplateScreensDriver)));
             index++;
         }
 
-        var nextDay = Button(RectTransform.Create("Next Day", grid), "Next day", Success, Color.FromHex("#2E9E4C"), 148f);
+        var nextDay = Button(RectTransform.Create("Next Day", grid), "Next day", Success, Color.FromHex("#2E9E4C"), MenuButtonHeight);
         nextDay.SceneObject.AddComponent<AnimationButton>();
         nextDay.OnClick.AddListener(NextDay);
         list = panel.SceneObject;
