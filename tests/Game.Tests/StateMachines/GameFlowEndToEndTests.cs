@@ -40,7 +40,7 @@ public sealed class GameFlowEndToEndTests : IDisposable
             var userData = scene.Resolve<UserLocalData>();
 
             Assert.True(
-                GameBoot.RunUntil(host, () => machine.CurrentState is GamePlayState && screens.CurrentActiveScreen is PlaceholderStartLevelScreenPresenter { ScreenStatus: Fundara.Ui.ScreenFlow.ScreenStatus.Opened }),
+                GameBoot.RunUntil(host, () => machine.CurrentState is GamePlayState && screens.CurrentActiveScreen is StartLevelScreenPresenter { ScreenStatus: Fundara.Ui.ScreenFlow.ScreenStatus.Opened }),
                 "level 1 never opened in the play state");
             Assert.Equal("Level1", levelManager.LevelController!.LevelId);
             Assert.False(userData.IsFirstTimeOpenGame);
@@ -67,9 +67,9 @@ public sealed class GameFlowEndToEndTests : IDisposable
             // The end screen waits two seconds of game time; dragging stays on until then.
             var drag = scene.Resolve<DragHandleController>();
             host.Step(60);
-            Assert.IsNotType<PlaceholderEndLevelScreenPresenter>(screens.CurrentActiveScreen);
+            Assert.IsNotType<EndLevelScreenPresenter>(screens.CurrentActiveScreen);
             Assert.False(drag.IsLockedBy(DragLockOwner.End));
-            Assert.True(GameBoot.RunUntil(host, () => screens.CurrentActiveScreen is PlaceholderEndLevelScreenPresenter, limitSeconds: 10), "the end screen never opened");
+            Assert.True(GameBoot.RunUntil(host, () => screens.CurrentActiveScreen is EndLevelScreenPresenter, limitSeconds: 10), "the end screen never opened");
             Assert.True(drag.IsLockedBy(DragLockOwner.End));
             Assert.Equal(1, wins);
         }
@@ -80,7 +80,7 @@ public sealed class GameFlowEndToEndTests : IDisposable
             Assert.True(GameBoot.RunUntilMainScene(host), "the second launch never reached the main scene");
             var scene = host.Runtime.Scenes.FindObjectOfType<MainSceneScope>()!.Container;
             var screens = scene.Resolve<ScreenHandler>();
-            Assert.True(GameBoot.RunUntil(host, () => screens.CurrentActiveScreen is PlaceholderHomeScreenPresenter), "the second launch did not open home");
+            Assert.True(GameBoot.RunUntil(host, () => screens.CurrentActiveScreen is HomeScreenPresenter), "the second launch did not open home");
             Assert.IsType<GameHomeState>(scene.Resolve<GameStateMachine>().CurrentState);
             Assert.Null(scene.Resolve<LevelManager>().LevelController);
         }

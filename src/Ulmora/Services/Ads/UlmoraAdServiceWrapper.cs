@@ -44,6 +44,17 @@ public class UlmoraAdServiceWrapper
     public virtual bool IsRewardedAdReady(string place) => !IsRewardedEnabled;
 
     /// <summary>
+    /// Runs the interstitial step for <paramref name="place"/>: <paramref name="onShowInterstitialFinished"/> runs
+    /// exactly once, with true after a shown advertisement closes, with false at once when none may or can be shown.
+    /// No network is wired in, so none is ever shown: it calls back false at once and returns false.
+    /// </summary>
+    public virtual bool ShowInterstitialAd(string place, Action<bool>? onShowInterstitialFinished, bool force = false)
+    {
+        onShowInterstitialFinished?.Invoke(false);
+        return false;
+    }
+
+    /// <summary>
     /// Shows a rewarded advertisement for <paramref name="place"/> and calls <paramref name="onComplete"/> once the
     /// reward is earned, never otherwise; <paramref name="onFail"/> runs when none could be shown.
     /// </summary>

@@ -1,0 +1,251 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.Templates;
+using Engine.UI;
+using Fundara.Ui.Utilities;
+using Game.Views;
+using static Game.Views.GameLook;
+
+namespace Game.Screens;
+
+/// <summary>
+/// The views of the game's main screens and popups, built by code in the game's look and registered under the keys
+/// their presenters name: home, start-level, level, end-level, pause and settings.
+/// </summary>
+public static class MainScreenViews
+{
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 Centre = new(0.5f);
+
+    /// <summary>The distance of a corner button's centre from the screen's edges: the safe margin plus half the button.</summary>
+    private const float Corner = SafeMargin + 80f;
+
+    public static TemplateRegistry<SceneObject> Create(Icons icons)
+    {
+        ArgumentNullException.ThrowIfNull(icons);
+        var views = new TemplateRegistry<SceneObject>();
+        views.Register(nameof(HomeScreenView), () => Home(icons));
+        views.Register(nameof(StartLevelScreenView), () => StartLevel(icons));
+        views.Register(nameof(LevelScreenView), () => Level(icons));
+        views.Register(nameof(EndLevelScreenView), () => EndLevel(icons));
+        views.Register(nameof(PausePopupView), () => Pause(icons));
+        views.Register(nameof(SettingPopupView), () => Setting(icons));
+        return views;
+    }
+
+    private static SceneObject Home(Icons icons)
+    {
+        var root = ScreenRoot(nameof(HomeScreenView), out var content);
+        Sky(content);
+        var safe = Fill("Safe Area", content, SafeMargin);
+        var title = Caption(At("Title", safe, Top, new Vector2(0f, -300f), new Vector2(900f, 150f)), "Physics Puzzle", 120f, SecondaryEdge);
+        title.OutlineWidth = 5f;
+        Label(At("Subtitle", safe, Top, new Vector2(0f, -420f), new Vector2(900f, 70f)), "Drag, drop and solve!", BodySize, Ink);
+        Hero(safe, icons);
+
+        root.SceneObject.SetActive(false);
+        var view = root.SceneObject.AddComponent<HomeScreenView>();
+        view.btnSetting = IconButton(safe, "Settings", icons, Icons.Settings, TopLeft, new Vector2(80f, -80f), Secondary, SecondaryEdge);
+        view.btnNoel = IconButton(safe, "Event", icons, Icons.Tree, TopRight, new Vector2(-80f, -80f), Success, SuccessEdge);
+        Caption(At("Event Caption", (RectTransform)view.btnNoel.Transform, Bottom, new Vector2(0f, -40f), new Vector2(200f, 50f)), "Event", SmallSize, SuccessEdge);
+        view.btnPlay = IconWordButton(safe, "Play", "Play", icons, Icons.Play, Bottom, new Vector2(0f, 640f), new Vector2(640f, 200f), Primary, PrimaryEdge);
+        view.btnLevelSelect = IconWordButton(safe, "Levels", "Levels", icons, Icons.Levels, Bottom, new Vector2(0f, 410f), new Vector2(640f, 170f), Secondary, SecondaryEdge);
+        view.btnNewMode = IconWordButton(safe, "New Mode", "New mode", icons, Icons.Gamepad, Bottom, new Vector2(0f, 200f), new Vector2(640f, 170f), Secondary, SecondaryEdge);
+        root.SceneObject.SetActive(true);
+        return root.SceneObject;
+    }
+
+    // A ball resting on a crate on a patch of grass: what the game is about, at a glance.
+    private static void Hero(RectTransform parent, Icons icons)
+    {
+        var hero = At("Hero", parent, Centre, new Vector2(0f, 170f), new Vector2(700f, 620f));
+        var ground = At("Ground", hero, Bottom, new Vector2(0f, 50f), new Vector2(700f, 100f));
+        var grass = Shape(ground, Success, ImageShape.RoundedRectangle, 50f);
+        grass.EdgeHeight = 14f;
+        grass.EdgeColor = SuccessEdge;
+        grass.RaycastTarget = false;
+        var crate = At("Crate", hero, Bottom, new Vector2(-90f, 240f), new Vector2(280f));
+        var wood = Shape(crate, Color.FromHex("#C68A4E"), ImageShape.RoundedRectangle, 28f);
+        wood.EdgeHeight = 14f;
+        wood.EdgeColor = Color.FromHex("#8A5A2B");
+        wood.RaycastTarget = false;
+        foreach (var y in new[] { -50f, 40f })
+        {
+            Shape(At("Plank", crate, Centre, new Vector2(0f, y), new Vector2(240f, 12f)), Color.FromHex("#A8713C"), ImageShape.RoundedRectangle, 6f).RaycastTarget = false;
+        }
+
+        var ball = At("Ball", hero, Bottom, new Vector2(140f, 480f), new Vector2(190f));
+        var face = Shape(ball, Danger, ImageShape.Circle);
+        face.EdgeHeight = 12f;
+        face.EdgeColor = DangerEdge;
+        face.RaycastTarget = false;
+        Shape(At("Shine", ball, Centre, new Vector2(-36f, 40f), new Vector2(50f)), Color.White with { A = 0.7f }, ImageShape.Circle).RaycastTarget = false;
+        Icon(hero, icons, Icons.Star, Bottom, new Vector2(200f, 210f), 120f, Primary);
+    }
+
+    private static SceneObject StartLevel(Icons icons)
+    {
+        var root = ScreenRoot(nameof(StartLevelScreenView), out var content);
+        var safe = Fill("Safe Area", content, SafeMargin);
+        root.SceneObject.SetActive(false);
+        var view = root.SceneObject.AddComponent<StartLevelScreenView>();
+        view.btnPause = IconButton(safe, "Pause", icons, Icons.Pause, TopLeft, new Vector2(80f, -80f), Secondary, SecondaryEdge);
+        view.txtLevel = Caption(At("Level", safe, Top, new Vector2(0f, -80f), new Vector2(560f, 140f)), string.Empty, TitleSize, SecondaryEdge);
+        view.txtLevel.OutlineWidth = 5f;
+        view.btnSkip = IconWordButton(safe, "Skip", "Skip", icons, Icons.Skip, BottomRight, new Vector2(-170f, 100f), new Vector2(340f, 160f), Secondary, SecondaryEdge);
+        AdMark((RectTransform)view.btnSkip.Transform, icons);
+        view.objPraise = Praise(content, icons);
+        root.SceneObject.SetActive(true);
+        return root.SceneObject;
+    }
+
+    private static SceneObject Level(Icons icons)
+    {
+        var root = ScreenRoot(nameof(LevelScreenView), out var content);
+        var safe = Fill("Safe Area", content, SafeMargin);
+        root.SceneObject.SetActive(false);
+        var view = root.SceneObject.AddComponent<LevelScreenView>();
+        view.btnBack = IconButton(safe, "Pause", icons, Icons.Pause, TopLeft, new Vector2(80f, -80f), Secondary, SecondaryEdge);
+        view.btnReplay = IconButton(safe, "Replay", icons, Icons.Replay, TopRight, new Vector2(-80f, -80f), Secondary, SecondaryEdge);
+        var titleBox = At("Level Title", safe, Top, new Vector2(0f, -80f), new Vector2(600f, 170f));
+        Panel(titleBox).Color = Color.White with { A = 0.85f };
+        view.txtLevelTitle = Label(Fill("Text", titleBox, 18f), string.Empty, BodySize, Ink, bold: true);
+        view.txtLevelTitle.Wrap = true;
+        view.txtLevelTitle.Overflow = TextOverflow.Shrink;
+        view.btnHint = IconWordButton(safe, "Hint", "Hint", icons, Icons.Hint, BottomLeft, new Vector2(170f, 100f), new Vector2(340f, 160f), Primary, PrimaryEdge);
+        AdMark((RectTransform)view.btnHint.Transform, icons);
+        view.btnSkip = IconWordButton(safe, "Skip", "Skip", icons, Icons.Skip, BottomRight, new Vector2(-170f, 100f), new Vector2(340f, 160f), Secondary, SecondaryEdge);
+        AdMark((RectTransform)view.btnSkip.Transform, icons);
+        view.objPraise = Praise(content, icons);
+        root.SceneObject.SetActive(true);
+        return root.SceneObject;
+    }
+
+    // "Great!" with three stars over the middle of the level, shown when it is won.
+    private static SceneObject Praise(RectTransform parent, Icons icons)
+    {
+        var praise = At("Praise", parent, Centre, new Vector2(0f, 420f), new Vector2(800f, 320f));
+        for (var i = 0; i < 3; i++)
+        {
+            var size = i == 1 ? 170f : 130f;
+            Icon(praise, icons, Icons.Star, Top, new Vector2((i - 1) * 180f, i == 1 ? -90f : -110f), size, Primary);
+        }
+
+        var text = Caption(At("Great", praise, Bottom, new Vector2(0f, 70f), new Vector2(800f, 140f)), "Great!", 120f, PrimaryEdge);
+        text.OutlineWidth = 6f;
+        praise.SceneObject.SetActive(false);
+        return praise.SceneObject;
+    }
+
+    private static SceneObject EndLevel(Icons icons)
+    {
+        var root = ScreenRoot(nameof(EndLevelScreenView), out var content);
+        var safe = Fill("Safe Area", content, SafeMargin);
+        root.SceneObject.SetActive(false);
+        var view = root.SceneObject.AddComponent<EndLevelScreenView>();
+        var heading = Caption(At("Heading", safe, Top, new Vector2(0f, -90f), new Vector2(960f, 150f)), "Level complete!", TitleSize, SuccessEdge);
+        heading.OutlineWidth = 5f;
+        var badge = At("Iq Badge", safe, Top, new Vector2(0f, -270f), new Vector2(560f, 150f));
+        Panel(badge).CornerRadius = 75f;
+        Icon(badge, icons, Icons.Star, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 100f, Primary);
+        view.txtIq = Label(Rect("Iq", badge, Vector2.Zero, Vector2.One, Centre, new Vector2(50f, 0f), new Vector2(-200f, -30f)), string.Empty, HeaderSize, Ink, bold: true);
+        view.txtIq.Overflow = TextOverflow.Shrink;
+        view.sliderGiftProgress = GiftSlider(safe, icons);
+        view.btnReplay = IconButton(safe, "Replay", icons, Icons.Replay, Bottom, new Vector2(-360f, 200f), Secondary, SecondaryEdge, 190f);
+        view.btnNext = IconWordButton(safe, "Next", "Next", icons, Icons.Play, Bottom, new Vector2(110f, 200f), new Vector2(580f, 200f), Primary, PrimaryEdge);
+        root.SceneObject.SetActive(true);
+        return root.SceneObject;
+    }
+
+    // Built so the view has its slider, but hidden: nothing fills it yet.
+    private static Slider GiftSlider(RectTransform parent, Icons icons)
+    {
+        var track = At("Gift Progress", parent, Bottom, new Vector2(0f, 420f), new Vector2(700f, 50f));
+        Shape(track, Soft, ImageShape.RoundedRectangle, 25f);
+        var fill = Rect("Fill", track, Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+        Shape(fill, Success, ImageShape.RoundedRectangle, 25f);
+        Icon(track, icons, Icons.Gift, new Vector2(1f, 0.5f), new Vector2(10f, 10f), 110f, Primary);
+        var slider = track.SceneObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.Interactable = false;
+        track.SceneObject.SetActive(false);
+        return slider;
+    }
+
+    private static SceneObject Pause(Icons icons)
+    {
+        var root = PopupRoot(nameof(PausePopupView));
+        var card = PopupCard(root, "Paused", new Vector2(900f, 1120f));
+        root.SceneObject.SetActive(false);
+        var view = root.SceneObject.AddComponent<PausePopupView>();
+        Switches(view, card, icons, 250f);
+        view.btnHome = IconWordButton(card, "Home", "Home", icons, Icons.Home, Centre, new Vector2(-200f, -90f), new Vector2(380f, 160f), Secondary, SecondaryEdge);
+        view.btnLevelSelect = IconWordButton(card, "Levels", "Levels", icons, Icons.Levels, Centre, new Vector2(200f, -90f), new Vector2(380f, 160f), Secondary, SecondaryEdge);
+        view.btnClose = IconWordButton(card, "Resume", "Resume", icons, Icons.Play, Bottom, new Vector2(0f, 150f), new Vector2(780f, 180f), Primary, PrimaryEdge);
+        Finish(view, root);
+        return root.SceneObject;
+    }
+
+    private static SceneObject Setting(Icons icons)
+    {
+        var root = PopupRoot(nameof(SettingPopupView));
+        var card = PopupCard(root, "Settings", new Vector2(900f, 800f));
+        root.SceneObject.SetActive(false);
+        var view = root.SceneObject.AddComponent<SettingPopupView>();
+        Switches(view, card, icons, 80f);
+        view.btnClose = IconWordButton(card, "Close", "OK", icons, Icons.Play, Bottom, new Vector2(0f, 150f), new Vector2(600f, 170f), Primary, PrimaryEdge);
+        Finish(view, root);
+        return root.SceneObject;
+    }
+
+    private static void Finish(BasePopupView view, RectTransform root)
+    {
+        view.contentCanvasGroup = root.SceneObject.GetComponent<CanvasGroup>();
+        root.SceneObject.SetActive(true);
+    }
+
+    private static void Switches(SettingPopupView view, RectTransform card, Icons icons, float y)
+    {
+        view.music = Switch(card, "Music", icons, Icons.Music, new Vector2(-270f, y));
+        view.sound = Switch(card, "Sound", icons, Icons.Sound, new Vector2(0f, y));
+        view.vibration = Switch(card, "Vibration", icons, Icons.Vibration, new Vector2(270f, y));
+    }
+
+    // A square switch: green with its icon when on, grey with the icon struck through when off, its name below.
+    private static SettingButton Switch(RectTransform card, string name, Icons icons, string icon, Vector2 position)
+    {
+        var rect = At(name, card, Centre, position, new Vector2(200f));
+        rect.SceneObject.AddComponent<InvisibleGraphic>();
+        var on = Face(rect, "On", icons, icon, Success, SuccessEdge);
+        var off = Face(rect, "Off", icons, icon, Disabled, DisabledEdge);
+        var slash = At("Slash", off, Centre, new Vector2(0f, 6f), new Vector2(150f, 16f));
+        slash.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        Shape(slash, Danger, ImageShape.RoundedRectangle, 8f).RaycastTarget = false;
+        Label(At("Caption", rect, Bottom, new Vector2(0f, -45f), new Vector2(260f, 60f)), name, SmallSize, Ink, bold: true);
+        rect.SceneObject.AddComponent<Button>();
+        rect.SceneObject.AddComponent<AnimationButton>();
+        rect.SceneObject.SetActive(false);
+        var setting = rect.SceneObject.AddComponent<SettingButton>();
+        setting.onObj = on.SceneObject;
+        setting.offObj = off.SceneObject;
+        rect.SceneObject.SetActive(true);
+        return setting;
+    }
+
+    private static RectTransform Face(RectTransform parent, string name, Icons icons, string icon, Color face, Color edge)
+    {
+        var rect = Fill(name, parent);
+        var image = Shape(rect, face, ImageShape.RoundedRectangle, 200f / 3f);
+        image.EdgeHeight = 12f;
+        image.EdgeColor = edge;
+        image.RaycastTarget = false;
+        Icon(rect, icons, icon, Centre, new Vector2(0f, 6f), 110f, Color.White);
+        return rect;
+    }
+}
