@@ -149,16 +149,15 @@ public static class MainScreenViews
         var safe = Fill("Safe Area", content, SafeMargin);
         root.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<EndLevelScreenView>();
-        var heading = Caption(At("Heading", safe, Top, new Vector2(0f, -90f), new Vector2(960f, 150f)), "Level complete!", TitleSize, SuccessEdge);
-        heading.OutlineWidth = 5f;
-        var badge = At("Iq Badge", safe, Top, new Vector2(0f, -270f), new Vector2(560f, 150f));
-        Panel(badge).CornerRadius = 75f;
-        Icon(badge, icons, Icons.Star, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 100f, Primary);
-        view.txtIq = Label(Rect("Iq", badge, Vector2.Zero, Vector2.One, Centre, new Vector2(50f, 0f), new Vector2(-200f, -30f)), string.Empty, HeaderSize, Ink, bold: true);
+        // The level's own ending picture fills the middle: the score sits above it, the ways on below it.
+        var badge = At("Iq Badge", safe, Top, new Vector2(0f, -60f), new Vector2(520f, 130f));
+        Panel(badge).CornerRadius = 65f;
+        Icon(badge, icons, Icons.Star, new Vector2(0f, 0.5f), new Vector2(80f, 0f), 90f, Primary);
+        view.txtIq = Label(Rect("Iq", badge, Vector2.Zero, Vector2.One, Centre, new Vector2(45f, 0f), new Vector2(-190f, -24f)), string.Empty, HeaderSize, Ink, bold: true);
         view.txtIq.Overflow = TextOverflow.Shrink;
         view.sliderGiftProgress = GiftSlider(safe, icons);
-        view.btnReplay = IconButton(safe, "Replay", icons, Icons.Replay, Bottom, new Vector2(-360f, 200f), Secondary, SecondaryEdge, 190f);
-        view.btnNext = IconWordButton(safe, "Next", "Next", icons, Icons.Play, Bottom, new Vector2(110f, 200f), new Vector2(580f, 200f), Primary, PrimaryEdge);
+        view.btnReplay = IconButton(safe, "Replay", icons, Icons.Replay, Bottom, new Vector2(-360f, 150f), Secondary, SecondaryEdge, 190f);
+        view.btnNext = IconWordButton(safe, "Next", "Next", icons, Icons.Play, Bottom, new Vector2(110f, 150f), new Vector2(580f, 200f), Primary, PrimaryEdge);
         root.SceneObject.SetActive(true);
         return root.SceneObject;
     }
@@ -217,16 +216,19 @@ public static class MainScreenViews
         view.vibration = Switch(card, "Vibration", icons, Icons.Vibration, new Vector2(270f, y));
     }
 
-    // A square switch: green with its icon when on, grey with the icon struck through when off, its name below.
+    // A square switch: green with its icon when on, grey with a red cross mark when off, its name below.
     private static SettingButton Switch(RectTransform card, string name, Icons icons, string icon, Vector2 position)
     {
         var rect = At(name, card, Centre, position, new Vector2(200f));
         rect.SceneObject.AddComponent<InvisibleGraphic>();
         var on = Face(rect, "On", icons, icon, Success, SuccessEdge);
         var off = Face(rect, "Off", icons, icon, Disabled, DisabledEdge);
-        var slash = At("Slash", off, Centre, new Vector2(0f, 6f), new Vector2(150f, 16f));
-        slash.LocalEulerAngles = new Vector3(0f, 0f, 45f);
-        Shape(slash, Danger, ImageShape.RoundedRectangle, 8f).RaycastTarget = false;
+        var cross = At("Off Mark", off, TopRight, new Vector2(-14f, -14f), new Vector2(72f));
+        var disc = Shape(cross, Danger, ImageShape.Circle);
+        disc.EdgeHeight = 5f;
+        disc.EdgeColor = DangerEdge;
+        disc.RaycastTarget = false;
+        Icon(cross, icons, Icons.Close, Centre, new Vector2(0f, 2f), 36f, Color.White);
         Label(At("Caption", rect, Bottom, new Vector2(0f, -45f), new Vector2(260f, 60f)), name, SmallSize, Ink, bold: true);
         rect.SceneObject.AddComponent<Button>();
         rect.SceneObject.AddComponent<AnimationButton>();

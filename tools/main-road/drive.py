@@ -1,0 +1,130 @@
+#!/usr/bin/env python3
+"""Clicks through the game's main road in its desktop window with xdotool and saves a screenshot of each step.
+
+Run by run.sh, which starts the virtual display and the game on a fresh data folder. The window is the desktop's
+540 x 960 one, so a point of the 1080 x 1920 reference canvas is half its size in the window; level 1 is solved with
+its recorded solution, mapped from world metres to window pixels for the level's camera.
+"""
+import json
+import os
+import subprocess
+import sys
+import time
+
+ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
+HERE = os.path.dirname(os.path.abspath(__file__))
+
+# Window pixels of the controls (half their reference-canvas places).
+PAUSE = (70, 70)            # start-level and level screens, top left
+PAUSE_HOME = (170, 525)     # pause popup
+PAUSE_RESUME = (270, 685)
+HOME_SETTINGS = (70, 70)
+HOME_PLAY = (270, 610)
+SETTINGS_MUSIC = (135, 440)
+SETTINGS_OK = (270, 605)
+LEVEL1_START = (270, 607)   # the start object on level 1's start picture
+END_NEXT = (325, 855)
+
+# Level 1's gameplay camera: 48 px a metre, its origin at this window point.
+PIXELS_PER_METRE = 48.0
+ORIGIN = (270.0, 438.0)
+
+
+def xdo(*args):
+    return subprocess.run(["xdotool", *args], check=True, capture_output=True, text=True).stdout.strip()
+
+
+def window():
+    for _ in range(120):
+        found = subprocess.run(["xdotool", "search", "--name", "^Game$"], capture_output=True, text=True).stdout.split()
+        if found:
+            return found[0]
+        time.sleep(0.5)
+    raise SystemExit("the game's window never appeared")
+
+
+def click(win, point, hold=0.12):
+    xdo("mousemove", "--window", win, str(point[0]), str(point[1]))
+    time.sleep(0.15)
+    xdo("mousedown", "1")
+    time.sleep(hold)
+    xdo("mouseup", "1")
+
+
+def shot(win, folder, name):
+    dump = os.path.join(folder, name + ".xwd")
+    with open(dump, "wb") as f:
+        subprocess.run(["xwd", "-id", win, "-silent"], stdout=f, check=True)
+    png = os.path.join(folder, name + ".png")
+    subprocess.run([sys.executable, os.path.join(HERE, "xwdpng.py"), dump, png], check=True)
+    os.remove(dump)
+    print("step:", name, "->", png, flush=True)
+
+
+def solve_level1(win):
+    with open(os.path.join(ROOT, "tools/LevelBuilder/Solutions/Level1.solution.json")) as f:
+        events = [e for e in json.load(f)["events"] if e["t"] > 1.0]
+
+    def at(world):
+        return str(int(ORIGIN[0] + world[0] * PIXELS_PER_METRE)), str(int(ORIGIN[1] - world[1] * PIXELS_PER_METRE))
+
+    # Half speed: the software renderer may drop frames, and the drag follows the pointer with a spring.
+    start, first = time.time(), events[0]["t"]
+    for event in events:
+        while time.time() - start < (event["t"] - first) * 1.5:
+            time.sleep(0.005)
+        if event["kind"] == "down":
+            xdo("mousemove", "--window", win, *at(event["world"]))
+            time.sleep(0.1)
+            xdo("mousedown", "1")
+        elif event["kind"] == "move":
+            xdo("mousemove", "--window", win, *at(event["world"]))
+        else:
+            xdo("mouseup", "1")
+
+
+def main(folder):
+    os.makedirs(folder, exist_ok=True)
+    win = window()
+    # Without a window manager the window must be given the focus, or the game counts itself paused.
+    xdo("windowfocus", "--sync", win)
+    time.sleep(9)
+    shot(win, folder, "01-start-level-1")
+    click(win, PAUSE)
+    time.sleep(1.2)
+    shot(win, folder, "02-pause")
+    click(win, PAUSE_HOME)
+    time.sleep(2.5)
+    shot(win, folder, "03-home")
+    click(win, HOME_SETTINGS)
+    time.sleep(1.2)
+    shot(win, folder, "04-settings")
+    click(win, SETTINGS_MUSIC)
+    time.sleep(0.6)
+    shot(win, folder, "05-settings-music-off")
+    click(win, SETTINGS_OK)
+    time.sleep(1.0)
+    click(win, HOME_PLAY)
+    time.sleep(3.5)
+    shot(win, folder, "06-start-level-1-from-home")
+    click(win, LEVEL1_START)
+    time.sleep(2.5)
+    shot(win, folder, "07-level-1")
+    solve_level1(win)
+    time.sleep(4.2)
+    shot(win, folder, "08-level-1-won")
+    time.sleep(4.0)
+    shot(win, folder, "09-end-level-1")
+    click(win, END_NEXT)
+    time.sleep(4.0)
+    shot(win, folder, "10-start-level-2")
+    click(win, PAUSE)
+    time.sleep(1.2)
+    shot(win, folder, "11-pause-level-2")
+    click(win, PAUSE_RESUME)
+    time.sleep(1.2)
+    shot(win, folder, "12-resumed-level-2")
+
+
+if __name__ == "__main__":
+    main(sys.argv[1] if len(sys.argv) > 1 else "/tmp/main-road")
