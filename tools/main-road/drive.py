@@ -16,8 +16,8 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 
 # Window pixels of the controls (half their reference-canvas places).
 PAUSE = (70, 70)            # start-level and level screens, top left
-PAUSE_HOME = (170, 525)     # pause popup
-PAUSE_RESUME = (270, 685)
+PAUSE_HOME = (170, 535)     # pause popup
+PAUSE_RESUME = (270, 665)
 HOME_SETTINGS = (70, 70)
 HOME_PLAY = (270, 610)
 SETTINGS_MUSIC = (135, 440)
@@ -27,7 +27,7 @@ END_NEXT = (325, 855)
 
 # Level 1's gameplay camera: 48 px a metre, its origin at this window point.
 PIXELS_PER_METRE = 48.0
-ORIGIN = (270.0, 438.0)
+ORIGIN = (270.0, 480.0)
 
 
 def xdo(*args):
@@ -59,6 +59,23 @@ def shot(win, folder, name):
     subprocess.run([sys.executable, os.path.join(HERE, "xwdpng.py"), dump, png], check=True)
     os.remove(dump)
     print("step:", name, "->", png, flush=True)
+
+
+def wait_for_colour(win, colour, box, limit):
+    """Polls the window until a pixel of <box> (x, y, w, h) is within 24 of <colour> in each channel; false on timeout."""
+    sys.path.insert(0, HERE)
+    import xwdpng
+    end = time.time() + limit
+    while time.time() < end:
+        dump = subprocess.run(["xwd", "-id", win, "-silent"], capture_output=True, check=True).stdout
+        width, _, rows = xwdpng.read_xwd(dump)
+        x, y, w, h = box
+        for row in rows[y:y + h]:
+            for i in range(x, x + w):
+                if all(abs(row[i * 3 + c] - colour[c]) <= 24 for c in range(3)):
+                    return True
+        time.sleep(0.2)
+    return False
 
 
 def solve_level1(win):
@@ -111,7 +128,9 @@ def main(folder):
     time.sleep(2.5)
     shot(win, folder, "07-level-1")
     solve_level1(win)
-    time.sleep(4.2)
+    # The praise's stars are drawn in the primary orange over the upper middle of the level.
+    wait_for_colour(win, (0xFF, 0xB0, 0x20), (150, 215, 240, 50), 15)
+    time.sleep(0.3)
     shot(win, folder, "08-level-1-won")
     time.sleep(4.0)
     shot(win, folder, "09-end-level-1")

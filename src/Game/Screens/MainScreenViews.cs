@@ -44,9 +44,9 @@ public static class MainScreenViews
         var root = ScreenRoot(nameof(HomeScreenView), out var content);
         Sky(content);
         var safe = Fill("Safe Area", content, SafeMargin);
-        var title = Caption(At("Title", safe, Top, new Vector2(0f, -300f), new Vector2(900f, 150f)), "Physics Puzzle", 120f, SecondaryEdge);
+        var title = Caption(At("Title", safe, Top, new Vector2(0f, -260f), new Vector2(900f, 150f)), "Physics Puzzle", 120f, SecondaryEdge);
         title.OutlineWidth = 5f;
-        Label(At("Subtitle", safe, Top, new Vector2(0f, -420f), new Vector2(900f, 70f)), "Drag, drop and solve!", BodySize, Ink);
+        Label(At("Subtitle", safe, Top, new Vector2(0f, -370f), new Vector2(900f, 70f)), "Drag, drop and solve!", BodySize, Ink);
         Hero(safe, icons);
 
         root.SceneObject.SetActive(false);
@@ -64,29 +64,29 @@ public static class MainScreenViews
     // A ball resting on a crate on a patch of grass: what the game is about, at a glance.
     private static void Hero(RectTransform parent, Icons icons)
     {
-        var hero = At("Hero", parent, Centre, new Vector2(0f, 170f), new Vector2(700f, 620f));
+        var hero = At("Hero", parent, Centre, new Vector2(0f, 190f), new Vector2(700f, 560f));
         var ground = At("Ground", hero, Bottom, new Vector2(0f, 50f), new Vector2(700f, 100f));
         var grass = Shape(ground, Success, ImageShape.RoundedRectangle, 50f);
         grass.EdgeHeight = 14f;
         grass.EdgeColor = SuccessEdge;
         grass.RaycastTarget = false;
-        var crate = At("Crate", hero, Bottom, new Vector2(-90f, 240f), new Vector2(280f));
+        var crate = At("Crate", hero, Bottom, new Vector2(-90f, 230f), new Vector2(260f));
         var wood = Shape(crate, Color.FromHex("#C68A4E"), ImageShape.RoundedRectangle, 28f);
         wood.EdgeHeight = 14f;
         wood.EdgeColor = Color.FromHex("#8A5A2B");
         wood.RaycastTarget = false;
         foreach (var y in new[] { -50f, 40f })
         {
-            Shape(At("Plank", crate, Centre, new Vector2(0f, y), new Vector2(240f, 12f)), Color.FromHex("#A8713C"), ImageShape.RoundedRectangle, 6f).RaycastTarget = false;
+            Shape(At("Plank", crate, Centre, new Vector2(0f, y), new Vector2(220f, 12f)), Color.FromHex("#A8713C"), ImageShape.RoundedRectangle, 6f).RaycastTarget = false;
         }
 
-        var ball = At("Ball", hero, Bottom, new Vector2(140f, 480f), new Vector2(190f));
+        var ball = At("Ball", hero, Bottom, new Vector2(-90f, 452f), new Vector2(180f));
         var face = Shape(ball, Danger, ImageShape.Circle);
         face.EdgeHeight = 12f;
         face.EdgeColor = DangerEdge;
         face.RaycastTarget = false;
         Shape(At("Shine", ball, Centre, new Vector2(-36f, 40f), new Vector2(50f)), Color.White with { A = 0.7f }, ImageShape.Circle).RaycastTarget = false;
-        Icon(hero, icons, Icons.Star, Bottom, new Vector2(200f, 210f), 120f, Primary);
+        Icon(hero, icons, Icons.Star, Bottom, new Vector2(170f, 150f), 110f, Primary);
     }
 
     private static SceneObject StartLevel(Icons icons)
@@ -180,12 +180,12 @@ public static class MainScreenViews
     private static SceneObject Pause(Icons icons)
     {
         var root = PopupRoot(nameof(PausePopupView));
-        var card = PopupCard(root, "Paused", new Vector2(900f, 1120f));
+        var card = PopupCard(root, "Paused", new Vector2(900f, 1040f));
         root.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<PausePopupView>();
-        Switches(view, card, icons, 250f);
-        view.btnHome = IconWordButton(card, "Home", "Home", icons, Icons.Home, Centre, new Vector2(-200f, -90f), new Vector2(380f, 160f), Secondary, SecondaryEdge);
-        view.btnLevelSelect = IconWordButton(card, "Levels", "Levels", icons, Icons.Levels, Centre, new Vector2(200f, -90f), new Vector2(380f, 160f), Secondary, SecondaryEdge);
+        Switches(view, card, icons, 230f);
+        view.btnHome = IconWordButton(card, "Home", "Home", icons, Icons.Home, Centre, new Vector2(-200f, -110f), new Vector2(380f, 160f), Secondary, SecondaryEdge);
+        view.btnLevelSelect = IconWordButton(card, "Levels", "Levels", icons, Icons.Levels, Centre, new Vector2(200f, -110f), new Vector2(380f, 160f), Secondary, SecondaryEdge);
         view.btnClose = IconWordButton(card, "Resume", "Resume", icons, Icons.Play, Bottom, new Vector2(0f, 150f), new Vector2(780f, 180f), Primary, PrimaryEdge);
         Finish(view, root);
         return root.SceneObject;

@@ -130,13 +130,23 @@ public static class GameLook
     {
         var rect = At(name, parent, anchor, position, size);
         var button = Button(rect, caption, face, edge, size.Y);
-        var label = (RectTransform)rect.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!.Transform;
+        var text = rect.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!;
+        var label = (RectTransform)text.Transform;
         var iconSize = size.Y * 0.5f;
-        label.OffsetMin = new Vector2(iconSize + 56f, label.OffsetMin.Y);
-        Icon(rect, icons, icon, new Vector2(0f, 0.5f), new Vector2(32f + (iconSize / 2f), 6f), iconSize, Color.White);
+
+        // The icon and the word sit together in the middle; a word too long for that starts after the icon and shrinks.
+        const float Gap = 24f;
+        var group = iconSize + Gap + EstimatedWidth(caption, ButtonSize);
+        var left = MathF.Max(32f, (size.X - group) / 2f);
+        label.OffsetMin = new Vector2(left + iconSize + Gap, label.OffsetMin.Y);
+        text.Alignment = TextAnchor.MiddleLeft;
+        Icon(rect, icons, icon, new Vector2(0f, 0.5f), new Vector2(left + (iconSize / 2f), 6f), iconSize, Color.White);
         rect.SceneObject.AddComponent<AnimationButton>();
         return button;
     }
+
+    /// <summary>About how wide a bold caption is at <paramref name="size"/>: the face's average advance is near 0.62 em.</summary>
+    public static float EstimatedWidth(string caption, float size) => (caption?.Length ?? 0) * size * 0.62f;
 
     /// <summary>A square rounded button carrying only its icon.</summary>
     public static Button IconButton(RectTransform parent, string name, Icons icons, string icon, Vector2 anchor, Vector2 position, Color face, Color edge, float size = 160f)
