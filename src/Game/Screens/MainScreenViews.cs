@@ -53,7 +53,6 @@ public static class MainScreenViews
         var view = root.SceneObject.AddComponent<HomeScreenView>();
         view.btnSetting = IconButton(safe, "Settings", icons, Icons.Settings, TopLeft, new Vector2(80f, -80f), Secondary, SecondaryEdge);
         view.btnNoel = IconButton(safe, "Event", icons, Icons.Tree, TopRight, new Vector2(-80f, -80f), Success, SuccessEdge);
-        Caption(At("Event Caption", (RectTransform)view.btnNoel.Transform, Bottom, new Vector2(0f, -40f), new Vector2(200f, 50f)), "Event", SmallSize, SuccessEdge);
         view.btnPlay = IconWordButton(safe, "Play", "Play", icons, Icons.Play, Bottom, new Vector2(0f, 640f), new Vector2(640f, 200f), Primary, PrimaryEdge);
         view.btnLevelSelect = IconWordButton(safe, "Levels", "Levels", icons, Icons.Levels, Bottom, new Vector2(0f, 410f), new Vector2(640f, 170f), Secondary, SecondaryEdge);
         view.btnNewMode = IconWordButton(safe, "New Mode", "New mode", icons, Icons.Gamepad, Bottom, new Vector2(0f, 200f), new Vector2(640f, 170f), Secondary, SecondaryEdge);
