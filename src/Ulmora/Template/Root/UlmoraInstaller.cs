@@ -11,8 +11,8 @@ using Ulmora.Services.StoreRating;
 using Ulmora.Signals;
 using Ulmora.Template.Currency;
 using Ulmora.Template.Localization;
-
 using Ulmora.Ui.Template;
+using Ulmora.Ui.Template.Popups.DailyReward;
 
 namespace Ulmora.Template.Root;
 
@@ -46,6 +46,7 @@ public static class UlmoraInstaller
         // The click analytics hold the analytics service of the scope that made them: they end with it.
         builder.RegisterBuildCallback(scope => scope.CurrentScopeEnding += (_, _) => UlmoraBaseScreenUtils.Forget());
         UlmoraFlyingCurrencyInstaller.RegisterFlyingCurrency(builder);
+        builder.RegisterUlmoraDailyReward();
         builder.RegisterNotificationService();
         builder.RegisterStoreRatingService();
         builder.RegisterPermissionService();
