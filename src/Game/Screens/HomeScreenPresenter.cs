@@ -20,6 +20,7 @@ namespace Game.Screens;
 /// start two loads; the view takes taps again at its next bind.
 /// </summary>
 [ScreenInfo(nameof(HomeScreenView))]
+[NameableScreen]
 public sealed class HomeScreenPresenter(
     SignalBus signalBus,
     ILoggerManager loggerManager,

@@ -5,6 +5,7 @@ using Engine.Templates;
 using Engine.UI;
 using Fundara.Ui.Utilities;
 using Game.Views;
+using Ulmora.Highlight;
 using static Game.Views.GameLook;
 
 namespace Game.Screens;
@@ -51,11 +52,18 @@ public static class MainScreenViews
 
         root.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<HomeScreenView>();
-        view.btnSetting = IconButton(safe, "Settings", icons, Icons.Settings, TopLeft, new Vector2(80f, -80f), Secondary, SecondaryEdge);
-        view.btnNoel = IconButton(safe, "Event", icons, Icons.Tree, TopRight, new Vector2(-80f, -80f), Success, SuccessEdge);
-        view.btnPlay = IconWordButton(safe, "Play", "Play", icons, Icons.Play, Bottom, new Vector2(0f, 640f), new Vector2(640f, 200f), Primary, PrimaryEdge);
-        view.btnLevelSelect = IconWordButton(safe, "Levels", "Levels", icons, Icons.Levels, Bottom, new Vector2(0f, 410f), new Vector2(640f, 170f), Secondary, SecondaryEdge);
-        view.btnNewMode = IconWordButton(safe, "New Mode", "New mode", icons, Icons.Gamepad, Bottom, new Vector2(0f, 200f), new Vector2(640f, 170f), Secondary, SecondaryEdge);
+        view.btnSetting = IconButton(safe, nameof(HomeScreenView.btnSetting), icons, Icons.Settings, TopLeft, new Vector2(80f, -80f), Secondary, SecondaryEdge);
+        view.btnNoel = IconButton(safe, nameof(HomeScreenView.btnNoel), icons, Icons.Tree, TopRight, new Vector2(-80f, -80f), Success, SuccessEdge);
+        view.btnPlay = IconWordButton(safe, nameof(HomeScreenView.btnPlay), "Play", icons, Icons.Play, Bottom, new Vector2(0f, 640f), new Vector2(640f, 200f), Primary, PrimaryEdge);
+        view.btnLevelSelect = IconWordButton(safe, nameof(HomeScreenView.btnLevelSelect), "Levels", icons, Icons.Levels, Bottom, new Vector2(0f, 410f), new Vector2(640f, 170f), Secondary, SecondaryEdge);
+        view.btnNewMode = IconWordButton(safe, nameof(HomeScreenView.btnNewMode), "New mode", icons, Icons.Gamepad, Bottom, new Vector2(0f, 200f), new Vector2(640f, 170f), Secondary, SecondaryEdge);
+
+        // The tutorial's highlight paths name these controls by their object names.
+        foreach (var button in new[] { view.btnSetting, view.btnNoel, view.btnPlay, view.btnLevelSelect, view.btnNewMode })
+        {
+            button.SceneObject.AddComponent<HighlightElement>();
+        }
+
         root.SceneObject.SetActive(true);
         return root.SceneObject;
     }
