@@ -90,6 +90,7 @@ ICONS = {
     "levels": lambda x, y: union(*[box(x, y, 30 + 34 * i, 30 + 34 * j, 13, 13, 4) for i in range(3) for j in range(3)]),
     "lock": lambda x, y: union(box(x, y, 64, 84, 40, 32, 8), ring(x, y, 64, 50, 24, 0, 180),
                                line(x, y, 40, 50, 40, 62), line(x, y, 88, 50, 88, 62)),
+    "check": lambda x, y: union(line(x, y, 24, 68, 52, 96, 20), line(x, y, 52, 96, 106, 34, 20)),
     "close": lambda x, y: union(line(x, y, 30, 30, 98, 98, 20), line(x, y, 98, 30, 30, 98, 20)),
     "gift": lambda x, y: union(box(x, y, 64, 86, 42, 30, 4), box(x, y, 64, 50, 50, 10, 4),
                                ring(x, y, 46, 30, 14, 0, 250), ring(x, y, 82, 30, 14, 290, 180)),

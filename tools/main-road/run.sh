@@ -7,13 +7,16 @@ shots="${1:-/tmp/main-road}"
 here="$(cd "$(dirname "$0")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
 data="$(mktemp -d /tmp/main-road-data-XXXXXX)"
-display=":$((90 + $$ % 100))"
+number="$data/display"
+game=""
 
-Xvfb "$display" -screen 0 1280x1024x24 -noreset >/dev/null 2>&1 &
+# The server picks a free display and writes its number, so a display of someone else's is never used.
+Xvfb -displayfd 3 -screen 0 1280x1024x24 -noreset 3>"$number" >/dev/null 2>&1 &
 xvfb=$!
 trap 'kill $game $xvfb 2>/dev/null || true; rm -rf "$data"' EXIT INT TERM
-sleep 1
-DISPLAY="$display" dotnet "$root/src/Game/bin/Debug/net10.0/Game.dll" --data-dir "$data" >"$shots.log" 2>&1 &
+for _ in $(seq 50); do [ -s "$number" ] && break; sleep 0.1; done
+display=":$(cat "$number")"
+DISPLAY="$display" dotnet "$root/src/Game/bin/Debug/net10.0/Game.dll" --data-dir "$data/game" >"$shots.log" 2>&1 &
 game=$!
 DISPLAY="$display" python3 "$here/drive.py" "$shots"
-grep -E "ERROR|Error\]" "$data/game.log" || echo "no errors logged"
+grep -E "ERROR|Error\]" "$data/game/game.log" || echo "no errors logged"

@@ -205,7 +205,7 @@ public static class MainScreenViews
         root.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<SettingPopupView>();
         Switches(view, card, icons, 80f);
-        view.btnClose = IconWordButton(card, "Close", "OK", icons, Icons.Play, Bottom, new Vector2(0f, 150f), new Vector2(600f, 170f), Primary, PrimaryEdge);
+        view.btnClose = IconWordButton(card, "Close", "OK", icons, Icons.Check, Bottom, new Vector2(0f, 150f), new Vector2(600f, 170f), Primary, PrimaryEdge);
         Finish(view, root);
         return root.SceneObject;
     }

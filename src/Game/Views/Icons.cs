@@ -23,6 +23,7 @@ public sealed class Icons(AssetSystem assets)
     public const string Levels = "levels";
     public const string Lock = "lock";
     public const string Close = "close";
+    public const string Check = "check";
     public const string Gift = "gift";
     public const string Star = "star";
     public const string Gamepad = "gamepad";

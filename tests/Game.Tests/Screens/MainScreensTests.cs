@@ -10,6 +10,7 @@ using Game.Screens;
 using Game.Services;
 using Game.StateMachines;
 using Ulmora.Data.Controllers;
+using Zanor.Gameplay.Levels;
 using Zanor.Gameplay.Signals;
 using Zanor.SoftBody2D.Drag;
 
@@ -249,6 +250,41 @@ public sealed class MainScreensTests : IDisposable
         road.Host.Step(300);
         Assert.Equal(1, plays);
         road.WaitFor<StartLevelScreenPresenter>();
+    }
+
+    // Replay from the level screen (behind its interstitial) or from the end screen (none) reloads the level played
+    // and leaves the campaign's progress as it was.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReplayReloadsThePlayedLevelAndKeepsTheCampaignWhereItWas(bool fromEndScreen)
+    {
+        var road = Boot();
+        var manager = road.Resolve<LevelManager>();
+        var levels = road.Resolve<UlmoraLevelDataController>();
+        road.WaitFor<StartLevelScreenPresenter>();
+        var played = manager.LevelController;
+        Engine.UI.Button? replay;
+        if (fromEndScreen)
+        {
+            road.Resolve<SignalBus>().Fire(new GameEndSignal());
+            replay = road.WaitFor<EndLevelScreenPresenter>().View!.btnReplay;
+        }
+        else
+        {
+            road.Resolve<SignalBus>().Fire(new StartGameSignal());
+            replay = road.WaitFor<LevelScreenPresenter>().View!.btnReplay;
+        }
+
+        var currentBefore = levels.CurrentLevel;
+        road.Tap(replay);
+        var start = road.WaitFor<StartLevelScreenPresenter>();
+
+        Assert.NotSame(played, manager.LevelController);
+        Assert.Equal(played!.LevelId, manager.LevelController!.LevelId);
+        Assert.Equal("LEVEL 1", start.View!.txtLevel!.Value);
+        Assert.Equal(currentBefore, levels.CurrentLevel);
+        Assert.Equal(fromEndScreen ? [] : ["BtnReplay"], ads.Interstitials);
     }
 
     private MainRoadFixture Boot(Action<ContainerBuilder>? mainScene = null)
