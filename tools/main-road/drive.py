@@ -100,49 +100,39 @@ def solve_level1(win):
             xdo("mouseup", "1")
 
 
+# The road: (what to press, or None; seconds to wait after it; the screenshot's name, or None).
+ROAD = [
+    (None, 9.0, "01-start-level-1"),
+    (PAUSE, 1.2, "02-pause"),
+    (PAUSE_HOME, 2.5, "03-home"),
+    (HOME_SETTINGS, 1.2, "04-settings"),
+    (SETTINGS_MUSIC, 0.6, "05-settings-music-off"),
+    (SETTINGS_OK, 1.0, None),
+    (HOME_PLAY, 3.5, "06-start-level-1-from-home"),
+    (LEVEL1_START, 2.5, "07-level-1"),
+    ("solve", 0.3, "08-level-1-won"),
+    (None, 4.0, "09-end-level-1"),
+    (END_NEXT, 4.0, "10-start-level-2"),
+    (PAUSE, 1.2, "11-pause-level-2"),
+    (PAUSE_RESUME, 1.2, "12-resumed-level-2"),
+]
+
+
 def main(folder):
     os.makedirs(folder, exist_ok=True)
     win = window()
     # Without a window manager the window must be given the focus, or the game counts itself paused.
     xdo("windowfocus", "--sync", win)
-    time.sleep(9)
-    shot(win, folder, "01-start-level-1")
-    click(win, PAUSE)
-    time.sleep(1.2)
-    shot(win, folder, "02-pause")
-    click(win, PAUSE_HOME)
-    time.sleep(2.5)
-    shot(win, folder, "03-home")
-    click(win, HOME_SETTINGS)
-    time.sleep(1.2)
-    shot(win, folder, "04-settings")
-    click(win, SETTINGS_MUSIC)
-    time.sleep(0.6)
-    shot(win, folder, "05-settings-music-off")
-    click(win, SETTINGS_OK)
-    time.sleep(1.0)
-    click(win, HOME_PLAY)
-    time.sleep(3.5)
-    shot(win, folder, "06-start-level-1-from-home")
-    click(win, LEVEL1_START)
-    time.sleep(2.5)
-    shot(win, folder, "07-level-1")
-    solve_level1(win)
-    # The praise's stars are drawn in the primary orange over the upper middle of the level.
-    wait_for_colour(win, (0xFF, 0xB0, 0x20), (150, 215, 240, 50), 15)
-    time.sleep(0.3)
-    shot(win, folder, "08-level-1-won")
-    time.sleep(4.0)
-    shot(win, folder, "09-end-level-1")
-    click(win, END_NEXT)
-    time.sleep(4.0)
-    shot(win, folder, "10-start-level-2")
-    click(win, PAUSE)
-    time.sleep(1.2)
-    shot(win, folder, "11-pause-level-2")
-    click(win, PAUSE_RESUME)
-    time.sleep(1.2)
-    shot(win, folder, "12-resumed-level-2")
+    for press, wait, name in ROAD:
+        if press == "solve":
+            solve_level1(win)
+            # The praise's stars are drawn in the primary orange over the upper middle of the level.
+            wait_for_colour(win, (0xFF, 0xB0, 0x20), (150, 215, 240, 50), 15)
+        elif press is not None:
+            click(win, press)
+        time.sleep(wait)
+        if name is not None:
+            shot(win, folder, name)
 
 
 if __name__ == "__main__":
