@@ -38,6 +38,8 @@ var backends = GameBackends.OpenDataFolder(DataFolder.Resolve(args));
 backends.Offline = DesktopNetworkReachability.IsOfflineRequested(args);
 backends.Tutorial = GameTutorial.IsRequested(args);
 backends.LaunchLink = launchLink;
+backends.AdsSwitchedOn = args.Contains("--ads");
+backends.PauseSoundAroundAds = args.Contains("--ad-sound-pause");
 try
 {
     return new DesktopHost(options).Run(WithFps(runtime => GameRoot.StartGame(runtime, backends), showFps));
