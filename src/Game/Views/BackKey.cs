@@ -1,11 +1,13 @@
 using Engine.Scenes;
 using Engine.Templates;
+using Engine.UI;
 
 namespace Game.Views;
 
 /// <summary>
 /// Answers the back key (Escape on the desktop) for the view it sits on: each press calls <see cref="Pressed"/>,
-/// which decides whether the view is the one to answer. One press is answered once, by the first view that takes it.
+/// which decides whether the view is the one to answer. One press is answered once, by the first view that takes it,
+/// and none while the interface's input is locked (a transition playing, an advertisement up), as for a tap.
 /// </summary>
 [TemplateComponent]
 public sealed class BackKey : Behaviour
@@ -19,7 +21,7 @@ public sealed class BackKey : Behaviour
     protected override void Update()
     {
         var runtime = SceneObject.Scene.Runtime;
-        if (!runtime.Input.BackPressed || Pressed is not { } pressed)
+        if (!runtime.Input.BackPressed || Pressed is not { } pressed || EventSystem.Of(runtime).IsLocked)
         {
             return;
         }
