@@ -36,7 +36,7 @@ def xdo(*args):
 
 def window():
     for _ in range(120):
-        found = subprocess.run(["xdotool", "search", "--name", "^Game$"], capture_output=True, text=True).stdout.split()
+        found = subprocess.run(["xdotool", "search", "--onlyvisible", "--name", "^Game$"], capture_output=True, text=True).stdout.split()
         if found:
             return found[0]
         time.sleep(0.5)
@@ -121,8 +121,12 @@ ROAD = [
 def main(folder):
     os.makedirs(folder, exist_ok=True)
     win = window()
-    # Without a window manager the window must be given the focus, or the game counts itself paused.
-    xdo("windowfocus", "--sync", win)
+    # Without a window manager the window must be given the focus, or the game counts itself paused; a window just
+    # mapped may refuse it for a moment.
+    for _ in range(20):
+        if subprocess.run(["xdotool", "windowfocus", "--sync", win], capture_output=True).returncode == 0:
+            break
+        time.sleep(0.5)
     for press, wait, name in ROAD:
         if press == "solve":
             solve_level1(win)
