@@ -36,7 +36,11 @@ public sealed class EngineRuntime : IDisposable
     public const int MaxFixedStepsPerFrame = 8;
 
     private readonly List<Behaviour> behaviours = [];
-    private readonly List<Behaviour> pendingStart = [];
+    private List<Behaviour> pendingStart = [];
+
+    // Swapped with pendingStart each pass: behaviours left waiting (awake, then deactivated before their start)
+    // are carried over every frame, and a snapshot array each time would be garbage every frame.
+    private List<Behaviour> startPass = [];
     private readonly List<SystemEntry> systemEntries = [];
     private readonly List<SceneObject> pendingObjectDestroys = [];
     private readonly List<Component> pendingComponentDestroys = [];
@@ -293,10 +297,13 @@ public sealed class EngineRuntime : IDisposable
             return;
         }
 
-        var ready = pendingStart.ToArray();
+        var ready = pendingStart;
+        pendingStart = startPass;
+        startPass = ready;
         pendingStart.Clear();
-        foreach (var behaviour in ready)
+        for (var i = 0; i < ready.Count; i++)
         {
+            var behaviour = ready[i];
             if (!behaviour.IsAlive || behaviour.Started)
             {
                 continue;
@@ -311,6 +318,8 @@ public sealed class EngineRuntime : IDisposable
                 pendingStart.Add(behaviour);
             }
         }
+
+        ready.Clear();
     }
 
     private void ForEachBehaviour(Behaviour.Callbacks callback, Action<Behaviour> run)

@@ -3,12 +3,13 @@ using Engine.Scenes;
 using Engine.Templates;
 using Fundara.Framework.DI;
 using Game.Screens;
+using Game.Screens.LevelSelect;
 using Game.StateMachines;
 
 namespace Game.Scenes;
 
 /// <summary>
-/// The game's own flow in the main scene: the state machine, its screens and the event module's stand-in. Only the
+/// The game's own flow in the main scene: the state machine, its screens (the level select and the level-order editor among them) and the event module's stand-in. Only the
 /// game adds it; the developer scenes, the level builder and the tests that place levels themselves leave it out.
 /// </summary>
 public static class GameFlowInstaller
@@ -20,7 +21,10 @@ public static class GameFlowInstaller
         ArgumentNullException.ThrowIfNull(builder);
         builder.RegisterType<LockedEventModule>().As<IEventModule>().SingleInstance();
         builder.RegisterType<PlaceholderGameScreens>().As<IGameScreens>().SingleInstance();
-        builder.RegisterInstance(PlaceholderScreenViews.Create()).As<TemplateRegistry<SceneObject>>();
+        var views = PlaceholderScreenViews.Create();
+        LevelSelectViews.Register(views);
+        builder.RegisterInstance(views).As<TemplateRegistry<SceneObject>>();
+        builder.RegisterType<LevelStartPictures>().AsSelf().SingleInstance();
         builder.RegisterType<GameStateMachine>().AsInterfacesAndSelf().SingleInstance().WithParameter(GameStateList.Parameter);
     }
 }

@@ -38,6 +38,17 @@ public class UlmoraAdServiceWrapper
     public bool IsRewardedEnabled { get; set; }
 
     /// <summary>
+    /// Runs the interstitial step for <paramref name="place"/>; <paramref name="onShowInterstitialFinished"/> runs
+    /// exactly once, with true after a shown advertisement closed, with false at once when none is shown. No network
+    /// is wired in, so none is: false at once, and the result is false.
+    /// </summary>
+    public virtual bool ShowInterstitialAd(string place, Action<bool>? onShowInterstitialFinished, bool force = false)
+    {
+        onShowInterstitialFinished?.Invoke(false);
+        return false;
+    }
+
+    /// <summary>
     /// Whether a rewarded advertisement could be shown for <paramref name="place"/> now. With rewarded advertisements
     /// off the reward needs none, so it counts as ready; on, nothing is ready until a network is wired in.
     /// </summary>
