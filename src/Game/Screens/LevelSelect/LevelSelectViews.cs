@@ -69,18 +69,18 @@ public static class LevelSelectViews
         var locked = Fill("Locked", card, 12f);
         LockIcon(locked);
 
-        var number = Rect("Number", card, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(22f, -22f), new Vector2(110f, 76f));
+        var number = Rect("Number", card, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(22f, -22f), new Vector2(100f, 76f));
         Shape(number, Color.White, radius: 38f).RaycastTarget = false;
         var numberText = Label(Fill("Value", number), "1", 48f, Ink, bold: true);
         numberText.Overflow = TextOverflow.Shrink;
 
         var done = Badge(card, "Done", "✓", Success, Color.FromHex("#2E9E4C"));
-        var ads = Rect("Ads", card, Vector2.One, Vector2.One, Vector2.One, new Vector2(-22f, -22f), new Vector2(130f, 76f));
+        var ads = Rect("Ads", card, Vector2.One, Vector2.One, Vector2.One, new Vector2(-22f, -22f), new Vector2(104f, 76f));
         var adsFace = Shape(ads, Secondary, radius: 38f);
         adsFace.RaycastTarget = false;
         adsFace.EdgeHeight = 6f;
         adsFace.EdgeColor = SecondaryEdge;
-        Outlined(Label(Fill("Label", ads), "▶ AD", 40f, Color.White, bold: true), SecondaryEdge);
+        Outlined(Label(Fill("Label", ads, 6f), "▶AD", 36f, Color.White, bold: true), SecondaryEdge).Overflow = TextOverflow.Shrink;
 
         var bonus = Rect("Bonus", card, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(-24f, 64f));
         Shape(bonus, Danger, ImageShape.Rectangle).RaycastTarget = false;
