@@ -21,6 +21,9 @@ public sealed class Text : Graphic, ILayoutElement
     [ThreadStatic]
     private static Dictionary<DrawKey, (TextBlock, float)>? sharedLayouts;
 
+    [ThreadStatic]
+    private static ITextMeasurer? sharedMeasurer;
+
     private string text = string.Empty;
     private float fontSize = 48f;
     private bool bold;
@@ -146,6 +149,14 @@ public sealed class Text : Graphic, ILayoutElement
     private (TextBlock Block, float SizePx) SharedLayout(DrawKey key)
     {
         var shared = sharedLayouts ??= new Dictionary<DrawKey, (TextBlock, float)>(SharedLayoutLimit);
+
+        // One backend's layouts at a time: a host that ended (a test's) leaves nothing held.
+        if (!ReferenceEquals(sharedMeasurer, key.Measurer))
+        {
+            shared.Clear();
+            sharedMeasurer = key.Measurer;
+        }
+
         if (!shared.TryGetValue(key, out var laid))
         {
             laid = LayoutForDraw(key);
