@@ -36,6 +36,7 @@ if (developerScene is not null)
 
 var backends = GameBackends.OpenDataFolder(DataFolder.Resolve(args));
 backends.Offline = DesktopNetworkReachability.IsOfflineRequested(args);
+backends.AskTracking = args.Contains("--ask-tracking");
 backends.Tutorial = GameTutorial.IsRequested(args);
 backends.LaunchLink = launchLink;
 backends.AdsSwitchedOn = args.Contains("--ads");

@@ -37,10 +37,7 @@ public sealed class EngineRuntime : IDisposable
 
     private readonly List<Behaviour> behaviours = [];
     private List<Behaviour> pendingStart = [];
-
-    // Swapped with pendingStart each pass: behaviours left waiting (awake, then deactivated before their start)
-    // are carried over every frame, and a snapshot array each time would be garbage every frame.
-    private List<Behaviour> startPass = [];
+    private List<Behaviour> startsRunning = [];
     private readonly List<SystemEntry> systemEntries = [];
     private readonly List<SceneObject> pendingObjectDestroys = [];
     private readonly List<Component> pendingComponentDestroys = [];
@@ -297,13 +294,13 @@ public sealed class EngineRuntime : IDisposable
             return;
         }
 
+        // Swapped, not copied: a behaviour that waits for its activation goes back every frame, and a copy a frame
+        // would be garbage. Starts that add components fill the other list.
         var ready = pendingStart;
-        pendingStart = startPass;
-        startPass = ready;
-        pendingStart.Clear();
-        for (var i = 0; i < ready.Count; i++)
+        pendingStart = startsRunning;
+        startsRunning = ready;
+        foreach (var behaviour in ready)
         {
-            var behaviour = ready[i];
             if (!behaviour.IsAlive || behaviour.Started)
             {
                 continue;

@@ -21,6 +21,7 @@ public static class GameFlowInstaller
         ArgumentNullException.ThrowIfNull(builder);
         builder.RegisterType<LockedEventModule>().As<IEventModule>().SingleInstance();
         builder.RegisterType<PlaceholderGameScreens>().As<IGameScreens>().SingleInstance();
+        builder.RegisterType<PlaceholderNativeAppOpenScreen>().As<INativeAppOpenScreen>().SingleInstance();
         var views = PlaceholderScreenViews.Create();
         LevelSelectViews.Register(views);
         builder.RegisterInstance(views).As<TemplateRegistry<SceneObject>>();

@@ -5,6 +5,7 @@ using Engine.UI;
 using Fundara.Framework;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
+using Game.Ads;
 using Game.Composition;
 using Game.Level;
 using Game.Services;
@@ -51,7 +52,7 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.RegisterInstance(assets.SceneAssets).AsSelf().ExternallyOwned();
 
         builder.RegisterFundara(Transform, platform.Platform);
-        builder.RegisterDesktopSdks(Runtime.App, platform.Offline, launchLink: platform.LaunchLink);
+        builder.RegisterDesktopSdks(Runtime.App, platform.Offline, launchLink: platform.LaunchLink, simFolder: platform.SimFolder, askTracking: platform.AskTracking);
         UlmoraInstaller.RegisterUlmora(builder, Transform, ToastController);
         RegisterAdSwitches(builder, platform);
 
@@ -68,6 +69,7 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.RegisterType<GameRemoteConfig>().As<IInitializable, IDisposable>().AsSelf().SingleInstance();
         builder.RegisterType<LevelHelper>().As<ILevelHelper>().SingleInstance();
         builder.RegisterType<ScreenHandler>().AsSelf().SingleInstance();
+        builder.RegisterType<NativeRemoteConfig>().As<IInitializable>().AsSelf().SingleInstance();
         builder.DeclareSignal<WinGameSignal>();
     }
 

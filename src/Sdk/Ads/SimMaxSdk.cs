@@ -20,7 +20,11 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
     private readonly Dictionary<string, Queue<SimAdOutcome>> script = [];
     private readonly HashSet<string> ready = [];
     private readonly Dictionary<string, string> formatOfUnit = [];
-    private readonly CancellationTokenSource stop = new();
+    // Shorter than any frame, so the timer ticks once every frame.
+    private const float EveryFrameSeconds = 1e-4f;
+
+    private FrameTimer? ticker;
+    private bool disposed;
     private MaxAdEvents? showingEvents;
     private MaxAdInfo? showingInfo;
     private bool initialised;
@@ -103,7 +107,8 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
         Log("initialize");
         if (SelfDriven)
         {
-            _ = RunAsync();
+            // A timer, not an awaited frame: a wait a frame would be garbage a frame.
+            ticker = FrameTimer.Repeat(EveryFrameSeconds, Update, TimeKind.Unscaled, immediate: true);
         }
 
         if (!settings.InitNeverCompletes)
@@ -201,13 +206,14 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
 
     public void Dispose()
     {
-        if (stop.IsCancellationRequested)
+        if (disposed)
         {
             return;
         }
 
-        stop.Cancel();
-        stop.Dispose();
+        disposed = true;
+        ticker?.Dispose();
+        ticker = null;
         Disposed?.Invoke();
     }
 
@@ -388,25 +394,6 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
         LandingFor = null;
         Log($"collapse banner {adUnitId}");
         Banner.RaiseCollapsed(adUnitId, Describe(adUnitId, "BANNER", string.Empty, 0));
-    }
-
-    private async Task RunAsync()
-    {
-        try
-        {
-            while (!stop.IsCancellationRequested)
-            {
-                await Awaitable.NextFrame(stop.Token).ConfigureAwait(true);
-                Update();
-            }
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        catch (Exception exception)
-        {
-            Log("stopped: " + exception);
-        }
     }
 
     // Loads and shows keep separate queues, so a scripted show outcome waits for the show.
