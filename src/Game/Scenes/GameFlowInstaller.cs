@@ -4,15 +4,16 @@ using Engine.Templates;
 using Fundara.Framework.DI;
 using Game.Composition;
 using Game.Screens;
-using Game.Views;
+using Game.Screens.LevelSelect;
 using Game.StateMachines;
+using Game.Views;
 
 namespace Game.Scenes;
 
 /// <summary>
-/// The game's own flow in the main scene: the state machine, its screens, the seams towards the level select and the
-/// home screen's popups, and the event module's stand-in. Only the game adds it; the developer scenes, the level
-/// builder and the tests that place levels themselves leave it out.
+/// The game's own flow in the main scene: the state machine, its screens (the level select and the level-order
+/// editor among them), the home screen's popups, and the event module's stand-in. Only the game adds it; the developer
+/// scenes, the level builder and the tests that place levels themselves leave it out.
 /// </summary>
 public static class GameFlowInstaller
 {
@@ -24,10 +25,16 @@ public static class GameFlowInstaller
         builder.RegisterType<LockedEventModule>().As<IEventModule>().SingleInstance();
         builder.RegisterType<GameScreens>().As<IGameScreens>().SingleInstance();
         builder.RegisterType<PlaceholderNativeAppOpenScreen>().As<INativeAppOpenScreen>().SingleInstance();
-        builder.RegisterType<PendingLevelSelectFlow>().As<ILevelSelectFlow>().SingleInstance();
+        builder.RegisterType<StateMachineLevelSelectFlow>().As<ILevelSelectFlow>().SingleInstance();
         builder.RegisterType<PendingHomeDestinations>().As<IHomeDestinations>().SingleInstance();
         builder.Register(c => new Icons(c.Resolve<GameContent>().Assets)).AsSelf().SingleInstance();
-        builder.Register(c => MainScreenViews.Create(c.Resolve<Icons>())).As<TemplateRegistry<SceneObject>>().SingleInstance();
+        builder.Register(c =>
+        {
+            var views = MainScreenViews.Create(c.Resolve<Icons>());
+            LevelSelectViews.Register(views);
+            return views;
+        }).As<TemplateRegistry<SceneObject>>().SingleInstance();
+        builder.RegisterType<LevelStartPictures>().AsSelf().SingleInstance();
         builder.RegisterType<GameStateMachine>().AsInterfacesAndSelf().SingleInstance().WithParameter(GameStateList.Parameter);
     }
 }

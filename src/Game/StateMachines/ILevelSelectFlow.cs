@@ -1,10 +1,8 @@
-using Fundara.Framework.Logging;
-
 namespace Game.StateMachines;
 
 /// <summary>
 /// The way from the menus into the level select and the level-order editor: the home screen and the pause popup
-/// call it, the level-select work makes it enter its states.
+/// call it, it enters their states.
 /// </summary>
 public interface ILevelSelectFlow
 {
@@ -13,12 +11,10 @@ public interface ILevelSelectFlow
     void EnterEditLevel();
 }
 
-/// <summary>Until the level select exists: each request is logged and nothing moves.</summary>
-public sealed class PendingLevelSelectFlow(ILoggerManager loggerManager) : ILevelSelectFlow
+/// <summary>Enters the level-select and editor states of the game's state machine.</summary>
+public sealed class StateMachineLevelSelectFlow(GameStateMachine stateMachine) : ILevelSelectFlow
 {
-    private readonly ILogger logger = loggerManager.GetLogger(typeof(PendingLevelSelectFlow));
+    public void EnterLevelSelect() => stateMachine.OpenLevelSelect();
 
-    public void EnterLevelSelect() => logger.Info("No level select yet: the player stays where they are", nameof(EnterLevelSelect));
-
-    public void EnterEditLevel() => logger.Info("No level-order editor yet: the player stays where they are", nameof(EnterEditLevel));
+    public void EnterEditLevel() => stateMachine.OpenLevelOrderEditor();
 }
