@@ -4,6 +4,7 @@ using Engine.Threading;
 using Engine.Scenes;
 using Game.Composition;
 using Game.Developer;
+using Game.Tutorial;
 using Sdk.Network;
 using Sdk.Platform;
 using Ulmora.Template.Utilities;
@@ -35,6 +36,7 @@ if (developerScene is not null)
 
 var backends = GameBackends.OpenDataFolder(DataFolder.Resolve(args));
 backends.Offline = DesktopNetworkReachability.IsOfflineRequested(args);
+backends.Tutorial = GameTutorial.IsRequested(args);
 backends.LaunchLink = launchLink;
 try
 {

@@ -8,6 +8,7 @@ using Fundara.Framework.Signals;
 using Game.Composition;
 using Game.Level;
 using Game.Services;
+using Game.Tutorial;
 using Ulmora.Services.Installers;
 using Ulmora.Services.Toast;
 using Ulmora.Template.Root;
@@ -50,6 +51,10 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.RegisterFundara(Transform, platform.Platform);
         builder.RegisterDesktopSdks(Runtime.App, platform.Offline, launchLink: platform.LaunchLink);
         UlmoraInstaller.RegisterUlmora(builder, Transform, ToastController);
+        if (platform.Tutorial)
+        {
+            GameTutorial.Register(builder, Runtime);
+        }
 
         // The host's input event system, made as soon as the container is built rather than on first use.
         builder.Register(c => EventSystem.Of(c.Resolve<EngineRuntime>())).AsSelf().SingleInstance().ExternallyOwned();
