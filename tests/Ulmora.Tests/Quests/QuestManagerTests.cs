@@ -54,11 +54,11 @@ public sealed class QuestManagerTests
         var levels = stage.Project.Resolve<UlmoraLevelDataController>();
         var inventory = stage.Project.Resolve<UlmoraInventoryDataController>();
         int[] Statuses() => [.. stage.Manager.GetAllControllers().Select(quest => (int)quest.Progress.Status)];
-        Assert.Equal(["daily_visit", "daily_coins", "reach_level_5", "weekly_chest"], stage.Manager.GetAllControllers().Select(quest => quest.Record.Id));
-        Assert.Equal([3, 3, 2, 2], Statuses());
+        Assert.Equal(["daily_visit", "daily_coins", "daily_chest", "reach_level_5", "weekly_chest"], stage.Manager.GetAllControllers().Select(quest => quest.Record.Id));
+        Assert.Equal([3, 3, 3, 2, 2], Statuses());
 
         stage.Tick();
-        Assert.Equal([7, 3, 2, 3], Statuses());
+        Assert.Equal([7, 3, 3, 2, 3], Statuses());
 
         inventory.AddCurrency(100, "Coin", "test");
         for (var i = 0; i < 5; i++)
@@ -67,7 +67,7 @@ public sealed class QuestManagerTests
             stage.Tick();
         }
 
-        Assert.Equal([7, 7, 7, 3], Statuses());
+        Assert.Equal([7, 7, 7, 7, 3], Statuses());
         var coins = inventory.GetCurrencyValue("Coin");
         stage.Manager.GetController("daily_visit").CollectReward(null);
         Assert.Equal((coins + 20, 15), (inventory.GetCurrencyValue("Coin"), Statuses()[0]));
@@ -75,8 +75,9 @@ public sealed class QuestManagerTests
         stage.MoveClock(TimeSpan.FromHours(5));
         stage.Tick();
 
-        Assert.Equal([7, 7, 7, 3], Statuses());
-        Assert.Equal(2f, stage.Manager.GetController("weekly_chest").GetCompleteProgressHandlers().Single().CurrentProgress);
+        // The daily chest waits to be collected; the weekly one has counted the coins, the daily chest and the new visit.
+        Assert.Equal([7, 7, 7, 7, 7], Statuses());
+        Assert.Equal(3f, stage.Manager.GetController("weekly_chest").GetCompleteProgressHandlers().Single().CurrentProgress);
         Assert.Contains(("daily_visit", QuestStatus.NotCollected), stage.Changes.Skip(1));
     }
 

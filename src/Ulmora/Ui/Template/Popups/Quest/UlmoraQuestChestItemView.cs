@@ -32,7 +32,7 @@ public class UlmoraQuestChestItemView : Behaviour
         var reward = quest.Record.Rewards.First();
         if (img is not null)
         {
-            images?.LoadLocalSpriteToUIImage(img, reward.Image);
+            Images.LoadLocalSpriteToUIImage(img, reward.Image);
         }
 
         if (txt is not null)
@@ -67,11 +67,9 @@ public class UlmoraQuestChestItemView : Behaviour
         tick?.SetActive(status == QuestStatus.All);
     }
 
-    protected override void Awake()
-    {
-        images = DIExtensions.GetCurrentContainer().Resolve<LoadImageHelper>();
-        btn?.OnClick.AddListener(Collect);
-    }
+    private LoadImageHelper Images => images ??= DIExtensions.GetCurrentContainer().Resolve<LoadImageHelper>();
+
+    protected override void Awake() => btn?.OnClick.AddListener(Collect);
 
     private void Collect()
     {

@@ -60,7 +60,6 @@ public class UlmoraQuestChestView : Behaviour
         items.Clear();
     }
 
-    protected override void Awake() => objectPoolManager = DIExtensions.GetCurrentContainer().Resolve<ObjectPoolManager>();
-
-    private ObjectPoolManager Pool => objectPoolManager ?? throw new InvalidOperationException("The chest row was not woken.");
+    // Bound before its first activation too, so the pool is found when first needed.
+    private ObjectPoolManager Pool => objectPoolManager ??= DIExtensions.GetCurrentContainer().Resolve<ObjectPoolManager>();
 }

@@ -49,6 +49,7 @@ public class UlmoraQuestNotificationView : Behaviour
     private Vector3 startPosition;
     private Vector3 stopPosition;
     private Tween? tween;
+    private bool placed;
 
     /// <summary>Showings waiting for the running slide to end.</summary>
     public int Pending => actionQueue.Count;
@@ -64,8 +65,6 @@ public class UlmoraQuestNotificationView : Behaviour
         audioService = container.Resolve<IAudioService>();
         gameFeaturesSetting = container.Resolve<GameFeaturesSetting>();
         sessionDataController = container.Resolve<UlmoraGameSessionDataController>();
-        startPosition = popup?.Position ?? Vector3.Zero;
-        stopPosition = destination?.Position ?? startPosition;
     }
 
     protected override void Start()
@@ -105,6 +104,15 @@ public class UlmoraQuestNotificationView : Behaviour
     {
         ArgumentNullException.ThrowIfNull(quest);
         var panel = popup ?? throw new InvalidOperationException($"The quest toast '{SceneObject.Path}' has no panel.");
+
+        // Read at the first showing, once the canvas has laid the toast out; the panel has not moved before.
+        if (!placed)
+        {
+            placed = true;
+            startPosition = panel.Position;
+            stopPosition = destination?.Position ?? startPosition;
+        }
+
         var reward = quest.Record.Rewards.Single();
         if (txtName is not null)
         {

@@ -56,6 +56,8 @@ public class UlmoraQuestPopupPresenter : UlmoraBasePopupPresenter<UlmoraQuestPop
         var quests = questManager.GetAllControllers().Where(quest => quest.Record.HasTag(currentTag)).ToList();
         if (view.ListView is { } list)
         {
+            // The first binding can come before the view is ready.
+            list.Parent = this;
             list.Model = new UlmoraQuestListModel(quests.Where(quest => !quest.Record.HasTag(ChestTag)));
             list.BindData();
         }
