@@ -37,9 +37,12 @@ if (developerScene is not null)
 
 var backends = GameBackends.OpenDataFolder(DataFolder.Resolve(args));
 backends.Offline = DesktopNetworkReachability.IsOfflineRequested(args);
+backends.AskTracking = args.Contains("--ask-tracking");
 backends.Tutorial = GameTutorial.IsRequested(args);
 backends.Cheats = args.Contains(CheatPanelTemplate.Switch);
 backends.LaunchLink = launchLink;
+backends.AdsSwitchedOn = args.Contains("--ads");
+backends.PauseSoundAroundAds = args.Contains("--ad-sound-pause");
 try
 {
     return new DesktopHost(options).Run(WithFps(runtime => GameRoot.StartGame(runtime, backends), showFps));

@@ -5,7 +5,6 @@ using System.Reflection;
 using Engine.Assets;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Engine.UI;
 using Newtonsoft.Json.Linq;
 
 namespace Engine.Templates;
@@ -337,7 +336,7 @@ public sealed class TemplateInstantiator
         target.Transform.LocalPosition = source.Transform.LocalPosition;
         target.Transform.LocalRotation = source.Transform.LocalRotation;
         target.Transform.LocalScale = source.Transform.LocalScale;
-        if (source.Transform is RectTransform sourceRect && target.Transform is RectTransform targetRect)
+        if (source.Transform is UI.RectTransform sourceRect && target.Transform is UI.RectTransform targetRect)
         {
             targetRect.AnchorMin = sourceRect.AnchorMin;
             targetRect.AnchorMax = sourceRect.AnchorMax;

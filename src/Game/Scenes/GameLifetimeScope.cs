@@ -5,12 +5,15 @@ using Engine.UI;
 using Fundara.Framework;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
+using Game.Ads;
 using Game.Composition;
 using Game.Developer.Cheats;
 using Game.Level;
 using Game.Services;
 using Game.Tutorial;
+using Ulmora.Ads.Ux;
 using Ulmora.Services.Installers;
+using Ulmora.Services.RemoteConfig;
 using Ulmora.Services.Toast;
 using Ulmora.Template.Cheats;
 using Ulmora.Template.Root;
@@ -51,8 +54,10 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.RegisterInstance(assets.SceneAssets).AsSelf().ExternallyOwned();
 
         builder.RegisterFundara(Transform, platform.Platform);
-        builder.RegisterDesktopSdks(Runtime.App, platform.Offline, launchLink: platform.LaunchLink);
+        builder.RegisterDesktopSdks(Runtime.App, platform.Offline, launchLink: platform.LaunchLink, simFolder: platform.SimFolder, askTracking: platform.AskTracking);
         UlmoraInstaller.RegisterUlmora(builder, Transform, ToastController);
+        RegisterAdSwitches(builder, platform);
+
         if (platform.Tutorial)
         {
             GameTutorial.Register(builder, Runtime);
@@ -71,6 +76,29 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.RegisterType<GameRemoteConfig>().As<IInitializable, IDisposable>().AsSelf().SingleInstance();
         builder.RegisterType<LevelHelper>().As<ILevelHelper>().SingleInstance();
         builder.RegisterType<ScreenHandler>().AsSelf().SingleInstance();
+        builder.RegisterType<NativeRemoteConfig>().As<IInitializable>().AsSelf().SingleInstance();
         builder.DeclareSignal<WinGameSignal>();
+    }
+
+    private static void RegisterAdSwitches(ContainerBuilder builder, GameBackends platform)
+    {
+        if (!platform.AdsSwitchedOn)
+        {
+            builder.RegisterDecorator<RemoteConfigSetting>((_, _, setting) =>
+            {
+                setting.OverrideAdsDefault("enable_ads", "false");
+                return setting;
+            });
+        }
+
+        if (platform.PauseSoundAroundAds)
+        {
+            builder.RegisterBuildCallback(scope =>
+            {
+                var sound = scope.Resolve<UlmoraHandleSoundWhenOpenAdsServices>();
+                sound.Initialize();
+                scope.CurrentScopeEnding += (_, _) => sound.Dispose();
+            });
+        }
     }
 }

@@ -188,24 +188,24 @@ public sealed class TemplateInstantiatorTests : IDisposable
     }
 
     [Fact]
-    public void CloneKeepsTheRectanglesOfAnInterfaceTree()
+    public void CloneKeepsTheLayoutOfRectTransforms()
     {
-        var original = Engine.UI.RectTransform.Create("Row");
-        original.SizeDelta = new Vector2(800f, 120f);
-        var label = Engine.UI.RectTransform.Create("Label", original);
-        label.AnchorMin = new Vector2(0f, 0.5f);
-        label.AnchorMax = new Vector2(1f, 0.5f);
-        label.Pivot = new Vector2(0f, 0.5f);
-        label.SizeDelta = new Vector2(-400f, 90f);
-        label.AnchoredPosition = new Vector2(376f, 0f);
+        var parent = Engine.UI.RectTransform.Create("Parent");
+        parent.SizeDelta = new Vector2(400f, 300f);
+        var original = Engine.UI.RectTransform.Create("Chest", parent);
+        original.AnchorMin = original.AnchorMax = new Vector2(1f, 0f);
+        original.Pivot = new Vector2(0f, 1f);
+        original.SizeDelta = new Vector2(170f, 120f);
+        original.AnchoredPosition = new Vector2(-30f, 40f);
+        var child = Engine.UI.RectTransform.Create("Badge", original);
+        child.AnchorMin = Vector2.Zero;
+        child.AnchorMax = Vector2.One;
+        child.SizeDelta = new Vector2(-20f, -10f);
 
-        var copy = (Engine.UI.RectTransform)instantiator.Clone(original.SceneObject).FindChild("Label")!.Transform;
+        var copy = (Engine.UI.RectTransform)instantiator.Clone(original.SceneObject, parent).Transform;
+        var copyChild = (Engine.UI.RectTransform)copy.GetChild(0);
 
-        Assert.Equal(label.AnchorMin, copy.AnchorMin);
-        Assert.Equal(label.AnchorMax, copy.AnchorMax);
-        Assert.Equal(label.Pivot, copy.Pivot);
-        Assert.Equal(label.SizeDelta, copy.SizeDelta);
-        Assert.Equal(label.AnchoredPosition, copy.AnchoredPosition);
-        Assert.Equal(400f, copy.Rect.Width, 3);
+        Assert.Equal((original.AnchorMin, original.AnchorMax, original.Pivot, original.SizeDelta, original.AnchoredPosition), (copy.AnchorMin, copy.AnchorMax, copy.Pivot, copy.SizeDelta, copy.AnchoredPosition));
+        Assert.Equal(child.Rect, copyChild.Rect);
     }
 }

@@ -10,6 +10,7 @@ using Ulmora.Ui.Template.Popups;
 using Ulmora.Ui.Template.Popups.DailyReward;
 using Ulmora.Ui.Template.Popups.Leaderboard;
 using Ulmora.Ui.Template.Popups.Racing;
+using Ulmora.Ui.Template.Popups.Quest;
 using Ulmora.Ui.Template.Screens;
 using static Game.Developer.TemplateScreens.TemplateScreensLook;
 using static Game.Developer.UiLook;
@@ -42,6 +43,7 @@ internal static partial class TemplateScreensViews
         views.Register(nameof(UlmoraDailyRewardPopupView), DailyRewardPopup);
         views.Register(nameof(UlmoraLeaderboardPopupView), LeaderboardPopup);
         views.Register(nameof(UlmoraRacingEventScreenView), RacingEventScreen);
+        views.Register(nameof(UlmoraQuestPopupView), QuestPopup);
         return views;
     }
 

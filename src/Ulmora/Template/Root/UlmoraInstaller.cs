@@ -1,5 +1,7 @@
 using Autofac;
 using Engine.Scenes;
+using Fundara.Framework.DI;
+using Ulmora.Ads.Ux;
 using Ulmora.Data.Blueprints;
 using Ulmora.Data.LocalData;
 using Ulmora.Services.Ads;
@@ -36,8 +38,8 @@ public static class UlmoraInstaller
         ArgumentNullException.ThrowIfNull(toastTemplate);
         rootTransform.SceneObject.Scene.Runtime.Clock.TargetFrameRate = TargetFrameRate;
 
-        // The advertisement wrapper's rewarded side, the only part of the advertising the template holds so far.
-        builder.RegisterType<UlmoraAdServiceWrapper>().AsSelf().SingleInstance();
+        builder.RegisterType<UlmoraAnimationHelper>().AsSelf().SingleInstance();
+        builder.RegisterType<UlmoraAdServiceWrapper>().AsInterfacesAndSelf().SingleInstance();
         UlmoraThirdPartyInstaller.RegisterUlmoraThirdPartyServices(builder);
         builder.RegisterUlmoraBlueprints();
         builder.RegisterUlmoraLocalData();
@@ -54,5 +56,6 @@ public static class UlmoraInstaller
         builder.RegisterPermissionService();
         builder.RegisterDeepLinkService();
         UlmoraSignalInstaller.DeclareUlmoraSignals(builder);
+        builder.RegisterType<LockInputService>().AsInterfacesAndSelf().SingleInstance();
     }
 }
