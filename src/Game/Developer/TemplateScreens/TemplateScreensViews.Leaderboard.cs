@@ -35,7 +35,7 @@ internal static partial class TemplateScreensViews
         list.Spacing = 10f;
         list.PaddingStart = 10f;
         var adapter = viewport.SceneObject.AddComponent<UlmoraLeaderboardAdapter>();
-        adapter.ItemFactory = LeaderboardRow;
+        adapter.ItemTemplate = () => LeaderboardRow().RectTransform;
         viewport.SceneObject.SetActive(true);
 
         // Over the list, so the lifted row draws above the rows scrolling under it.

@@ -1,28 +1,25 @@
 using System.Numerics;
 using Engine.Threading;
+using Fundara.Ui.Adapters;
 using Fundara.Framework.Assets;
 using Ulmora.Template.Flags;
 
 namespace Ulmora.Ui.Template.Popups.Leaderboard;
 
 /// <summary>Binds one leaderboard row; the player's rows are see-through placeholders under the lifted copy.</summary>
-public class UlmoraLeaderboardItemPresenter
+public class UlmoraLeaderboardItemPresenter : BaseUIItemPresenter<UlmoraLeaderboardItemView, UlmoraLeaderboardItemModel>
 {
     public const float YourNameFontSize = 50f;
     public const float OtherNameFontSize = 30f;
 
-    private readonly IGameAssets gameAssets;
-
     public UlmoraLeaderboardItemPresenter(IGameAssets gameAssets)
+        : base(gameAssets)
     {
-        this.gameAssets = gameAssets ?? throw new ArgumentNullException(nameof(gameAssets));
     }
-
-    public UlmoraLeaderboardItemView? View { get; set; }
 
     public UlmoraLeaderboardItemModel? Model { get; private set; }
 
-    public virtual void BindData(UlmoraLeaderboardItemModel model)
+    public override void BindData(UlmoraLeaderboardItemModel model)
     {
         Model = model ?? throw new ArgumentNullException(nameof(model));
         var view = View!;
@@ -39,7 +36,7 @@ public class UlmoraLeaderboardItemPresenter
             if (!model.IsYou)
             {
                 // The row may show another rank by the time the picture is there.
-                FlagImages.ShowAsync(gameAssets, flag, model.CountryFlag, () => ReferenceEquals(Model, model)).Forget(nameof(UlmoraLeaderboardItemPresenter));
+                FlagImages.ShowAsync(GameAssets, flag, model.CountryFlag, () => ReferenceEquals(Model, model)).Forget(nameof(UlmoraLeaderboardItemPresenter));
             }
         }
 
