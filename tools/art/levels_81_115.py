@@ -178,6 +178,34 @@ def gate(c, solved):
         c.polygon([(2.4, 1.3), (3.1, 0.75), (2.3, 0.5)], INK)
 
 
+CREAM, CREAM_EDGE = (0xFF, 0xF4, 0xE0), (0xD9, 0xC6, 0xA5)
+
+
+def nest_box(c, x, y, egg):
+    c.box(x, y - 0.55, 0.25, 0.7, WOOD, WOOD_EDGE)
+    c.box(x, y - 0.1, 2.2, 0.25, WOOD, WOOD_EDGE)
+    c.box(x - 1.0, y + 0.2, 0.2, 0.5, WOOD, WOOD_EDGE)
+    c.box(x + 1.0, y + 0.2, 0.2, 0.5, WOOD, WOOD_EDGE)
+    c.box(x, y + 0.1, 1.8, 0.25, GOLD, GOLD_EDGE)
+    if egg:
+        c.circle(x, y + 0.45, 0.35, CREAM, CREAM_EDGE)
+
+
+def hen_house(c, solved):
+    for x in (-4.2, -1.4, 1.4, 4.2):
+        c.box(x, 4.2, 0.3, 10.0, CREAM_EDGE, CREAM_EDGE, radius=0.05)
+    c.box(0.6, 7.4, 2.0, 1.8, SKY_TOP, WOOD_EDGE)
+    boxes = ((3.0, 1.6), (-3.0, 4.0), (3.0, 6.2))
+    for x, y in boxes:
+        nest_box(c, x, y, solved)
+    if not solved:
+        for x in (-3.6, -1.0, 1.2):
+            c.circle(x, -0.45, 0.35, CREAM, CREAM_EDGE)
+        c.line(-1.0, 0.2, -1.0, 4.6, 0.16, INK)
+        c.line(-1.0, 4.6, -2.2, 4.6, 0.16, INK)
+        c.polygon([(-2.0, 5.0), (-2.7, 4.6), (-2.0, 4.2)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -187,4 +215,5 @@ LEVELS = {
     "Level_88": toy_box,
     "Level_89": fish_bowl,
     "Level_90": gate,
+    "Level_91": hen_house,
 }

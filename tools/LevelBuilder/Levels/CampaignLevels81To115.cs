@@ -15,5 +15,6 @@ public static class CampaignLevels81To115
         ShapeSorterLevel.Definition,
         FishBowlLevel.Definition,
         GateLevel.Definition,
+        HenHouseLevel.Definition,
     ];
 }
