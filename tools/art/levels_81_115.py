@@ -179,6 +179,7 @@ def gate(c, solved):
 
 
 CREAM, CREAM_EDGE = (0xFF, 0xF4, 0xE0), (0xD9, 0xC6, 0xA5)
+WATER = (0x3B, 0xA7, 0xF5)
 
 
 def nest_box(c, x, y, egg):
@@ -206,6 +207,31 @@ def hen_house(c, solved):
         c.polygon([(-2.0, 5.0), (-2.7, 4.6), (-2.0, 4.2)], INK)
 
 
+def window_wash(c, solved):
+    c.box(0.2, 6.0, 3.6, 4.2, SKY_TOP, WOOD_EDGE)
+    c.box(0.2, 6.0, 0.14, 4.2, WOOD, WOOD)
+    c.box(0.2, 6.0, 3.6, 0.14, WOOD, WOOD)
+    c.box(0.2, 3.75, 5.0, 0.3, WOOD, WOOD_EDGE)
+    c.box(-3.6, -0.2, 1.8, 0.3, WOOD, WOOD_EDGE)
+    c.box(-4.2, -0.85, 0.22, 1.1, WOOD, WOOD_EDGE)
+    c.box(-3.0, -0.85, 0.22, 1.1, WOOD, WOOD_EDGE)
+    c.box(3.4, -1.0, 1.8, 0.7, WATER, BLUE_EDGE, radius=0.05)
+    c.box(2.45, -0.7, 0.22, 1.3, STONE, STONE_EDGE)
+    c.box(4.35, -0.7, 0.22, 1.3, STONE, STONE_EDGE)
+    if solved:
+        c.box(0.9, 5.3, 0.7, 0.7, GOLD, GOLD_EDGE)
+        for x, y, r in ((0.7, 5.85, 0.16), (1.05, 5.9, 0.12)):
+            c.circle(x, y, r, SKY_BOTTOM, BLUE_EDGE)
+    else:
+        for x, y, r in ((-0.8, 7.0, 0.6), (1.0, 7.2, 0.5), (1.2, 5.2, 0.65), (-0.6, 4.8, 0.5)):
+            c.circle(x, y, r, WOOD_EDGE, WOOD_EDGE)
+        c.box(-3.6, 0.25, 0.6, 0.6, GOLD, GOLD_EDGE)
+        c.line(-2.8, 0.8, 2.6, 0.8, 0.16, INK)
+        c.polygon([(2.5, 1.2), (3.2, 0.8), (2.5, 0.4)], INK)
+        c.line(4.6, 0.2, 4.6, 4.8, 0.16, INK)
+        c.polygon([(4.2, 4.7), (4.6, 5.4), (5.0, 4.7)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -216,4 +242,5 @@ LEVELS = {
     "Level_89": fish_bowl,
     "Level_90": gate,
     "Level_91": hen_house,
+    "Level_93": window_wash,
 }

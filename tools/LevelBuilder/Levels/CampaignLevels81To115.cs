@@ -16,5 +16,6 @@ public static class CampaignLevels81To115
         FishBowlLevel.Definition,
         GateLevel.Definition,
         HenHouseLevel.Definition,
+        WindowWashLevel.Definition,
     ];
 }
