@@ -232,6 +232,28 @@ def window_wash(c, solved):
         c.polygon([(4.2, 4.7), (4.6, 5.4), (5.0, 4.7)], INK)
 
 
+def marble_run(c, solved):
+    c.box(-4.4, 7.8, 0.22, 1.6, STONE, STONE_EDGE)
+    c.box(-3.4, 7.8, 0.22, 1.6, STONE, STONE_EDGE)
+    c.box(-3.9, 8.7, 1.5, 0.35, STONE, STONE_EDGE)
+    c.box(0.8, 1.3, 0.3, 4.6, STONE, STONE_EDGE)
+    c.box(2.6, -0.4, 0.22, 1.5, STONE, STONE_EDGE)
+    c.box(2.6, 5.0, 2.4, 2.2, SKY_TOP, WOOD_EDGE)
+    c.box(4.1, -0.5, 2.4, 1.0, CREAM, GOLD_EDGE)
+    if solved:
+        c.box(-2.4, 5.4, 3.4, 0.25, WOOD, WOOD_EDGE, angle=-14)
+        c.box(1.0, 4.0, 3.4, 0.25, WOOD, WOOD_EDGE, angle=-14)
+        c.circle(4.0, -0.45, 0.35, BLUE, BLUE_EDGE)
+    else:
+        c.circle(-3.9, 7.4, 0.35, BLUE, BLUE_EDGE)
+        c.box(-3.9, 6.95, 0.8, 0.15, STONE, STONE_EDGE)
+        c.circle(-2.3, 7.6, 0.4, RED, RED_EDGE)
+        c.box(-2.4, 1.6, 3.4, 0.25, WOOD, WOOD_EDGE, angle=-14)
+        c.box(-2.4, 0.0, 3.4, 0.25, WOOD, WOOD_EDGE, angle=-14)
+        c.line(-0.6, 2.2, 0.6, 4.2, 0.16, INK)
+        c.polygon([(0.2, 4.3), (0.9, 4.7), (0.9, 3.9)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -243,4 +265,5 @@ LEVELS = {
     "Level_90": gate,
     "Level_91": hen_house,
     "Level_93": window_wash,
+    "Level_94": marble_run,
 }

@@ -17,5 +17,6 @@ public static class CampaignLevels81To115
         GateLevel.Definition,
         HenHouseLevel.Definition,
         WindowWashLevel.Definition,
+        MarbleRunLevel.Definition,
     ];
 }
