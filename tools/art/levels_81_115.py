@@ -254,6 +254,30 @@ def marble_run(c, solved):
         c.polygon([(0.2, 4.3), (0.9, 4.7), (0.9, 3.9)], INK)
 
 
+def apple_tray(c, solved):
+    c.box(-4.6, 3.6, 0.9, 10.0, WOOD, WOOD_EDGE)
+    c.circle(-3.8, 8.2, 1.0, GREEN, GREEN_EDGE)
+    c.box(-0.8, 7.9, 7.0, 0.35, WOOD, WOOD_EDGE)
+    c.box(3.4, -0.9, 3.2, 0.6, WATER, BLUE_EDGE, radius=0.3)
+    c.box(-4.2, -0.4, 0.22, 1.2, STONE, STONE_EDGE)
+    c.box(-1.6, -0.4, 0.22, 1.2, STONE, STONE_EDGE)
+    c.box(-0.3, 1.4, 3.0, 0.25, WOOD, WOOD_EDGE, angle=60)
+    if solved:
+        for x, y in ((-3.6, -0.6), (-2.9, -0.6), (-2.25, -0.6)):
+            c.circle(x, y, 0.3, RED, RED_EDGE)
+        c.box(1.6, 6.7, 0.12, 2.4, CREAM, WOOD_EDGE, radius=0.05)
+        c.box(-1.6, 7.2, 0.12, 1.3, CREAM, WOOD_EDGE, radius=0.05)
+    else:
+        c.box(-1.6, 6.7, 0.12, 2.4, CREAM, WOOD_EDGE, radius=0.05)
+        c.box(1.6, 6.7, 0.12, 2.4, CREAM, WOOD_EDGE, radius=0.05)
+        c.box(0.0, 5.4, 3.6, 0.25, WOOD, WOOD_EDGE)
+        for x in (-0.75, 0.0, 0.75):
+            c.circle(x, 5.85, 0.3, RED, RED_EDGE)
+        c.box(3.6, 2.2, 0.6, 0.6, STONE, STONE_EDGE)
+        c.line(3.0, 2.6, -1.2, 6.6, 0.16, INK)
+        c.polygon([(-1.3, 6.1), (-1.5, 6.9), (-0.8, 6.8)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -266,4 +290,5 @@ LEVELS = {
     "Level_91": hen_house,
     "Level_93": window_wash,
     "Level_94": marble_run,
+    "Level_95": apple_tray,
 }

@@ -18,5 +18,6 @@ public static class CampaignLevels81To115
         HenHouseLevel.Definition,
         WindowWashLevel.Definition,
         MarbleRunLevel.Definition,
+        AppleTrayLevel.Definition,
     ];
 }
