@@ -19,5 +19,6 @@ public static class CampaignLevels81To115
         WindowWashLevel.Definition,
         MarbleRunLevel.Definition,
         AppleTrayLevel.Definition,
+        FishingRodLevel.Definition,
     ];
 }
