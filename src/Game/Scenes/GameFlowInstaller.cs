@@ -20,6 +20,7 @@ public static class GameFlowInstaller
         ArgumentNullException.ThrowIfNull(builder);
         builder.RegisterType<LockedEventModule>().As<IEventModule>().SingleInstance();
         builder.RegisterType<PlaceholderGameScreens>().As<IGameScreens>().SingleInstance();
+        builder.RegisterType<PlaceholderNativeAppOpenScreen>().As<INativeAppOpenScreen>().SingleInstance();
         builder.RegisterInstance(PlaceholderScreenViews.Create()).As<TemplateRegistry<SceneObject>>();
         builder.RegisterType<GameStateMachine>().AsInterfacesAndSelf().SingleInstance().WithParameter(GameStateList.Parameter);
     }

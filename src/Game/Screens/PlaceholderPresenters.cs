@@ -2,8 +2,10 @@ using Engine.Threading;
 using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
 using Fundara.Ui.ScreenFlow;
+using Game.Ads;
 using Game.Level;
 using Game.StateMachines;
+using Ulmora.Services.Ads;
 using Zanor.Gameplay.Levels;
 using Zanor.Gameplay.Signals;
 
@@ -59,9 +61,9 @@ public sealed class PlaceholderStartLevelScreenPresenter(SignalBus signalBus, IL
     private void OnStartGame() => levelManager.LevelController?.StartGame().Forget(nameof(PlaceholderStartLevelScreenPresenter));
 }
 
-/// <summary>The end-level screen until it ships: its button plays the next level.</summary>
+/// <summary>The end-level screen until it ships: its button plays the next level behind the "End_Game" interstitial.</summary>
 [ScreenInfo(PlaceholderScreenViews.EndLevelKey)]
-public sealed class PlaceholderEndLevelScreenPresenter(SignalBus signalBus, ILoggerManager loggerManager, LevelHandler levelHandler, GameStateMachine stateMachine)
+public sealed class PlaceholderEndLevelScreenPresenter(SignalBus signalBus, ILoggerManager loggerManager, LevelHandler levelHandler, GameStateMachine stateMachine, UlmoraAdServiceWrapper adService)
     : BaseScreenPresenter<PlaceholderScreenView, EndLevelScreenModel>(signalBus, loggerManager)
 {
     public override Task BindData(EndLevelScreenModel model)
@@ -78,5 +80,8 @@ public sealed class PlaceholderEndLevelScreenPresenter(SignalBus signalBus, ILog
         base.Dispose();
     }
 
-    private void OnNext() => PlaceholderHomeScreenPresenter.PlayCurrent(levelHandler, stateMachine).Forget(nameof(PlaceholderEndLevelScreenPresenter));
+    // The next level loads whether or not an ad was shown.
+    private void OnNext() => adService.ShowInterstitialAd(
+        InterstitialPlacement.EndGame,
+        _ => PlaceholderHomeScreenPresenter.PlayCurrent(levelHandler, stateMachine).Forget(nameof(PlaceholderEndLevelScreenPresenter)));
 }

@@ -21,6 +21,7 @@ internal sealed class TemplateScreensDriver : Behaviour
     private string? open;
     private IReadOnlyList<string> taps = [];
     private bool menuAtStart;
+    private int claimedDays;
     private SceneObject? list;
 
     /// <summary>Set once the data is loaded and the list is built.</summary>
@@ -28,12 +29,16 @@ internal sealed class TemplateScreensDriver : Behaviour
 
     public IScreenManager? Screens { get; private set; }
 
-    public void Init(string? presenter, bool menu, IReadOnlyList<string> buttons)
+    public void Init(string? presenter, bool menu, IReadOnlyList<string> buttons, int daysClaimed = 0)
     {
         open = presenter;
         taps = buttons;
         menuAtStart = menu;
+        claimedDays = daysClaimed;
     }
+
+    /// <summary>Moves the wall clock on by a day, so the next check of the daily reward unlocks the next day.</summary>
+    public void NextDay() => SceneObject.Scene.Runtime.Clock.WallClockOffset += TimeSpan.FromDays(1);
 
     public async Task Open(Type presenter)
     {
@@ -53,6 +58,7 @@ internal sealed class TemplateScreensDriver : Behaviour
         await container.Resolve<BlueprintReaderManager>().LoadBlueprint();
         await container.Resolve<UserDataManager>().LoadUserData();
         container.Resolve<UlmoraInventoryDataController>().UpdateCurrency(1250, "Coin");
+        await PlayDailyRewardDays(container.Resolve<UlmoraDailyRewardController>());
 
         // A few passed levels with their stars, so the level grid shows every kind of item.
         var levels = container.Resolve<UlmoraLevelDataController>();
@@ -89,6 +95,18 @@ internal sealed class TemplateScreensDriver : Behaviour
         list!.SetActive(menuAtStart || open is null);
     }
 
+    // The cycle starts with day 1 claimable; each played day is claimed, then a day passes and the next one unlocks.
+    private async Task PlayDailyRewardDays(UlmoraDailyRewardController daily)
+    {
+        await daily.CheckRewardStatus();
+        for (var i = 0; i < claimedDays; i++)
+        {
+            daily.ClaimAllAvailableReward(null);
+            NextDay();
+            await daily.CheckRewardStatus();
+        }
+    }
+
     // Presses the first active button of that name, as a tap would.
     private void Press(string name)
     {
@@ -109,30 +127,33 @@ internal sealed class TemplateScreensDriver : Behaviour
         top.SortingOrder = 800;
         canvas.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
 
-        var panel = Rect("List", canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(-120f, -480f));
+        var panel = Rect("List", canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(0f, 90f), new Vector2(-120f, -420f));
         Panel(panel);
         var title = Rect("Title", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(0f, 110f));
         Label(title, "Template screens", 72f, Ink, bold: true);
         var grid = Rect("Entries", panel, Vector2.Zero, Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(-60f, -190f));
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(440f, 160f);
-        layout.Spacing = new Vector2(30f, 26f);
+        layout.CellSize = new Vector2(440f, 148f);
+        layout.Spacing = new Vector2(30f, 16f);
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 2;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         var index = 0;
         foreach (var (presenter, caption, _) in TemplateScreensCatalogue.Entries)
         {
-            var popup = presenter.Namespace!.EndsWith("Popups", StringComparison.Ordinal);
+            var popup = presenter.GetCustomAttributes(typeof(PopupInfoAttribute), inherit: false).Length > 0;
             var button = popup
-                ? Button(RectTransform.Create(presenter.Name, grid), caption, Secondary, SecondaryEdge, 160f)
-                : Button(RectTransform.Create(presenter.Name, grid), caption, Primary, PrimaryEdge, 160f);
+                ? Button(RectTransform.Create(presenter.Name, grid), caption, Secondary, SecondaryEdge, 148f)
+                : Button(RectTransform.Create(presenter.Name, grid), caption, Primary, PrimaryEdge, 148f);
             button.SceneObject.AddComponent<AnimationButton>();
             var type = presenter;
             button.OnClick.AddListener(() => Open(type).Forget(nameof(TemplateScreensDriver)));
             index++;
         }
 
+        var nextDay = Button(RectTransform.Create("Next Day", grid), "Next day", Success, Color.FromHex("#2E9E4C"), 148f);
+        nextDay.SceneObject.AddComponent<AnimationButton>();
+        nextDay.OnClick.AddListener(NextDay);
         list = panel.SceneObject;
         var toggle = Rect("List Button", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(20f, 220f), new Vector2(120f, 120f));
         var face = Shape(toggle, Ink with { A = 0.8f }, ImageShape.RoundedRectangle, 40f);
