@@ -37,8 +37,13 @@ public partial class UlmoraAdServiceWrapper
     /// <summary>An app-open advertisement was handed to a network in this run.</summary>
     public virtual bool IsOpenedAOAFirstOpen { get; private set; }
 
-    /// <summary>Seconds after start-up within which the first-open app-open advertisement may still show.</summary>
-    public virtual double LoadingTimeToShowAOA => config?.AOALoadingThreshold ?? 0;
+    /// <summary>
+    /// Seconds after start-up within which the first-open app-open advertisement may still show; 0 while none can
+    /// come in this run (app-open ads off, ads removed, or a run before "aoa_start_session"), so the loading screen
+    /// does not wait for nothing.
+    /// </summary>
+    public virtual double LoadingTimeToShowAOA =>
+        config is { EnableAOAAd: true } && !IsRemovedAds && (sessionData?.OpenTime ?? 0) >= config.AOAStartSession ? config.AOALoadingThreshold : 0;
 
     /// <summary>An app-open request waits for the consent request to end.</summary>
     protected bool IsShowingAOA { get; private set; }
