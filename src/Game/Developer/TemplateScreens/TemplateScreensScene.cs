@@ -10,6 +10,7 @@ using Fundara.Ui.ScreenFlow;
 using Newtonsoft.Json;
 using Ulmora.Data.Settings;
 using Ulmora.Services.DailyReward;
+using Ulmora.Services.StoreRating;
 using Ulmora.Services.Ads;
 
 namespace Game.Developer.TemplateScreens;
@@ -20,7 +21,8 @@ namespace Game.Developer.TemplateScreens;
 /// at start and <c>--tap &lt;button&gt;</c> (repeatable) then presses buttons of it by name; <c>--menu</c> starts with the list shown. Rewarded advertisements are always ready here.
 /// <c>--daily-reward</c> switches the daily-reward prompt on (the home screens queue the popup while a day can be
 /// claimed, first run included); <c>--claimed-days N</c> plays N days of the cycle before anything opens; the menu's
-/// "Next day" button moves the clock on by a day.
+/// "Next day" button moves the clock on by a day. <c>--rate-us-prompt</c> registers the dormant rate-us prompt
+/// without its delay and start count, so the first screen shown opens the rate-game popup.
 /// </summary>
 internal static class TemplateScreensScene
 {
@@ -29,6 +31,7 @@ internal static class TemplateScreensScene
     // The remove-ads product the popup sells, as a game's feature settings name it.
     private const string Features = """{ "iapConfig": { "removeAdsProductId": "remove_ads" } }""";
     private const string DailyRewardFeatures = """{ "iapConfig": { "removeAdsProductId": "remove_ads" }, "dailyRewardConfig": { "showOnFirstOpen": true } }""";
+    private const string RateUsPromptFeatures = """{ "iapConfig": { "removeAdsProductId": "remove_ads" }, "rateUsConfig": { "SessionToShow": 0, "DelayInSecondsTillShow": 0 } }""";
 
     public static void Start(EngineRuntime runtime) => Start(runtime, Environment.GetCommandLineArgs());
 
@@ -42,19 +45,24 @@ internal static class TemplateScreensScene
         var taps = args.Select((a, i) => (a, i)).Where(p => p.a == "--tap" && p.i + 1 < args.Count).Select(p => args[p.i + 1]).ToList();
         var daily = args.Contains("--daily-reward");
         var claimedDays = int.TryParse(args.SkipWhile(a => a != "--claimed-days").Skip(1).FirstOrDefault(), NumberStyles.None, CultureInfo.InvariantCulture, out var days) ? days : 0;
-        runtime.Scenes.RegisterScene(Name, scene => Build(scene, runtime, sprites, (open, menu, taps), (daily, claimedDays), extra));
+        var rateUsPrompt = args.Contains("--rate-us-prompt");
+        runtime.Scenes.RegisterScene(Name, scene => Build(scene, runtime, sprites, (open, menu, taps), (daily, claimedDays), rateUsPrompt, extra));
         runtime.Scenes.LoadSceneAsync(Name);
     }
 
     private static void Build(
-        Scene scene, EngineRuntime runtime, ScreenSprites sprites, (string? Open, bool Menu, IReadOnlyList<string> Taps) start, (bool Prompt, int ClaimedDays) daily, IInstaller[] extra)
+        Scene scene, EngineRuntime runtime, ScreenSprites sprites, (string? Open, bool Menu, IReadOnlyList<string> Taps) start, (bool Prompt, int ClaimedDays) daily, bool rateUsPrompt, IInstaller[] extra)
     {
         SceneDirector.CurrentSceneName = Name;
         DeveloperHost.CreateProjectScope(runtime, [Installer.From(builder =>
         {
             builder.RegisterInstance(TemplateScreensViews.Create(sprites)).As<Engine.Templates.TemplateRegistry<SceneObject>>();
             builder.RegisterType<ScreensAdServiceWrapper>().As<UlmoraAdServiceWrapper>().AsSelf().SingleInstance();
-            builder.RegisterInstance(JsonConvert.DeserializeObject<GameFeaturesSetting>(daily.Prompt ? DailyRewardFeatures : Features)!);
+            builder.RegisterInstance(JsonConvert.DeserializeObject<GameFeaturesSetting>(daily.Prompt ? DailyRewardFeatures : rateUsPrompt ? RateUsPromptFeatures : Features)!);
+            if (rateUsPrompt)
+            {
+                builder.RegisterType<UlmoraRateUsService>().AsInterfacesAndSelf().SingleInstance();
+            }
             if (daily.Prompt)
             {
                 builder.RegisterType<UlmoraDailyRewardService>().AsInterfacesAndSelf().SingleInstance();
