@@ -1,6 +1,9 @@
 using Fundara.Ui.ScreenFlow;
 using Ulmora.Ui.Template.Popups;
 using Ulmora.Ui.Template.Popups.DailyReward;
+using Ulmora.Ui.Template.Popups.Leaderboard;
+using Ulmora.Ui.Template.Popups.Racing;
+using Ulmora.Ui.Template.Popups.Quest;
 using Ulmora.Ui.Template.Screens;
 
 namespace Game.Developer.TemplateScreens;
@@ -31,6 +34,9 @@ internal static class TemplateScreensCatalogue
         Entry<UlmoraSuggestPopupPresenter, UlmoraSuggestPopupModel>("Suggestion", new UlmoraSuggestPopupModel { ItemIcon = "item_ball_melon", ItemName = "Melon" }),
         Entry<UlmoraRemoveAdPopupPresenter>("Remove ads"),
         Entry<UlmoraDailyRewardPopupPresenter, UlmoraDailyRewardPopupModel>("Daily reward", new UlmoraDailyRewardPopupModel()),
+        Entry<UlmoraQuestPopupPresenter>("Quests"),
+        Entry<UlmoraLeaderBoardPopupPresenter>("Leaderboard"),
+        Entry<UlmoraRacingEventScreenPresenter>("Racing event"),
     ];
 
     public static Func<IScreenManager, Task>? Find(string presenterName) =>
