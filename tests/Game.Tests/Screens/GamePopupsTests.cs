@@ -197,6 +197,10 @@ public sealed class GamePopupsTests : IDisposable
         Assert.Equal(stars, popup.View.listStar.Count(s => s.objEnable!.ActiveSelf && !s.objDisable!.ActiveSelf));
         Assert.Equal(rated, road.Resolve<UlmoraStoreRatingHandler>().IsRated);
         Assert.Equal(rated ? "TRUE" : "", road.Resolve<IPlayerPrefs>().GetString(UlmoraStoreRatingHandler.StoreRatingKey));
+
+        // The desktop's stand-in for the store's review flow opens once the flow is granted.
+        road.Host.StepSeconds(0.5f);
+        Assert.Equal(rated, road.Resolve<Sdk.Review.DesktopReview>().OpenDialog is not null);
     }
 
     // What the popup asks of the two bottom advertisements: the native one in the rectangle's place while open.

@@ -2,6 +2,7 @@ using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Threading;
+using Engine.Timing;
 using Game.Composition;
 using Game.Level;
 using Game.Scenes;
@@ -19,7 +20,8 @@ namespace Game.Developer.GamePopups;
 /// Developer scene (<c>--scene game-popups</c>): the whole game from an empty in-memory save; once its first state
 /// is up, <c>--open bonus|items|new-mode|suggest|rate-us</c> opens that popup over the home screen (the rate-us
 /// popup over the end-level screen). The bonus popup makes the current level a bonus level and leads into home's
-/// play; the item popup offers the reward items of the shipped art.
+/// play; the item popup offers the reward items of the shipped art. <c>--stars N</c> then taps the N-th star of the
+/// rate-us popup (4 or more start the desktop's review dialog).
 /// </summary>
 internal static class GamePopupsScene
 {
@@ -30,18 +32,27 @@ internal static class GamePopupsScene
         ArgumentNullException.ThrowIfNull(runtime);
         var args = Environment.GetCommandLineArgs();
         var open = "bonus";
+        var stars = 0;
         for (var i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--open")
             {
                 open = args[i + 1];
             }
+            else if (args[i] == "--stars")
+            {
+                stars = int.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n >= 1
+                    ? n
+                    : throw new ArgumentException($"--stars takes a star count from 1, not '{args[i + 1]}'.");
+            }
         }
 
         GameRoot.StartGame(runtime, GameBackends.InMemory());
         var driver = new SceneObject("Game Popups Driver", runtime.Scenes.PersistentScene);
         driver.SetActive(false);
-        driver.AddComponent<GamePopupsDriver>().Open = open;
+        var component = driver.AddComponent<GamePopupsDriver>();
+        component.Open = open;
+        component.Stars = stars;
         driver.SetActive(true);
     }
 }
@@ -56,6 +67,9 @@ internal sealed class GamePopupsDriver : Behaviour
     private bool opened;
 
     public string Open { get; set; } = "bonus";
+
+    /// <summary>The star the rate-us popup is given once open; 0 for none.</summary>
+    public int Stars { get; set; }
 
     protected override void Update()
     {
@@ -104,7 +118,7 @@ internal sealed class GamePopupsDriver : Behaviour
                 screens.OpenPopup<SuggestNewModePopupPresenter>().Forget(nameof(GamePopupsDriver));
                 break;
             case "rate-us":
-                RateUsOverEnd(screens).Forget(nameof(GamePopupsDriver));
+                RateUsOverEnd(screens, Stars).Forget(nameof(GamePopupsDriver));
                 break;
             default:
                 ConsoleLog.Warning("--open takes bonus, items, new-mode, suggest or rate-us, not '" + Open + "'.");
@@ -112,9 +126,14 @@ internal sealed class GamePopupsDriver : Behaviour
         }
     }
 
-    private static async Task RateUsOverEnd(ScreenHandler screens)
+    private static async Task RateUsOverEnd(ScreenHandler screens, int stars)
     {
         await screens.OpenScreen<EndLevelScreenPresenter, EndLevelScreenModel>(new EndLevelScreenModel { Level = 2 });
-        await screens.OpenPopup<RateUsPopupPresenter>();
+        var popup = await screens.OpenPopup<RateUsPopupPresenter>();
+        if (stars > 0 && popup is not null)
+        {
+            await Awaitable.Delay(1f, TimeKind.Unscaled);
+            popup.SetStar(Math.Min(stars, popup.View!.listStar.Count));
+        }
     }
 }
