@@ -64,6 +64,12 @@ public sealed class GameStateMachine : StateMachine, IInitializable, IDisposable
 
     public void Dispose() => signalBus.Unsubscribe<GameEndSignal>(OnGameEnd);
 
+    /// <summary>Opens the level select (the home screen and the pause popup call it after their interstitial).</summary>
+    public void OpenLevelSelect() => TransitionTo<LevelSelectState>();
+
+    /// <summary>Opens the designer's level-order editor; no player control leads there.</summary>
+    public void OpenLevelOrderEditor() => TransitionTo<EditLevelState>();
+
     public void InitState()
     {
         if (userLocalData.IsFirstTimeOpenGame)

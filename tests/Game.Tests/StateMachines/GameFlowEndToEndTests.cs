@@ -42,7 +42,7 @@ public sealed class GameFlowEndToEndTests : IDisposable
             var userData = scene.Resolve<UserLocalData>();
 
             Assert.True(
-                GameBoot.RunUntil(host, () => machine.CurrentState is GamePlayState && screens.CurrentActiveScreen is PlaceholderStartLevelScreenPresenter { ScreenStatus: Fundara.Ui.ScreenFlow.ScreenStatus.Opened }),
+                GameBoot.RunUntil(host, () => machine.CurrentState is GamePlayState && screens.CurrentActiveScreen is StartLevelScreenPresenter { ScreenStatus: Fundara.Ui.ScreenFlow.ScreenStatus.Opened }),
                 "level 1 never opened in the play state");
             Assert.Equal("Level1", levelManager.LevelController!.LevelId);
             Assert.False(userData.IsFirstTimeOpenGame);
@@ -56,9 +56,9 @@ public sealed class GameFlowEndToEndTests : IDisposable
             // The end screen waits two seconds of game time; dragging stays on until then.
             var drag = scene.Resolve<DragHandleController>();
             host.Step(60);
-            Assert.IsNotType<PlaceholderEndLevelScreenPresenter>(screens.CurrentActiveScreen);
+            Assert.IsNotType<EndLevelScreenPresenter>(screens.CurrentActiveScreen);
             Assert.False(drag.IsLockedBy(DragLockOwner.End));
-            Assert.True(GameBoot.RunUntil(host, () => screens.CurrentActiveScreen is PlaceholderEndLevelScreenPresenter, limitSeconds: 10), "the end screen never opened");
+            Assert.True(GameBoot.RunUntil(host, () => screens.CurrentActiveScreen is EndLevelScreenPresenter, limitSeconds: 10), "the end screen never opened");
             Assert.True(drag.IsLockedBy(DragLockOwner.End));
             Assert.Equal(1, wins);
         }
@@ -69,7 +69,7 @@ public sealed class GameFlowEndToEndTests : IDisposable
             Assert.True(GameBoot.RunUntilMainScene(host), "the second launch never reached the main scene");
             var scene = host.Runtime.Scenes.FindObjectOfType<MainSceneScope>()!.Container;
             var screens = scene.Resolve<ScreenHandler>();
-            Assert.True(GameBoot.RunUntil(host, () => screens.CurrentActiveScreen is PlaceholderHomeScreenPresenter), "the second launch did not open home");
+            Assert.True(GameBoot.RunUntil(host, () => screens.CurrentActiveScreen is HomeScreenPresenter), "the second launch did not open home");
             Assert.IsType<GameHomeState>(scene.Resolve<GameStateMachine>().CurrentState);
             Assert.Null(scene.Resolve<LevelManager>().LevelController);
         }
@@ -89,15 +89,15 @@ public sealed class GameFlowEndToEndTests : IDisposable
         var screens = scene.Resolve<ScreenHandler>();
         var sim = scene.Resolve<SimMaxSdk>();
         var events = scene.Resolve<EventSystem>();
-        Assert.True(GameBoot.RunUntil(host, () => machine.CurrentState is GamePlayState && screens.CurrentActiveScreen is PlaceholderStartLevelScreenPresenter), "level 1 never opened");
+        Assert.True(GameBoot.RunUntil(host, () => machine.CurrentState is GamePlayState && screens.CurrentActiveScreen is StartLevelScreenPresenter), "level 1 never opened");
         WinLevelOne(host, scene, machine);
-        Assert.True(GameBoot.RunUntil(host, () => screens.CurrentActiveScreen is PlaceholderEndLevelScreenPresenter { ScreenStatus: Fundara.Ui.ScreenFlow.ScreenStatus.Opened }, limitSeconds: 10), "the end screen never opened");
+        Assert.True(GameBoot.RunUntil(host, () => screens.CurrentActiveScreen is EndLevelScreenPresenter { ScreenStatus: Fundara.Ui.ScreenFlow.ScreenStatus.Opened }, limitSeconds: 10), "the end screen never opened");
         Assert.True(GameBoot.RunUntil(host, () => sim.IsInterstitialReady("sim-max-inter"), limitSeconds: 10), "no interstitial loaded");
 
         // The project scope ticks the wrapper: the level's play counts as time without ads.
         Assert.True(scene.Resolve<Ulmora.Services.Ads.UlmoraAdServiceWrapper>().TotalNoAdsPlayingTime > 1f);
-        var end = (PlaceholderEndLevelScreenPresenter)screens.CurrentActiveScreen!;
-        end.View!.ActionButton!.OnClick.Invoke();
+        var end = (EndLevelScreenPresenter)screens.CurrentActiveScreen!;
+        end.View!.btnNext!.Press();
 
         Assert.Equal("INTER", sim.ShowingFullScreen);
         Assert.Equal("End_Game", sim.Showing!.Placement);
@@ -105,7 +105,7 @@ public sealed class GameFlowEndToEndTests : IDisposable
         Assert.Same(end, screens.CurrentActiveScreen);
         Assert.True(GameBoot.RunUntil(host, () => sim.Showing is null, limitSeconds: 10), "the automatic user never closed the ad");
         Assert.True(
-            GameBoot.RunUntil(host, () => screens.CurrentActiveScreen is PlaceholderStartLevelScreenPresenter && scene.Resolve<LevelManager>().LevelController?.LevelId is { } id && id != "Level1", limitSeconds: 10),
+            GameBoot.RunUntil(host, () => screens.CurrentActiveScreen is StartLevelScreenPresenter && scene.Resolve<LevelManager>().LevelController?.LevelId is { } id && id != "Level1", limitSeconds: 10),
             $"the next level never loaded: {screens.CurrentActiveScreen?.GetType().Name} {scene.Resolve<LevelManager>().LevelController?.LevelId}");
         Assert.DoesNotContain(scene.Resolve<Ulmora.Ads.Ux.LockInputService>(), events.LockOwners);
         Assert.Contains("show INTER sim-max-inter at End_Game", File.ReadAllText(Path.Combine(folder.FullName, "sim", "ads.jsonl")), StringComparison.Ordinal);

@@ -20,24 +20,10 @@ internal static partial class TemplateScreensViews
 
     private static SceneObject DailyRewardPopup()
     {
-        var root = RectTransform.Create(nameof(UlmoraDailyRewardPopupView)).StretchToParent();
-        root.SceneObject.AddComponent<CanvasGroup>();
-        var content = Fill("Content", root);
-        content.SceneObject.AddComponent<CanvasGroup>();
-        var card = PopupCard(content, "Daily Reward", 1080f, 960f);
-
-        // Claimed coins fly to this counter.
-        Counter(content, new Vector2(1f, 1f), new Vector2(-200f, -110f));
+        var (root, card) = CountedPopup(nameof(UlmoraDailyRewardPopupView), "Daily Reward", 1080f, 960f);
         Body(card, "Come back every day for a bigger gift", new Vector2(0f, 330f), new Vector2(860f, 70f), 40f, Muted);
 
-        var viewport = At("Days", card, new Vector2(0f, 20f), new Vector2((4 * DayWidth) + (3 * DaySpacing), 560f));
-        viewport.SceneObject.AddComponent<RectMask>();
-        var days = Rect("Content", viewport, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
-        viewport.SceneObject.SetActive(false);
-        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = days;
-        scroll.Horizontal = false;
-        var list = viewport.SceneObject.AddComponent<RecyclingListView>();
+        var (viewport, list) = ScrollingList("Days", card, new Vector2(0f, 20f), new Vector2((4 * DayWidth) + (3 * DaySpacing), 560f));
         list.CellsPerLine = 4;
         list.DefaultItemSize = DayHeight;
         list.CrossSize = DayWidth;
@@ -48,10 +34,7 @@ internal static partial class TemplateScreensViews
         grid.ItemFactory = DailyRewardPack;
         viewport.SceneObject.SetActive(true);
 
-        // The view finds its transition when it wakes.
-        root.SceneObject.AddComponent<UIScreenTransition>().SetAnimations(
-            Timeline(root, "Intro", ScaleAndFade(0.3, from: 0f, to: 1f, fromScale: 1.1f, toScale: 1f, "OutQuad")),
-            Timeline(root, "Outro", ScaleAndFade(0.2, from: 1f, to: 0f, fromScale: 1f, toScale: 1.1f, "InQuad")));
+        PopupTransition(root);
         var view = root.SceneObject.AddComponent<UlmoraDailyRewardPopupView>();
         view.dailyRewardPackAdapter = grid;
         view.claimSoundKey = "click_button";
@@ -132,6 +115,37 @@ internal static partial class TemplateScreensViews
         view.objLock = locked.SceneObject;
         return view;
     }
+
+    /// <summary>A popup's root over the dim with its white card, and the coin counter that claimed coins fly to.</summary>
+    private static (RectTransform Root, RectTransform Card) CountedPopup(string key, string title, float height, float width)
+    {
+        var root = RectTransform.Create(key).StretchToParent();
+        root.SceneObject.AddComponent<CanvasGroup>();
+        var content = Fill("Content", root);
+        content.SceneObject.AddComponent<CanvasGroup>();
+        var card = PopupCard(content, title, height, width);
+        Counter(content, new Vector2(1f, 1f), new Vector2(-200f, -110f));
+        return (root, card);
+    }
+
+    /// <summary>A masked vertical list in the card, left inactive so its adapter can join it before it wakes.</summary>
+    private static (RectTransform Viewport, RecyclingListView List) ScrollingList(string name, RectTransform card, Vector2 position, Vector2 size)
+    {
+        var viewport = At(name, card, position, size);
+        viewport.SceneObject.AddComponent<RectMask>();
+        var content = Rect("Content", viewport, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        viewport.SceneObject.SetActive(false);
+        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        return (viewport, viewport.SceneObject.AddComponent<RecyclingListView>());
+    }
+
+    /// <summary>The look's popup opening and closing; the view finds its transition when it wakes.</summary>
+    private static void PopupTransition(RectTransform root) =>
+        root.SceneObject.AddComponent<UIScreenTransition>().SetAnimations(
+            Timeline(root, "Intro", ScaleAndFade(0.3, from: 0f, to: 1f, fromScale: 1.1f, toScale: 1f, "OutQuad")),
+            Timeline(root, "Outro", ScaleAndFade(0.2, from: 1f, to: 0f, fromScale: 1f, toScale: 1.1f, "InQuad")));
 
     private static TimelinePlayer Timeline(RectTransform root, string name, string json)
     {

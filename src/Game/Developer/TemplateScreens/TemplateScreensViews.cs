@@ -8,6 +8,7 @@ using Fundara.Ui.Utilities;
 using Ulmora.Template.Widgets;
 using Ulmora.Ui.Template.Popups;
 using Ulmora.Ui.Template.Popups.DailyReward;
+using Ulmora.Ui.Template.Popups.Quest;
 using Ulmora.Ui.Template.Screens;
 using static Game.Developer.TemplateScreens.TemplateScreensLook;
 using static Game.Developer.UiLook;
@@ -38,6 +39,7 @@ internal static partial class TemplateScreensViews
         views.Register(nameof(UlmoraSuggestPopupView), SuggestPopup);
         views.Register(nameof(UlmoraRemoveAdPopupView), RemoveAdPopup);
         views.Register(nameof(UlmoraDailyRewardPopupView), DailyRewardPopup);
+        views.Register(nameof(UlmoraQuestPopupView), QuestPopup);
         return views;
     }
 
