@@ -1,6 +1,12 @@
 """Start and ending pictures of the campaign's levels at keys 1 to 45: LEVELS maps a level key to draw(c, solved),
-drawn over make_level_pictures.frame with its canvas, palette and helpers."""
+drawn over make_level_pictures.frame with its canvas, palette and helpers. Run alone, it redraws only these levels'
+pictures (or the keys given).
+Usage: tools/art/levels_1_45.py [key ...]"""
+import os
+import sys
+
 from make_level_pictures import *  # noqa: F401,F403
+from levels_46_80 import PANE, Scene
 
 BONE, BONE_EDGE = (0xFF, 0xF4, 0xDC), (0xC9, 0xB4, 0x8A)
 WALL_EDGE = (0xE0, 0xBE, 0x86)
@@ -194,6 +200,36 @@ def hidden_safe(c, solved):
         c.polygon([(2.9, 1.6), (3.4, 0.8), (3.9, 1.6)], INK)
 
 
+# Keys 35 to 45 are drawn in their level's own world units through the same Scene as keys 46 to 80.
+ROOM_WALL = (0xFF, 0xF4, 0xE0)
+
+
+def wallpaper(s, top=6.5):
+    for i in range(6):
+        s.box(-4.7 + i * 1.88, (top - 7.5) / 2, 0.9, top + 7.5, ROOM_WALL, ROOM_WALL, radius=0.0)
+
+
+def marble_run(c, solved):
+    s = Scene(c)
+    wallpaper(s)
+    s.window(0.4, -2.4, 2.6, 3.0)
+    s.box(-3.5, 4.2, 4.2, 0.3, WOOD, WOOD_EDGE, angle=-7)
+    s.box(4.1, -3.3, 2.8, 8.4, WOOD, WOOD_EDGE)
+    s.box(4.3, 1.0, 2.2, 0.2, PANE, BLUE_EDGE)
+    s.box(3.25, 1.45, 0.2, 0.9, PANE, BLUE_EDGE)
+    s.box(-3.4, -4.6, 3.8, 3.0, (0xE3, 0xB9, 0x8A), WOOD_EDGE)
+    if solved:
+        s.box(-0.3, 3.3, 3.4, 0.26, BLUE, BLUE_EDGE, angle=-16)
+        s.box(2.4, 2.3, 2.8, 0.26, BLUE, BLUE_EDGE, angle=-16)
+        s.circle(4.9, 1.5, 0.35, GOLD, GOLD_EDGE)
+    else:
+        s.box(-3.4, -3.8, 3.4, 0.26, BLUE, BLUE_EDGE, angle=-16)
+        s.box(-3.4, -5.4, 2.8, 0.26, BLUE, BLUE_EDGE, angle=-16)
+        s.box(-3.95, 4.75, 0.36, 0.9, RED, RED_EDGE)
+        s.circle(-4.8, 4.75, 0.35, GOLD, GOLD_EDGE)
+        s.arrow([(-2.2, -3.2), (-0.6, 1.6), (1.2, 1.6)])
+
+
 LEVELS = {
     "Level_Bone": dinner_time,
     "Level_Lantern": camp_light,
@@ -203,4 +239,24 @@ LEVELS = {
     "Level_Coconuts": beach_harvest,
     "Level_Birdcage": fly_home,
     "Level_Painting": hidden_safe,
+    "Level_35": marble_run,
 }
+
+
+def main(out, keys=None):
+    import make_level_pictures as pictures
+    os.makedirs(out, exist_ok=True)
+    for key, draw in LEVELS.items():
+        if keys and key not in keys:
+            continue
+        for solved, suffix in ((False, "_Start"), (True, "_End")):
+            c = pictures.Canvas(pictures.W, pictures.H, pictures.PPM)
+            pictures.frame(c, solved)
+            draw(c, solved)
+            c.png(os.path.join(out, key + suffix + ".png"))
+
+
+if __name__ == "__main__":
+    here = os.path.dirname(os.path.abspath(__file__))
+    sys.path.insert(0, here)
+    main(os.path.join(here, "..", "..", "src", "Game", "content", "assets", "pictures"), sys.argv[1:])
