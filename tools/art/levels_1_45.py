@@ -230,6 +230,38 @@ def marble_run(c, solved):
         s.arrow([(-2.2, -3.2), (-0.6, 1.6), (1.2, 1.6)])
 
 
+SHELL, SHELL_DARK = (0xA8, 0x70, 0x3A), (0x6E, 0x44, 0x20)
+KERNEL, KERNEL_EDGE = (0xF2, 0xD2, 0x9B), (0xC0, 0x90, 0x50)
+BARK, BARK_EDGE = (0x8A, 0x5A, 0x2B), (0x5E, 0x3B, 0x1A)
+FUR, FUR_EDGE = (0xE0, 0x7A, 0x4F), (0xA8, 0x50, 0x2C)
+
+
+def nutcracker(c, solved):
+    s = Scene(c)
+    for x, y in ((-3.4, 5.4), (0.8, 6.2)):
+        s.circle(x, y, 0.7, WHITE, PANE)
+        s.circle(x - 0.75, y - 0.2, 0.5, WHITE, PANE)
+        s.circle(x + 0.75, y - 0.2, 0.5, WHITE, PANE)
+    s.box(3.8, -1.9, 2.2, 11.2, BARK, BARK_EDGE)
+    s.circle(3.8, 5.1, 2.0, GREEN, GREEN_EDGE)
+    s.circle(3.8, 2.0, 0.55, INK, BARK_EDGE)
+    s.box(1.9, 0.4, 2.4, 0.35, BARK, BARK_EDGE, angle=12)
+    s.box(-1.0, -6.3, 2.0, 2.4, BARK, BARK_EDGE)
+    if solved:
+        s.circle(1.3, 1.4, 0.5, FUR, FUR_EDGE)
+        s.circle(3.8, 2.0, 0.35, KERNEL, KERNEL_EDGE)
+        s.box(-4.2, -6.15, 0.25, 1.6, WOOD, WOOD_EDGE)
+        s.box(-4.2, -7.2, 1.0, 0.55, STONE, STONE_EDGE)
+    else:
+        s.circle(1.5, 1.25, 0.5, FUR, FUR_EDGE)
+        s.circle(-1.0, -4.55, 0.55, SHELL, SHELL_DARK)
+        s.box(-2.2, -2.4, 0.25, 1.6, WOOD, WOOD_EDGE)
+        s.box(-2.2, -3.45, 1.0, 0.55, STONE, STONE_EDGE)
+        for dy in (0.0, 0.5, 1.0):
+            s.line(-1.7, -3.0 + dy, -1.3, -3.6 + dy, 0.12, INK)
+        s.arrow([(-1.0, -3.4), (-1.0, 0.4), (2.4, 2.0)])
+
+
 LEVELS = {
     "Level_Bone": dinner_time,
     "Level_Lantern": camp_light,
@@ -240,6 +272,7 @@ LEVELS = {
     "Level_Birdcage": fly_home,
     "Level_Painting": hidden_safe,
     "Level_35": marble_run,
+    "Level_36": nutcracker,
 }
 
 

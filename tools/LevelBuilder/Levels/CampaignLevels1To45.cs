@@ -16,5 +16,6 @@ public static class CampaignLevels1To45
         FlyHomeLevel.Definition,
         PaintingLevel.Definition,
         MarbleRunLevel.Definition,
+        NutcrackerLevel.Definition,
     ];
 }
