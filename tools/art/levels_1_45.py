@@ -2,6 +2,7 @@
 drawn over make_level_pictures.frame with its canvas, palette and helpers. Run alone, it redraws only these levels'
 pictures (or the keys given).
 Usage: tools/art/levels_1_45.py [key ...]"""
+import math
 import os
 import sys
 
@@ -262,6 +263,48 @@ def nutcracker(c, solved):
         s.arrow([(-1.0, -3.4), (-1.0, 0.4), (2.4, 2.0)])
 
 
+NIGHT, MOON = (0x26, 0x32, 0x4A), (0xFF, 0xF4, 0xE0)
+
+
+def light_arrow(s, points):
+    """The hint over a dark scene: a moonlight path with a head at the last point."""
+    for (x0, y0), (x1, y1) in zip(points, points[1:]):
+        s.line(x0, y0, x1, y1, 0.24, MOON)
+    (x0, y0), (x1, y1) = points[-2], points[-1]
+    ang = math.atan2(y1 - y0, x1 - x0)
+    head = [(x1 + 0.5 * math.cos(ang), y1 + 0.5 * math.sin(ang)),
+            (x1 + 0.6 * math.cos(ang + 2.2), y1 + 0.6 * math.sin(ang + 2.2)),
+            (x1 + 0.6 * math.cos(ang - 2.2), y1 + 0.6 * math.sin(ang - 2.2))]
+    s.c.polygon([s.p(x, y) for x, y in head], MOON)
+
+
+def campfire(c, solved):
+    s = Scene(c)
+    c.box(0, 4.2, 11.2, 10.0, NIGHT, NIGHT, radius=0.6)
+    s.circle(3.4, 5.2, 0.7, MOON, ROOM_WALL)
+    for i in range(3):
+        h = 3.6 + (i % 2) * 1.2
+        s.box(-4.4 + i * 1.7, -7.5 + h / 2, 1.5, h, GREEN, GREEN_EDGE)
+    s.box(3.4, -1.0, 3.4, 2.2, RED, RED_EDGE)
+    s.box(3.4, -1.3, 1.0, 1.5, NIGHT, RED_EDGE)
+    s.box(-0.6, -7.1, 1.8, 0.45, BARK, BARK_EDGE, angle=18)
+    s.box(0.6, -7.1, 1.8, 0.45, BARK, BARK_EDGE, angle=-18)
+    s.circle(0, -6.2, 0.75, RED, RED_EDGE)
+    s.circle(0, -6.4, 0.4, GOLD, GOLD_EDGE)
+    s.box(3.9, -3.6, 3.0, 0.35, WOOD, WOOD_EDGE)
+    s.box(3.9, -5.6, 0.35, 3.8, WOOD, WOOD_EDGE)
+    s.box(3.9, -3.3, 1.8, 0.25, WHITE, GREEN if solved else STONE)
+    s.box(-4.2, -6.6, 1.6, 1.8, WOOD, WOOD_EDGE)
+    if solved:
+        s.box(3.4, -3.0, 2.2, 0.25, WOOD, WOOD_EDGE)
+        s.box(4.7, -3.0, 0.5, 0.5, WOOD, WOOD_EDGE)
+    else:
+        s.box(-4.0, -5.55, 2.2, 0.25, WOOD, WOOD_EDGE)
+        s.box(-2.7, -5.55, 0.5, 0.5, WHITE, STONE)
+        light_arrow(s, [(-2.7, -4.6), (-0.4, -3.2)])
+        light_arrow(s, [(0.6, -3.0), (2.8, -1.9), (3.9, -2.4)])
+
+
 LEVELS = {
     "Level_Bone": dinner_time,
     "Level_Lantern": camp_light,
@@ -273,6 +316,7 @@ LEVELS = {
     "Level_Painting": hidden_safe,
     "Level_35": marble_run,
     "Level_36": nutcracker,
+    "Level_37": campfire,
 }
 
 

@@ -17,5 +17,6 @@ public static class CampaignLevels1To45
         PaintingLevel.Definition,
         MarbleRunLevel.Definition,
         NutcrackerLevel.Definition,
+        CampfireLevel.Definition,
     ];
 }
