@@ -305,6 +305,36 @@ def campfire(c, solved):
         light_arrow(s, [(0.6, -3.0), (2.8, -1.9), (3.9, -2.4)])
 
 
+def ring(s, x, y, rx, ry):
+    s.circle(x, y, max(rx, ry), GOLD, GOLD_EDGE)
+    s.circle(x, y, max(rx, ry) - 0.34, SKY_BOTTOM, GOLD_EDGE)
+
+
+def ring_toss(c, solved):
+    s = Scene(c)
+    s.box(2.9, -1.0, 4.8, 7.0, ROOM_WALL, (0xD9, 0xC6, 0xA5))
+    for i in range(6):
+        s.box(0.8 + i * 0.84, 3.1, 0.84, 1.2, RED if i % 2 == 0 else WHITE, RED_EDGE)
+    s.box(2.9, 1.0, 4.0, 0.25, WOOD, WOOD_EDGE)
+    s.circle(1.8, 1.65, 0.45, WOOD, WOOD_EDGE)
+    s.circle(1.8, 2.35, 0.33, WOOD, WOOD_EDGE)
+    s.circle(3.2, 1.55, 0.4, BLUE, BLUE_EDGE)
+    s.box(4.4, 1.5, 0.7, 0.7, GREEN, GREEN_EDGE)
+    for i in range(7):
+        s.box(-5 + i * 0.75, 5.2 + abs(i - 3) * 0.15, 0.45, 0.45, (RED, BLUE, GOLD, GREEN)[i % 4], INK, angle=45)
+    s.box(2.9, -4.2, 4.6, 0.4, WOOD, WOOD_EDGE)
+    s.box(2.9, -5.9, 4.2, 3.0, WOOD, WOOD_EDGE)
+    if solved:
+        ring(s, 2.8, -2.7, 1.3, 1.3)
+        s.box(2.8, -3.0, 0.3, 2.0, RED, RED_EDGE)
+        s.circle(2.8, -1.95, 0.25, RED, RED_EDGE)
+    else:
+        s.box(2.8, -3.0, 0.3, 2.0, RED, RED_EDGE)
+        s.circle(2.8, -1.95, 0.25, RED, RED_EDGE)
+        ring(s, -3.0, -6.1, 1.3, 1.3)
+        s.arrow([(-3.0, -4.2), (-3.0, 1.6), (2.2, 1.6), (2.6, -0.2)])
+
+
 LEVELS = {
     "Level_Bone": dinner_time,
     "Level_Lantern": camp_light,
@@ -317,6 +347,7 @@ LEVELS = {
     "Level_35": marble_run,
     "Level_36": nutcracker,
     "Level_37": campfire,
+    "Level_38": ring_toss,
 }
 
 

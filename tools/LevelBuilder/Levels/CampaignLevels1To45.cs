@@ -18,5 +18,6 @@ public static class CampaignLevels1To45
         MarbleRunLevel.Definition,
         NutcrackerLevel.Definition,
         CampfireLevel.Definition,
+        RingTossLevel.Definition,
     ];
 }
