@@ -335,6 +335,42 @@ def ring_toss(c, solved):
         s.arrow([(-3.0, -4.2), (-3.0, 1.6), (2.2, 1.6), (2.6, -0.2)])
 
 
+METAL, METAL_EDGE = (0x4A, 0x4F, 0x5C), (0x26, 0x32, 0x4A)
+WATER, WATER_EDGE = (0x3B, 0xA7, 0xF5), (0x1E, 0x78, 0xC0)
+
+
+def watering_can(s, x, y):
+    s.box(x + 0.8, y + 0.2, 0.9, 0.18, GREEN, GREEN_EDGE, angle=35)
+    s.box(x - 0.3, y + 0.55, 0.5, 0.3, GREEN, GREEN_EDGE)
+    s.box(x, y, 1.1, 0.8, GREEN, GREEN_EDGE)
+
+
+def barbecue(c, solved):
+    s = Scene(c)
+    s.circle(3.6, 5.4, 0.75, GOLD, GOLD_EDGE)
+    s.circle(-1.6, 5.6, 0.7, WHITE, PANE)
+    for i in range(9):
+        s.box(-5 + i * 1.25, -6.1, 0.45, 2.1, ROOM_WALL, (0xD9, 0xC6, 0xA5))
+    s.box(-3.9, -6.2, 2.0, 2.5, WATER, WATER_EDGE, radius=0.0)
+    s.box(-5.05, -5.9, 0.3, 3.2, WOOD, WOOD_EDGE)
+    s.box(-2.75, -5.9, 0.3, 3.2, WOOD, WOOD_EDGE)
+    s.box(-0.6, -6.3, 1.6, 0.3, WOOD, WOOD_EDGE)
+    s.box(-0.6, -6.9, 0.3, 1.1, WOOD, WOOD_EDGE)
+    s.box(2.6, -6.3, 0.25, 2.4, STONE, STONE_EDGE)
+    s.box(4.6, -6.3, 0.25, 2.4, STONE, STONE_EDGE)
+    s.box(3.6, -4.95, 2.8, 0.4, METAL, METAL_EDGE)
+    if solved:
+        s.circle(3.6, -3.6, 0.7, (0xB8, 0xC0, 0xCC), STONE)
+        watering_can(s, -0.6, -5.75)
+    else:
+        s.circle(2.8, -4.15, 0.45, RED, RED_EDGE)
+        s.circle(3.6, -4.0, 0.6, GOLD, GOLD_EDGE)
+        s.circle(4.4, -4.15, 0.45, RED, RED_EDGE)
+        watering_can(s, -0.6, -5.75)
+        s.arrow([(-1.0, -4.6), (-3.9, -3.6), (-3.9, -4.9)])
+        s.arrow([(-3.2, -2.6), (2.0, -2.2)])
+
+
 LEVELS = {
     "Level_Bone": dinner_time,
     "Level_Lantern": camp_light,
@@ -348,6 +384,7 @@ LEVELS = {
     "Level_36": nutcracker,
     "Level_37": campfire,
     "Level_38": ring_toss,
+    "Level_39": barbecue,
 }
 
 

@@ -19,5 +19,6 @@ public static class CampaignLevels1To45
         NutcrackerLevel.Definition,
         CampfireLevel.Definition,
         RingTossLevel.Definition,
+        BarbecueLevel.Definition,
     ];
 }
