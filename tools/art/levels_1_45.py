@@ -371,6 +371,43 @@ def barbecue(c, solved):
         s.arrow([(-3.2, -2.6), (2.0, -2.2)])
 
 
+def sweet(s, x, y):
+    s.box(x - 0.55, y, 0.35, 0.35, RED, RED_EDGE, angle=45)
+    s.box(x + 0.55, y, 0.35, 0.35, RED, RED_EDGE, angle=45)
+    s.circle(x, y, 0.42, RED, RED_EDGE)
+    s.circle(x, y, 0.2, WHITE, WHITE)
+
+
+def scissors(s, x, y):
+    s.box(x + 0.8, y + 0.1, 1.0, 0.16, STONE, STONE_EDGE, angle=10)
+    s.box(x + 0.8, y - 0.1, 1.0, 0.16, STONE, STONE_EDGE, angle=-10)
+    s.box(x, y, 0.8, 0.8, STONE, STONE_EDGE)
+
+
+def sweet_drop(c, solved):
+    s = Scene(c)
+    wallpaper(s)
+    s.window(-3.6, 2.0, 2.2, 2.6)
+    s.box(2.2, -3.4, 5.6, 0.4, WOOD, WOOD_EDGE)
+    s.box(2.2, -5.6, 5.2, 4.0, WOOD, WOOD_EDGE)
+    s.box(0.75, -2.55, 0.2, 1.3, PANE, BLUE_EDGE)
+    s.box(2.85, -2.55, 0.2, 1.3, PANE, BLUE_EDGE)
+    s.circle(-2.4, 5.2, 0.15, STONE, STONE_EDGE)
+    s.circle(1.8, 5.2, 0.15, STONE, STONE_EDGE)
+    if solved:
+        sweet(s, 1.8, -2.7)
+        scissors(s, -4.2, -7.1)
+    else:
+        s.line(-2.4, 5.2, -0.3, 3.1, 0.07, INK)
+        s.line(1.8, 5.2, -0.3, 3.1, 0.07, INK)
+        s.circle(-1.35, 4.15, 0.55, INK, INK)
+        s.circle(-1.35, 4.15, 0.4, PANE, PANE)
+        s.line(-2.4, 5.2, -0.3, 3.1, 0.07, INK)
+        sweet(s, -0.3, 3.1)
+        scissors(s, -4.2, -7.1)
+        s.arrow([(0.2, 2.2), (1.0, 1.7), (1.8, 1.9)])
+
+
 LEVELS = {
     "Level_Bone": dinner_time,
     "Level_Lantern": camp_light,
@@ -385,6 +422,7 @@ LEVELS = {
     "Level_37": campfire,
     "Level_38": ring_toss,
     "Level_39": barbecue,
+    "Level_41": sweet_drop,
 }
 
 

@@ -20,5 +20,6 @@ public static class CampaignLevels1To45
         CampfireLevel.Definition,
         RingTossLevel.Definition,
         BarbecueLevel.Definition,
+        SweetDropLevel.Definition,
     ];
 }
