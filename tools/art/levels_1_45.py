@@ -408,6 +408,37 @@ def sweet_drop(c, solved):
         s.arrow([(0.2, 2.2), (1.0, 1.7), (1.8, 1.9)])
 
 
+def goldfish(s, x, y, angle=0.0):
+    s.box(x + 0.75, y, 0.4, 0.4, GOLD, GOLD_EDGE, angle=45)
+    s.box(x, y, 1.3, 0.6, GOLD, GOLD_EDGE, radius=0.3)
+    s.circle(x - 0.35, y + 0.08, 0.06, INK, INK)
+
+
+def fishing(c, solved):
+    s = Scene(c)
+    s.circle(0.0, 4.4, 0.65, GOLD, GOLD_EDGE)
+    s.circle(-3.2, 5.2, 0.7, WHITE, PANE)
+    s.circle(2.6, 6.0, 0.7, WHITE, PANE)
+    s.box(3.05, -4.6, 5.1, 4.8, WATER, WATER_EDGE, radius=0.0)
+    s.box(-2.6, -4.9, 6.2, 5.6, WOOD, WOOD_EDGE)
+    s.box(-2.6, -2.2, 6.2, 0.4, GREEN, GREEN_EDGE)
+    s.box(3.05, -7.2, 5.2, 0.6, STONE, STONE_EDGE)
+    for i in range(3):
+        h = 1.6 + (i % 2) * 0.9
+        s.box(1.2 + i * 1.6, -7 + h / 2, 0.3, h, GREEN, GREEN_EDGE)
+    s.box(2.2, -6.3, 1.0, 1.4, WOOD, WOOD_EDGE)
+    s.circle(-4.6, -0.9, 0.6, INK, INK)
+    s.circle(-4.4, 0.0, 0.4, INK, INK)
+    s.box(-3.6, -1.9, 1.8, 0.3, RED, RED_EDGE)
+    if solved:
+        goldfish(s, -3.4, -1.4)
+        s.box(-1.2, -1.8, 0.25, 0.6, STONE, STONE_EDGE)
+    else:
+        goldfish(s, 3.9, -6.55)
+        s.box(-1.2, -1.8, 0.25, 0.6, STONE, STONE_EDGE)
+        s.arrow([(-0.6, -1.2), (3.0, -1.2), (3.0, -5.7)])
+
+
 LEVELS = {
     "Level_Bone": dinner_time,
     "Level_Lantern": camp_light,
@@ -423,6 +454,7 @@ LEVELS = {
     "Level_38": ring_toss,
     "Level_39": barbecue,
     "Level_41": sweet_drop,
+    "Level_42": fishing,
 }
 
 

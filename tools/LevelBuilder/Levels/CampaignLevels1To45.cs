@@ -21,5 +21,6 @@ public static class CampaignLevels1To45
         RingTossLevel.Definition,
         BarbecueLevel.Definition,
         SweetDropLevel.Definition,
+        FishingLevel.Definition,
     ];
 }
