@@ -439,6 +439,49 @@ def fishing(c, solved):
         s.arrow([(-0.6, -1.2), (3.0, -1.2), (3.0, -5.7)])
 
 
+def tray(s, angle):
+    """The tray on its pivot at (0, -2), drawn tipped by angle degrees (positive lifts its right end)."""
+    a = math.radians(angle)
+
+    def at(x, y):
+        return x * math.cos(a) - y * math.sin(a), -2 + x * math.sin(a) + y * math.cos(a)
+
+    for (lx, ly), (w, h), fill, edge in (((1.0, 0.0), (5.0, 0.2), WOOD, WOOD_EDGE),
+                                         ((-1.0, -1.7), (1.45, 0.15), STONE, STONE_EDGE),
+                                         ((-1.65, -0.9), (0.15, 1.6), STONE, STONE_EDGE),
+                                         ((-0.35, -1.5), (0.15, 0.3), STONE, STONE_EDGE)):
+        x, y = at(lx, ly)
+        s.box(x, y, w, h, fill, edge, angle=angle)
+    return at
+
+
+def tipping_point(c, solved):
+    s = Scene(c)
+    wallpaper(s)
+    s.window(-3.2, 3.6, 2.6, 3.0)
+    s.box(3.9, 2.6, 3.2, 0.3, WOOD, WOOD_EDGE, angle=6)
+    s.box(0, -4.8, 0.4, 5.4, STONE, STONE_EDGE)
+    s.box(-3.7, -6.5, 1.8, 2.0, WOOD, WOOD_EDGE)
+    s.box(-3.7, -5.4, 2.6, 0.2, GOLD, GOLD_EDGE)
+    s.box(-4.9, -4.9, 0.2, 1.0, GOLD, GOLD_EDGE)
+    s.box(-2.5, -4.9, 0.2, 1.0, GOLD, GOLD_EDGE)
+    s.box(4.6, -6.6, 1.4, 1.8, (0xB8, 0xC0, 0xCC), STONE_EDGE)
+    if solved:
+        at = tray(s, 14)
+        x, y = at(-1.0, -1.15)
+        s.box(x, y, 0.9, 0.9, METAL, METAL_EDGE)
+        s.circle(-3.7, -4.95, 0.35, BLUE, BLUE_EDGE)
+    else:
+        tray(s, -14)
+        s.box(3.5, 3.2, 0.36, 0.9, RED, RED_EDGE)
+        s.circle(4.4, 3.2, 0.35, BLUE, BLUE_EDGE)
+        s.box(2.0, -7.05, 0.9, 0.9, METAL, METAL_EDGE)
+        s.arrow([(1.4, -6.2), (0.6, -3.4), (-0.8, -2.9)])
+        s.circle(3.5, 3.2, 0.7, INK, INK)
+        s.circle(3.5, 3.2, 0.55, PANE, PANE)
+        s.box(3.5, 3.2, 0.36, 0.9, RED, RED_EDGE)
+
+
 LEVELS = {
     "Level_Bone": dinner_time,
     "Level_Lantern": camp_light,
@@ -455,6 +498,7 @@ LEVELS = {
     "Level_39": barbecue,
     "Level_41": sweet_drop,
     "Level_42": fishing,
+    "Level_43": tipping_point,
 }
 
 

@@ -22,5 +22,6 @@ public static class CampaignLevels1To45
         BarbecueLevel.Definition,
         SweetDropLevel.Definition,
         FishingLevel.Definition,
+        TiltTrayLevel.Definition,
     ];
 }
