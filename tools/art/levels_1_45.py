@@ -482,6 +482,29 @@ def tipping_point(c, solved):
         s.box(3.5, 3.2, 0.36, 0.9, RED, RED_EDGE)
 
 
+BOARD, HOLE = (0xFF, 0xF4, 0xE0), (0xB8, 0xC0, 0xCC)
+
+
+def picture_puzzle(c, solved):
+    s = Scene(c)
+    wallpaper(s)
+    s.box(0, 2.6, 8.0, 3.6, BOARD, WOOD_EDGE)
+    s.box(0, 1.15, 7.6, 0.5, GREEN, GREEN_EDGE, radius=0.0)
+    s.box(-0.9, -6.6, 0.3, 1.8, WOOD, WOOD_EDGE)
+    s.box(4.9, -6.6, 0.3, 1.8, WOOD, WOOD_EDGE)
+    s.circle(-3.6, -6.8, 0.65, HOLE, STONE_EDGE)
+    if solved:
+        s.circle(-2.6, 3.4, 0.65, GOLD, GOLD_EDGE)
+        s.box(0, 2.2, 1.5, 1.5, RED, RED_EDGE, radius=0.0)
+        s.box(2.6, 1.9, 2.0, 0.8, BLUE, BLUE_EDGE)
+    else:
+        s.circle(-2.6, 3.4, 0.65, HOLE, INK)
+        s.box(2.0, -6.9, 2.0, 0.8, BLUE, BLUE_EDGE)
+        s.box(3.8, -6.7, 1.5, 1.5, RED, RED_EDGE, radius=0.0)
+        s.circle(0.3, -6.8, 0.65, GOLD, GOLD_EDGE)
+        s.arrow([(0.1, -5.6), (-1.6, -1.0), (-2.5, 2.2)])
+
+
 LEVELS = {
     "Level_Bone": dinner_time,
     "Level_Lantern": camp_light,
@@ -499,6 +522,7 @@ LEVELS = {
     "Level_41": sweet_drop,
     "Level_42": fishing,
     "Level_43": tipping_point,
+    "Level_44": picture_puzzle,
 }
 
 

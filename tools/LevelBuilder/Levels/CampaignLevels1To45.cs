@@ -23,5 +23,6 @@ public static class CampaignLevels1To45
         SweetDropLevel.Definition,
         FishingLevel.Definition,
         TiltTrayLevel.Definition,
+        JigsawLevel.Definition,
     ];
 }
