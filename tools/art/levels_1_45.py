@@ -505,6 +505,35 @@ def picture_puzzle(c, solved):
         s.arrow([(0.1, -5.6), (-1.6, -1.0), (-2.5, 2.2)])
 
 
+CRUMB = (0xE3, 0xB9, 0x8A)
+
+
+def broom(s, x, y):
+    s.box(x, y + 1.5, 0.16, 2.4, WOOD, WOOD_EDGE)
+    s.box(x, y, 1.6, 0.6, GOLD, GOLD_EDGE)
+
+
+def sweep_up(c, solved):
+    s = Scene(c)
+    wallpaper(s)
+    s.window(2.6, 3.2, 2.6, 3.0)
+    s.box(-3.6, -3.4, 4.0, 0.35, WOOD, WOOD_EDGE)
+    s.box(-3.2, -2.7, 1.6, 1.0, ROOM_WALL, WOOD_EDGE)
+    s.circle(-3.2, -2.0, 0.2, RED, RED_EDGE)
+    s.box(1.9, -7.9, 1.4, 0.8, INK, INK, radius=0.0)
+    s.box(1.9, -7.6, 1.4, 0.08, STONE, STONE_EDGE, radius=0.0)
+    if solved:
+        for i in range(5):
+            s.circle(1.6 + (i % 3) * 0.3, -8.1 + (i // 3) * 0.3, 0.15, CRUMB, WOOD_EDGE)
+        broom(s, -4.6, -7.2)
+    else:
+        for x in (-3.4, -2.6, -1.7, -0.8, 0.0, 3.1, 3.4, 3.7):
+            s.circle(x, -7.35, 0.15, CRUMB, WOOD_EDGE)
+        broom(s, -4.6, -7.2)
+        s.arrow([(-3.6, -6.4), (1.0, -6.4)])
+        s.arrow([(4.8, -5.6), (2.9, -5.6)])
+
+
 LEVELS = {
     "Level_Bone": dinner_time,
     "Level_Lantern": camp_light,
@@ -523,6 +552,7 @@ LEVELS = {
     "Level_42": fishing,
     "Level_43": tipping_point,
     "Level_44": picture_puzzle,
+    "Level_45": sweep_up,
 }
 
 

@@ -24,5 +24,6 @@ public static class CampaignLevels1To45
         FishingLevel.Definition,
         TiltTrayLevel.Definition,
         JigsawLevel.Definition,
+        SweepUpLevel.Definition,
     ];
 }
