@@ -4,6 +4,7 @@ using Engine.Threading;
 using Engine.Scenes;
 using Game.Composition;
 using Game.Developer;
+using Game.Tutorial;
 using Sdk.Network;
 using Sdk.Platform;
 using Ulmora.Template.Utilities;
@@ -35,7 +36,11 @@ if (developerScene is not null)
 
 var backends = GameBackends.OpenDataFolder(DataFolder.Resolve(args));
 backends.Offline = DesktopNetworkReachability.IsOfflineRequested(args);
+backends.AskTracking = args.Contains("--ask-tracking");
+backends.Tutorial = GameTutorial.IsRequested(args);
 backends.LaunchLink = launchLink;
+backends.AdsSwitchedOn = args.Contains("--ads");
+backends.PauseSoundAroundAds = args.Contains("--ad-sound-pause");
 try
 {
     return new DesktopHost(options).Run(WithFps(runtime => GameRoot.StartGame(runtime, backends), showFps));

@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Sdk.Ads;
 using Sdk.RemoteConfig;
+using Sdk.Tracking;
 
 namespace Sdk;
 
@@ -17,4 +18,7 @@ public sealed class SimServicesConfig
 
     [JsonProperty("ads")]
     public SimAdsSettings Ads { get; init; } = new();
+
+    [JsonProperty("tracking")]
+    public SimTrackingSettings Tracking { get; init; } = new();
 }

@@ -36,7 +36,8 @@ var cases = new List<BenchCase>
 {
     new("labels-40", 120, LabelScreen.Start, _ => BareScene.Labelled(LabelScreen.Raw())),
     new("ui-gallery", 180, Scene("ui-gallery"), null),
-    new("screens-demo", 180, Scene("screens-demo"), null),
+    // Measured once its walk through the screens is over (the last step at 5.7 s, then its transition).
+    new("screens-demo", 480, Scene("screens-demo"), null),
     new("physics-sandbox", 120, Scene("physics-sandbox"), BareScene.Copy),
     new("water-sandbox", 180, Scene("water-sandbox"), BareScene.Copy),
 };

@@ -36,7 +36,8 @@ public sealed class EngineRuntime : IDisposable
     public const int MaxFixedStepsPerFrame = 8;
 
     private readonly List<Behaviour> behaviours = [];
-    private readonly List<Behaviour> pendingStart = [];
+    private List<Behaviour> pendingStart = [];
+    private List<Behaviour> startsRunning = [];
     private readonly List<SystemEntry> systemEntries = [];
     private readonly List<SceneObject> pendingObjectDestroys = [];
     private readonly List<Component> pendingComponentDestroys = [];
@@ -293,8 +294,11 @@ public sealed class EngineRuntime : IDisposable
             return;
         }
 
-        var ready = pendingStart.ToArray();
-        pendingStart.Clear();
+        // Swapped, not copied: a behaviour that waits for its activation goes back every frame, and a copy a frame
+        // would be garbage. Starts that add components fill the other list.
+        var ready = pendingStart;
+        pendingStart = startsRunning;
+        startsRunning = ready;
         foreach (var behaviour in ready)
         {
             if (!behaviour.IsAlive || behaviour.Started)
@@ -311,6 +315,8 @@ public sealed class EngineRuntime : IDisposable
                 pendingStart.Add(behaviour);
             }
         }
+
+        ready.Clear();
     }
 
     private void ForEachBehaviour(Behaviour.Callbacks callback, Action<Behaviour> run)

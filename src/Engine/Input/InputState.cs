@@ -18,6 +18,8 @@ public sealed class InputState
     private readonly List<Touch> touches = [];
     private bool hasPointer;
     private bool pointerDownThisFrame;
+    private bool pointerTaken;
+    private bool pressCancelled;
 
     internal InputState(Screen screen, IInputSource source)
     {
@@ -51,14 +53,20 @@ public sealed class InputState
 
     public Touch GetTouch(int index) => touches[index];
 
+    /// <summary>
+    /// The overlay layer took the pointer this frame: touches, buttons and the wheel read as idle for everyone else
+    /// (a press in progress ends as cancelled), so nothing below a visible overlay reacts.
+    /// </summary>
+    public bool PointerTaken => pointerTaken;
+
     /// <summary>The button went down this frame (0 left, 1 right, 2 middle).</summary>
-    public bool GetMouseButtonDown(int button) => Button(button)?.Down ?? false;
+    public bool GetMouseButtonDown(int button) => !pointerTaken && (Button(button)?.Down ?? false);
 
     /// <summary>The button went up this frame.</summary>
-    public bool GetMouseButtonUp(int button) => Button(button)?.Up ?? false;
+    public bool GetMouseButtonUp(int button) => !pointerTaken && (Button(button)?.Up ?? false);
 
     /// <summary>The button is down now (also in the frame it went down).</summary>
-    public bool GetMouseButtonHeld(int button) => Button(button)?.Held ?? false;
+    public bool GetMouseButtonHeld(int button) => !pointerTaken && (Button(button)?.Held ?? false);
 
     public bool GetKeyDown(Key key) => keys.TryGetValue(key, out var tracker) && tracker.Down;
 
@@ -66,10 +74,34 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => keys.TryGetValue(key, out var tracker) && tracker.Up;
 
+    /// <summary>Takes the pointer from everyone but the overlay layer for the rest of this frame.</summary>
+    internal void TakePointer()
+    {
+        if (pointerTaken)
+        {
+            return;
+        }
+
+        pointerTaken = true;
+        MouseWheelDelta = 0f;
+
+        // A touch that began before the overlay took over ends, so a drag below lets go; a new press is simply gone.
+        var ongoing = !pressCancelled && touches.Count > 0 && touches[0].Phase is not TouchPhase.Began and not TouchPhase.Canceled;
+        var position = MousePosition;
+        touches.Clear();
+        pressCancelled = buttons[0].Held;
+        if (ongoing)
+        {
+            touches.Add(new Touch(0, TouchPhase.Canceled, position, Vector2.Zero));
+        }
+    }
+
     /// <summary>Polls the source and works out this frame's state (the input phase).</summary>
     internal void Refresh()
     {
+        pointerTaken = false;
         frame.ResetEdges();
+        pressCancelled &= buttons[0].Held;
         Source.Poll(frame);
 
         var previous = MousePositionTopLeft;

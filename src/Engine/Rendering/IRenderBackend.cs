@@ -85,6 +85,18 @@ public interface IRenderBackend : ITextMeasurer
 
     void EndLayer();
 
+    /// <summary>
+    /// Starts a blurred region: what is drawn until <see cref="EndBlur"/> reaches the target blurred as one picture.
+    /// Answers false when the backend cannot blur (no shaders, or inside a layer); then drawing goes straight to the
+    /// target and <see cref="EndBlur"/> must not be called.
+    /// </summary>
+    bool BeginBlur() => false;
+
+    /// <summary>Blurs what was drawn since <see cref="BeginBlur"/> and draws it, clipped to the scissor in force.</summary>
+    void EndBlur(BlurSettings settings)
+    {
+    }
+
     TextureHandle LoadTexture(string path);
 
     /// <summary>Loads an encoded image (PNG) from memory.</summary>

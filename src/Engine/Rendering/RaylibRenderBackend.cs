@@ -52,6 +52,12 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
             EndLayer();
         }
 
+        if (blurOpen)
+        {
+            ConsoleLog.Warning("Frame ended with a blurred region still open; closing it");
+            EndBlur(default);
+        }
+
         if (scissors.Depth > 0)
         {
             scissors.Clear();
@@ -235,6 +241,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 
         textures.Clear();
         UnloadLayerTargets();
+        UnloadBlur();
     }
 
     private void ReapplyScissor()

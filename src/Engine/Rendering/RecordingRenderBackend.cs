@@ -13,6 +13,9 @@ public sealed class RecordingRenderBackend(float width = 1080f, float height = 1
     private readonly List<DrawCommand> commands = [];
     private readonly ScissorStack scissors = new();
     private readonly Stack<float> layers = new();
+    private readonly List<RecordedBlur> blurs = [];
+    private bool blurOpen;
+    private int blurStart;
     private readonly SimulatedTextures textures = new();
 
     public Vector2 ScreenSize { get; set; } = new(width, height);
@@ -38,6 +41,8 @@ public sealed class RecordingRenderBackend(float width = 1080f, float height = 1
         commands.Clear();
         scissors.Clear();
         layers.Clear();
+        blurs.Clear();
+        blurOpen = false;
     }
 
     public void EndFrame()
@@ -121,6 +126,36 @@ public sealed class RecordingRenderBackend(float width = 1080f, float height = 1
     }
 
     public void BeginLayer(float alpha) => layers.Push(Math.Clamp(alpha, 0f, 1f));
+
+    /// <summary>Every blurred region closed since the last <see cref="BeginFrame"/>, in order.</summary>
+    public IReadOnlyList<RecordedBlur> Blurs => blurs;
+
+    /// <summary>False makes the backend answer like one without shaders.</summary>
+    public bool SupportsBlur { get; set; } = true;
+
+    public bool BeginBlur()
+    {
+        if (!SupportsBlur || blurOpen)
+        {
+            return false;
+        }
+
+        blurOpen = true;
+        blurStart = commands.Count;
+        return true;
+    }
+
+    public void EndBlur(BlurSettings settings)
+    {
+        if (!blurOpen)
+        {
+            ConsoleLog.Warning("EndBlur without a matching BeginBlur");
+            return;
+        }
+
+        blurOpen = false;
+        blurs.Add(new RecordedBlur(blurStart, commands.Count - blurStart, settings));
+    }
 
     public void EndLayer()
     {

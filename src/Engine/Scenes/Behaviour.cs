@@ -205,7 +205,7 @@ public abstract class Behaviour : Component
         if (shouldBeEnabled && !EnableDelivered)
         {
             EnableDelivered = true;
-            Call(OnEnable, nameof(OnEnable));
+            RunEnable();
         }
         else if (!shouldBeEnabled && EnableDelivered)
         {
@@ -213,7 +213,7 @@ public abstract class Behaviour : Component
             var source = enabledSource;
             enabledSource = null;
             CancelQuietly(source);
-            Call(OnDisable, nameof(OnDisable));
+            RunDisable();
         }
     }
 
@@ -244,6 +244,31 @@ public abstract class Behaviour : Component
 
         Started = true;
         Call(Start, nameof(Start));
+    }
+
+    // Enable and disable run each time an object is shown or hidden (a recycled list item's marks): called directly, as below.
+    private void RunEnable()
+    {
+        try
+        {
+            OnEnable();
+        }
+        catch (Exception e)
+        {
+            LogFailure(e, nameof(OnEnable));
+        }
+    }
+
+    private void RunDisable()
+    {
+        try
+        {
+            OnDisable();
+        }
+        catch (Exception e)
+        {
+            LogFailure(e, nameof(OnDisable));
+        }
     }
 
     // The per-frame callbacks call directly: a delegate made from the method group would be one allocation per

@@ -110,6 +110,12 @@ public sealed class SceneObject
     public Scene Scene { get; private set; }
 
     /// <summary>False once the object was removed (at the end of the frame of its destroy, or at once by DestroyImmediate).</summary>
+    [ThreadStatic]
+    private static Stack<List<SceneObject>>? spareObjectLists;
+
+    [ThreadStatic]
+    private static Stack<List<Component>>? spareComponentLists;
+
     public bool IsAlive { get; private set; } = true;
 
     /// <summary>True from a destroy of it or an ancestor until removal.</summary>
@@ -528,24 +534,39 @@ public sealed class SceneObject
 
     private void RefreshActiveInHierarchy()
     {
-        var changed = new List<SceneObject>();
-        Propagate(this, changed);
-        foreach (var sceneObject in changed)
+        // Lists from a small per-thread stack (callbacks may activate other objects inside the walk), so showing
+        // and hiding objects (a recycled list item's marks) makes no garbage.
+        var changed = RentObjects();
+        var snapshot = RentComponents();
+        try
         {
-            if (!sceneObject.IsAlive)
+            Propagate(this, changed);
+            foreach (var sceneObject in changed)
             {
-                continue;
-            }
+                if (!sceneObject.IsAlive)
+                {
+                    continue;
+                }
 
-            foreach (var component in sceneObject.components.ToArray())
-            {
-                component.SyncState();
-            }
+                snapshot.Clear();
+                snapshot.AddRange(sceneObject.components);
+                foreach (var component in snapshot)
+                {
+                    component.SyncState();
+                }
 
-            if (sceneObject.IsAlive)
-            {
-                sceneObject.transform.OnActiveInHierarchyChanged();
+                if (sceneObject.IsAlive)
+                {
+                    sceneObject.transform.OnActiveInHierarchyChanged();
+                }
             }
+        }
+        finally
+        {
+            changed.Clear();
+            snapshot.Clear();
+            spareObjectLists!.Push(changed);
+            spareComponentLists!.Push(snapshot);
         }
 
         static void Propagate(SceneObject node, List<SceneObject> changed)
@@ -564,6 +585,18 @@ public sealed class SceneObject
                 Propagate(child.SceneObject, changed);
             }
         }
+    }
+
+    private static List<SceneObject> RentObjects()
+    {
+        spareObjectLists ??= new Stack<List<SceneObject>>();
+        return spareObjectLists.Count > 0 ? spareObjectLists.Pop() : [];
+    }
+
+    private static List<Component> RentComponents()
+    {
+        spareComponentLists ??= new Stack<List<Component>>();
+        return spareComponentLists.Count > 0 ? spareComponentLists.Pop() : [];
     }
 
     private void SetSceneRecursive(Scene scene)

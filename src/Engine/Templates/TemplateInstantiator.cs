@@ -336,6 +336,15 @@ public sealed class TemplateInstantiator
         target.Transform.LocalPosition = source.Transform.LocalPosition;
         target.Transform.LocalRotation = source.Transform.LocalRotation;
         target.Transform.LocalScale = source.Transform.LocalScale;
+        if (source.Transform is UI.RectTransform sourceRect && target.Transform is UI.RectTransform targetRect)
+        {
+            targetRect.AnchorMin = sourceRect.AnchorMin;
+            targetRect.AnchorMax = sourceRect.AnchorMax;
+            targetRect.Pivot = sourceRect.Pivot;
+            targetRect.SizeDelta = sourceRect.SizeDelta;
+            targetRect.AnchoredPosition = sourceRect.AnchoredPosition;
+        }
+
         componentMap.Add(source.Transform, target.Transform);
         foreach (var component in source.ComponentList)
         {

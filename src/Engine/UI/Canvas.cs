@@ -6,13 +6,15 @@ namespace Engine.UI;
 /// <summary>
 /// A surface the UI draws on. A root canvas is a screen-space overlay: it covers the screen, its units scaled to
 /// pixels by the canvas scaler on its object (1 without one). A nested canvas draws inline with its parent's tree,
-/// unless <see cref="OverrideSorting"/> makes it draw on its own, ordered by <see cref="SortingOrder"/> with the roots.
-/// Canvases with the same sorting order draw in hierarchy order.
+/// unless <see cref="OverrideSorting"/> makes it draw on its own, ordered by <see cref="SortingLayerName"/>, then
+/// <see cref="SortingOrder"/>, with the roots. Canvases with the same layer and order draw in hierarchy order.
 /// </summary>
 public sealed class Canvas : UiBehaviour
 {
     private int sortingOrder;
     private bool overrideSorting;
+    private string sortingLayerName = SortingLayers.Default;
+    private int sortingLayerIndex;
     private Vector2 fittedScreen = new(-1f);
     private float fittedScale = -1f;
 
@@ -29,6 +31,32 @@ public sealed class Canvas : UiBehaviour
             }
         }
     }
+
+    /// <summary>
+    /// The named drawing layer (<see cref="SortingLayers"/>) it sorts in before its <see cref="SortingOrder"/>;
+    /// an unknown name fails.
+    /// </summary>
+    public string SortingLayerName
+    {
+        get => sortingLayerName;
+        set
+        {
+            var index = SortingLayers.IndexOf(value);
+            if (index < 0)
+            {
+                throw new ArgumentException("No sorting layer is named '" + value + "'.", nameof(value));
+            }
+
+            sortingLayerName = value!;
+            sortingLayerIndex = index;
+            if (IsAlive)
+            {
+                Ui.InvalidateCanvasOrder();
+            }
+        }
+    }
+
+    internal int SortingLayerIndex => sortingLayerIndex;
 
     /// <summary>A nested canvas that sorts on its own instead of drawing inline.</summary>
     public bool OverrideSorting

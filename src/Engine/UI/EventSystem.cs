@@ -154,13 +154,13 @@ public sealed class EventSystem : IEngineSystem, IDisposable
             return;
         }
 
-        if (IsLocked)
+        var input = runtime.Input;
+        if (IsLocked || input.PointerTaken)
         {
             CancelPointer();
             return;
         }
 
-        var input = runtime.Input;
         pointer.Reset();
         pointer.Position = input.MousePosition;
         pointer.Delta = input.PointerDelta;

@@ -93,6 +93,13 @@ public class Image : Graphic
 
         if (Texture.IsValid)
         {
+            var turn = TurnDegrees();
+            if (turn != 0f && Type == ImageType.Simple)
+            {
+                DrawTurned(backend, context, scale, color, turn);
+                return;
+            }
+
             DrawTextured(backend, rect, scale, color);
             return;
         }
@@ -151,6 +158,26 @@ public class Image : Graphic
                 backend.DrawTexture(Texture, source, PreserveAspect ? Fit(source.Size, rect) : rect, color);
                 break;
         }
+    }
+
+    // The world turn about the screen's normal, counter-clockwise in -180..180, or 0 when it is a whole number of turns.
+    private float TurnDegrees()
+    {
+        var z = RectTransform.EulerAngles.Z % 360f;
+        z = z > 180f ? z - 360f : z < -180f ? z + 360f : z;
+        return MathF.Abs(z) < 0.01f ? 0f : z;
+    }
+
+    // A turned picture keeps its own size and turns about the rectangle's centre.
+    private void DrawTurned(IRenderBackend backend, UiDrawContext context, float scale, Color color, float degrees)
+    {
+        var source = SourceRect ?? new Rect(0f, 0f, Texture.Width, Texture.Height);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        RectTransform.GetWorldCorners(corners);
+        var centre = context.ToBackend(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
+        var own = RectTransform.Rect.Size * scale;
+        var size = PreserveAspect ? Fit(source.Size, new Rect(0f, 0f, own.X, own.Y)).Size : own;
+        backend.DrawTexture(Texture, source, new Rect(centre.X, centre.Y, size.X, size.Y), color, -degrees, size / 2f);
     }
 
     private void DrawSliced(IRenderBackend backend, Rect source, Rect dest, float scale, Color color)

@@ -7,6 +7,8 @@ internal sealed class ListenerList<T>
     where T : Delegate
 {
     private readonly List<T> listeners = [];
+    private T[]? spare;
+    private bool calling;
 
     public int Count => listeners.Count;
 
@@ -26,17 +28,45 @@ internal sealed class ListenerList<T>
 
     public void Clear() => listeners.Clear();
 
-    public void Call(Action<T> call)
+    public void Call(Action<T> call) => Call(call, static (listener, c) => c(listener));
+
+    /// <summary>
+    /// Calls every listener added before the call with <paramref name="state"/>; pass a static lambda, so a call
+    /// makes no garbage. The snapshot is kept for the next call; a call from inside a listener takes its own.
+    /// </summary>
+    public void Call<TState>(TState state, Action<T, TState> call)
     {
-        foreach (var listener in listeners.ToArray())
+        var count = listeners.Count;
+        if (count == 0)
         {
-            try
+            return;
+        }
+
+        var snapshot = calling || spare is null || spare.Length < count ? new T[count] : spare;
+        listeners.CopyTo(snapshot);
+        var outer = !calling;
+        calling = true;
+        try
+        {
+            for (var i = 0; i < count; i++)
             {
-                call(listener);
+                try
+                {
+                    call(snapshot[i], state);
+                }
+                catch (Exception e)
+                {
+                    ConsoleLog.Exception(e);
+                }
             }
-            catch (Exception e)
+        }
+        finally
+        {
+            if (outer)
             {
-                ConsoleLog.Exception(e);
+                calling = false;
+                Array.Clear(snapshot, 0, count);
+                spare = snapshot;
             }
         }
     }

@@ -32,28 +32,48 @@ public sealed class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set => Apply(() => anchorMin = value);
+        set
+        {
+            EnsureKnown(null);
+            anchorMin = value;
+            Refresh();
+        }
     }
 
     /// <summary>Upper-right anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set => Apply(() => anchorMax = value);
+        set
+        {
+            EnsureKnown(null);
+            anchorMax = value;
+            Refresh();
+        }
     }
 
     /// <summary>The point the element is placed, scaled and rotated about, as a fraction of its own rectangle.</summary>
     public Vector2 Pivot
     {
         get => pivot;
-        set => Apply(() => pivot = value);
+        set
+        {
+            EnsureKnown(null);
+            pivot = value;
+            Refresh();
+        }
     }
 
     /// <summary>How much larger the rectangle is than the span between the anchors.</summary>
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set => Apply(() => sizeDelta = value);
+        set
+        {
+            EnsureKnown(null);
+            sizeDelta = value;
+            Refresh();
+        }
     }
 
     /// <summary>The pivot's position relative to the anchors' reference point, in parent units.</summary>

@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// A list or grid of any number of items over a <see cref="ScrollRect"/> on the same object that keeps only the item
 /// views in sight, plus <see cref="BufferLines"/> lines each side, alive. Holders come from <see cref="CreateHolder"/>
 /// (once per holder, when no pooled one fits) and show an item through <see cref="UpdateHolder"/> (each time a holder
-/// takes an index). Holders that scroll out of range are pooled (deactivated) and handed to the next index that
+/// takes an index). Holders that scroll out of range are pooled (deactivated at the end of the pass unless taken again in it) and handed to the next index that
 /// needs one; <see cref="IsHolderRecyclable"/> can forbid a hand-over (lists with several templates). Item sizes
 /// live in prefix sums, so finding the first visible line is a binary search whatever the count.
 /// The view initialises itself on start (<see cref="IsInitialized"/>); items set before then show once it has.
@@ -18,6 +18,9 @@ public sealed class RecyclingListView : UiBehaviour
     private readonly Dictionary<int, ItemHolder> bound = [];
     private readonly List<ItemHolder> pool = [];
     private readonly List<float> sizes = [];
+
+    // Reused by every pass, so a steady scroll makes no garbage.
+    private readonly List<int> leaving = [];
     private double[] prefix = [0d];
     private bool prefixStale = true;
     private bool inPass;
@@ -74,6 +77,9 @@ public sealed class RecyclingListView : UiBehaviour
 
     public IReadOnlyCollection<ItemHolder> BoundHolders => bound.Values;
 
+    /// <summary>True while a visibility pass runs or waits for the next late update.</summary>
+    public bool IsVisibilityPassPending => inPass || passScheduled;
+
     public ScrollRect ScrollRect => GetComponent<ScrollRect>() ?? throw new InvalidOperationException($"'{SceneObject.Path}' needs a ScrollRect beside its RecyclingListView.");
 
     /// <summary>Distance scrolled from the start of the content, in canvas units.</summary>
@@ -117,10 +123,7 @@ public sealed class RecyclingListView : UiBehaviour
         count = itemCount;
         sizes.Clear();
         prefixStale = true;
-        foreach (var (index, holder) in bound.ToArray())
-        {
-            Release(index, holder);
-        }
+        ReleaseOutside(0, -1);
 
         UpdateContentSize();
         if (!keepPosition)
@@ -130,6 +133,7 @@ public sealed class RecyclingListView : UiBehaviour
         }
 
         RunPass();
+        DeactivatePooled();
     }
 
     /// <summary>Changes one item's size along the scrolling axis (lists only; a grid's lines keep the default) and lays out again unless told to wait.</summary>
@@ -296,24 +300,14 @@ public sealed class RecyclingListView : UiBehaviour
 
             if (count == 0)
             {
-                foreach (var (index, holder) in bound.ToArray())
-                {
-                    Release(index, holder);
-                }
-
+                ReleaseOutside(0, -1);
                 return;
             }
 
             var (firstLine, lastLine) = VisibleLines();
             var first = Math.Max(0, firstLine - BufferLines) * Cells;
             var last = Math.Min(count - 1, ((Math.Min(LineCount - 1, lastLine + BufferLines) + 1) * Cells) - 1);
-            foreach (var (index, holder) in bound.ToArray())
-            {
-                if (index < first || index > last)
-                {
-                    Release(index, holder);
-                }
-            }
+            ReleaseOutside(first, last);
 
             for (var index = first; index <= last; index++)
             {
@@ -332,6 +326,7 @@ public sealed class RecyclingListView : UiBehaviour
         finally
         {
             inPass = false;
+            DeactivatePooled();
         }
     }
 
@@ -390,14 +385,46 @@ public sealed class RecyclingListView : UiBehaviour
         }
     }
 
+    /// <summary>Pools every holder whose index is outside first..last (all of them when last is below first).</summary>
+    private void ReleaseOutside(int first, int last)
+    {
+        leaving.Clear();
+        foreach (var index in bound.Keys)
+        {
+            if (index < first || index > last)
+            {
+                leaving.Add(index);
+            }
+        }
+
+        foreach (var index in leaving)
+        {
+            Release(index, bound[index]);
+        }
+
+        leaving.Clear();
+    }
+
     private void Release(int index, ItemHolder holder)
     {
         bound.Remove(index);
         holder.ItemIndex = -1;
         if (holder.Root.IsAlive)
         {
-            holder.SceneObject.SetActive(false);
+            // Deactivated only if no other index takes it in the same pass: a steady scroll hands holders straight
+            // from the line leaving to the line coming, without their enable and disable.
             pool.Add(holder);
+        }
+    }
+
+    private void DeactivatePooled()
+    {
+        foreach (var holder in pool)
+        {
+            if (holder.Root.IsAlive && holder.SceneObject.ActiveSelf)
+            {
+                holder.SceneObject.SetActive(false);
+            }
         }
     }
 

@@ -284,7 +284,8 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
             return default;
         }
 
-        var corners = Content.GetWorldCorners();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Content.GetWorldCorners(corners);
         var a = Viewport.ScreenToLocalPoint(new Vector2(corners[0].X, corners[0].Y));
         var b = Viewport.ScreenToLocalPoint(new Vector2(corners[2].X, corners[2].Y));
         var min = Vector2.Min(a, b);

@@ -10,11 +10,19 @@ namespace Engine.UI;
 /// width, overflow and an optional outline. Its preferred size is the laid-out text's, so layout groups and size
 /// fitters can size it. Callers format numbers themselves (the invariant culture).
 /// The laid-out text is kept and laid out again only when the string, size, rectangle, colour or style changes, so a
-/// label that stands still costs its draw calls and nothing else.
+/// label that stands still costs its draw calls and nothing else; labels showing a string laid out before in the same
+/// style share that layout.
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
     private const float MinShrinkPx = 6f;
+    private const int SharedLayoutLimit = 512;
+
+    [ThreadStatic]
+    private static Dictionary<DrawKey, (TextBlock, float)>? sharedLayouts;
+
+    [ThreadStatic]
+    private static ITextMeasurer? sharedMeasurer;
 
     private string text = string.Empty;
     private float fontSize = 48f;
@@ -123,7 +131,7 @@ public sealed class Text : Graphic, ILayoutElement
         var key = new DrawKey(text, fontSize * scale, rect.Width, rect.Height, color, bold, richText, wrap, Overflow, context.Backend);
         if (drawn is null || !key.Equals(drawnKey))
         {
-            (drawn, drawnSizePx) = LayoutForDraw(key);
+            (drawn, drawnSizePx) = SharedLayout(key);
             drawnKey = key;
         }
 
@@ -134,6 +142,33 @@ public sealed class Text : Graphic, ILayoutElement
         var outline = OutlineColor * Tint;
         var style = new TextStyle(sizePx, color, bold ? FontStyle.Bold : FontStyle.Regular, OutlineWidth * scale, outline with { A = outline.A * context.Alpha });
         context.Backend.DrawTextBlock(block, new Vector2(rect.X, y), style, horizontal, rect.Width);
+    }
+
+    // Labels that take turns showing the same strings (the numbers of a recycled grid's cards) find the layout
+    // laid out before instead of making a new one: laid-out text is immutable, so labels can share it.
+    private (TextBlock Block, float SizePx) SharedLayout(DrawKey key)
+    {
+        var shared = sharedLayouts ??= new Dictionary<DrawKey, (TextBlock, float)>(SharedLayoutLimit);
+
+        // One backend's layouts at a time: a host that ended (a test's) leaves nothing held.
+        if (!ReferenceEquals(sharedMeasurer, key.Measurer))
+        {
+            shared.Clear();
+            sharedMeasurer = key.Measurer;
+        }
+
+        if (!shared.TryGetValue(key, out var laid))
+        {
+            laid = LayoutForDraw(key);
+            if (shared.Count >= SharedLayoutLimit)
+            {
+                shared.Clear();
+            }
+
+            shared[key] = laid;
+        }
+
+        return laid;
     }
 
     private (TextBlock Block, float SizePx) LayoutForDraw(DrawKey key)

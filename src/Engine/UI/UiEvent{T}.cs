@@ -13,5 +13,5 @@ public sealed class UiEvent<T>
 
     public void RemoveAllListeners() => listeners.Clear();
 
-    public void Invoke(T value) => listeners.Call(listener => listener(value));
+    public void Invoke(T value) => listeners.Call(value, static (listener, v) => listener(v));
 }

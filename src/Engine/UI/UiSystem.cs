@@ -226,6 +226,12 @@ public sealed class UiSystem : IEngineSystem
 
     private static int ByDrawOrder((Canvas Canvas, List<int> Path) a, (Canvas Canvas, List<int> Path) b)
     {
+        var byLayer = a.Canvas.SortingLayerIndex.CompareTo(b.Canvas.SortingLayerIndex);
+        if (byLayer != 0)
+        {
+            return byLayer;
+        }
+
         var bySort = a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder);
         return bySort != 0 ? bySort : ComparePaths(a.Path, b.Path);
     }

@@ -31,13 +31,17 @@ public static class GameRoot
         return scope;
     }
 
-    /// <summary>The game as the player gets it: the project scope, then the loading scene, which moves on to the main scene.</summary>
+    /// <summary>
+    /// The game as the player gets it: the project scope, then the tracking-consent scene, which moves on to the
+    /// loading scene (at once when nothing is left to ask), which moves on to the main scene.
+    /// </summary>
     public static GameLifetimeScope StartGame(EngineRuntime runtime, GameBackends backends)
     {
         var scope = CreateProjectScope(runtime, backends);
+        runtime.Scenes.RegisterScene(AttScene.Name, AttScene.Build);
         runtime.Scenes.RegisterScene(SceneStaticName.LoadingScene, LoadingScene.Build);
         runtime.Scenes.RegisterScene(SceneStaticName.MainScene, MainScene.Build);
-        _ = runtime.Scenes.LoadSceneAsync(SceneStaticName.LoadingScene);
+        _ = runtime.Scenes.LoadSceneAsync(AttScene.Name);
         return scope;
     }
 }

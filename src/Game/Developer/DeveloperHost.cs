@@ -7,6 +7,7 @@ using Fundara.Framework.Audio;
 using Fundara.Framework.DI;
 using Game.Composition;
 using Game.Scenes;
+using Game.Tutorial;
 using Sdk.Network;
 using Sdk.Platform;
 using Zanor.Gameplay;
@@ -30,6 +31,7 @@ internal static class DeveloperHost
     {
         var backends = GameBackends.InMemory();
         backends.Offline = offline;
+        backends.Tutorial = GameTutorial.IsRequested(Environment.GetCommandLineArgs());
         backends.LaunchLink = DesktopDeepLinkSource.LaunchLinkFrom(Environment.GetCommandLineArgs());
         return GameRoot.CreateProjectScope(runtime, backends, [SilentAudio, .. installers]);
     }

@@ -20,6 +20,9 @@ public static class DeveloperScenes
         [WidgetsGallery.WidgetsGalleryScene.Name] = WidgetsGallery.WidgetsGalleryScene.Start,
         [AdsDemo.AdsDemoScene.Name] = AdsDemo.AdsDemoScene.Start,
         [TemplateScreens.TemplateScreensScene.Name] = TemplateScreens.TemplateScreensScene.Start,
+        [LevelSelect.LevelSelectScene.Name] = LevelSelect.LevelSelectScene.Start,
+        [PopupBlur.PopupBlurScene.Name] = PopupBlur.PopupBlurScene.Start,
+        [TutorialDemo.TutorialDemoScene.Name] = TutorialDemo.TutorialDemoScene.Start,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.Order(StringComparer.Ordinal);

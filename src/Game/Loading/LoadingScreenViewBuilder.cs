@@ -9,9 +9,9 @@ namespace Game.Loading;
 /// <summary>Builds the loading scene's canvas and its one view: a title, the bar with its percentage, and the hidden error card.</summary>
 public static class LoadingScreenViewBuilder
 {
-    private static readonly Color Ink = Color.FromHex("#26324A");
-    private static readonly Color Primary = Color.FromHex("#FFB020");
-    private static readonly Color PrimaryEdge = Color.FromHex("#D98A00");
+    internal static readonly Color Ink = Color.FromHex("#26324A");
+    internal static readonly Color Primary = Color.FromHex("#FFB020");
+    internal static readonly Color PrimaryEdge = Color.FromHex("#D98A00");
 
     public static UlmoraLoadingScreenView Build()
     {
@@ -72,7 +72,7 @@ public static class LoadingScreenViewBuilder
         return view;
     }
 
-    private static RectTransform Place(string name, RectTransform parent, Vector2 position, Vector2 size)
+    internal static RectTransform Place(string name, RectTransform parent, Vector2 position, Vector2 size)
     {
         var rect = RectTransform.Create(name, parent);
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
@@ -81,7 +81,7 @@ public static class LoadingScreenViewBuilder
         return rect;
     }
 
-    private static Image Shape(RectTransform rect, Color color, float radius)
+    internal static Image Shape(RectTransform rect, Color color, float radius)
     {
         var image = rect.SceneObject.AddComponent<Image>();
         image.Color = color;
@@ -90,7 +90,7 @@ public static class LoadingScreenViewBuilder
         return image;
     }
 
-    private static Text Label(RectTransform rect, string value, float size)
+    internal static Text Label(RectTransform rect, string value, float size)
     {
         var text = rect.SceneObject.AddComponent<Text>();
         text.Value = value;

@@ -2,14 +2,18 @@ using Autofac;
 using Engine.Scenes;
 using Engine.Templates;
 using Fundara.Framework.DI;
+using Game.Composition;
 using Game.Screens;
+using Game.Screens.LevelSelect;
 using Game.StateMachines;
+using Game.Views;
 
 namespace Game.Scenes;
 
 /// <summary>
-/// The game's own flow in the main scene: the state machine, its screens and the event module's stand-in. Only the
-/// game adds it; the developer scenes, the level builder and the tests that place levels themselves leave it out.
+/// The game's own flow in the main scene: the state machine, its screens (the level select and the level-order
+/// editor among them), the home screen's popups, and the event module's stand-in. Only the game adds it; the developer
+/// scenes, the level builder and the tests that place levels themselves leave it out.
 /// </summary>
 public static class GameFlowInstaller
 {
@@ -19,8 +23,18 @@ public static class GameFlowInstaller
     {
         ArgumentNullException.ThrowIfNull(builder);
         builder.RegisterType<LockedEventModule>().As<IEventModule>().SingleInstance();
-        builder.RegisterType<PlaceholderGameScreens>().As<IGameScreens>().SingleInstance();
-        builder.RegisterInstance(PlaceholderScreenViews.Create()).As<TemplateRegistry<SceneObject>>();
+        builder.RegisterType<GameScreens>().As<IGameScreens>().SingleInstance();
+        builder.RegisterType<PlaceholderNativeAppOpenScreen>().As<INativeAppOpenScreen>().SingleInstance();
+        builder.RegisterType<StateMachineLevelSelectFlow>().As<ILevelSelectFlow>().SingleInstance();
+        builder.RegisterType<PendingHomeDestinations>().As<IHomeDestinations>().SingleInstance();
+        builder.Register(c => new Icons(c.Resolve<GameContent>().Assets)).AsSelf().SingleInstance();
+        builder.Register(c =>
+        {
+            var views = MainScreenViews.Create(c.Resolve<Icons>());
+            LevelSelectViews.Register(views);
+            return views;
+        }).As<TemplateRegistry<SceneObject>>().SingleInstance();
+        builder.RegisterType<LevelStartPictures>().AsSelf().SingleInstance();
         builder.RegisterType<GameStateMachine>().AsInterfacesAndSelf().SingleInstance().WithParameter(GameStateList.Parameter);
     }
 }

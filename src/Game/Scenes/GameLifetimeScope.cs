@@ -5,10 +5,14 @@ using Engine.UI;
 using Fundara.Framework;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
+using Game.Ads;
 using Game.Composition;
 using Game.Level;
 using Game.Services;
+using Game.Tutorial;
+using Ulmora.Ads.Ux;
 using Ulmora.Services.Installers;
+using Ulmora.Services.RemoteConfig;
 using Ulmora.Services.Toast;
 using Ulmora.Template.Root;
 using Zanor.Gameplay;
@@ -48,8 +52,14 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.RegisterInstance(assets.SceneAssets).AsSelf().ExternallyOwned();
 
         builder.RegisterFundara(Transform, platform.Platform);
-        builder.RegisterDesktopSdks(Runtime.App, platform.Offline, launchLink: platform.LaunchLink);
+        builder.RegisterDesktopSdks(Runtime.App, platform.Offline, launchLink: platform.LaunchLink, simFolder: platform.SimFolder, askTracking: platform.AskTracking);
         UlmoraInstaller.RegisterUlmora(builder, Transform, ToastController);
+        RegisterAdSwitches(builder, platform);
+
+        if (platform.Tutorial)
+        {
+            GameTutorial.Register(builder, Runtime);
+        }
 
         // The host's input event system, made as soon as the container is built rather than on first use.
         builder.Register(c => EventSystem.Of(c.Resolve<EngineRuntime>())).AsSelf().SingleInstance().ExternallyOwned();
@@ -59,6 +69,29 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.RegisterType<GameRemoteConfig>().As<IInitializable, IDisposable>().AsSelf().SingleInstance();
         builder.RegisterType<LevelHelper>().As<ILevelHelper>().SingleInstance();
         builder.RegisterType<ScreenHandler>().AsSelf().SingleInstance();
+        builder.RegisterType<NativeRemoteConfig>().As<IInitializable>().AsSelf().SingleInstance();
         builder.DeclareSignal<WinGameSignal>();
+    }
+
+    private static void RegisterAdSwitches(ContainerBuilder builder, GameBackends platform)
+    {
+        if (!platform.AdsSwitchedOn)
+        {
+            builder.RegisterDecorator<RemoteConfigSetting>((_, _, setting) =>
+            {
+                setting.OverrideAdsDefault("enable_ads", "false");
+                return setting;
+            });
+        }
+
+        if (platform.PauseSoundAroundAds)
+        {
+            builder.RegisterBuildCallback(scope =>
+            {
+                var sound = scope.Resolve<UlmoraHandleSoundWhenOpenAdsServices>();
+                sound.Initialize();
+                scope.CurrentScopeEnding += (_, _) => sound.Dispose();
+            });
+        }
     }
 }

@@ -3,6 +3,7 @@ using Fundara.Framework.DI;
 using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
 using Fundara.Ui.StateMachines;
+using Game.Ads;
 using Game.Level;
 using Ulmora.Data.Controllers;
 using Zanor.Gameplay.Levels;
@@ -22,6 +23,8 @@ public sealed class GameStateMachine : StateMachine, IInitializable, IDisposable
     private readonly LevelManager levelManager;
     private readonly UlmoraLevelDataController levelDataController;
     private readonly LevelHandler levelHandler;
+    private readonly NativeRemoteConfig nativeRemoteConfig;
+    private readonly INativeAppOpenScreen nativeAppOpenScreen;
 
     private LevelController? endedLevel;
 
@@ -32,9 +35,13 @@ public sealed class GameStateMachine : StateMachine, IInitializable, IDisposable
         UserLocalData userLocalData,
         LevelManager levelManager,
         UlmoraLevelDataController levelDataController,
-        LevelHandler levelHandler)
+        LevelHandler levelHandler,
+        NativeRemoteConfig nativeRemoteConfig,
+        INativeAppOpenScreen nativeAppOpenScreen)
         : base(listState.Cast<IState>(), loggerManager, signalBus)
     {
+        this.nativeRemoteConfig = nativeRemoteConfig;
+        this.nativeAppOpenScreen = nativeAppOpenScreen;
         this.signalBus = signalBus;
         this.userLocalData = userLocalData;
         this.levelManager = levelManager;
@@ -42,14 +49,26 @@ public sealed class GameStateMachine : StateMachine, IInitializable, IDisposable
         this.levelHandler = levelHandler;
     }
 
-    // The native app-open screen is not built: the first state is chosen at once.
+    /// <summary>Listens for won levels, then enters the first state, after the native app-open screen when it is switched on.</summary>
     public void Initialize()
     {
         signalBus.Subscribe<GameEndSignal>(OnGameEnd);
-        InitState();
+        if (!nativeRemoteConfig.EnableNativeAOA)
+        {
+            InitState();
+            return;
+        }
+
+        nativeAppOpenScreen.Open(new NativeAOAScreenModel(InitState)).Forget(nameof(GameStateMachine) + "." + nameof(Initialize));
     }
 
     public void Dispose() => signalBus.Unsubscribe<GameEndSignal>(OnGameEnd);
+
+    /// <summary>Opens the level select (the home screen and the pause popup call it after their interstitial).</summary>
+    public void OpenLevelSelect() => TransitionTo<LevelSelectState>();
+
+    /// <summary>Opens the designer's level-order editor; no player control leads there.</summary>
+    public void OpenLevelOrderEditor() => TransitionTo<EditLevelState>();
 
     public void InitState()
     {

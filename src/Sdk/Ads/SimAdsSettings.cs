@@ -31,6 +31,14 @@ public sealed class SimAdsSettings
         ["INTER"] = 10, ["REWARDED"] = 20, ["AOA"] = 8, ["BANNER"] = 0.5, ["MREC"] = 1,
     };
 
+    /// <summary>Seconds before a full-window ad shows its close button.</summary>
+    [JsonProperty("closeDelaySeconds")]
+    public float CloseDelaySeconds { get; init; } = 2f;
+
+    /// <summary>An automatic user closes full-window ads (headless and CI runs); off, only the close button does.</summary>
+    [JsonProperty("autoUser")]
+    public bool AutoUser { get; init; } = true;
+
     /// <summary>Seconds the automatic user watches a full-window ad before closing it.</summary>
     [JsonProperty("autoCloseSeconds")]
     public float AutoCloseSeconds { get; init; } = 2f;

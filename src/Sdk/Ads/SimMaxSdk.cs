@@ -20,7 +20,13 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
     private readonly Dictionary<string, Queue<SimAdOutcome>> script = [];
     private readonly HashSet<string> ready = [];
     private readonly Dictionary<string, string> formatOfUnit = [];
-    private readonly CancellationTokenSource stop = new();
+    // Shorter than any frame, so the timer ticks once every frame.
+    private const float EveryFrameSeconds = 1e-4f;
+
+    private FrameTimer? ticker;
+    private bool disposed;
+    private MaxAdEvents? showingEvents;
+    private MaxAdInfo? showingInfo;
     private bool initialised;
     private bool initStarted;
     private int impressions;
@@ -46,7 +52,10 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
     public float ScreenDensity => 1f;
 
     /// <summary>The full-window ad on screen, with its format label, or none.</summary>
-    public string? ShowingFullScreen { get; private set; }
+    public string? ShowingFullScreen => Showing?.Format;
+
+    /// <summary>The full-window ad on screen, or none.</summary>
+    public SimFullScreenAd? Showing { get; private set; }
 
     /// <summary>Banner and MREC views on screen: ad unit id to format label and position in MAX units.</summary>
     public Dictionary<string, (string Format, float X, float Y, MaxBannerPosition Position)> VisibleViews { get; } = [];
@@ -98,7 +107,8 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
         Log("initialize");
         if (SelfDriven)
         {
-            _ = RunAsync();
+            // A timer, not an awaited frame: a wait a frame would be garbage a frame.
+            ticker = FrameTimer.Repeat(EveryFrameSeconds, Update, TimeKind.Unscaled, immediate: true);
         }
 
         if (!settings.InitNeverCompletes)
@@ -191,10 +201,20 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
 
     public void StopMRecAutoRefresh(string adUnitId) => Log($"mrec {adUnitId} auto-refresh off");
 
+    /// <summary>Raised once when the network is disposed (its overlay leaves the screen).</summary>
+    public event Action? Disposed;
+
     public void Dispose()
     {
-        stop.Cancel();
-        stop.Dispose();
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        ticker?.Dispose();
+        ticker = null;
+        Disposed?.Invoke();
     }
 
     private readonly Dictionary<string, (float X, float Y)> mrecPositions = [];
@@ -266,7 +286,7 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
     {
         var info = Describe(adUnitId, format, placement ?? string.Empty, 0);
         var scripted = NextOutcome(format, show: true);
-        if (!ready.Remove(adUnitId) || scripted == SimAdOutcome.DisplayFail || ShowingFullScreen is not null)
+        if (!ready.Remove(adUnitId) || scripted == SimAdOutcome.DisplayFail || Showing is not null)
         {
             Log($"show {format} {adUnitId}: display failed");
             After(0f, () => events.RaiseDisplayFailed(adUnitId, new MaxErrorInfo("Ad not ready", 0), info));
@@ -274,42 +294,106 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
         }
 
         impressions++;
-        ShowingFullScreen = format;
+        var ad = new SimFullScreenAd(adUnitId, format, placement ?? string.Empty, impressions, clock.UnscaledTime, settings.CloseDelaySeconds, settings.RewardSeconds);
+        Showing = ad;
+        showingEvents = events;
+        showingInfo = info;
         Log($"show {format} {adUnitId} at {placement}");
         events.RaiseDisplayed(adUnitId, info);
         events.RaiseRevenuePaid(adUnitId, info);
-        var skip = scripted == SimAdOutcome.CloseWithoutReward || (format == "REWARDED" && settings.AutoUserSkipsRewarded);
-        var watchSeconds = format == "REWARDED" && !skip ? Math.Max(settings.RewardSeconds, settings.AutoCloseSeconds) : settings.AutoCloseSeconds;
-        if (format == "REWARDED" && !skip)
+        var skip = scripted == SimAdOutcome.CloseWithoutReward || (ad.IsRewarded && settings.AutoUserSkipsRewarded);
+        if (ad.IsRewarded && !skip)
         {
-            After(settings.RewardSeconds, () => events.RaiseReceivedReward(adUnitId, info));
+            After(settings.RewardSeconds, () =>
+            {
+                if (Showing == ad)
+                {
+                    ad.RewardEarned = true;
+                    Log($"reward {adUnitId}");
+                    events.RaiseReceivedReward(adUnitId, info);
+                }
+            });
         }
 
-        After(watchSeconds, () =>
+        if (settings.AutoUser || skip)
         {
-            ShowingFullScreen = null;
-            Log($"hide {format} {adUnitId}");
-            events.RaiseHidden(adUnitId, info);
-        });
+            var watchSeconds = ad.IsRewarded && !skip ? Math.Max(settings.RewardSeconds, settings.AutoCloseSeconds) : settings.AutoCloseSeconds;
+            After(watchSeconds, () =>
+            {
+                if (Showing == ad)
+                {
+                    CloseFullScreen();
+                }
+            });
+        }
     }
 
-    private async Task RunAsync()
+    /// <summary>The player closes the full-window ad (its close button); a rewarded ad closed before its reward is skipped.</summary>
+    public void CloseFullScreen()
     {
-        try
+        if (Showing is not { } ad || showingEvents is not { } events)
         {
-            while (!stop.IsCancellationRequested)
-            {
-                await Awaitable.NextFrame(stop.Token).ConfigureAwait(true);
-                Update();
-            }
+            return;
         }
-        catch (OperationCanceledException)
+
+        Showing = null;
+        showingEvents = null;
+        Log($"hide {ad.Format} {ad.AdUnitId}");
+        events.RaiseHidden(ad.AdUnitId, showingInfo!);
+    }
+
+    /// <summary>The player taps the creative: the clicked callback, and no landing page.</summary>
+    public void ClickFullScreen()
+    {
+        if (Showing is { } ad && showingEvents is { } events)
         {
+            Log($"click {ad.Format} {ad.AdUnitId}");
+            events.RaiseClicked(ad.AdUnitId, showingInfo!);
         }
-        catch (Exception exception)
+    }
+
+    /// <summary>The banner whose landing page is open after a tap on it, or none.</summary>
+    public string? LandingFor { get; private set; }
+
+    /// <summary>
+    /// The player taps a banner or an MREC on screen: the clicked callback; a banner also expands into a landing page
+    /// (expanded now, collapsed when <see cref="CloseLanding"/> closes it).
+    /// </summary>
+    public void ClickView(string adUnitId)
+    {
+        if (!VisibleViews.TryGetValue(adUnitId, out var view))
         {
-            Log("stopped: " + exception);
+            return;
         }
+
+        Log($"click {view.Format} {adUnitId}");
+        var info = Describe(adUnitId, view.Format, string.Empty, 0);
+        if (view.Format == "MREC")
+        {
+            MRec.RaiseClicked(adUnitId, info);
+            return;
+        }
+
+        Banner.RaiseClicked(adUnitId, info);
+        if (LandingFor is null)
+        {
+            LandingFor = adUnitId;
+            Log($"expand banner {adUnitId}");
+            Banner.RaiseExpanded(adUnitId, info);
+        }
+    }
+
+    /// <summary>The player closes the banner's landing page.</summary>
+    public void CloseLanding()
+    {
+        if (LandingFor is not { } adUnitId)
+        {
+            return;
+        }
+
+        LandingFor = null;
+        Log($"collapse banner {adUnitId}");
+        Banner.RaiseCollapsed(adUnitId, Describe(adUnitId, "BANNER", string.Empty, 0));
     }
 
     // Loads and shows keep separate queues, so a scripted show outcome waits for the show.

@@ -6,14 +6,36 @@ namespace Sdk.Network;
 /// <summary>
 /// The desktop's reach: a local network while any interface other than loopback is up. It never probes the internet.
 /// <see cref="ForcedOffline"/> (the <c>--offline</c> switch) reports no network, so the offline paths can be seen.
+/// Listing the interfaces costs tens of kilobytes, so the answer is kept until the system reports an address or
+/// availability change (or, where it cannot report them, for <see cref="RefreshSeconds"/>).
 /// </summary>
-public sealed class DesktopNetworkReachability : INetworkReachability
+public sealed class DesktopNetworkReachability : INetworkReachability, IDisposable
 {
     public const string OfflineSwitch = "--offline";
 
+    /// <summary>How long an answer stands where the system sends no change events.</summary>
+    public const double RefreshSeconds = 60d;
+
+    private readonly bool listening;
+    private volatile bool stale = true;
+    private bool interfaceUp;
+    private long answeredAt;
     private bool warned;
 
-    public DesktopNetworkReachability(bool forcedOffline = false) => ForcedOffline = forcedOffline;
+    public DesktopNetworkReachability(bool forcedOffline = false)
+    {
+        ForcedOffline = forcedOffline;
+        try
+        {
+            NetworkChange.NetworkAddressChanged += OnNetworkChanged;
+            NetworkChange.NetworkAvailabilityChanged += OnAvailabilityChanged;
+            listening = true;
+        }
+        catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException or IOException or UnauthorizedAccessException)
+        {
+            ConsoleLog.Warning("Network changes are not reported here; the interfaces are listed again every " + RefreshSeconds + " s: " + e.Message, nameof(DesktopNetworkReachability));
+        }
+    }
 
     /// <summary>Set by the switch or a developer tool; read at every question.</summary>
     public bool ForcedOffline { get; set; }
@@ -24,7 +46,33 @@ public sealed class DesktopNetworkReachability : INetworkReachability
     /// <summary>True when the command line holds <see cref="OfflineSwitch"/>.</summary>
     public static bool IsOfflineRequested(IEnumerable<string> args) => args.Contains(OfflineSwitch, StringComparer.Ordinal);
 
+    public void Dispose()
+    {
+        if (listening)
+        {
+            NetworkChange.NetworkAddressChanged -= OnNetworkChanged;
+            NetworkChange.NetworkAvailabilityChanged -= OnAvailabilityChanged;
+        }
+    }
+
+    private void OnNetworkChanged(object? sender, EventArgs e) => stale = true;
+
+    private void OnAvailabilityChanged(object? sender, NetworkAvailabilityEventArgs e) => stale = true;
+
     private bool AnyInterfaceUp()
+    {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (stale || (!listening && System.Diagnostics.Stopwatch.GetElapsedTime(answeredAt, now).TotalSeconds >= RefreshSeconds))
+        {
+            stale = false;
+            answeredAt = now;
+            interfaceUp = ListInterfaces();
+        }
+
+        return interfaceUp;
+    }
+
+    private bool ListInterfaces()
     {
         try
         {

@@ -6,6 +6,7 @@ using Ulmora.Ads.AppLovin;
 using Ulmora.Ads.Config;
 using Ulmora.Ads.Services;
 using Ulmora.Ads.Signals;
+using Sdk.Tracking;
 
 namespace Ulmora.Ads;
 
@@ -24,7 +25,14 @@ public static class AdServiceInstaller
 
         builder.RegisterType<AppLovinAdsWrapper>().AsImplementedInterfaces().SingleInstance();
 
-        // The AdMob adapters, the preloader, tracking and consent join here, in that order, as they are built.
+        // The AdMob adapters and the preloader join here, in that order, as they are built.
+        builder.RegisterType<AppTrackingServices>().AsInterfacesAndSelf().SingleInstance();
+
+        // A scope without the desktop's stand-ins gets a platform that puts no tracking question.
+        builder.Register(_ => new DesktopTrackingAuthorization()).As<ITrackingAuthorizationSdk>().SingleInstance().PreserveExistingDefaults();
+
+        // Stands for the consent SDK's adapter until it is built: no form, ads always allowed.
+        builder.RegisterType<DummyConsentInformation>().As<IConsentInformation>().SingleInstance();
         foreach (var tracker in typeof(IAdRevenueTracker).GetDerivedTypes().Distinct())
         {
             builder.RegisterType(tracker).AsImplementedInterfaces().SingleInstance();

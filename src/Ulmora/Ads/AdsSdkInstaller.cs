@@ -1,5 +1,8 @@
 using Autofac;
+using Engine.Hosting;
 using Engine.Timing;
+using Engine.UI;
+using Fundara.Framework;
 using Fundara.Framework.Logging;
 using Sdk;
 using Sdk.Ads;
@@ -9,6 +12,9 @@ namespace Ulmora.Ads;
 
 public static class AdsSdkInstaller
 {
+    /// <summary>Where the simulated network writes every call and callback, in the persistent data folder.</summary>
+    public const string LogFileName = "sim/ads.jsonl";
+
     /// <summary>
     /// The simulated MAX network with the knobs of <see cref="SimServicesConfig"/> (an <see cref="IMaxSdk"/> registered
     /// before this call wins, as tests do with their scripted one), and the window's screen facts.
@@ -19,9 +25,26 @@ public static class AdsSdkInstaller
         builder.Register(c =>
             {
                 var logger = c.Resolve<ILoggerManager>().GetLogger(nameof(SimMaxSdk));
-                return new SimMaxSdk(c.Resolve<SimServicesConfig>().Ads, c.Resolve<IClock>(), message => logger.Debug(message, nameof(SimMaxSdk)));
+                var file = new CappedJsonLinesLog(
+                    Path.Combine(c.Resolve<FundaraPlatform>().PersistentDataPath, LogFileName),
+                    "max",
+                    message => logger.Warning(message, nameof(SimMaxSdk)));
+                var clock = c.Resolve<IClock>();
+                var sim = new SimMaxSdk(c.Resolve<SimServicesConfig>().Ads, clock, message =>
+                {
+                    logger.Debug(message, nameof(SimMaxSdk));
+                    file.Write(message);
+                });
+
+                // The network draws its own ads above the interface, and they take the pointer first.
+                var overlay = new SimAdOverlay(sim, clock);
+                var layer = OverlayLayer.Of(c.Resolve<EngineRuntime>());
+                layer.Add(overlay);
+                sim.Disposed += () => layer.Remove(overlay);
+                return sim;
             })
             .As<IMaxSdk>()
+            .AsSelf()
             .SingleInstance()
             .PreserveExistingDefaults();
         builder.RegisterType<EngineAdScreen>().As<IAdScreen>().SingleInstance().PreserveExistingDefaults();

@@ -1,4 +1,6 @@
+using Fundara.Framework.Signals;
 using Newtonsoft.Json;
+using Ulmora.Signals;
 
 namespace Ulmora.Quests;
 
@@ -17,5 +19,27 @@ public sealed class CollectCurrencyCondition : BaseCondition
     {
         [JsonProperty]
         public int Count { get; internal set; }
+
+        public override Type HandlerType => typeof(Handler);
+
+        /// <summary>Adds every change of the currency's balance, spending included, so the count may go below 0.</summary>
+        public sealed class Handler(SignalBus signalBus) : BaseHandler<CollectCurrencyCondition, Progress>
+        {
+            public override float CurrentProgress => Progress.Count;
+
+            public override float MaxProgress => Condition.Count;
+
+            public override void Initialize() => signalBus.Subscribe<OnUpdateCurrencySignal>(OnUpdateCurrency);
+
+            public override void Dispose() => signalBus.Unsubscribe<OnUpdateCurrencySignal>(OnUpdateCurrency);
+
+            private void OnUpdateCurrency(OnUpdateCurrencySignal signal)
+            {
+                if (string.Equals(signal.Id, Condition.CurrencyId, StringComparison.Ordinal))
+                {
+                    Progress.Count += signal.Amount;
+                }
+            }
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Fundara.Framework.Signals;
 using Newtonsoft.Json;
 
 namespace Ulmora.Quests;
@@ -18,5 +19,33 @@ public sealed class CompleteQuestCountCondition : BaseCondition
     {
         [JsonProperty]
         public int Count { get; internal set; }
+
+        public override Type HandlerType => typeof(Handler);
+
+        /// <summary>Counts a quest each time it reaches exactly <see cref="QuestStatus.NotCollected"/>.</summary>
+        public sealed class Handler(SignalBus signalBus) : BaseHandler<CompleteQuestCountCondition, Progress>
+        {
+            public override float CurrentProgress => Progress.Count;
+
+            public override float MaxProgress => Condition.Count;
+
+            public override void Initialize() => signalBus.Subscribe<QuestStatusChangedSignal>(OnQuestStatusChanged);
+
+            public override void Dispose() => signalBus.Unsubscribe<QuestStatusChangedSignal>(OnQuestStatusChanged);
+
+            private void OnQuestStatusChanged(QuestStatusChangedSignal signal)
+            {
+                var quest = signal.QuestController;
+                if (quest.Progress.Status != QuestStatus.NotCollected)
+                {
+                    return;
+                }
+
+                if (Condition.Tag is null || quest.Record.HasTag(Condition.Tag))
+                {
+                    Progress.Count++;
+                }
+            }
+        }
     }
 }

@@ -1,15 +1,19 @@
-using Newtonsoft.Json;
+using Engine.Timing;
 
 namespace Ulmora.Quests;
 
-/// <summary>A new month began since the progress started.</summary>
-public sealed class NewMonthCondition : BaseCondition
+/// <summary>A new month (UTC) began since the progress started; within a year only the month numbers count.</summary>
+public sealed class NewMonthCondition : BasePeriodCondition
 {
     public override ICondition.IProgress SetupProgress() => new Progress();
 
-    public sealed class Progress : BaseProgress
+    public sealed class Progress : BasePeriodProgress
     {
-        [JsonProperty]
-        public DateTime? StartTime { get; internal set; }
+        public override Type HandlerType => typeof(Handler);
+
+        public sealed class Handler(IClock clock) : BasePeriodHandler<NewMonthCondition, Progress>(clock)
+        {
+            protected override bool IsNewPeriod(DateTime start, DateTime now) => now.Year > start.Year || now.Month > start.Month;
+        }
     }
 }

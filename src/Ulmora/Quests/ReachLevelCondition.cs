@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Ulmora.Data.Controllers;
 
 namespace Ulmora.Quests;
 
@@ -12,5 +13,13 @@ public sealed class ReachLevelCondition : BaseCondition
 
     public sealed class Progress : BaseProgress
     {
+        public override Type HandlerType => typeof(Handler);
+
+        public sealed class Handler(UlmoraLevelDataController levelDataController) : BaseHandler<ReachLevelCondition, Progress>
+        {
+            public override float CurrentProgress => levelDataController.CurrentLevel < Condition.Level ? 0f : 1f;
+
+            public override float MaxProgress => 1f;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Ulmora.Data.Controllers;
 
 namespace Ulmora.Quests;
 
@@ -15,5 +16,16 @@ public sealed class WatchAdCountCondition : BaseCondition
         /// <summary>Rewarded ads watched when the progress started.</summary>
         [JsonProperty]
         public int? StartCount { get; internal set; }
+
+        public override Type HandlerType => typeof(Handler);
+
+        public sealed class Handler(UlmoraAdsController adsController) : BaseHandler<WatchAdCountCondition, Progress>
+        {
+            public override float CurrentProgress => adsController.WatchRewardedAds - (Progress.StartCount ?? adsController.WatchRewardedAds);
+
+            public override float MaxProgress => Condition.Count;
+
+            public override void Initialize() => Progress.StartCount ??= adsController.WatchRewardedAds;
+        }
     }
 }

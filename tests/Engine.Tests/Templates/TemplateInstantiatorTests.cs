@@ -186,4 +186,26 @@ public sealed class TemplateInstantiatorTests : IDisposable
         Assert.NotSame(holder.Items, copyHolder.Items);
         Assert.Equal(new Vector3(2, 0, 0), instantiator.Clone(original).Transform.Position);
     }
+
+    [Fact]
+    public void CloneKeepsTheLayoutOfRectTransforms()
+    {
+        var parent = Engine.UI.RectTransform.Create("Parent");
+        parent.SizeDelta = new Vector2(400f, 300f);
+        var original = Engine.UI.RectTransform.Create("Chest", parent);
+        original.AnchorMin = original.AnchorMax = new Vector2(1f, 0f);
+        original.Pivot = new Vector2(0f, 1f);
+        original.SizeDelta = new Vector2(170f, 120f);
+        original.AnchoredPosition = new Vector2(-30f, 40f);
+        var child = Engine.UI.RectTransform.Create("Badge", original);
+        child.AnchorMin = Vector2.Zero;
+        child.AnchorMax = Vector2.One;
+        child.SizeDelta = new Vector2(-20f, -10f);
+
+        var copy = (Engine.UI.RectTransform)instantiator.Clone(original.SceneObject, parent).Transform;
+        var copyChild = (Engine.UI.RectTransform)copy.GetChild(0);
+
+        Assert.Equal((original.AnchorMin, original.AnchorMax, original.Pivot, original.SizeDelta, original.AnchoredPosition), (copy.AnchorMin, copy.AnchorMax, copy.Pivot, copy.SizeDelta, copy.AnchoredPosition));
+        Assert.Equal(child.Rect, copyChild.Rect);
+    }
 }

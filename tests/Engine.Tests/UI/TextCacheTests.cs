@@ -71,6 +71,42 @@ public sealed class TextCacheTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void LabelsTakingTurnsWithStringsLaidOutBeforeAllocateNothing()
+    {
+        // The numbers of a recycled grid: each label shows, in turn, strings another label showed before.
+        using var ui = new UiScene();
+        RenderServices.For(ui.Host.Runtime).Backend = new NullRenderBackend(1080f, 1920f);
+        string[] numbers = ["7", "18", "29", "40", "51", "62"];
+        var labels = Enumerable.Range(0, 3)
+            .Select(i => ui.Add($"Number {i}", position: new Vector2(0f, i * 80f), size: new Vector2(200f, 70f)).SceneObject.AddComponent<Text>())
+            .ToArray();
+        var renderer = ui.Host.Runtime.GetSystem<UiRenderSystem>()!;
+        void Turn(int turn)
+        {
+            for (var i = 0; i < labels.Length; i++)
+            {
+                labels[i].Value = numbers[(turn + i) % numbers.Length];
+            }
+
+            renderer.Draw();
+        }
+
+        ui.Ui.Layout();
+        for (var turn = 0; turn < numbers.Length; turn++)
+        {
+            Turn(turn);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var turn = 0; turn < 30; turn++)
+        {
+            Turn(turn);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static int Lines(IReadOnlyList<DrawCommand> draws) => draws.Select(c => c.Bounds.Y).Distinct().Count();
 
     private static List<DrawCommand> Draw(UiScene ui, RecordingRenderBackend backend)

@@ -126,6 +126,56 @@ public sealed class UiRenderSystemTests
         Assert.InRange(many - few, -1024, 1024);
     }
 
+    [Fact]
+    public void ANestedCanvasInTheUiLayerDrawsAndIsHitAboveDefaultCanvasesOfAnyOrder()
+    {
+        using var ui = new UiScene();
+        var (renderer, backend) = Install(ui);
+        var lifted = ui.AddImage("Lifted", size: new Vector2(300f));
+        lifted.Color = Color.Red;
+        var canvas = lifted.SceneObject.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = 1;
+        canvas.SortingLayerName = SortingLayers.UI;
+        var cover = RectTransform.Create("Cover");
+        cover.SceneObject.AddComponent<Canvas>().SortingOrder = 900;
+        cover.SceneObject.AddComponent<Image>().Color = Color.Black;
+        ui.Ui.Layout();
+
+        Draw(renderer, backend);
+
+        Assert.Equal(Color.Red, backend.Commands[^1].Color);
+        Assert.Equal(lifted, ui.Events.Raycast(new Vector2(540f, 960f))?.Graphic);
+        Assert.Throws<ArgumentException>(() => canvas.SortingLayerName = "ui");
+        Assert.Equal(SortingLayers.UI, canvas.SortingLayerName);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 100f, 50f)]
+    [InlineData(90f, -90f, 100f, 50f)]
+    [InlineData(-45f, 45f, 100f, 50f)]
+    public void ATurnedPictureKeepsItsSizeAndTurnsAboutItsCentre(float turn, float backendDegrees, float width, float height)
+    {
+        using var ui = new UiScene();
+        var (renderer, backend) = Install(ui);
+        var parent = ui.Add("Turn", position: new Vector2(100f, 0f));
+        parent.LocalEulerAngles = new Vector3(0f, 0f, turn);
+        var image = ui.AddImage("Picture", parent, size: new Vector2(width, height));
+        image.Texture = new TextureHandle(7, 64, 32);
+        ui.Ui.Layout();
+
+        Draw(renderer, backend);
+
+        var command = backend.Commands[^1];
+        Assert.Equal(backendDegrees, command.RotationDegrees, 3);
+        if (turn != 0f)
+        {
+            // Placed by its centre, which stays where the unturned rectangle's centre was.
+            Assert.Equal(new Vector2(640f, 960f), new Vector2(command.Bounds.X, command.Bounds.Y));
+            Assert.Equal(new Vector2(width, height), command.Bounds.Size);
+        }
+    }
+
     private static (UiRenderSystem Renderer, RecordingRenderBackend Backend) Install(UiScene ui)
     {
         var backend = new RecordingRenderBackend(ui.Host.Runtime.Screen.Width, ui.Host.Runtime.Screen.Height);

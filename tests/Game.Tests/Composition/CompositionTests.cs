@@ -86,6 +86,10 @@ public sealed class CompositionTests : IDisposable
         { typeof(UlmoraVFXSpawnService), true, true },
         { typeof(GameAssetUtil), true, true },
         { typeof(RemoteConfigSetting), true, true },
+        { typeof(Ulmora.Ads.Ux.UlmoraAnimationHelper), true, true },
+
+        // Own type only and outside the lifecycle steps: resolvable, but nothing makes it.
+        { typeof(Ulmora.Ads.Ux.UlmoraHandleSoundWhenOpenAdsServices), true, true },
 
         // Both: the localization stub and the flying currency, which starts by its initialize call.
         { typeof(UlmoraLocalizationManager), true, true },
@@ -97,6 +101,8 @@ public sealed class CompositionTests : IDisposable
         { typeof(UlmoraFeatureConfig), true, true },
         { typeof(AdServicesConfig), true, true },
         { typeof(MiscConfig), true, true },
+        { typeof(Ulmora.Services.Ads.UlmoraAdServiceWrapper), true, true },
+        { typeof(Ulmora.Ads.Ux.LockInputService), true, true },
         { typeof(IInitializable), true, true },
         { typeof(GameRemoteConfig), true, true },
     };

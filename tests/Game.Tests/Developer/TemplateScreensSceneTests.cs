@@ -24,13 +24,13 @@ public sealed class TemplateScreensSceneTests
     public void TheSceneListsEveryTemplatePresenterAndOpensEachWithoutAProblem()
     {
         var presenters = typeof(UlmoraSettingPopupPresenter).Assembly.GetTypes()
-            .Where(t => !t.IsAbstract && t.Namespace is "Ulmora.Ui.Template.Popups" or "Ulmora.Ui.Template.Screens")
+            .Where(t => !t.IsAbstract && (t.Namespace?.StartsWith("Ulmora.Ui.Template.Popups", StringComparison.Ordinal) == true || t.Namespace == "Ulmora.Ui.Template.Screens"))
             .Where(t => t.GetCustomAttributes(typeof(ScreenInfoAttribute), inherit: false).Length > 0)
             .Select(t => t.Name).Order().ToList();
         Assert.Equal(presenters, TemplateScreensCatalogue.Entries.Select(e => e.Presenter.Name).Order());
 
         using var problems = new LogProblems();
-        using var stage = new Stage();
+        using var stage = new TemplateScreensStage();
         foreach (var (type, _, _) in TemplateScreensCatalogue.Entries)
         {
             var presenter = stage.Open(type);
@@ -49,7 +49,7 @@ public sealed class TemplateScreensSceneTests
     public void ReconnectPollsOnceASecondOfRealTimeUntilConnectedOrFiveSecondsPass(double backAfter, double[] checks, bool closes)
     {
         var internet = new ScriptedInternet();
-        using var stage = new Stage(Autofac(builder => builder.RegisterInstance(internet).As<IInternetService>()));
+        using var stage = new TemplateScreensStage(Autofac(builder => builder.RegisterInstance(internet).As<IInternetService>()));
         var succeeded = 0;
         var popup = (UlmoraConnectErrorPresenter)stage.Open(typeof(UlmoraConnectErrorPresenter), new UlmoraConnectErrorModel(() => succeeded++));
         var view = popup.View!;
@@ -82,7 +82,7 @@ public sealed class TemplateScreensSceneTests
     [InlineData(5, true)]
     public void RatingYesOpensTheStoreOnlyWhenEveryStarIsLit(int starTapped, bool rated)
     {
-        using var stage = new Stage();
+        using var stage = new TemplateScreensStage();
         var popup = (UlmoraRateGamePopupPresenter)stage.Open(typeof(UlmoraRateGamePopupPresenter));
         var view = popup.View!;
         Assert.False(view.yesButton!.SceneObject.ActiveSelf);
@@ -115,7 +115,7 @@ public sealed class TemplateScreensSceneTests
     public void TheWinScreenCountsTheUnlockProgressAndOwnsAFullItemWhenTheSequenceEnds(
         float last, float now, bool displays, string endText, Status during, Status after)
     {
-        using var stage = new Stage();
+        using var stage = new TemplateScreensStage();
         var inventory = stage.Resolve<UlmoraInventoryDataController>();
         inventory.UpdateStatusItemData("ball_soccer", Status.Locked);
         var win = (UlmoraWinScreenPresenter)stage.Get(typeof(UlmoraWinScreenPresenter));
@@ -153,7 +153,7 @@ public sealed class TemplateScreensSceneTests
     [Fact]
     public void BuyingTheRemovalOfAdsRemovesThemAndHidesTheBarInTheSameFrame()
     {
-        using var stage = new Stage();
+        using var stage = new TemplateScreensStage();
         var gameplay = (UlmoraGameplayScreenPresenter)stage.Open(typeof(UlmoraGameplayScreenPresenter));
         var bar = gameplay.View!.SceneObject.GetComponentInChildren<UlmoraRemoveAdsBottomBarView>()!;
         Assert.True(bar.removeAdsObj!.ActiveSelf);
@@ -177,7 +177,7 @@ public sealed class TemplateScreensSceneTests
     [Fact]
     public void TheLevelGridShowsEveryRowOfTheLevelTableWithItsStatusAndStars()
     {
-        using var stage = new Stage();
+        using var stage = new TemplateScreensStage();
         var select = (UlmoraLevelSelectScreenPresenter)stage.Open(typeof(UlmoraLevelSelectScreenPresenter));
         var grid = select.View!.LevelGridAdapter!;
         Assert.Equal(stage.Resolve<UlmoraLevelBlueprint>().Values.Select(row => row.Level), grid.Levels.Select(level => level.Level));
@@ -199,7 +199,7 @@ public sealed class TemplateScreensSceneTests
     [Fact]
     public void TheSettingsButtonOpensTheSettingsPopupWhichShowsTheCurrentSettings()
     {
-        using var stage = new Stage();
+        using var stage = new TemplateScreensStage();
         var home = (UlmoraHomeSimpleScreenPresenter)stage.Open(typeof(UlmoraHomeSimpleScreenPresenter));
         var settings = stage.Resolve<UlmoraSettingDataController>();
         settings.SetMusicOnOff();
@@ -215,49 +215,6 @@ public sealed class TemplateScreensSceneTests
     }
 
     private static Fundara.Framework.DI.IInstaller Autofac(Action<ContainerBuilder> register) => Installer.From(register);
-
-    /// <summary>The developer scene booted headless, its data loaded.</summary>
-    private sealed class Stage : IDisposable
-    {
-        public Stage(params Fundara.Framework.DI.IInstaller[] extra)
-        {
-            TemplateScreensScene.Start(Host.Runtime, ["--menu"], extra);
-            Assert.True(GameBoot.RunUntil(Host, () => Host.Runtime.Scenes.FindObjectOfType<TemplateScreensDriver>()?.IsReady == true));
-        }
-
-        public HeadlessHost Host { get; } = new();
-
-        public T Resolve<T>()
-            where T : notnull => DIExtensions.GetCurrentContainer().Resolve<T>();
-
-        public IScreenPresenter Open(Type presenter, object? model = null)
-        {
-            var driver = Host.Runtime.Scenes.FindObjectOfType<TemplateScreensDriver>()!;
-            Finish(model is null ? driver.Open(presenter) : OpenWith(presenter, model));
-            return Get(presenter);
-        }
-
-        public IScreenPresenter Get(Type presenter)
-        {
-            var task = Resolve<IScreenManager>().GetScreen(presenter);
-            Finish(task);
-            return task.GetAwaiter().GetResult();
-        }
-
-        public void Finish(Task task)
-        {
-            Assert.True(Host.RunUntil(() => task.IsCompleted, 600), "still running");
-            task.GetAwaiter().GetResult();
-        }
-
-        public void Dispose() => Host.Dispose();
-
-        private Task OpenWith(Type presenter, object model)
-        {
-            var open = typeof(IScreenManager).GetMethods().Single(m => m.Name == nameof(IScreenManager.OpenScreen) && m.GetGenericArguments().Length == 2);
-            return (Task)open.MakeGenericMethod(presenter, model.GetType()).Invoke(Resolve<IScreenManager>(), [model])!;
-        }
-    }
 
     /// <summary>An internet check that answers yes from a moment after the tap, and notes when it was read.</summary>
     private sealed class ScriptedInternet : IInternetService

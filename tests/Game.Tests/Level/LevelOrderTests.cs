@@ -115,7 +115,8 @@ internal sealed class FixedRemoteConfig(Dictionary<string, string> values) : Ulm
 
     public bool GetRemoteConfigBoolValue(string key, bool defaultValue) => values.TryGetValue(key, out var text) ? bool.TryParse(text, out var value) && value : defaultValue;
 
-    public int GetRemoteConfigIntValue(string key, int defaultValue) => defaultValue;
+    public int GetRemoteConfigIntValue(string key, int defaultValue) =>
+        values.TryGetValue(key, out var text) && int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
 
     public float GetRemoteConfigFloatValue(string key, float defaultValue) => defaultValue;
 }

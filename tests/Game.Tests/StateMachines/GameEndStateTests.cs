@@ -106,6 +106,60 @@ public sealed class GameEndStateTests : IDisposable
         Assert.Equal(3, levelData.CurrentLevel);
     }
 
+    [Fact]
+    public void AWonBonusLevelIsNotedOnceAndOnlyTheCurrentOnePasses()
+    {
+        Boot();
+        var levelData = scene.Resolve<UlmoraLevelDataController>();
+        var userData = scene.Resolve<UserLocalData>();
+        scene.Resolve<Zanor.Gameplay.ILevelHelper>().GetNormalLevel(2).IsLevelBonus = true;
+        levelData.PassCurrentLevel();
+
+        Play(scene.Resolve<LevelManager>().LoadCurrentLevel(2));
+        WinAndWaitForTheEndScreen();
+        Play(scene.Resolve<LevelManager>().LoadCurrentLevel(2));
+        WinAndWaitForTheEndScreen(expectedEnds: 2);
+
+        Assert.Equal([2], userData.LevelBonusPlayed);
+        Assert.Equal(3, levelData.CurrentLevel);
+        Assert.Equal(2, wins);
+    }
+
+    [Fact]
+    public void TheNextLevelIsPreloadedAtOnceAndTheEndScreenFollowsTwoSecondsOfGameTimeLater()
+    {
+        Boot();
+        var assets = (Fundara.Framework.Assets.GameAssets)scene.Resolve<Fundara.Framework.Assets.IGameAssets>();
+        var nextKey = scene.Resolve<Zanor.Gameplay.ILevelHelper>().GetNormalLevel(2).AddressableId;
+        Assert.False(assets.IsKnown(nextKey));
+
+        scene.Resolve<SignalBus>().Fire(new GameEndSignal());
+        host.Step();
+        Assert.True(assets.IsKnown(nextKey));
+        Assert.Contains(nextKey, assets.AssetsAutoUnloadByScene[SceneStaticName.MainScene]);
+
+        // The default frame is 1/60 s: 1.9 s is not enough, 2.1 s is.
+        host.Step(113);
+        Assert.Empty(screens.EndLevels);
+        host.Step(14);
+        Assert.Equal([1], screens.EndLevels);
+    }
+
+    [Fact]
+    public void AnEndInEventModeNeverReachesTheNormalEndState()
+    {
+        Boot();
+        scene.Resolve<UserLocalData>().CurrentPlayMode = GamePLayMode.Event;
+
+        scene.Resolve<SignalBus>().Fire(new GameEndSignal());
+        host.Step(180);
+
+        Assert.IsType<GamePlayState>(scene.Resolve<GameStateMachine>().CurrentState);
+        Assert.Equal(0, wins);
+        Assert.Empty(screens.EndLevels);
+        Assert.Equal(1, scene.Resolve<UlmoraLevelDataController>().CurrentLevel);
+    }
+
     private void Boot()
     {
         GameRoot.CreateProjectScope(host.Runtime, GameBackends.OpenDataFolder(folder.FullName));

@@ -104,7 +104,7 @@ public sealed class ShippedContentTests
     }
 
     [Fact]
-    public async Task ShippedQuestsPayWhatExistsAndWaitOnlyForEarlierQuests()
+    public async Task ShippedQuestsPayOneRewardThatExistsAndWaitOnlyForEarlierQuests()
     {
         var (tables, _) = await LoadShippedAsync();
         var quests = Table<UlmoraQuestBlueprint>(tables);
@@ -116,7 +116,9 @@ public sealed class ShippedContentTests
         var earlier = new List<string>();
         foreach (var quest in quests.Values)
         {
-            Assert.NotEmpty(quest.Rewards);
+            // The popup and the toast show one reward and one progress per quest.
+            Assert.Single(quest.Rewards);
+            Assert.Single(quest.CompleteConditions);
             Assert.All(quest.Rewards, reward => Assert.True(currencies.ContainsKey(reward.Id) || items.ContainsKey(reward.Id), reward.Id));
             var waitsFor = quest.StartConditions.Concat(quest.ShowConditions).Concat(quest.CompleteConditions).OfType<CompleteQuestCondition>();
             Assert.All(waitsFor, condition => Assert.Contains(condition.QuestId!, earlier));

@@ -23,6 +23,6 @@ public sealed class AdServiceWrapperTests
 
         // An ads button enables itself on readiness, so readiness must agree with whether a show would reward.
         Assert.Equal(completions == 1, ads.IsRewardedAdReady(UlmoraAdServiceWrapper.ItemRewardPlacement));
-        Assert.Equal(enabled ? 2 : 0, console.Entries.Count(e => e.Type == LogType.Warning && e.Message == "Rewarded was not loaded"));
+        Assert.Equal(enabled ? 2 : 0, console.Entries.Count(e => e.Type == LogType.Warning && e.Message.EndsWith("Rewarded was not loaded", StringComparison.Ordinal)));
     }
 }

@@ -60,6 +60,9 @@ public sealed class Camera2D : Behaviour
 
     public CameraBackdrop Backdrop { get; set; } = CameraBackdrop.Gradient;
 
+    /// <summary>While set, what this camera draws (backdrop included) reaches the screen blurred; null draws it sharp.</summary>
+    public BlurSettings? PostBlur { get; set; }
+
     /// <summary>The flat backdrop colour, or the top of the gradient.</summary>
     public Color BackgroundColor { get; set; } = Color.FromHex("#7FD3FF");
 

@@ -6,7 +6,8 @@ namespace Engine.Rendering.World;
 
 /// <summary>
 /// Draws the world in the draw phase, before the UI: every enabled camera in depth order paints its backdrop, then
-/// the renderers whose layer is in its culling mask, clipped to its viewport. Draws through the runtime's
+/// the renderers whose layer is in its culling mask, clipped to its viewport, blurred as one picture while its
+/// <see cref="Camera2D.PostBlur"/> is set. Draws through the runtime's
 /// <see cref="RenderServices.Backend"/>. The hosts add it.
 /// </summary>
 public sealed class WorldRenderSystem(EngineRuntime runtime) : IEngineSystem, IDisposable
@@ -49,6 +50,8 @@ public sealed class WorldRenderSystem(EngineRuntime runtime) : IEngineSystem, ID
                 backend.PushScissor(clip);
             }
 
+            var blur = camera.PostBlur;
+            var blurring = blur.HasValue && backend.BeginBlur();
             try
             {
                 DrawBackdrop(camera, clip, backend, view);
@@ -56,6 +59,11 @@ public sealed class WorldRenderSystem(EngineRuntime runtime) : IEngineSystem, ID
             }
             finally
             {
+                if (blurring)
+                {
+                    backend.EndBlur(blur!.Value);
+                }
+
                 if (!fullScreen)
                 {
                     backend.PopScissor();

@@ -250,8 +250,19 @@ public class ScreenManager : IScreenManager, ITickable, IInitializable, ILateDis
                 throw new InvalidOperationException("The view template " + info.AddressableScreenPath + " has no IScreenView component");
             }
 
-            presenter.SetView(view);
+            // Known before its view is set: a presenter that opens itself when its view is ready reports its show
+            // from inside SetView, and a listener asking for it then must get it, not a second copy.
             typeToLoadedScreenPresenter[presenterType] = presenter;
+            try
+            {
+                presenter.SetView(view);
+            }
+            catch
+            {
+                typeToLoadedScreenPresenter.Remove(presenterType);
+                throw;
+            }
+
             return presenter;
         }
         catch (Exception e)

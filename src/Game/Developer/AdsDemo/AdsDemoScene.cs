@@ -6,6 +6,7 @@ using Engine.UI;
 using Fundara.Ui.ScreenFlow;
 using Sdk.Ads;
 using Ulmora.Ads.Services;
+using Ulmora.Ads.Ux;
 using static Game.Developer.UiLook;
 
 namespace Game.Developer.AdsDemo;
@@ -13,7 +14,8 @@ namespace Game.Developer.AdsDemo;
 /// <summary>
 /// Developer scene (<c>--scene ads-demo</c>): ads switched on over the simulated network. The banner strip and the
 /// MREC card appear where the settings put them, then an interstitial and a rewarded ad load, show and close by
-/// themselves (the network's automatic viewer); the signals and revenue they report are listed on screen.
+/// themselves (the network's automatic viewer); the signals and revenue they report are listed on screen. Below the
+/// list the watch-ad button gives way to "Free!" once the reward is granted.
 /// </summary>
 internal static class AdsDemoScene
 {
@@ -38,12 +40,21 @@ internal static class AdsDemoScene
         Shape(page, Soft, ImageShape.Rectangle);
         var title = Rect("Title", page, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(0f, 110f));
         Label(title, "Ads over the simulated network", 64f, Ink, bold: true);
-        var logCard = Rect("Log", page, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(-96f, 900f));
+        var logCard = Rect("Log", page, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(-96f, 760f));
         Panel(logCard).Color = Ink;
         var log = Label(Fill("Text", logCard, 32f), string.Empty, 34f, Color.White, alignment: TextAnchor.UpperLeft);
 
-        var overlay = Fill("SimOverlay", canvas);
+        // The watch-ad, no-thanks and free trio that the template's animation helper swaps.
+        var watchAd = Rect("WatchAd", page, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-230f, -990f), new Vector2(400f, 110f));
+        Button(watchAd, "Watch ad", Primary, PrimaryEdge, 110f);
+        var noThanks = Rect("NoThanks", page, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(230f, -990f), new Vector2(400f, 110f));
+        Button(noThanks, "No thanks", Disabled, DisabledEdge, 110f);
+        var free = Rect("Free", page, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -990f), new Vector2(500f, 110f));
+        Shape(free, Success, ImageShape.RoundedRectangle, 36f);
+        Label(free, "Free!", 60f, Color.White, bold: true);
+
         var driver = new SceneObject("AdsDemo").AddComponent<AdsDemoDriver>();
-        driver.Init(project.Resolve<Screen>(), project.Resolve<Engine.Timing.IClock>(), project.Resolve<IAdServices>(), project.Resolve<IMRECAdService>(), project.Resolve<IMaxSdk>() as SimMaxSdk, project.Resolve<Fundara.Framework.Signals.SignalBus>(), log, overlay);
+        driver.Init(project.Resolve<Screen>(), project.Resolve<Engine.Timing.IClock>(), project.Resolve<IAdServices>(), project.Resolve<IMRECAdService>(), project.Resolve<IMaxSdk>() as SimMaxSdk, project.Resolve<Fundara.Framework.Signals.SignalBus>(), log);
+        driver.ShowFreeAfterReward(project.Resolve<UlmoraAnimationHelper>(), watchAd.SceneObject, free.SceneObject, noThanks.SceneObject);
     }
 }

@@ -21,6 +21,11 @@ internal sealed class ScreenSprites(IRenderBackend backend)
 
     public TextureHandle Star => Widgets.Star;
 
+    /// <summary>A day of the daily-reward calendar, and the day that is today.</summary>
+    public TextureHandle Day => Tile("day", Color.FromHex("#E3F4FD"));
+
+    public TextureHandle Today => Tile("today", UiLook.Primary);
+
     /// <summary>A red ball with a white band, the game's hero on the home screen.</summary>
     public TextureHandle Ball => Make("ball", () =>
     {

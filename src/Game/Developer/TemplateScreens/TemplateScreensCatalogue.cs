@@ -1,5 +1,7 @@
 using Fundara.Ui.ScreenFlow;
 using Ulmora.Ui.Template.Popups;
+using Ulmora.Ui.Template.Popups.DailyReward;
+using Ulmora.Ui.Template.Popups.Quest;
 using Ulmora.Ui.Template.Screens;
 
 namespace Game.Developer.TemplateScreens;
@@ -29,6 +31,8 @@ internal static class TemplateScreensCatalogue
         Entry<UlmoraRateGamePopupPresenter>("Rate us"),
         Entry<UlmoraSuggestPopupPresenter, UlmoraSuggestPopupModel>("Suggestion", new UlmoraSuggestPopupModel { ItemIcon = "item_ball_melon", ItemName = "Melon" }),
         Entry<UlmoraRemoveAdPopupPresenter>("Remove ads"),
+        Entry<UlmoraDailyRewardPopupPresenter, UlmoraDailyRewardPopupModel>("Daily reward", new UlmoraDailyRewardPopupModel()),
+        Entry<UlmoraQuestPopupPresenter>("Quests"),
     ];
 
     public static Func<IScreenManager, Task>? Find(string presenterName) =>

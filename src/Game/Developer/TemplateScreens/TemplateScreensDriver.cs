@@ -10,6 +10,8 @@ using Fundara.Ui.ScreenFlow;
 using Fundara.Ui.Utilities;
 using Ulmora.Data.Controllers;
 using Ulmora.Data.LocalData;
+using Ulmora.Quests;
+using Ulmora.Ui.Template.Popups.Quest;
 using Ulmora.Services.Ads;
 using static Game.Developer.UiLook;
 
@@ -18,9 +20,13 @@ namespace Game.Developer.TemplateScreens;
 /// <summary>Loads the tables and records, shows the banner, builds the list of template presenters and opens the one asked for.</summary>
 internal sealed class TemplateScreensDriver : Behaviour
 {
+    // Ten rows of two fit the list.
+    private const float CellHeight = 118f;
+
     private string? open;
     private IReadOnlyList<string> taps = [];
     private bool menuAtStart;
+    private int claimedDays;
     private SceneObject? list;
 
     /// <summary>Set once the data is loaded and the list is built.</summary>
@@ -28,12 +34,18 @@ internal sealed class TemplateScreensDriver : Behaviour
 
     public IScreenManager? Screens { get; private set; }
 
-    public void Init(string? presenter, bool menu, IReadOnlyList<string> buttons)
+    public UlmoraQuestNotificationView? Toast { get; private set; }
+
+    public void Init(string? presenter, bool menu, IReadOnlyList<string> buttons, int daysClaimed = 0)
     {
         open = presenter;
         taps = buttons;
         menuAtStart = menu;
+        claimedDays = daysClaimed;
     }
+
+    /// <summary>Moves the wall clock on by a day, so the next check of the daily reward unlocks the next day.</summary>
+    public void NextDay() => SceneObject.Scene.Runtime.Clock.WallClockOffset += TimeSpan.FromDays(1);
 
     public async Task Open(Type presenter)
     {
@@ -53,6 +65,7 @@ internal sealed class TemplateScreensDriver : Behaviour
         await container.Resolve<BlueprintReaderManager>().LoadBlueprint();
         await container.Resolve<UserDataManager>().LoadUserData();
         container.Resolve<UlmoraInventoryDataController>().UpdateCurrency(1250, "Coin");
+        await PlayDailyRewardDays(container.Resolve<UlmoraDailyRewardController>());
 
         // A few passed levels with their stars, so the level grid shows every kind of item.
         var levels = container.Resolve<UlmoraLevelDataController>();
@@ -64,6 +77,11 @@ internal sealed class TemplateScreensDriver : Behaviour
             }
         }
 
+        StartQuests();
+
+        // A new scope initialises at the start of the next frame; its first tick follows in that frame.
+        await Awaitable.NextFrame(cancellation);
+        await Awaitable.NextFrame(cancellation);
         Screens = container.Resolve<IScreenManager>();
         BuildMenu();
         container.Resolve<UlmoraAdServiceWrapper>().ShowBannerAd();
@@ -89,6 +107,39 @@ internal sealed class TemplateScreensDriver : Behaviour
         list!.SetActive(menuAtStart || open is null);
     }
 
+    /// <summary>Passes the current level, as winning it would.</summary>
+    public void PassLevel() => DIExtensions.GetCurrentContainer().Resolve<UlmoraLevelDataController>().PassCurrentLevel();
+
+    /// <summary>Earns coins, as a level's reward would.</summary>
+    public void EarnCoins() => DIExtensions.GetCurrentContainer().Resolve<UlmoraInventoryDataController>().AddCurrency(50, "Coin", "developer");
+
+    // The quest system is no scope's yet: here it gets a scene scope of its own, made once the tables and records are
+    // loaded (its manager starts with that scope), and the toast that announces its quests.
+    private void StartQuests()
+    {
+        var holder = new SceneObject("Quest Scope", SceneObject.Scene);
+        holder.SetActive(false);
+        holder.AddComponent<SceneScope>().Installers = [Installer.From(builder => builder.RegisterUlmoraQuest())];
+        holder.SetActive(true);
+
+        var canvas = RectTransform.Create("Quest Toast Canvas");
+        canvas.SceneObject.AddComponent<Canvas>().SortingOrder = 700;
+        canvas.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
+        Toast = QuestToastView.Create(canvas);
+    }
+
+    // The cycle starts with day 1 claimable; each played day is claimed, then a day passes and the next one unlocks.
+    private async Task PlayDailyRewardDays(UlmoraDailyRewardController daily)
+    {
+        await daily.CheckRewardStatus();
+        for (var i = 0; i < claimedDays; i++)
+        {
+            daily.ClaimAllAvailableReward(null);
+            NextDay();
+            await daily.CheckRewardStatus();
+        }
+    }
+
     // Presses the first active button of that name, as a tap would.
     private void Press(string name)
     {
@@ -109,28 +160,35 @@ internal sealed class TemplateScreensDriver : Behaviour
         top.SortingOrder = 800;
         canvas.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
 
-        var panel = Rect("List", canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(-120f, -480f));
+        var panel = Rect("List", canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(0f, 90f), new Vector2(-120f, -420f));
         Panel(panel);
         var title = Rect("Title", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(0f, 110f));
         Label(title, "Template screens", 72f, Ink, bold: true);
         var grid = Rect("Entries", panel, Vector2.Zero, Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(-60f, -190f));
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(440f, 160f);
-        layout.Spacing = new Vector2(30f, 26f);
+        layout.CellSize = new Vector2(440f, CellHeight);
+        layout.Spacing = new Vector2(30f, 12f);
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 2;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         var index = 0;
         foreach (var (presenter, caption, _) in TemplateScreensCatalogue.Entries)
         {
-            var popup = presenter.Namespace!.EndsWith("Popups", StringComparison.Ordinal);
+            var popup = presenter.GetCustomAttributes(typeof(PopupInfoAttribute), inherit: false).Length > 0;
             var button = popup
-                ? Button(RectTransform.Create(presenter.Name, grid), caption, Secondary, SecondaryEdge, 160f)
-                : Button(RectTransform.Create(presenter.Name, grid), caption, Primary, PrimaryEdge, 160f);
+                ? Button(RectTransform.Create(presenter.Name, grid), caption, Secondary, SecondaryEdge, CellHeight)
+                : Button(RectTransform.Create(presenter.Name, grid), caption, Primary, PrimaryEdge, CellHeight);
             button.SceneObject.AddComponent<AnimationButton>();
             var type = presenter;
             button.OnClick.AddListener(() => Open(type).Forget(nameof(TemplateScreensDriver)));
             index++;
+        }
+
+        foreach (var (name, caption, action) in new (string, string, Action)[] { ("Next Day", "Next day", NextDay), ("Pass Level", "Pass level", PassLevel), ("Earn Coins", "+50 coins", EarnCoins) })
+        {
+            var button = Button(RectTransform.Create(name, grid), caption, Success, Color.FromHex("#2E9E4C"), CellHeight);
+            button.SceneObject.AddComponent<AnimationButton>();
+            button.OnClick.AddListener(() => action());
         }
 
         list = panel.SceneObject;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Autofac;
 using Engine.Hosting;
@@ -8,6 +9,7 @@ using Fundara.Framework.DI;
 using Fundara.Ui.ScreenFlow;
 using Newtonsoft.Json;
 using Ulmora.Data.Settings;
+using Ulmora.Services.DailyReward;
 using Ulmora.Services.Ads;
 
 namespace Game.Developer.TemplateScreens;
@@ -16,6 +18,9 @@ namespace Game.Developer.TemplateScreens;
 /// Developer scene (<c>--scene template-screens</c>) listing every template screen and popup; the list button at the
 /// bottom right shows the list, and a tap opens one with a plausible model. <c>--open &lt;presenter&gt;</c> opens one
 /// at start and <c>--tap &lt;button&gt;</c> (repeatable) then presses buttons of it by name; <c>--menu</c> starts with the list shown. Rewarded advertisements are always ready here.
+/// <c>--daily-reward</c> switches the daily-reward prompt on (the home screens queue the popup while a day can be
+/// claimed, first run included); <c>--claimed-days N</c> plays N days of the cycle before anything opens; the menu's
+/// "Next day" button moves the clock on by a day.
 /// </summary>
 internal static class TemplateScreensScene
 {
@@ -23,6 +28,7 @@ internal static class TemplateScreensScene
 
     // The remove-ads product the popup sells, as a game's feature settings name it.
     private const string Features = """{ "iapConfig": { "removeAdsProductId": "remove_ads" } }""";
+    private const string DailyRewardFeatures = """{ "iapConfig": { "removeAdsProductId": "remove_ads" }, "dailyRewardConfig": { "showOnFirstOpen": true } }""";
 
     public static void Start(EngineRuntime runtime) => Start(runtime, Environment.GetCommandLineArgs());
 
@@ -34,18 +40,25 @@ internal static class TemplateScreensScene
         var open = args.SkipWhile(a => a != "--open").Skip(1).FirstOrDefault();
         var menu = args.Contains("--menu");
         var taps = args.Select((a, i) => (a, i)).Where(p => p.a == "--tap" && p.i + 1 < args.Count).Select(p => args[p.i + 1]).ToList();
-        runtime.Scenes.RegisterScene(Name, scene => Build(scene, runtime, sprites, (open, menu, taps), extra));
+        var daily = args.Contains("--daily-reward");
+        var claimedDays = int.TryParse(args.SkipWhile(a => a != "--claimed-days").Skip(1).FirstOrDefault(), NumberStyles.None, CultureInfo.InvariantCulture, out var days) ? days : 0;
+        runtime.Scenes.RegisterScene(Name, scene => Build(scene, runtime, sprites, (open, menu, taps), (daily, claimedDays), extra));
         runtime.Scenes.LoadSceneAsync(Name);
     }
 
-    private static void Build(Scene scene, EngineRuntime runtime, ScreenSprites sprites, (string? Open, bool Menu, IReadOnlyList<string> Taps) start, IInstaller[] extra)
+    private static void Build(
+        Scene scene, EngineRuntime runtime, ScreenSprites sprites, (string? Open, bool Menu, IReadOnlyList<string> Taps) start, (bool Prompt, int ClaimedDays) daily, IInstaller[] extra)
     {
         SceneDirector.CurrentSceneName = Name;
         DeveloperHost.CreateProjectScope(runtime, [Installer.From(builder =>
         {
             builder.RegisterInstance(TemplateScreensViews.Create(sprites)).As<Engine.Templates.TemplateRegistry<SceneObject>>();
             builder.RegisterType<ScreensAdServiceWrapper>().As<UlmoraAdServiceWrapper>().AsSelf().SingleInstance();
-            builder.RegisterInstance(JsonConvert.DeserializeObject<GameFeaturesSetting>(Features)!);
+            builder.RegisterInstance(JsonConvert.DeserializeObject<GameFeaturesSetting>(daily.Prompt ? DailyRewardFeatures : Features)!);
+            if (daily.Prompt)
+            {
+                builder.RegisterType<UlmoraDailyRewardService>().AsInterfacesAndSelf().SingleInstance();
+            }
         }), .. extra]);
 
         var canvas = RectTransform.Create("Canvas");
@@ -56,7 +69,7 @@ internal static class TemplateScreensScene
 
         var driver = new SceneObject("Template Screens", scene);
         driver.SetActive(false);
-        driver.AddComponent<TemplateScreensDriver>().Init(start.Open, start.Menu, start.Taps);
+        driver.AddComponent<TemplateScreensDriver>().Init(start.Open, start.Menu, start.Taps, daily.ClaimedDays);
         driver.SetActive(true);
     }
 }

@@ -3,9 +3,12 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Templates;
 using Engine.UI;
+using Ulmora.Highlight;
 using Fundara.Ui.Utilities;
 using Ulmora.Template.Widgets;
 using Ulmora.Ui.Template.Popups;
+using Ulmora.Ui.Template.Popups.DailyReward;
+using Ulmora.Ui.Template.Popups.Quest;
 using Ulmora.Ui.Template.Screens;
 using static Game.Developer.TemplateScreens.TemplateScreensLook;
 using static Game.Developer.UiLook;
@@ -35,6 +38,8 @@ internal static partial class TemplateScreensViews
         views.Register(nameof(UlmoraRateGamePopupView), RateGamePopup);
         views.Register(nameof(UlmoraSuggestPopupView), SuggestPopup);
         views.Register(nameof(UlmoraRemoveAdPopupView), RemoveAdPopup);
+        views.Register(nameof(UlmoraDailyRewardPopupView), DailyRewardPopup);
+        views.Register(nameof(UlmoraQuestPopupView), QuestPopup);
         return views;
     }
 
@@ -58,6 +63,12 @@ internal static partial class TemplateScreensViews
         view.PlayButton = Press(safe, "Play", "Play", new Vector2(0f, -100f), new Vector2(620f, 200f), Primary, PrimaryEdge);
         view.LevelButton = Press(safe, "Level", "Levels", new Vector2(0f, -340f), new Vector2(620f, 170f), Secondary, SecondaryEdge);
         view.ShopButton = Press(safe, "Shop", "Shop", new Vector2(0f, -550f), new Vector2(620f, 170f), Secondary, SecondaryEdge);
+
+        // Tutorial steps may point at these.
+        foreach (var button in new[] { view.PlayButton, view.LevelButton, view.ShopButton })
+        {
+            button.SceneObject.AddComponent<HighlightElement>();
+        }
         return root.SceneObject;
     }
 

@@ -45,6 +45,9 @@ public sealed class AdSettings
     [JsonProperty("mAppLovin")]
     private readonly AppLovinSettings? mAppLovin = default;
 
+    [JsonProperty("fullScreenShowTimeoutSeconds")]
+    private readonly float fullScreenShowTimeoutSeconds = 10f;
+
     [JsonProperty("CustomInterstitialCappingTime")]
     public Dictionary_AdPlacement_CappingTime? CustomInterstitialCappingTime { get; set; }
 
@@ -69,6 +72,12 @@ public sealed class AdSettings
     public string IntersInsteadAoaResumePlacement => mIntersInsteadAoaResumePlacement;
 
     public BannerLoadStrategy BannerLoadStrategy => bannerLoadStrategy;
+
+    /// <summary>
+    /// Unscaled seconds a full-screen ad may take between the show call and its displayed (or failed) report; past
+    /// it the show counts as failed, so no caller and no input lock waits for a network that never answers.
+    /// </summary>
+    public float FullScreenShowTimeoutSeconds => fullScreenShowTimeoutSeconds;
 
     public AdMobSettings? AdMob => mAdMob;
 

@@ -3,7 +3,9 @@ using Engine.Application;
 using Sdk.Haptics;
 using Sdk.Network;
 using Sdk.Platform;
+using Sdk;
 using Sdk.Review;
+using Sdk.Tracking;
 using Ulmora.Services.Analytics;
 using Ulmora.Services.RemoteConfig;
 
@@ -16,9 +18,18 @@ public static class DesktopSdkInstaller
     /// interfaces and themselves (so developer tools can reach their switches), and those of the two
     /// remote-configuration SDKs, the analytics SDK and the ad network. <paramref name="offline"/> makes the
     /// reachability report no network (the <c>--offline</c> switch); <paramref name="launchLink"/> is the deep link
-    /// the application was started from (the <c>--deep-link</c> switch).
+    /// the application was started from (the <c>--deep-link</c> switch). The tracking prompt follows the
+    /// <c>tracking</c> knobs of <see cref="SimServicesConfig"/>, asked in any case with <paramref name="askTracking"/>
+    /// (the <c>--ask-tracking</c> switch), and keeps its answer in <paramref name="simFolder"/> (null: for the run only).
     /// </summary>
-    public static void RegisterDesktopSdks(this ContainerBuilder builder, AppEvents app, bool offline = false, ApplicationInfo? application = null, string? launchLink = null)
+    public static void RegisterDesktopSdks(
+        this ContainerBuilder builder,
+        AppEvents app,
+        bool offline = false,
+        ApplicationInfo? application = null,
+        string? launchLink = null,
+        string? simFolder = null,
+        bool askTracking = false)
     {
         ArgumentNullException.ThrowIfNull(builder);
         ArgumentNullException.ThrowIfNull(app);
@@ -28,6 +39,12 @@ public static class DesktopSdkInstaller
         builder.RegisterInstance(new DesktopUrlOpener(app)).As<IUrlOpener>().AsSelf();
         builder.RegisterInstance(application ?? new ApplicationInfo()).AsSelf();
         builder.RegisterInstance(new DesktopDeepLinkSource(launchLink)).As<IDeepLinkSource>().AsSelf();
+        builder.Register(c =>
+            {
+                var settings = c.Resolve<SimServicesConfig>().Tracking;
+                return new DesktopTrackingAuthorization(askTracking ? new SimTrackingSettings { Prompt = true, AutoAnswer = settings.AutoAnswer } : settings, simFolder);
+            })
+            .As<ITrackingAuthorizationSdk>().AsSelf().SingleInstance();
         RemoteConfigSdkInstaller.RegisterRemoteConfigSdks(builder);
         AnalyticsSdkInstaller.RegisterAnalyticsSdks(builder);
         Ulmora.Ads.AdsSdkInstaller.RegisterAdsSdks(builder);

@@ -1,4 +1,5 @@
 using Autofac;
+using Ulmora.Ads.Ux;
 using Engine.Scenes;
 using Fundara.Framework.DI;
 using Fundara.Framework.Extensions;
@@ -38,6 +39,9 @@ public static class UlmoraServicesInstaller
         }
 
         builder.RegisterType<UlmoraVibrationService>().AsImplementedInterfaces().SingleInstance();
+
+        // Own type only, outside the initialize and dispose steps: nothing makes it, so no sound pauses around ads.
+        builder.RegisterType<UlmoraHandleSoundWhenOpenAdsServices>().AsSelf().SingleInstance().ExternallyOwned();
         builder.RegisterType<UlmoraVFXSpawnService>().AsSelf().SingleInstance();
         builder.Register(c => CreateToast(c, rootTransform, toastTemplate)).AsSelf().SingleInstance().ExternallyOwned();
         builder.RegisterType<UlmoraButtonExperienceHelper>().AsImplementedInterfaces().SingleInstance();

@@ -16,7 +16,7 @@ public sealed class InternetService : IInternetService, IInitializable, IDisposa
 
     private readonly INetworkReachability reachability;
     private readonly ILogger logger;
-    private readonly CancellationTokenSource stop = new();
+    private FrameTimer? poll;
     private bool isInternetAvailable = true;
 
     public InternetService(INetworkReachability reachability, ILoggerManager loggerManager)
@@ -28,7 +28,12 @@ public sealed class InternetService : IInternetService, IInitializable, IDisposa
 
     public bool IsInternetAvailable => isInternetAvailable;
 
-    public void Initialize() => PollAsync(stop.Token).Forget(nameof(InternetService) + ".Poll");
+    // A repeating timer rather than an awaited delay, so the polls of a long session make no garbage.
+    public void Initialize()
+    {
+        Poll();
+        poll ??= FrameTimer.Repeat(PollSeconds, Poll, TimeKind.Unscaled);
+    }
 
     public bool IsDifferentDay(DateTime timeCompare, DateTime newTime) => IsWholeDayApart(timeCompare, newTime);
 
@@ -37,22 +42,18 @@ public sealed class InternetService : IInternetService, IInitializable, IDisposa
 
     public void Dispose()
     {
-        stop.Cancel();
-        stop.Dispose();
+        poll?.Dispose();
+        poll = null;
     }
 
-    private async Task PollAsync(CancellationToken cancellation)
+    private void Poll()
     {
-        while (!cancellation.IsCancellationRequested)
+        var available = reachability.InternetReachability != NetworkReachability.NotReachable;
+        if (available != isInternetAvailable)
         {
-            var available = reachability.InternetReachability != NetworkReachability.NotReachable;
-            if (available != isInternetAvailable)
-            {
-                logger.Info(available ? "The network is back" : "No network", nameof(PollAsync));
-            }
-
-            isInternetAvailable = available;
-            await Awaitable.Delay(PollSeconds, TimeKind.Unscaled, cancellation);
+            logger.Info(available ? "The network is back" : "No network", nameof(Poll));
         }
+
+        isInternetAvailable = available;
     }
 }

@@ -124,6 +124,23 @@ public sealed class RemoteConfigSetting : IAssetLoadedHook
     /// <inheritdoc cref="TryAddAdsConfig"/>
     public bool TryAddMiscConfig(string key, string value) => TryAdd(mMiscRemoteConfigs, key, value);
 
+    /// <summary>
+    /// Gives an advertising key another default, keeping its provider key (a host's developer switch: the desktop
+    /// keeps ads off unless switched on); false when the list lacks the key.
+    /// </summary>
+    public bool OverrideAdsDefault(string key, string defaultText)
+    {
+        ArgumentNullException.ThrowIfNull(defaultText);
+        var index = mAdsRemoteConfigs.FindIndex(record => string.Equals(record.Key, key, StringComparison.Ordinal));
+        if (index < 0)
+        {
+            return false;
+        }
+
+        mAdsRemoteConfigs[index] = new RemoteConfig(key, mAdsRemoteConfigs[index].ProviderKey, defaultText);
+        return true;
+    }
+
     /// <summary>The seeding step, run at every load: adds each advertising and misc key the lists lack.</summary>
     public void OnAssetLoaded()
     {

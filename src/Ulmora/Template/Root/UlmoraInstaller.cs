@@ -1,5 +1,7 @@
 using Autofac;
 using Engine.Scenes;
+using Fundara.Framework.DI;
+using Ulmora.Ads.Ux;
 using Ulmora.Data.Blueprints;
 using Ulmora.Data.LocalData;
 using Ulmora.Services.Ads;
@@ -11,8 +13,8 @@ using Ulmora.Services.StoreRating;
 using Ulmora.Signals;
 using Ulmora.Template.Currency;
 using Ulmora.Template.Localization;
-
 using Ulmora.Ui.Template;
+using Ulmora.Ui.Template.Popups.DailyReward;
 
 namespace Ulmora.Template.Root;
 
@@ -35,8 +37,8 @@ public static class UlmoraInstaller
         ArgumentNullException.ThrowIfNull(toastTemplate);
         rootTransform.SceneObject.Scene.Runtime.Clock.TargetFrameRate = TargetFrameRate;
 
-        // The advertisement wrapper's rewarded side, the only part of the advertising the template holds so far.
-        builder.RegisterType<UlmoraAdServiceWrapper>().AsSelf().SingleInstance();
+        builder.RegisterType<UlmoraAnimationHelper>().AsSelf().SingleInstance();
+        builder.RegisterType<UlmoraAdServiceWrapper>().AsInterfacesAndSelf().SingleInstance();
         UlmoraThirdPartyInstaller.RegisterUlmoraThirdPartyServices(builder);
         builder.RegisterUlmoraBlueprints();
         builder.RegisterUlmoraLocalData();
@@ -46,10 +48,12 @@ public static class UlmoraInstaller
         // The click analytics hold the analytics service of the scope that made them: they end with it.
         builder.RegisterBuildCallback(scope => scope.CurrentScopeEnding += (_, _) => UlmoraBaseScreenUtils.Forget());
         UlmoraFlyingCurrencyInstaller.RegisterFlyingCurrency(builder);
+        builder.RegisterUlmoraDailyReward();
         builder.RegisterNotificationService();
         builder.RegisterStoreRatingService();
         builder.RegisterPermissionService();
         builder.RegisterDeepLinkService();
         UlmoraSignalInstaller.DeclareUlmoraSignals(builder);
+        builder.RegisterType<LockInputService>().AsInterfacesAndSelf().SingleInstance();
     }
 }

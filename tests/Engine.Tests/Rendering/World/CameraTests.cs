@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Rendering.World;
 using Engine.Scenes;
 
@@ -85,5 +86,31 @@ public sealed class CameraTests
         Assert.Equal(expected.X, actual.X, 3);
         Assert.Equal(expected.Y, actual.Y, 3);
         Assert.Equal(expected.Z, actual.Z, 3);
+    }
+    [Theory]
+    [InlineData(false, true, 0)]
+    [InlineData(true, true, 1)]
+    [InlineData(true, false, 0)]
+    public void APostBlurWrapsTheCamerasWholePictureOnlyWhileSetAndSupported(bool blurOn, bool supported, int expectedRegions)
+    {
+        using var scene = new WorldScene();
+        scene.Camera.Backdrop = CameraBackdrop.Color;
+        scene.Add<SpriteRenderer>("Crate");
+        scene.Backend.SupportsBlur = supported;
+        scene.Camera.PostBlur = blurOn ? new BlurSettings(2, 0.5f) : null;
+
+        var commands = scene.Frame();
+
+        Assert.Equal(2, commands.Count);
+        Assert.Equal(expectedRegions, scene.Backend.Blurs.Count);
+        if (expectedRegions == 1)
+        {
+            Assert.Equal(new RecordedBlur(0, 2, new BlurSettings(2, 0.5f)), scene.Backend.Blurs[0]);
+        }
+
+        // Cleared again: the next frame is sharp.
+        scene.Camera.PostBlur = null;
+        scene.Frame();
+        Assert.Empty(scene.Backend.Blurs);
     }
 }

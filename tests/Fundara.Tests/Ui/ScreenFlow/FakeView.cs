@@ -6,7 +6,7 @@ using Fundara.Ui.ScreenFlow.Signals;
 namespace Fundara.Tests.Ui.ScreenFlow;
 
 /// <summary>A view whose intro and outro finish at once unless a gate holds them.</summary>
-public sealed class FakeView : Behaviour, IScreenView
+public class FakeView : Behaviour, IScreenView
 {
     public event Action? ViewDidDestroy;
 

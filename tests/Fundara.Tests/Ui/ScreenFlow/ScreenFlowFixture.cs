@@ -15,7 +15,8 @@ namespace Fundara.Tests.Ui.ScreenFlow;
 /// </summary>
 public sealed class ScreenFlowFixture : IDisposable
 {
-    public ScreenFlowFixture()
+    /// <param name="configure">The test's own registrations, after the screen framework's.</param>
+    public ScreenFlowFixture(Action<ContainerBuilder>? configure = null)
     {
         Host = new HeadlessHost();
         Project = ContainerScope.CreateRoot(builder =>
@@ -26,6 +27,7 @@ public sealed class ScreenFlowFixture : IDisposable
             builder.RegisterScreenManager();
             builder.DeclareSignal<TickSignal>();
             builder.RegisterInstance(Loader).As<IScreenLoader>();
+            configure?.Invoke(builder);
         });
         Loader.Container = Project.Container;
         Bus = Project.LifetimeScope.Resolve<SignalBus>();

@@ -9,6 +9,7 @@ using Ulmora.Services.Sound;
 namespace Ulmora.Ui.Template.Screens;
 
 /// <summary>The template's in-level heads-up display: home, replay, an advertisement-gated skip and the level number.</summary>
+[NameableScreen]
 [ScreenInfo(nameof(UlmoraGameplayScreen))]
 public class UlmoraGameplayScreenPresenter : UlmoraBaseScreenPresenter<UlmoraGameplayScreen>
 {

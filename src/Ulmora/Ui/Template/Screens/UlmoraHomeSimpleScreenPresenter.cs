@@ -7,6 +7,7 @@ using Ulmora.Data.Settings;
 namespace Ulmora.Ui.Template.Screens;
 
 /// <summary>A home screen whose Play, Level and Shop handlers are the game's to fill.</summary>
+[NameableScreen]
 [ScreenInfo(nameof(UlmoraHomeSimpleScreenView))]
 public class UlmoraHomeSimpleScreenPresenter : UlmoraBaseScreenPresenter<UlmoraHomeSimpleScreenView>
 {

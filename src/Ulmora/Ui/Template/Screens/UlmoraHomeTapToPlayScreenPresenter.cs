@@ -9,6 +9,7 @@ using Ulmora.Services.Sound;
 namespace Ulmora.Ui.Template.Screens;
 
 /// <summary>A home screen that opens itself once its view is ready; a tap anywhere leads to the template's gameplay screen.</summary>
+[NameableScreen]
 [ScreenInfo(nameof(UlmoraHomeTapToPlayScreenView))]
 public class UlmoraHomeTapToPlayScreenPresenter : UlmoraBaseScreenPresenter<UlmoraHomeTapToPlayScreenView>
 {

@@ -1,6 +1,4 @@
-using Engine.Scenes;
 using Engine.Templates;
-using Engine.UI;
 using Fundara.Framework.DI;
 using Ulmora.Data.LocalData;
 
@@ -11,57 +9,21 @@ namespace Ulmora.Ui.Template.Screens;
 /// <see cref="UlmoraLevelItemPresenter"/> whenever it shows a level.
 /// </summary>
 [TemplateComponent]
-public class UlmoraLevelGridAdapter : Behaviour
+public class UlmoraLevelGridAdapter : RecyclingItemAdapter<LevelData, UlmoraLevelItemView, UlmoraLevelItemPresenter>
 {
-    private readonly Dictionary<ItemHolder, UlmoraLevelItemPresenter> presenters = [];
-    private List<LevelData> levels = [];
-
-    /// <summary>Makes one item view; the adapter parents it under the grid.</summary>
-    public Func<UlmoraLevelItemView>? ItemFactory { get; set; }
-
-    public IReadOnlyList<LevelData> Levels => levels;
-
-    private RecyclingListView List => GetComponent<RecyclingListView>()
-        ?? throw new InvalidOperationException($"'{SceneObject.Path}' needs a RecyclingListView beside its level grid.");
-
-    /// <summary>Shows <paramref name="items"/>; ends once the grid has laid out its first items.</summary>
-    public async Task InitItemAdapter(List<LevelData> items)
-    {
-        ArgumentNullException.ThrowIfNull(items);
-        levels = items;
-        var list = List;
-        list.CreateHolder ??= _ => CreateHolder();
-        list.UpdateHolder ??= Bind;
-        list.SetCount(items.Count);
-        if (!list.IsInitialized)
-        {
-            var ready = new TaskCompletionSource();
-            list.Initialized += ready.SetResult;
-            await ready.Task;
-            list.Initialized -= ready.SetResult;
-        }
-    }
+    public IReadOnlyList<LevelData> Levels => ItemModels;
 
     public void SmoothScrollTo(int index, float durationSeconds) =>
-        List.ScrollTo(Math.Clamp(index, 0, Math.Max(0, levels.Count - 1)), 0f, durationSeconds);
+        List.ScrollTo(Math.Clamp(index, 0, Math.Max(0, ItemModels.Count - 1)), 0f, durationSeconds);
 
-    public UlmoraLevelItemView? ViewAt(int index) => List.GetHolder(index) is { } holder && presenters.TryGetValue(holder, out var presenter) ? presenter.View : null;
+    public UlmoraLevelItemView? ViewAt(int index) => PresenterAt(index)?.View;
 
-    private ItemHolder CreateHolder()
+    protected override UlmoraLevelItemPresenter CreatePresenter(UlmoraLevelItemView view)
     {
-        var view = (ItemFactory ?? throw new InvalidOperationException("The level grid has no item factory"))();
-        var holder = new ItemHolder(view.SceneObject.GetComponent<RectTransform>()!);
         var presenter = DIExtensions.GetCurrentContainer().Instantiate<UlmoraLevelItemPresenter>();
         presenter.View = view;
-        presenters[holder] = presenter;
-        return holder;
+        return presenter;
     }
 
-    private void Bind(ItemHolder holder)
-    {
-        if (holder.ItemIndex >= 0 && holder.ItemIndex < levels.Count)
-        {
-            presenters[holder].BindData(levels[holder.ItemIndex]);
-        }
-    }
+    protected override void BindPresenter(UlmoraLevelItemPresenter presenter, LevelData model) => presenter.BindData(model);
 }

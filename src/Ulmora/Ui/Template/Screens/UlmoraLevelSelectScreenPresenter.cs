@@ -7,6 +7,7 @@ using Ulmora.Data.Controllers;
 namespace Ulmora.Ui.Template.Screens;
 
 /// <summary>A scrolling grid of every level of the level table, scrolled to the current level when it opens.</summary>
+[NameableScreen]
 [ScreenInfo(nameof(UlmoraLevelSelectScreenView))]
 public class UlmoraLevelSelectScreenPresenter : UlmoraBaseScreenPresenter<UlmoraLevelSelectScreenView>
 {

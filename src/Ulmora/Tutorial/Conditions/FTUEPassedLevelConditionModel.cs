@@ -1,0 +1,6 @@
+namespace Ulmora.Tutorial.Conditions;
+
+public sealed class FTUEPassedLevelConditionModel
+{
+    public int Level { get; set; }
+}
