@@ -583,6 +583,35 @@ def seedling(c, solved):
         s.box(x, -6.7, 0.3, 1.6, CLAY, CLAY_EDGE)
 
 
+WATER, WATER_EDGE = (0x3B, 0xA7, 0xF5), (0x1E, 0x78, 0xC0)
+
+
+def leaky_roof(c, solved):
+    s = Scene(c)
+    s.garden(3.6, 5.4)
+    s.box(-3.8, 4.6, 3.6, 2.4, WALL, WALL_EDGE)
+    s.box(-3.8, 6.1, 4.2, 0.7, RED, RED_EDGE)
+    s.window(-3.8, 4.7, 1.4, 1.2)
+    s.box(-3.8, 3.5, 0.5, 0.12, INK, INK, radius=0.0)
+    s.box(0.5, -5.2, 4.2, 3.0, PEG, WOOD_EDGE)
+    s.box(4.02, -5.0, 2.8, 5.0, WOOD, WOOD_EDGE)
+    s.box(2.75, -1.7, 0.3, 1.6, WOOD, WOOD_EDGE)
+    s.box(5.3, -1.7, 0.3, 1.6, WOOD, WOOD_EDGE)
+    if solved:
+        s.box(-2.6, 1.8, 3.2, 0.25, STONE, STONE_EDGE, angle=-12)
+        s.box(0.6, 0.6, 3.2, 0.25, STONE, STONE_EDGE, angle=-12)
+        s.box(4.02, -2.0, 2.25, 0.9, WATER, WATER_EDGE, radius=0.0)
+        for i in range(6):
+            s.circle(-3.8, 3.1 - i * 0.2, 0.1, WATER, WATER_EDGE)
+    else:
+        s.box(0.5, -4.5, 3.2, 0.25, STONE, STONE_EDGE, angle=-12)
+        s.box(0.5, -5.9, 3.2, 0.25, STONE, STONE_EDGE, angle=-12)
+        for i in range(8):
+            s.circle(-3.8, 3.1 - i * 1.2, 0.1, WATER, WATER_EDGE)
+        s.arrow([(-0.6, -3.6), (-2.2, 1.0)])
+        s.arrow([(1.2, -3.6), (1.0, -0.2)])
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -606,6 +635,7 @@ LEVELS = {
     "Level_69": hide_and_seek,
     "Level_70": snowman,
     "Level_71": seedling,
+    "Level_72": leaky_roof,
 }
 
 

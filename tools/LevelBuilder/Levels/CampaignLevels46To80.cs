@@ -29,5 +29,6 @@ public static class CampaignLevels46To80
         HideAndSeekLevel.Definition,
         SnowmanLevel.Definition,
         SeedlingLevel.Definition,
+        GutterLevel.Definition,
     ];
 }
