@@ -178,6 +178,134 @@ def gate(c, solved):
         c.polygon([(2.4, 1.3), (3.1, 0.75), (2.3, 0.5)], INK)
 
 
+CREAM, CREAM_EDGE = (0xFF, 0xF4, 0xE0), (0xD9, 0xC6, 0xA5)
+WATER = (0x3B, 0xA7, 0xF5)
+
+
+def nest_box(c, x, y, egg):
+    c.box(x, y - 0.55, 0.25, 0.7, WOOD, WOOD_EDGE)
+    c.box(x, y - 0.1, 2.2, 0.25, WOOD, WOOD_EDGE)
+    c.box(x - 1.0, y + 0.2, 0.2, 0.5, WOOD, WOOD_EDGE)
+    c.box(x + 1.0, y + 0.2, 0.2, 0.5, WOOD, WOOD_EDGE)
+    c.box(x, y + 0.1, 1.8, 0.25, GOLD, GOLD_EDGE)
+    if egg:
+        c.circle(x, y + 0.45, 0.35, CREAM, CREAM_EDGE)
+
+
+def hen_house(c, solved):
+    for x in (-4.2, -1.4, 1.4, 4.2):
+        c.box(x, 4.2, 0.3, 10.0, CREAM_EDGE, CREAM_EDGE, radius=0.05)
+    c.box(0.6, 7.4, 2.0, 1.8, SKY_TOP, WOOD_EDGE)
+    boxes = ((3.0, 1.6), (-3.0, 4.0), (3.0, 6.2))
+    for x, y in boxes:
+        nest_box(c, x, y, solved)
+    if not solved:
+        for x in (-3.6, -1.0, 1.2):
+            c.circle(x, -0.45, 0.35, CREAM, CREAM_EDGE)
+        c.line(-1.0, 0.2, -1.0, 4.6, 0.16, INK)
+        c.line(-1.0, 4.6, -2.2, 4.6, 0.16, INK)
+        c.polygon([(-2.0, 5.0), (-2.7, 4.6), (-2.0, 4.2)], INK)
+
+
+def window_wash(c, solved):
+    c.box(0.2, 6.0, 3.6, 4.2, SKY_TOP, WOOD_EDGE)
+    c.box(0.2, 6.0, 0.14, 4.2, WOOD, WOOD)
+    c.box(0.2, 6.0, 3.6, 0.14, WOOD, WOOD)
+    c.box(0.2, 3.75, 5.0, 0.3, WOOD, WOOD_EDGE)
+    c.box(-3.6, -0.2, 1.8, 0.3, WOOD, WOOD_EDGE)
+    c.box(-4.2, -0.85, 0.22, 1.1, WOOD, WOOD_EDGE)
+    c.box(-3.0, -0.85, 0.22, 1.1, WOOD, WOOD_EDGE)
+    c.box(3.4, -1.0, 1.8, 0.7, WATER, BLUE_EDGE, radius=0.05)
+    c.box(2.45, -0.7, 0.22, 1.3, STONE, STONE_EDGE)
+    c.box(4.35, -0.7, 0.22, 1.3, STONE, STONE_EDGE)
+    if solved:
+        c.box(0.9, 5.3, 0.7, 0.7, GOLD, GOLD_EDGE)
+        for x, y, r in ((0.7, 5.85, 0.16), (1.05, 5.9, 0.12)):
+            c.circle(x, y, r, SKY_BOTTOM, BLUE_EDGE)
+    else:
+        for x, y, r in ((-0.8, 7.0, 0.6), (1.0, 7.2, 0.5), (1.2, 5.2, 0.65), (-0.6, 4.8, 0.5)):
+            c.circle(x, y, r, WOOD_EDGE, WOOD_EDGE)
+        c.box(-3.6, 0.25, 0.6, 0.6, GOLD, GOLD_EDGE)
+        c.line(-2.8, 0.8, 2.6, 0.8, 0.16, INK)
+        c.polygon([(2.5, 1.2), (3.2, 0.8), (2.5, 0.4)], INK)
+        c.line(4.6, 0.2, 4.6, 4.8, 0.16, INK)
+        c.polygon([(4.2, 4.7), (4.6, 5.4), (5.0, 4.7)], INK)
+
+
+def marble_run(c, solved):
+    c.box(-4.4, 7.8, 0.22, 1.6, STONE, STONE_EDGE)
+    c.box(-3.4, 7.8, 0.22, 1.6, STONE, STONE_EDGE)
+    c.box(-3.9, 8.7, 1.5, 0.35, STONE, STONE_EDGE)
+    c.box(0.8, 1.3, 0.3, 4.6, STONE, STONE_EDGE)
+    c.box(2.6, -0.4, 0.22, 1.5, STONE, STONE_EDGE)
+    c.box(2.6, 5.0, 2.4, 2.2, SKY_TOP, WOOD_EDGE)
+    c.box(4.1, -0.5, 2.4, 1.0, CREAM, GOLD_EDGE)
+    if solved:
+        c.box(-2.4, 5.4, 3.4, 0.25, WOOD, WOOD_EDGE, angle=-14)
+        c.box(1.0, 4.0, 3.4, 0.25, WOOD, WOOD_EDGE, angle=-14)
+        c.circle(4.0, -0.45, 0.35, BLUE, BLUE_EDGE)
+    else:
+        c.circle(-3.9, 7.4, 0.35, BLUE, BLUE_EDGE)
+        c.box(-3.9, 6.95, 0.8, 0.15, STONE, STONE_EDGE)
+        c.circle(-2.3, 7.6, 0.4, RED, RED_EDGE)
+        c.box(-2.4, 1.6, 3.4, 0.25, WOOD, WOOD_EDGE, angle=-14)
+        c.box(-2.4, 0.0, 3.4, 0.25, WOOD, WOOD_EDGE, angle=-14)
+        c.line(-0.6, 2.2, 0.6, 4.2, 0.16, INK)
+        c.polygon([(0.2, 4.3), (0.9, 4.7), (0.9, 3.9)], INK)
+
+
+def apple_tray(c, solved):
+    c.box(-4.6, 3.6, 0.9, 10.0, WOOD, WOOD_EDGE)
+    c.circle(-3.8, 8.2, 1.0, GREEN, GREEN_EDGE)
+    c.box(-0.8, 7.9, 7.0, 0.35, WOOD, WOOD_EDGE)
+    c.box(3.4, -0.9, 3.2, 0.6, WATER, BLUE_EDGE, radius=0.3)
+    c.box(-4.2, -0.4, 0.22, 1.2, STONE, STONE_EDGE)
+    c.box(-1.6, -0.4, 0.22, 1.2, STONE, STONE_EDGE)
+    c.box(-0.3, 1.4, 3.0, 0.25, WOOD, WOOD_EDGE, angle=60)
+    if solved:
+        for x, y in ((-3.6, -0.6), (-2.9, -0.6), (-2.25, -0.6)):
+            c.circle(x, y, 0.3, RED, RED_EDGE)
+        c.box(1.6, 6.7, 0.12, 2.4, CREAM, WOOD_EDGE, radius=0.05)
+        c.box(-1.6, 7.2, 0.12, 1.3, CREAM, WOOD_EDGE, radius=0.05)
+    else:
+        c.box(-1.6, 6.7, 0.12, 2.4, CREAM, WOOD_EDGE, radius=0.05)
+        c.box(1.6, 6.7, 0.12, 2.4, CREAM, WOOD_EDGE, radius=0.05)
+        c.box(0.0, 5.4, 3.6, 0.25, WOOD, WOOD_EDGE)
+        for x in (-0.75, 0.0, 0.75):
+            c.circle(x, 5.85, 0.3, RED, RED_EDGE)
+        c.box(3.6, 2.2, 0.6, 0.6, STONE, STONE_EDGE)
+        c.line(3.0, 2.6, -1.2, 6.6, 0.16, INK)
+        c.polygon([(-1.3, 6.1), (-1.5, 6.9), (-0.8, 6.8)], INK)
+
+
+def fish(c, x, y):
+    c.box(x - 0.45, y, 0.25, 0.35, GOLD, GOLD_EDGE, radius=0.05)
+    c.circle(x, y, 0.4, GOLD, GOLD_EDGE)
+    c.circle(x + 0.18, y + 0.07, 0.07, INK, INK)
+
+
+def fishing_rod(c, solved):
+    c.circle(3.6, 7.6, 0.9, GOLD, GOLD_EDGE)
+    c.box(-3.4, 5.6, 3.2, 3.4, CREAM, WOOD_EDGE)
+    c.box(-3.4, 7.5, 3.8, 0.45, RED, RED_EDGE)
+    c.box(3.6, -0.75, 3.0, 1.0, WATER, BLUE_EDGE, radius=0.05)
+    c.box(2.05, -0.6, 0.22, 1.3, STONE, STONE_EDGE)
+    c.box(-3.5, -0.6, 0.22, 1.1, STONE, STONE_EDGE)
+    c.box(-1.3, -0.6, 0.22, 1.1, STONE, STONE_EDGE)
+    if solved:
+        c.box(-3.4, 1.2, 2.6, 0.18, WOOD, WOOD_EDGE, angle=30)
+        c.line(-2.3, 1.85, -2.3, 0.2, 0.07, INK)
+        c.circle(-2.3, 0.15, 0.18, STONE, STONE_EDGE)
+        fish(c, -2.3, -0.45)
+    else:
+        c.box(-3.4, 4.6, 2.6, 0.18, WOOD, WOOD_EDGE, angle=30)
+        c.line(-2.3, 5.25, -2.3, 3.6, 0.07, INK)
+        c.circle(-2.3, 3.55, 0.18, STONE, STONE_EDGE)
+        fish(c, 3.6, -0.9)
+        c.line(-1.4, 4.4, 2.8, 1.4, 0.16, INK)
+        c.polygon([(2.3, 1.2), (3.2, 1.05), (2.8, 1.9)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -187,4 +315,9 @@ LEVELS = {
     "Level_88": toy_box,
     "Level_89": fish_bowl,
     "Level_90": gate,
+    "Level_91": hen_house,
+    "Level_93": window_wash,
+    "Level_94": marble_run,
+    "Level_95": apple_tray,
+    "Level_96": fishing_rod,
 }

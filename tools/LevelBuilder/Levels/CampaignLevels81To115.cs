@@ -15,5 +15,10 @@ public static class CampaignLevels81To115
         ShapeSorterLevel.Definition,
         FishBowlLevel.Definition,
         GateLevel.Definition,
+        HenHouseLevel.Definition,
+        WindowWashLevel.Definition,
+        MarbleRunLevel.Definition,
+        AppleTrayLevel.Definition,
+        FishingRodLevel.Definition,
     ];
 }
