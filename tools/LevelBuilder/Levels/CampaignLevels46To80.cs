@@ -30,5 +30,6 @@ public static class CampaignLevels46To80
         SnowmanLevel.Definition,
         SeedlingLevel.Definition,
         GutterLevel.Definition,
+        KittenYarnLevel.Definition,
     ];
 }
