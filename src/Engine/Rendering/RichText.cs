@@ -26,7 +26,7 @@ public static class RichText
         while (i < text.Length)
         {
             var close = text[i] == '<' ? text.IndexOf('>', i + 1) : -1;
-            if (close > i && TryReadTag(text.AsSpan(i + 1, close - i - 1), baseColor, baseSizePx, colors, sizes, out var apply))
+            if (close > i && TryReadTag(text.AsSpan(i + 1, close - i - 1).Trim(), baseColor, baseSizePx, colors, sizes, out var apply))
             {
                 Flush(runs, buffer, Top(colors, baseColor), Top(sizes, baseSizePx));
                 apply();

@@ -7,6 +7,7 @@ using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
 using Game.Ads;
 using Game.Composition;
+using Game.Developer.Cheats;
 using Game.Level;
 using Game.Services;
 using Game.Tutorial;
@@ -14,6 +15,7 @@ using Ulmora.Ads.Ux;
 using Ulmora.Services.Installers;
 using Ulmora.Services.RemoteConfig;
 using Ulmora.Services.Toast;
+using Ulmora.Template.Cheats;
 using Ulmora.Template.Root;
 using Zanor.Gameplay;
 
@@ -59,6 +61,11 @@ public sealed class GameLifetimeScope : ProjectScope
         if (platform.Tutorial)
         {
             GameTutorial.Register(builder, Runtime);
+        }
+
+        if (platform.Cheats)
+        {
+            NorvikCheatInstaller.RegisterDeveloperCheats(builder, CheatPanelTemplate.Create);
         }
 
         // The host's input event system, made as soon as the container is built rather than on first use.

@@ -18,6 +18,7 @@ public sealed class RichTextTests
     [InlineData("<size=-5%>x", "<size=-5%>x|#26324A|40")]
     [InlineData("1 < 2 > 0", "1 < 2 > 0|#26324A|40")]
     [InlineData("<color=#FF0000>open to the end", "open to the end|#FF0000|40")]
+    [InlineData("<color=#FF0000><size=50%>x</size ></color >y", "x|#FF0000|20;y|#26324A|40")]
     public void TagsSplitTextIntoStyledRunsAndUnknownTagsStayVisible(string text, string expected)
     {
         var runs = RichText.Parse(text, Base, 40f);

@@ -26,6 +26,11 @@ internal sealed class ScreenSprites(IRenderBackend backend)
 
     public TextureHandle Today => Tile("today", UiLook.Primary);
 
+    /// <summary>A rival's row of the leaderboard, and the player's own.</summary>
+    public TextureHandle RivalRow => Tile("rival_row", UiLook.Soft);
+
+    public TextureHandle YourRow => Tile("your_row", Color.FromHex("#FFE3A3"));
+
     /// <summary>A red ball with a white band, the game's hero on the home screen.</summary>
     public TextureHandle Ball => Make("ball", () =>
     {

@@ -1,6 +1,8 @@
 using Fundara.Ui.ScreenFlow;
 using Ulmora.Ui.Template.Popups;
 using Ulmora.Ui.Template.Popups.DailyReward;
+using Ulmora.Ui.Template.Popups.Leaderboard;
+using Ulmora.Ui.Template.Popups.Racing;
 using Ulmora.Ui.Template.Popups.Quest;
 using Ulmora.Ui.Template.Screens;
 
@@ -33,6 +35,8 @@ internal static class TemplateScreensCatalogue
         Entry<UlmoraRemoveAdPopupPresenter>("Remove ads"),
         Entry<UlmoraDailyRewardPopupPresenter, UlmoraDailyRewardPopupModel>("Daily reward", new UlmoraDailyRewardPopupModel()),
         Entry<UlmoraQuestPopupPresenter>("Quests"),
+        Entry<UlmoraLeaderBoardPopupPresenter>("Leaderboard"),
+        Entry<UlmoraRacingEventScreenPresenter>("Racing event"),
     ];
 
     public static Func<IScreenManager, Task>? Find(string presenterName) =>

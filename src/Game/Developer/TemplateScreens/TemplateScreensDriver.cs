@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.Threading;
 using Engine.UI;
 using Fundara.Data.Blueprint;
+using Fundara.Framework.Assets;
 using Fundara.Framework.DI;
 using Fundara.Ui.ScreenFlow;
 using Fundara.Ui.Utilities;
@@ -13,6 +14,7 @@ using Ulmora.Data.LocalData;
 using Ulmora.Quests;
 using Ulmora.Ui.Template.Popups.Quest;
 using Ulmora.Services.Ads;
+using Ulmora.Template.Cheats;
 using static Game.Developer.UiLook;
 
 namespace Game.Developer.TemplateScreens;
@@ -20,13 +22,16 @@ namespace Game.Developer.TemplateScreens;
 /// <summary>Loads the tables and records, shows the banner, builds the list of template presenters and opens the one asked for.</summary>
 internal sealed class TemplateScreensDriver : Behaviour
 {
-    // Ten rows of two fit the list.
-    private const float CellHeight = 118f;
+    private const int RacingGems = 420;
+
+    // Eleven rows of two fit the list.
+    private const float CellHeight = 104f;
 
     private string? open;
     private IReadOnlyList<string> taps = [];
     private bool menuAtStart;
     private int claimedDays;
+    private int startLevel;
     private SceneObject? list;
 
     /// <summary>Set once the data is loaded and the list is built.</summary>
@@ -34,10 +39,17 @@ internal sealed class TemplateScreensDriver : Behaviour
 
     public IScreenManager? Screens { get; private set; }
 
+    /// <summary>Opens the cheat panel once the list is built, as its gesture would.</summary>
+    public bool OpenCheatsAtStart { get; set; }
+
+    /// <summary>Adds the developer bottom bar once the data is loaded.</summary>
+    public bool BottomBar { get; set; }
+
     public UlmoraQuestNotificationView? Toast { get; private set; }
 
-    public void Init(string? presenter, bool menu, IReadOnlyList<string> buttons, int daysClaimed = 0)
+    public void Init(string? presenter, bool menu, IReadOnlyList<string> buttons, int daysClaimed = 0, int level = 0)
     {
+        startLevel = level;
         open = presenter;
         taps = buttons;
         menuAtStart = menu;
@@ -65,6 +77,10 @@ internal sealed class TemplateScreensDriver : Behaviour
         await container.Resolve<BlueprintReaderManager>().LoadBlueprint();
         await container.Resolve<UserDataManager>().LoadUserData();
         container.Resolve<UlmoraInventoryDataController>().UpdateCurrency(1250, "Coin");
+
+        // Gems are the race's currency here; the leaderboard's rivals take their flags from the scene's catalogue.
+        container.Resolve<UlmoraInventoryDataController>().UpdateCurrency(RacingGems, "Gem");
+        container.Resolve<IGameAssets>().InstantiateAsync(UlmoraEventRacingDataController.CountryFlagsTemplate).Forget(nameof(TemplateScreensDriver));
         await PlayDailyRewardDays(container.Resolve<UlmoraDailyRewardController>());
 
         // A few passed levels with their stars, so the level grid shows every kind of item.
@@ -77,12 +93,22 @@ internal sealed class TemplateScreensDriver : Behaviour
             }
         }
 
+        if (startLevel > 0)
+        {
+            levels.SelectLevel(startLevel);
+        }
+
         StartQuests();
 
         // A new scope initialises at the start of the next frame; its first tick follows in that frame.
         await Awaitable.NextFrame(cancellation);
         await Awaitable.NextFrame(cancellation);
         Screens = container.Resolve<IScreenManager>();
+        if (BottomBar)
+        {
+            DemoBottomBar.Create();
+        }
+
         BuildMenu();
         container.Resolve<UlmoraAdServiceWrapper>().ShowBannerAd();
         IsReady = true;
@@ -105,6 +131,10 @@ internal sealed class TemplateScreensDriver : Behaviour
         }
 
         list!.SetActive(menuAtStart || open is null);
+        if (OpenCheatsAtStart)
+        {
+            SceneObject.Scene.Runtime.Scenes.FindObjectOfType<NorvikCheatView>(includeInactive: true)?.OpenPanel();
+        }
     }
 
     /// <summary>Passes the current level, as winning it would.</summary>

@@ -7,10 +7,12 @@ using Engine.Scenes;
 using Engine.UI;
 using Fundara.Framework.DI;
 using Fundara.Ui.ScreenFlow;
+using Game.Developer.Cheats;
 using Newtonsoft.Json;
 using Ulmora.Data.Settings;
 using Ulmora.Services.DailyReward;
 using Ulmora.Services.Ads;
+using Ulmora.Template.Cheats;
 
 namespace Game.Developer.TemplateScreens;
 
@@ -20,15 +22,17 @@ namespace Game.Developer.TemplateScreens;
 /// at start and <c>--tap &lt;button&gt;</c> (repeatable) then presses buttons of it by name; <c>--menu</c> starts with the list shown. Rewarded advertisements are always ready here.
 /// <c>--daily-reward</c> switches the daily-reward prompt on (the home screens queue the popup while a day can be
 /// claimed, first run included); <c>--claimed-days N</c> plays N days of the cycle before anything opens; the menu's
-/// "Next day" button moves the clock on by a day.
+/// "Next day" button moves the clock on by a day. <c>--level N</c> makes level N the current one (the leaderboard ranks it).
+/// The cheat panel is there behind its gesture (by default three circles drawn without lifting); <c>--open-cheats</c> opens it at start as the gesture would.
+/// <c>--bottom-bar</c> adds a concrete bottom bar (home, levels, tap to play) over those screens.
 /// </summary>
 internal static class TemplateScreensScene
 {
     public const string Name = "template-screens";
 
     // The remove-ads product the popup sells, as a game's feature settings name it.
-    private const string Features = """{ "iapConfig": { "removeAdsProductId": "remove_ads" } }""";
-    private const string DailyRewardFeatures = """{ "iapConfig": { "removeAdsProductId": "remove_ads" }, "dailyRewardConfig": { "showOnFirstOpen": true } }""";
+    private const string Features = """{ "iapConfig": { "removeAdsProductId": "remove_ads" }, "racingConfig": { "RacingCurrency": "Gem" } }""";
+    private const string DailyRewardFeatures = """{ "iapConfig": { "removeAdsProductId": "remove_ads" }, "racingConfig": { "RacingCurrency": "Gem" }, "dailyRewardConfig": { "showOnFirstOpen": true } }""";
 
     public static void Start(EngineRuntime runtime) => Start(runtime, Environment.GetCommandLineArgs());
 
@@ -42,18 +46,24 @@ internal static class TemplateScreensScene
         var taps = args.Select((a, i) => (a, i)).Where(p => p.a == "--tap" && p.i + 1 < args.Count).Select(p => args[p.i + 1]).ToList();
         var daily = args.Contains("--daily-reward");
         var claimedDays = int.TryParse(args.SkipWhile(a => a != "--claimed-days").Skip(1).FirstOrDefault(), NumberStyles.None, CultureInfo.InvariantCulture, out var days) ? days : 0;
-        runtime.Scenes.RegisterScene(Name, scene => Build(scene, runtime, sprites, (open, menu, taps), (daily, claimedDays), extra));
+        var cheats = args.Contains("--open-cheats");
+        var bottomBar = args.Contains("--bottom-bar");
+        var level = int.TryParse(args.SkipWhile(a => a != "--level").Skip(1).FirstOrDefault(), NumberStyles.None, CultureInfo.InvariantCulture, out var chosen) ? chosen : 0;
+        runtime.Scenes.RegisterScene(Name, scene => Build(scene, runtime, sprites, (open, menu, taps, level, cheats, bottomBar), (daily, claimedDays), extra));
         runtime.Scenes.LoadSceneAsync(Name);
     }
 
     private static void Build(
-        Scene scene, EngineRuntime runtime, ScreenSprites sprites, (string? Open, bool Menu, IReadOnlyList<string> Taps) start, (bool Prompt, int ClaimedDays) daily, IInstaller[] extra)
+        Scene scene, EngineRuntime runtime, ScreenSprites sprites, (string? Open, bool Menu, IReadOnlyList<string> Taps, int Level, bool Cheats, bool BottomBar) start, (bool Prompt, int ClaimedDays) daily, IInstaller[] extra)
     {
         SceneDirector.CurrentSceneName = Name;
         DeveloperHost.CreateProjectScope(runtime, [Installer.From(builder =>
         {
             builder.RegisterInstance(TemplateScreensViews.Create(sprites)).As<Engine.Templates.TemplateRegistry<SceneObject>>();
             builder.RegisterType<ScreensAdServiceWrapper>().As<UlmoraAdServiceWrapper>().AsSelf().SingleInstance();
+
+            // A developer scene: the cheat panel is there, behind its gesture.
+            NorvikCheatInstaller.RegisterDeveloperCheats(builder, CheatPanelTemplate.Create);
             builder.RegisterInstance(JsonConvert.DeserializeObject<GameFeaturesSetting>(daily.Prompt ? DailyRewardFeatures : Features)!);
             if (daily.Prompt)
             {
@@ -69,7 +79,9 @@ internal static class TemplateScreensScene
 
         var driver = new SceneObject("Template Screens", scene);
         driver.SetActive(false);
-        driver.AddComponent<TemplateScreensDriver>().Init(start.Open, start.Menu, start.Taps, daily.ClaimedDays);
+        driver.AddComponent<TemplateScreensDriver>().Init(start.Open, start.Menu, start.Taps, daily.ClaimedDays, start.Level);
+        driver.GetComponent<TemplateScreensDriver>()!.OpenCheatsAtStart = start.Cheats;
+        driver.GetComponent<TemplateScreensDriver>()!.BottomBar = start.BottomBar;
         driver.SetActive(true);
     }
 }

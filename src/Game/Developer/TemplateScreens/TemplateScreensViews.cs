@@ -8,6 +8,8 @@ using Fundara.Ui.Utilities;
 using Ulmora.Template.Widgets;
 using Ulmora.Ui.Template.Popups;
 using Ulmora.Ui.Template.Popups.DailyReward;
+using Ulmora.Ui.Template.Popups.Leaderboard;
+using Ulmora.Ui.Template.Popups.Racing;
 using Ulmora.Ui.Template.Popups.Quest;
 using Ulmora.Ui.Template.Screens;
 using static Game.Developer.TemplateScreens.TemplateScreensLook;
@@ -39,6 +41,8 @@ internal static partial class TemplateScreensViews
         views.Register(nameof(UlmoraSuggestPopupView), SuggestPopup);
         views.Register(nameof(UlmoraRemoveAdPopupView), RemoveAdPopup);
         views.Register(nameof(UlmoraDailyRewardPopupView), DailyRewardPopup);
+        views.Register(nameof(UlmoraLeaderboardPopupView), LeaderboardPopup);
+        views.Register(nameof(UlmoraRacingEventScreenView), RacingEventScreen);
         views.Register(nameof(UlmoraQuestPopupView), QuestPopup);
         return views;
     }

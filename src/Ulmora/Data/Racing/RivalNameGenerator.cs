@@ -12,16 +12,18 @@ internal static class RivalNameGenerator
     public static string Generate(int seed)
     {
         var faker = new Faker("en") { Random = new Randomizer(seed) };
-        var kind = faker.Random.Int(1, KindCount);
-        return kind switch
-        {
-            1 => faker.Name.FirstName(),
-            2 => faker.Name.FullName(),
-            3 => faker.Internet.UserName(),
-            4 => $"{faker.Name.FirstName()} {faker.Name.LastName()[0]}.",
-            5 => faker.Name.LastName(),
-            6 => $"{faker.Name.FirstName()}{faker.Random.Int(10, 99)}",
-            _ => faker.Name.FirstName() + faker.Name.LastName(),
-        };
+        return Generate(faker, faker.Random.Int(1, KindCount));
     }
+
+    /// <summary>A name of <paramref name="kind"/> (1 to <see cref="KindCount"/>) drawn from <paramref name="faker"/>; one faker serves many names.</summary>
+    public static string Generate(Faker faker, int kind) => kind switch
+    {
+        1 => faker.Name.FirstName(),
+        2 => faker.Name.FullName(),
+        3 => faker.Internet.UserName(),
+        4 => $"{faker.Name.FirstName()} {faker.Name.LastName()[0]}.",
+        5 => faker.Name.LastName(),
+        6 => $"{faker.Name.FirstName()}{faker.Random.Int(10, 99)}",
+        _ => faker.Name.FirstName() + faker.Name.LastName(),
+    };
 }

@@ -1,7 +1,9 @@
 using Engine.Diagnostics;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Templates;
+using Engine.UI;
 using Fundara.Framework.Utilities;
 
 namespace Ulmora.Template.Flags;
@@ -21,6 +23,9 @@ public sealed class CountryFlags : Behaviour
     public const int RatePreferCountry = 85;
 
     private const string DefaultCountryCode = "us";
+
+    // Height over width of every flag picture.
+    private const float FlagAspect = 0.75f;
 
     /// <summary>The countries most rivals come from, in order.</summary>
     public static readonly IReadOnlyList<string> ListPreferCountry = ["us", "kr", "vn", "jp", "in", "sa", "es", "pt", "tr", "pl", "th", "ru"];
@@ -116,6 +121,15 @@ public sealed class CountryFlags : Behaviour
             ? RandomCountryCode()
             : ListPreferCountry[Random.Range(0, ListPreferCountry.Count)];
         return GetFlag(countryCode);
+    }
+
+    /// <summary>Shows <paramref name="sprite"/> on <paramref name="image"/> at the flags' 4:3 shape: the height follows the width.</summary>
+    public static void ApplyFlagToImage(Image image, TextureHandle sprite)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        image.Texture = sprite;
+        var rect = image.RectTransform;
+        rect.SetSizeWithCurrentAnchors(RectAxis.Vertical, rect.Rect.Width * FlagAspect);
     }
 
     internal void SetFlagSprites(IEnumerable<string> sprites) => listFlagSpite = [.. sprites];

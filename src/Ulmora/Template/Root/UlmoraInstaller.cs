@@ -11,6 +11,7 @@ using Ulmora.Services.Notification;
 using Ulmora.Services.Permission;
 using Ulmora.Services.StoreRating;
 using Ulmora.Signals;
+using Ulmora.Template.Cheats;
 using Ulmora.Template.Currency;
 using Ulmora.Template.Localization;
 using Ulmora.Ui.Template;
@@ -49,6 +50,7 @@ public static class UlmoraInstaller
         builder.RegisterBuildCallback(scope => scope.CurrentScopeEnding += (_, _) => UlmoraBaseScreenUtils.Forget());
         UlmoraFlyingCurrencyInstaller.RegisterFlyingCurrency(builder);
         builder.RegisterUlmoraDailyReward();
+        NorvikCheatInstaller.RegisterCheatView(builder);
         builder.RegisterNotificationService();
         builder.RegisterStoreRatingService();
         builder.RegisterPermissionService();
