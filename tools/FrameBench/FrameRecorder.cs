@@ -15,6 +15,7 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
     private long present;
     private long allocatedAtStart;
     private long solverAtStart;
+    private long solverTicksAtStart;
     private int frame;
     private PhysicsWorld2D? world;
 
@@ -81,6 +82,7 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
 
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         solverAtStart = world.SolverAllocatedBytes;
+        solverTicksAtStart = world.SolverTicks;
         start = Stopwatch.GetTimestamp();
     }
 
@@ -96,7 +98,8 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
                 Stopwatch.GetElapsedTime(start, end).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(start, present == 0 ? end : present).TotalMilliseconds,
                 GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart,
-                world!.SolverAllocatedBytes - solverAtStart);
+                world!.SolverAllocatedBytes - solverAtStart,
+                Stopwatch.GetElapsedTime(0, world.SolverTicks - solverTicksAtStart).TotalMilliseconds);
         }
 
         present = 0;

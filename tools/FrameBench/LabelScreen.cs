@@ -8,7 +8,7 @@ namespace FrameBench;
 
 /// <summary>
 /// A screen of 40 text labels (four columns of ten, 24 px, every fifth one bold) on a canvas in window pixels, and the
-/// same labels for the raw program. One label in eight changes its number every frame, as counters do.
+/// same labels for the raw program.
 /// </summary>
 internal static class LabelScreen
 {

@@ -1,18 +1,25 @@
+using System.Diagnostics;
 using Engine.Hosting;
 
 namespace FrameBench;
 
 /// <summary>
-/// Where in the frame bytes are allocated: two systems, one ordered before every other and one after, note the
-/// allocation counter at each phase's start and end, so bytes fall either inside a phase's systems or between phases
-/// (behaviour callbacks, fixed steps, waits).
+/// Where in the frame bytes and time go: two systems, one ordered before every other and one after, note the
+/// allocation counter and the clock at each phase's start and end, so a cost falls either inside a phase's systems
+/// or between phases (behaviour callbacks, fixed steps, waits; before the draw phase also the host's begin of drawing).
+/// Times are medians over the measured frames of each stretch's total in a frame.
 /// </summary>
 internal sealed class PhaseProbe
 {
     private static readonly string[] Phases = ["BeginFrame", "FixedStep", "Update", "LateUpdate", "Layout", "Draw", "EndOfFrame"];
     private readonly long[] inside = new long[Phases.Length];
     private readonly long[] before = new long[Phases.Length];
+    private readonly long[] insideTicks = new long[Phases.Length];
+    private readonly long[] beforeTicks = new long[Phases.Length];
+    private readonly List<double>[] insideMs = Phases.Select(_ => new List<double>()).ToArray();
+    private readonly List<double>[] beforeMs = Phases.Select(_ => new List<double>()).ToArray();
     private long last;
+    private long lastTick;
     private bool measuring;
 
     public void Install(EngineRuntime runtime)
@@ -27,21 +34,57 @@ internal sealed class PhaseProbe
         {
             measuring = value;
             last = GC.GetAllocatedBytesForCurrentThread();
+            lastTick = Stopwatch.GetTimestamp();
         }
+    }
+
+    /// <summary>The start of a frame: closes the previous frame's stretches.</summary>
+    public void FrameStarted()
+    {
+        if (measuring)
+        {
+            for (var i = 0; i < Phases.Length; i++)
+            {
+                insideMs[i].Add(Stopwatch.GetElapsedTime(0, insideTicks[i]).TotalMilliseconds);
+                beforeMs[i].Add(Stopwatch.GetElapsedTime(0, beforeTicks[i]).TotalMilliseconds);
+            }
+        }
+
+        Array.Clear(insideTicks);
+        Array.Clear(beforeTicks);
+        lastTick = Stopwatch.GetTimestamp();
     }
 
     public string Report(int frames) =>
         string.Join(", ", Phases.Select((p, i) => $"before {p} {(double)before[i] / frames:F0}, in {p} {(double)inside[i] / frames:F0}"));
 
+    public string TimeReport() =>
+        string.Join(", ", Phases.Select((p, i) => $"before {p} {Median(beforeMs[i]):F3}, in {p} {Median(insideMs[i]):F3}"));
+
+    private static double Median(List<double> values)
+    {
+        if (values.Count == 0)
+        {
+            return 0;
+        }
+
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
     private void Mark(int phase, bool first)
     {
         var now = GC.GetAllocatedBytesForCurrentThread();
+        var tick = Stopwatch.GetTimestamp();
         if (measuring)
         {
             (first ? before : inside)[phase] += now - last;
         }
 
+        (first ? beforeTicks : insideTicks)[phase] += tick - lastTick;
         last = now;
+        lastTick = Stopwatch.GetTimestamp();
     }
 
     private sealed class Edge(PhaseProbe probe, bool first) : IEngineSystem

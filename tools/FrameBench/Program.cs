@@ -13,7 +13,7 @@ using Zanor.Gameplay.Water;
 
 // Frame cost of developer scenes and shipped levels in a real window, next to a raw program (raylib and the physics
 // library, no engine) that steps copies of the same bodies and draws them, all in one run.
-// Run in Release under a display: dotnet run -c Release --project tools/FrameBench [-- --frames N] [--only name,...] [--alloc-types] [--alloc-phases]
+// Run in Release under a display: dotnet run -c Release --project tools/FrameBench [-- --frames N] [--only name,...] [--alloc-types] [--alloc-phases] [--time-phases]
 EngineSynchronizationContext.UseInvariantCulture();
 const float FrameSeconds = 1f / 60f;
 const int Width = 540;
@@ -103,7 +103,7 @@ foreach (var bench in cases.Where(c => c.Name == single))
         recorder.AtMeasureStart = runtime => bare = makeRaw(runtime);
     }
 
-    var phases = args.Contains("--alloc-phases") ? new PhaseProbe() : null;
+    var phases = args.Contains("--alloc-phases") || args.Contains("--time-phases") ? new PhaseProbe() : null;
     if (phases is not null)
     {
         var installed = false;
@@ -114,6 +114,8 @@ foreach (var bench in cases.Where(c => c.Name == single))
                 phases.Install(runtime);
                 installed = true;
             }
+
+            phases.FrameStarted();
         };
         recorder.AtMeasureStart += _ => phases.Measuring = true;
         recorder.AtMeasureEnd += () => phases.Measuring = false;
@@ -143,6 +145,7 @@ foreach (var bench in cases.Where(c => c.Name == single))
     if (phases is not null)
     {
         Console.WriteLine($"{Marker}  bytes a frame by phase in {bench.Name}: {phases.Report(measured)}");
+        Console.WriteLine($"{Marker}  ms a frame by phase in {bench.Name} (medians): {phases.TimeReport()}");
     }
 
     if (recorder.AfterMeasuredTimedOut)
@@ -150,7 +153,15 @@ foreach (var bench in cases.Where(c => c.Name == single))
         loads.Add($"{bench.Name}: the next level did not stand placed within {recorder.AfterMeasuredFrameLimit} frames");
     }
 
-    var raw = bare is null ? null : RawProgram.Run(bare, Width, Height, Math.Min(120, bench.WarmUpFrames), measured, FrameSeconds);
+    var sections = phases is null ? null : new[] { new double[measured], new double[measured], new double[measured], new double[measured] };
+    var raw = bare is null ? null : RawProgram.Run(bare, Width, Height, Math.Min(120, bench.WarmUpFrames), measured, FrameSeconds, sections);
+    if (raw is not null && sections is not null)
+    {
+        var names = new[] { "step", "begin drawing", "bodies", "labels" };
+        Console.WriteLine($"{Marker}  ms a frame in the raw {bench.Name} (medians): {string.Join(", ", names.Select((n, i) => $"{n} {sections[i].Order().ElementAt(measured / 2):F3}"))}");
+        Console.WriteLine($"{Marker}  ms a frame inside the physics library's steps in {bench.Name} (medians): engine {engine.SolverMedianMs:F3}, raw {raw.SolverMedianMs:F3}");
+    }
+
     if (bare?.World is { } copied)
     {
         Console.WriteLine($"{Marker}  {bench.Name}: the raw copy holds {copied.BodyList.Count} bodies, {copied.BodyList.Count(b => b.Awake)} awake at the first measured frame");
@@ -220,7 +231,7 @@ int RunLevel(LevelDefinition level, DesktopHostOptions options, FrameRecorder re
         start.ArgumentList.Add(arg);
     }
 
-    foreach (var flag in new[] { "--alloc-types", "--alloc-phases" }.Where(args.Contains))
+    foreach (var flag in new[] { "--alloc-types", "--alloc-phases", "--time-phases" }.Where(args.Contains))
     {
         start.ArgumentList.Add(flag);
     }

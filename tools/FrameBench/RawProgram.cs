@@ -19,7 +19,7 @@ internal static class RawProgram
     private static readonly Color Ink = new(38, 50, 74, 255);
 
     /// <summary>Runs the raw program; null when no window could be opened (raylib crashes on a display that went away).</summary>
-    public static FrameStats? Run(BareScene scene, int width, int height, int warmUpFrames, int measuredFrames, float frameSeconds)
+    public static FrameStats? Run(BareScene scene, int width, int height, int warmUpFrames, int measuredFrames, float frameSeconds, double[][]? sections = null)
     {
         if (!Engine.Hosting.DesktopHost.HasDisplay())
         {
@@ -47,26 +47,33 @@ internal static class RawProgram
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 long solver = 0;
+                long solverTicks = 0;
                 accumulator += frameSeconds;
                 while (scene.World is { } world && accumulator >= scene.FixedDeltaSeconds)
                 {
                     accumulator -= scene.FixedDeltaSeconds;
                     var before = GC.GetAllocatedBytesForCurrentThread();
+                    var stepStart = Stopwatch.GetTimestamp();
                     for (var i = 0; i < scene.SubSteps; i++)
                     {
                         world.Step(scene.FixedDeltaSeconds / scene.SubSteps);
                     }
 
+                    solverTicks += Stopwatch.GetTimestamp() - stepStart;
                     solver += GC.GetAllocatedBytesForCurrentThread() - before;
                 }
 
+                var stepped = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Color(184, 240, 255, 255));
                 Raylib.DrawRectangleGradientV(0, 0, width, height, new Color(127, 211, 255, 255), new Color(184, 240, 255, 255));
+                var begun = Stopwatch.GetTimestamp();
                 if (scene.World is { } drawn)
                 {
                     DrawBodies(scene, drawn, sprite, fan);
                 }
+
+                var bodies = Stopwatch.GetTimestamp();
 
                 foreach (var label in scene.Labels)
                 {
@@ -78,13 +85,22 @@ internal static class RawProgram
                 Raylib.EndDrawing();
                 var end = Stopwatch.GetTimestamp();
                 var index = frame - warmUpFrames;
+                if (index >= 0 && sections is not null)
+                {
+                    sections[0][index] = Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds;
+                    sections[1][index] = Stopwatch.GetElapsedTime(stepped, begun).TotalMilliseconds;
+                    sections[2][index] = Stopwatch.GetElapsedTime(begun, bodies).TotalMilliseconds;
+                    sections[3][index] = Stopwatch.GetElapsedTime(bodies, present).TotalMilliseconds;
+                }
+
                 if (index >= 0)
                 {
                     samples[index] = new FrameSample(
                         Stopwatch.GetElapsedTime(start, end).TotalMilliseconds,
                         Stopwatch.GetElapsedTime(start, present).TotalMilliseconds,
                         GC.GetAllocatedBytesForCurrentThread() - allocated,
-                        solver);
+                        solver,
+                        Stopwatch.GetElapsedTime(0, solverTicks).TotalMilliseconds);
                 }
             }
         }

@@ -583,6 +583,71 @@ def seedling(c, solved):
         s.box(x, -6.7, 0.3, 1.6, CLAY, CLAY_EDGE)
 
 
+WATER, WATER_EDGE = (0x3B, 0xA7, 0xF5), (0x1E, 0x78, 0xC0)
+
+
+def leaky_roof(c, solved):
+    s = Scene(c)
+    s.garden(3.6, 5.4)
+    s.box(-3.8, 4.6, 3.6, 2.4, WALL, WALL_EDGE)
+    s.box(-3.8, 6.1, 4.2, 0.7, RED, RED_EDGE)
+    s.window(-3.8, 4.7, 1.4, 1.2)
+    s.box(-3.8, 3.5, 0.5, 0.12, INK, INK, radius=0.0)
+    s.box(0.5, -5.2, 4.2, 3.0, PEG, WOOD_EDGE)
+    s.box(4.02, -5.0, 2.8, 5.0, WOOD, WOOD_EDGE)
+    s.box(2.75, -1.7, 0.3, 1.6, WOOD, WOOD_EDGE)
+    s.box(5.3, -1.7, 0.3, 1.6, WOOD, WOOD_EDGE)
+    if solved:
+        s.box(-2.6, 1.8, 3.2, 0.25, STONE, STONE_EDGE, angle=-12)
+        s.box(0.6, 0.6, 3.2, 0.25, STONE, STONE_EDGE, angle=-12)
+        s.box(4.02, -2.0, 2.25, 0.9, WATER, WATER_EDGE, radius=0.0)
+        for i in range(6):
+            s.circle(-3.8, 3.1 - i * 0.2, 0.1, WATER, WATER_EDGE)
+    else:
+        s.box(0.5, -4.5, 3.2, 0.25, STONE, STONE_EDGE, angle=-12)
+        s.box(0.5, -5.9, 3.2, 0.25, STONE, STONE_EDGE, angle=-12)
+        for i in range(8):
+            s.circle(-3.8, 3.1 - i * 1.2, 0.1, WATER, WATER_EDGE)
+        s.arrow([(-0.6, -3.6), (-2.2, 1.0)])
+        s.arrow([(1.2, -3.6), (1.0, -0.2)])
+
+
+WICKER = (0xE3, 0xB9, 0x8A)
+
+
+def kitten_basket(s, x, floor, fur, yarn=None):
+    s.circle(x, floor + 1.0, 0.55, fur, INK)
+    s.box(x - 0.3, floor + 1.45, 0.3, 0.3, fur, INK, angle=45)
+    s.box(x + 0.3, floor + 1.45, 0.3, 0.3, fur, INK, angle=45)
+    if yarn:
+        s.circle(x + 0.2, floor + 0.6, 0.35, yarn[0], yarn[1])
+    s.box(x, floor + 0.25, 1.8, 0.5, WICKER, WOOD_EDGE)
+
+
+def one_each(c, solved):
+    s = Scene(c)
+    s.window(2.6, 4.6, 3.0, 3.4)
+    s.picture(-3.6, 2.6, RED)
+    s.box(-3.6, -2.0, 3.0, 0.3, WOOD, WOOD_EDGE)
+    s.box(2.6, 2.6, 3.2, 0.3, WOOD, WOOD_EDGE)
+    s.box(-4.95, -7.05, 0.2, 0.9, WOOD, WOOD_EDGE)
+    s.box(-2.35, -7.05, 0.2, 0.9, WOOD, WOOD_EDGE)
+    grey, ginger = (0x9A, 0xA5, 0xB1), (0xE0, 0x7A, 0x4F)
+    if solved:
+        kitten_basket(s, 3.6, -7.5, INK, (GREEN, GREEN_EDGE))
+        kitten_basket(s, -3.6, -1.85, grey, (RED, RED_EDGE))
+        kitten_basket(s, 2.6, 2.75, ginger, (BLUE, BLUE_EDGE))
+    else:
+        kitten_basket(s, 3.6, -7.5, INK)
+        kitten_basket(s, -3.6, -1.85, grey)
+        kitten_basket(s, 2.6, 2.75, ginger)
+        for x, (fill, edge) in ((-4.4, (RED, RED_EDGE)), (-3.6, (BLUE, BLUE_EDGE)), (-2.8, (GREEN, GREEN_EDGE))):
+            s.circle(x, -7.15, 0.35, fill, edge)
+        s.arrow([(-2.4, -6.0), (2.8, -6.0)])
+        s.arrow([(-1.4, -5.4), (-1.4, -0.6), (-2.8, -0.8)])
+        s.arrow([(0.4, -4.8), (0.6, 3.8), (1.6, 3.8)])
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -606,6 +671,8 @@ LEVELS = {
     "Level_69": hide_and_seek,
     "Level_70": snowman,
     "Level_71": seedling,
+    "Level_72": leaky_roof,
+    "Level_73": one_each,
 }
 
 

@@ -101,6 +101,9 @@ public sealed partial class PhysicsWorld2D
     /// </summary>
     public long SolverAllocatedBytes { get; private set; }
 
+    /// <summary>Stopwatch ticks spent inside the physics library's solver steps so far (its contact callbacks included).</summary>
+    public long SolverTicks { get; private set; }
+
     public PhysicsBody2D CreateBody(RigidbodyType2D type, NVec position, float rotationDegrees = 0f, object? owner = null)
     {
         RequireUnlocked();
@@ -235,7 +238,9 @@ public sealed partial class PhysicsWorld2D
                 }
 
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
                 world.Step(h, ref iterations);
+                SolverTicks += System.Diagnostics.Stopwatch.GetTimestamp() - startedAt;
                 SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 foreach (var body in bodies)
                 {

@@ -27,6 +27,68 @@ public static class PolygonMath
 
     public static bool IsClockwiseOnScreen(ReadOnlySpan<Vector2> points) => SignedArea(points) > 0f;
 
+    /// <summary>
+    /// True when the closed outline is convex and simple: every corner turns the same way (straight-through and repeated
+    /// points allowed) and the edges go round once. <paramref name="clockwiseOnScreen"/> tells its winding.
+    /// </summary>
+    public static bool IsConvex(ReadOnlySpan<Vector2> points, out bool clockwiseOnScreen)
+    {
+        clockwiseOnScreen = false;
+        var n = points.Length;
+        if (n < 3)
+        {
+            return false;
+        }
+
+        // Going once round a convex outline, each coordinate of the edge direction changes sign at most twice;
+        // an outline that winds twice (a star) turns one way throughout but flips more often.
+        var turn = 0;
+        DirectionFlips x = default;
+        DirectionFlips y = default;
+        // The last edge of non-zero length, so the corner at a repeated point is still checked.
+        var previous = Vector2.Zero;
+        for (var k = n - 1; k >= 0 && previous == Vector2.Zero; k--)
+        {
+            previous = points[k] - points[k == 0 ? n - 1 : k - 1];
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var edge = points[i] - points[i == 0 ? n - 1 : i - 1];
+            if (!x.Add(edge.X) || !y.Add(edge.Y))
+            {
+                return false;
+            }
+
+            var cross = Cross(previous, edge);
+            if (cross != 0f)
+            {
+                var sign = cross > 0f ? 1 : -1;
+                if (turn == 0)
+                {
+                    turn = sign;
+                }
+                else if (turn != sign)
+                {
+                    return false;
+                }
+            }
+
+            if (edge != Vector2.Zero)
+            {
+                previous = edge;
+            }
+        }
+
+        if (turn == 0 || !x.Close() || !y.Close())
+        {
+            return false;
+        }
+
+        clockwiseOnScreen = turn > 0;
+        return true;
+    }
+
     /// <summary>Puts the triangle in the on-screen counter-clockwise order the GPU path draws; returns false if degenerate.</summary>
     public static bool OrientTriangle(ref Vector2 a, ref Vector2 b, ref Vector2 c)
     {
@@ -214,4 +276,37 @@ public static class PolygonMath
     }
 
     private static float Cross(Vector2 u, Vector2 v) => (u.X * v.Y) - (u.Y * v.X);
+
+    /// <summary>Counts the sign changes of one coordinate of the edge directions round a closed outline.</summary>
+    private struct DirectionFlips
+    {
+        private int first;
+        private int last;
+        private int flips;
+
+        /// <summary>False once the count passes two.</summary>
+        public bool Add(float value)
+        {
+            var sign = value > 0f ? 1 : value < 0f ? -1 : 0;
+            if (sign == 0)
+            {
+                return true;
+            }
+
+            if (first == 0)
+            {
+                first = sign;
+            }
+            else if (sign != last)
+            {
+                flips++;
+            }
+
+            last = sign;
+            return flips <= 2;
+        }
+
+        /// <summary>Counts the change from the last edge back to the first; false when the total passes two.</summary>
+        public bool Close() => flips + (first != 0 && last != first ? 1 : 0) <= 2;
+    }
 }

@@ -17,6 +17,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Dictionary<int, Texture2D> textures = [];
     private readonly ScissorStack scissors = new();
     private readonly List<Vector2> triangleScratch = [];
+    private Vector2[] reversedScratch = [];
     private readonly PolylineStrip strip = new();
     private readonly FontAtlases fonts;
     private bool disposed;
@@ -118,13 +119,24 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
 
+        var c = color.ToRaylib();
+        if (PolygonMath.IsConvex(points, out var clockwise))
+        {
+            // Circles, rectangles and rounded rectangles: one fan in one call, no ear clipping.
+            FillConvex(points, clockwise, c);
+            return;
+        }
+
         triangleScratch.Clear();
         PolygonMath.Triangulate(points, triangleScratch);
-        var c = color.ToRaylib();
+        BeginShapeQuads();
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (var i = 0; i + 2 < triangleScratch.Count; i += 3)
         {
-            Raylib.DrawTriangle(triangleScratch[i], triangleScratch[i + 1], triangleScratch[i + 2], c);
+            QuadTriangle(triangleScratch[i], triangleScratch[i + 1], triangleScratch[i + 2]);
         }
+
+        EndShapeQuads();
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thicknessPx, Color color) =>
@@ -133,13 +145,29 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     public void DrawPolyline(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors, float startThicknessPx, float endThicknessPx, bool closed)
     {
         strip.Build(points, colors, startThicknessPx, endThicknessPx, closed);
+        if (strip.Count < 2)
+        {
+            return;
+        }
+
+        // One batch run for the whole line; the colour is set once when it does not change along the line.
+        var uniform = colors.Length <= 1;
+        BeginShapeQuads();
+        if (uniform)
+        {
+            var c = strip.Colors[0].ToRaylib();
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        }
+
         for (var i = 0; i + 1 < strip.Count; i++)
         {
-            var c0 = strip.Colors[i].ToRaylib();
-            var c1 = strip.Colors[i + 1].ToRaylib();
-            ColoredTriangle(strip.Left[i], c0, strip.Right[i], c0, strip.Left[i + 1], c1);
-            ColoredTriangle(strip.Right[i], c0, strip.Right[i + 1], c1, strip.Left[i + 1], c1);
+            var c0 = uniform ? default : strip.Colors[i].ToRaylib();
+            var c1 = uniform ? default : strip.Colors[i + 1].ToRaylib();
+            StripTriangle(strip.Left[i], c0, strip.Right[i], c0, strip.Left[i + 1], c1, uniform);
+            StripTriangle(strip.Right[i], c0, strip.Right[i + 1], c1, strip.Left[i + 1], c1, uniform);
         }
+
+        EndShapeQuads();
     }
 
     public void DrawTexture(TextureHandle texture, Rect source, Rect destination, Color tint, float rotationDegrees = 0f, Vector2 origin = default, bool flipX = false, bool flipY = false)
@@ -162,6 +190,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
 
+        Rlgl.SetTexture(t.Id);
+        Rlgl.Begin(DrawMode.Quads);
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             if ((uint)indices[i] >= (uint)vertices.Length || (uint)indices[i + 1] >= (uint)vertices.Length || (uint)indices[i + 2] >= (uint)vertices.Length)
@@ -185,8 +215,15 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
                 (b, c) = (c, b);
             }
 
-            EmitTriangle(t.Id, a, b, c);
+            // A triangle is a quad whose last corner repeats the third (see BeginShapeQuads).
+            Vertex(a);
+            Vertex(b);
+            Vertex(c);
+            Vertex(c);
         }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public void DrawSprites(TextureHandle texture, ReadOnlySpan<SpriteInstance> sprites)
@@ -265,13 +302,46 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private static void ColoredTriangle(Vector2 a, RlColor ca, Vector2 b, RlColor cb, Vector2 c, RlColor cc)
+    /// <summary>
+    /// Starts a run of untextured triangles, each sent as a quad whose last corner repeats the third, the way raylib's own
+    /// shapes do it: switching the batch to triangle mode would reset the draw's texture, and staying in quad mode keeps
+    /// batching with sprites and text. The colour and texture coordinate set before a vertex stay until changed.
+    /// </summary>
+    private static void BeginShapeQuads()
+    {
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f(0f, 0f);
+    }
+
+    private static void EndShapeQuads()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>One triangle already counter-clockwise on screen, inside <see cref="BeginShapeQuads"/>.</summary>
+    private static void QuadTriangle(Vector2 a, Vector2 b, Vector2 c)
+    {
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+    }
+
+    /// <summary>One triangle of a strip in either winding, inside <see cref="BeginShapeQuads"/>; colours per corner unless uniform.</summary>
+    private static void StripTriangle(Vector2 a, RlColor ca, Vector2 b, RlColor cb, Vector2 c, RlColor cc, bool uniform)
     {
         var pb = b;
         var pc = c;
-        var pa = a;
-        if (!PolygonMath.OrientTriangle(ref pa, ref pb, ref pc))
+        if (!PolygonMath.OrientTriangle(ref a, ref pb, ref pc))
         {
+            return;
+        }
+
+        if (uniform)
+        {
+            QuadTriangle(a, pb, pc);
             return;
         }
 
@@ -280,39 +350,59 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
             (cb, cc) = (cc, cb);
         }
 
-        EmitTriangle(
-            Rlgl.GetTextureIdDefault(),
-            new MeshVertex(pa, Vector2.Zero, default),
-            new MeshVertex(pb, Vector2.Zero, default),
-            new MeshVertex(pc, Vector2.Zero, default),
-            ca,
-            cb,
-            cc);
+        ColoredVertex(a, ca);
+        ColoredVertex(pb, cb);
+        ColoredVertex(pc, cc);
+        ColoredVertex(pc, cc);
     }
 
-    /// <summary>
-    /// One triangle as a quad whose last corner repeats the third, the way raylib's own shapes do it: switching the batch to
-    /// triangle mode would reset the draw's texture, and staying in quad mode keeps batching with sprites and text.
-    /// </summary>
-    private static void EmitTriangle(uint textureId, MeshVertex a, MeshVertex b, MeshVertex c, RlColor? ca = null, RlColor? cb = null, RlColor? cc = null)
+    private static void ColoredVertex(Vector2 p, RlColor c)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Vertex(a, ca);
-        Vertex(b, cb);
-        Vertex(c, cc);
-        Vertex(c, cc);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private static void Vertex(MeshVertex v, RlColor? color)
+    private static void Vertex(MeshVertex v)
     {
-        var c = color ?? v.Color.ToRaylib();
+        var c = v.Color.ToRaylib();
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    /// <summary>A convex outline as one fan (raylib's, in one call); the fan needs the on-screen counter-clockwise order.</summary>
+    private unsafe void FillConvex(ReadOnlySpan<Vector2> points, bool clockwise, RlColor color)
+    {
+        if (!clockwise)
+        {
+            fixed (Vector2* p = points)
+            {
+                Raylib.DrawTriangleFan(p, points.Length, color);
+            }
+
+            return;
+        }
+
+        Span<Vector2> reversed = points.Length <= 256 ? stackalloc Vector2[points.Length] : ReversedScratch(points.Length);
+        for (var i = 0; i < points.Length; i++)
+        {
+            reversed[i] = points[points.Length - 1 - i];
+        }
+
+        fixed (Vector2* p = reversed)
+        {
+            Raylib.DrawTriangleFan(p, points.Length, color);
+        }
+    }
+
+    private Span<Vector2> ReversedScratch(int length)
+    {
+        if (reversedScratch.Length < length)
+        {
+            reversedScratch = new Vector2[length];
+        }
+
+        return reversedScratch.AsSpan(0, length);
     }
 
     private static float Roundness(Rect rect, float radius) => Math.Clamp(2f * radius / Math.Min(rect.Width, rect.Height), 0f, 1f);

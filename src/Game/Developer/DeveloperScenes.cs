@@ -23,6 +23,7 @@ public static class DeveloperScenes
         [LevelSelect.LevelSelectScene.Name] = LevelSelect.LevelSelectScene.Start,
         [PopupBlur.PopupBlurScene.Name] = PopupBlur.PopupBlurScene.Start,
         [TutorialDemo.TutorialDemoScene.Name] = TutorialDemo.TutorialDemoScene.Start,
+        [GamePopups.GamePopupsScene.Name] = GamePopups.GamePopupsScene.Start,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.Order(StringComparer.Ordinal);

@@ -3,7 +3,9 @@ using Engine.Scenes;
 using Engine.Templates;
 using Fundara.Framework.DI;
 using Game.Composition;
+using Game.Level;
 using Game.Screens;
+using Game.Screens.Popups;
 using Game.Screens.LevelSelect;
 using Game.StateMachines;
 using Game.Views;
@@ -12,7 +14,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The game's own flow in the main scene: the state machine, its screens (the level select and the level-order
-/// editor among them), the home screen's popups, and the event module's stand-in. Only the game adds it; the developer
+/// editor among them), the home screen's and the levels' popups, and the event module's stand-in. Only the game adds it; the developer
 /// scenes, the level builder and the tests that place levels themselves leave it out.
 /// </summary>
 public static class GameFlowInstaller
@@ -26,12 +28,16 @@ public static class GameFlowInstaller
         builder.RegisterType<GameScreens>().As<IGameScreens>().SingleInstance();
         builder.RegisterType<PlaceholderNativeAppOpenScreen>().As<INativeAppOpenScreen>().SingleInstance();
         builder.RegisterType<StateMachineLevelSelectFlow>().As<ILevelSelectFlow>().SingleInstance();
-        builder.RegisterType<PendingHomeDestinations>().As<IHomeDestinations>().SingleInstance();
+        builder.RegisterType<HomeDestinations>().As<IHomeDestinations>().SingleInstance();
+        builder.RegisterType<GameLevelPopups>().As<ILevelPopups>().SingleInstance();
+        builder.RegisterType<SecondCampaignUnlock>().AsSelf().SingleInstance();
+        builder.RegisterType<WrapperPopupAdSlots>().As<IPopupAdSlots>().SingleInstance();
         builder.Register(c => new Icons(c.Resolve<GameContent>().Assets)).AsSelf().SingleInstance();
         builder.Register(c =>
         {
             var views = MainScreenViews.Create(c.Resolve<Icons>());
             LevelSelectViews.Register(views);
+            GamePopupViews.Register(views, c.Resolve<Icons>());
             return views;
         }).As<TemplateRegistry<SceneObject>>().SingleInstance();
         builder.RegisterType<LevelStartPictures>().AsSelf().SingleInstance();

@@ -1,12 +1,13 @@
 using Fundara.Framework.Logging;
+using Game.Screens.Popups;
 using Game.Services;
 using Game.StateMachines;
 
 namespace Game.Screens;
 
 /// <summary>
-/// Opens the game's home, start-level and end-level screens for the states; the rate-us popup and the event offer
-/// are only logged until they ship.
+/// Opens the game's home, start-level and end-level screens and the rate-us popup for the states; the event
+/// offer is only logged until it ships.
 /// </summary>
 public sealed class GameScreens(ScreenHandler screenHandler, ILoggerManager loggerManager) : IGameScreens
 {
@@ -18,11 +19,7 @@ public sealed class GameScreens(ScreenHandler screenHandler, ILoggerManager logg
 
     public Task OpenEndLevel(EndLevelScreenModel model) => screenHandler.OpenScreen<EndLevelScreenPresenter, EndLevelScreenModel>(model);
 
-    public Task OpenRateUs()
-    {
-        logger.Info("No rate-us popup yet", nameof(OpenRateUs));
-        return Task.CompletedTask;
-    }
+    public Task OpenRateUs() => screenHandler.OpenPopup<RateUsPopupPresenter>();
 
     public Task OpenEventOffer()
     {

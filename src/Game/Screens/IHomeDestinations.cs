@@ -1,4 +1,6 @@
 using Fundara.Framework.Logging;
+using Game.Screens.Popups;
+using Game.Services;
 
 namespace Game.Screens;
 
@@ -15,16 +17,15 @@ public interface IHomeDestinations
     void PlayNoel();
 }
 
-/// <summary>Until those popups and the event's play state exist: each request is logged and the home screen stays.</summary>
-public sealed class PendingHomeDestinations(ILoggerManager loggerManager) : IHomeDestinations
+/// <summary>
+/// The new-mode popup; until the event's popup and play state exist, their requests are logged and the home screen
+/// stays.
+/// </summary>
+public sealed class HomeDestinations(ScreenHandler screenHandler, ILoggerManager loggerManager) : IHomeDestinations
 {
-    private readonly ILogger logger = loggerManager.GetLogger(typeof(PendingHomeDestinations));
+    private readonly ILogger logger = loggerManager.GetLogger(typeof(HomeDestinations));
 
-    public Task OpenNewModePopup()
-    {
-        logger.Info("No new-mode popup yet", nameof(OpenNewModePopup));
-        return Task.CompletedTask;
-    }
+    public Task OpenNewModePopup() => screenHandler.OpenPopup<NewModePopupPresenter>();
 
     public Task OpenNoelPopup()
     {

@@ -40,6 +40,32 @@ public sealed class GeometryTests
         }
     }
 
+    public static TheoryData<string, Vector2[], bool, bool> ConvexCases => new()
+    {
+        { "square, clockwise on screen", [new(0, 0), new(10, 0), new(10, 10), new(0, 10)], true, true },
+        { "square, counter-clockwise on screen", [new(0, 0), new(0, 10), new(10, 10), new(10, 0)], true, false },
+        { "48-gon circle", Circle(48, 20f), true, true },
+        { "straight-through and repeated points", [new(0, 0), new(5, 0), new(10, 0), new(10, 0), new(10, 10), new(0, 10), new(0, 0)], true, true },
+        { "concave L", [new(0, 0), new(6, 0), new(6, 2), new(2, 2), new(2, 6), new(0, 6)], false, false },
+        { "reflex corner at a repeated point", [new(0, 0), new(10, 0), new(10, 10), new(5, 2), new(5, 2), new(0, 10)], false, false },
+        { "pentagram: every turn one way, wound twice", Enumerable.Range(0, 5).Select(i => Circle(5, 10f)[(i * 2) % 5]).ToArray(), false, false },
+        { "bow tie crosses itself", [new(0, 0), new(10, 10), new(10, 0), new(0, 10)], false, false },
+        { "all on one line", [new(0, 0), new(5, 0), new(10, 0)], false, false },
+        { "two points", [new(0, 0), new(5, 0)], false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ConvexCases))]
+    public void ConvexOutlinesAreToldFromConcaveCrossedAndFlatOnes(string name, Vector2[] polygon, bool convex, bool clockwise)
+    {
+        Assert.True(convex == PolygonMath.IsConvex(polygon, out var isClockwise), name);
+        Assert.True(!convex || clockwise == isClockwise, $"{name}: winding");
+        if (convex)
+        {
+            Assert.Equal(PolygonMath.IsClockwiseOnScreen(polygon), isClockwise);
+        }
+    }
+
     [Fact]
     public void CatmullRomOutlinePassesThroughEveryControlPointAndCloses()
     {
@@ -121,6 +147,9 @@ public sealed class GeometryTests
         Assert.Equal(0, circle.GetPixel(0, 0).A);
         Assert.InRange(circle.GetPixel(0, 8).A, 100, 255);
     }
+
+    private static Vector2[] Circle(int points, float radius) =>
+        Enumerable.Range(0, points).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / points), MathF.Sin(i * MathF.Tau / points)) * radius).ToArray();
 
     [Fact]
     public void TriangulatingAShapeEveryFrameMakesNoGarbage()

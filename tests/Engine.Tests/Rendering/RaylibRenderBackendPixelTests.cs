@@ -131,6 +131,83 @@ public sealed class RaylibRenderBackendPixelTests
         }
     }
 
+    [Fact]
+    public void ConvexFillsAndBatchedOutlinesMatchTrianglesDrawnOneByOne()
+    {
+        // The backend fills a convex outline as one fan and strokes a line in one batch run; the pixels must be exactly
+        // those of the ear-clipped triangles and of the strip's triangles drawn one call each. Points sit on a 1/16 px
+        // grid, so the reference copy 200 px to the right rasterises the same.
+        TestWindow.Open(420, 240);
+        try
+        {
+            using var backend = new RaylibRenderBackend();
+            var translucent = new Raylib_cs.Color(30, 120, 220, 140);
+            var circle = Enumerable.Range(0, 48)
+                .Select(i => Snap(new Vector2(100f, 60f) + (new Vector2(MathF.Cos(i * MathF.Tau / 48f), MathF.Sin(i * MathF.Tau / 48f)) * 47.3f)))
+                .ToArray();
+            Vector2[] quad = [Snap(new(20.3f, 130.1f)), Snap(new(170.7f, 140.2f)), Snap(new(150.2f, 220.9f)), Snap(new(30.6f, 200.4f))];
+            var strip = new PolylineStrip();
+            strip.Build(circle, [Color.White], 5f, 5f, closed: true);
+
+            Raylib.BeginDrawing();
+            backend.BeginFrame();
+            backend.Clear(Color.White);
+            var fill = new Color(30 / 255f, 120 / 255f, 220 / 255f, 140 / 255f);
+            backend.FillPolygon(circle, fill);
+            backend.FillPolygon(quad.Reverse().ToArray(), fill);
+            backend.DrawPolyline(circle, [Color.Black.WithAlpha(0.5f)], 5f, 5f, closed: true);
+
+            var reference = new Vector2(200f, 0f);
+            foreach (var outline in new[] { circle, quad })
+            {
+                var triangles = new List<Vector2>();
+                PolygonMath.Triangulate(outline, triangles);
+                for (var i = 0; i < triangles.Count; i += 3)
+                {
+                    Raylib.DrawTriangle(triangles[i] + reference, triangles[i + 1] + reference, triangles[i + 2] + reference, translucent);
+                }
+            }
+
+            var half = new Raylib_cs.Color(0, 0, 0, 128);
+            for (var i = 0; i + 1 < strip.Count; i++)
+            {
+                DrawOriented(strip.Left[i] + reference, strip.Right[i] + reference, strip.Left[i + 1] + reference, half);
+                DrawOriented(strip.Right[i] + reference, strip.Right[i + 1] + reference, strip.Left[i + 1] + reference, half);
+            }
+
+            backend.EndFrame();
+            var screen = ScreenCapture.Capture();
+            Raylib.EndDrawing();
+            ScreenCapture.SavePng(screen, TestWindow.ScreenshotPath("backend-fan-and-strip.png"));
+
+            var differing = 0;
+            for (var y = 0; y < 240; y++)
+            {
+                for (var x = 0; x < 200; x++)
+                {
+                    differing += screen.GetPixel(x, y) == screen.GetPixel(x + 200, y) ? 0 : 1;
+                }
+            }
+
+            Assert.Equal(0, differing);
+            Assert.NotEqual(screen.GetPixel(100, 60), screen.GetPixel(5, 5));
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+
+        static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X * 16f) / 16f, MathF.Round(p.Y * 16f) / 16f);
+
+        static void DrawOriented(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
+        {
+            if (PolygonMath.OrientTriangle(ref a, ref b, ref c))
+            {
+                Raylib.DrawTriangle(a, b, c, color);
+            }
+        }
+    }
+
     private static string Signature(PixelImage screen, int x0)
     {
         var bits = new System.Text.StringBuilder();

@@ -41,7 +41,7 @@ public sealed class MainRoadEndToEndTests : IDisposable
             Assert.False(drag.IsLocked);
 
             WinAndGoNext(game, "LEVEL 2");
-            WinAndGoNext(game, "LEVEL 3");
+            WinAndGoNext(game, "LEVEL 3", rateUs: true);
 
             // Home from the pause popup, then play again: the campaign goes on at level 3.
             game.Tap(game.WaitFor<StartLevelScreenPresenter>().View!.btnPause);
@@ -62,7 +62,7 @@ public sealed class MainRoadEndToEndTests : IDisposable
         }
     }
 
-    private static void WinAndGoNext(MainRoadFixture game, string nextLevel)
+    private static void WinAndGoNext(MainRoadFixture game, string nextLevel, bool rateUs = false)
     {
         game.WaitFor<StartLevelScreenPresenter>();
         var levelScreens = game.Shown<LevelScreenPresenter>();
@@ -72,6 +72,13 @@ public sealed class MainRoadEndToEndTests : IDisposable
         // The level screen comes up on the start tap, with the level's title, and stays until the win.
         Assert.Equal(record.LevelTitle, game.Solve());
         Assert.Equal(levelScreens + 1, game.Shown<LevelScreenPresenter>());
+
+        // Winning level 2 asks for a rating over the end screen; "Not now" gives the end screen back.
+        if (rateUs)
+        {
+            game.Tap(game.WaitFor<Game.Screens.Popups.RateUsPopupPresenter>().View!.btnNo);
+        }
+
         var end = game.WaitFor<EndLevelScreenPresenter>();
         Assert.Equal(string.Format(CultureInfo.InvariantCulture, "IQ: {0}", record.Iq), end.View!.txtIq!.Value);
         game.Tap(end.View.btnNext);

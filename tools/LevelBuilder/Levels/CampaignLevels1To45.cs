@@ -1,3 +1,5 @@
+using LevelBuilder.Levels.Campaign35To45;
+
 namespace LevelBuilder.Levels;
 
 /// <summary>The campaign's levels at keys 1 to 45 of the level table.</summary>
@@ -13,5 +15,15 @@ public static class CampaignLevels1To45
         CoconutLevel.Definition,
         FlyHomeLevel.Definition,
         PaintingLevel.Definition,
+        MarbleRunLevel.Definition,
+        NutcrackerLevel.Definition,
+        CampfireLevel.Definition,
+        RingTossLevel.Definition,
+        BarbecueLevel.Definition,
+        SweetDropLevel.Definition,
+        FishingLevel.Definition,
+        TiltTrayLevel.Definition,
+        JigsawLevel.Definition,
+        SweepUpLevel.Definition,
     ];
 }

@@ -29,5 +29,7 @@ public static class CampaignLevels46To80
         HideAndSeekLevel.Definition,
         SnowmanLevel.Definition,
         SeedlingLevel.Definition,
+        GutterLevel.Definition,
+        KittenYarnLevel.Definition,
     ];
 }

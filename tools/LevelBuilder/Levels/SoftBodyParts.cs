@@ -97,9 +97,10 @@ public static class SoftBodyParts
     /// <summary>
     /// A rubber ring: <paramref name="linkCount"/> capsule links around a circle of <paramref name="radius"/>, each
     /// hinged at its end to the next one and bending at most <paramref name="limitDegrees"/> from where it was made,
-    /// so the ring squashes and springs back but keeps its hole; the outline follows the links.
+    /// so the ring squashes and springs back but keeps its hole; the outline follows the links. A higher
+    /// <paramref name="linearDrag"/> calms a ring that is carried hanging from one link.
     /// </summary>
-    public static ObjectBuilder Ring(ObjectBuilder ring, int linkCount, float radius, float thickness, float limitDegrees, Color fill, Color edge)
+    public static ObjectBuilder Ring(ObjectBuilder ring, int linkCount, float radius, float thickness, float limitDegrees, Color fill, Color edge, float linearDrag = 0.2f)
     {
         var step = 2f * MathF.PI / linkCount;
         var length = 2f * radius * MathF.Sin(step / 2f);
@@ -111,7 +112,7 @@ public static class SoftBodyParts
             var angle = (i + 0.5f) * step;
             var place = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius * MathF.Cos(step / 2f);
             ring.Child($"Link {i + 1:00}", link => link.At(place.X, place.Y).Rotated((angle * 180f / MathF.PI) + 90f).OnLayer(DragLayer)
-                .With<Rigidbody2D>(new { Mass = 0.3f, AngularDrag = 3f, LinearDrag = 0.2f })
+                .With<Rigidbody2D>(new { Mass = 0.3f, AngularDrag = 3f, LinearDrag = linearDrag })
                 .With<CapsuleCollider2D>(new { Size = new Vector2(length + thickness, thickness), Direction = CapsuleDirection2D.Horizontal, Friction = 0.8f })
                 .With<HingeJoint2D>(new { Anchor = new Vector2(length / 2f, 0f), UseLimits = true, LowerAngle = -limitDegrees, UpperAngle = limitDegrees })
                 .With("LineJoint")

@@ -18,6 +18,9 @@ public sealed class SpriteRenderer : Renderer
     private readonly List<Vector2> localOutline = [];
     private readonly List<Vector2> screenOutline = [];
     private readonly List<Vector2> polygon = [];
+    private OutlineKey builtOutline;
+    private bool outlineBuilt;
+    private int polygonVersion;
     private AssetHandle<TextureHandle>? textureHandle;
     private TextureHandle texture;
     private string? textureKey;
@@ -95,6 +98,7 @@ public sealed class SpriteRenderer : Renderer
     {
         polygon.Clear();
         polygon.AddRange(points);
+        polygonVersion++;
         Shape = SpriteShape.Polygon;
     }
 
@@ -135,7 +139,15 @@ public sealed class SpriteRenderer : Renderer
             return;
         }
 
-        BuildLocalOutline();
+        // The outline in local space only changes with the shape's settings: built again only then.
+        var outlineKey = new OutlineKey(Shape, Size, Pivot, CornerRadius, FlipX, FlipY, polygonVersion);
+        if (!outlineBuilt || outlineKey != builtOutline)
+        {
+            BuildLocalOutline();
+            builtOutline = outlineKey;
+            outlineBuilt = true;
+        }
+
         if (localOutline.Count < 3)
         {
             return;
@@ -238,6 +250,9 @@ public sealed class SpriteRenderer : Renderer
             }
         }
     }
+
+    /// <summary>Everything the local outline is made from.</summary>
+    private readonly record struct OutlineKey(SpriteShape Shape, Vector2 Size, Vector2 Pivot, float CornerRadius, bool FlipX, bool FlipY, int PolygonVersion);
 
     private void AddRectangle(Vector2 min, Vector2 max)
     {

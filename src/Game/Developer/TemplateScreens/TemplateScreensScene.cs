@@ -11,6 +11,7 @@ using Game.Developer.Cheats;
 using Newtonsoft.Json;
 using Ulmora.Data.Settings;
 using Ulmora.Services.DailyReward;
+using Ulmora.Services.StoreRating;
 using Ulmora.Services.Ads;
 using Ulmora.Template.Cheats;
 
@@ -25,6 +26,8 @@ namespace Game.Developer.TemplateScreens;
 /// "Next day" button moves the clock on by a day. <c>--level N</c> makes level N the current one (the leaderboard ranks it).
 /// The cheat panel is there behind its gesture (by default three circles drawn without lifting); <c>--open-cheats</c> opens it at start as the gesture would.
 /// <c>--bottom-bar</c> adds a concrete bottom bar (home, levels, tap to play) over those screens.
+/// <c>--rate-us-prompt</c> registers the dormant rate-us prompt without its delay and start count, so the first screen
+/// shown opens the rate-game popup.
 /// </summary>
 internal static class TemplateScreensScene
 {
@@ -33,6 +36,7 @@ internal static class TemplateScreensScene
     // The remove-ads product the popup sells, as a game's feature settings name it.
     private const string Features = """{ "iapConfig": { "removeAdsProductId": "remove_ads" }, "racingConfig": { "RacingCurrency": "Gem" } }""";
     private const string DailyRewardFeatures = """{ "iapConfig": { "removeAdsProductId": "remove_ads" }, "racingConfig": { "RacingCurrency": "Gem" }, "dailyRewardConfig": { "showOnFirstOpen": true } }""";
+    private const string RateUsPromptFeatures = """{ "iapConfig": { "removeAdsProductId": "remove_ads" }, "racingConfig": { "RacingCurrency": "Gem" }, "rateUsConfig": { "SessionToShow": 0, "DelayInSecondsTillShow": 0 } }""";
 
     public static void Start(EngineRuntime runtime) => Start(runtime, Environment.GetCommandLineArgs());
 
@@ -49,12 +53,13 @@ internal static class TemplateScreensScene
         var cheats = args.Contains("--open-cheats");
         var bottomBar = args.Contains("--bottom-bar");
         var level = int.TryParse(args.SkipWhile(a => a != "--level").Skip(1).FirstOrDefault(), NumberStyles.None, CultureInfo.InvariantCulture, out var chosen) ? chosen : 0;
-        runtime.Scenes.RegisterScene(Name, scene => Build(scene, runtime, sprites, (open, menu, taps, level, cheats, bottomBar), (daily, claimedDays), extra));
+        var rateUsPrompt = args.Contains("--rate-us-prompt");
+        runtime.Scenes.RegisterScene(Name, scene => Build(scene, runtime, sprites, (open, menu, taps, level, cheats, bottomBar), (daily, claimedDays), rateUsPrompt, extra));
         runtime.Scenes.LoadSceneAsync(Name);
     }
 
     private static void Build(
-        Scene scene, EngineRuntime runtime, ScreenSprites sprites, (string? Open, bool Menu, IReadOnlyList<string> Taps, int Level, bool Cheats, bool BottomBar) start, (bool Prompt, int ClaimedDays) daily, IInstaller[] extra)
+        Scene scene, EngineRuntime runtime, ScreenSprites sprites, (string? Open, bool Menu, IReadOnlyList<string> Taps, int Level, bool Cheats, bool BottomBar) start, (bool Prompt, int ClaimedDays) daily, bool rateUsPrompt, IInstaller[] extra)
     {
         SceneDirector.CurrentSceneName = Name;
         DeveloperHost.CreateProjectScope(runtime, [Installer.From(builder =>
@@ -64,7 +69,11 @@ internal static class TemplateScreensScene
 
             // A developer scene: the cheat panel is there, behind its gesture.
             NorvikCheatInstaller.RegisterDeveloperCheats(builder, CheatPanelTemplate.Create);
-            builder.RegisterInstance(JsonConvert.DeserializeObject<GameFeaturesSetting>(daily.Prompt ? DailyRewardFeatures : Features)!);
+            builder.RegisterInstance(JsonConvert.DeserializeObject<GameFeaturesSetting>(daily.Prompt ? DailyRewardFeatures : rateUsPrompt ? RateUsPromptFeatures : Features)!);
+            if (rateUsPrompt)
+            {
+                builder.RegisterType<UlmoraRateUsService>().AsInterfacesAndSelf().SingleInstance();
+            }
             if (daily.Prompt)
             {
                 builder.RegisterType<UlmoraDailyRewardService>().AsInterfacesAndSelf().SingleInstance();
