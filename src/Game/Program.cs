@@ -38,6 +38,7 @@ if (developerScene is not null)
 var backends = GameBackends.OpenDataFolder(DataFolder.Resolve(args));
 backends.Offline = DesktopNetworkReachability.IsOfflineRequested(args);
 backends.AskTracking = args.Contains("--ask-tracking");
+backends.ConsentForm = args.Contains("--consent-form");
 backends.Tutorial = GameTutorial.IsRequested(args);
 backends.Cheats = args.Contains(CheatPanelTemplate.Switch);
 backends.LaunchLink = launchLink;

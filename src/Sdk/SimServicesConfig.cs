@@ -19,6 +19,17 @@ public sealed class SimServicesConfig
     [JsonProperty("ads")]
     public SimAdsSettings Ads { get; init; } = new();
 
+    /// <summary>The network under the AdMob-shaped SDK: its own fill, delays and revenue.</summary>
+    [JsonProperty("admob")]
+    public SimAdsSettings AdMob { get; init; } = new();
+
+    /// <summary>The currency code the AdMob-shaped SDK reports with paid events.</summary>
+    [JsonProperty("admobCurrencyCode")]
+    public string AdMobCurrencyCode { get; init; } = "USD";
+
+    [JsonProperty("consent")]
+    public Consent.SimConsentSettings Consent { get; init; } = new();
+
     [JsonProperty("tracking")]
     public SimTrackingSettings Tracking { get; init; } = new();
 }

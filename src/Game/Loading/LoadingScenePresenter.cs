@@ -4,6 +4,7 @@ using Fundara.Framework.Logging;
 using Fundara.Framework.ObjectPools;
 using Fundara.Framework.Signals;
 using Fundara.Ui.ScreenFlow;
+using Ulmora.Ads.Services;
 using Ulmora.Data.Controllers;
 using Ulmora.Data.LocalData;
 using Ulmora.Services.Ads;
@@ -29,9 +30,10 @@ public sealed class LoadingScenePresenter : UlmoraLoadingScreenPresenter
         IGameAssets gameAssets,
         ObjectPoolManager objectPoolManager,
         IAnalyticServices analyticServices,
+        IConsentInformation consentInformation,
         UlmoraLevelDataController levelDataController,
         ILevelHelper levelHelper)
-        : base(signalBus, loggerManager, adService, blueprintReaderManager, userDataManager, gameAssets, objectPoolManager, analyticServices)
+        : base(signalBus, loggerManager, adService, blueprintReaderManager, userDataManager, gameAssets, objectPoolManager, analyticServices, consentInformation)
     {
         this.levelDataController = levelDataController;
         this.levelHelper = levelHelper;

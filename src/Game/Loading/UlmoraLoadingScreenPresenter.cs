@@ -15,6 +15,9 @@ using Fundara.Framework.Utilities;
 using Fundara.Ui.ScreenFlow;
 using Fundara.Ui.ScreenFlow.Signals;
 using Ulmora.Data.LocalData;
+using Ulmora.Ads.Services;
+using Ulmora.Ads.Settings;
+using Ulmora.Ads.Signals;
 using Ulmora.Services.Ads;
 using Ulmora.Services.Analytics;
 using Ulmora.Ui.Template;
@@ -27,7 +30,7 @@ namespace Game.Loading;
 /// failure is logged and the view offers a retry, so the game never enters a half-loaded scene.
 /// </summary>
 [ScreenInfo("UlmoraLoadingScreenView")]
-public class UlmoraLoadingScreenPresenter : UlmoraBaseScreenPresenter<UlmoraLoadingScreenView>
+public class UlmoraLoadingScreenPresenter : UlmoraBaseScreenPresenter<UlmoraLoadingScreenView>, IFirstOpenLoadingScreen
 {
     public const string PreloadSpriteLabel = "PreloadSprite";
     public const string PreloadGameObjectLabel = "PreloadGameObject";
@@ -38,6 +41,7 @@ public class UlmoraLoadingScreenPresenter : UlmoraBaseScreenPresenter<UlmoraLoad
     private readonly IGameAssets gameAssets;
     private readonly ObjectPoolManager objectPoolManager;
     private readonly IAnalyticServices analyticServices;
+    private readonly IConsentInformation consentInformation;
     private readonly Stopwatch loadingStopwatch = new();
     private LoadingProgressCounter? counter;
     private SceneObject? objectPoolContainer;
@@ -51,9 +55,15 @@ public class UlmoraLoadingScreenPresenter : UlmoraBaseScreenPresenter<UlmoraLoad
         UserDataManager userDataManager,
         IGameAssets gameAssets,
         ObjectPoolManager objectPoolManager,
-        IAnalyticServices analyticServices)
+        IAnalyticServices analyticServices,
+        IConsentInformation consentInformation)
         : base(signalBus, loggerManager)
     {
+        this.consentInformation = consentInformation;
+
+        // Nothing else ends the wait for an app-open ad that opened here.
+        signalBus.Subscribe<AppOpenFullScreenContentClosedSignal>(OnFirstOpenEnded);
+        signalBus.Subscribe<AppOpenFullScreenContentFailedSignal>(OnFirstOpenEnded);
         this.adService = adService;
         this.blueprintReaderManager = blueprintReaderManager;
         this.userDataManager = userDataManager;
@@ -86,11 +96,23 @@ public class UlmoraLoadingScreenPresenter : UlmoraBaseScreenPresenter<UlmoraLoad
         counter.Reset();
         loadingStopwatch.Restart();
         View!.RetryClicked = Retry;
+        if (adService.BannerLoadStrategy == BannerLoadStrategy.Instantiate)
+        {
+            adService.ShowBannerAd();
+        }
+
         Running = StartUp();
         return Task.CompletedTask;
     }
 
     public virtual Task Preload() => Task.CompletedTask;
+
+    public override void Dispose()
+    {
+        SignalBus.Unsubscribe<AppOpenFullScreenContentClosedSignal>(OnFirstOpenEnded);
+        SignalBus.Unsubscribe<AppOpenFullScreenContentFailedSignal>(OnFirstOpenEnded);
+        base.Dispose();
+    }
 
     public virtual Task OnBlueprintLoaded() => Task.CompletedTask;
 
@@ -117,14 +139,17 @@ public class UlmoraLoadingScreenPresenter : UlmoraBaseScreenPresenter<UlmoraLoad
     protected Task PreloadAssets(params string[] keys) =>
         Task.WhenAll(gameAssets.PreloadAsync<TemplateDocument>(NextSceneName, keys).Select(TrackProgress));
 
-    /// <summary>Waits for the first-open app-open advertisement: its close when one opened, else the configured time.</summary>
+    /// <summary>
+    /// Waits for the consent request to end (the consent form holds the loading screen), then for the first-open
+    /// app-open advertisement: its close when one opened, else the configured time.
+    /// </summary>
     protected virtual async Task WaitForAoa()
     {
         var clock = View!.SceneObject.Scene.Clock;
         var start = clock.RealtimeSinceStartup;
-        await Awaitable.WaitUntil(() => adService.IsOpenedAOAFirstOpen
+        await Awaitable.WaitUntil(() => !consentInformation.IsRequestingConsent() && (adService.IsOpenedAOAFirstOpen
             ? IsClosedFirstOpen
-            : clock.RealtimeSinceStartup - start > adService.LoadingTimeToShowAOA);
+            : clock.RealtimeSinceStartup - start > adService.LoadingTimeToShowAOA));
     }
 
     private async Task StartUp()
@@ -156,6 +181,8 @@ public class UlmoraLoadingScreenPresenter : UlmoraBaseScreenPresenter<UlmoraLoad
 
         await LoadNextScene();
     }
+
+    private void OnFirstOpenEnded() => IsClosedFirstOpen = true;
 
     private void Retry()
     {
@@ -193,6 +220,11 @@ public class UlmoraLoadingScreenPresenter : UlmoraBaseScreenPresenter<UlmoraLoad
         SignalBus.Fire(new FinishLoadingNewSceneSignal());
         sceneSwitch.Stop();
         Report("Loading Main Scene Time: ", "LoadingMainSceneTime", sceneSwitch.ElapsedMilliseconds);
+        if (adService.BannerLoadStrategy == BannerLoadStrategy.AfterLoading)
+        {
+            adService.ShowBannerAd();
+        }
+
         OnAfterLoading();
         loadingStopwatch.Stop();
         Report("Game Loading Time: ", "GameLoadingTime", loadingStopwatch.ElapsedMilliseconds);

@@ -54,7 +54,7 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.RegisterInstance(assets.SceneAssets).AsSelf().ExternallyOwned();
 
         builder.RegisterFundara(Transform, platform.Platform);
-        builder.RegisterDesktopSdks(Runtime.App, platform.Offline, launchLink: platform.LaunchLink, simFolder: platform.SimFolder, askTracking: platform.AskTracking);
+        builder.RegisterDesktopSdks(Runtime.App, platform.Offline, launchLink: platform.LaunchLink, simFolder: platform.SimFolder, askTracking: platform.AskTracking, consentForm: platform.ConsentForm);
         UlmoraInstaller.RegisterUlmora(builder, Transform, ToastController);
         RegisterAdSwitches(builder, platform);
 

@@ -30,6 +30,10 @@ public sealed class SimAdOverlay(SimMaxSdk sim, IClock clock) : IOverlayPanel
     private static readonly Color Strip = Color.FromHex("#3D7BF7");
     private static readonly Color MRecFace = Color.FromHex("#43C463");
 
+    private readonly string mrecText = "Sim MREC — " + sim.NetworkLabel + " — 300 × 250";
+    private readonly string bannerText = "Sim banner — " + sim.NetworkLabel + " — 320 × 50";
+    private readonly string landingNote = sim.NetworkLabel + " banner";
+
     // Texts change a few times a second at most; they are rebuilt only then.
     private SimFullScreenAd? textsFor;
     private string title = string.Empty;
@@ -129,14 +133,14 @@ public sealed class SimAdOverlay(SimMaxSdk sim, IClock clock) : IOverlayPanel
             var rect = ViewRect(screenSize, view.Format, view.X, view.Y, view.Position);
             var mrec = view.Format == "MREC";
             backend.FillRoundedRect(rect, mrec ? 16f : 0f, mrec ? MRecFace : Strip);
-            Centered(backend, rect, mrec ? "Sim MREC — MAX — 300 × 250" : "Sim banner — MAX — 320 × 50", 16f, Color.White);
+            Centered(backend, rect, mrec ? mrecText : bannerText, 16f, Color.White);
         }
 
         if (sim.LandingFor is not null && sim.Showing is null)
         {
             backend.FillRect(new Rect(0f, 0f, screenSize.X, screenSize.Y), Color.White);
             Centered(backend, new Rect(0f, 0f, screenSize.X, screenSize.Y), LandingText, MathF.Min(screenSize.X, screenSize.Y) / 16f, Ink);
-            Centered(backend, new Rect(0f, screenSize.Y * 0.06f, screenSize.X, screenSize.Y), "MAX banner", MathF.Min(screenSize.X, screenSize.Y) / 24f, Ink);
+            Centered(backend, new Rect(0f, screenSize.Y * 0.06f, screenSize.X, screenSize.Y), landingNote, MathF.Min(screenSize.X, screenSize.Y) / 24f, Ink);
             DrawClose(backend, screenSize);
         }
 

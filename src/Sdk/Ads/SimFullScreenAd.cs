@@ -22,10 +22,13 @@ public sealed class SimFullScreenAd(string adUnitId, string format, string place
 
     public bool IsRewarded => Format == "REWARDED";
 
+    /// <summary>The network's name on the panel.</summary>
+    public string Network { get; init; } = "MAX";
+
     public bool RewardEarned { get; internal set; }
 
     /// <summary>The top line of the panel, for example "Simulated ad — MAX — INTER — End_Game".</summary>
-    public string Title => "Simulated ad — MAX — " + (Format == "AOA" ? "APP OPEN" : Format) + (Placement.Length > 0 ? " — " + Placement : string.Empty);
+    public string Title => "Simulated ad — " + Network + " — " + (Format == "AOA" ? "APP OPEN" : Format) + (Placement.Length > 0 ? " — " + Placement : string.Empty);
 
     /// <summary>The close button shows once the close delay has passed.</summary>
     public bool CanClose(float now) => now - ShownAt >= CloseDelaySeconds;

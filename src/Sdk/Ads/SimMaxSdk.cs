@@ -51,6 +51,9 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
 
     public float ScreenDensity => 1f;
 
+    /// <summary>The network's name on its ads and in its log lines ("MAX" unless another SDK runs over this network).</summary>
+    public string NetworkLabel { get; init; } = "MAX";
+
     /// <summary>The full-window ad on screen, with its format label, or none.</summary>
     public string? ShowingFullScreen => Showing?.Format;
 
@@ -113,11 +116,18 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
 
         if (!settings.InitNeverCompletes)
         {
-            After(settings.InitDelaySeconds, () => initialised = true);
+            After(settings.InitDelaySeconds, () =>
+            {
+                initialised = true;
+                Initialized?.Invoke();
+            });
         }
     }
 
     public bool IsInitialized() => initialised;
+
+    /// <summary>Raised once, when the network has started.</summary>
+    public event Action? Initialized;
 
     public void CreateBanner(string adUnitId, MaxBannerPosition position)
     {
@@ -294,7 +304,7 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
         }
 
         impressions++;
-        var ad = new SimFullScreenAd(adUnitId, format, placement ?? string.Empty, impressions, clock.UnscaledTime, settings.CloseDelaySeconds, settings.RewardSeconds);
+        var ad = new SimFullScreenAd(adUnitId, format, placement ?? string.Empty, impressions, clock.UnscaledTime, settings.CloseDelaySeconds, settings.RewardSeconds) { Network = NetworkLabel };
         Showing = ad;
         showingEvents = events;
         showingInfo = info;
@@ -407,7 +417,7 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
     private MaxAdInfo Describe(string adUnitId, string format, string placement, long latency) =>
         new(adUnitId, format, NetworkName, "sim-" + format.ToLowerInvariant() + "-" + (impressions + 1), placement, settings.RevenueOf(format), latency);
 
-    private void After(float seconds, Action run) => pending.Add((clock.UnscaledTime + seconds, run));
+    internal void After(float seconds, Action run) => pending.Add((clock.UnscaledTime + seconds, run));
 
-    private void Log(string line) => log?.Invoke("SimMax: " + line);
+    private void Log(string line) => log?.Invoke("Sim" + NetworkLabel + ": " + line);
 }

@@ -102,25 +102,7 @@ public sealed class DesktopTrackingAuthorization : ITrackingAuthorizationSdk
         return TrackingAuthorizationStatus.NotDetermined;
     }
 
-    private void WriteAnswer()
-    {
-        if (file is null)
-        {
-            return;
-        }
-
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            var temporary = file + ".tmp";
-            File.WriteAllText(temporary, JsonConvert.SerializeObject(new StoredAnswer { Status = answered }));
-            File.Move(temporary, file, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ConsoleLog.Warning($"tracking: the answer could not be kept in {file} ({e.Message}); it holds for this run", nameof(DesktopTrackingAuthorization));
-        }
-    }
+    private void WriteAnswer() => SimAnswerFile.Write(file, new StoredAnswer { Status = answered }, "tracking", nameof(DesktopTrackingAuthorization));
 
     private sealed class StoredAnswer
     {

@@ -2,6 +2,8 @@ using Autofac;
 using Fundara.Framework.DI;
 using Fundara.Framework.Extensions;
 using Fundara.Framework.Signals;
+using Sdk.Consent;
+using Ulmora.Ads.AdMob;
 using Ulmora.Ads.AppLovin;
 using Ulmora.Ads.Config;
 using Ulmora.Ads.Services;
@@ -25,14 +27,17 @@ public static class AdServiceInstaller
 
         builder.RegisterType<AppLovinAdsWrapper>().AsImplementedInterfaces().SingleInstance();
 
-        // The AdMob adapters and the preloader join here, in that order, as they are built.
+        // AdMob after MAX: the wrapper asks it only when MAX has nothing ready. The preloader joins here when built.
+        builder.RegisterType<AdMobAdService>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        builder.RegisterType<AdMobWrapper>().AsImplementedInterfaces().AsSelf().SingleInstance();
         builder.RegisterType<AppTrackingServices>().AsInterfacesAndSelf().SingleInstance();
 
         // A scope without the desktop's stand-ins gets a platform that puts no tracking question.
         builder.Register(_ => new DesktopTrackingAuthorization()).As<ITrackingAuthorizationSdk>().SingleInstance().PreserveExistingDefaults();
 
-        // Stands for the consent SDK's adapter until it is built: no form, ads always allowed.
-        builder.RegisterType<DummyConsentInformation>().As<IConsentInformation>().SingleInstance();
+        // A scope without the desktop's stand-ins gets a consent SDK outside any region that needs a form.
+        builder.Register(_ => new DesktopConsentSdk()).As<IConsentSdk>().SingleInstance().PreserveExistingDefaults();
+        builder.RegisterType<UmpConsentInformation>().As<IConsentInformation>().SingleInstance();
         foreach (var tracker in typeof(IAdRevenueTracker).GetDerivedTypes().Distinct())
         {
             builder.RegisterType(tracker).AsImplementedInterfaces().SingleInstance();

@@ -15,8 +15,11 @@ public static class AdsSdkInstaller
     /// <summary>Where the simulated network writes every call and callback, in the persistent data folder.</summary>
     public const string LogFileName = "sim/ads.jsonl";
 
+    /// <summary>Where the network under the AdMob-shaped SDK writes its lines.</summary>
+    public const string AdMobLogFileName = "sim/admob.jsonl";
+
     /// <summary>
-    /// The simulated MAX network with the knobs of <see cref="SimServicesConfig"/> (an <see cref="IMaxSdk"/> registered
+    /// The simulated MAX network, and the AdMob-shaped SDK over a simulated network of its own, with the knobs of <see cref="SimServicesConfig"/> (an <see cref="IMaxSdk"/> or <see cref="IMobileAdsSdk"/> registered
     /// before this call wins, as tests do with their scripted one), and the window's screen facts.
     /// </summary>
     public static void RegisterAdsSdks(ContainerBuilder builder)
@@ -44,6 +47,31 @@ public static class AdsSdkInstaller
                 return sim;
             })
             .As<IMaxSdk>()
+            .AsSelf()
+            .SingleInstance()
+            .PreserveExistingDefaults();
+        builder.Register(c =>
+            {
+                var logger = c.Resolve<ILoggerManager>().GetLogger(nameof(SimMobileAdsSdk));
+                var file = new CappedJsonLinesLog(
+                    Path.Combine(c.Resolve<FundaraPlatform>().PersistentDataPath, AdMobLogFileName),
+                    "admob",
+                    message => logger.Warning(message, nameof(SimMobileAdsSdk)));
+                var clock = c.Resolve<IClock>();
+                var services = c.Resolve<SimServicesConfig>();
+                var network = new SimMaxSdk(services.AdMob, clock, message =>
+                {
+                    logger.Debug(message, nameof(SimMobileAdsSdk));
+                    file.Write(message);
+                })
+                { NetworkLabel = "AdMob" };
+                var overlay = new SimAdOverlay(network, clock);
+                var layer = OverlayLayer.Of(c.Resolve<EngineRuntime>());
+                layer.Add(overlay);
+                network.Disposed += () => layer.Remove(overlay);
+                return new SimMobileAdsSdk(network, services.AdMobCurrencyCode);
+            })
+            .As<IMobileAdsSdk>()
             .AsSelf()
             .SingleInstance()
             .PreserveExistingDefaults();

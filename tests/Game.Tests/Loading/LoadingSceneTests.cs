@@ -81,6 +81,37 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.True(GameBoot.RunUntilMainScene(host), "the retry never reached the main scene");
     }
 
+    [Fact]
+    public void AnOpenConsentRequestHoldsTheLoadingScreenUntilItEnds()
+    {
+        using var host = new HeadlessHost();
+        var consent = new HeldConsent();
+        GameRoot.CreateProjectScope(
+            host.Runtime, GameBackends.OpenDataFolder(folder.FullName), [Installer.From(b => b.RegisterInstance(consent).As<Ulmora.Ads.Services.IConsentInformation>())]);
+        host.Runtime.Scenes.RegisterScene(SceneStaticName.LoadingScene, LoadingScene.Build);
+        host.Runtime.Scenes.RegisterScene(SceneStaticName.MainScene, MainScene.Build);
+        host.Runtime.Scenes.LoadSceneAsync(SceneStaticName.LoadingScene);
+
+        Assert.False(GameBoot.RunUntil(host, () => host.Runtime.Scenes.ActiveScene.Name == SceneStaticName.MainScene, 3), "the loading screen did not wait for consent");
+        Assert.True(consent.Asked);
+
+        consent.Requesting = false;
+        Assert.True(GameBoot.RunUntilMainScene(host), "the game never left the loading screen once consent was answered");
+    }
+
+    private sealed class HeldConsent : Ulmora.Ads.Services.IConsentInformation
+    {
+        public bool Requesting { get; set; } = true;
+
+        public bool Asked { get; private set; }
+
+        public bool CanRequestAds() => !Requesting;
+
+        public void RequestConsent() => Asked = true;
+
+        public bool IsRequestingConsent() => Requesting;
+    }
+
     private sealed class FailingAdServiceWrapper : UlmoraAdServiceWrapper
     {
         public bool Fail { get; set; } = true;

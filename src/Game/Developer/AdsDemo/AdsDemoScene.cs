@@ -54,7 +54,9 @@ internal static class AdsDemoScene
         Label(free, "Free!", 60f, Color.White, bold: true);
 
         var driver = new SceneObject("AdsDemo").AddComponent<AdsDemoDriver>();
-        driver.Init(project.Resolve<Screen>(), project.Resolve<Engine.Timing.IClock>(), project.Resolve<IAdServices>(), project.Resolve<IMRECAdService>(), project.Resolve<IMaxSdk>() as SimMaxSdk, project.Resolve<Fundara.Framework.Signals.SignalBus>(), log);
+        // The MAX network's ads; AdMob's stand behind it in the lists.
+        var max = project.Resolve<IEnumerable<IAdServices>>().OfType<Ulmora.Ads.AppLovin.AppLovinAdsWrapper>().First();
+        driver.Init(project.Resolve<Screen>(), project.Resolve<Engine.Timing.IClock>(), max, max, project.Resolve<IMaxSdk>() as SimMaxSdk, project.Resolve<Fundara.Framework.Signals.SignalBus>(), log);
         driver.ShowFreeAfterReward(project.Resolve<UlmoraAnimationHelper>(), watchAd.SceneObject, free.SceneObject, noThanks.SceneObject);
     }
 }

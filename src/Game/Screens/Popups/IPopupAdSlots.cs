@@ -35,7 +35,7 @@ public sealed class WrapperPopupAdSlots(UlmoraAdServiceWrapper adService, IAdScr
 
     public void ShowMREC(string placement, AdScreenPosition position, AdScreenPosition offset) => adService.ShowMREC(placement, position, offset);
 
-    public void HideMREC(string placement, AdScreenPosition position) => adService.HideMREC(placement);
+    public void HideMREC(string placement, AdScreenPosition position) => adService.HideMREC(placement, position);
 
     public void ShowNativeCollapse(Action? onHideOrLoadFail)
     {

@@ -1,9 +1,11 @@
 using System.Globalization;
+using Engine.Storage;
 using Engine.Timing;
 using Fundara.Framework.ApplicationServices;
 using Fundara.Framework.DI;
 using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
+using Fundara.Ui.ScreenFlow;
 using Ulmora.Ads;
 using Ulmora.Ads.Config;
 using Ulmora.Ads.Services;
@@ -53,6 +55,12 @@ public partial class UlmoraAdServiceWrapper : IInitializable, ITickable
     private readonly UlmoraLevelDataController? levelData;
     private readonly AdSettings adSettings;
     private readonly IClock? clock;
+    private readonly IConsentInformation? consentInformation;
+    private readonly IAOAAdService[] aoaAdServices;
+    private readonly ICollapsibleBannerAd? collapsibleBannerAd;
+    private readonly INativeOverlayService? nativeOverlayService;
+    private readonly IScreenManager? screenManager;
+    private readonly IPlayerPrefs? playerPrefs;
 
     // Game times at which a pending "guard off after 1 s" clears the another-process guard.
     private readonly List<float> guardOffAt = [];
@@ -79,6 +87,7 @@ public partial class UlmoraAdServiceWrapper : IInitializable, ITickable
         logger = new EngineLoggerManager(LogLevel.Info).GetLogger(typeof(UlmoraAdServiceWrapper));
         adServices = interstitialAdServices = rewardedAdServices = [];
         mrecAdServices = [];
+        aoaAdServices = [];
         adSettings = new AdSettings();
     }
 
@@ -95,8 +104,23 @@ public partial class UlmoraAdServiceWrapper : IInitializable, ITickable
         UlmoraLevelDataController levelData,
         ThirdPartiesConfig thirdPartiesConfig,
         IEnumerable<AdServiceOrder> adServiceOrders,
-        IClock clock)
+        IClock clock,
+        IConsentInformation consentInformation,
+        IEnumerable<IAOAAdService> aoaAdServices,
+        IEnumerable<ICollapsibleBannerAd> collapsibleBannerAds,
+        IEnumerable<INativeOverlayService> nativeOverlayServices,
+        IScreenManager screenManager,
+        IPlayerPrefs playerPrefs)
     {
+        ArgumentNullException.ThrowIfNull(aoaAdServices);
+        ArgumentNullException.ThrowIfNull(collapsibleBannerAds);
+        ArgumentNullException.ThrowIfNull(nativeOverlayServices);
+        this.consentInformation = consentInformation ?? throw new ArgumentNullException(nameof(consentInformation));
+        this.screenManager = screenManager ?? throw new ArgumentNullException(nameof(screenManager));
+        this.playerPrefs = playerPrefs ?? throw new ArgumentNullException(nameof(playerPrefs));
+        this.aoaAdServices = aoaAdServices.ToArray();
+        collapsibleBannerAd = collapsibleBannerAds.FirstOrDefault();
+        nativeOverlayService = nativeOverlayServices.FirstOrDefault();
         ArgumentNullException.ThrowIfNull(loggerManager);
         ArgumentNullException.ThrowIfNull(adServices);
         ArgumentNullException.ThrowIfNull(mrecAdServices);
@@ -135,15 +159,6 @@ public partial class UlmoraAdServiceWrapper : IInitializable, ITickable
         LastTimeShowNativeInterAd = GameTime;
         LastTimeShowNativeOverInterAd = GameTime;
     }
-
-    /// <summary>Whether advertisements were removed (bought off) in this run.</summary>
-    public bool IsRemovedAds { get; private set; }
-
-    /// <summary>True once an app-open advertisement was handed to a network; none is yet.</summary>
-    public virtual bool IsOpenedAOAFirstOpen => false;
-
-    /// <summary>Seconds the loading screen waits for the first-open app-open advertisement.</summary>
-    public virtual double LoadingTimeToShowAOA { get; set; }
 
     /// <summary>
     /// Whether rewarded advertisements are shown at all; off grants every reward without one. With a network this is
@@ -185,6 +200,8 @@ public partial class UlmoraAdServiceWrapper : IInitializable, ITickable
 
     private float GameTime => clock?.Time ?? 0f;
 
+    private float UnscaledTime => clock?.UnscaledTime ?? 0f;
+
     public virtual void Initialize()
     {
         if (initialized || signalBus is null || config is null)
@@ -199,6 +216,9 @@ public partial class UlmoraAdServiceWrapper : IInitializable, ITickable
         bus.Subscribe<BannerAdPresentedSignal>(OnBannerPresented);
         bus.Subscribe<ApplicationPauseSignal>(OnApplicationPause);
         StartLoadingAOATime = clock?.Now ?? DateTime.MinValue;
+        bus.Subscribe<CollapsibleBannerAdDismissedSignal>(ScheduleCollapsibleRefresh);
+        bus.Subscribe<CollapsibleBannerAdLoadFailedSignal>(OnCollapsibleBannerLoadFailed);
+        InitializeAdFreeTrial();
         bus.Subscribe<InterstitialAdDisplayedSignal>(OnInterstitialDisplayed);
         bus.Subscribe<RewardedAdDisplayedSignal>(OnRewardedDisplayed);
         bus.Subscribe<OnStartDoingIAPSignal>(GuardOn);
@@ -233,7 +253,7 @@ public partial class UlmoraAdServiceWrapper : IInitializable, ITickable
 
         for (var i = guardOffAt.Count - 1; i >= 0; i--)
         {
-            if (GameTime >= guardOffAt[i])
+            if (UnscaledTime >= guardOffAt[i])
             {
                 guardOffAt.RemoveAt(i);
                 IsResumedFromAnotherServices = false;
@@ -241,6 +261,9 @@ public partial class UlmoraAdServiceWrapper : IInitializable, ITickable
         }
 
         CheckShowWatchdogs();
+        TickViews();
+        TickAppOpen();
+        TickAdFreeTrial();
     }
 
     /// <summary>
@@ -269,64 +292,6 @@ public partial class UlmoraAdServiceWrapper : IInitializable, ITickable
         return result;
     }
 
-    /// <summary>Removes advertisements for good: hides the banner and fires <see cref="OnRemoveAdsSucceedSignal"/>.</summary>
-    public virtual void RemoveAds()
-    {
-        IsRemovedAds = true;
-        HideBannerAd();
-        signalBus?.Fire(new OnRemoveAdsSucceedSignal());
-    }
-
-    /// <summary>Shows the banner at the settings' position; nothing once ads are removed. The state signal tells the screens.</summary>
-    public virtual void ShowBannerAd(int width = 320, int height = 50, bool forceMediation = false)
-    {
-        if (IsRemovedAds)
-        {
-            return;
-        }
-
-        if (config is { EnableBannerAd: true })
-        {
-            bannerAdService?.ShowBannerAd(adSettings.BannerPosition, width, height);
-        }
-
-        signalBus?.Fire(new UlmoraOnUpdateBannerStateSignal(true));
-    }
-
-    public virtual void HideBannerAd()
-    {
-        bannerAdService?.HideBannedAd();
-        signalBus?.Fire(new UlmoraOnUpdateBannerStateSignal(false));
-    }
-
-    /// <summary>Shows the placement's MREC on the first adapter that has it ready; nothing once ads are removed or while MRECs are off.</summary>
-    public virtual void ShowMREC(string placement, AdScreenPosition position, AdScreenPosition offset)
-    {
-        if (IsRemovedAds || config is not { EnableMRECAd: true })
-        {
-            return;
-        }
-
-        foreach (var service in mrecAdServices)
-        {
-            if (service.IsMRECReady(placement, position, offset))
-            {
-                service.ShowMREC(placement, position, offset);
-                return;
-            }
-        }
-
-        logger.Info("ShowMREC, MREC no available!", nameof(ShowMREC));
-    }
-
-    public virtual void HideMREC(string placement)
-    {
-        foreach (var service in mrecAdServices)
-        {
-            service.HideMREC(placement);
-        }
-    }
-
     private int CurrentLevel => levelData?.CurrentLevel ?? 0;
 
     private static string Describe(IEnumerable<IAdServices> services, Func<IAdServices, bool> ready) =>
@@ -334,14 +299,6 @@ public partial class UlmoraAdServiceWrapper : IInitializable, ITickable
 
     private void GuardOn() => IsResumedFromAnotherServices = true;
 
-    private void GuardOffLater() => guardOffAt.Add(GameTime + 1f);
-
-    // Banner reconciliation and the pause handling belong to the banner and app-open side, still to come.
-    private void OnBannerPresented()
-    {
-    }
-
-    private void OnApplicationPause()
-    {
-    }
+    // Unscaled: a paused game (time scale 0) must still let go of the guard.
+    private void GuardOffLater() => guardOffAt.Add(UnscaledTime + 1f);
 }

@@ -1,5 +1,6 @@
 using Autofac;
 using Engine.Application;
+using Sdk.Consent;
 using Sdk.Haptics;
 using Sdk.Network;
 using Sdk.Platform;
@@ -20,7 +21,9 @@ public static class DesktopSdkInstaller
     /// reachability report no network (the <c>--offline</c> switch); <paramref name="launchLink"/> is the deep link
     /// the application was started from (the <c>--deep-link</c> switch). The tracking prompt follows the
     /// <c>tracking</c> knobs of <see cref="SimServicesConfig"/>, asked in any case with <paramref name="askTracking"/>
-    /// (the <c>--ask-tracking</c> switch), and keeps its answer in <paramref name="simFolder"/> (null: for the run only).
+    /// (the <c>--ask-tracking</c> switch), and keeps its answer in <paramref name="simFolder"/> (null: for the run only);
+    /// the consent form follows the <c>consent</c> knobs, shown in any case with <paramref name="consentForm"/> (the
+    /// <c>--consent-form</c> switch), and keeps its answer there too.
     /// </summary>
     public static void RegisterDesktopSdks(
         this ContainerBuilder builder,
@@ -29,7 +32,8 @@ public static class DesktopSdkInstaller
         ApplicationInfo? application = null,
         string? launchLink = null,
         string? simFolder = null,
-        bool askTracking = false)
+        bool askTracking = false,
+        bool consentForm = false)
     {
         ArgumentNullException.ThrowIfNull(builder);
         ArgumentNullException.ThrowIfNull(app);
@@ -45,6 +49,11 @@ public static class DesktopSdkInstaller
                 return new DesktopTrackingAuthorization(askTracking ? new SimTrackingSettings { Prompt = true, AutoAnswer = settings.AutoAnswer } : settings, simFolder);
             })
             .As<ITrackingAuthorizationSdk>().AsSelf().SingleInstance();
+        builder.Register(c =>
+            {
+                var settings = c.Resolve<SimServicesConfig>().Consent;
+                return new DesktopConsentSdk(consentForm ? new SimConsentSettings { ConsentMode = "RequireForm", AutoAnswer = settings.AutoAnswer } : settings, simFolder);
+            }).As<IConsentSdk>().AsSelf().SingleInstance();
         RemoteConfigSdkInstaller.RegisterRemoteConfigSdks(builder);
         AnalyticsSdkInstaller.RegisterAnalyticsSdks(builder);
         Ulmora.Ads.AdsSdkInstaller.RegisterAdsSdks(builder);

@@ -42,6 +42,7 @@ internal sealed class MaxRig : IDisposable
         project = new TemplateProject(configure: builder =>
         {
             builder.RegisterInstance(Max).As<Sdk.Ads.IMaxSdk>();
+            builder.RegisterInstance(new AdMob.ScriptedMobileAds()).As<Sdk.Ads.IMobileAdsSdk>();
             builder.RegisterInstance(new FixedScreen()).As<IAdScreen>();
             builder.RegisterInstance(JsonConvert.DeserializeObject<ThirdPartiesConfig>(settings)!);
             builder.RegisterInstance(Analytics).As<IAnalyticServices>();
@@ -76,7 +77,7 @@ internal sealed class MaxRig : IDisposable
 
     public SignalBus Bus => project.Resolve<SignalBus>();
 
-    public AppLovinAdsWrapper Wrapper => (AppLovinAdsWrapper)project.Resolve<Ulmora.Ads.Services.IAdServices>();
+    public AppLovinAdsWrapper Wrapper => project.Resolve<IEnumerable<Ulmora.Ads.Services.IAdServices>>().OfType<AppLovinAdsWrapper>().Single();
 
     public void Step(int frames = 1) => project.Host.Step(frames);
 

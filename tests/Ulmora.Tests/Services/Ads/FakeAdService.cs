@@ -18,19 +18,19 @@ internal class FakeAdService(SignalBus bus, string platform) : IAdServices
 
     public string AdPlatform => platform;
 
-    public bool IsAdsInitialized() => true;
+    public bool Initialized { get; set; } = true;
 
-    public void ShowBannerAd(BannerAdsPosition bannerAdsPosition = BannerAdsPosition.Bottom, int width = 320, int height = 50)
-    {
-    }
+    /// <summary>Banner calls, as "show 320x50 Bottom", "hide" and "destroy".</summary>
+    public List<string> BannerCalls { get; } = [];
 
-    public void HideBannedAd()
-    {
-    }
+    public bool IsAdsInitialized() => Initialized;
 
-    public void DestroyBannerAd()
-    {
-    }
+    public void ShowBannerAd(BannerAdsPosition bannerAdsPosition = BannerAdsPosition.Bottom, int width = 320, int height = 50) =>
+        BannerCalls.Add($"show {width}x{height} {bannerAdsPosition}");
+
+    public void HideBannedAd() => BannerCalls.Add("hide");
+
+    public void DestroyBannerAd() => BannerCalls.Add("destroy");
 
     public bool IsInterstitialAdReady(string place) => InterstitialReady;
 

@@ -25,9 +25,10 @@ internal sealed class WrapperRig : IDisposable
 {
     private readonly TemplateProject project;
 
-    public WrapperRig(string adSettings = "{}")
+    public WrapperRig(string adSettings = "{}", Engine.Storage.IPlayerPrefs? prefs = null)
     {
-        project = new TemplateProject(configure: builder =>
+        Views = new FakeViewService(Calls);
+        project = new TemplateProject(prefs, configure: builder =>
         {
             AdServiceInstaller.DeclareSignals(builder);
             builder.DeclareSignal<OnStartDoingIAPSignal>();
@@ -48,15 +49,24 @@ internal sealed class WrapperRig : IDisposable
             Config,
             Bus,
             [Max, AdMob],
-            [],
+            [Views],
             project.Resolve<UlmoraAdsController>(),
             project.Resolve<UlmoraGameSessionDataController>(),
             Toast,
             project.Resolve<UlmoraLevelDataController>(),
             settings,
             [],
-            Clock);
+            Clock,
+            Consent,
+            [Views],
+            [Views],
+            [Views],
+            Screens,
+            project.Prefs);
         Wrapper.Initialize();
+        Bus.Subscribe<Ulmora.Signals.UlmoraOnUpdateBannerStateSignal>(s => Heard.Add("banner state " + s.IsActive));
+        Bus.Subscribe<AppOpenEligibleSignal>(s => Heard.Add("aoa eligible " + s.Placement));
+        Bus.Subscribe<AppOpenCalledSignal>(s => Heard.Add("aoa called " + s.Placement));
         Bus.Subscribe<InterstitialAdEligibleSignal>(s => Heard.Add("inter eligible " + s.Placement));
         Bus.Subscribe<InterstitialAdCalledSignal>(s => Heard.Add($"inter called {s.Placement} {s.AdInfo?.AdPlatform} {s.AdInfo?.AdFormat}"));
         Bus.Subscribe<InterstitialAdDisplayedFailedSignal>(s => Heard.Add("inter failed " + s.Placement));
@@ -66,6 +76,15 @@ internal sealed class WrapperRig : IDisposable
     }
 
     public StepClock Clock { get; } = new();
+
+    /// <summary>The MREC, app-open, collapsible-banner and native-overlay adapter; its calls go to <see cref="Calls"/>.</summary>
+    public FakeViewService Views { get; }
+
+    public List<string> Calls { get; } = [];
+
+    public FakeConsent Consent { get; } = new();
+
+    public FakeScreenManager Screens { get; } = new();
 
     public SignalBus Bus { get; }
 

@@ -99,7 +99,7 @@ public abstract class UlmoraBottomNavigatorBarView : Behaviour
         }
         else
         {
-            Ads.ShowBannerAd(320, 50, forceMediation: false);
+            Ads.ShowBannerAd(320, 50, forceShowMediation: false);
         }
     }
 

@@ -1,0 +1,16 @@
+namespace Sdk.Consent;
+
+/// <summary>The user-messaging consent SDK, as far as the game's adapter calls it. Callbacks arrive on the main thread.</summary>
+public interface IConsentSdk
+{
+    ConsentStatus ConsentStatus { get; }
+
+    /// <summary>Whether ads may be requested under the stored consent.</summary>
+    bool CanRequestAds();
+
+    /// <summary>Updates the consent information; the callback gets an error message or null.</summary>
+    void Update(bool tagForUnderAgeOfConsent, Action<string?> onUpdated);
+
+    /// <summary>Shows the consent form when the region and the stored consent need it; the callback gets a form error or null.</summary>
+    void LoadAndShowConsentFormIfRequired(Action<string?> onDismissed);
+}
