@@ -22,6 +22,7 @@ public static class AnalyticServiceInstaller
         builder.RegisterType<AnalyticServices>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterType<DeviceInfo>().AsSelf().SingleInstance();
         Sessions.UnScaleInGameStopWatchManager.Register(builder);
+        builder.RegisterType<Sessions.SessionController>().AsImplementedInterfaces().AsSelf().SingleInstance();
         builder.Register(_ => DeviceFacts.FromSystem()).AsSelf().SingleInstance().PreserveExistingDefaults();
         builder.DeclareSignal<EventTrackedSignal>();
         builder.DeclareSignal<SetUserIdSignal>();
