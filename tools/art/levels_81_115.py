@@ -232,26 +232,31 @@ def window_wash(c, solved):
         c.polygon([(4.2, 4.7), (4.6, 5.4), (5.0, 4.7)], INK)
 
 
-def marble_run(c, solved):
-    c.box(-4.4, 7.8, 0.22, 1.6, STONE, STONE_EDGE)
-    c.box(-3.4, 7.8, 0.22, 1.6, STONE, STONE_EDGE)
-    c.box(-3.9, 8.7, 1.5, 0.35, STONE, STONE_EDGE)
-    c.box(0.8, 1.3, 0.3, 4.6, STONE, STONE_EDGE)
-    c.box(2.6, -0.4, 0.22, 1.5, STONE, STONE_EDGE)
-    c.box(2.6, 5.0, 2.4, 2.2, SKY_TOP, WOOD_EDGE)
-    c.box(4.1, -0.5, 2.4, 1.0, CREAM, GOLD_EDGE)
+def sausage(c, x, y, browned, angle=0.0):
+    c.box(x, y, 0.4, 1.5, WOOD_EDGE if browned else (0xFF, 0xB3, 0xB5), RED_EDGE, radius=0.2, angle=angle)
+
+
+def sausage_supper(c, solved):
+    c.box(-3.4, 7.9, 3.0, 0.2, STONE, STONE_EDGE)
+    c.circle(-3.4, 7.65, 0.16, INK, INK)
+    c.box(2.8, 6.0, 2.6, 2.2, SKY_TOP, WOOD_EDGE)
+    c.box(0.0, -0.1, 2.8, 2.2, STONE, STONE_EDGE)
+    c.box(0.0, -0.3, 2.0, 1.2, INK, STONE_EDGE)
+    c.box(0.0, 1.15, 2.2, 0.25, STONE, STONE_EDGE)
+    c.box(-1.6, 1.15, 1.0, 0.18, INK, INK)
+    c.box(3.9, 1.9, 2.6, 0.3, WOOD, WOOD_EDGE)
+    c.box(3.9, 0.3, 0.3, 2.9, WOOD, WOOD_EDGE)
+    c.box(3.9, 2.3, 1.6, 0.4, (0xF2, 0xC2, 0x7B), GOLD_EDGE)
     if solved:
-        c.box(-2.4, 5.4, 3.4, 0.25, WOOD, WOOD_EDGE, angle=-14)
-        c.box(1.0, 4.0, 3.4, 0.25, WOOD, WOOD_EDGE, angle=-14)
-        c.circle(4.0, -0.45, 0.35, BLUE, BLUE_EDGE)
+        sausage(c, 3.9, 2.65, True, angle=90)
     else:
-        c.circle(-3.9, 7.4, 0.35, BLUE, BLUE_EDGE)
-        c.box(-3.9, 6.95, 0.8, 0.15, STONE, STONE_EDGE)
-        c.circle(-2.3, 7.6, 0.4, RED, RED_EDGE)
-        c.box(-2.4, 1.6, 3.4, 0.25, WOOD, WOOD_EDGE, angle=-14)
-        c.box(-2.4, 0.0, 3.4, 0.25, WOOD, WOOD_EDGE, angle=-14)
-        c.line(-0.6, 2.2, 0.6, 4.2, 0.16, INK)
-        c.polygon([(0.2, 4.3), (0.9, 4.7), (0.9, 3.9)], INK)
+        c.line(-3.4, 7.6, -3.4, 7.3, 0.08, INK)
+        sausage(c, -3.4, 6.5, False)
+        c.box(0.0, 2.0, 1.8, 1.0, (0xFF, 0xD6, 0xD7), RED)
+        c.line(-2.8, 5.2, -0.6, 3.0, 0.16, INK)
+        c.polygon([(-1.0, 2.9), (-0.3, 2.7), (-0.5, 3.4)], INK)
+        c.line(0.6, 3.0, 2.8, 3.6, 0.16, INK)
+        c.polygon([(2.6, 3.9), (3.3, 3.7), (2.7, 3.2)], INK)
 
 
 def apple_tray(c, solved):
@@ -317,7 +322,7 @@ LEVELS = {
     "Level_90": gate,
     "Level_91": hen_house,
     "Level_93": window_wash,
-    "Level_94": marble_run,
+    "Level_94": sausage_supper,
     "Level_95": apple_tray,
     "Level_96": fishing_rod,
 }

@@ -17,7 +17,7 @@ public static class CampaignLevels81To115
         GateLevel.Definition,
         HenHouseLevel.Definition,
         WindowWashLevel.Definition,
-        MarbleRunLevel.Definition,
+        SausageSupperLevel.Definition,
         AppleTrayLevel.Definition,
         FishingRodLevel.Definition,
     ];
