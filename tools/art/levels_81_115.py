@@ -283,32 +283,29 @@ def apple_tray(c, solved):
         c.polygon([(-1.3, 6.1), (-1.5, 6.9), (-0.8, 6.8)], INK)
 
 
-def fish(c, x, y):
-    c.box(x - 0.45, y, 0.25, 0.35, GOLD, GOLD_EDGE, radius=0.05)
-    c.circle(x, y, 0.4, GOLD, GOLD_EDGE)
-    c.circle(x + 0.18, y + 0.07, 0.07, INK, INK)
+def pail(c, x, y):
+    c.box(x, y - 0.5, 1.6, 0.25, STONE, STONE_EDGE)
+    c.box(x - 0.75, y, 0.25, 1.2, STONE, STONE_EDGE)
+    c.box(x + 0.75, y, 0.25, 1.2, STONE, STONE_EDGE)
+    c.circle(x - 0.75, y + 0.8, 0.18, GOLD, GOLD_EDGE)
 
 
-def fishing_rod(c, solved):
-    c.circle(3.6, 7.6, 0.9, GOLD, GOLD_EDGE)
-    c.box(-3.4, 5.6, 3.2, 3.4, CREAM, WOOD_EDGE)
-    c.box(-3.4, 7.5, 3.8, 0.45, RED, RED_EDGE)
-    c.box(3.6, -0.75, 3.0, 1.0, WATER, BLUE_EDGE, radius=0.05)
-    c.box(2.05, -0.6, 0.22, 1.3, STONE, STONE_EDGE)
-    c.box(-3.5, -0.6, 0.22, 1.1, STONE, STONE_EDGE)
-    c.box(-1.3, -0.6, 0.22, 1.1, STONE, STONE_EDGE)
+def pail_hook(c, solved):
+    c.circle(-3.8, 7.4, 0.8, GOLD, GOLD_EDGE)
+    c.box(3.0, -0.1, 4.6, 2.2, CREAM, WOOD_EDGE)
+    c.box(2.2, 2.2, 6.6, 0.3, RED, RED_EDGE, angle=-25)
+    c.box(1.2, 8.2, 0.4, 1.4, STONE, STONE_EDGE)
+    c.box(2.1, 7.7, 1.1, 0.35, RED, RED_EDGE)
+    c.box(-0.2, 5.2, 0.25, 1.8, WOOD, WOOD_EDGE)
+    c.box(0.1, 6.05, 0.8, 0.15, WOOD, WOOD_EDGE)
+    c.circle(0.4, 5.9, 0.15, INK, INK)
     if solved:
-        c.box(-3.4, 1.2, 2.6, 0.18, WOOD, WOOD_EDGE, angle=30)
-        c.line(-2.3, 1.85, -2.3, 0.2, 0.07, INK)
-        c.circle(-2.3, 0.15, 0.18, STONE, STONE_EDGE)
-        fish(c, -2.3, -0.45)
+        pail(c, 1.2, 5.0)
+        c.box(1.2, 5.0, 1.2, 0.7, WATER, BLUE_EDGE, radius=0.05)
     else:
-        c.box(-3.4, 4.6, 2.6, 0.18, WOOD, WOOD_EDGE, angle=30)
-        c.line(-2.3, 5.25, -2.3, 3.6, 0.07, INK)
-        c.circle(-2.3, 3.55, 0.18, STONE, STONE_EDGE)
-        fish(c, 3.6, -0.9)
-        c.line(-1.4, 4.4, 2.8, 1.4, 0.16, INK)
-        c.polygon([(2.3, 1.2), (3.2, 1.05), (2.8, 1.9)], INK)
+        pail(c, -3.6, -0.1)
+        c.line(-3.4, 1.2, -0.6, 5.2, 0.16, INK)
+        c.polygon([(-1.0, 5.2), (-0.3, 5.7), (-0.3, 4.8)], INK)
 
 
 LEVELS = {
@@ -324,5 +321,5 @@ LEVELS = {
     "Level_93": window_wash,
     "Level_94": sausage_supper,
     "Level_95": apple_tray,
-    "Level_96": fishing_rod,
+    "Level_96": pail_hook,
 }

@@ -19,6 +19,6 @@ public static class CampaignLevels81To115
         WindowWashLevel.Definition,
         SausageSupperLevel.Definition,
         AppleTrayLevel.Definition,
-        FishingRodLevel.Definition,
+        PailHookLevel.Definition,
     ];
 }
