@@ -182,29 +182,34 @@ CREAM, CREAM_EDGE = (0xFF, 0xF4, 0xE0), (0xD9, 0xC6, 0xA5)
 WATER = (0x3B, 0xA7, 0xF5)
 
 
-def nest_box(c, x, y, egg):
-    c.box(x, y - 0.55, 0.25, 0.7, WOOD, WOOD_EDGE)
-    c.box(x, y - 0.1, 2.2, 0.25, WOOD, WOOD_EDGE)
-    c.box(x - 1.0, y + 0.2, 0.2, 0.5, WOOD, WOOD_EDGE)
-    c.box(x + 1.0, y + 0.2, 0.2, 0.5, WOOD, WOOD_EDGE)
-    c.box(x, y + 0.1, 1.8, 0.25, GOLD, GOLD_EDGE)
-    if egg:
-        c.circle(x, y + 0.45, 0.35, CREAM, CREAM_EDGE)
+def lemon_basket(c, x, y):
+    c.box(x, y - 0.5, 2.0, 0.25, WOOD, WOOD_EDGE)
+    c.box(x - 0.9, y + 0.1, 0.25, 1.4, WOOD, WOOD_EDGE)
+    c.box(x + 0.9, y + 0.1, 0.25, 1.4, WOOD, WOOD_EDGE)
 
 
-def hen_house(c, solved):
-    for x in (-4.2, -1.4, 1.4, 4.2):
-        c.box(x, 4.2, 0.3, 10.0, CREAM_EDGE, CREAM_EDGE, radius=0.05)
-    c.box(0.6, 7.4, 2.0, 1.8, SKY_TOP, WOOD_EDGE)
-    boxes = ((3.0, 1.6), (-3.0, 4.0), (3.0, 6.2))
-    for x, y in boxes:
-        nest_box(c, x, y, solved)
-    if not solved:
-        for x in (-3.6, -1.0, 1.2):
-            c.circle(x, -0.45, 0.35, CREAM, CREAM_EDGE)
-        c.line(-1.0, 0.2, -1.0, 4.6, 0.16, INK)
-        c.line(-1.0, 4.6, -2.2, 4.6, 0.16, INK)
-        c.polygon([(-2.0, 5.0), (-2.7, 4.6), (-2.0, 4.2)], INK)
+def lemon_pole(c, solved):
+    c.box(0.6, 2.6, 0.9, 7.0, WOOD, WOOD_EDGE)
+    c.circle(-1.8, 6.4, 1.9, GREEN, GREEN_EDGE)
+    c.circle(3.0, 6.2, 1.8, GREEN, GREEN_EDGE)
+    c.circle(0.6, 7.6, 2.0, GREEN, GREEN_EDGE)
+    lemons = ((-2.0, 6.2), (0.6, 7.6), (3.2, 5.9))
+    if solved:
+        lemon_basket(c, 3.2, -0.2)
+        for x, y in ((2.8, -0.4), (3.6, -0.4), (3.2, 0.3)):
+            c.circle(x, y, 0.35, GOLD, GOLD_EDGE)
+        c.box(1.8, 5.9, 2.0, 0.3, WOOD, WOOD_EDGE)
+        c.circle(2.8, 5.9, 0.18, STONE, STONE_EDGE)
+    else:
+        for x, y in lemons:
+            c.circle(x, y, 0.35, GOLD, GOLD_EDGE)
+        lemon_basket(c, -3.4, -0.2)
+        c.box(-3.6, 2.0, 2.0, 0.3, WOOD, WOOD_EDGE)
+        c.circle(-2.6, 2.0, 0.18, STONE, STONE_EDGE)
+        c.line(-2.0, -0.2, -2.0, 4.6, 0.16, INK)
+        c.polygon([(-2.4, 4.5), (-2.0, 5.2), (-1.6, 4.5)], INK)
+        c.line(-1.2, 0.2, 2.4, 0.2, 0.16, INK)
+        c.polygon([(2.3, 0.6), (3.0, 0.2), (2.3, -0.2)], INK)
 
 
 def window_wash(c, solved):
@@ -317,7 +322,7 @@ LEVELS = {
     "Level_88": toy_box,
     "Level_89": fish_bowl,
     "Level_90": gate,
-    "Level_91": hen_house,
+    "Level_91": lemon_pole,
     "Level_93": window_wash,
     "Level_94": sausage_supper,
     "Level_95": apple_tray,

@@ -15,7 +15,7 @@ public static class CampaignLevels81To115
         ShapeSorterLevel.Definition,
         FishBowlLevel.Definition,
         GateLevel.Definition,
-        HenHouseLevel.Definition,
+        LemonPoleLevel.Definition,
         WindowWashLevel.Definition,
         SausageSupperLevel.Definition,
         AppleTrayLevel.Definition,
