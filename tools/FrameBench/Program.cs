@@ -40,7 +40,10 @@ var cases = new List<BenchCase>
     new("ui-gallery", 180, Scene("ui-gallery"), null),
     // Measured once its walk through the screens is over (the last step at 5.7 s, then its transition).
     new("screens-demo", 480, Scene("screens-demo"), null),
-    new("physics-sandbox", 120, Scene("physics-sandbox"), BareScene.Copy),
+    // The raw side writes the caption and a frame count of the same length (its own text does not change).
+    new("physics-sandbox", 120, Scene("physics-sandbox"), runtime => BareScene.Copy(runtime, [
+        new(SandboxFrame.CaptionText, SandboxFrame.CaptionPosition, SandboxFrame.CaptionSizePx, false),
+        new($"{runtime.Clock.FrameCount} frames", SandboxFrame.CounterPosition, SandboxFrame.CaptionSizePx, false)])),
     new("water-sandbox", 180, Scene("water-sandbox"), runtime => BareScene.Copy(runtime, [new(WaterSandboxScene.HelpText, WaterSandboxScene.HelpPosition, WaterSandboxScene.HelpSizePx, false)])),
 };
 foreach (var level in LevelCatalog.Shipped)

@@ -20,6 +20,12 @@ internal static class RawProgram
     private static readonly Color Fill = new(102, 187, 106, 128);
     private static readonly Color Line = new(46, 125, 50, 255);
     private static readonly Color Ink = new(38, 50, 74, 255);
+    private static readonly Color SleepingFill = new(159, 168, 218, 128);
+    private static readonly Color SleepingLine = new(92, 107, 192, 255);
+    private static readonly Color SensorFill = new(255, 238, 88, 64);
+    private static readonly Color SensorLine = new(249, 168, 37, 255);
+    private static readonly Color JointLine = new(216, 27, 96, 255);
+    private const float DebugLinePx = 1.5f;
 
     /// <summary>Runs the raw program; null when no window could be opened (raylib crashes on a display that went away).</summary>
     public static FrameStats? Run(BareScene scene, int width, int height, int warmUpFrames, int measuredFrames, float frameSeconds, double[][]? sections = null, string? shotPath = null)
@@ -42,7 +48,7 @@ internal static class RawProgram
         var fontFiles = FontFiles.FromFontconfig();
         var fonts = (Regular: Load(fontFiles.RegularPath, 24), Bold: Load(fontFiles.BoldPath, 24));
         var samples = new FrameSample[measuredFrames];
-        var fan = new System.Numerics.Vector2[16];
+        var fan = new System.Numerics.Vector2[Math.Max(17, (scene.World?.BodyList.SelectMany(b => b.FixtureList) ?? []).Select(f => f.Shape is ChainShape c ? c.Vertices.Count : 16).DefaultIfEmpty(0).Max() + 1)];
         var textures = scene.Textures.Select(LoadTexture).ToArray();
         var sizedFonts = new Dictionary<(bool Bold, int SizePx), Font>();
         foreach (var item in scene.Items.Where(i => i.Kind == RawItemKind.Text))
@@ -311,52 +317,73 @@ internal static class RawProgram
         return texture;
     }
 
-    private static void DrawBodies(BareScene scene, World world, Texture2D sprite, System.Numerics.Vector2[] fan)
+    // The engine's collider view: awake, sleeping and sensor fixtures in their colours, 1.5 px outlines, joints as lines.
+    private static void DrawBodies(BareScene scene, World world, Texture2D sprite, NVec[] fan)
     {
-        var source = new Rectangle(0f, 0f, sprite.Width, sprite.Height);
+        _ = sprite;
         foreach (var body in world.BodyList)
         {
+            if (!body.Enabled)
+            {
+                continue;
+            }
+
             foreach (var fixture in body.FixtureList)
             {
+                var (line, fill) = fixture.IsSensor ? (SensorLine, SensorFill) : body.Awake || body.BodyType == BodyType.Static ? (Line, Fill) : (SleepingLine, SleepingFill);
                 switch (fixture.Shape)
                 {
                     case CircleShape circle:
                     {
                         var centre = ToScreen(scene, body.GetWorldPoint(circle.Position));
-                        var size = circle.Radius * 2f * scene.Scale.X;
-                        Raylib.DrawTexturePro(sprite, source, new Rectangle(centre.X - (size / 2f), centre.Y - (size / 2f), size, size), NVec.Zero, 0f, Fill);
+                        var radius = circle.Radius * scene.Scale.X;
+                        Raylib.DrawCircleV(centre, radius, fill);
+                        Raylib.DrawRing(centre, MathF.Max(0f, radius - DebugLinePx), radius, 0f, 360f, 0, line);
                         break;
                     }
 
                     case PolygonShape polygon:
                     {
-                        var count = Math.Min(fan.Length, polygon.Vertices.Count);
+                        var count = Math.Min(fan.Length - 1, polygon.Vertices.Count);
                         for (var i = 0; i < count; i++)
                         {
                             fan[i] = ToScreen(scene, body.GetWorldPoint(polygon.Vertices[i]));
                         }
 
-                        Raylib.DrawTriangleFan(fan, count, Fill);
-                        for (var i = 0; i < count; i++)
+                        // raylib's fan wants counter-clockwise points on screen.
+                        if (PolygonMath.IsClockwiseOnScreen(fan.AsSpan(0, count)))
                         {
-                            Raylib.DrawLineEx(fan[i], fan[(i + 1) % count], 1.5f, Line);
+                            Array.Reverse(fan, 0, count);
                         }
 
+                        Raylib.DrawTriangleFan(fan, count, fill);
+                        fan[count] = fan[0];
+                        Raylib.DrawSplineLinear(fan, count + 1, DebugLinePx, line);
                         break;
                     }
 
                     case ChainShape chain:
-                        for (var i = 0; i + 1 < chain.Vertices.Count; i++)
+                    {
+                        var count = Math.Min(fan.Length, chain.Vertices.Count);
+                        for (var i = 0; i < count; i++)
                         {
-                            Raylib.DrawLineEx(ToScreen(scene, body.GetWorldPoint(chain.Vertices[i])), ToScreen(scene, body.GetWorldPoint(chain.Vertices[i + 1])), 1.5f, Line);
+                            fan[i] = ToScreen(scene, body.GetWorldPoint(chain.Vertices[i]));
                         }
 
+                        Raylib.DrawSplineLinear(fan, count, DebugLinePx, line);
                         break;
+                    }
+
                     case EdgeShape edge:
-                        Raylib.DrawLineEx(ToScreen(scene, body.GetWorldPoint(edge.Vertex1)), ToScreen(scene, body.GetWorldPoint(edge.Vertex2)), 1.5f, Line);
+                        Raylib.DrawLineEx(ToScreen(scene, body.GetWorldPoint(edge.Vertex1)), ToScreen(scene, body.GetWorldPoint(edge.Vertex2)), DebugLinePx, line);
                         break;
                 }
             }
+        }
+
+        foreach (var joint in world.JointList)
+        {
+            Raylib.DrawLineEx(ToScreen(scene, joint.WorldAnchorA), ToScreen(scene, joint.WorldAnchorB), DebugLinePx, JointLine);
         }
     }
 
