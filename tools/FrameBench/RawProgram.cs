@@ -337,8 +337,9 @@ internal static class RawProgram
                     {
                         var centre = ToScreen(scene, body.GetWorldPoint(circle.Position));
                         var radius = circle.Radius * scene.Scale.X;
-                        Raylib.DrawCircleV(centre, radius, fill);
-                        Raylib.DrawRing(centre, MathF.Max(0f, radius - DebugLinePx), radius, 0f, 360f, 0, line);
+                        var segments = CircleSegments(radius);
+                        Raylib.DrawCircleSector(centre, radius, 0f, 360f, segments, fill);
+                        Raylib.DrawRing(centre, MathF.Max(0f, radius - DebugLinePx), radius, 0f, 360f, segments, line);
                         break;
                     }
 
@@ -386,6 +387,10 @@ internal static class RawProgram
             Raylib.DrawLineEx(ToScreen(scene, joint.WorldAnchorA), ToScreen(scene, joint.WorldAnchorB), DebugLinePx, JointLine);
         }
     }
+
+    // Within a quarter pixel of round, as a careful hand-written program would pick for hundreds of small circles.
+    private static int CircleSegments(float radius) =>
+        radius <= 0.3f ? 8 : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - (0.25f / radius))), 8, 96);
 
     private static NVec ToScreen(BareScene scene, AVec world) => scene.Origin + new NVec(world.X * scene.Scale.X, world.Y * scene.Scale.Y);
 
