@@ -306,6 +306,33 @@ def fishing_rod(c, solved):
         c.polygon([(2.3, 1.2), (3.2, 1.05), (2.8, 1.9)], INK)
 
 
+def kite(c, x, y, angle=45.0):
+    c.box(x, y, 0.9, 0.9, RED, RED_EDGE, radius=0.1, angle=angle)
+    c.line(x - 0.45, y - 0.45, x - 0.9, y - 1.2, 0.1, GOLD_EDGE)
+
+
+def kite_tree(c, solved):
+    c.box(2.4, 3.0, 0.7, 7.4, WOOD, WOOD_EDGE)
+    c.circle(1.8, 7.6, 1.7, GREEN, GREEN_EDGE)
+    c.box(1.3, 6.4, 3.2, 0.3, WOOD, WOOD_EDGE)
+    c.box(1.8, 0.5, 1.7, 0.22, WOOD, WOOD_EDGE)
+    c.box(-2.0, -0.2, 0.16, 1.0, WOOD, WOOD_EDGE)
+    c.box(-4.0, -0.2, 0.16, 1.0, WOOD, WOOD_EDGE)
+    c.box(-3.0, -0.25, 1.8, 0.9, GOLD, GOLD_EDGE, radius=0.1)
+    c.box(-0.2, -0.55, 0.16, 0.5, STONE, STONE_EDGE)
+    c.box(1.1, -0.55, 0.16, 0.5, STONE, STONE_EDGE)
+    if solved:
+        kite(c, -3.0, 0.1, angle=20)
+        c.box(1.1, 5.6, 0.1, 1.3, CREAM, WOOD_EDGE, radius=0.04)
+        c.box(1.8, 0.9, 0.5, 0.5, STONE, STONE_EDGE)
+    else:
+        c.box(0.5, 5.6, 0.1, 1.4, CREAM, WOOD_EDGE, radius=0.04)
+        kite(c, 0.5, 4.4)
+        c.box(1.8, 0.9, 0.5, 0.5, STONE, STONE_EDGE)
+        c.line(2.2, 1.4, 1.0, 5.4, 0.16, INK)
+        c.polygon([(0.7, 5.0), (0.85, 5.8), (1.4, 5.2)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -320,4 +347,5 @@ LEVELS = {
     "Level_94": marble_run,
     "Level_95": apple_tray,
     "Level_96": fishing_rod,
+    "Level_97": kite_tree,
 }

@@ -20,5 +20,6 @@ public static class CampaignLevels81To115
         MarbleRunLevel.Definition,
         AppleTrayLevel.Definition,
         FishingRodLevel.Definition,
+        KiteLevel.Definition,
     ];
 }
