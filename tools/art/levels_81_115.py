@@ -333,6 +333,39 @@ def kite_tree(c, solved):
         c.polygon([(0.7, 5.0), (0.85, 5.8), (1.4, 5.2)], INK)
 
 
+def pear(c, x, y):
+    c.line(x, y + 0.35, x, y + 0.6, 0.08, WOOD_EDGE)
+    c.circle(x, y, 0.35, (0xC6, 0xE0, 0x5A), (0x7F, 0xA2, 0x2E))
+
+
+def cart(c, x):
+    c.box(x, -0.45, 1.8, 0.25, WOOD, WOOD_EDGE)
+    c.box(x - 0.8, -0.05, 0.2, 0.8, WOOD, WOOD_EDGE)
+    c.box(x + 0.8, -0.05, 0.2, 0.8, WOOD, WOOD_EDGE)
+    for dx in (-0.5, 0.5):
+        c.circle(x + dx, -0.65, 0.2, INK, INK)
+
+
+def pear_pole(c, solved):
+    c.box(-4.4, 3.0, 0.8, 7.4, WOOD, WOOD_EDGE)
+    c.circle(-3.0, 7.9, 1.6, GREEN, GREEN_EDGE)
+    c.box(-1.8, 6.5, 5.2, 0.3, WOOD, WOOD_EDGE)
+    c.circle(3.6, 7.6, 0.8, GOLD, GOLD_EDGE)
+    c.box(3.9, -0.2, 1.4, 1.2, WOOD, WOOD_EDGE)
+    if solved:
+        cart(c, 0.4)
+        pear(c, 0.4, -0.05)
+        c.box(3.6, 1.2, 2.2, 0.15, WOOD, WOOD_EDGE, angle=50)
+    else:
+        cart(c, -2.6)
+        pear(c, 0.4, 5.7)
+        c.box(3.7, 0.55, 2.2, 0.15, WOOD, WOOD_EDGE)
+        c.line(-1.6, 0.3, -0.2, 0.3, 0.16, INK)
+        c.polygon([(-0.3, 0.7), (0.4, 0.3), (-0.3, -0.1)], INK)
+        c.line(3.2, 1.4, 1.2, 5.2, 0.16, INK)
+        c.polygon([(0.9, 4.8), (0.95, 5.7), (1.6, 5.1)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -348,4 +381,5 @@ LEVELS = {
     "Level_95": apple_tray,
     "Level_96": fishing_rod,
     "Level_97": kite_tree,
+    "Level_98": pear_pole,
 }

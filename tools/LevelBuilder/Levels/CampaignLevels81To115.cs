@@ -21,5 +21,6 @@ public static class CampaignLevels81To115
         AppleTrayLevel.Definition,
         FishingRodLevel.Definition,
         KiteLevel.Definition,
+        PearPoleLevel.Definition,
     ];
 }
