@@ -366,6 +366,37 @@ def pear_pole(c, solved):
         c.polygon([(0.9, 4.8), (0.95, 5.7), (1.6, 5.1)], INK)
 
 
+def coconut(c, x, y):
+    c.circle(x, y, 0.4, WOOD_EDGE, (0x5E, 0x3B, 0x1A))
+    c.circle(x + 0.1, y + 0.15, 0.07, (0x5E, 0x3B, 0x1A), (0x5E, 0x3B, 0x1A))
+
+
+def jug(c, x, milk):
+    c.box(x, -0.65, 1.2, 0.2, BLUE, BLUE_EDGE)
+    c.box(x - 0.5, -0.2, 0.2, 1.0, BLUE, BLUE_EDGE)
+    c.box(x + 0.5, -0.2, 0.2, 1.0, BLUE, BLUE_EDGE)
+    if milk:
+        c.box(x, -0.3, 0.8, 0.5, WHITE, CREAM_EDGE)
+
+
+def coconut_milk(c, solved):
+    c.box(-1.4, 6.0, 2.4, 1.8, SKY_TOP, WOOD_EDGE)
+    c.box(3.9, 2.4, 1.8, 0.22, WOOD, WOOD_EDGE)
+    c.box(-2.2, -0.35, 1.6, 1.0, STONE, STONE_EDGE)
+    if solved:
+        c.box(-1.9, 0.35, 0.6, 0.32, WOOD_EDGE, (0x5E, 0x3B, 0x1A), angle=30)
+        c.box(-1.4, 0.3, 0.6, 0.32, WOOD_EDGE, (0x5E, 0x3B, 0x1A), angle=-30)
+        jug(c, -0.6, True)
+    else:
+        coconut(c, 3.9, 2.95)
+        jug(c, 3.0, False)
+        c.line(2.4, 0.2, 0.2, 0.2, 0.16, INK)
+        c.polygon([(0.3, 0.6), (-0.4, 0.2), (0.3, -0.2)], INK)
+        c.line(3.5, 3.6, -1.6, 7.6, 0.16, INK)
+        c.line(-2.2, 7.4, -2.2, 1.4, 0.16, INK)
+        c.polygon([(-2.6, 1.6), (-2.2, 0.9), (-1.8, 1.6)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -382,4 +413,5 @@ LEVELS = {
     "Level_96": fishing_rod,
     "Level_97": kite_tree,
     "Level_98": pear_pole,
+    "Level_99": coconut_milk,
 }

@@ -22,5 +22,6 @@ public static class CampaignLevels81To115
         FishingRodLevel.Definition,
         KiteLevel.Definition,
         PearPoleLevel.Definition,
+        CoconutMilkLevel.Definition,
     ];
 }
