@@ -397,6 +397,40 @@ def coconut_milk(c, solved):
         c.polygon([(-2.6, 1.6), (-2.2, 0.9), (-1.8, 1.6)], INK)
 
 
+def acorn(c, x, y):
+    c.circle(x, y, 0.3, GOLD, GOLD_EDGE)
+    c.box(x, y + 0.25, 0.6, 0.22, WOOD_EDGE, WOOD_EDGE, radius=0.08)
+
+
+def squirrel_basket(c, x, y, filled):
+    c.circle(x - 0.1, y + 0.9, 0.4, (0xE0, 0x7A, 0x4F), (0xA8, 0x50, 0x2C))
+    c.box(x + 0.3, y + 1.0, 0.3, 0.8, (0xE0, 0x7A, 0x4F), (0xA8, 0x50, 0x2C), radius=0.1)
+    c.box(x, y - 0.1, 1.6, 0.2, WOOD, WOOD_EDGE)
+    c.box(x - 0.7, y + 0.25, 0.16, 0.6, WOOD, WOOD_EDGE)
+    c.box(x + 0.7, y + 0.25, 0.16, 0.6, WOOD, WOOD_EDGE)
+    if filled:
+        acorn(c, x, y + 0.3)
+
+
+def acorn_share(c, solved):
+    c.box(-1.0, 3.6, 0.7, 9.0, WOOD, WOOD_EDGE)
+    c.circle(-1.0, 8.2, 1.5, GREEN, GREEN_EDGE)
+    c.box(-1.0, 7.0, 3.6, 0.3, WOOD, WOOD_EDGE)
+    squirrel_basket(c, -3.8, 2.2, solved)
+    squirrel_basket(c, 3.6, 4.4, solved)
+    squirrel_basket(c, 3.6, -0.6, solved)
+    if not solved:
+        for x in (-2.0, -1.0, 0.0):
+            c.line(x, 6.85, x, 6.3, 0.06, WOOD_EDGE)
+            acorn(c, x, 6.0)
+        c.line(-2.2, 5.4, -3.6, 3.4, 0.16, INK)
+        c.polygon([(-3.9, 3.7), (-3.8, 2.9), (-3.2, 3.4)], INK)
+        c.line(0.4, 5.6, 2.8, 5.2, 0.16, INK)
+        c.polygon([(2.6, 5.6), (3.3, 5.1), (2.5, 4.8)], INK)
+        c.line(0.3, 5.2, 2.9, 0.6, 0.16, INK)
+        c.polygon([(2.5, 0.7), (3.2, 0.2), (3.1, 1.1)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -414,4 +448,5 @@ LEVELS = {
     "Level_97": kite_tree,
     "Level_98": pear_pole,
     "Level_99": coconut_milk,
+    "Level_100": acorn_share,
 }
