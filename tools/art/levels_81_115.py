@@ -313,6 +313,98 @@ def pail_hook(c, solved):
         c.polygon([(-1.0, 5.2), (-0.3, 5.7), (-0.3, 4.8)], INK)
 
 
+def kite(c, x, y, angle=45.0):
+    c.box(x, y, 0.9, 0.9, RED, RED_EDGE, radius=0.1, angle=angle)
+    c.line(x - 0.45, y - 0.45, x - 0.9, y - 1.2, 0.1, GOLD_EDGE)
+
+
+def kite_tree(c, solved):
+    c.box(2.4, 3.0, 0.7, 7.4, WOOD, WOOD_EDGE)
+    c.circle(1.8, 7.6, 1.7, GREEN, GREEN_EDGE)
+    c.box(1.3, 6.4, 3.2, 0.3, WOOD, WOOD_EDGE)
+    c.box(1.8, 0.5, 1.7, 0.22, WOOD, WOOD_EDGE)
+    c.box(-2.0, -0.2, 0.16, 1.0, WOOD, WOOD_EDGE)
+    c.box(-4.0, -0.2, 0.16, 1.0, WOOD, WOOD_EDGE)
+    c.box(-3.0, -0.25, 1.8, 0.9, GOLD, GOLD_EDGE, radius=0.1)
+    c.box(-0.2, -0.55, 0.16, 0.5, STONE, STONE_EDGE)
+    c.box(1.1, -0.55, 0.16, 0.5, STONE, STONE_EDGE)
+    if solved:
+        kite(c, -3.0, 0.1, angle=20)
+        c.box(1.1, 5.6, 0.1, 1.3, CREAM, WOOD_EDGE, radius=0.04)
+        c.box(1.8, 0.9, 0.5, 0.5, STONE, STONE_EDGE)
+    else:
+        c.box(0.5, 5.6, 0.1, 1.4, CREAM, WOOD_EDGE, radius=0.04)
+        kite(c, 0.5, 4.4)
+        c.box(1.8, 0.9, 0.5, 0.5, STONE, STONE_EDGE)
+        c.line(2.2, 1.4, 1.0, 5.4, 0.16, INK)
+        c.polygon([(0.7, 5.0), (0.85, 5.8), (1.4, 5.2)], INK)
+
+
+def coconut(c, x, y):
+    c.circle(x, y, 0.4, WOOD_EDGE, (0x5E, 0x3B, 0x1A))
+    c.circle(x + 0.1, y + 0.15, 0.07, (0x5E, 0x3B, 0x1A), (0x5E, 0x3B, 0x1A))
+
+
+def jug(c, x, milk):
+    c.box(x, -0.65, 1.2, 0.2, BLUE, BLUE_EDGE)
+    c.box(x - 0.5, -0.2, 0.2, 1.0, BLUE, BLUE_EDGE)
+    c.box(x + 0.5, -0.2, 0.2, 1.0, BLUE, BLUE_EDGE)
+    if milk:
+        c.box(x, -0.3, 0.8, 0.5, WHITE, CREAM_EDGE)
+
+
+def coconut_milk(c, solved):
+    c.box(-1.4, 6.0, 2.4, 1.8, SKY_TOP, WOOD_EDGE)
+    c.box(3.9, 2.4, 1.8, 0.22, WOOD, WOOD_EDGE)
+    c.box(-2.2, -0.35, 1.6, 1.0, STONE, STONE_EDGE)
+    if solved:
+        c.box(-1.9, 0.35, 0.6, 0.32, WOOD_EDGE, (0x5E, 0x3B, 0x1A), angle=30)
+        c.box(-1.4, 0.3, 0.6, 0.32, WOOD_EDGE, (0x5E, 0x3B, 0x1A), angle=-30)
+        jug(c, -0.6, True)
+    else:
+        coconut(c, 3.9, 2.95)
+        jug(c, 3.0, False)
+        c.line(2.4, 0.2, 0.2, 0.2, 0.16, INK)
+        c.polygon([(0.3, 0.6), (-0.4, 0.2), (0.3, -0.2)], INK)
+        c.line(3.5, 3.6, -1.6, 7.6, 0.16, INK)
+        c.line(-2.2, 7.4, -2.2, 1.4, 0.16, INK)
+        c.polygon([(-2.6, 1.6), (-2.2, 0.9), (-1.8, 1.6)], INK)
+
+
+def acorn(c, x, y):
+    c.circle(x, y, 0.3, GOLD, GOLD_EDGE)
+    c.box(x, y + 0.25, 0.6, 0.22, WOOD_EDGE, WOOD_EDGE, radius=0.08)
+
+
+def squirrel_basket(c, x, y, filled):
+    c.circle(x - 0.1, y + 0.9, 0.4, (0xE0, 0x7A, 0x4F), (0xA8, 0x50, 0x2C))
+    c.box(x + 0.3, y + 1.0, 0.3, 0.8, (0xE0, 0x7A, 0x4F), (0xA8, 0x50, 0x2C), radius=0.1)
+    c.box(x, y - 0.1, 1.6, 0.2, WOOD, WOOD_EDGE)
+    c.box(x - 0.7, y + 0.25, 0.16, 0.6, WOOD, WOOD_EDGE)
+    c.box(x + 0.7, y + 0.25, 0.16, 0.6, WOOD, WOOD_EDGE)
+    if filled:
+        acorn(c, x, y + 0.3)
+
+
+def acorn_share(c, solved):
+    c.box(-1.0, 3.6, 0.7, 9.0, WOOD, WOOD_EDGE)
+    c.circle(-1.0, 8.2, 1.5, GREEN, GREEN_EDGE)
+    c.box(-1.0, 7.0, 3.6, 0.3, WOOD, WOOD_EDGE)
+    squirrel_basket(c, -3.8, 2.2, solved)
+    squirrel_basket(c, 3.6, 4.4, solved)
+    squirrel_basket(c, 3.6, -0.6, solved)
+    if not solved:
+        for x in (-2.0, -1.0, 0.0):
+            c.line(x, 6.85, x, 6.3, 0.06, WOOD_EDGE)
+            acorn(c, x, 6.0)
+        c.line(-2.2, 5.4, -3.6, 3.4, 0.16, INK)
+        c.polygon([(-3.9, 3.7), (-3.8, 2.9), (-3.2, 3.4)], INK)
+        c.line(0.4, 5.6, 2.8, 5.2, 0.16, INK)
+        c.polygon([(2.6, 5.6), (3.3, 5.1), (2.5, 4.8)], INK)
+        c.line(0.3, 5.2, 2.9, 0.6, 0.16, INK)
+        c.polygon([(2.5, 0.7), (3.2, 0.2), (3.1, 1.1)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -327,4 +419,7 @@ LEVELS = {
     "Level_94": sausage_supper,
     "Level_95": apple_tray,
     "Level_96": pail_hook,
+    "Level_97": kite_tree,
+    "Level_99": coconut_milk,
+    "Level_100": acorn_share,
 }

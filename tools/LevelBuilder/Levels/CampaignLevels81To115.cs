@@ -20,5 +20,8 @@ public static class CampaignLevels81To115
         SausageSupperLevel.Definition,
         AppleTrayLevel.Definition,
         PailHookLevel.Definition,
+        KiteLevel.Definition,
+        CoconutMilkLevel.Definition,
+        AcornShareLevel.Definition,
     ];
 }
