@@ -648,6 +648,46 @@ def one_each(c, solved):
         s.arrow([(0.4, -4.8), (0.6, 3.8), (1.6, 3.8)])
 
 
+CLAY, CLAY_EDGE_POT = (0xE0, 0x7A, 0x4F), (0xA8, 0x50, 0x2C)
+
+
+def hose_pot(s, x, bloom, petal, petal_edge):
+    if bloom:
+        s.box(x, -5.2, 0.14, 2.2, GREEN_EDGE, GREEN_EDGE, radius=0.02)
+        s.box(x + 0.3, -5.5, 0.6, 0.3, GREEN, GREEN_EDGE, radius=0.14, angle=30)
+        s.circle(x, -4.0, 0.6, petal, petal_edge)
+        s.circle(x, -4.0, 0.22, GOLD, GOLD_EDGE)
+        s.box(x, -6.9, 1.5, 0.6, WATER, WATER_EDGE, radius=0.1)
+    else:
+        s.box(x, -5.7, 0.14, 1.2, GREEN_EDGE, GREEN_EDGE, radius=0.02)
+        s.circle(x + 0.25, -5.25, 0.2, DISABLED, STONE_EDGE)
+    s.box(x, -7.35, 2.0, 0.3, CLAY, CLAY_EDGE_POT)
+    for dx in (-0.9, 0.9):
+        s.box(x + dx, -6.8, 0.3, 1.4, CLAY, CLAY_EDGE_POT)
+
+
+def garden_hose(c, solved):
+    s = Scene(c)
+    s.garden(3.6, 5.4)
+    s.box(-4.4, -1.5, 2.8, 12.0, WALL, WALL_EDGE, radius=0.0)
+    s.window(-4.4, 2.6, 1.8, 2.2)
+    s.box(-4.2, -3.4, 1.0, 0.4, DISABLED, STONE_EDGE)
+    s.box(-4.4, -3.05, 0.14, 0.4, STONE_EDGE, STONE_EDGE, radius=0.0)
+    s.circle(-4.3, -5.6, 0.9, GREEN, GREEN_EDGE)
+    s.circle(-4.3, -5.6, 0.45, WALL, GREEN_EDGE)
+    hose_pot(s, 0.6, solved, RED, RED_EDGE)
+    hose_pot(s, 3.8, solved, BLUE, BLUE_EDGE)
+    nozzle = (3.8, -2.9) if solved else (-2.4, -6.9)
+    s.box(nozzle[0], nozzle[1], 0.5, 1.0, GREEN, GREEN_EDGE)
+    s.box(nozzle[0], nozzle[1] - 0.55, 0.3, 0.3, GOLD, GOLD_EDGE)
+    if not solved:
+        s.circle(-3.6, -3.4, 0.35, RED, RED_EDGE)
+        s.tap(-3.6, -3.4)
+        s.circle(-3.6, -3.4, 0.35, RED, RED_EDGE)
+        s.arrow([(-2.4, -6.0), (-2.4, -2.4), (0.2, -2.4)])
+        s.arrow([(1.2, -1.6), (3.4, -1.6)])
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -673,6 +713,7 @@ LEVELS = {
     "Level_71": seedling,
     "Level_72": leaky_roof,
     "Level_73": one_each,
+    "Level_74": garden_hose,
 }
 
 

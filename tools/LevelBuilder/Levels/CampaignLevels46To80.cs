@@ -31,5 +31,6 @@ public static class CampaignLevels46To80
         SeedlingLevel.Definition,
         GutterLevel.Definition,
         KittenYarnLevel.Definition,
+        GardenHoseLevel.Definition,
     ];
 }
