@@ -688,6 +688,34 @@ def garden_hose(c, solved):
         s.arrow([(1.2, -1.6), (3.4, -1.6)])
 
 
+IRON, IRON_EDGE = (0x4A, 0x4F, 0x5C), (0x26, 0x32, 0x4A)
+TOWN = (0xD9, 0xC6, 0xA5)
+
+
+def wrecking_ball(c, solved):
+    s = Scene(c)
+    s.circle(3.8, 5.6, 0.75, GOLD, GOLD_EDGE)
+    for x, w, h in ((-2.6, 2.4, 6.0), (1.2, 2.0, 8.5), (4.4, 2.2, 5.0)):
+        s.box(x, -7.5 + h / 2, w, h, TOWN, WALL_EDGE, radius=0.0)
+        for row in range(int(h / 1.6)):
+            s.box(x, -7.5 + h - 0.9 - row * 1.6, w * 0.5, 0.6, PANE, WALL_EDGE, radius=0.1)
+    s.box(-4.8, -1.6, 0.5, 11.8, GOLD, GOLD_EDGE, radius=0.0)
+    s.box(-2.6, 4.55, 5.0, 0.5, GOLD, GOLD_EDGE, radius=0.0)
+    s.box(1.6, -5.6, 1.6, 3.8, STONE, STONE_EDGE)
+    s.box(4.1, -7.35, 2.6, 0.3, GREEN, GREEN_EDGE, radius=0.0)
+    for x in (2.85, 5.35):
+        s.box(x, -6.7, 0.2, 1.6, GREEN, GREEN_EDGE)
+    ball = (1.2, -2.7) if solved else (-1.0, -3.0)
+    s.line(-1.0, 4.0, ball[0], ball[1], 0.1, IRON_EDGE)
+    s.box(-1.0, 4.1, 0.6, 0.4, IRON, IRON_EDGE)
+    s.circle(ball[0], ball[1], 0.6, IRON, IRON_EDGE)
+    crates = ((3.6, -6.75, 20), (4.5, -6.75, -10)) if solved else ((1.6, -3.25, 0), (1.6, -2.35, 0))
+    for x, y, a in crates:
+        s.box(x, y, 0.9, 0.9, WOOD, WOOD_EDGE, angle=a)
+    if not solved:
+        s.arrow([(-0.6, -4.0), (0.6, -3.9), (2.2, -1.6), (3.6, -4.6)])
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -714,6 +742,7 @@ LEVELS = {
     "Level_72": leaky_roof,
     "Level_73": one_each,
     "Level_74": garden_hose,
+    "Level_76": wrecking_ball,
 }
 
 

@@ -32,5 +32,6 @@ public static class CampaignLevels46To80
         GutterLevel.Definition,
         KittenYarnLevel.Definition,
         GardenHoseLevel.Definition,
+        WreckingBallLevel.Definition,
     ];
 }
