@@ -716,6 +716,40 @@ def wrecking_ball(c, solved):
         s.arrow([(-0.6, -4.0), (0.6, -3.9), (2.2, -1.6), (3.6, -4.6)])
 
 
+def sweet(s, x, y, fill, edge):
+    s.box(x - 0.42, y, 0.25, 0.25, fill, edge, angle=45)
+    s.box(x + 0.42, y, 0.25, 0.25, fill, edge, angle=45)
+    s.circle(x, y, 0.35, fill, edge)
+
+
+def stockings(c, solved):
+    s = Scene(c)
+    s.picture(-3.8, 5.6, BLUE)
+    s.box(0.4, 3.8, 5.4, 4.6, GREEN, GREEN_EDGE, radius=2.3)
+    s.circle(0.4, 6.3, 0.35, GOLD, GOLD_EDGE)
+    s.box(0.0, -5.6, 6.0, 3.8, CLAY, CLAY_EDGE_POT)
+    s.box(0.0, -6.1, 3.0, 2.4, INK, INK)
+    s.circle(0.0, -6.6, 0.62, GOLD, GOLD_EDGE)
+    s.box(0.0, 0.5, 11.0, 0.14, GREEN_EDGE, GREEN_EDGE, radius=0.0)
+    sweets = ((GOLD, GOLD_EDGE), (BLUE, BLUE_EDGE), (RED, RED_EDGE))
+    for x, (fill, edge) in zip((-3.8, 0.0, 3.8), ((RED, RED_EDGE), (BLUE, BLUE_EDGE), (RED, RED_EDGE))):
+        s.circle(x + 0.7, -1.4, 0.32, fill, edge)
+        s.box(x, -1.35, 1.6, 0.25, fill, edge)
+        for dx in (-0.7, 0.7):
+            s.box(x + dx, -0.6, 0.2, 1.5, fill, edge)
+        s.box(x, 0.2, 1.7, 0.4, WALL, WALL_EDGE)
+    if solved:
+        for x, (fill, edge) in zip((-3.8, 0.0, 3.8), sweets):
+            sweet(s, x, -0.8, fill, edge)
+    else:
+        for (x, y), (fill, edge) in zip(((-0.9, 3.4), (0.4, 4.6), (1.7, 3.4)), sweets):
+            s.box(x, y + 0.45, 0.06, 0.5, INK, INK, radius=0.0)
+            sweet(s, x, y, fill, edge)
+        s.arrow([(-1.4, 2.6), (-3.8, 1.8), (-3.8, 1.0)])
+        s.arrow([(2.2, 2.6), (3.8, 1.8), (3.8, 1.0)])
+        s.arrow([(0.4, 3.6), (0.0, 1.6), (0.0, 1.0)])
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -743,6 +777,7 @@ LEVELS = {
     "Level_73": one_each,
     "Level_74": garden_hose,
     "Level_76": wrecking_ball,
+    "Level_77": stockings,
 }
 
 

@@ -33,5 +33,6 @@ public static class CampaignLevels46To80
         KittenYarnLevel.Definition,
         GardenHoseLevel.Definition,
         WreckingBallLevel.Definition,
+        StockingsLevel.Definition,
     ];
 }
