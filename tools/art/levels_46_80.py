@@ -750,6 +750,35 @@ def stockings(c, solved):
         s.arrow([(0.4, 3.6), (0.0, 1.6), (0.0, 1.0)])
 
 
+NIGHT = (0x26, 0x32, 0x4A)
+
+
+def curtains(c, solved):
+    s = Scene(c)
+    s.box(0.0, 3.2, 5.0, 5.0, NIGHT, WOOD_EDGE)
+    s.circle(1.2, 4.4, 0.6, WALL, GOLD_EDGE)
+    s.box(0.0, 5.9, 7.0, 0.25, WOOD, WOOD_EDGE)
+    s.picture(-2.6, -2.8, GREEN)
+    s.box(-2.2, -6.8, 5.0, 1.4, RED, RED_EDGE)
+    s.box(-3.9, -5.95, 1.3, 0.5, WALL, WALL_EDGE)
+    s.circle(-2.8, -5.85, 0.4, GOLD, GOLD_EDGE)
+    s.box(3.6, -6.5, 1.8, 2.0, WOOD, WOOD_EDGE)
+    s.box(3.6, -4.8, 0.16, 1.4, INK, INK, radius=0.0)
+    s.box(3.6, -4.0, 1.4, 0.8, GOLD, GOLD_EDGE)
+    if solved:
+        s.box(-1.4, 2.6, 2.9, 6.4, BLUE, BLUE_EDGE)
+        s.box(1.4, 2.6, 2.9, 6.4, BLUE, BLUE_EDGE)
+    else:
+        for x in (-3.0, 3.0):
+            s.box(x, 2.6, 1.4, 6.4, BLUE, BLUE_EDGE)
+            s.box(x, 1.1, 0.08, 0.6, GOLD_EDGE, GOLD_EDGE, radius=0.0)
+            s.circle(x, 0.6, 0.35, GOLD, GOLD_EDGE)
+        s.arrow([(-3.0, -0.2), (-3.0, -1.8)])
+        s.arrow([(3.0, -0.2), (3.0, -1.8)])
+        s.tap(3.6, -4.0)
+        s.circle(3.6, -4.0, 0.3, RED, RED_EDGE)
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -778,6 +807,7 @@ LEVELS = {
     "Level_74": garden_hose,
     "Level_76": wrecking_ball,
     "Level_77": stockings,
+    "Level_78": curtains,
 }
 
 

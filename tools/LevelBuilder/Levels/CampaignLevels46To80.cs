@@ -34,5 +34,6 @@ public static class CampaignLevels46To80
         GardenHoseLevel.Definition,
         WreckingBallLevel.Definition,
         StockingsLevel.Definition,
+        CurtainsLevel.Definition,
     ];
 }
