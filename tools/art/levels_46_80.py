@@ -779,6 +779,34 @@ def curtains(c, solved):
         s.circle(3.6, -4.0, 0.3, RED, RED_EDGE)
 
 
+def gumballs(c, solved):
+    s = Scene(c)
+    s.tiles(-3.4)
+    s.picture(3.4, 4.4, GOLD)
+    s.circle(-2.5, 3.4, 1.5, PANE, BLUE_EDGE)
+    for x in (-3.1, -1.9):
+        s.box(x, 2.9, 0.2, 3.0, RED, RED_EDGE, radius=0.0)
+    s.box(0.0, -0.1, 5.6, 0.25, WOOD, WOOD_EDGE, angle=-15)
+    s.box(-2.9, 0.9, 0.25, 1.4, WOOD, WOOD_EDGE)
+    s.box(3.7, -0.9, 0.3, 1.6, STONE, STONE_EDGE)
+    s.box(-2.5, -3.8, 0.8, 7.4, STONE, STONE_EDGE)
+    balls = ((RED, RED_EDGE), (GREEN, GREEN_EDGE), (GOLD, GOLD_EDGE))
+    cup = 2.6 if solved else 0.2
+    s.box(cup, -7.35, 1.9, 0.3, BLUE, BLUE_EDGE)
+    for dx in (-0.9, 0.9):
+        s.box(cup + dx, -6.8, 0.3, 1.4, BLUE, BLUE_EDGE)
+    if solved:
+        for (fill, edge), (x, y) in zip(balls, ((2.2, -6.9), (2.9, -6.9), (2.55, -6.35))):
+            s.circle(x, y, 0.3, fill, edge)
+    else:
+        s.box(-2.5, 1.3, 1.4, 0.2, INK, INK, radius=0.0)
+        for (fill, edge), y in zip(balls, (1.7, 2.4, 3.1)):
+            s.circle(-2.5, y, 0.3, fill, edge)
+        s.arrow([(0.2, -5.6), (1.4, -4.6), (2.6, -5.4)])
+        s.tap(-1.1, 2.2)
+    s.circle(-1.1, 2.2, 0.3, GOLD, GOLD_EDGE)
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -808,6 +836,7 @@ LEVELS = {
     "Level_76": wrecking_ball,
     "Level_77": stockings,
     "Level_78": curtains,
+    "Level_79": gumballs,
 }
 
 

@@ -35,5 +35,6 @@ public static class CampaignLevels46To80
         WreckingBallLevel.Definition,
         StockingsLevel.Definition,
         CurtainsLevel.Definition,
+        GumballLevel.Definition,
     ];
 }
