@@ -29,10 +29,29 @@ internal sealed class BareScene
 
     public IReadOnlyList<RawLabel> Labels { get; init; } = [];
 
+    /// <summary>The cameras, in drawing order, and what the engine's renderers drew through them.</summary>
+    public IReadOnlyList<RawCamera> Cameras { get; private init; } = [];
+
+    public IReadOnlyList<RawItem> Items { get; private init; } = [];
+
+    /// <summary>Pixels of the textures the items use, read back from the engine's window.</summary>
+    public IReadOnlyList<Raylib_cs.Image> Textures { get; private init; } = [];
+
+    /// <summary>Renderer kinds the raw program does not draw (named in the notes, so a gap shows).</summary>
+    public IReadOnlyList<string> Skipped { get; private init; } = [];
+
+    /// <summary>Whether the engine draws the colliders (its physics debug view): the raw program then draws the fixtures too.</summary>
+    public bool DrawFixtures { get; private init; }
+
+    public IEnumerable<RawSpout> Spouts => Items.Where(i => i.Spout is not null).Select(i => i.Spout!);
+
     public static BareScene Labelled(IReadOnlyList<RawLabel> labels) => new() { Labels = labels };
 
     /// <summary>Copies the runtime's physics world; the mapping is the main camera's, else the physics debug view's.</summary>
-    public static BareScene Copy(EngineRuntime runtime)
+    public static BareScene Copy(EngineRuntime runtime) => Copy(runtime, []);
+
+    /// <summary>As <see cref="Copy(EngineRuntime)"/>, with the labels a scene draws outside the world renderers.</summary>
+    public static BareScene Copy(EngineRuntime runtime, IReadOnlyList<RawLabel> labels)
     {
         var physics = PhysicsSystem.For(runtime);
         var height = runtime.Screen.Height;
@@ -45,9 +64,18 @@ internal sealed class BareScene
             : physics.WorldToScreen;
         var origin = toScreen(NVec.Zero);
         var unit = toScreen(NVec.One) - origin;
+        var copies = new Dictionary<PhysicsBody2D, Body>();
+        var world = CopyWorld(physics.World, copies);
+        var (cameras, items, textures, skipped) = RawScenery.Capture(runtime, copies);
         return new BareScene
         {
-            World = CopyWorld(physics.World),
+            World = world,
+            Labels = labels,
+            Cameras = cameras,
+            Items = items,
+            Textures = textures,
+            Skipped = skipped,
+            DrawFixtures = physics.DebugDraw && physics.DebugRenderer is not null,
             FixedDeltaSeconds = runtime.Clock.FixedDeltaTime,
             SubSteps = Math.Max(1, physics.World.Settings.SubSteps),
             Scale = new NVec(unit.X, -unit.Y),
@@ -55,11 +83,10 @@ internal sealed class BareScene
         };
     }
 
-    private static World CopyWorld(PhysicsWorld2D source)
+    private static World CopyWorld(PhysicsWorld2D source, Dictionary<PhysicsBody2D, Body> copies)
     {
         var world = new World(new AVec(source.Gravity.X, source.Gravity.Y));
         var ground = world.CreateBody(AVec.Zero, 0f, BodyType.Static);
-        var copies = new Dictionary<PhysicsBody2D, Body>();
         foreach (var body in source.Bodies)
         {
             var from = body.Aether;
@@ -88,6 +115,7 @@ internal sealed class BareScene
             }
 
             copy.Awake = from.Awake;
+            copy.Enabled = from.Enabled;
             copies[body] = copy;
         }
 

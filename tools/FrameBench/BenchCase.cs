@@ -14,4 +14,7 @@ internal sealed record BenchCase(string Name, int WarmUpFrames, Action<EngineRun
 
     /// <summary>Measuring starts once this holds (the water level: its spout at the particle cap).</summary>
     public Func<EngineRuntime, bool>? ReadyWhen { get; init; }
+
+    /// <summary>The solution's last release is left out, so what it drags stays held.</summary>
+    public bool HoldLastPress { get; init; }
 }

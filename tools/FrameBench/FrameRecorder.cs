@@ -86,7 +86,21 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
         start = Stopwatch.GetTimestamp();
     }
 
-    public void PresentStarting() => present = Stopwatch.GetTimestamp();
+    /// <summary>Where to save the picture of the last measured frame (null: none); it is taken after that frame is timed.</summary>
+    public string? ShotPath { get; set; }
+
+    public void PresentStarting()
+    {
+        present = Stopwatch.GetTimestamp();
+        if (ShotPath is not null && frame == WarmUpFrames + samples.Length - 1)
+        {
+            // The batch is flushed first, so the picture holds the whole frame.
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            var shot = Raylib_cs.Raylib.LoadImageFromScreen();
+            Raylib_cs.Raylib.ExportImage(shot, ShotPath);
+            Raylib_cs.Raylib.UnloadImage(shot);
+        }
+    }
 
     public void FrameEnded()
     {

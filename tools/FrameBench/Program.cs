@@ -9,11 +9,13 @@ using LevelBuilder.Solutions;
 using LevelBuilder.Stages;
 using Engine.Input;
 using Zanor.Gameplay.Levels;
+using Zanor.Gameplay.Triggers;
 using Zanor.Gameplay.Water;
 
 // Frame cost of developer scenes and shipped levels in a real window, next to a raw program (raylib and the physics
 // library, no engine) that steps copies of the same bodies and draws them, all in one run.
-// Run in Release under a display: dotnet run -c Release --project tools/FrameBench [-- --frames N] [--only name,...] [--alloc-types] [--alloc-phases] [--time-phases]
+// Run in Release under a display: dotnet run -c Release --project tools/FrameBench [-- --frames N] [--only name,...] [--alloc-types] [--alloc-phases] [--time-phases] [--raw-shots folder]
+// --raw-shots saves the last measured frame of both sides as <case>-engine.png and <case>-raw.png, to compare them.
 EngineSynchronizationContext.UseInvariantCulture();
 const float FrameSeconds = 1f / 60f;
 const int Width = 540;
@@ -38,14 +40,18 @@ var cases = new List<BenchCase>
     new("ui-gallery", 180, Scene("ui-gallery"), null),
     // Measured once its walk through the screens is over (the last step at 5.7 s, then its transition).
     new("screens-demo", 480, Scene("screens-demo"), null),
-    new("physics-sandbox", 120, Scene("physics-sandbox"), BareScene.Copy),
-    new("water-sandbox", 180, Scene("water-sandbox"), BareScene.Copy),
+    // The raw side writes the caption and a frame count of the same length (its own text does not change).
+    new("physics-sandbox", 120, Scene("physics-sandbox"), runtime => BareScene.Copy(runtime, [
+        new(SandboxFrame.CaptionText, SandboxFrame.CaptionPosition, SandboxFrame.CaptionSizePx, false),
+        new($"{runtime.Clock.FrameCount} frames", SandboxFrame.CounterPosition, SandboxFrame.CaptionSizePx, false)])),
+    new("water-sandbox", 180, Scene("water-sandbox"), runtime => BareScene.Copy(runtime, [new(WaterSandboxScene.HelpText, WaterSandboxScene.HelpPosition, WaterSandboxScene.HelpSizePx, false)])),
 };
 foreach (var level in LevelCatalog.Shipped)
 {
-    // The water level is measured from the frame its spout reaches the particle cap.
+    // The water level is measured from the frame its spout reaches the particle cap: the bucket stays held where the
+    // solution tilts it and the glass never wins, so the water keeps pouring instead of the level ending first.
     var water = level.Key == "Level_Water";
-    cases.Add(new(level.Key, water ? 1800 : 240, null, BareScene.Copy) { Level = level, ReadyWhen = water ? SpoutAtCap : null });
+    cases.Add(new(level.Key, water ? 1800 : 240, null, BareScene.Copy) { Level = level, ReadyWhen = water ? KeepPouringUntilCap : null, HoldLastPress = water });
 }
 
 // Each case runs in a process of its own (this program again, with --case): no case inherits another's heap, JIT
@@ -96,7 +102,12 @@ var loads = new List<string>();
 using var sampler = args.Contains("--alloc-types") ? new AllocationSampler() : null;
 foreach (var bench in cases.Where(c => c.Name == single))
 {
-    var recorder = new FrameRecorder(bench.WarmUpFrames, measured) { ReadyWhen = bench.ReadyWhen };
+    var shots = Argument("--raw-shots") is { } folder ? Path.GetFullPath(folder) : null;
+    var recorder = new FrameRecorder(bench.WarmUpFrames, measured)
+    {
+        ReadyWhen = bench.ReadyWhen,
+        ShotPath = shots is null ? null : Path.Combine(shots, $"{bench.Name}-engine.png"),
+    };
     BareScene? bare = null;
     if (bench.Raw is { } makeRaw)
     {
@@ -128,7 +139,7 @@ foreach (var bench in cases.Where(c => c.Name == single))
     }
 
     var options = new DesktopHostOptions { Title = bench.Name, Width = Width, Height = Height, BenchmarkFrameSeconds = FrameSeconds, FrameProbe = recorder };
-    var exit = bench.Level is { } level ? RunLevel(level, options, recorder, loads) : new DesktopHost(options).Run(bench.Start!);
+    var exit = bench.Level is { } level ? RunLevel(level, bench.HoldLastPress, options, recorder, loads) : new DesktopHost(options).Run(bench.Start!);
     if (exit != 0 || recorder.Stats is not { } engine)
     {
         Console.WriteLine($"{Marker}{bench.Name,-16} | failed (exit {exit})");
@@ -154,7 +165,8 @@ foreach (var bench in cases.Where(c => c.Name == single))
     }
 
     var sections = phases is null ? null : new[] { new double[measured], new double[measured], new double[measured], new double[measured] };
-    var raw = bare is null ? null : RawProgram.Run(bare, Width, Height, Math.Min(120, bench.WarmUpFrames), measured, FrameSeconds, sections);
+    var shot = shots is null ? null : Path.Combine(shots, $"{bench.Name}-raw.png");
+    var raw = bare is null ? null : RawProgram.Run(bare, Width, Height, Math.Min(120, bench.WarmUpFrames), measured, FrameSeconds, sections, shot);
     if (raw is not null && sections is not null)
     {
         var names = new[] { "step", "begin drawing", "bodies", "labels" };
@@ -165,6 +177,13 @@ foreach (var bench in cases.Where(c => c.Name == single))
     if (bare?.World is { } copied)
     {
         Console.WriteLine($"{Marker}  {bench.Name}: the raw copy holds {copied.BodyList.Count} bodies, {copied.BodyList.Count(b => b.Awake)} awake at the first measured frame");
+        var kinds = string.Join(", ", bare.Items.GroupBy(i => i.Kind).Select(g => $"{g.Count()} {g.Key}"));
+        var skipped = bare.Skipped.Count == 0 ? "nothing" : string.Join(", ", bare.Skipped.GroupBy(k => k).Select(g => $"{g.Count()} {g.Key}"));
+        Console.WriteLine($"{Marker}  {bench.Name}: the raw side draws {kinds}{(bare.DrawFixtures ? " and the fixtures" : string.Empty)}; skips {skipped}");
+        foreach (var spout in bare.Spouts)
+        {
+            Console.WriteLine($"{Marker}  {bench.Name}: a raw spout sent out {spout.Emitted} drops and took back {spout.Recycled} ({spout.Live.Count} out at the end, cap {spout.Cap})");
+        }
     }
 
     var rawText = raw is null ? $"{"-",7} {"-",7} {"-",7} | {"-",7} {"-",6}"
@@ -181,10 +200,15 @@ return 0;
 
 // Plays the level's solution from its first frame; after the measured frames it loads the next shipped level in the
 // same window and times it from the call to the level standing placed.
-int RunLevel(LevelDefinition level, DesktopHostOptions options, FrameRecorder recorder, List<string> results)
+int RunLevel(LevelDefinition level, bool hold, DesktopHostOptions options, FrameRecorder recorder, List<string> results)
 {
     var row = rows.First(r => r.AddressableId == level.Key);
     var solution = LevelContent.LoadSolution(root, level.Key) ?? throw new InvalidOperationException($"{level.Key} has no solution.");
+    if (hold && solution.Events.Count > 0 && solution.Events[^1].Kind == PointerEventKind.Up)
+    {
+        solution = new Solution(solution.Level, solution.Events.Take(solution.Events.Count - 1).ToList(), solution.TimeLimit);
+    }
+
     var template = content.Build(level);
     var next = LevelCatalog.Shipped[(LevelCatalog.Shipped.ToList().IndexOf(level) + 1) % LevelCatalog.Shipped.Count];
     var nextTemplate = content.Build(next);
@@ -236,6 +260,12 @@ int RunLevel(LevelDefinition level, DesktopHostOptions options, FrameRecorder re
         start.ArgumentList.Add(flag);
     }
 
+    if (Argument("--raw-shots") is { } shots)
+    {
+        start.ArgumentList.Add("--raw-shots");
+        start.ArgumentList.Add(Path.GetFullPath(shots));
+    }
+
     using var child = Process.Start(start)!;
     var lines = new List<string>();
     while (child.StandardOutput.ReadLine() is { } line)
@@ -248,6 +278,19 @@ int RunLevel(LevelDefinition level, DesktopHostOptions options, FrameRecorder re
 
     child.WaitForExit();
     return (child.ExitCode, lines);
+}
+
+static bool KeepPouringUntilCap(EngineRuntime runtime)
+{
+    foreach (var root in runtime.Scenes.ActiveScene.GetRootObjects())
+    {
+        foreach (var trigger in root.GetComponentsInChildren<TriggerList>(includeInactive: true))
+        {
+            trigger.isWin = false;
+        }
+    }
+
+    return SpoutAtCap(runtime);
 }
 
 static bool SpoutAtCap(EngineRuntime runtime) =>

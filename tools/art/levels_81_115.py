@@ -182,29 +182,34 @@ CREAM, CREAM_EDGE = (0xFF, 0xF4, 0xE0), (0xD9, 0xC6, 0xA5)
 WATER = (0x3B, 0xA7, 0xF5)
 
 
-def nest_box(c, x, y, egg):
-    c.box(x, y - 0.55, 0.25, 0.7, WOOD, WOOD_EDGE)
-    c.box(x, y - 0.1, 2.2, 0.25, WOOD, WOOD_EDGE)
-    c.box(x - 1.0, y + 0.2, 0.2, 0.5, WOOD, WOOD_EDGE)
-    c.box(x + 1.0, y + 0.2, 0.2, 0.5, WOOD, WOOD_EDGE)
-    c.box(x, y + 0.1, 1.8, 0.25, GOLD, GOLD_EDGE)
-    if egg:
-        c.circle(x, y + 0.45, 0.35, CREAM, CREAM_EDGE)
+def lemon_basket(c, x, y):
+    c.box(x, y - 0.5, 2.0, 0.25, WOOD, WOOD_EDGE)
+    c.box(x - 0.9, y + 0.1, 0.25, 1.4, WOOD, WOOD_EDGE)
+    c.box(x + 0.9, y + 0.1, 0.25, 1.4, WOOD, WOOD_EDGE)
 
 
-def hen_house(c, solved):
-    for x in (-4.2, -1.4, 1.4, 4.2):
-        c.box(x, 4.2, 0.3, 10.0, CREAM_EDGE, CREAM_EDGE, radius=0.05)
-    c.box(0.6, 7.4, 2.0, 1.8, SKY_TOP, WOOD_EDGE)
-    boxes = ((3.0, 1.6), (-3.0, 4.0), (3.0, 6.2))
-    for x, y in boxes:
-        nest_box(c, x, y, solved)
-    if not solved:
-        for x in (-3.6, -1.0, 1.2):
-            c.circle(x, -0.45, 0.35, CREAM, CREAM_EDGE)
-        c.line(-1.0, 0.2, -1.0, 4.6, 0.16, INK)
-        c.line(-1.0, 4.6, -2.2, 4.6, 0.16, INK)
-        c.polygon([(-2.0, 5.0), (-2.7, 4.6), (-2.0, 4.2)], INK)
+def lemon_pole(c, solved):
+    c.box(0.6, 2.6, 0.9, 7.0, WOOD, WOOD_EDGE)
+    c.circle(-1.8, 6.4, 1.9, GREEN, GREEN_EDGE)
+    c.circle(3.0, 6.2, 1.8, GREEN, GREEN_EDGE)
+    c.circle(0.6, 7.6, 2.0, GREEN, GREEN_EDGE)
+    lemons = ((-2.0, 6.2), (0.6, 7.6), (3.2, 5.9))
+    if solved:
+        lemon_basket(c, 3.2, -0.2)
+        for x, y in ((2.8, -0.4), (3.6, -0.4), (3.2, 0.3)):
+            c.circle(x, y, 0.35, GOLD, GOLD_EDGE)
+        c.box(1.8, 5.9, 2.0, 0.3, WOOD, WOOD_EDGE)
+        c.circle(2.8, 5.9, 0.18, STONE, STONE_EDGE)
+    else:
+        for x, y in lemons:
+            c.circle(x, y, 0.35, GOLD, GOLD_EDGE)
+        lemon_basket(c, -3.4, -0.2)
+        c.box(-3.6, 2.0, 2.0, 0.3, WOOD, WOOD_EDGE)
+        c.circle(-2.6, 2.0, 0.18, STONE, STONE_EDGE)
+        c.line(-2.0, -0.2, -2.0, 4.6, 0.16, INK)
+        c.polygon([(-2.4, 4.5), (-2.0, 5.2), (-1.6, 4.5)], INK)
+        c.line(-1.2, 0.2, 2.4, 0.2, 0.16, INK)
+        c.polygon([(2.3, 0.6), (3.0, 0.2), (2.3, -0.2)], INK)
 
 
 def window_wash(c, solved):
@@ -232,26 +237,31 @@ def window_wash(c, solved):
         c.polygon([(4.2, 4.7), (4.6, 5.4), (5.0, 4.7)], INK)
 
 
-def marble_run(c, solved):
-    c.box(-4.4, 7.8, 0.22, 1.6, STONE, STONE_EDGE)
-    c.box(-3.4, 7.8, 0.22, 1.6, STONE, STONE_EDGE)
-    c.box(-3.9, 8.7, 1.5, 0.35, STONE, STONE_EDGE)
-    c.box(0.8, 1.3, 0.3, 4.6, STONE, STONE_EDGE)
-    c.box(2.6, -0.4, 0.22, 1.5, STONE, STONE_EDGE)
-    c.box(2.6, 5.0, 2.4, 2.2, SKY_TOP, WOOD_EDGE)
-    c.box(4.1, -0.5, 2.4, 1.0, CREAM, GOLD_EDGE)
+def sausage(c, x, y, browned, angle=0.0):
+    c.box(x, y, 0.4, 1.5, WOOD_EDGE if browned else (0xFF, 0xB3, 0xB5), RED_EDGE, radius=0.2, angle=angle)
+
+
+def sausage_supper(c, solved):
+    c.box(-3.4, 7.9, 3.0, 0.2, STONE, STONE_EDGE)
+    c.circle(-3.4, 7.65, 0.16, INK, INK)
+    c.box(2.8, 6.0, 2.6, 2.2, SKY_TOP, WOOD_EDGE)
+    c.box(0.0, -0.1, 2.8, 2.2, STONE, STONE_EDGE)
+    c.box(0.0, -0.3, 2.0, 1.2, INK, STONE_EDGE)
+    c.box(0.0, 1.15, 2.2, 0.25, STONE, STONE_EDGE)
+    c.box(-1.6, 1.15, 1.0, 0.18, INK, INK)
+    c.box(3.9, 1.9, 2.6, 0.3, WOOD, WOOD_EDGE)
+    c.box(3.9, 0.3, 0.3, 2.9, WOOD, WOOD_EDGE)
+    c.box(3.9, 2.3, 1.6, 0.4, (0xF2, 0xC2, 0x7B), GOLD_EDGE)
     if solved:
-        c.box(-2.4, 5.4, 3.4, 0.25, WOOD, WOOD_EDGE, angle=-14)
-        c.box(1.0, 4.0, 3.4, 0.25, WOOD, WOOD_EDGE, angle=-14)
-        c.circle(4.0, -0.45, 0.35, BLUE, BLUE_EDGE)
+        sausage(c, 3.9, 2.65, True, angle=90)
     else:
-        c.circle(-3.9, 7.4, 0.35, BLUE, BLUE_EDGE)
-        c.box(-3.9, 6.95, 0.8, 0.15, STONE, STONE_EDGE)
-        c.circle(-2.3, 7.6, 0.4, RED, RED_EDGE)
-        c.box(-2.4, 1.6, 3.4, 0.25, WOOD, WOOD_EDGE, angle=-14)
-        c.box(-2.4, 0.0, 3.4, 0.25, WOOD, WOOD_EDGE, angle=-14)
-        c.line(-0.6, 2.2, 0.6, 4.2, 0.16, INK)
-        c.polygon([(0.2, 4.3), (0.9, 4.7), (0.9, 3.9)], INK)
+        c.line(-3.4, 7.6, -3.4, 7.3, 0.08, INK)
+        sausage(c, -3.4, 6.5, False)
+        c.box(0.0, 2.0, 1.8, 1.0, (0xFF, 0xD6, 0xD7), RED)
+        c.line(-2.8, 5.2, -0.6, 3.0, 0.16, INK)
+        c.polygon([(-1.0, 2.9), (-0.3, 2.7), (-0.5, 3.4)], INK)
+        c.line(0.6, 3.0, 2.8, 3.6, 0.16, INK)
+        c.polygon([(2.6, 3.9), (3.3, 3.7), (2.7, 3.2)], INK)
 
 
 def apple_tray(c, solved):
@@ -278,32 +288,29 @@ def apple_tray(c, solved):
         c.polygon([(-1.3, 6.1), (-1.5, 6.9), (-0.8, 6.8)], INK)
 
 
-def fish(c, x, y):
-    c.box(x - 0.45, y, 0.25, 0.35, GOLD, GOLD_EDGE, radius=0.05)
-    c.circle(x, y, 0.4, GOLD, GOLD_EDGE)
-    c.circle(x + 0.18, y + 0.07, 0.07, INK, INK)
+def pail(c, x, y):
+    c.box(x, y - 0.5, 1.6, 0.25, STONE, STONE_EDGE)
+    c.box(x - 0.75, y, 0.25, 1.2, STONE, STONE_EDGE)
+    c.box(x + 0.75, y, 0.25, 1.2, STONE, STONE_EDGE)
+    c.circle(x - 0.75, y + 0.8, 0.18, GOLD, GOLD_EDGE)
 
 
-def fishing_rod(c, solved):
-    c.circle(3.6, 7.6, 0.9, GOLD, GOLD_EDGE)
-    c.box(-3.4, 5.6, 3.2, 3.4, CREAM, WOOD_EDGE)
-    c.box(-3.4, 7.5, 3.8, 0.45, RED, RED_EDGE)
-    c.box(3.6, -0.75, 3.0, 1.0, WATER, BLUE_EDGE, radius=0.05)
-    c.box(2.05, -0.6, 0.22, 1.3, STONE, STONE_EDGE)
-    c.box(-3.5, -0.6, 0.22, 1.1, STONE, STONE_EDGE)
-    c.box(-1.3, -0.6, 0.22, 1.1, STONE, STONE_EDGE)
+def pail_hook(c, solved):
+    c.circle(-3.8, 7.4, 0.8, GOLD, GOLD_EDGE)
+    c.box(3.0, -0.1, 4.6, 2.2, CREAM, WOOD_EDGE)
+    c.box(2.2, 2.2, 6.6, 0.3, RED, RED_EDGE, angle=-25)
+    c.box(1.2, 8.2, 0.4, 1.4, STONE, STONE_EDGE)
+    c.box(2.1, 7.7, 1.1, 0.35, RED, RED_EDGE)
+    c.box(-0.2, 5.2, 0.25, 1.8, WOOD, WOOD_EDGE)
+    c.box(0.1, 6.05, 0.8, 0.15, WOOD, WOOD_EDGE)
+    c.circle(0.4, 5.9, 0.15, INK, INK)
     if solved:
-        c.box(-3.4, 1.2, 2.6, 0.18, WOOD, WOOD_EDGE, angle=30)
-        c.line(-2.3, 1.85, -2.3, 0.2, 0.07, INK)
-        c.circle(-2.3, 0.15, 0.18, STONE, STONE_EDGE)
-        fish(c, -2.3, -0.45)
+        pail(c, 1.2, 5.0)
+        c.box(1.2, 5.0, 1.2, 0.7, WATER, BLUE_EDGE, radius=0.05)
     else:
-        c.box(-3.4, 4.6, 2.6, 0.18, WOOD, WOOD_EDGE, angle=30)
-        c.line(-2.3, 5.25, -2.3, 3.6, 0.07, INK)
-        c.circle(-2.3, 3.55, 0.18, STONE, STONE_EDGE)
-        fish(c, 3.6, -0.9)
-        c.line(-1.4, 4.4, 2.8, 1.4, 0.16, INK)
-        c.polygon([(2.3, 1.2), (3.2, 1.05), (2.8, 1.9)], INK)
+        pail(c, -3.6, -0.1)
+        c.line(-3.4, 1.2, -0.6, 5.2, 0.16, INK)
+        c.polygon([(-1.0, 5.2), (-0.3, 5.7), (-0.3, 4.8)], INK)
 
 
 LEVELS = {
@@ -315,9 +322,9 @@ LEVELS = {
     "Level_88": toy_box,
     "Level_89": fish_bowl,
     "Level_90": gate,
-    "Level_91": hen_house,
+    "Level_91": lemon_pole,
     "Level_93": window_wash,
-    "Level_94": marble_run,
+    "Level_94": sausage_supper,
     "Level_95": apple_tray,
-    "Level_96": fishing_rod,
+    "Level_96": pail_hook,
 }

@@ -17,6 +17,9 @@ public sealed partial class RaylibRenderBackend
         return LoadTexture(File.ReadAllBytes(path), path);
     }
 
+    /// <summary>The raylib texture behind a handle, for tools that copy its pixels.</summary>
+    internal bool TryGetTexture(int id, out Texture2D texture) => textures.TryGetValue(id, out texture);
+
     public TextureHandle LoadTexture(byte[] encodedImage) => LoadTexture(encodedImage, "image bytes");
 
     public unsafe TextureHandle CreateTexture(PixelImage image)

@@ -25,6 +25,13 @@ internal static class WaterSandboxScene
     /// <summary>The water level's template under assets/sandboxes (kept out of the shipped levels until the level builder describes it).</summary>
     public const string LevelKey = "WaterSandbox";
 
+    /// <summary>The line of help at the top: its text, its top-left corner in window pixels and its size in pixels.</summary>
+    internal const string HelpText = "Swing the bucket over to fill the glass";
+
+    internal const float HelpSizePx = 22f;
+
+    internal static readonly Vector2 HelpPosition = new(16f, 16f);
+
     public static void Start(EngineRuntime runtime)
     {
         var project = DeveloperHost.CreateProjectScope(runtime).Container;
@@ -48,7 +55,7 @@ internal static class WaterSandboxScene
     /// <summary>The line of help at the top, and the win when the glass is full.</summary>
     private sealed class WaterCaption(IRenderBackend backend) : IEngineSystem
     {
-        private static readonly TextStyle Help = new(22f, Color.FromHex("#26324A"));
+        private static readonly TextStyle Help = new(HelpSizePx, Color.FromHex("#26324A"));
         private static readonly TextStyle Win = new(40f, Color.FromHex("#43C463"));
 
         public bool Won { get; set; }
@@ -57,7 +64,7 @@ internal static class WaterSandboxScene
 
         public void Draw()
         {
-            backend.DrawText("Swing the bucket over to fill the glass", new Vector2(16f, 16f), Help);
+            backend.DrawText(HelpText, HelpPosition, Help);
             if (Won)
             {
                 backend.DrawText("The glass is full!", new Vector2(16f, 52f), Win);

@@ -8,6 +8,7 @@ using Ulmora.Ads.AppLovin;
 using Ulmora.Ads.Config;
 using Ulmora.Ads.Services;
 using Ulmora.Ads.Signals;
+using Ulmora.Services.Analytics.Sessions;
 using Sdk.Tracking;
 
 namespace Ulmora.Ads;
@@ -27,9 +28,11 @@ public static class AdServiceInstaller
 
         builder.RegisterType<AppLovinAdsWrapper>().AsImplementedInterfaces().SingleInstance();
 
-        // AdMob after MAX: the wrapper asks it only when MAX has nothing ready. The preloader joins here when built.
+        // AdMob after MAX: the wrapper asks it only when MAX has nothing ready; the preloader keeps both loaded.
         builder.RegisterType<AdMobAdService>().AsImplementedInterfaces().AsSelf().SingleInstance();
         builder.RegisterType<AdMobWrapper>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        builder.RegisterType<PreloadAdService>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        UnScaleInGameStopWatchManager.Register(builder);
         builder.RegisterType<AppTrackingServices>().AsInterfacesAndSelf().SingleInstance();
 
         // A scope without the desktop's stand-ins gets a platform that puts no tracking question.

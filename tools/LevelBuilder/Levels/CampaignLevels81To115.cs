@@ -15,10 +15,10 @@ public static class CampaignLevels81To115
         ShapeSorterLevel.Definition,
         FishBowlLevel.Definition,
         GateLevel.Definition,
-        HenHouseLevel.Definition,
+        LemonPoleLevel.Definition,
         WindowWashLevel.Definition,
-        MarbleRunLevel.Definition,
+        SausageSupperLevel.Definition,
         AppleTrayLevel.Definition,
-        FishingRodLevel.Definition,
+        PailHookLevel.Definition,
     ];
 }

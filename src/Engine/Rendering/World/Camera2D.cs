@@ -158,8 +158,11 @@ public sealed class Camera2D : Behaviour
     internal static Camera2D? MainOf(EngineRuntime runtime)
     {
         Camera2D? first = null;
-        foreach (var camera in RenderServices.For(runtime).World.CamerasInEnableOrder)
+        // Indexed, not foreach over the interface: the water spout asks every frame, and a boxed enumerator is garbage.
+        var cameras = RenderServices.For(runtime).World.CamerasInEnableOrder;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (camera.SceneObject.Tag == MainCameraTag)
             {
                 return camera;

@@ -139,15 +139,7 @@ public sealed class SpriteRenderer : Renderer
             return;
         }
 
-        // The outline in local space only changes with the shape's settings: built again only then.
-        var outlineKey = new OutlineKey(Shape, Size, Pivot, CornerRadius, FlipX, FlipY, polygonVersion);
-        if (!outlineBuilt || outlineKey != builtOutline)
-        {
-            BuildLocalOutline();
-            builtOutline = outlineKey;
-            outlineBuilt = true;
-        }
-
+        EnsureLocalOutline();
         if (localOutline.Count < 3)
         {
             return;
@@ -173,6 +165,25 @@ public sealed class SpriteRenderer : Renderer
     }
 
     protected override void OnDestroy() => ReleaseKeyedTexture();
+
+    /// <summary>A copy of the outline in local space, for tools that draw the same shape without the engine.</summary>
+    internal Vector2[] LocalOutline()
+    {
+        EnsureLocalOutline();
+        return [.. localOutline];
+    }
+
+    private void EnsureLocalOutline()
+    {
+        // The outline in local space only changes with the shape's settings: built again only then.
+        var outlineKey = new OutlineKey(Shape, Size, Pivot, CornerRadius, FlipX, FlipY, polygonVersion);
+        if (!outlineBuilt || outlineKey != builtOutline)
+        {
+            BuildLocalOutline();
+            builtOutline = outlineKey;
+            outlineBuilt = true;
+        }
+    }
 
     private void DrawTexture(WorldView view, in Matrix4x4 m)
     {

@@ -57,7 +57,7 @@ internal sealed class WorldRegistry
     }
 
     /// <summary>Cameras in the order they were enabled, for the main-camera lookup.</summary>
-    public IEnumerable<Camera2D> CamerasInEnableOrder => enableOrder;
+    public IReadOnlyList<Camera2D> CamerasInEnableOrder => enableOrder;
 
     private readonly List<Camera2D> enableOrder = [];
 

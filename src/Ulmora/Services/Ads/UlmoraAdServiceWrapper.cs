@@ -61,6 +61,7 @@ public partial class UlmoraAdServiceWrapper : IInitializable, ITickable
     private readonly INativeOverlayService? nativeOverlayService;
     private readonly IScreenManager? screenManager;
     private readonly IPlayerPrefs? playerPrefs;
+    private readonly PreloadAdService? preloadAdService;
 
     // Game times at which a pending "guard off after 1 s" clears the another-process guard.
     private readonly List<float> guardOffAt = [];
@@ -110,8 +111,10 @@ public partial class UlmoraAdServiceWrapper : IInitializable, ITickable
         IEnumerable<ICollapsibleBannerAd> collapsibleBannerAds,
         IEnumerable<INativeOverlayService> nativeOverlayServices,
         IScreenManager screenManager,
-        IPlayerPrefs playerPrefs)
+        IPlayerPrefs playerPrefs,
+        PreloadAdService? preloadAdService = null)
     {
+        this.preloadAdService = preloadAdService;
         ArgumentNullException.ThrowIfNull(aoaAdServices);
         ArgumentNullException.ThrowIfNull(collapsibleBannerAds);
         ArgumentNullException.ThrowIfNull(nativeOverlayServices);
@@ -219,6 +222,13 @@ public partial class UlmoraAdServiceWrapper : IInitializable, ITickable
         bus.Subscribe<CollapsibleBannerAdDismissedSignal>(ScheduleCollapsibleRefresh);
         bus.Subscribe<CollapsibleBannerAdLoadFailedSignal>(OnCollapsibleBannerLoadFailed);
         InitializeAdFreeTrial();
+
+        // Ads removed now (for good or for a trial) keep the loop off for the run.
+        if (!IsRemovedAds)
+        {
+            preloadAdService?.LoadAdsInterval();
+        }
+
         bus.Subscribe<InterstitialAdDisplayedSignal>(OnInterstitialDisplayed);
         bus.Subscribe<RewardedAdDisplayedSignal>(OnRewardedDisplayed);
         bus.Subscribe<OnStartDoingIAPSignal>(GuardOn);

@@ -21,6 +21,8 @@ public static class AnalyticServiceInstaller
         builder.Register(c => Load(c.Resolve<VektaConfig>(), c.Resolve<ResourceStore>())).AsSelf().SingleInstance();
         builder.RegisterType<AnalyticServices>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterType<DeviceInfo>().AsSelf().SingleInstance();
+        Sessions.UnScaleInGameStopWatchManager.Register(builder);
+        builder.RegisterType<Sessions.SessionController>().AsImplementedInterfaces().AsSelf().SingleInstance();
         builder.Register(_ => DeviceFacts.FromSystem()).AsSelf().SingleInstance().PreserveExistingDefaults();
         builder.DeclareSignal<EventTrackedSignal>();
         builder.DeclareSignal<SetUserIdSignal>();

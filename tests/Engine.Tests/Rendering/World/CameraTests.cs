@@ -61,6 +61,25 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void LookingUpTheMainCameraMakesNoGarbage()
+    {
+        // Gameplay code asks for it every frame (the water spout's fall limit).
+        using var scene = new WorldScene();
+        _ = new SceneObject("Other Camera").AddComponent<Camera2D>();
+        // Enabled again, the tagged camera comes after the other one in enable order: the lookup walks past it.
+        scene.Camera.Enabled = false;
+        scene.Camera.Enabled = true;
+        _ = Camera2D.Main;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Assert.Same(scene.Camera, Camera2D.Main);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void CamerasDrawInDepthOrderEachClippedToItsViewport()
     {
         using var scene = new WorldScene();

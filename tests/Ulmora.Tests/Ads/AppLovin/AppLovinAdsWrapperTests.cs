@@ -141,7 +141,8 @@ public sealed class AppLovinAdsWrapperTests : IDisposable
         rig.Max.Rewarded.RaiseHidden("rewarded-id", info);
 
         Assert.Equal(["rewarded completed Level_End", "rewarded closed Level_End"], rig.Heard);
-        Assert.Equal(["show rewarded rewarded-id at Level_End", "load rewarded rewarded-id"], rig.Max.Calls);
+        // The preloader asks on the completed signal, the adapter itself after it.
+        Assert.Equal(["show rewarded rewarded-id at Level_End", "load rewarded rewarded-id", "load rewarded rewarded-id"], rig.Max.Calls);
     }
 
     [Fact]

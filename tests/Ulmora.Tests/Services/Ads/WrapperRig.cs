@@ -25,7 +25,7 @@ internal sealed class WrapperRig : IDisposable
 {
     private readonly TemplateProject project;
 
-    public WrapperRig(string adSettings = "{}", Engine.Storage.IPlayerPrefs? prefs = null)
+    public WrapperRig(string adSettings = "{}", Engine.Storage.IPlayerPrefs? prefs = null, Func<WrapperRig, Ulmora.Ads.Services.PreloadAdService>? preloader = null)
     {
         Views = new FakeViewService(Calls);
         project = new TemplateProject(prefs, configure: builder =>
@@ -43,6 +43,7 @@ internal sealed class WrapperRig : IDisposable
         Max = new FakeAdService(Bus, "max");
         AdMob = new FakeAdService(Bus, "admob");
         var settings = JsonConvert.DeserializeObject<ThirdPartiesConfig>($$"""{ "mAdvertisingSettings": {{adSettings}} }""")!;
+        Preloader = preloader?.Invoke(this);
         Toast = new Lazy<ToastController>(() => ToastTemplate.Create().GetComponentInChildren<ToastController>(includeInactive: true)!);
         Wrapper = new UlmoraAdServiceWrapper(
             new EngineLoggerManager(LogLevel.Info),
@@ -62,7 +63,8 @@ internal sealed class WrapperRig : IDisposable
             [Views],
             [Views],
             Screens,
-            project.Prefs);
+            project.Prefs,
+            Preloader);
         Wrapper.Initialize();
         Bus.Subscribe<Ulmora.Signals.UlmoraOnUpdateBannerStateSignal>(s => Heard.Add("banner state " + s.IsActive));
         Bus.Subscribe<AppOpenEligibleSignal>(s => Heard.Add("aoa eligible " + s.Placement));
@@ -99,6 +101,8 @@ internal sealed class WrapperRig : IDisposable
     public UlmoraAdServiceWrapper Wrapper { get; }
 
     public List<string> Heard { get; } = [];
+
+    public Ulmora.Ads.Services.PreloadAdService? Preloader { get; }
 
     public int Level
     {
