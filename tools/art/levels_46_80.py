@@ -648,6 +648,165 @@ def one_each(c, solved):
         s.arrow([(0.4, -4.8), (0.6, 3.8), (1.6, 3.8)])
 
 
+CLAY, CLAY_EDGE_POT = (0xE0, 0x7A, 0x4F), (0xA8, 0x50, 0x2C)
+
+
+def hose_pot(s, x, bloom, petal, petal_edge):
+    if bloom:
+        s.box(x, -5.2, 0.14, 2.2, GREEN_EDGE, GREEN_EDGE, radius=0.02)
+        s.box(x + 0.3, -5.5, 0.6, 0.3, GREEN, GREEN_EDGE, radius=0.14, angle=30)
+        s.circle(x, -4.0, 0.6, petal, petal_edge)
+        s.circle(x, -4.0, 0.22, GOLD, GOLD_EDGE)
+        s.box(x, -6.9, 1.5, 0.6, WATER, WATER_EDGE, radius=0.1)
+    else:
+        s.box(x, -5.7, 0.14, 1.2, GREEN_EDGE, GREEN_EDGE, radius=0.02)
+        s.circle(x + 0.25, -5.25, 0.2, DISABLED, STONE_EDGE)
+    s.box(x, -7.35, 2.0, 0.3, CLAY, CLAY_EDGE_POT)
+    for dx in (-0.9, 0.9):
+        s.box(x + dx, -6.8, 0.3, 1.4, CLAY, CLAY_EDGE_POT)
+
+
+def garden_hose(c, solved):
+    s = Scene(c)
+    s.garden(3.6, 5.4)
+    s.box(-4.4, -1.5, 2.8, 12.0, WALL, WALL_EDGE, radius=0.0)
+    s.window(-4.4, 2.6, 1.8, 2.2)
+    s.box(-4.2, -3.4, 1.0, 0.4, DISABLED, STONE_EDGE)
+    s.box(-4.4, -3.05, 0.14, 0.4, STONE_EDGE, STONE_EDGE, radius=0.0)
+    s.circle(-4.3, -5.6, 0.9, GREEN, GREEN_EDGE)
+    s.circle(-4.3, -5.6, 0.45, WALL, GREEN_EDGE)
+    hose_pot(s, 0.6, solved, RED, RED_EDGE)
+    hose_pot(s, 3.8, solved, BLUE, BLUE_EDGE)
+    nozzle = (3.8, -2.9) if solved else (-2.4, -6.9)
+    s.box(nozzle[0], nozzle[1], 0.5, 1.0, GREEN, GREEN_EDGE)
+    s.box(nozzle[0], nozzle[1] - 0.55, 0.3, 0.3, GOLD, GOLD_EDGE)
+    if not solved:
+        s.circle(-3.6, -3.4, 0.35, RED, RED_EDGE)
+        s.tap(-3.6, -3.4)
+        s.circle(-3.6, -3.4, 0.35, RED, RED_EDGE)
+        s.arrow([(-2.4, -6.0), (-2.4, -2.4), (0.2, -2.4)])
+        s.arrow([(1.2, -1.6), (3.4, -1.6)])
+
+
+IRON, IRON_EDGE = (0x4A, 0x4F, 0x5C), (0x26, 0x32, 0x4A)
+TOWN = (0xD9, 0xC6, 0xA5)
+
+
+def wrecking_ball(c, solved):
+    s = Scene(c)
+    s.circle(3.8, 5.6, 0.75, GOLD, GOLD_EDGE)
+    for x, w, h in ((-2.6, 2.4, 6.0), (1.2, 2.0, 8.5), (4.4, 2.2, 5.0)):
+        s.box(x, -7.5 + h / 2, w, h, TOWN, WALL_EDGE, radius=0.0)
+        for row in range(int(h / 1.6)):
+            s.box(x, -7.5 + h - 0.9 - row * 1.6, w * 0.5, 0.6, PANE, WALL_EDGE, radius=0.1)
+    s.box(-4.8, -1.6, 0.5, 11.8, GOLD, GOLD_EDGE, radius=0.0)
+    s.box(-2.6, 4.55, 5.0, 0.5, GOLD, GOLD_EDGE, radius=0.0)
+    s.box(1.6, -5.6, 1.6, 3.8, STONE, STONE_EDGE)
+    s.box(4.1, -7.35, 2.6, 0.3, GREEN, GREEN_EDGE, radius=0.0)
+    for x in (2.85, 5.35):
+        s.box(x, -6.7, 0.2, 1.6, GREEN, GREEN_EDGE)
+    ball = (1.2, -2.7) if solved else (-1.0, -3.0)
+    s.line(-1.0, 4.0, ball[0], ball[1], 0.1, IRON_EDGE)
+    s.box(-1.0, 4.1, 0.6, 0.4, IRON, IRON_EDGE)
+    s.circle(ball[0], ball[1], 0.6, IRON, IRON_EDGE)
+    crates = ((3.6, -6.75, 20), (4.5, -6.75, -10)) if solved else ((1.6, -3.25, 0), (1.6, -2.35, 0))
+    for x, y, a in crates:
+        s.box(x, y, 0.9, 0.9, WOOD, WOOD_EDGE, angle=a)
+    if not solved:
+        s.arrow([(-0.6, -4.0), (0.6, -3.9), (2.2, -1.6), (3.6, -4.6)])
+
+
+def sweet(s, x, y, fill, edge):
+    s.box(x - 0.42, y, 0.25, 0.25, fill, edge, angle=45)
+    s.box(x + 0.42, y, 0.25, 0.25, fill, edge, angle=45)
+    s.circle(x, y, 0.35, fill, edge)
+
+
+def stockings(c, solved):
+    s = Scene(c)
+    s.picture(-3.8, 5.6, BLUE)
+    s.box(0.4, 3.8, 5.4, 4.6, GREEN, GREEN_EDGE, radius=2.3)
+    s.circle(0.4, 6.3, 0.35, GOLD, GOLD_EDGE)
+    s.box(0.0, -5.6, 6.0, 3.8, CLAY, CLAY_EDGE_POT)
+    s.box(0.0, -6.1, 3.0, 2.4, INK, INK)
+    s.circle(0.0, -6.6, 0.62, GOLD, GOLD_EDGE)
+    s.box(0.0, 0.5, 11.0, 0.14, GREEN_EDGE, GREEN_EDGE, radius=0.0)
+    sweets = ((GOLD, GOLD_EDGE), (BLUE, BLUE_EDGE), (RED, RED_EDGE))
+    for x, (fill, edge) in zip((-3.8, 0.0, 3.8), ((RED, RED_EDGE), (BLUE, BLUE_EDGE), (RED, RED_EDGE))):
+        s.circle(x + 0.7, -1.4, 0.32, fill, edge)
+        s.box(x, -1.35, 1.6, 0.25, fill, edge)
+        for dx in (-0.7, 0.7):
+            s.box(x + dx, -0.6, 0.2, 1.5, fill, edge)
+        s.box(x, 0.2, 1.7, 0.4, WALL, WALL_EDGE)
+    if solved:
+        for x, (fill, edge) in zip((-3.8, 0.0, 3.8), sweets):
+            sweet(s, x, -0.8, fill, edge)
+    else:
+        for (x, y), (fill, edge) in zip(((-0.9, 3.4), (0.4, 4.6), (1.7, 3.4)), sweets):
+            s.box(x, y + 0.45, 0.06, 0.5, INK, INK, radius=0.0)
+            sweet(s, x, y, fill, edge)
+        s.arrow([(-1.4, 2.6), (-3.8, 1.8), (-3.8, 1.0)])
+        s.arrow([(2.2, 2.6), (3.8, 1.8), (3.8, 1.0)])
+        s.arrow([(0.4, 3.6), (0.0, 1.6), (0.0, 1.0)])
+
+
+NIGHT = (0x26, 0x32, 0x4A)
+
+
+def curtains(c, solved):
+    s = Scene(c)
+    s.box(0.0, 3.2, 5.0, 5.0, NIGHT, WOOD_EDGE)
+    s.circle(1.2, 4.4, 0.6, WALL, GOLD_EDGE)
+    s.box(0.0, 5.9, 7.0, 0.25, WOOD, WOOD_EDGE)
+    s.picture(-2.6, -2.8, GREEN)
+    s.box(-2.2, -6.8, 5.0, 1.4, RED, RED_EDGE)
+    s.box(-3.9, -5.95, 1.3, 0.5, WALL, WALL_EDGE)
+    s.circle(-2.8, -5.85, 0.4, GOLD, GOLD_EDGE)
+    s.box(3.6, -6.5, 1.8, 2.0, WOOD, WOOD_EDGE)
+    s.box(3.6, -4.8, 0.16, 1.4, INK, INK, radius=0.0)
+    s.box(3.6, -4.0, 1.4, 0.8, GOLD, GOLD_EDGE)
+    if solved:
+        s.box(-1.4, 2.6, 2.9, 6.4, BLUE, BLUE_EDGE)
+        s.box(1.4, 2.6, 2.9, 6.4, BLUE, BLUE_EDGE)
+    else:
+        for x in (-3.0, 3.0):
+            s.box(x, 2.6, 1.4, 6.4, BLUE, BLUE_EDGE)
+            s.box(x, 1.1, 0.08, 0.6, GOLD_EDGE, GOLD_EDGE, radius=0.0)
+            s.circle(x, 0.6, 0.35, GOLD, GOLD_EDGE)
+        s.arrow([(-3.0, -0.2), (-3.0, -1.8)])
+        s.arrow([(3.0, -0.2), (3.0, -1.8)])
+        s.tap(3.6, -4.0)
+        s.circle(3.6, -4.0, 0.3, RED, RED_EDGE)
+
+
+def gumballs(c, solved):
+    s = Scene(c)
+    s.tiles(-3.4)
+    s.picture(3.4, 4.4, GOLD)
+    s.circle(-2.5, 3.4, 1.5, PANE, BLUE_EDGE)
+    for x in (-3.1, -1.9):
+        s.box(x, 2.9, 0.2, 3.0, RED, RED_EDGE, radius=0.0)
+    s.box(0.0, -0.1, 5.6, 0.25, WOOD, WOOD_EDGE, angle=-15)
+    s.box(-2.9, 0.9, 0.25, 1.4, WOOD, WOOD_EDGE)
+    s.box(3.7, -0.9, 0.3, 1.6, STONE, STONE_EDGE)
+    s.box(-2.5, -3.8, 0.8, 7.4, STONE, STONE_EDGE)
+    balls = ((RED, RED_EDGE), (GREEN, GREEN_EDGE), (GOLD, GOLD_EDGE))
+    cup = 2.6 if solved else 0.2
+    s.box(cup, -7.35, 1.9, 0.3, BLUE, BLUE_EDGE)
+    for dx in (-0.9, 0.9):
+        s.box(cup + dx, -6.8, 0.3, 1.4, BLUE, BLUE_EDGE)
+    if solved:
+        for (fill, edge), (x, y) in zip(balls, ((2.2, -6.9), (2.9, -6.9), (2.55, -6.35))):
+            s.circle(x, y, 0.3, fill, edge)
+    else:
+        s.box(-2.5, 1.3, 1.4, 0.2, INK, INK, radius=0.0)
+        for (fill, edge), y in zip(balls, (1.7, 2.4, 3.1)):
+            s.circle(-2.5, y, 0.3, fill, edge)
+        s.arrow([(0.2, -5.6), (1.4, -4.6), (2.6, -5.4)])
+        s.tap(-1.1, 2.2)
+    s.circle(-1.1, 2.2, 0.3, GOLD, GOLD_EDGE)
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -673,6 +832,11 @@ LEVELS = {
     "Level_71": seedling,
     "Level_72": leaky_roof,
     "Level_73": one_each,
+    "Level_74": garden_hose,
+    "Level_76": wrecking_ball,
+    "Level_77": stockings,
+    "Level_78": curtains,
+    "Level_79": gumballs,
 }
 
 

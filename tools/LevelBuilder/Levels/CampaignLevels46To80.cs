@@ -31,5 +31,10 @@ public static class CampaignLevels46To80
         SeedlingLevel.Definition,
         GutterLevel.Definition,
         KittenYarnLevel.Definition,
+        GardenHoseLevel.Definition,
+        WreckingBallLevel.Definition,
+        StockingsLevel.Definition,
+        CurtainsLevel.Definition,
+        GumballLevel.Definition,
     ];
 }
