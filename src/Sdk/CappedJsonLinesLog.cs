@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Newtonsoft.Json;
 
 namespace Sdk;
@@ -14,26 +13,20 @@ public sealed class CappedJsonLinesLog
     public const long DefaultMaxBytes = 1024 * 1024;
 
     private readonly string sdk;
-    private readonly SdkLog failures;
     private readonly TimeProvider time;
-    private bool failureLogged;
+    private readonly CappedLineFile file;
 
     public CappedJsonLinesLog(string filePath, string sdk, SdkLog failures, long maxBytes = DefaultMaxBytes, TimeProvider? time = null)
     {
-        ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentException.ThrowIfNullOrEmpty(sdk);
-        ArgumentNullException.ThrowIfNull(failures);
-        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 256);
-        FilePath = Path.GetFullPath(filePath);
-        MaxBytes = maxBytes;
+        file = new CappedLineFile(filePath, sdk + " log", failures, maxBytes);
         this.sdk = sdk;
-        this.failures = failures;
         this.time = time ?? TimeProvider.System;
     }
 
-    public string FilePath { get; }
+    public string FilePath => file.FilePath;
 
-    public long MaxBytes { get; }
+    public long MaxBytes => file.MaxBytes;
 
     public void Write(string line)
     {
@@ -50,26 +43,6 @@ public sealed class CappedJsonLinesLog
             writer.WriteEndObject();
         }
 
-        var bytes = Encoding.UTF8.GetBytes(buffer + "\n");
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var info = new FileInfo(FilePath);
-            if (info.Exists && info.Length + bytes.Length > MaxBytes)
-            {
-                File.Move(FilePath, FilePath + ".1", overwrite: true);
-            }
-
-            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            stream.Write(bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!failureLogged)
-            {
-                failureLogged = true;
-                failures($"{sdk} log could not be written to {FilePath}: {e.Message}");
-            }
-        }
+        file.Append(buffer.ToString());
     }
 }

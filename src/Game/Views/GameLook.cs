@@ -60,6 +60,26 @@ public static class GameLook
     public static RectTransform Fill(string name, RectTransform parent, float inset = 0f) =>
         Rect(name, parent, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-2f * inset));
 
+    /// <summary>
+    /// Makes <paramref name="viewport"/> a vertical, masked, recycling list of <paramref name="columns"/> per line. The
+    /// viewport is left inactive, so the caller adds its adapter and then activates it with the list fully set.
+    /// </summary>
+    public static RecyclingListView ScrollingGrid(RectTransform viewport, int columns, float cellSize, float spacing)
+    {
+        viewport.SceneObject.SetActive(false);
+        viewport.SceneObject.AddComponent<InvisibleGraphic>();
+        viewport.SceneObject.AddComponent<RectMask>();
+        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = RectTransform.Create("Content", viewport);
+        scroll.Horizontal = false;
+        var list = viewport.SceneObject.AddComponent<RecyclingListView>();
+        list.CellsPerLine = columns;
+        list.DefaultItemSize = cellSize;
+        list.Spacing = spacing;
+        list.CrossSpacing = spacing;
+        return list;
+    }
+
     /// <summary>A rectangle centred on <paramref name="position"/> from the point <paramref name="anchor"/> of its parent.</summary>
     public static RectTransform At(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
         Rect(name, parent, anchor, anchor, new Vector2(0.5f), position, size);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Newtonsoft.Json;
 
 namespace Sdk.Analytics;
@@ -14,49 +13,22 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     public const long DefaultMaxBytes = 2 * 1024 * 1024;
 
     private readonly TimeProvider time;
-    private readonly SdkLog log;
-    private bool failureLogged;
+    private readonly CappedLineFile file;
 
     public JsonLinesAnalyticsSink(string filePath, SdkLog log, long maxBytes = DefaultMaxBytes, TimeProvider? time = null)
     {
-        ArgumentException.ThrowIfNullOrEmpty(filePath);
-        ArgumentNullException.ThrowIfNull(log);
-        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 256);
-        FilePath = Path.GetFullPath(filePath);
-        MaxBytes = maxBytes;
-        this.log = log;
+        file = new CappedLineFile(filePath, "analytics", log, maxBytes);
         this.time = time ?? TimeProvider.System;
     }
 
-    public string FilePath { get; }
+    public string FilePath => file.FilePath;
 
-    public long MaxBytes { get; }
+    public long MaxBytes => file.MaxBytes;
 
     public void Write(AnalyticsCall call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        var line = Format(call, time.GetUtcNow()) + "\n";
-        var bytes = Encoding.UTF8.GetBytes(line);
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var info = new FileInfo(FilePath);
-            if (info.Exists && info.Length + bytes.Length > MaxBytes)
-            {
-                File.Move(FilePath, FilePath + ".1", overwrite: true);
-            }
-
-            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            stream.Write(bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!failureLogged)
-            {
-                failureLogged = true;
-                log($"analytics could not be written to {FilePath}: {e.Message}");
-            }
-        }
+        file.Append(Format(call, time.GetUtcNow()));
     }
 
     /// <summary>The JSON line of one call, without its line end.</summary>

@@ -7,6 +7,7 @@ using Engine.Timelines;
 using Engine.UI;
 using Fundara.Ui.ScreenFlow;
 using Fundara.Ui.Utilities;
+using Game.Views;
 using static Game.Developer.TemplateScreens.TemplateScreensLook;
 using static Game.Developer.UiLook;
 
@@ -143,17 +144,7 @@ public static class LevelSelectViews
         var panel = Rect("Grid Panel", safe, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, -top));
         Panel(panel);
         var viewport = Fill("Viewport", panel, 24f);
-        viewport.SceneObject.SetActive(false);
-        viewport.SceneObject.AddComponent<InvisibleGraphic>();
-        viewport.SceneObject.AddComponent<RectMask>();
-        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = RectTransform.Create("Content", viewport);
-        scroll.Horizontal = false;
-        var list = viewport.SceneObject.AddComponent<RecyclingListView>();
-        list.CellsPerLine = Columns;
-        list.DefaultItemSize = CellHeight;
-        list.Spacing = 18f;
-        list.CrossSpacing = 18f;
+        var list = GameLook.ScrollingGrid(viewport, Columns, CellHeight, 18f);
         list.PaddingStart = 12f;
         list.PaddingEnd = 12f;
         var grid = viewport.SceneObject.AddComponent<LevelSelectGridAdapter>();

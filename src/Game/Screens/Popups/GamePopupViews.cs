@@ -69,17 +69,7 @@ public static class GamePopupViews
     private static ItemAdsGridAdapter ItemGrid(RectTransform card)
     {
         var viewport = Rect("Items", card, Vector2.Zero, Vector2.One, Centre, new Vector2(0f, 20f), new Vector2(-120f, -500f));
-        viewport.SceneObject.SetActive(false);
-        viewport.SceneObject.AddComponent<InvisibleGraphic>();
-        viewport.SceneObject.AddComponent<RectMask>();
-        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = RectTransform.Create("Content", viewport);
-        scroll.Horizontal = false;
-        var list = viewport.SceneObject.AddComponent<RecyclingListView>();
-        list.CellsPerLine = ItemColumns;
-        list.DefaultItemSize = ItemCellSize;
-        list.Spacing = 20f;
-        list.CrossSpacing = 20f;
+        ScrollingGrid(viewport, ItemColumns, ItemCellSize, 20f);
         var grid = viewport.SceneObject.AddComponent<ItemAdsGridAdapter>();
         grid.CellTemplate = ItemCell;
         viewport.SceneObject.SetActive(true);
