@@ -166,10 +166,97 @@ def sledge(c, solved):
         arrow(c, [(-1.8, 0.6), (3.0, 3.0)])
 
 
+def igloo(c, solved):
+    pine(c, 4.6, -0.8, 0.7)
+    arc = [(-0.4 + 4.2 * math.cos(math.pi * i / 40), -0.8 + 4.2 * math.sin(math.pi * i / 40)) for i in range(41)]
+    c.polygon(arc, SNOW_EDGE)
+    c.polygon([(-0.4 + (x + 0.4) * 0.96, -0.8 + (y + 0.8) * 0.96) for x, y in arc], SNOW)
+    for i, w in enumerate((7.6, 6.6, 4.8)):
+        c.box(-0.4, 0.25 + i * 1.05, w, 0.07, SNOW_EDGE, SNOW_EDGE, radius=0.02)
+    c.box(2.2, 0.1, 1.4, 1.8, INK, INK, radius=0.5)
+    holes = [(-2.4, 0.9, "box", 1.0, 1.0), (0.4, 2.15, "box", 1.7, 0.6), (-1.1, 2.9, "circle", 0.45, 0)]
+    for x, y, kind, w, h in holes:
+        fill, edge = (SNOW, SNOW_EDGE) if solved else (BLUE_EDGE, INK)
+        if kind == "box":
+            c.box(x, y, w, h, fill, edge)
+        else:
+            c.circle(x, y, w, fill, edge)
+    if not solved:
+        c.box(-4.6, -0.35, 0.95, 0.95, SNOW, SNOW_EDGE)
+        c.box(4.2, -0.5, 1.6, 0.55, SNOW, SNOW_EDGE)
+        c.circle(1.8, -0.4, 0.42, SNOW, SNOW_EDGE)
+        arrow(c, [(-4.6, 0.5), (-4.2, 1.4), (-3.2, 1.2)])
+        arrow(c, [(4.2, 0.2), (3.4, 2.6), (1.6, 2.5)])
+
+
+def pump(c, solved):
+    pine(c, -4.6, -0.8, 0.9)
+    c.box(4.3, 1.5, 2.6, 4.6, WOOD, WOOD_EDGE, radius=0.05)
+    c.box(2.6, 0.9, 1.8, 1.0, WOOD, WOOD_EDGE, radius=0.3)
+    c.box(1.9, 1.6, 0.8, 0.5, WOOD, WOOD_EDGE, radius=0.2)
+    c.circle(1.5, 1.6, 0.15, RED, RED_EDGE)
+    for x in (2.0, 3.1):
+        c.box(x, -0.1, 0.2, 1.2, WOOD_EDGE, WOOD_EDGE, radius=0.02)
+    c.box(-1.6, 1.0, 0.8, 3.6, STONE, STONE_EDGE)
+    c.box(-1.6, 3.1, 1.2, 1.0, STONE, STONE_EDGE)
+    c.box(-0.85, 2.5, 1.0, 0.35, STONE, STONE_EDGE)
+    c.box(0.1, -0.4, 2.6, 0.3, WOOD, WOOD_EDGE)
+    c.box(-1.05, 0.1, 0.3, 1.1, WOOD, WOOD_EDGE)
+    c.box(1.25, 0.1, 0.3, 1.1, WOOD, WOOD_EDGE)
+    c.box(-2.7, 3.4, 1.3, 0.35, RED if solved else ICE, RED_EDGE if solved else ICE_EDGE, angle=25)
+    if solved:
+        c.box(0.1, 0.0, 2.0, 0.6, (0x3B, 0xA7, 0xF5), BLUE_EDGE, radius=0.05)
+        for i in range(5):
+            c.circle(-0.5 + (i % 2) * 0.12, 2.0 - i * 0.35, 0.1, (0x3B, 0xA7, 0xF5), BLUE_EDGE)
+        c.box(-1.3, 3.9, 0.8, 0.9, INK, INK)
+        c.circle(-1.3, 3.9, 0.25, GOLD, GOLD_EDGE)
+    else:
+        c.box(-1.45, 2.9, 2.2, 1.9, (0xDD, 0xF6, 0xFF), ICE_EDGE, radius=0.2)
+        c.box(4.3, 0.3, 1.4, 2.0, WOOD, WOOD_EDGE)
+        c.box(4.3, 1.8, 0.8, 0.9, INK, INK)
+        c.circle(4.3, 1.8, 0.25, GOLD, GOLD_EDGE)
+        arrow(c, [(4.3, 2.6), (3.0, 4.6), (-0.3, 3.6)])
+
+
+def shovel_at(c, x, y):
+    c.box(x, y, 2.2, 0.3, STONE, STONE_EDGE)
+    c.box(x - 1.05, y + 0.35, 0.14, 0.6, STONE, STONE_EDGE, radius=0.05)
+    c.box(x + 1.05, y + 0.3, 0.14, 0.5, STONE, STONE_EDGE, radius=0.05)
+    c.line(x - 1.1, y + 0.3, x - 2.0, y + 1.2, 0.16, WOOD)
+    c.box(x - 2.1, y + 1.3, 0.5, 0.2, INK, INK, radius=0.08)
+
+
+def snow_day(c, solved):
+    pine(c, 1.9, -0.8, 0.7)
+    cabin(c, -3.7, -0.8, 3.8, 4.2)
+    window(c, -3.9, 1.4, 1.6, 1.4)
+    c.box(-3.3, 4.0, 5.4, 0.4, RED, RED_EDGE, angle=-12)
+    c.box(3.85, -0.45, 3.4, 0.3, RED, RED_EDGE)
+    c.box(2.25, 0.4, 0.3, 1.7, RED, RED_EDGE)
+    c.box(5.45, 0.4, 0.3, 1.7, RED, RED_EDGE)
+    c.box(3.85, -0.75, 3.6, 0.18, INK, INK, radius=0.05)
+    if solved:
+        for i in range(6):
+            c.circle(2.9 + (i % 4) * 0.6, 0.0 + (i // 4) * 0.5, 0.28, SNOW, SNOW_EDGE)
+        shovel_at(c, 3.8, 1.2)
+    else:
+        for i in range(7):
+            row = 0 if i < 4 else 1
+            d = 2.05 - (i % 4) * 0.6 - row * 0.3
+            c.circle(-3.3 + d * 0.978 - (0.49 + row * 0.5) * 0.208, 4.0 - d * 0.208 + (0.49 + row * 0.5) * 0.978, 0.28, SNOW, SNOW_EDGE)
+        c.box(-0.85, 3.9, 0.35, 1.3, WOOD, WOOD_EDGE, angle=-12)
+        shovel_at(c, -3.2, -0.55)
+        arrow(c, [(-3.2, 0.5), (0.7, 0.5), (0.7, -0.1)])
+        arrow(c, [(1.2, 1.3), (1.4, 2.6), (3.8, 2.6), (3.8, 1.6)])
+
+
 LEVELS = {
     "Noel_1": rink,
     "Noel_2": icicles,
     "Noel_3": sledge,
+    "Noel_4": igloo,
+    "Noel_5": pump,
+    "Noel_6": snow_day,
 }
 
 

@@ -20,6 +20,9 @@ public static class NoelLevels
         Define(1, NoelRinkLevel.Describe),
         Define(2, NoelIciclesLevel.Describe),
         Define(3, NoelSledgeLevel.Describe),
+        Define(4, NoelIglooLevel.Describe),
+        Define(5, NoelPumpLevel.Describe),
+        Define(6, NoelShovelLevel.Describe),
     ];
 
     private static LevelDefinition Define(int number, Action<ObjectBuilder> playfield)

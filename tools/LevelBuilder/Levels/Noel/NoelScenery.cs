@@ -98,7 +98,7 @@ public static class NoelScenery
                 var (x, size) = peaks[i];
                 range.Child($"Peak {i + 1}", p => p.At(x, baseY).Rotated(45f)
                     .With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(size, size), Color.FromHex("#9FC4DE"), Color.FromHex("#7FA6C2"), Behind - 1)));
-                var cap = size * 0.3f;
+                var cap = size * 0.22f;
                 range.Child($"Cap {i + 1}", p => p.At(x, baseY + (size * 0.707f) - (cap * 0.707f)).Rotated(45f)
                     .With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(cap, cap), Snow, Color.FromHex("#7FA6C2"), Behind - 1)));
             }
