@@ -59,7 +59,7 @@ internal static class AdsDemoScene
         Shape(free, Success, ImageShape.RoundedRectangle, 36f);
         Label(free, "Free!", 60f, Color.White, bold: true);
 
-        var removeAds = Rect("RemoveAds", page, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -1130f), new Vector2(500f, 110f));
+        var removeAds = Rect("RemoveAds", page, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -1680f), new Vector2(500f, 110f));
         var buy = Button(removeAds, "Remove ads", Primary, PrimaryEdge, 110f);
 
         var driver = new SceneObject("AdsDemo").AddComponent<AdsDemoDriver>();
