@@ -29,6 +29,7 @@ internal sealed class AdsDemoDriver : Behaviour
     private Action? onReward;
     private Ulmora.Services.Ads.UlmoraAdServiceWrapper? wrapper;
     private Action? buyRemoveAds;
+    private Button? buyButton;
     private bool autoBuy;
     private int step;
     private float clock;
@@ -54,7 +55,11 @@ internal sealed class AdsDemoDriver : Behaviour
         bus.Subscribe<RewardedAdClosedSignal>(s => Add($"rewarded closed at {s.Placement}"));
         bus.Subscribe<BannerAdLoadedSignal>(_ => Add("banner loaded"));
         bus.Subscribe<MRecAdLoadedSignal>(s => Add($"MREC loaded ({s.Placement})"));
-        bus.Subscribe<Ulmora.Signals.OnRemoveAdsSucceedSignal>(_ => Add("remove_ads granted: banner and MREC gone"));
+        bus.Subscribe<Ulmora.Signals.OnRemoveAdsSucceedSignal>(_ =>
+        {
+            Add("remove_ads granted: banner and MREC gone");
+            ShowAdsRemoved();
+        });
         bus.Subscribe<AdRevenueSignal>(s => Add(string.Format(CultureInfo.InvariantCulture, "revenue {0} {1:0.0000} USD", s.AdsRevenueEvent.AdFormat, s.AdsRevenueEvent.Revenue)));
     }
 
@@ -66,6 +71,7 @@ internal sealed class AdsDemoDriver : Behaviour
     {
         wrapper = ads;
         autoBuy = automatic;
+        buyButton = buy;
         buyRemoveAds = () => iap.BuyProduct(
             buy.SceneObject,
             productId,
@@ -103,6 +109,7 @@ internal sealed class AdsDemoDriver : Behaviour
         {
             case 0 when wrapper?.IsRemovedAds == true:
                 Add("ads removed for good: no banner, MREC or interstitial");
+                ShowAdsRemoved();
                 step = -1;
                 break;
             case 0 when ads!.IsAdsInitialized():
@@ -142,6 +149,20 @@ internal sealed class AdsDemoDriver : Behaviour
                 buyRemoveAds?.Invoke();
                 step++;
                 break;
+        }
+    }
+
+    private void ShowAdsRemoved()
+    {
+        if (buyButton is null)
+        {
+            return;
+        }
+
+        buyButton.Interactable = false;
+        if (buyButton.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } caption)
+        {
+            caption.Value = "Ads removed";
         }
     }
 
