@@ -1,5 +1,7 @@
 using LevelBuilder.Levels;
 using LevelBuilder.Levels.Noel;
+using LevelBuilder.Stages;
+using Zanor.Gameplay.Levels;
 
 namespace Levels.Tests;
 
@@ -27,5 +29,27 @@ public sealed class NoelLevelTests
             Assert.True(File.Exists(Path.Combine(pictures, level.Key + "_Start.png")), level.Key + "_Start");
             Assert.True(File.Exists(Path.Combine(pictures, level.Key + "_End.png")), level.Key + "_End");
         });
+    }
+
+    [Fact]
+    public void WinterLevelsAreEventLevelsThatTheReplaysPlayUnderTheCoresLevelController()
+    {
+        var content = LevelContent.ForGame();
+        var first = content.Build(NoelLevels.Levels[0]);
+        var second = content.Build(NoelLevels.Levels[1]);
+
+        var root = Assert.Single(first.Root.Components, c => c.Type == "LevelEventController");
+        Assert.Equal(
+            ["levelStart", "levelEnd", "levelEndAds", "gameplay", "tutorialObject"],
+            root.Fields.Properties().Select(p => p.Name));
+        Assert.DoesNotContain("tutorialObject", Assert.Single(second.Root.Components, c => c.Type == "LevelEventController").Fields.Properties().Select(p => p.Name));
+
+        var replayed = GameplayStage.AsCoreLevel(first, content.Components);
+        var core = Assert.Single(replayed.Root.Components, c => c.Type == nameof(LevelController));
+        Assert.Equal(["levelStart", "levelEnd", "gameplay"], core.Fields.Properties().Select(p => p.Name));
+        Assert.DoesNotContain(replayed.Root.Components, c => c.Type == "LevelEventController");
+
+        var normal = content.Build(LevelCatalog.Shipped.First(level => level.Key == "Organs_1"));
+        Assert.Same(normal, GameplayStage.AsCoreLevel(normal, content.Components));
     }
 }

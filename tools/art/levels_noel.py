@@ -250,6 +250,52 @@ def snow_day(c, solved):
         arrow(c, [(1.2, 1.3), (1.4, 2.6), (3.8, 2.6), (3.8, 1.6)])
 
 
+def trick_shot(c, solved):
+    pine(c, -1.6, -0.8, 0.8)
+    c.box(0, -0.9, 11.2, 0.6, ICE, ICE_EDGE, radius=0.1)
+    c.box(2.3, -0.3, 0.7, 0.8, SNOW, SNOW_EDGE)
+    c.box(4.5, 1.8, 2.0, 0.25, RED, RED_EDGE)
+    c.box(5.4, 0.5, 0.25, 2.6, RED, RED_EDGE)
+    c.box(4.6, 0.5, 1.6, 2.4, (0xFA, 0xFD, 0xFF), SNOW_EDGE, radius=0.05)
+    c.box(-3.9, 5.2, 3.0, 0.3, WOOD, WOOD_EDGE)
+    if solved:
+        c.box(0.75, -0.1, 2.2, 0.1, ICE, ICE_EDGE, radius=0.04, angle=22)
+        c.box(4.6, -0.4, 0.7, 0.32, INK, INK)
+        c.box(-0.9, 0.6, 0.25, 2.4, WOOD, WOOD_EDGE)
+        c.box(-0.5, -0.45, 0.9, 0.3, INK, INK)
+    else:
+        c.box(-3.9, 5.6, 2.2, 0.1, ICE, ICE_EDGE, radius=0.04, angle=22)
+        c.box(-2.6, -0.4, 0.7, 0.32, INK, INK)
+        c.box(-4.6, 0.6, 0.25, 2.4, WOOD, WOOD_EDGE)
+        c.box(-4.2, -0.45, 0.9, 0.3, INK, INK)
+        arrow(c, [(-3.9, 4.6), (-1.0, 2.6), (0.6, 0.8)])
+        arrow(c, [(-2.4, 2.4), (1.8, 2.4), (3.6, 0.9)])
+
+
+def star_shape(c, x, y, r=0.45):
+    star(c, x, y, r)
+
+
+def frozen_star(c, solved):
+    pine(c, 1.6, -0.8, 0.8)
+    cabin(c, -4.3, -0.8, 2.6, 2.8)
+    c.box(-4.0, 2.3, 3.6, 0.4, RED, RED_EDGE, angle=-5)
+    c.box(4.6, 2.2, 2.0, 6.0, STONE, STONE_EDGE)
+    c.box(3.6, 5.6, 4.2, 0.8, STONE, STONE_EDGE, angle=12)
+    c.box(3.5, 6.1, 4.1, 0.2, ICE, ICE_EDGE, angle=12)
+    c.box(-2.45, -0.1, 0.3, 1.4, RED, RED_EDGE)
+    c.box(0.05, -0.1, 0.3, 1.4, RED, RED_EDGE)
+    c.box(-1.2, -0.1, 0.3, 1.3, GOLD, GOLD_EDGE, radius=0.05)
+    if solved:
+        star_shape(c, -1.0, -0.2)
+        c.box(-3.1, -0.6, 1.8, 0.35, ICE, ICE_EDGE, radius=0.15)
+    else:
+        c.circle(2.3, 6.3, 0.6, ICE, ICE_EDGE)
+        star_shape(c, 2.3, 6.3)
+        c.box(-3.1, 1.3, 0.35, 1.8, ICE, ICE_EDGE, radius=0.15)
+        arrow(c, [(-3.1, 0.1), (-1.6, 3.5), (2.3, 8.2), (2.3, 7.3)])
+
+
 LEVELS = {
     "Noel_1": rink,
     "Noel_2": icicles,
@@ -257,6 +303,8 @@ LEVELS = {
     "Noel_4": igloo,
     "Noel_5": pump,
     "Noel_6": snow_day,
+    "Noel_7": trick_shot,
+    "Noel_8": frozen_star,
 }
 
 

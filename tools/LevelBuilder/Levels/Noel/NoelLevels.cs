@@ -17,17 +17,19 @@ public static class NoelLevels
 
     public static IReadOnlyList<LevelDefinition> Levels { get; } =
     [
-        Define(1, NoelRinkLevel.Describe),
+        Define(1, NoelRinkLevel.Describe, NoelRinkLevel.Hint),
         Define(2, NoelIciclesLevel.Describe),
         Define(3, NoelSledgeLevel.Describe),
         Define(4, NoelIglooLevel.Describe),
         Define(5, NoelPumpLevel.Describe),
         Define(6, NoelShovelLevel.Describe),
+        Define(7, NoelTrickShotLevel.Describe),
+        Define(8, NoelStarLevel.Describe),
     ];
 
-    private static LevelDefinition Define(int number, Action<ObjectBuilder> playfield)
+    private static LevelDefinition Define(int number, Action<ObjectBuilder> playfield, string? tutorial = null)
     {
         var key = KeyPrefix + number;
-        return new LevelDefinition(key, () => NoelScenery.Level(key, StartObject, playfield), () => new LevelEnded());
+        return new LevelDefinition(key, () => NoelScenery.Level(key, StartObject, playfield, tutorial), () => new LevelEnded());
     }
 }

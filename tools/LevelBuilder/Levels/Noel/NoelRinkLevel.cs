@@ -13,6 +13,9 @@ namespace LevelBuilder.Levels.Noel;
 /// </summary>
 public static class NoelRinkLevel
 {
+    /// <summary>The arrow from the stick to the net, shown as the event's first tutorial.</summary>
+    public const string Hint = "Hint";
+
     public static void Describe(ObjectBuilder gameplay)
     {
         WinterSun(gameplay, 3.6f, 6.4f);
@@ -50,7 +53,7 @@ public static class NoelRinkLevel
                 .With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(0.95f, 0.3f), Ink, Ink, order: 1)));
             stick.Child("Tape", t => t.At(0f, 0.9f).With<SpriteRenderer>(Paint(SpriteShape.Rectangle, new Vector2(0.27f, 0.3f), Blue, BlueEdge, order: 1)));
         });
-        gameplay.Child("Hint", hint =>
+        gameplay.Child(Hint, hint =>
         {
             for (var i = 0; i < 5; i++)
             {

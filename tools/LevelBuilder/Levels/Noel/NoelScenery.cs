@@ -10,7 +10,7 @@ namespace LevelBuilder.Levels.Noel;
 
 /// <summary>
 /// The winter event's look: a pale snowy backdrop, snow and ice in place of wood floors, pines, snowflakes, a cabin
-/// wall; and the level shell its levels share (start and ending pictures, a playfield that ends in a flurry).
+/// wall; and the event level shell its levels share.
 /// </summary>
 public static class NoelScenery
 {
@@ -27,19 +27,26 @@ public static class NoelScenery
     private const int Behind = -8;
 
     /// <summary>
-    /// A winter level: the root's level controller, the start picture "&lt;key&gt;_Start" with the start object at
-    /// <paramref name="startObject"/>, the ending picture "&lt;key&gt;_End", and the inactive playfield "Gameplay"
-    /// (the snowy backdrop, side walls, ceiling, the level's objects and the win flurry "Gameplay/Vfx").
+    /// A winter event level: the root's event level controller, the start picture "&lt;key&gt;_Start" with the start
+    /// object at <paramref name="startObject"/>, the ending picture "&lt;key&gt;_End" twice (after a plain start and after
+    /// one through an advertisement), and the inactive playfield "Gameplay" (the snowy backdrop, side walls, ceiling and
+    /// the level's objects). A level with a hint names its playfield object as the tutorial.
     /// </summary>
-    public static TemplateDocument Level(string key, Vector2 startObject, Action<ObjectBuilder> playfield) => TemplateBuilder.Build(key, root =>
+    public static TemplateDocument Level(string key, Vector2 startObject, Action<ObjectBuilder> playfield, string? tutorial = null) => TemplateBuilder.Build(key, root =>
     {
-        root.With("LevelController", new
+        var fields = new Dictionary<string, object?>
         {
-            levelStart = LevelRef.To("Start"),
-            levelEnd = LevelRef.To("End"),
-            gameplay = LevelRef.To("Gameplay"),
-            vfx = LevelRef.To("Gameplay/Vfx"),
-        });
+            ["levelStart"] = LevelRef.To("Start"),
+            ["levelEnd"] = LevelRef.To("End"),
+            ["levelEndAds"] = LevelRef.To("End Ads"),
+            ["gameplay"] = LevelRef.To("Gameplay"),
+        };
+        if (tutorial is not null)
+        {
+            fields["tutorialObject"] = LevelRef.To("Gameplay/" + tutorial);
+        }
+
+        root.With("LevelEventController", fields);
         root.Child("Start", start => start
             .With<SpriteRenderer>(Picture(key + "_Start", PictureSize, 0))
             .Child("Play", play => play.At(startObject.X, startObject.Y).OnLayer(TapLayer)
@@ -47,6 +54,7 @@ public static class NoelScenery
                 .With("EclipseClicked")
                 .With<SpriteRenderer>(Picture("StartButton", new Vector2(2.6f, 2.6f), 1))));
         root.Child("End", end => end.Inactive().With<SpriteRenderer>(Picture(key + "_End", PictureSize, 0)));
+        root.Child("End Ads", end => end.Inactive().With<SpriteRenderer>(Picture(key + "_End", PictureSize, 0)));
         root.Child("Gameplay", gameplay =>
         {
             gameplay.Inactive();
@@ -55,7 +63,6 @@ public static class NoelScenery
             Slab(gameplay.AddChild("Right Wall").At(6.1f, 0f), new Vector2(1f, 24f), SpriteShape.Rectangle, Stone, StoneEdge);
             Slab(gameplay.AddChild("Ceiling").At(0f, 10.6f), new Vector2(13f, 1f), SpriteShape.Rectangle, Stone, StoneEdge);
             playfield(gameplay);
-            gameplay.Child("Vfx", Flurry);
         });
     });
 
@@ -157,19 +164,4 @@ public static class NoelScenery
         s.Child("Nose", b => b.At(0.35f, 1.55f).With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(0.35f, 0.14f), Gold, GoldEdge, Behind + 2)));
         s.Child("Scarf", b => b.At(0f, 1.15f).With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(0.9f, 0.2f), Red, RedEdge, Behind + 2)));
     });
-
-    /// <summary>The win flurry: snowflakes and stars that show when the level ends.</summary>
-    private static void Flurry(ObjectBuilder vfx)
-    {
-        vfx.Inactive();
-        Color[] colours = [Snow, Gold, IceEdge, Red];
-        for (var i = 0; i < 12; i++)
-        {
-            var x = -4.6f + (i * 0.83f);
-            var y = 7.8f - (i % 3 * 0.9f) - (i % 2 * 0.4f);
-            var colour = colours[i % colours.Length];
-            vfx.Child($"Flake {i + 1}", c => c.At(x, y).Rotated(45f)
-                .With<SpriteRenderer>(Paint(i % 2 == 0 ? SpriteShape.Circle : SpriteShape.Rectangle, new Vector2(0.45f, 0.45f), colour, Ink, order: 20)));
-        }
-    }
 }
