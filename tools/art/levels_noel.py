@@ -296,6 +296,75 @@ def frozen_star(c, solved):
         arrow(c, [(-3.1, 0.1), (-1.6, 3.5), (2.3, 8.2), (2.3, 7.3)])
 
 
+def lantern(c, x, y):
+    c.box(x, y, 0.8, 0.9, INK, INK)
+    c.circle(x, y, 0.25, GOLD, GOLD_EDGE)
+
+
+def thaw(c, solved):
+    c.box(-4.3, 1.2, 2.6, 4.0, RED, RED_EDGE, radius=0.05)
+    c.box(-4.1, 0.35, 2.0, 2.3, WOOD_EDGE, INK, radius=0.1)
+    c.box(-4.3, 3.4, 3.0, 0.4, WOOD, WOOD_EDGE)
+    c.box(-3.55, -0.85, 4.1, 0.2, ICE, ICE_EDGE, radius=0.05)
+    c.polygon([(-1.5, -0.8), (4.2, 1.27), (4.2, -0.8)], ICE)
+    c.line(-1.5, -0.8, 4.2, 1.27, 0.1, ICE_EDGE)
+    c.box(4.9, 0.25, 1.4, 2.1, SNOW, SNOW_EDGE)
+    c.box(-0.6, 2.2, 0.3, 6.0, INK, INK, radius=0.02)
+    c.box(-0.1, 5.1, 1.2, 0.2, INK, INK, radius=0.02)
+    if solved:
+        c.box(-4.0, -0.45, 1.6, 0.45, BLUE, BLUE_EDGE)
+        c.circle(-3.9, 0.2, 0.45, RED, RED_EDGE)
+        lantern(c, -2.4, -0.3)
+    else:
+        c.box(3.0, 0.68, 1.6, 0.45, BLUE, BLUE_EDGE, angle=20)
+        c.circle(2.85, 1.25, 0.45, RED, RED_EDGE)
+        c.box(1.85, 0.2, 0.66, 0.7, (0xDD, 0xF6, 0xFF), ICE_EDGE, angle=20)
+        lantern(c, 0.3, 4.35)
+        arrow(c, [(0.8, 3.6), (1.3, 1.9)])
+        arrow(c, [(1.2, -0.2), (-2.4, -0.2)])
+
+
+IRON, IRON_EDGE = (0x4A, 0x4F, 0x5C), (0x26, 0x32, 0x4A)
+
+
+def kettle(c, x, y, steaming=False):
+    c.box(x, y, 1.1, 0.8, BLUE, BLUE_EDGE)
+    c.box(x, y + 0.5, 0.5, 0.2, BLUE_EDGE, BLUE_EDGE, radius=0.05)
+    c.box(x + 0.75, y + 0.15, 0.7, 0.18, BLUE, BLUE_EDGE, radius=0.06, angle=35)
+    if steaming:
+        c.circle(x - 0.2, y + 0.95, 0.2, SNOW, SNOW_EDGE)
+        c.circle(x + 0.15, y + 1.3, 0.15, SNOW, SNOW_EDGE)
+
+
+def cocoa(c, solved):
+    c.box(0, 3.6, 11.2, 11.2, WOOD, WOOD_EDGE, radius=0.6)
+    for i in range(1, 6):
+        c.box(0, -2.0 + i * 1.9, 11.2, 0.08, WOOD_EDGE, WOOD_EDGE, radius=0.02)
+    c.box(0, -1.4, 11.2, 1.2, WOOD, WOOD_EDGE, radius=0.2)
+    window(c, 0.8, 5.6, 3.2, 2.6)
+    c.circle(-3.4, 6.0, 0.8, GREEN, GREEN_EDGE)
+    c.circle(-3.4, 6.0, 0.4, WOOD, GREEN_EDGE)
+    c.box(-3.4, 5.3, 0.7, 0.35, RED, RED_EDGE)
+    c.box(-4.6, 4.4, 0.45, 8.0, IRON, IRON_EDGE, radius=0.05)
+    c.box(-3.8, 0.4, 2.6, 2.4, IRON, IRON_EDGE)
+    c.box(-3.8, 0.1, 1.4, 0.9, (0xFF, 0xC8, 0x60), IRON_EDGE)
+    c.box(-3.6, 1.65, 1.4, 0.14, RED if solved else STONE, RED_EDGE if solved else STONE_EDGE, radius=0.05)
+    c.box(0.6, 3.6, 2.6, 0.3, WOOD, WOOD_EDGE)
+    c.box(3.6, 0.7, 3.4, 0.3, WOOD, WOOD_EDGE)
+    c.box(2.3, -0.2, 0.3, 1.5, WOOD, WOOD_EDGE)
+    c.box(4.9, -0.2, 0.3, 1.5, WOOD, WOOD_EDGE)
+    c.box(3.9, 0.95, 1.4, 0.2, RED, RED_EDGE)
+    c.box(3.3, 1.5, 0.2, 1.1, RED, RED_EDGE)
+    c.box(4.5, 1.5, 0.2, 1.1, RED, RED_EDGE)
+    if solved:
+        c.box(3.9, 1.4, 1.0, 0.7, (0x8A, 0x5A, 0x2B), (0x6A, 0x44, 0x20))
+        kettle(c, 2.85, 3.0, steaming=True)
+    else:
+        kettle(c, 0.4, 4.15)
+        arrow(c, [(-0.4, 4.3), (-3.6, 4.0), (-3.6, 2.6)])
+        arrow(c, [(-2.6, 2.9), (0.5, 3.0), (2.6, 2.6)])
+
+
 LEVELS = {
     "Noel_1": rink,
     "Noel_2": icicles,
@@ -305,6 +374,8 @@ LEVELS = {
     "Noel_6": snow_day,
     "Noel_7": trick_shot,
     "Noel_8": frozen_star,
+    "Noel_9": thaw,
+    "Noel_10": cocoa,
 }
 
 

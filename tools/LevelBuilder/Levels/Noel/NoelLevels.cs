@@ -25,6 +25,8 @@ public static class NoelLevels
         Define(6, NoelShovelLevel.Describe),
         Define(7, NoelTrickShotLevel.Describe),
         Define(8, NoelStarLevel.Describe),
+        Define(9, NoelThawLevel.Describe),
+        Define(10, NoelCocoaLevel.Describe),
     ];
 
     private static LevelDefinition Define(int number, Action<ObjectBuilder> playfield, string? tutorial = null)
