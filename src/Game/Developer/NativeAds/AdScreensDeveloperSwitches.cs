@@ -1,0 +1,68 @@
+using Autofac;
+using Engine.Threading;
+using Engine.Timing;
+using Fundara.Framework.DI;
+using Fundara.Ui.ScreenFlow;
+using R3;
+using Ulmora.Services.Ads;
+
+namespace Game.Developer.NativeAds;
+
+/// <summary>
+/// Developer switches that make the ad screens come up without playing to them (players never get them):
+/// <c>--native-collapse-on-screens</c> hides the collapsible native ad and asks for it again on every change of the
+/// active screen (without the level rule that decides it in play); <c>--interstitial-on-home</c> asks for an
+/// interstitial, forced, each time the home screen becomes the active one, which brings the native interstitial or
+/// the break-ads popup with it when those are on. Each waits a moment first, so the loading screen's banner has come.
+/// </summary>
+public sealed class AdScreensDeveloperSwitches(IScreenManager screenManager, UlmoraAdServiceWrapper adServiceWrapper, AdScreensDeveloperSwitches.Options options) : IInitializable, IDisposable
+{
+    public const string NativeCollapseSwitch = "--native-collapse-on-screens";
+    public const string InterstitialOnHomeSwitch = "--interstitial-on-home";
+
+    /// <summary>The placement of the home screen's developer interstitial.</summary>
+    public const string HomePlacement = "BtnHome";
+
+    private const float SettleSeconds = 0.5f;
+
+    private IDisposable? subscription;
+
+    public static void Register(ContainerBuilder builder, Options options)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        builder.RegisterInstance(options).AsSelf();
+        builder.RegisterType<AdScreensDeveloperSwitches>().As<IInitializable, IDisposable>().AsSelf().SingleInstance();
+    }
+
+    public void Initialize() => subscription = screenManager.CurrentActiveScreen.Subscribe(presenter => OnChangeScreenAsync(presenter).Forget(nameof(AdScreensDeveloperSwitches)));
+
+    public void Dispose() => subscription?.Dispose();
+
+    private async Task OnChangeScreenAsync(IScreenPresenter? presenter)
+    {
+        if (presenter is null)
+        {
+            return;
+        }
+
+        await Awaitable.Delay(SettleSeconds, TimeKind.Unscaled);
+        if (screenManager.CurrentActiveScreen.CurrentValue != presenter)
+        {
+            return;
+        }
+
+        if (options.NativeCollapseOnScreens)
+        {
+            adServiceWrapper.HideNativeCollapse();
+            adServiceWrapper.ShowNativeCollapse();
+        }
+
+        if (options.InterstitialOnHome && presenter.GetType().Name == "HomeScreenPresenter")
+        {
+            adServiceWrapper.ShowInterstitialAd(HomePlacement, null, force: true);
+        }
+    }
+
+    /// <summary>Which of the switches are on.</summary>
+    public sealed record Options(bool NativeCollapseOnScreens, bool InterstitialOnHome);
+}
