@@ -49,6 +49,7 @@ backends.SessionWatcher = args.Contains("--session-watcher");
 backends.BreakAds = args.Contains("--break-ads");
 backends.NativeCollapseOnScreens = args.Contains(AdScreensDeveloperSwitches.NativeCollapseSwitch);
 backends.InterstitialOnHome = args.Contains(AdScreensDeveloperSwitches.InterstitialOnHomeSwitch);
+backends.NativeOverlayInterOnHome = args.Contains(AdScreensDeveloperSwitches.NativeOverlayInterOnHomeSwitch);
 try
 {
     return new DesktopHost(options).Run(WithFps(runtime => GameRoot.StartGame(runtime, backends), showFps));

@@ -104,9 +104,9 @@ public sealed class GameLifetimeScope : ProjectScope
             builder.RegisterBuildCallback(scope => scope.Resolve<ThirdPartiesConfig>().AdSettings.EnableBreakAds = true);
         }
 
-        if (platform.NativeCollapseOnScreens || platform.InterstitialOnHome)
+        if (platform.NativeCollapseOnScreens || platform.InterstitialOnHome || platform.NativeOverlayInterOnHome)
         {
-            AdScreensDeveloperSwitches.Register(builder, new AdScreensDeveloperSwitches.Options(platform.NativeCollapseOnScreens, platform.InterstitialOnHome));
+            AdScreensDeveloperSwitches.Register(builder, new AdScreensDeveloperSwitches.Options(platform.NativeCollapseOnScreens, platform.InterstitialOnHome, platform.NativeOverlayInterOnHome));
         }
 
         if (platform.PauseSoundAroundAds)

@@ -3,7 +3,10 @@ using Engine.Threading;
 using Engine.Timing;
 using Fundara.Framework.DI;
 using Fundara.Ui.ScreenFlow;
+using Game.Ads;
+using Game.Screens;
 using R3;
+using Ulmora.Ads.Native;
 using Ulmora.Services.Ads;
 
 namespace Game.Developer.NativeAds;
@@ -13,12 +16,15 @@ namespace Game.Developer.NativeAds;
 /// <c>--native-collapse-on-screens</c> hides the collapsible native ad and asks for it again on every change of the
 /// active screen (without the level rule that decides it in play); <c>--interstitial-on-home</c> asks for an
 /// interstitial, forced, each time the home screen becomes the active one, which brings the native interstitial or
-/// the break-ads popup with it when those are on. Each waits a moment first, so the loading screen's banner has come.
+/// the break-ads popup with it when those are on; <c>--native-overlay-inter-on-home</c> opens the native-overlay
+/// interstitial popup (which nothing in the game opens) each time the home screen becomes the active one. Each waits a
+/// moment first, so the loading screen's banner has come.
 /// </summary>
 public sealed class AdScreensDeveloperSwitches(IScreenManager screenManager, UlmoraAdServiceWrapper adServiceWrapper, AdScreensDeveloperSwitches.Options options) : IInitializable, IDisposable
 {
     public const string NativeCollapseSwitch = "--native-collapse-on-screens";
     public const string InterstitialOnHomeSwitch = "--interstitial-on-home";
+    public const string NativeOverlayInterOnHomeSwitch = "--native-overlay-inter-on-home";
 
     /// <summary>The placement of the home screen's developer interstitial.</summary>
     public const string HomePlacement = "BtnHome";
@@ -57,12 +63,19 @@ public sealed class AdScreensDeveloperSwitches(IScreenManager screenManager, Ulm
             adServiceWrapper.ShowNativeCollapse();
         }
 
-        if (options.InterstitialOnHome && presenter.GetType().Name == "HomeScreenPresenter")
+        var home = presenter is HomeScreenPresenter;
+        if (options.InterstitialOnHome && home)
         {
             adServiceWrapper.ShowInterstitialAd(HomePlacement, null, force: true);
+        }
+
+        if (options.NativeOverlayInterOnHome && home)
+        {
+            var model = new NativeOverlayInterModel { InterPlacement = NativeAdPlacements.OverlayInter };
+            await screenManager.OpenScreen<NativeOverlayInterPopupPresenter, NativeOverlayInterModel>(model);
         }
     }
 
     /// <summary>Which of the switches are on.</summary>
-    public sealed record Options(bool NativeCollapseOnScreens, bool InterstitialOnHome);
+    public sealed record Options(bool NativeCollapseOnScreens, bool InterstitialOnHome, bool NativeOverlayInterOnHome = false);
 }
