@@ -14,6 +14,8 @@ public sealed class SimNativeOverlayAd : IMobileNativeOverlayAd
     {
         Number = number;
         Network = network;
+        Headline = "Sim Native #" + number;
+        Body = "A simulated native overlay ad from Sim" + network + ".";
         this.value = value;
         this.log = log;
     }
@@ -43,9 +45,10 @@ public sealed class SimNativeOverlayAd : IMobileNativeOverlayAd
 
     public string Network { get; }
 
-    public string Headline => "Sim Native #" + Number;
+    // Made once: the panel draws them every frame.
+    public string Headline { get; }
 
-    public string Body => "A simulated native overlay ad from Sim" + Network + ".";
+    public string Body { get; }
 
     public string CallToAction => "Install";
 

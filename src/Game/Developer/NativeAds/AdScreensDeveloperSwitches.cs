@@ -15,10 +15,10 @@ namespace Game.Developer.NativeAds;
 /// Developer switches that make the ad screens come up without playing to them (players never get them):
 /// <c>--native-collapse-on-screens</c> hides the collapsible native ad and asks for it again on every change of the
 /// active screen (without the level rule that decides it in play); <c>--interstitial-on-home</c> asks for an
-/// interstitial, forced, each time the home screen becomes the active one, which brings the native interstitial or
-/// the break-ads popup with it when those are on; <c>--native-overlay-inter-on-home</c> opens the native-overlay
-/// interstitial popup (which nothing in the game opens) each time the home screen becomes the active one. Each waits a
-/// moment first, so the loading screen's banner has come.
+/// interstitial, forced, the first time the home screen becomes the active one, which brings the native interstitial
+/// or the break-ads popup with it when those are on; <c>--native-overlay-inter-on-home</c> opens the native-overlay
+/// interstitial popup (which nothing in the game opens) the first time home is active. Each waits a moment first, so
+/// the loading screen's banner has come.
 /// </summary>
 public sealed class AdScreensDeveloperSwitches(IScreenManager screenManager, UlmoraAdServiceWrapper adServiceWrapper, AdScreensDeveloperSwitches.Options options) : IInitializable, IDisposable
 {
@@ -32,6 +32,10 @@ public sealed class AdScreensDeveloperSwitches(IScreenManager screenManager, Ulm
     private const float SettleSeconds = 0.5f;
 
     private IDisposable? subscription;
+
+    // Once a run: the popups they bring make home active again when they close.
+    private bool interstitialAsked;
+    private bool overlayOpened;
 
     public static void Register(ContainerBuilder builder, Options options)
     {
@@ -64,13 +68,15 @@ public sealed class AdScreensDeveloperSwitches(IScreenManager screenManager, Ulm
         }
 
         var home = presenter is HomeScreenPresenter;
-        if (options.InterstitialOnHome && home)
+        if (options.InterstitialOnHome && home && !interstitialAsked)
         {
+            interstitialAsked = true;
             adServiceWrapper.ShowInterstitialAd(HomePlacement, null, force: true);
         }
 
-        if (options.NativeOverlayInterOnHome && home)
+        if (options.NativeOverlayInterOnHome && home && !overlayOpened)
         {
+            overlayOpened = true;
             var model = new NativeOverlayInterModel { InterPlacement = NativeAdPlacements.OverlayInter };
             await screenManager.OpenScreen<NativeOverlayInterPopupPresenter, NativeOverlayInterModel>(model);
         }
