@@ -52,6 +52,9 @@ public sealed class NativeAdScreensTests : IDisposable
         bus.Subscribe<AttClosedSignal>(() => heard.Add("att closed"));
         host.Runtime.Clock.TimeScale = 0f;
 
+        // The level's opening transition holds the input first.
+        var events = scene.Resolve<Engine.UI.EventSystem>();
+        Assert.True(GameBoot.RunUntil(host, () => !events.IsLocked, limitSeconds: 10), "the input stayed locked");
         var hidden = 0;
         wrapper.ShowNativeCollapse(() => hidden++);
         Assert.True(view.IsShowing);
@@ -61,13 +64,21 @@ public sealed class NativeAdScreensTests : IDisposable
         Assert.False(view.btnClose!.Interactable);
         Assert.True(view.boxCollider!.Enabled);
 
-        host.StepSeconds(2.9f);
+        // While locked, a tap on the close button's place is the ad's click; the panel stays.
+        var close = ((Engine.UI.RectTransform)view.btnClose.Transform).GetScreenRect().Center;
+        host.Input.Tap(close.X, close.Y);
+        host.Step(3);
+        Assert.True(view.IsShowing);
+        Assert.Contains(console.Entries, e => e.Message.Contains("native ad clicked: sim-admob-native-collapse", StringComparison.Ordinal));
+
+        host.StepSeconds(2.8f);
         Assert.False(view.btnClose.Interactable);
         host.StepSeconds(0.2f);
         Assert.True(view.btnClose.Interactable);
         Assert.False(view.boxCollider.Enabled);
 
-        view.btnClose.Press();
+        host.Input.Tap(close.X, close.Y);
+        host.Step(3);
         Assert.Equal(1, hidden);
         Assert.False(view.view.ActiveSelf);
         Assert.True(wrapper.IsShowBannerAd);
