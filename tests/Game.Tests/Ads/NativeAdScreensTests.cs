@@ -44,6 +44,11 @@ public sealed class NativeAdScreensTests : IDisposable
     public void TheCollapsePanelReplacesTheBannerAndItsCloseUnlocksAfterThreeSecondsOfUnscaledTime()
     {
         var scene = Boot(breakAds: false);
+
+        // Both native contracts are the one AdMob adapter; the overlays are AdMob's too.
+        Assert.Same(scene.Resolve<Ulmora.Ads.AdMob.AdMobWrapper>(), scene.Resolve<INativeAdsService>());
+        Assert.Same(scene.Resolve<INativeAdsService>(), scene.Resolve<IAdMobNativeAdsService>());
+        Assert.IsType<Ulmora.Ads.AdMob.AdmobNativeOverlayService>(scene.Resolve<INativeOverlayService>());
         var wrapper = scene.Resolve<UlmoraAdServiceWrapper>();
         var view = host!.Runtime.Scenes.FindObjectOfType<NativeCollapseView>()!;
         var bus = scene.Resolve<SignalBus>();
