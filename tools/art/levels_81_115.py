@@ -405,6 +405,78 @@ def acorn_share(c, solved):
         c.polygon([(2.5, 0.7), (3.2, 0.2), (3.1, 1.1)], INK)
 
 
+class WorldCard:
+    """Draws a level's shapes in its own world units (floor top at y = -7.5, walls at x = +-5.6) into the card."""
+
+    SCALE = 0.7
+
+    def __init__(self, c):
+        self.c = c
+
+    def p(self, x, y):
+        return x * self.SCALE, -0.8 + (y + 7.5) * self.SCALE
+
+    def box(self, x, y, w, h, fill, edge, radius=0.15, angle=0.0):
+        px, py = self.p(x, y)
+        self.c.box(px, py, w * self.SCALE, h * self.SCALE, fill, edge, radius=radius * self.SCALE, angle=angle)
+
+    def circle(self, x, y, r, fill, edge):
+        px, py = self.p(x, y)
+        self.c.circle(px, py, r * self.SCALE, fill, edge)
+
+    def line(self, x0, y0, x1, y1, width, colour):
+        a, b = self.p(x0, y0)
+        cx, d = self.p(x1, y1)
+        self.c.line(a, b, cx, d, width * self.SCALE, colour)
+
+    def arrow(self, points):
+        """The hint: an ink path through the points, with a head at the last one."""
+        import math
+        for (x0, y0), (x1, y1) in zip(points, points[1:]):
+            self.line(x0, y0, x1, y1, 0.24, INK)
+        (x0, y0), (x1, y1) = points[-2], points[-1]
+        ang = math.atan2(y1 - y0, x1 - x0)
+        tip = self.p(x1 + 0.5 * math.cos(ang), y1 + 0.5 * math.sin(ang))
+        left = self.p(x1 + 0.6 * math.cos(ang + 2.2), y1 + 0.6 * math.sin(ang + 2.2))
+        right = self.p(x1 + 0.6 * math.cos(ang - 2.2), y1 + 0.6 * math.sin(ang - 2.2))
+        self.c.polygon([tip, left, right], INK)
+
+    def tap(self, x, y):
+        """The hint for a tap: a ring around the spot."""
+        self.circle(x, y, 1.05, INK, INK)
+        self.circle(x, y, 0.8, SKY_BOTTOM, SKY_BOTTOM)
+
+
+def fire_drill(c, solved):
+    s = WorldCard(c)
+    brick = (0xE3, 0xB9, 0x8A)
+    s.box(0, -2.0, 11.2, 11.0, brick, brick, radius=0.0)
+    s.box(-1.2, -4.6, 4.6, 5.4, STONE, STONE_EDGE)
+    s.box(4.3, 0.85, 2.6, 5.7, WHITE, STONE_EDGE, radius=0.0)
+    s.box(4.1, -4.8, 3.0, 5.4, STONE, STONE_EDGE)
+    s.box(2.8, -1.8, 0.4, 0.6, STONE, STONE_EDGE)
+    s.box(2.8, 2.2, 0.4, 2.6, STONE, STONE_EDGE)
+    s.box(4.1, 3.7, 3.4, 0.4, STONE, STONE_EDGE)
+    s.box(-4.4, -6.7, 1.0, 1.6, RED, RED_EDGE)
+    nozzle = (-1.2, -2.8) if solved else (-2.6, -7.25)
+    s.line(-4.4, -5.5, nozzle[0], nozzle[1], 0.22, WHITE)
+    s.circle(-4.4, -5.5, 0.35, GOLD, GOLD_EDGE)
+    s.box(nozzle[0], nozzle[1], 0.9, 0.45, GOLD, GOLD_EDGE)
+    if solved:
+        for x, y in ((4.0, -1.4), (4.7, -1.2)):
+            s.circle(x, y, 0.45, STONE, STONE_EDGE)
+        for i in range(9):
+            t = i / 8.0
+            s.circle(-0.4 + 4.2 * t, -2.6 + 2.6 * t - 2.2 * t * t, 0.12, BLUE, BLUE_EDGE)
+    else:
+        s.circle(3.7, -1.5, 0.45, RED, RED_EDGE)
+        s.circle(4.9, -1.5, 0.45, RED, RED_EDGE)
+        s.circle(4.3, -1.2, 0.55, GOLD, GOLD_EDGE)
+        s.arrow([(-2.4, -6.6), (-1.6, -4.4), (-1.3, -3.6)])
+        s.tap(-4.4, -5.5)
+        s.circle(-4.4, -5.5, 0.35, GOLD, GOLD_EDGE)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -420,6 +492,7 @@ LEVELS = {
     "Level_95": apple_tray,
     "Level_96": pail_hook,
     "Level_97": kite_tree,
+    "Level_98": fire_drill,
     "Level_99": coconut_milk,
     "Level_100": acorn_share,
 }

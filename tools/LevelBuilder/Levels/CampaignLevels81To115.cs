@@ -21,6 +21,7 @@ public static class CampaignLevels81To115
         AppleTrayLevel.Definition,
         PailHookLevel.Definition,
         KiteLevel.Definition,
+        FireDrillLevel.Definition,
         CoconutMilkLevel.Definition,
         AcornShareLevel.Definition,
     ];
