@@ -1,6 +1,7 @@
 """Start and ending pictures of the campaign's levels at keys 81 to 115: LEVELS maps a level key to draw(c, solved),
 drawn over make_level_pictures.frame with its canvas, palette and helpers."""
 from make_level_pictures import *  # noqa: F401,F403
+from levels_46_80 import Scene as WorldCard  # draws in a level's own world units
 
 
 def hammer(c, x, y, angle=0.0):
@@ -405,48 +406,6 @@ def acorn_share(c, solved):
         c.polygon([(2.5, 0.7), (3.2, 0.2), (3.1, 1.1)], INK)
 
 
-class WorldCard:
-    """Draws a level's shapes in its own world units (floor top at y = -7.5, walls at x = +-5.6) into the card."""
-
-    SCALE = 0.7
-
-    def __init__(self, c):
-        self.c = c
-
-    def p(self, x, y):
-        return x * self.SCALE, -0.8 + (y + 7.5) * self.SCALE
-
-    def box(self, x, y, w, h, fill, edge, radius=0.15, angle=0.0):
-        px, py = self.p(x, y)
-        self.c.box(px, py, w * self.SCALE, h * self.SCALE, fill, edge, radius=radius * self.SCALE, angle=angle)
-
-    def circle(self, x, y, r, fill, edge):
-        px, py = self.p(x, y)
-        self.c.circle(px, py, r * self.SCALE, fill, edge)
-
-    def line(self, x0, y0, x1, y1, width, colour):
-        a, b = self.p(x0, y0)
-        cx, d = self.p(x1, y1)
-        self.c.line(a, b, cx, d, width * self.SCALE, colour)
-
-    def arrow(self, points):
-        """The hint: an ink path through the points, with a head at the last one."""
-        import math
-        for (x0, y0), (x1, y1) in zip(points, points[1:]):
-            self.line(x0, y0, x1, y1, 0.24, INK)
-        (x0, y0), (x1, y1) = points[-2], points[-1]
-        ang = math.atan2(y1 - y0, x1 - x0)
-        tip = self.p(x1 + 0.5 * math.cos(ang), y1 + 0.5 * math.sin(ang))
-        left = self.p(x1 + 0.6 * math.cos(ang + 2.2), y1 + 0.6 * math.sin(ang + 2.2))
-        right = self.p(x1 + 0.6 * math.cos(ang - 2.2), y1 + 0.6 * math.sin(ang - 2.2))
-        self.c.polygon([tip, left, right], INK)
-
-    def tap(self, x, y):
-        """The hint for a tap: a ring around the spot."""
-        self.circle(x, y, 1.05, INK, INK)
-        self.circle(x, y, 0.8, SKY_BOTTOM, SKY_BOTTOM)
-
-
 def fire_drill(c, solved):
     s = WorldCard(c)
     brick = (0xE3, 0xB9, 0x8A)
@@ -477,6 +436,33 @@ def fire_drill(c, solved):
         s.circle(-4.4, -5.5, 0.35, GOLD, GOLD_EDGE)
 
 
+def gramophone(c, solved):
+    s = WorldCard(c)
+    s.box(-3.6, -5.3, 3.4, 4.4, WOOD_EDGE, (0x5E, 0x3B, 0x1A))
+    s.box(-3.6, -5.0, 3.2, 0.5, WHITE, STONE_EDGE, radius=0.0)
+    s.box(-4.1, -1.2, 2.6, 0.3, WOOD, WOOD_EDGE)
+    s.box(2.2, -6.05, 3.6, 2.9, WOOD, WOOD_EDGE)
+    s.box(2.2, -4.45, 3.6, 0.3, WOOD, WOOD_EDGE)
+    s.line(1.6, -4.2, 0.1, -1.5, 0.4, GOLD_EDGE)
+    s.circle(-0.1, -1.1, 1.0, GOLD, GOLD_EDGE)
+    record = (2.2, -4.19) if solved else (-4.1, -0.94)
+    s.box(record[0], record[1], 1.9, 0.22, INK, INK)
+    s.box(record[0], record[1], 0.5, 0.22, RED, RED_EDGE, radius=0.0)
+    knob = (2.2, -5.1) if solved else (3.2, -6.1)
+    s.line(2.2, -6.1, knob[0], knob[1], 0.18, STONE_EDGE)
+    s.circle(2.2, -6.1, 0.18, STONE, STONE_EDGE)
+    s.circle(knob[0], knob[1], 0.3, RED, RED_EDGE)
+    if solved:
+        for x, y in ((0.4, 1.2), (1.4, 2.0), (2.6, 1.4)):
+            s.circle(x, y, 0.3, INK, INK)
+            s.line(x + 0.25, y, x + 0.25, y + 1.0, 0.1, INK)
+    else:
+        s.arrow([(-3.4, -0.2), (0.2, 0.6), (2.0, -3.2)])
+        import math
+        pts = [(2.2 + 1.6 * math.cos(a / 10.0 * 2 * math.pi), -6.1 + 1.6 * math.sin(a / 10.0 * 2 * math.pi)) for a in range(0, 9)]
+        s.arrow(pts)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -495,4 +481,5 @@ LEVELS = {
     "Level_98": fire_drill,
     "Level_99": coconut_milk,
     "Level_100": acorn_share,
+    "Level_101": gramophone,
 }

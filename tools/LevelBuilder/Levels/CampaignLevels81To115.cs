@@ -24,5 +24,6 @@ public static class CampaignLevels81To115
         FireDrillLevel.Definition,
         CoconutMilkLevel.Definition,
         AcornShareLevel.Definition,
+        GramophoneLevel.Definition,
     ];
 }
