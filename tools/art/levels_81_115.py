@@ -1,7 +1,7 @@
 """Start and ending pictures of the campaign's levels at keys 81 to 115: LEVELS maps a level key to draw(c, solved),
 drawn over make_level_pictures.frame with its canvas, palette and helpers."""
 from make_level_pictures import *  # noqa: F401,F403
-from levels_46_80 import Scene as WorldCard  # draws in a level's own world units
+from levels_46_80 import PANE, Scene as WorldCard  # draws in a level's own world units
 
 
 def hammer(c, x, y, angle=0.0):
@@ -463,6 +463,33 @@ def gramophone(c, solved):
         s.arrow(pts)
 
 
+def leaky_tank(c, solved):
+    s = WorldCard(c)
+    for x, fish in ((-3.4, GOLD), (0.0, RED), (3.4, GOLD)):
+        s.box(x, 4.2, 2.6, 1.9, BLUE, BLUE_EDGE)
+        s.circle(x + 0.2, 4.3, 0.3, fish, fish)
+    s.box(0.0, 3.1, 10.0, 0.3, WOOD, WOOD_EDGE)
+    s.box(-3.9, -5.4, 3.2, 4.2, WOOD, WOOD_EDGE)
+    s.box(2.0, -5.9, 4.0, 3.2, WOOD, WOOD_EDGE)
+    s.box(1.6, -4.15, 4.8, 0.3, PANE, BLUE_EDGE, radius=0.0)
+    s.box(-0.7, -2.3, 0.2, 2.2, PANE, BLUE_EDGE, radius=0.0)
+    s.box(3.9, -2.7, 0.2, 2.6, PANE, BLUE_EDGE, radius=0.0)
+    s.box(4.3, -1.4, 0.3, 5.6, STONE, STONE_EDGE, radius=0.0)
+    s.circle(4.3, 1.6, 0.4, RED, RED_EDGE)
+    s.box(2.2, -3.4, 1.1, 1.0, STONE, STONE_EDGE, radius=0.0)
+    putty, putty_edge = (0xB8, 0xE9, 0x86), (0x6F, 0xA8, 0x3F)
+    if solved:
+        s.box(1.6, -3.3, 4.4, 1.4, BLUE, BLUE_EDGE, radius=0.0)
+        s.circle(0.2, -3.15, 0.85, putty, putty_edge)
+    else:
+        s.circle(-4.5, -2.3, 0.95, putty, putty_edge)
+        for i in range(3):
+            s.circle(-1.0 - 0.1 * i, -4.2 - 0.8 * i, 0.12, BLUE, BLUE_EDGE)
+        s.arrow([(-3.6, -1.0), (-1.2, -0.4), (0.0, -2.6)])
+        s.tap(4.3, 1.6)
+        s.circle(4.3, 1.6, 0.4, RED, RED_EDGE)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -482,4 +509,5 @@ LEVELS = {
     "Level_99": coconut_milk,
     "Level_100": acorn_share,
     "Level_101": gramophone,
+    "Level_102": leaky_tank,
 }

@@ -25,5 +25,6 @@ public static class CampaignLevels81To115
         CoconutMilkLevel.Definition,
         AcornShareLevel.Definition,
         GramophoneLevel.Definition,
+        AquariumLeakLevel.Definition,
     ];
 }
