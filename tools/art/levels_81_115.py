@@ -490,6 +490,33 @@ def leaky_tank(c, solved):
         s.circle(4.3, 1.6, 0.4, RED, RED_EDGE)
 
 
+def laundrette(c, solved):
+    s = WorldCard(c)
+    enamel, enamel_edge = WHITE, (0xB8, 0xC0, 0xCC)
+    for x in (-4.2, -1.8):
+        s.box(x, 2.6, 2.2, 2.4, enamel, enamel_edge)
+        s.circle(x, 2.4, 0.65, PANE, STONE_EDGE)
+    s.box(-4.3, -1.1, 2.4, 0.3, WOOD, WOOD_EDGE)
+    s.box(3.3, -6.75, 4.6, 1.5, enamel, enamel_edge, radius=0.0)
+    s.box(3.3, -3.0, 4.6, 0.8, enamel, enamel_edge, radius=0.0)
+    s.box(3.4, -4.8, 4.4, 2.4, GOLD if solved else (0xB8, 0xC0, 0xCC), STONE_EDGE, radius=0.0)
+    s.box(1.2, -3.8, 0.4, 0.8, enamel, enamel_edge, radius=0.0)
+    s.box(2.55, -2.3, 0.2, 0.6, STONE, STONE_EDGE, radius=0.0)
+    s.box(3.65, -2.3, 0.2, 0.6, STONE, STONE_EDGE, radius=0.0)
+    for x in (-4.4, -2.2):
+        s.box(x, -6.8, 0.2, 1.4, WOOD, WOOD_EDGE)
+    s.box(-3.3, -7.35, 2.4, 0.3, WOOD, WOOD_EDGE)
+    if solved:
+        s.box(3.3, -5.5, 1.2, 0.9, WHITE, STONE_EDGE)
+        s.circle(3.1, -2.3, 0.25, GOLD, GOLD_EDGE)
+        s.circle(4.6, -3.0, 0.18, GREEN, GREEN_EDGE)
+    else:
+        s.box(-3.3, -6.75, 1.2, 0.9, BLUE, BLUE_EDGE)
+        s.circle(-4.3, -0.7, 0.25, GOLD, GOLD_EDGE)
+        s.arrow([(-3.3, -5.8), (-1.0, -4.6), (2.4, -5.2)])
+        s.arrow([(-4.0, 0.0), (0.0, 0.6), (3.0, -1.3)])
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -510,4 +537,5 @@ LEVELS = {
     "Level_100": acorn_share,
     "Level_101": gramophone,
     "Level_102": leaky_tank,
+    "Level_103": laundrette,
 }

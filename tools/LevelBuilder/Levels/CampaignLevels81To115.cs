@@ -26,5 +26,6 @@ public static class CampaignLevels81To115
         AcornShareLevel.Definition,
         GramophoneLevel.Definition,
         AquariumLeakLevel.Definition,
+        DryerCoinLevel.Definition,
     ];
 }
