@@ -517,6 +517,32 @@ def laundrette(c, solved):
         s.arrow([(-4.0, 0.0), (0.0, 0.6), (3.0, -1.3)])
 
 
+def jellyfish(c, solved):
+    s = WorldCard(c)
+    sand, sand_edge = (0xF2, 0xD4, 0x9B), (0xC9, 0xA6, 0x6B)
+    jelly, jelly_edge = (0xFF, 0x8F, 0xB1), (0xD9, 0x50, 0x7A)
+    s.circle(-3.4, 5.4, 0.9, GOLD, GOLD_EDGE)
+    s.box(0.0, -3.2, 11.2, 2.4, SKY_TOP, SKY_TOP, radius=0.0)
+    s.line(-2.6, -6.0, -2.6, -1.4, 0.14, INK)
+    s.circle(-2.6, -1.2, 1.0, RED, RED_EDGE)
+    s.box(-3.8, -6.75, 3.8, 1.5, sand, sand_edge, radius=0.0)
+    s.box(0.9, -6.75, 1.0, 1.5, sand, sand_edge, radius=0.0)
+    s.box(1.9, -5.05, 1.0, 4.9, STONE, STONE_EDGE)
+    s.box(4.0, -6.4, 3.2, 2.2, BLUE, BLUE_EDGE, radius=0.0)
+    s.box(-4.9, -4.75, 0.2, 2.4, WOOD, WOOD_EDGE)
+    s.box(-4.9, -5.55, 0.5, 0.8, RED, RED_EDGE)
+    bucket = (4.0, -6.4) if solved else (-0.75, -6.75)
+    s.box(bucket[0], bucket[1] - 0.6, 2.0, 0.3, BLUE, BLUE_EDGE)
+    s.box(bucket[0] - 0.9, bucket[1] + 0.05, 0.2, 1.4, BLUE, BLUE_EDGE)
+    s.box(bucket[0] + 0.9, bucket[1] + 0.05, 0.2, 1.4, BLUE, BLUE_EDGE)
+    if solved:
+        s.circle(4.0, -6.2, 0.7, jelly, jelly_edge)
+    else:
+        s.circle(-3.3, -5.25, 0.7, jelly, jelly_edge)
+        s.arrow([(-4.4, -3.6), (-2.0, -3.4), (-1.0, -4.6)])
+        s.arrow([(-0.6, -4.6), (-0.4, -1.4), (3.6, -1.2), (4.0, -3.4)])
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -538,4 +564,5 @@ LEVELS = {
     "Level_101": gramophone,
     "Level_102": leaky_tank,
     "Level_103": laundrette,
+    "Level_104": jellyfish,
 }

@@ -27,5 +27,6 @@ public static class CampaignLevels81To115
         GramophoneLevel.Definition,
         AquariumLeakLevel.Definition,
         DryerCoinLevel.Definition,
+        JellyfishLevel.Definition,
     ];
 }
