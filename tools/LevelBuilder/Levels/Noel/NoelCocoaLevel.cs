@@ -58,11 +58,11 @@ public static class NoelCocoaLevel
         gameplay.Child("Mug", mug =>
         {
             mug.At(3.9f, -5.6f);
-            Slab(mug.AddChild("Base").At(0f, 0.1f), new Vector2(1.4f, 0.2f), SpriteShape.RoundedRectangle, Red, RedEdge);
-            Slab(mug.AddChild("Side Left").At(-0.6f, 0.65f), new Vector2(0.2f, 1.1f), SpriteShape.RoundedRectangle, Red, RedEdge);
-            Slab(mug.AddChild("Side Right").At(0.6f, 0.65f), new Vector2(0.2f, 1.1f), SpriteShape.RoundedRectangle, Red, RedEdge);
-            mug.Child("Ear", e => e.At(0.95f, 0.65f).With<SpriteRenderer>(Paint(SpriteShape.Circle, new Vector2(0.6f, 0.6f), Wood with { A = 0f }, RedEdge, order: -1)));
-            Zone(mug.AddChild("Inside").At(0f, 0.6f), new Vector2(1f, 0.8f), Blue)
+            Slab(mug.AddChild("Base").At(0f, 0.1f), new Vector2(1.6f, 0.2f), SpriteShape.RoundedRectangle, Red, RedEdge);
+            Slab(mug.AddChild("Side Left").At(-0.7f, 0.65f), new Vector2(0.2f, 1.1f), SpriteShape.RoundedRectangle, Red, RedEdge);
+            Slab(mug.AddChild("Side Right").At(0.7f, 0.65f), new Vector2(0.2f, 1.1f), SpriteShape.RoundedRectangle, Red, RedEdge);
+            mug.Child("Ear", e => e.At(1.05f, 0.65f).With<SpriteRenderer>(Paint(SpriteShape.Circle, new Vector2(0.6f, 0.6f), Wood with { A = 0f }, RedEdge, order: -1)));
+            Zone(mug.AddChild("Inside").At(0f, 0.6f), new Vector2(1.2f, 0.8f), Blue)
                 .With("TriggerList", new { isTriggerCount = true, isTriggerWater = true, countToWin = DropsToWin, isWin = true, timeDelayToWin = 0.5f });
         });
         gameplay.Child("Kettle", kettle =>
@@ -78,7 +78,7 @@ public static class NoelCocoaLevel
                 .Child("Puff 1", p => p.At(-0.2f, 0.9f).With<SpriteRenderer>(Paint(SpriteShape.Circle, new Vector2(0.4f, 0.4f), Snow, SnowEdge, order: 2)))
                 .Child("Puff 2", p => p.At(0.15f, 1.25f).With<SpriteRenderer>(Paint(SpriteShape.Circle, new Vector2(0.3f, 0.3f), Snow, SnowEdge, order: 2))));
             kettle.Child("Pour", p => p.Inactive().At(1.05f, 0.3f).OnLayer("Water")
-                .With("WaterSpawner", new { timeToSpawn = 0.04f, water = LevelRef.To("Gameplay/Water Drop"), spawnOnAwake = true, spawnNumber = true, numberToSpawn = DropsInTheKettle, maxLiveParticles = 120 }));
+                .With("WaterSpawner", new { timeToSpawn = 0.05f, water = LevelRef.To("Gameplay/Water Drop"), spawnOnAwake = true, spawnNumber = true, numberToSpawn = DropsInTheKettle, maxLiveParticles = 120 }));
         });
     }
 }

@@ -1,27 +1,17 @@
-using Fundara.Data.Blueprint;
+using Game.Event;
 using Zanor.Gameplay.Data;
 
 namespace LevelBuilder.Levels.Noel;
 
-/// <summary>The winter event's table as shipped, read with the same load check its keys must pass in the game.</summary>
+/// <summary>The winter event's table as shipped, read with its load check (keys 1 to N without gaps), in key order.</summary>
 public static class NoelLevelRows
 {
-    public const string TableName = "NoelLevelBlueprint";
-    public const string TablePath = "src/Game/content/resources/BlueprintData/" + TableName + ".csv";
+    public const string TablePath = "src/Game/content/resources/BlueprintData/" + LevelNoelBlueprint.TableName + ".csv";
 
     public static IReadOnlyList<VorelLevelRecord> Read(string repositoryRoot)
     {
-        var table = new Rows();
+        var table = new LevelNoelBlueprint();
         table.DeserializeFromCsv(File.ReadAllText(Path.Combine(repositoryRoot, TablePath))).GetAwaiter().GetResult();
-        var missing = Enumerable.Range(1, table.Count).FirstOrDefault(key => !table.ContainsKey(key));
-        if (table.Count == 0 || missing != 0)
-        {
-            throw new InvalidDataException($"{TablePath} must key its levels 1 to N without gaps (no level {Math.Max(missing, 1)}).");
-        }
-
         return Enumerable.Range(1, table.Count).Select(key => table[key]).ToList();
     }
-
-    [CsvHeaderKey("Level")]
-    private sealed class Rows : GenericBlueprintReaderByRow<int, VorelLevelRecord>;
 }
