@@ -75,7 +75,8 @@ public abstract class BaseTracker : IInitializable
             return;
         }
 
-        waiting.Enqueue((trackedEvent, changes));
+        // A pooled event is used again after this delivery: what waits is a copy.
+        waiting.Enqueue((trackedEvent is CustomEvent { Pool: not null } pooled ? pooled.Copy() : trackedEvent, changes));
         if (waiting.Count == 1)
         {
             _ = HandleWhenReadyAsync();

@@ -7,6 +7,7 @@ using Ulmora.Data.Blueprints;
 using Ulmora.Data.LocalData;
 using Ulmora.Services.Ads;
 using Ulmora.Services.Analytics;
+using Ulmora.Services.Analytics.Sessions;
 using Ulmora.Services.DeepLink;
 using Ulmora.Services.Installers;
 using Ulmora.Services.Notification;
@@ -59,6 +60,7 @@ public static class UlmoraInstaller
         builder.RegisterPermissionService();
         builder.RegisterDeepLinkService();
         UlmoraSignalInstaller.DeclareUlmoraSignals(builder);
+        SessionWatcherInstaller.RegisterSessionWatcher(builder);
         builder.RegisterType<LockInputService>().AsInterfacesAndSelf().SingleInstance();
     }
 
