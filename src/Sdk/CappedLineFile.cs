@@ -11,13 +11,11 @@ namespace Sdk;
 /// </summary>
 public sealed class CappedLineFile : IDisposable
 {
-    private static readonly byte[] LineEnd = "\n"u8.ToArray();
-
     private readonly string label;
     private readonly SdkLog failures;
     private readonly bool keepOpen;
     private SafeFileHandle? handle;
-    private long length;
+    private byte[] scratch = new byte[1024];
     private bool failureLogged;
 
     public CappedLineFile(string filePath, string label, SdkLog failures, long maxBytes, bool keepOpen = false)
@@ -41,26 +39,40 @@ public sealed class CappedLineFile : IDisposable
     public void Append(string line)
     {
         ArgumentNullException.ThrowIfNull(line);
-        Append(Encoding.UTF8.GetBytes(line));
+        Write(Encoding.UTF8.GetBytes(line + "\n"));
     }
 
-    /// <summary>Appends the UTF-8 <paramref name="line"/> and a line end.</summary>
+    /// <summary>Appends the UTF-8 <paramref name="line"/> and a line end, copied through a reused buffer. Main thread only.</summary>
     public void Append(ReadOnlySpan<byte> line)
+    {
+        var size = line.Length + 1;
+        if (scratch.Length < size)
+        {
+            scratch = new byte[Math.Max(size, scratch.Length * 2)];
+        }
+
+        line.CopyTo(scratch);
+        scratch[line.Length] = (byte)'\n';
+        Write(scratch.AsSpan(0, size));
+    }
+
+    // One write per line, on a handle opened for appending: other writers of the same file (test runs share the
+    // sandbox folder) never overwrite it or split it.
+    private void Write(ReadOnlySpan<byte> bytes)
     {
         try
         {
             var file = Open();
-            var size = line.Length + LineEnd.Length;
-            if (length > 0 && length + size > MaxBytes)
+            var length = RandomAccess.GetLength(file);
+            if (length > 0 && length + bytes.Length > MaxBytes)
             {
                 Close();
                 File.Move(FilePath, FilePath + ".1", overwrite: true);
                 file = Open();
+                length = 0;
             }
 
-            RandomAccess.Write(file, line, length);
-            RandomAccess.Write(file, LineEnd, length + line.Length);
-            length += size;
+            RandomAccess.Write(file, bytes, length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -90,8 +102,7 @@ public sealed class CappedLineFile : IDisposable
         }
 
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        handle = File.OpenHandle(FilePath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        length = RandomAccess.GetLength(handle);
+        handle = File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         return handle;
     }
 

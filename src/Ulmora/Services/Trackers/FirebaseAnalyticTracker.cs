@@ -40,6 +40,9 @@ public sealed class FirebaseAnalyticTracker : BaseTracker
 
     protected override Dictionary<Type, EventDelegate?>? CustomEventDelegates => null;
 
+    // The parameters are checked and handed to the SDK, which copies what it keeps.
+    protected override bool ReusesEventData => true;
+
     /// <summary>True when every parameter's name and value pass the rules; the first that does not is logged.</summary>
     public bool CheckConventions(Dictionary<string, object?> data)
     {

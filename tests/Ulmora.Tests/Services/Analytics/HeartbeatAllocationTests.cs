@@ -3,6 +3,7 @@ using Fundara.Tests;
 using Newtonsoft.Json.Linq;
 using Sdk.Analytics;
 using Ulmora.Data.Controllers;
+using Ulmora.Services.Analytics;
 using Ulmora.Services.Analytics.Sessions;
 using Ulmora.Tests.Services.Ads;
 
@@ -16,22 +17,26 @@ public sealed class HeartbeatAllocationTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void AWatcherHeartbeatReachesTheFileThroughTheTrackerWithoutGarbageOnceWarm()
+    public void HeartbeatsReachTheFileThroughTheTrackerWithoutGarbageOnceWarm()
     {
         var path = Path.Combine(folder, DesktopFirebaseAnalytics.FileName);
         using var sink = new JsonLinesAnalyticsSink(path, _ => { });
         using var rig = new AnalyticsRig(started: true, sink: sink);
         rig.Log.DebugEnabled = false;
         var (watcher, clock, levels) = Watcher(rig);
-        Beat(watcher, clock, 3);
+        var analytics = rig.Analytics;
+        var controllerBeat = new Heartbeat();
+        Action bothBeat = () => analytics.Track(controllerBeat);
+        Beat(watcher, clock, 3, bothBeat);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Beat(watcher, clock, 20);
+        Beat(watcher, clock, 20, bothBeat);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         var beats = File.ReadLines(path).Select(JObject.Parse).Where(l => (string?)l["name"] == SessionWatcher.HeartbeatEvent).ToArray();
         Assert.Equal(23, beats.Length);
+        Assert.Equal(23, File.ReadLines(path).Count(l => l.Contains("\"name\":\"heartbeat\"", StringComparison.Ordinal)));
         var level = beats[^1]["params"]!.Single(p => (string?)p["k"] == "level");
         Assert.Equal(levels.GetCurrentLevelData().Level, (int)JObject.Parse((string)level["v"]!)["Level"]!);
         Assert.DoesNotContain(rig.Log.Lines, l => l.Level == LogLevel.Debug);
@@ -62,12 +67,13 @@ public sealed class HeartbeatAllocationTests : IDisposable
         return (watcher, clock, levels);
     }
 
-    private static void Beat(SessionWatcher watcher, StepClock clock, int beats)
+    private static void Beat(SessionWatcher watcher, StepClock clock, int beats, Action? alongside = null)
     {
         for (var i = 0; i < beats; i++)
         {
             clock.Frame(1f);
             watcher.Tick();
+            alongside?.Invoke();
         }
     }
 }

@@ -43,6 +43,21 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     }
 
     [Fact]
+    public void TwoSinksOfOneFileKeepEveryLineWhole()
+    {
+        var path = Path.Combine(folder, "shared.jsonl");
+        using var first = new JsonLinesAnalyticsSink(path, _ => { });
+        using var second = new JsonLinesAnalyticsSink(path, _ => { });
+
+        for (var i = 0; i < 20; i++)
+        {
+            (i % 2 == 0 ? first : second).Write(new AnalyticsCall(AnalyticsCall.Event, "e" + i, [AnalyticsParameter.Of("n", (long)i)]));
+        }
+
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => "e" + i), File.ReadLines(path).Select(l => (string)JObject.Parse(l)["name"]!));
+    }
+
+    [Fact]
     public void AFileThatCannotBeWrittenIsLoggedOnceAndTheGameGoesOn()
     {
         var logged = new List<string>();
