@@ -44,7 +44,6 @@ backends.Cheats = args.Contains(CheatPanelTemplate.Switch);
 backends.LaunchLink = launchLink;
 backends.AdsSwitchedOn = args.Contains("--ads");
 backends.PauseSoundAroundAds = args.Contains("--ad-sound-pause");
-backends.SessionWatcher = args.Contains("--session-watcher");
 try
 {
     return new DesktopHost(options).Run(WithFps(runtime => GameRoot.StartGame(runtime, backends), showFps));

@@ -91,12 +91,6 @@ public sealed class GameLifetimeScope : ProjectScope
             });
         }
 
-        // Unregistered by default: its event a second still allocates on the tracking path.
-        if (platform.SessionWatcher)
-        {
-            Ulmora.Services.Analytics.Sessions.SessionWatcherInstaller.RegisterSessionWatcher(builder);
-        }
-
         if (platform.PauseSoundAroundAds)
         {
             builder.RegisterBuildCallback(scope =>

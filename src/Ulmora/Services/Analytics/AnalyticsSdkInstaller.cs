@@ -27,7 +27,11 @@ public static class AnalyticsSdkInstaller
             .As<IAnalyticsSink>()
             .SingleInstance()
             .PreserveExistingDefaults();
-        builder.Register(c => new DesktopFirebaseAnalytics(c.Resolve<IAnalyticsSink>(), DebugLog(c)))
+        builder.Register(c =>
+            {
+                var logger = c.Resolve<ILoggerManager>().GetLogger(nameof(DesktopFirebaseAnalytics));
+                return new DesktopFirebaseAnalytics(c.Resolve<IAnalyticsSink>(), message => logger.Debug(message, nameof(DesktopFirebaseAnalytics)), () => logger.IsDebugEnabled);
+            })
             .As<IFirebaseAnalyticsSdk>()
             .AsSelf()
             .SingleInstance();
@@ -50,11 +54,5 @@ public static class AnalyticsSdkInstaller
     {
         var logger = context.Resolve<ILoggerManager>().GetLogger(nameof(JsonLinesAnalyticsSink));
         return message => logger.Info(message, nameof(JsonLinesAnalyticsSink));
-    }
-
-    private static Sdk.SdkLog DebugLog(IComponentContext context)
-    {
-        var logger = context.Resolve<ILoggerManager>().GetLogger(nameof(DesktopFirebaseAnalytics));
-        return message => logger.Debug(message, nameof(DesktopFirebaseAnalytics));
     }
 }
