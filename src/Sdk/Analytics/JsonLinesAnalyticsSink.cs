@@ -91,7 +91,8 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
                     break;
                 case AnalyticsParameterType.Double:
                     json.WriteString("type"u8, "double"u8);
-                    WriteDouble(json, parameter.DoubleValue, text);
+                    json.WritePropertyName("v"u8);
+                    SimCallLog.WriteDouble(json, parameter.DoubleValue);
                     break;
                 default:
                     json.WriteString("type"u8, "string"u8);
@@ -106,26 +107,5 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         json.WriteEndObject();
         json.Flush();
         return bytes.WrittenSpan;
-    }
-
-    // As the log has always written doubles: round-trip digits with a decimal point (1.0, not 1); NaN and the
-    // infinities as text, which JSON has no number for.
-    private static void WriteDouble(Utf8JsonWriter json, double value, Span<char> text)
-    {
-        if (!double.IsFinite(value))
-        {
-            json.WriteString("v"u8, double.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
-            return;
-        }
-
-        value.TryFormat(text, out var written, "R", CultureInfo.InvariantCulture);
-        if (text[..written].IndexOfAny('.', 'E', 'e') < 0)
-        {
-            text[written++] = '.';
-            text[written++] = '0';
-        }
-
-        json.WritePropertyName("v"u8);
-        json.WriteRawValue(text[..written], skipInputValidation: true);
     }
 }
