@@ -139,8 +139,13 @@ public sealed class ByteBrewTracker : BaseTracker, IDisposable
     {
         if (value is not ValueType)
         {
-            // A text is its own; another object's text is whatever it answers now.
-            return value is null ? null : Convert.ToString(value, CultureInfo.InvariantCulture);
+            // A text is its own; a record sends its JSON, not its type name; another object's text is whatever it answers now.
+            return value switch
+            {
+                null => null,
+                IJsonTextValue json => json.JsonText,
+                _ => Convert.ToString(value, CultureInfo.InvariantCulture),
+            };
         }
 
         if (texts.TryGetValue(key, out var last) && last.Value.Equals(value))

@@ -57,6 +57,7 @@ public sealed class HeartbeatAllocationTests : IDisposable
         Assert.Equal(rig.Project.Resolve<UlmoraGameSessionDataController>().OpenTime.ToString(CultureInfo.InvariantCulture), (string?)last["game_session_id"]);
         Assert.Equal(SessionWatcher.UnknownPlacement, (string?)last["placement"]);
         Assert.Equal(JTokenType.String, last["level"]!.Type);
+        Assert.Equal(levels.GetCurrentLevelData().Level, (int)JObject.Parse((string)last["level"]!)["Level"]!);
         Assert.Equal(watched.Select(l => l.ToString()).TakeLast(23), rig.ByteBrew.Log.Recent.Select(JObject.Parse).Where(l => (string?)l["name"] == SessionWatcher.HeartbeatEvent).Select(l => l.ToString()));
         Assert.DoesNotContain(rig.Log.Lines, l => l.Logger == nameof(ByteBrewTracker) && l.Text.Contains("heartbeat", StringComparison.Ordinal));
 
