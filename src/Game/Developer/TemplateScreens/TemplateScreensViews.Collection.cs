@@ -109,6 +109,18 @@ internal static partial class TemplateScreensViews
         view.btnLuckySpin = CellButton(rect, "Lucky Spin", "SPIN", Secondary, SecondaryEdge);
         view.btnStartPack = CellButton(rect, "Start Pack", "PACK", Danger, DangerEdge);
         view.btnUse = CellButton(rect, "Use", "USE", Success, Color.FromHex("#2E9E4C"));
+
+        // Until its binding has its picture, a cell shows only its plain border.
+        foreach (var shown in new[] { view.btnBuyCoin, view.btnBuyAds, view.btnBuyIap, view.btnDailyReward, view.btnLuckySpin, view.btnStartPack, view.btnUse })
+        {
+            shown.SceneObject.SetActive(false);
+        }
+
+        foreach (var border in new[] { choose, used, pack, choosePack })
+        {
+            border.SceneObject.SetActive(false);
+        }
+
         rect.SceneObject.SetActive(true);
         return rect;
     }
