@@ -87,6 +87,8 @@ public sealed class CollectionScreensTests
         var inventoryData = stage.Resolve<Ulmora.Data.LocalData.UlmoraInventoryData>();
         inventoryData.IDToItemData.Remove("ball_soccer");
         inventoryData.IDToItemData.Remove("ball_melon");
+
+        // A stopped pick never completes.
         UlmoraExtension.GachaItemWithTimer([1], null, _ => unlocked++, _ => ticks++, 0.3f, 0.1f, -1).Dispose();
         screen.View!.btnUnlockRandom!.Press();
         stage.Host.Step(2);
@@ -126,6 +128,53 @@ public sealed class CollectionScreensTests
 
         var again = (UlmoraStartPackScreenPresenter)stage.Open(typeof(UlmoraStartPackScreenPresenter), new UlmoraStaterPackModel());
         Assert.Equal("starter_pack", again.IapPack);
+    }
+
+    [Theory]
+    [InlineData("Policy", "https://example.com/privacy")]
+    [InlineData("Terms", "https://example.com/terms")]
+    public void PolicyAndTermsHandTheirSettingToTheHttpsOnlyOpener(string button, string address)
+    {
+        var opener = new RecordingOpener();
+        using var stage = new TemplateScreensStage(Fundara.Framework.DI.Installer.From(builder =>
+            Autofac.RegistrationExtensions.RegisterInstance(builder, opener).As<Sdk.Platform.IUrlOpener>()));
+        var pack = (UlmoraStartPackScreenPresenter)stage.Open(typeof(UlmoraStartPackScreenPresenter), new UlmoraStaterPackModel());
+
+        (button == "Policy" ? pack.View!.btnPolicy! : pack.View!.btnTerms!).Press();
+
+        Assert.Equal([address], opener.Opened);
+    }
+
+    [Fact]
+    public void TheOlderCollectionOpensOnTheCharacterTabWithoutAGridAndTheItemTabShowsIt()
+    {
+        using var stage = new TemplateScreensStage();
+        var screen = (Ulmora.Ui.Template.Screens.Collection.UlmoraCollectionScreenPresenter)stage.Open(typeof(Ulmora.Ui.Template.Screens.Collection.UlmoraCollectionScreenPresenter));
+        stage.Host.Step(3);
+        var grid = screen.View!.ItemCollectionAdapter!.SceneObject;
+        Assert.False(grid.ActiveSelf);
+
+        screen.View.ItemsButton!.Button.Press();
+        stage.Host.Step(3);
+        Assert.True(grid.ActiveSelf);
+        Assert.True(screen.View.ItemsButton.isOn);
+
+        // The shipped tables have no item of category "Item".
+        Assert.Empty(screen.ItemLists);
+        screen.View.CharactersButton!.Button.Press();
+        stage.Host.Step(3);
+        Assert.False(grid.ActiveSelf);
+    }
+
+    private sealed class RecordingOpener : Sdk.Platform.IUrlOpener
+    {
+        public List<string> Opened { get; } = [];
+
+        public bool OpenUrl(string url)
+        {
+            Opened.Add(url);
+            return true;
+        }
     }
 
     private static ItemCollectionItemView CellOf(UlmoraNewCollectionScreenPresenter screen, ItemCollectionItemModel model) =>

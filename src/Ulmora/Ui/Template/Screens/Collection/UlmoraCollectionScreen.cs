@@ -37,6 +37,7 @@ public class UlmoraCollectionScreenPresenter : UlmoraBaseScreenPresenter<UlmoraC
     private readonly UlmoraItemBlueprint items;
     private readonly UlmoraInventoryDataController inventory;
     private readonly List<ItemCollectionItemModel> itemLists = [];
+    private string currentTab = CharacterTab;
 
     public UlmoraCollectionScreenPresenter(
         SignalBus signalBus,
@@ -139,13 +140,16 @@ public class UlmoraCollectionScreenPresenter : UlmoraBaseScreenPresenter<UlmoraC
 
     private async Task SelectTabAsync(string tab)
     {
+        currentTab = tab;
         var grid = View!.ItemCollectionAdapter;
         if (tab == ItemTab && grid is not null)
         {
+            // A grid hidden since the screen opened has never started, and it loads only once started.
+            grid.SceneObject.SetActive(true);
             await grid.InitItemAdapter(itemLists);
         }
 
-        grid?.SceneObject.SetActive(tab == ItemTab);
+        grid?.SceneObject.SetActive(currentTab == ItemTab);
     }
 
     private void RefreshGrid() => View?.ItemCollectionAdapter?.ForceUpdateFullVisibleItems();
