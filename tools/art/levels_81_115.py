@@ -405,6 +405,32 @@ def acorn_share(c, solved):
         c.polygon([(2.5, 0.7), (3.2, 0.2), (3.1, 1.1)], INK)
 
 
+def telescope(c, solved):
+    import math
+    c.circle(0, 4.0, 5.2, (0xD9, 0xC6, 0xA5), (0xA8, 0x91, 0x6C))
+    c.box(0.5, 6.0, 1.6, 4.8, INK, INK)
+    for x, y in ((0.2, 4.4), (0.8, 5.6), (0.3, 6.9), (0.9, 7.8)):
+        c.circle(x, y, 0.1, WHITE, WHITE)
+    c.box(-2.6, -0.2, 1.2, 1.6, STONE, STONE_EDGE)
+    angle = 56 if solved else 10
+    a = math.radians(angle)
+    px, py = -2.6, 0.8
+    tx, ty = px + 4.6 * math.cos(a), py + 4.6 * math.sin(a)
+    c.line(px - 0.6 * math.cos(a), py - 0.6 * math.sin(a), tx, ty, 0.5, STONE_EDGE)
+    c.line(px - 0.6 * math.cos(a), py - 0.6 * math.sin(a), tx, ty, 0.36, STONE)
+    c.circle(tx, ty, 0.42, BLUE, BLUE_EDGE)
+    c.circle(px, py, 0.16, INK, INK)
+    c.circle(4.2, 2.0, 0.5, GOLD, GOLD_EDGE)
+    c.circle(4.45, 2.25, 0.15, RED, RED_EDGE)
+    if solved:
+        c.line(0.9, 7.2, 1.6, 7.9, 0.22, WHITE)
+        c.circle(0.7, 7.0, 0.4, GOLD, GOLD_EDGE)
+    else:
+        c.box(0.5, 6.0, 1.8, 5.0, STONE, STONE_EDGE)
+        c.line(3.7, 2.0, 2.0, 4.0, 0.16, INK)
+        c.polygon([(1.7, 4.2), (2.5, 4.1), (1.9, 3.5)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -422,4 +448,5 @@ LEVELS = {
     "Level_97": kite_tree,
     "Level_99": coconut_milk,
     "Level_100": acorn_share,
+    "Level_106": telescope,
 }

@@ -23,5 +23,6 @@ public static class CampaignLevels81To115
         KiteLevel.Definition,
         CoconutMilkLevel.Definition,
         AcornShareLevel.Definition,
+        TelescopeLevel.Definition,
     ];
 }
