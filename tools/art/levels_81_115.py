@@ -431,6 +431,28 @@ def telescope(c, solved):
         c.polygon([(1.7, 4.2), (2.5, 4.1), (1.9, 3.5)], INK)
 
 
+def ticket_barrier(c, solved):
+    c.box(3.3, 3.6, 4.2, 4.6, RED, RED_EDGE)
+    c.box(3.3, 4.6, 3.2, 1.2, (0xB8, 0xF0, 0xFF), RED_EDGE)
+    c.box(3.3, 2.2, 3.4, 1.4, (0xD9, 0xC6, 0xA5), RED_EDGE)
+    for x in (2.2, 4.4):
+        c.circle(x, -0.6, 0.5, INK, INK)
+    c.box(0.0, 5.4, 0.4, 8.4, STONE, STONE_EDGE)
+    c.box(-4.3, 2.0, 1.5, 4.2, GREEN, GREEN_EDGE)
+    c.box(-4.3, 3.3, 1.0, 0.7, BLUE, BLUE_EDGE)
+    c.box(-4.3, 2.4, 0.7, 0.14, INK, INK)
+    c.box(-2.4, 0.7, 1.9, 0.3, WOOD, WOOD_EDGE)
+    if solved:
+        c.box(0.0, -0.4, 0.5, 0.8, GOLD, GOLD_EDGE)
+        c.box(3.3, 2.2, 1.4, 1.1, BLUE, BLUE_EDGE)
+    else:
+        c.box(0.0, 0.5, 0.4, 3.0, GOLD, GOLD_EDGE)
+        c.circle(-2.4, 1.2, 0.38, GOLD, GOLD_EDGE)
+        c.box(-1.1, -0.25, 1.3, 1.0, BLUE, BLUE_EDGE)
+        c.line(-2.6, 1.8, -3.8, 2.6, 0.16, INK)
+        c.polygon([(-4.1, 2.8), (-3.5, 2.9), (-3.8, 2.3)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -449,4 +471,5 @@ LEVELS = {
     "Level_99": coconut_milk,
     "Level_100": acorn_share,
     "Level_106": telescope,
+    "Level_107": ticket_barrier,
 }

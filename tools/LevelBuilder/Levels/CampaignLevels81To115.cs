@@ -24,5 +24,6 @@ public static class CampaignLevels81To115
         CoconutMilkLevel.Definition,
         AcornShareLevel.Definition,
         TelescopeLevel.Definition,
+        TicketBarrierLevel.Definition,
     ];
 }
