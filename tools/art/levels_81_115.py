@@ -453,6 +453,29 @@ def ticket_barrier(c, solved):
         c.polygon([(-4.1, 2.8), (-3.5, 2.9), (-3.8, 2.3)], INK)
 
 
+def stamped_letter(c, solved):
+    c.box(-3.0, 1.3, 5.0, 0.4, WOOD, WOOD_EDGE)
+    c.box(-3.0, -0.1, 4.8, 2.4, WOOD, WOOD_EDGE)
+    c.box(3.4, 1.4, 2.2, 5.2, RED, RED_EDGE)
+    c.box(3.4, 4.1, 2.6, 0.5, RED, RED_EDGE)
+    c.box(3.4, 3.2, 1.7, 0.22, INK, INK)
+    c.box(3.4, 1.6, 1.2, 0.8, GOLD, GOLD_EDGE)
+    c.box(-4.3, 7.2, 1.6, 0.6, STONE, STONE_EDGE)
+    c.circle(-4.3, 7.2, 0.4, RED, RED_EDGE)
+    if solved:
+        c.box(3.4, 3.5, 1.4, 0.7, WHITE, STONE)
+        c.box(3.85, 3.65, 0.32, 0.32, RED, RED_EDGE)
+    else:
+        c.box(-4.3, 6.4, 0.7, 0.7, RED, RED_EDGE)
+        c.box(-4.3, 6.4, 0.42, 0.42, WHITE, RED_EDGE)
+        c.box(-2.4, 2.0, 1.6, 1.0, WHITE, STONE)
+        c.box(-1.9, 2.22, 0.42, 0.42, WHITE, RED_EDGE)
+        c.line(-3.9, 5.7, -2.3, 3.0, 0.16, INK)
+        c.polygon([(-2.1, 2.7), (-2.0, 3.4), (-2.6, 3.1)], INK)
+        c.line(-1.2, 2.6, 2.2, 3.2, 0.16, INK)
+        c.polygon([(2.6, 3.3), (2.0, 3.6), (2.1, 2.9)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -472,4 +495,5 @@ LEVELS = {
     "Level_100": acorn_share,
     "Level_106": telescope,
     "Level_107": ticket_barrier,
+    "Level_108": stamped_letter,
 }

@@ -25,5 +25,6 @@ public static class CampaignLevels81To115
         AcornShareLevel.Definition,
         TelescopeLevel.Definition,
         TicketBarrierLevel.Definition,
+        StampedLetterLevel.Definition,
     ];
 }
