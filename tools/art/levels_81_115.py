@@ -476,6 +476,32 @@ def stamped_letter(c, solved):
         c.polygon([(2.6, 3.3), (2.0, 3.6), (2.1, 2.9)], INK)
 
 
+def barn_pump(c, solved):
+    barn, barn_edge = (0xE0, 0x7A, 0x4F), (0xA8, 0x50, 0x2C)
+    horse, horse_edge = (0x8A, 0x5A, 0x2B), (0x5E, 0x3B, 0x1A)
+    c.box(0, 4.0, 11.2, 10.4, barn, barn_edge, radius=0.6)
+    c.box(-3.2, 4.4, 1.0, 2.2, horse, horse_edge)
+    c.box(-2.5, 5.6, 2.2, 1.0, horse, horse_edge)
+    c.circle(-1.6, 5.5, 0.42, horse_edge, horse_edge)
+    c.circle(-2.8, 5.75, 0.1, INK, INK)
+    c.box(-2.6, 3.4, 5.0, 2.0, WOOD, WOOD_EDGE)
+    c.box(3.6, 1.9, 1.0, 5.6, GREEN, GREEN_EDGE)
+    c.box(2.7, 4.4, 1.8, 0.5, GREEN, GREEN_EDGE)
+    c.box(4.6, 4.7, 0.2, 3.8, INK, INK)
+    bucket_x = 2.1 if solved else -1.4
+    c.box(bucket_x, -0.3, 1.8, 1.3, WOOD, WOOD_EDGE)
+    c.box(bucket_x, -0.2, 1.8, 0.14, STONE_EDGE, STONE_EDGE)
+    if solved:
+        c.box(bucket_x, 0.25, 1.4, 0.3, (0x3B, 0xA7, 0xF5), (0x3B, 0xA7, 0xF5))
+        c.circle(4.6, 6.4, 0.45, RED, RED_EDGE)
+    else:
+        c.circle(4.6, 6.4, 0.45, RED, RED_EDGE)
+        c.line(5.1, 6.2, 5.1, 3.4, 0.16, INK)
+        c.polygon([(4.8, 3.5), (5.4, 3.5), (5.1, 2.9)], INK)
+        c.line(-0.4, -0.2, 1.4, -0.2, 0.16, INK)
+        c.polygon([(1.3, 0.1), (1.9, -0.2), (1.3, -0.5)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -496,4 +522,5 @@ LEVELS = {
     "Level_106": telescope,
     "Level_107": ticket_barrier,
     "Level_108": stamped_letter,
+    "Level_109": barn_pump,
 }

@@ -26,5 +26,6 @@ public static class CampaignLevels81To115
         TelescopeLevel.Definition,
         TicketBarrierLevel.Definition,
         StampedLetterLevel.Definition,
+        BarnPumpLevel.Definition,
     ];
 }
