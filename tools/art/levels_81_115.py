@@ -502,6 +502,33 @@ def barn_pump(c, solved):
         c.polygon([(1.3, 0.1), (1.9, -0.2), (1.3, -0.5)], INK)
 
 
+def catapult(c, solved):
+    import math
+    c.box(0, 0.2, 11.2, 2.0, (0x3B, 0xA7, 0xF5), BLUE_EDGE, radius=0.0)
+    c.box(4.6, 3.6, 0.5, 10.4, WOOD, WOOD_EDGE)
+    c.box(3.2, 1.8, 2.8, 3.2, (0xFF, 0xF4, 0xE0), (0xD9, 0xC6, 0xA5))
+    c.box(3.2, 1.8, 2.8, 0.5, RED, RED_EDGE)
+    c.box(3.3, 4.2, 2.4, 0.3, WOOD, WOOD_EDGE)
+    c.box(2.2, 4.7, 0.2, 1.0, WOOD, WOOD_EDGE)
+    c.box(3.8, 8.4, 1.1, 0.7, INK, INK)
+    c.circle(3.8, 8.4, 0.16, WHITE, WHITE)
+    angle = -30 if solved else 0
+    a = math.radians(180 + angle)
+    px, py = -1.6, -0.2
+    ex, ey = px + 3.4 * math.cos(a), py + 3.4 * math.sin(a)
+    c.line(px + 0.5, py, ex, ey, 0.3, WOOD_EDGE)
+    c.box(px, -0.7, 0.6, 0.8, STONE, STONE_EDGE)
+    c.circle(px, py, 0.16, INK, INK)
+    if solved:
+        c.circle(3.3, 4.75, 0.45, INK, INK)
+    else:
+        c.circle(ex + 0.4, ey + 0.5, 0.42, INK, INK)
+        c.box(-3.2, 0.3, 0.25, 0.5, RED, RED_EDGE)
+        c.circle(-3.2, 1.2, 0.35, RED, RED_EDGE)
+        c.line(-2.6, 2.0, 2.0, 5.6, 0.16, INK)
+        c.polygon([(2.3, 5.9), (1.6, 5.9), (2.2, 5.2)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -523,4 +550,5 @@ LEVELS = {
     "Level_107": ticket_barrier,
     "Level_108": stamped_letter,
     "Level_109": barn_pump,
+    "Level_110": catapult,
 }

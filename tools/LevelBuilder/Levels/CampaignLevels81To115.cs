@@ -27,5 +27,6 @@ public static class CampaignLevels81To115
         TicketBarrierLevel.Definition,
         StampedLetterLevel.Definition,
         BarnPumpLevel.Definition,
+        CatapultLevel.Definition,
     ];
 }
