@@ -529,6 +529,39 @@ def catapult(c, solved):
         c.polygon([(2.3, 5.9), (1.6, 5.9), (2.2, 5.2)], INK)
 
 
+def bee(c, x, y, dusted):
+    c.circle(x, y + 0.4, 0.28, WHITE, STONE)
+    c.circle(x, y, 0.4, GOLD, GOLD_EDGE)
+    c.box(x, y, 0.14, 0.7, INK, INK, radius=0.0)
+    if dusted:
+        c.circle(x - 0.25, y - 0.3, 0.15, GOLD, RED)
+
+
+def pollination(c, solved):
+    c.box(0, 4.0, 11.2, 10.4, (0xDD, 0xF7, 0xFF), WHITE, radius=0.6)
+    for x in (-2.8, 0.0, 2.8):
+        c.box(x, 4.0, 0.14, 10.4, WHITE, WHITE, radius=0.0)
+    c.box(-4.6, 4.0, 0.25, 7.6, GREEN, GREEN_EDGE)
+    c.circle(-4.2, 7.2, 1.0, GOLD, GOLD_EDGE)
+    c.circle(-4.2, 7.2, 0.55, WOOD, WOOD_EDGE)
+    c.box(-4.6, 0.1, 1.1, 0.9, RED, RED_EDGE)
+    c.box(-1.0, 1.6, 0.2, 2.6, GREEN, GREEN_EDGE)
+    c.box(-1.0, 0.1, 1.1, 0.9, RED, RED_EDGE)
+    c.box(3.0, 2.4, 4.6, 0.35, WOOD, WOOD_EDGE)
+    c.box(3.4, 2.95, 1.2, 0.8, GOLD, GOLD_EDGE)
+    c.box(-3.4, 5.2, 2.0, 0.8, WOOD, WOOD_EDGE)
+    c.circle(-3.4, 4.7, 0.9, GREEN, GREEN_EDGE)
+    if solved:
+        c.circle(-1.0, 3.1, 0.65, GOLD, GOLD_EDGE)
+        c.circle(-1.0, 3.1, 0.25, RED, RED_EDGE)
+        bee(c, -0.1, 3.6, True)
+    else:
+        c.circle(-1.0, 3.1, 0.35, GREEN, GREEN_EDGE)
+        bee(c, 3.4, 3.7, False)
+        c.line(2.8, 4.4, -1.8, 6.6, 0.16, INK)
+        c.polygon([(-2.3, 6.9), (-1.6, 7.0), (-1.9, 6.3)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -551,4 +584,5 @@ LEVELS = {
     "Level_108": stamped_letter,
     "Level_109": barn_pump,
     "Level_110": catapult,
+    "Level_111": pollination,
 }

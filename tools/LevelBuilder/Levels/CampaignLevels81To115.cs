@@ -28,5 +28,6 @@ public static class CampaignLevels81To115
         StampedLetterLevel.Definition,
         BarnPumpLevel.Definition,
         CatapultLevel.Definition,
+        PollinationLevel.Definition,
     ];
 }
