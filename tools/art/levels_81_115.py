@@ -562,6 +562,32 @@ def pollination(c, solved):
         c.polygon([(-2.3, 6.9), (-1.6, 7.0), (-1.9, 6.3)], INK)
 
 
+def trampoline(c, solved):
+    pale = (0xFF, 0xC4, 0xC5)
+    for i in range(5):
+        c.box(-4.5 + i * 2.25, 4.0, 1.1, 10.4, pale, pale, radius=0.0)
+    c.box(-4.1, 6.2, 2.8, 0.3, WOOD, WOOD_EDGE, angle=-6)
+    c.box(4.4, 1.6, 1.6, 4.0, STONE, STONE_EDGE)
+    c.circle(4.4, 1.4, 0.35, GOLD, GOLD_EDGE)
+    c.box(4.7, 4.6, 1.0, 1.6, STONE_EDGE, INK)
+    c.circle(4.3, 5.0, 0.14, INK, INK)
+    c.box(3.6, 4.1, 0.2, 0.9, RED, RED_EDGE)
+    tx, ty = (-1.4, 2.2) if solved else (1.0, 0.2)
+    c.box(tx, ty, 2.0, 0.3, BLUE, BLUE_EDGE, angle=-12)
+    c.line(tx - 0.8, ty - 0.1, tx - 0.8, ty - 0.7, 0.12, INK)
+    c.line(tx + 0.8, ty - 0.3, tx + 0.8, ty - 0.9, 0.12, INK)
+    if solved:
+        c.circle(4.3, 4.3, 0.42, BLUE, BLUE_EDGE)
+        c.line(-2.4, 6.0, -1.6, 2.8, 0.1, INK)
+        c.line(-1.2, 2.6, 3.6, 5.6, 0.1, INK)
+    else:
+        c.box(-3.7, 6.9, 0.25, 1.0, GOLD, GOLD_EDGE)
+        c.circle(-4.5, 6.9, 0.42, BLUE, BLUE_EDGE)
+        c.circle(-4.4, 8.2, 0.35, RED, RED_EDGE)
+        c.line(0.4, 0.8, -1.0, 2.2, 0.16, INK)
+        c.polygon([(-1.3, 2.5), (-0.6, 2.3), (-1.1, 1.8)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -585,4 +611,5 @@ LEVELS = {
     "Level_109": barn_pump,
     "Level_110": catapult,
     "Level_111": pollination,
+    "Level_112": trampoline,
 }

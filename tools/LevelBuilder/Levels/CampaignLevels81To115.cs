@@ -29,5 +29,6 @@ public static class CampaignLevels81To115
         BarnPumpLevel.Definition,
         CatapultLevel.Definition,
         PollinationLevel.Definition,
+        TrampolineLevel.Definition,
     ];
 }
