@@ -588,6 +588,32 @@ def trampoline(c, solved):
         c.polygon([(-1.3, 2.5), (-0.6, 2.3), (-1.1, 1.8)], INK)
 
 
+def dusty_atlas(c, solved):
+    c.box(-3.4, 4.0, 3.8, 10.0, WOOD, WOOD_EDGE, radius=0.0)
+    for row, y in enumerate((0.8, 2.8, 4.8)):
+        for i in range(5):
+            colour, edge = ((RED, RED_EDGE), (BLUE, BLUE_EDGE), (GOLD, GOLD_EDGE), (GREEN, GREEN_EDGE))[(i + row) % 4]
+            c.box(-4.8 + i * 0.65, y, 0.5, 1.4, colour, edge)
+    c.box(-3.4, 7.1, 3.8, 0.3, WOOD, WOOD_EDGE)
+    c.box(0.4, 1.0, 0.4, 2.8, WOOD, WOOD_EDGE)
+    c.box(0.4, 2.6, 2.4, 1.3, WHITE, STONE, angle=10)
+    c.box(0.7, 2.65, 0.4, 0.7, RED, RED_EDGE, angle=10)
+    c.box(3.9, 1.4, 3.0, 3.6, WOOD, WOOD_EDGE)
+    c.box(3.0, 3.6, 0.2, 0.8, STONE, STONE_EDGE)
+    c.box(4.8, 3.6, 0.2, 0.8, STONE, STONE_EDGE)
+    books = [(-2.3, BLUE, BLUE_EDGE), (-1.3, GREEN, GREEN_EDGE)]
+    if solved:
+        c.box(3.9, 3.8, 0.8, 1.3, RED, RED_EDGE)
+    else:
+        books.append((-4.3, RED, RED_EDGE))
+        c.box(0.4, 2.6, 2.3, 1.2, STONE, STONE, angle=10)
+        c.circle(-2.4, -0.3, 0.42, RED, RED_EDGE)
+        c.line(-2.0, 0.4, -0.4, 2.0, 0.16, INK)
+        c.polygon([(-0.2, 2.3), (0.0, 1.6), (-0.6, 1.8)], INK)
+    for x, fill, edge in books:
+        c.box(x, 7.9, 0.8, 1.3, fill, edge)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -612,4 +638,5 @@ LEVELS = {
     "Level_110": catapult,
     "Level_111": pollination,
     "Level_112": trampoline,
+    "Level_113": dusty_atlas,
 }

@@ -30,5 +30,6 @@ public static class CampaignLevels81To115
         CatapultLevel.Definition,
         PollinationLevel.Definition,
         TrampolineLevel.Definition,
+        DustyAtlasLevel.Definition,
     ];
 }
