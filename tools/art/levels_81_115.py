@@ -614,6 +614,31 @@ def dusty_atlas(c, solved):
         c.box(x, 7.9, 0.8, 1.3, fill, edge)
 
 
+def wobbly_tooth(c, solved):
+    skin, skin_edge = (0xF2, 0xC6, 0xA0), (0xC9, 0x97, 0x6E)
+    c.box(-3.6, 1.0, 3.2, 0.8, BLUE, BLUE_EDGE)
+    c.box(-4.8, 2.6, 0.9, 3.4, BLUE, BLUE_EDGE)
+    c.box(-3.6, 2.4, 1.5, 2.2, GREEN, GREEN_EDGE)
+    c.circle(-3.5, 4.4, 1.1, skin, skin_edge)
+    c.circle(-3.3, 4.85, 0.11, INK, INK)
+    c.box(-2.9, 4.05, 0.9, 0.7, RED_EDGE, INK)
+    c.box(0.4, 1.6, 0.25, 4.6, STONE, STONE_EDGE)
+    c.box(0.9, 3.9, 1.6, 0.3, WOOD, WOOD_EDGE, angle=-6)
+    if solved:
+        c.circle(2.2, 0.0, 0.4, INK, INK)
+        c.line(-1.0, 3.6, 2.2, 0.0, 0.08, STONE)
+        c.box(-1.0, 3.6, 0.35, 0.4, WHITE, STONE)
+        c.circle(-1.2, 3.4, 0.28, BLUE, BLUE_EDGE)
+    else:
+        c.box(-2.9, 4.15, 0.35, 0.4, WHITE, STONE)
+        c.circle(1.0, 4.45, 0.4, INK, INK)
+        c.box(1.6, 4.35, 0.2, 0.6, STONE, STONE_EDGE)
+        c.circle(1.0, -0.6, 0.28, BLUE, BLUE_EDGE)
+        c.line(1.0, -0.6, 1.0, 4.45, 0.06, STONE)
+        c.line(0.6, -0.2, -2.2, 3.2, 0.16, INK)
+        c.polygon([(-2.5, 3.5), (-1.8, 3.4), (-2.3, 2.9)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -639,4 +664,5 @@ LEVELS = {
     "Level_111": pollination,
     "Level_112": trampoline,
     "Level_113": dusty_atlas,
+    "Level_114": wobbly_tooth,
 }

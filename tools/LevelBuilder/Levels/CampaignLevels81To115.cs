@@ -31,5 +31,6 @@ public static class CampaignLevels81To115
         PollinationLevel.Definition,
         TrampolineLevel.Definition,
         DustyAtlasLevel.Definition,
+        WobblyToothLevel.Definition,
     ];
 }
