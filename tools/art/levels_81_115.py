@@ -639,6 +639,37 @@ def wobbly_tooth(c, solved):
         c.polygon([(-2.5, 3.5), (-1.8, 3.4), (-2.3, 2.9)], INK)
 
 
+def crowning(c, solved):
+    skin, skin_edge = (0xF2, 0xC6, 0xA0), (0xC9, 0x97, 0x6E)
+    c.box(0, 4.0, 11.2, 10.4, STONE, STONE_EDGE, radius=0.6)
+    c.box(0.6, 7.6, 1.8, 2.6, (0xB8, 0xF0, 0xFF), STONE_EDGE)
+    c.box(-2.0, 7.2, 1.1, 2.4, BLUE, BLUE_EDGE)
+    c.box(3.2, 7.2, 1.1, 2.4, RED, RED_EDGE)
+    c.box(-4.5, 0.6, 1.2, 2.8, BLUE, BLUE_EDGE)
+    c.circle(-4.5, 2.4, 0.5, skin, skin_edge)
+    c.box(-4.5, 2.75, 1.1, 0.4, STONE, STONE_EDGE)
+    c.box(3.8, 2.6, 2.2, 4.4, GOLD, GOLD_EDGE)
+    c.box(3.8, 1.6, 1.6, 2.2, RED, RED_EDGE)
+    c.circle(3.8, 3.4, 0.6, skin, skin_edge)
+    c.circle(3.8, 3.0, 0.4, WHITE, STONE)
+    c.box(3.8, -0.5, 3.0, 0.9, WOOD, WOOD_EDGE)
+    c.box(-0.6, 0.1, 2.4, 1.6, WOOD, WOOD_EDGE)
+    if solved:
+        c.box(3.8, 4.2, 1.1, 0.5, GOLD, GOLD_EDGE)
+        c.circle(3.8, 4.2, 0.12, RED, RED_EDGE)
+        c.box(-1.4, 5.2, 3.0, 0.35, WOOD, WOOD_EDGE)
+        c.box(-1.8, 6.0, 0.9, 1.4, GREEN, GREEN_EDGE)
+        c.circle(-1.8, 7.0, 0.4, skin, skin_edge)
+        c.box(-0.8, 7.0, 1.3, 0.28, GOLD, GOLD_EDGE)
+        c.circle(0.0, 7.0, 0.3, GOLD, GOLD_EDGE)
+    else:
+        c.box(-0.6, 1.05, 2.6, 0.45, WOOD, WOOD_EDGE)
+        c.circle(-4.3, 5.6, 0.12, INK, INK)
+        c.box(-4.3, 5.0, 0.5, 0.5, GOLD, GOLD_EDGE)
+        c.line(-3.7, 4.6, -1.2, 1.8, 0.16, INK)
+        c.polygon([(-0.9, 1.5), (-1.0, 2.2), (-1.6, 1.8)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -665,4 +696,5 @@ LEVELS = {
     "Level_112": trampoline,
     "Level_113": dusty_atlas,
     "Level_114": wobbly_tooth,
+    "Level_115": crowning,
 }

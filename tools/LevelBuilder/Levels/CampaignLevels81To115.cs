@@ -32,5 +32,6 @@ public static class CampaignLevels81To115
         TrampolineLevel.Definition,
         DustyAtlasLevel.Definition,
         WobblyToothLevel.Definition,
+        CrowningLevel.Definition,
     ];
 }
