@@ -2,6 +2,7 @@ using Autofac;
 using Engine.Scenes;
 using Engine.Templates;
 using Fundara.Framework.DI;
+using Game.Ads;
 using Game.Composition;
 using Game.Level;
 using Game.Screens;
@@ -14,7 +15,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The game's own flow in the main scene: the state machine, its screens (the level select and the level-order
-/// editor among them), the home screen's and the levels' popups, and the event module's stand-in. Only the game adds it; the developer
+/// editor among them), and the home screen's and the levels' popups. Only the game adds it; the developer
 /// scenes, the level builder and the tests that place levels themselves leave it out.
 /// </summary>
 public static class GameFlowInstaller
@@ -24,7 +25,6 @@ public static class GameFlowInstaller
     public static void Register(ContainerBuilder builder)
     {
         ArgumentNullException.ThrowIfNull(builder);
-        builder.RegisterType<LockedEventModule>().As<IEventModule>().SingleInstance();
         builder.RegisterType<GameScreens>().As<IGameScreens>().SingleInstance();
         builder.RegisterType<PlaceholderNativeAppOpenScreen>().As<INativeAppOpenScreen>().SingleInstance();
         builder.RegisterType<StateMachineLevelSelectFlow>().As<ILevelSelectFlow>().SingleInstance();
@@ -38,6 +38,7 @@ public static class GameFlowInstaller
             var views = MainScreenViews.Create(c.Resolve<Icons>());
             LevelSelectViews.Register(views);
             GamePopupViews.Register(views, c.Resolve<Icons>());
+            AdPopupViews.Register(views, c.Resolve<Icons>());
             return views;
         }).As<TemplateRegistry<SceneObject>>().SingleInstance();
         builder.RegisterType<LevelStartPictures>().AsSelf().SingleInstance();
