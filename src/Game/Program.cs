@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Game.Composition;
 using Game.Developer;
 using Game.Developer.Cheats;
+using Game.Developer.EventJump;
 using Game.Tutorial;
 using Sdk.Network;
 using Sdk.Platform;
@@ -17,11 +18,13 @@ const string Title = "Game";
 DesktopHostOptions options;
 Action<EngineRuntime>? developerScene;
 string? launchLink;
+int? eventLevel;
 try
 {
     options = DesktopHostOptions.FromArguments(args, Title);
     developerScene = PickDeveloperScene(args);
     launchLink = DesktopDeepLinkSource.LaunchLinkFrom(args);
+    eventLevel = EventLevelSwitch.Requested(args);
 }
 catch (ArgumentException e)
 {
@@ -47,7 +50,16 @@ backends.PauseSoundAroundAds = args.Contains("--ad-sound-pause");
 backends.SessionWatcher = args.Contains("--session-watcher");
 try
 {
-    return new DesktopHost(options).Run(WithFps(runtime => GameRoot.StartGame(runtime, backends), showFps));
+    return new DesktopHost(options).Run(WithFps(
+        runtime =>
+        {
+            GameRoot.StartGame(runtime, backends);
+            if (eventLevel is { } level)
+            {
+                EventLevelSwitch.Attach(runtime, level);
+            }
+        },
+        showFps));
 }
 finally
 {

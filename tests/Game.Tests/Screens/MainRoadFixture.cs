@@ -28,10 +28,12 @@ internal sealed class MainRoadFixture : IDisposable
 {
     private readonly List<IScreenPresenter> shown = [];
 
-    public MainRoadFixture(string dataFolder, HeldAdServiceWrapper? ads = null, Action<ContainerBuilder>? mainScene = null)
+    public MainRoadFixture(string dataFolder, HeldAdServiceWrapper? ads = null, Action<ContainerBuilder>? mainScene = null, Action<GameBackends>? backends = null)
     {
         IInstaller[] project = ads is null ? [] : [Installer.From(b => b.RegisterInstance(ads).As<UlmoraAdServiceWrapper>().AsSelf())];
-        GameRoot.CreateProjectScope(Host.Runtime, GameBackends.OpenDataFolder(dataFolder), project);
+        var platform = GameBackends.OpenDataFolder(dataFolder);
+        backends?.Invoke(platform);
+        GameRoot.CreateProjectScope(Host.Runtime, platform, project);
         Host.Runtime.Scenes.RegisterScene(SceneStaticName.LoadingScene, LoadingScene.Build);
         Host.Runtime.Scenes.RegisterScene(
             SceneStaticName.MainScene,
@@ -68,6 +70,14 @@ internal sealed class MainRoadFixture : IDisposable
             typeof(TPresenter).Name + " never came up; on top: " + Current?.GetType().Name);
         Host.Step(20);
         return (TPresenter)Current!;
+    }
+
+    /// <summary>Steps frames until the task ends; its failure rethrown.</summary>
+    public void Run(Func<Task> start)
+    {
+        var task = start();
+        Assert.True(GameBoot.RunUntil(Host, () => task.IsCompleted, 10), "the task never ended");
+        task.GetAwaiter().GetResult();
     }
 
     /// <summary>Taps the middle of <paramref name="button"/> and steps the two frames of the tap.</summary>
