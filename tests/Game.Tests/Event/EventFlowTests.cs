@@ -223,6 +223,32 @@ public sealed class EventFlowTests : IDisposable
         Assert.Equal(["Play 2 Noel", "Play 2 Noel"], g.Events);
     }
 
+    [Theory]
+    [InlineData("home")]
+    [InlineData("levels")]
+    public void LeavingThroughThePauseRemovesTheEventLevel(string way)
+    {
+        var g = Unlocked(level: 1);
+        var road = g.Road;
+        var start = road.WaitFor<EventStartScreenPresenter>();
+        var level = g.Controller.LevelGameObject!;
+        road.Tap(start.View!.btnPause);
+        var pause = road.WaitFor<PausePopupPresenter>();
+
+        road.Tap(way == "home" ? pause.View!.btnHome : pause.View!.btnLevelSelect);
+        if (way == "home")
+        {
+            road.WaitFor<HomeScreenPresenter>();
+        }
+        else
+        {
+            road.WaitFor<Game.Screens.LevelSelect.LevelSelectScreenPresenter>();
+        }
+
+        Assert.Null(g.Controller.LevelEventController);
+        Assert.False(level.IsAlive);
+    }
+
     private EventGame Boot() => game = new EventGame(folder.FullName);
 
     private EventGame Unlocked(int level)
