@@ -249,6 +249,22 @@ public sealed class EventFlowTests : IDisposable
         Assert.False(level.IsAlive);
     }
 
+    [Fact]
+    public void ALevelWhoseTemplateDoesNotLoadTakesThePlayerHomeWithTheVeilLifted()
+    {
+        var g = Boot();
+        g.Road.WaitFor<StartLevelScreenPresenter>();
+        EventTable.Load(g.Road.Scene, Level.LevelFlowFixture.Row(1, "No_Such_Level"));
+        g.Record.UnlockNoelMode = true;
+
+        g.Road.Machine.TransitionTo<EventPlayState, EventPlayModel>(new EventPlayModel { EventMode = EventMode.Noel });
+
+        g.Road.WaitFor<HomeScreenPresenter>();
+        Assert.True(GameBoot.RunUntil(g.Road.Host, () => !g.Road.Resolve<Zanor.Gameplay.Services.LoadingView>().ImgBg.SceneObject.ActiveSelf, 5), "the veil stayed");
+        Assert.Null(g.Controller.LevelEventController);
+        Assert.Equal(["Play 1 Noel"], g.Events);
+    }
+
     private EventGame Boot() => game = new EventGame(folder.FullName);
 
     private EventGame Unlocked(int level)

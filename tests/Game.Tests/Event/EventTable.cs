@@ -8,8 +8,8 @@ namespace Game.Tests.Event;
 internal static class EventTable
 {
     public static void Fill(IDependencyContainer scene, int rows) =>
-        scene.Resolve<LevelNoelBlueprint>()
-            .DeserializeFromCsv(Header + string.Concat(Enumerable.Range(1, rows).Select(key => Row(key, "Level_Harness"))))
-            .GetAwaiter()
-            .GetResult();
+        Load(scene, Enumerable.Range(1, rows).Select(key => Row(key, "Level_Harness")).ToArray());
+
+    public static void Load(IDependencyContainer scene, params string[] rows) =>
+        scene.Resolve<LevelNoelBlueprint>().DeserializeFromCsv(Header + string.Concat(rows)).GetAwaiter().GetResult();
 }
