@@ -1,6 +1,7 @@
 """Start and ending pictures of the campaign's levels at keys 81 to 115: LEVELS maps a level key to draw(c, solved),
 drawn over make_level_pictures.frame with its canvas, palette and helpers."""
 from make_level_pictures import *  # noqa: F401,F403
+from levels_46_80 import PANE, Scene as WorldCard  # draws in a level's own world units
 
 
 def hammer(c, x, y, angle=0.0):
@@ -405,6 +406,143 @@ def acorn_share(c, solved):
         c.polygon([(2.5, 0.7), (3.2, 0.2), (3.1, 1.1)], INK)
 
 
+def fire_drill(c, solved):
+    s = WorldCard(c)
+    brick = (0xE3, 0xB9, 0x8A)
+    s.box(0, -2.0, 11.2, 11.0, brick, brick, radius=0.0)
+    s.box(-1.2, -4.6, 4.6, 5.4, STONE, STONE_EDGE)
+    s.box(4.3, 0.85, 2.6, 5.7, WHITE, STONE_EDGE, radius=0.0)
+    s.box(4.1, -4.8, 3.0, 5.4, STONE, STONE_EDGE)
+    s.box(2.8, -1.8, 0.4, 0.6, STONE, STONE_EDGE)
+    s.box(2.8, 2.2, 0.4, 2.6, STONE, STONE_EDGE)
+    s.box(4.1, 3.7, 3.4, 0.4, STONE, STONE_EDGE)
+    s.box(-4.4, -6.7, 1.0, 1.6, RED, RED_EDGE)
+    nozzle = (-1.2, -2.8) if solved else (-2.6, -7.25)
+    s.line(-4.4, -5.5, nozzle[0], nozzle[1], 0.22, WHITE)
+    s.circle(-4.4, -5.5, 0.35, GOLD, GOLD_EDGE)
+    s.box(nozzle[0], nozzle[1], 0.9, 0.45, GOLD, GOLD_EDGE)
+    if solved:
+        for x, y in ((4.0, -1.4), (4.7, -1.2)):
+            s.circle(x, y, 0.45, STONE, STONE_EDGE)
+        for i in range(9):
+            t = i / 8.0
+            s.circle(-0.4 + 4.2 * t, -2.6 + 2.6 * t - 2.2 * t * t, 0.12, BLUE, BLUE_EDGE)
+    else:
+        s.circle(3.7, -1.5, 0.45, RED, RED_EDGE)
+        s.circle(4.9, -1.5, 0.45, RED, RED_EDGE)
+        s.circle(4.3, -1.2, 0.55, GOLD, GOLD_EDGE)
+        s.arrow([(-2.4, -6.6), (-1.6, -4.4), (-1.3, -3.6)])
+        s.tap(-4.4, -5.5)
+        s.circle(-4.4, -5.5, 0.35, GOLD, GOLD_EDGE)
+
+
+def gramophone(c, solved):
+    s = WorldCard(c)
+    s.box(-3.6, -5.3, 3.4, 4.4, WOOD_EDGE, (0x5E, 0x3B, 0x1A))
+    s.box(-3.6, -5.0, 3.2, 0.5, WHITE, STONE_EDGE, radius=0.0)
+    s.box(-4.1, -1.2, 2.6, 0.3, WOOD, WOOD_EDGE)
+    s.box(2.2, -6.05, 3.6, 2.9, WOOD, WOOD_EDGE)
+    s.box(2.2, -4.45, 3.6, 0.3, WOOD, WOOD_EDGE)
+    s.line(1.6, -4.2, 0.1, -1.5, 0.4, GOLD_EDGE)
+    s.circle(-0.1, -1.1, 1.0, GOLD, GOLD_EDGE)
+    record = (2.2, -4.19) if solved else (-4.1, -0.94)
+    s.box(record[0], record[1], 1.9, 0.22, INK, INK)
+    s.box(record[0], record[1], 0.5, 0.22, RED, RED_EDGE, radius=0.0)
+    knob = (2.2, -5.1) if solved else (3.2, -6.1)
+    s.line(2.2, -6.1, knob[0], knob[1], 0.18, STONE_EDGE)
+    s.circle(2.2, -6.1, 0.18, STONE, STONE_EDGE)
+    s.circle(knob[0], knob[1], 0.3, RED, RED_EDGE)
+    if solved:
+        for x, y in ((0.4, 1.2), (1.4, 2.0), (2.6, 1.4)):
+            s.circle(x, y, 0.3, INK, INK)
+            s.line(x + 0.25, y, x + 0.25, y + 1.0, 0.1, INK)
+    else:
+        s.arrow([(-3.4, -0.2), (0.2, 0.6), (2.0, -3.2)])
+        import math
+        pts = [(2.2 + 1.6 * math.cos(a / 10.0 * 2 * math.pi), -6.1 + 1.6 * math.sin(a / 10.0 * 2 * math.pi)) for a in range(0, 9)]
+        s.arrow(pts)
+
+
+def leaky_tank(c, solved):
+    s = WorldCard(c)
+    for x, fish in ((-3.4, GOLD), (0.0, RED), (3.4, GOLD)):
+        s.box(x, 4.2, 2.6, 1.9, BLUE, BLUE_EDGE)
+        s.circle(x + 0.2, 4.3, 0.3, fish, fish)
+    s.box(0.0, 3.1, 10.0, 0.3, WOOD, WOOD_EDGE)
+    s.box(-3.9, -5.4, 3.2, 4.2, WOOD, WOOD_EDGE)
+    s.box(2.0, -5.9, 4.0, 3.2, WOOD, WOOD_EDGE)
+    s.box(1.6, -4.15, 4.8, 0.3, PANE, BLUE_EDGE, radius=0.0)
+    s.box(-0.7, -2.3, 0.2, 2.2, PANE, BLUE_EDGE, radius=0.0)
+    s.box(3.9, -2.7, 0.2, 2.6, PANE, BLUE_EDGE, radius=0.0)
+    s.box(4.3, -1.4, 0.3, 5.6, STONE, STONE_EDGE, radius=0.0)
+    s.circle(4.3, 1.6, 0.4, RED, RED_EDGE)
+    s.box(2.2, -3.4, 1.1, 1.0, STONE, STONE_EDGE, radius=0.0)
+    putty, putty_edge = (0xB8, 0xE9, 0x86), (0x6F, 0xA8, 0x3F)
+    if solved:
+        s.box(1.6, -3.3, 4.4, 1.4, BLUE, BLUE_EDGE, radius=0.0)
+        s.circle(0.2, -3.15, 0.85, putty, putty_edge)
+    else:
+        s.circle(-4.5, -2.3, 0.95, putty, putty_edge)
+        for i in range(3):
+            s.circle(-1.0 - 0.1 * i, -4.2 - 0.8 * i, 0.12, BLUE, BLUE_EDGE)
+        s.arrow([(-3.6, -1.0), (-1.2, -0.4), (0.0, -2.6)])
+        s.tap(4.3, 1.6)
+        s.circle(4.3, 1.6, 0.4, RED, RED_EDGE)
+
+
+def laundrette(c, solved):
+    s = WorldCard(c)
+    enamel, enamel_edge = WHITE, (0xB8, 0xC0, 0xCC)
+    for x in (-4.2, -1.8):
+        s.box(x, 2.6, 2.2, 2.4, enamel, enamel_edge)
+        s.circle(x, 2.4, 0.65, PANE, STONE_EDGE)
+    s.box(-4.3, -1.1, 2.4, 0.3, WOOD, WOOD_EDGE)
+    s.box(3.3, -6.75, 4.6, 1.5, enamel, enamel_edge, radius=0.0)
+    s.box(3.3, -3.0, 4.6, 0.8, enamel, enamel_edge, radius=0.0)
+    s.box(3.4, -4.8, 4.4, 2.4, GOLD if solved else (0xB8, 0xC0, 0xCC), STONE_EDGE, radius=0.0)
+    s.box(1.2, -3.8, 0.4, 0.8, enamel, enamel_edge, radius=0.0)
+    s.box(2.55, -2.3, 0.2, 0.6, STONE, STONE_EDGE, radius=0.0)
+    s.box(3.65, -2.3, 0.2, 0.6, STONE, STONE_EDGE, radius=0.0)
+    for x in (-4.4, -2.2):
+        s.box(x, -6.8, 0.2, 1.4, WOOD, WOOD_EDGE)
+    s.box(-3.3, -7.35, 2.4, 0.3, WOOD, WOOD_EDGE)
+    if solved:
+        s.box(3.3, -5.5, 1.2, 0.9, WHITE, STONE_EDGE)
+        s.circle(3.1, -2.3, 0.25, GOLD, GOLD_EDGE)
+        s.circle(4.6, -3.0, 0.18, GREEN, GREEN_EDGE)
+    else:
+        s.box(-3.3, -6.75, 1.2, 0.9, BLUE, BLUE_EDGE)
+        s.circle(-4.3, -0.7, 0.25, GOLD, GOLD_EDGE)
+        s.arrow([(-3.3, -5.8), (-1.0, -4.6), (2.4, -5.2)])
+        s.arrow([(-4.0, 0.0), (0.0, 0.6), (3.0, -1.3)])
+
+
+def jellyfish(c, solved):
+    s = WorldCard(c)
+    sand, sand_edge = (0xF2, 0xD4, 0x9B), (0xC9, 0xA6, 0x6B)
+    jelly, jelly_edge = (0xFF, 0x8F, 0xB1), (0xD9, 0x50, 0x7A)
+    s.circle(-3.4, 5.4, 0.9, GOLD, GOLD_EDGE)
+    s.box(0.0, -3.2, 11.2, 2.4, SKY_TOP, SKY_TOP, radius=0.0)
+    s.line(-2.6, -6.0, -2.6, -1.4, 0.14, INK)
+    s.circle(-2.6, -1.2, 1.0, RED, RED_EDGE)
+    s.box(-3.8, -6.75, 3.8, 1.5, sand, sand_edge, radius=0.0)
+    s.box(0.9, -6.75, 1.0, 1.5, sand, sand_edge, radius=0.0)
+    s.box(1.9, -5.05, 1.0, 4.9, STONE, STONE_EDGE)
+    s.box(4.0, -6.4, 3.2, 2.2, BLUE, BLUE_EDGE, radius=0.0)
+    s.box(-4.9, -4.75, 0.2, 2.4, WOOD, WOOD_EDGE)
+    s.box(-4.9, -5.55, 0.5, 0.8, RED, RED_EDGE)
+    bucket = (4.0, -6.4) if solved else (-0.75, -6.75)
+    s.box(bucket[0], bucket[1] - 0.6, 2.0, 0.3, BLUE, BLUE_EDGE)
+    s.box(bucket[0] - 0.9, bucket[1] + 0.05, 0.2, 1.4, BLUE, BLUE_EDGE)
+    s.box(bucket[0] + 0.9, bucket[1] + 0.05, 0.2, 1.4, BLUE, BLUE_EDGE)
+    if solved:
+        s.circle(4.0, -6.2, 0.7, jelly, jelly_edge)
+    else:
+        s.circle(-3.3, -5.25, 0.7, jelly, jelly_edge)
+        s.arrow([(-4.4, -3.6), (-2.0, -3.4), (-1.0, -4.6)])
+        s.arrow([(-0.6, -4.6), (-0.4, -1.4), (3.6, -1.2), (4.0, -3.4)])
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -420,6 +558,11 @@ LEVELS = {
     "Level_95": apple_tray,
     "Level_96": pail_hook,
     "Level_97": kite_tree,
+    "Level_98": fire_drill,
     "Level_99": coconut_milk,
     "Level_100": acorn_share,
+    "Level_101": gramophone,
+    "Level_102": leaky_tank,
+    "Level_103": laundrette,
+    "Level_104": jellyfish,
 }

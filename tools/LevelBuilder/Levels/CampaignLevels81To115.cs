@@ -21,7 +21,12 @@ public static class CampaignLevels81To115
         AppleTrayLevel.Definition,
         PailHookLevel.Definition,
         KiteLevel.Definition,
+        FireDrillLevel.Definition,
         CoconutMilkLevel.Definition,
         AcornShareLevel.Definition,
+        GramophoneLevel.Definition,
+        AquariumLeakLevel.Definition,
+        DryerCoinLevel.Definition,
+        JellyfishLevel.Definition,
     ];
 }
