@@ -6,6 +6,7 @@ using Game.Composition;
 using Game.Developer;
 using Game.Developer.Cheats;
 using Game.Developer.EventJump;
+using Game.Developer.NativeAds;
 using Game.Tutorial;
 using Sdk.Network;
 using Sdk.Platform;
@@ -48,6 +49,10 @@ backends.LaunchLink = launchLink;
 backends.AdsSwitchedOn = args.Contains("--ads");
 backends.PauseSoundAroundAds = args.Contains("--ad-sound-pause");
 backends.SessionWatcher = args.Contains("--session-watcher");
+backends.BreakAds = args.Contains("--break-ads");
+backends.NativeCollapseOnScreens = args.Contains(AdScreensDeveloperSwitches.NativeCollapseSwitch);
+backends.InterstitialOnHome = args.Contains(AdScreensDeveloperSwitches.InterstitialOnHomeSwitch);
+backends.NativeOverlayInterOnHome = args.Contains(AdScreensDeveloperSwitches.NativeOverlayInterOnHomeSwitch);
 try
 {
     return new DesktopHost(options).Run(WithFps(

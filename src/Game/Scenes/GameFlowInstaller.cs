@@ -2,6 +2,7 @@ using Autofac;
 using Engine.Scenes;
 using Engine.Templates;
 using Fundara.Framework.DI;
+using Game.Ads;
 using Game.Composition;
 using Game.Level;
 using Game.Screens;
@@ -39,6 +40,7 @@ public static class GameFlowInstaller
             LevelSelectViews.Register(views);
             GamePopupViews.Register(views, c.Resolve<Icons>());
             EventScreenViews.Register(views, c.Resolve<Icons>());
+            AdPopupViews.Register(views, c.Resolve<Icons>());
             return views;
         }).As<TemplateRegistry<SceneObject>>().SingleInstance();
         builder.RegisterType<LevelStartPictures>().AsSelf().SingleInstance();

@@ -1,6 +1,7 @@
 using Autofac;
 using Engine.Scenes;
 using Fundara.Framework.DI;
+using Ulmora.Ads.BreakAds;
 using Ulmora.Ads.Ux;
 using Ulmora.Data.Blueprints;
 using Ulmora.Data.LocalData;
@@ -40,6 +41,9 @@ public static class UlmoraInstaller
         rootTransform.SceneObject.Scene.Runtime.Clock.TargetFrameRate = TargetFrameRate;
 
         builder.RegisterType<UlmoraAnimationHelper>().AsSelf().SingleInstance();
+
+        // The break-ads popup's behaviour; a game's subclass wins when there is one.
+        builder.RegisterFromDerivedType<BreakAdsViewHelper>();
         builder.RegisterType<UlmoraAdServiceWrapper>().AsInterfacesAndSelf().SingleInstance();
         UlmoraThirdPartyInstaller.RegisterUlmoraThirdPartyServices(builder);
         builder.RegisterUlmoraBlueprints();
