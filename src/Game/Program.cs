@@ -48,7 +48,6 @@ backends.Cheats = args.Contains(CheatPanelTemplate.Switch);
 backends.LaunchLink = launchLink;
 backends.AdsSwitchedOn = args.Contains("--ads");
 backends.PauseSoundAroundAds = args.Contains("--ad-sound-pause");
-backends.SessionWatcher = args.Contains("--session-watcher");
 backends.BreakAds = args.Contains("--break-ads");
 backends.NativeCollapseOnScreens = args.Contains(AdScreensDeveloperSwitches.NativeCollapseSwitch);
 backends.InterstitialOnHome = args.Contains(AdScreensDeveloperSwitches.InterstitialOnHomeSwitch);

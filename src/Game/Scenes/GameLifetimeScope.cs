@@ -93,12 +93,6 @@ public sealed class GameLifetimeScope : ProjectScope
             });
         }
 
-        // Unregistered by default: its event a second still allocates on the tracking path.
-        if (platform.SessionWatcher)
-        {
-            Ulmora.Services.Analytics.Sessions.SessionWatcherInstaller.RegisterSessionWatcher(builder);
-        }
-
         if (platform.BreakAds)
         {
             builder.RegisterBuildCallback(scope => scope.Resolve<ThirdPartiesConfig>().AdSettings.EnableBreakAds = true);

@@ -2,10 +2,13 @@ using Autofac;
 using Engine.Scenes;
 using Fundara.Framework.DI;
 using Ulmora.Ads.BreakAds;
+using Fundara.Framework.Extensions;
 using Ulmora.Ads.Ux;
 using Ulmora.Data.Blueprints;
 using Ulmora.Data.LocalData;
 using Ulmora.Services.Ads;
+using Ulmora.Services.Analytics;
+using Ulmora.Services.Analytics.Sessions;
 using Ulmora.Services.DeepLink;
 using Ulmora.Services.Installers;
 using Ulmora.Services.Notification;
@@ -48,6 +51,7 @@ public static class UlmoraInstaller
         UlmoraThirdPartyInstaller.RegisterUlmoraThirdPartyServices(builder);
         builder.RegisterUlmoraBlueprints();
         builder.RegisterUlmoraLocalData();
+        RegisterAnalyticHandler(builder);
         UlmoraLocalizationInstaller.RegisterLocalization(builder);
         builder.RegisterUlmoraServices(rootTransform, toastTemplate);
 
@@ -62,6 +66,17 @@ public static class UlmoraInstaller
         builder.RegisterDeepLinkService();
         UlmoraSignalInstaller.DeclareUlmoraSignals(builder);
         builder.RegisterType<UlmoraIapServices>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        SessionWatcherInstaller.RegisterSessionWatcher(builder);
         builder.RegisterType<LockInputService>().AsInterfacesAndSelf().SingleInstance();
+    }
+
+    /// <summary>
+    /// The most derived analytics handler (the base when none derives from it). It starts after the records'
+    /// controllers, so on the records' load it reads the run count with this run already in it.
+    /// </summary>
+    internal static void RegisterAnalyticHandler(ContainerBuilder builder)
+    {
+        var handler = typeof(UlmoraAnalyticHandler).GetDerivedTypes().FirstOrDefault(t => t != typeof(UlmoraAnalyticHandler)) ?? typeof(UlmoraAnalyticHandler);
+        builder.RegisterType(handler).As<IInitializable, IDisposable>().As<UlmoraAnalyticHandler>().AsSelf().SingleInstance();
     }
 }
