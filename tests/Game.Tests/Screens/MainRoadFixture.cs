@@ -8,6 +8,7 @@ using Fundara.Framework.Signals;
 using Fundara.Ui.ScreenFlow;
 using Fundara.Ui.ScreenFlow.Signals;
 using Game.Composition;
+using Game.Event;
 using Game.Scenes;
 using Game.Services;
 using Game.StateMachines;
@@ -101,7 +102,25 @@ internal sealed class MainRoadFixture : IDisposable
     /// </summary>
     public string? Solve()
     {
-        var levelKey = Resolve<LevelManager>().LevelController!.LevelId;
+        var title = Replay(Resolve<LevelManager>().LevelController!.LevelId, () => Machine.CurrentState is GamePlayState, () => (Current as Game.Screens.LevelScreenPresenter)?.View!.txtLevelTitle!.Value);
+        Assert.IsType<GameEndState>(Machine.CurrentState);
+        return title;
+    }
+
+    /// <summary>
+    /// Plays the recorded solution of the event level in the scene (its start tap first) until the event's play state
+    /// is left; returns the title the event play screen showed meanwhile.
+    /// </summary>
+    public string? SolveEvent()
+    {
+        var key = Resolve<EventController>().LevelEventController!.Model!.Record!.AddressableId;
+        var title = Replay(key, () => Machine.CurrentState is EventPlayState, () => (Current as Game.Screens.Event.EventPlayScreenPresenter)?.View!.txtLevelTitle!.Value);
+        Assert.IsType<EventEndState>(Machine.CurrentState);
+        return title;
+    }
+
+    private string? Replay(string levelKey, Func<bool> playing, Func<string?> shownTitle)
+    {
         var camera = Resolve<CameraController>().Camera;
         var path = Path.Combine(LevelContent.FindRepositoryRoot(), LevelContent.SolutionsFolder, levelKey + ".solution.json");
         var solution = Solution.Parse(File.ReadAllText(path), path);
@@ -111,16 +130,12 @@ internal sealed class MainRoadFixture : IDisposable
             return new Vector2(screen.X, screen.Y);
         });
         string? title = null;
-        while (Machine.CurrentState is GamePlayState && replay.LevelTime < solution.TimeLimit)
+        while (playing() && replay.LevelTime < solution.TimeLimit)
         {
             replay.Step();
-            if (Current is Game.Screens.LevelScreenPresenter level)
-            {
-                title = level.View!.txtLevelTitle!.Value;
-            }
+            title = shownTitle() ?? title;
         }
 
-        Assert.IsType<GameEndState>(Machine.CurrentState);
         return title;
     }
 
