@@ -17,6 +17,7 @@ using Ulmora.Services.Purchasing;
 using Ulmora.Services.StoreRating;
 using Ulmora.Signals;
 using Ulmora.Template.Cheats;
+using Ulmora.Ui.Template.Screens.CollectionNew;
 using Ulmora.Template.Currency;
 using Ulmora.Template.Localization;
 using Ulmora.Ui.Template;
@@ -44,6 +45,7 @@ public static class UlmoraInstaller
         rootTransform.SceneObject.Scene.Runtime.Clock.TargetFrameRate = TargetFrameRate;
 
         builder.RegisterType<UlmoraAnimationHelper>().AsSelf().SingleInstance();
+        builder.RegisterType<UlmoraCollectionItemViewHelper>().AsSelf().SingleInstance();
 
         // The break-ads popup's behaviour; a game's subclass wins when there is one.
         builder.RegisterFromDerivedType<BreakAdsViewHelper>();
