@@ -62,7 +62,7 @@ public static class ContactSheet
     private static void Shoot(string repositoryRoot, string key, int frame, string file)
     {
         var start = new ProcessStartInfo("dotnet") { WorkingDirectory = repositoryRoot, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { "exec", typeof(ContactSheet).Assembly.Location, "--play", key, "--frames", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", file })
+        foreach (var argument in new[] { "exec", typeof(ContactSheet).Assembly.Location, "--play", key, "--frames", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", file, BuilderArguments.FixedStepOption })
         {
             start.ArgumentList.Add(argument);
         }
