@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Game.Composition;
 using Game.Developer;
 using Game.Developer.Cheats;
+using Game.Developer.NativeAds;
 using Game.Tutorial;
 using Sdk.Network;
 using Sdk.Platform;
@@ -44,7 +45,10 @@ backends.Cheats = args.Contains(CheatPanelTemplate.Switch);
 backends.LaunchLink = launchLink;
 backends.AdsSwitchedOn = args.Contains("--ads");
 backends.PauseSoundAroundAds = args.Contains("--ad-sound-pause");
-backends.SessionWatcher = args.Contains("--session-watcher");
+backends.BreakAds = args.Contains("--break-ads");
+backends.NativeCollapseOnScreens = args.Contains(AdScreensDeveloperSwitches.NativeCollapseSwitch);
+backends.InterstitialOnHome = args.Contains(AdScreensDeveloperSwitches.InterstitialOnHomeSwitch);
+backends.NativeOverlayInterOnHome = args.Contains(AdScreensDeveloperSwitches.NativeOverlayInterOnHomeSwitch);
 try
 {
     return new DesktopHost(options).Run(WithFps(runtime => GameRoot.StartGame(runtime, backends), showFps));

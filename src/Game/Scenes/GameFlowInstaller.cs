@@ -2,6 +2,7 @@ using Autofac;
 using Engine.Scenes;
 using Engine.Templates;
 using Fundara.Framework.DI;
+using Game.Ads;
 using Game.Composition;
 using Game.Level;
 using Game.Screens;
@@ -37,6 +38,7 @@ public static class GameFlowInstaller
             var views = MainScreenViews.Create(c.Resolve<Icons>());
             LevelSelectViews.Register(views);
             GamePopupViews.Register(views, c.Resolve<Icons>());
+            AdPopupViews.Register(views, c.Resolve<Icons>());
             return views;
         }).As<TemplateRegistry<SceneObject>>().SingleInstance();
         builder.RegisterType<LevelStartPictures>().AsSelf().SingleInstance();
