@@ -705,6 +705,10 @@ def wrecking_ball(c, solved):
     s.box(4.1, -7.35, 2.6, 0.3, GREEN, GREEN_EDGE, radius=0.0)
     for x in (2.85, 5.35):
         s.box(x, -6.7, 0.2, 1.6, GREEN, GREEN_EDGE)
+    if not solved:
+        s.tap(4.1, -5.2)
+        s.box(4.1, -5.75, 2.9, 0.3, STONE, STONE_EDGE)
+        s.box(4.1, -5.2, 0.9, 0.5, RED, RED_EDGE)
     ball = (1.2, -2.7) if solved else (-1.0, -3.0)
     s.line(-1.0, 4.0, ball[0], ball[1], 0.1, IRON_EDGE)
     s.box(-1.0, 4.1, 0.6, 0.4, IRON, IRON_EDGE)
