@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Game.Composition;
 using Game.Developer;
 using Game.Developer.Cheats;
+using Game.Developer.EventJump;
 using Game.Developer.NativeAds;
 using Game.Tutorial;
 using Sdk.Network;
@@ -18,11 +19,13 @@ const string Title = "Game";
 DesktopHostOptions options;
 Action<EngineRuntime>? developerScene;
 string? launchLink;
+int? eventLevel;
 try
 {
     options = DesktopHostOptions.FromArguments(args, Title);
     developerScene = PickDeveloperScene(args);
     launchLink = DesktopDeepLinkSource.LaunchLinkFrom(args);
+    eventLevel = EventLevelSwitch.Requested(args);
 }
 catch (ArgumentException e)
 {
@@ -51,7 +54,16 @@ backends.InterstitialOnHome = args.Contains(AdScreensDeveloperSwitches.Interstit
 backends.NativeOverlayInterOnHome = args.Contains(AdScreensDeveloperSwitches.NativeOverlayInterOnHomeSwitch);
 try
 {
-    return new DesktopHost(options).Run(WithFps(runtime => GameRoot.StartGame(runtime, backends), showFps));
+    return new DesktopHost(options).Run(WithFps(
+        runtime =>
+        {
+            GameRoot.StartGame(runtime, backends);
+            if (eventLevel is { } level)
+            {
+                EventLevelSwitch.Attach(runtime, level);
+            }
+        },
+        showFps));
 }
 finally
 {

@@ -543,6 +543,271 @@ def jellyfish(c, solved):
         s.arrow([(-0.6, -4.6), (-0.4, -1.4), (3.6, -1.2), (4.0, -3.4)])
 
 
+def telescope(c, solved):
+    import math
+    c.circle(0, 4.0, 5.2, (0xD9, 0xC6, 0xA5), (0xA8, 0x91, 0x6C))
+    c.box(0.5, 6.0, 1.6, 4.8, INK, INK)
+    for x, y in ((0.2, 4.4), (0.8, 5.6), (0.3, 6.9), (0.9, 7.8)):
+        c.circle(x, y, 0.1, WHITE, WHITE)
+    c.box(-2.6, -0.2, 1.2, 1.6, STONE, STONE_EDGE)
+    angle = 56 if solved else 10
+    a = math.radians(angle)
+    px, py = -2.6, 0.8
+    tx, ty = px + 4.6 * math.cos(a), py + 4.6 * math.sin(a)
+    c.line(px - 0.6 * math.cos(a), py - 0.6 * math.sin(a), tx, ty, 0.5, STONE_EDGE)
+    c.line(px - 0.6 * math.cos(a), py - 0.6 * math.sin(a), tx, ty, 0.36, STONE)
+    c.circle(tx, ty, 0.42, BLUE, BLUE_EDGE)
+    c.circle(px, py, 0.16, INK, INK)
+    c.circle(4.2, 2.0, 0.5, GOLD, GOLD_EDGE)
+    c.circle(4.45, 2.25, 0.15, RED, RED_EDGE)
+    if solved:
+        c.line(0.9, 7.2, 1.6, 7.9, 0.22, WHITE)
+        c.circle(0.7, 7.0, 0.4, GOLD, GOLD_EDGE)
+    else:
+        c.box(0.5, 6.0, 1.8, 5.0, STONE, STONE_EDGE)
+        c.line(3.7, 2.0, 2.0, 4.0, 0.16, INK)
+        c.polygon([(1.7, 4.2), (2.5, 4.1), (1.9, 3.5)], INK)
+
+
+def ticket_barrier(c, solved):
+    c.box(3.3, 3.6, 4.2, 4.6, RED, RED_EDGE)
+    c.box(3.3, 4.6, 3.2, 1.2, (0xB8, 0xF0, 0xFF), RED_EDGE)
+    c.box(3.3, 2.2, 3.4, 1.4, (0xD9, 0xC6, 0xA5), RED_EDGE)
+    for x in (2.2, 4.4):
+        c.circle(x, -0.6, 0.5, INK, INK)
+    c.box(0.0, 5.4, 0.4, 8.4, STONE, STONE_EDGE)
+    c.box(-4.3, 2.0, 1.5, 4.2, GREEN, GREEN_EDGE)
+    c.box(-4.3, 3.3, 1.0, 0.7, BLUE, BLUE_EDGE)
+    c.box(-4.3, 2.4, 0.7, 0.14, INK, INK)
+    c.box(-2.4, 0.7, 1.9, 0.3, WOOD, WOOD_EDGE)
+    if solved:
+        c.box(0.0, -0.4, 0.5, 0.8, GOLD, GOLD_EDGE)
+        c.box(3.3, 2.2, 1.4, 1.1, BLUE, BLUE_EDGE)
+    else:
+        c.box(0.0, 0.5, 0.4, 3.0, GOLD, GOLD_EDGE)
+        c.circle(-2.4, 1.2, 0.38, GOLD, GOLD_EDGE)
+        c.box(-1.1, -0.25, 1.3, 1.0, BLUE, BLUE_EDGE)
+        c.line(-2.6, 1.8, -3.8, 2.6, 0.16, INK)
+        c.polygon([(-4.1, 2.8), (-3.5, 2.9), (-3.8, 2.3)], INK)
+
+
+def stamped_letter(c, solved):
+    c.box(-3.0, 1.3, 5.0, 0.4, WOOD, WOOD_EDGE)
+    c.box(-3.0, -0.1, 4.8, 2.4, WOOD, WOOD_EDGE)
+    c.box(3.4, 1.4, 2.2, 5.2, RED, RED_EDGE)
+    c.box(3.4, 4.1, 2.6, 0.5, RED, RED_EDGE)
+    c.box(3.4, 3.2, 1.7, 0.22, INK, INK)
+    c.box(3.4, 1.6, 1.2, 0.8, GOLD, GOLD_EDGE)
+    c.box(-4.3, 7.2, 1.6, 0.6, STONE, STONE_EDGE)
+    c.circle(-4.3, 7.2, 0.4, RED, RED_EDGE)
+    if solved:
+        c.box(3.4, 3.5, 1.4, 0.7, WHITE, STONE)
+        c.box(3.85, 3.65, 0.32, 0.32, RED, RED_EDGE)
+    else:
+        c.box(-4.3, 6.4, 0.7, 0.7, RED, RED_EDGE)
+        c.box(-4.3, 6.4, 0.42, 0.42, WHITE, RED_EDGE)
+        c.box(-2.4, 2.0, 1.6, 1.0, WHITE, STONE)
+        c.box(-1.9, 2.22, 0.42, 0.42, WHITE, RED_EDGE)
+        c.line(-3.9, 5.7, -2.3, 3.0, 0.16, INK)
+        c.polygon([(-2.1, 2.7), (-2.0, 3.4), (-2.6, 3.1)], INK)
+        c.line(-1.2, 2.6, 2.2, 3.2, 0.16, INK)
+        c.polygon([(2.6, 3.3), (2.0, 3.6), (2.1, 2.9)], INK)
+
+
+def barn_pump(c, solved):
+    barn, barn_edge = (0xE0, 0x7A, 0x4F), (0xA8, 0x50, 0x2C)
+    horse, horse_edge = (0x8A, 0x5A, 0x2B), (0x5E, 0x3B, 0x1A)
+    c.box(0, 4.0, 11.2, 10.4, barn, barn_edge, radius=0.6)
+    c.box(-3.2, 4.4, 1.0, 2.2, horse, horse_edge)
+    c.box(-2.5, 5.6, 2.2, 1.0, horse, horse_edge)
+    c.circle(-1.6, 5.5, 0.42, horse_edge, horse_edge)
+    c.circle(-2.8, 5.75, 0.1, INK, INK)
+    c.box(-2.6, 3.4, 5.0, 2.0, WOOD, WOOD_EDGE)
+    c.box(3.6, 1.9, 1.0, 5.6, GREEN, GREEN_EDGE)
+    c.box(2.7, 4.4, 1.8, 0.5, GREEN, GREEN_EDGE)
+    c.box(4.6, 4.7, 0.2, 3.8, INK, INK)
+    bucket_x = 2.1 if solved else -1.4
+    c.box(bucket_x, -0.3, 1.8, 1.3, WOOD, WOOD_EDGE)
+    c.box(bucket_x, -0.2, 1.8, 0.14, STONE_EDGE, STONE_EDGE)
+    if solved:
+        c.box(bucket_x, 0.25, 1.4, 0.3, (0x3B, 0xA7, 0xF5), (0x3B, 0xA7, 0xF5))
+        c.circle(4.6, 6.4, 0.45, RED, RED_EDGE)
+    else:
+        c.circle(4.6, 6.4, 0.45, RED, RED_EDGE)
+        c.line(5.1, 6.2, 5.1, 3.4, 0.16, INK)
+        c.polygon([(4.8, 3.5), (5.4, 3.5), (5.1, 2.9)], INK)
+        c.line(-0.4, -0.2, 1.4, -0.2, 0.16, INK)
+        c.polygon([(1.3, 0.1), (1.9, -0.2), (1.3, -0.5)], INK)
+
+
+def catapult(c, solved):
+    import math
+    c.box(0, 0.2, 11.2, 2.0, (0x3B, 0xA7, 0xF5), BLUE_EDGE, radius=0.0)
+    c.box(4.6, 3.6, 0.5, 10.4, WOOD, WOOD_EDGE)
+    c.box(3.2, 1.8, 2.8, 3.2, (0xFF, 0xF4, 0xE0), (0xD9, 0xC6, 0xA5))
+    c.box(3.2, 1.8, 2.8, 0.5, RED, RED_EDGE)
+    c.box(3.3, 4.2, 2.4, 0.3, WOOD, WOOD_EDGE)
+    c.box(2.2, 4.7, 0.2, 1.0, WOOD, WOOD_EDGE)
+    c.box(3.8, 8.4, 1.1, 0.7, INK, INK)
+    c.circle(3.8, 8.4, 0.16, WHITE, WHITE)
+    angle = -30 if solved else 0
+    a = math.radians(180 + angle)
+    px, py = -1.6, -0.2
+    ex, ey = px + 3.4 * math.cos(a), py + 3.4 * math.sin(a)
+    c.line(px + 0.5, py, ex, ey, 0.3, WOOD_EDGE)
+    c.box(px, -0.7, 0.6, 0.8, STONE, STONE_EDGE)
+    c.circle(px, py, 0.16, INK, INK)
+    if solved:
+        c.circle(3.3, 4.75, 0.45, INK, INK)
+    else:
+        c.circle(ex + 0.4, ey + 0.5, 0.42, INK, INK)
+        c.box(-3.2, 0.3, 0.25, 0.5, RED, RED_EDGE)
+        c.circle(-3.2, 1.2, 0.35, RED, RED_EDGE)
+        c.line(-2.6, 2.0, 2.0, 5.6, 0.16, INK)
+        c.polygon([(2.3, 5.9), (1.6, 5.9), (2.2, 5.2)], INK)
+
+
+def bee(c, x, y, dusted):
+    c.circle(x, y + 0.4, 0.28, WHITE, STONE)
+    c.circle(x, y, 0.4, GOLD, GOLD_EDGE)
+    c.box(x, y, 0.14, 0.7, INK, INK, radius=0.0)
+    if dusted:
+        c.circle(x - 0.25, y - 0.3, 0.15, GOLD, RED)
+
+
+def pollination(c, solved):
+    c.box(0, 4.0, 11.2, 10.4, (0xDD, 0xF7, 0xFF), WHITE, radius=0.6)
+    for x in (-2.8, 0.0, 2.8):
+        c.box(x, 4.0, 0.14, 10.4, WHITE, WHITE, radius=0.0)
+    c.box(-4.6, 4.0, 0.25, 7.6, GREEN, GREEN_EDGE)
+    c.circle(-4.2, 7.2, 1.0, GOLD, GOLD_EDGE)
+    c.circle(-4.2, 7.2, 0.55, WOOD, WOOD_EDGE)
+    c.box(-4.6, 0.1, 1.1, 0.9, RED, RED_EDGE)
+    c.box(-1.0, 1.6, 0.2, 2.6, GREEN, GREEN_EDGE)
+    c.box(-1.0, 0.1, 1.1, 0.9, RED, RED_EDGE)
+    c.box(3.0, 2.4, 4.6, 0.35, WOOD, WOOD_EDGE)
+    c.box(3.4, 2.95, 1.2, 0.8, GOLD, GOLD_EDGE)
+    c.box(-3.4, 5.2, 2.0, 0.8, WOOD, WOOD_EDGE)
+    c.circle(-3.4, 4.7, 0.9, GREEN, GREEN_EDGE)
+    if solved:
+        c.circle(-1.0, 3.1, 0.65, GOLD, GOLD_EDGE)
+        c.circle(-1.0, 3.1, 0.25, RED, RED_EDGE)
+        bee(c, -0.1, 3.6, True)
+    else:
+        c.circle(-1.0, 3.1, 0.35, GREEN, GREEN_EDGE)
+        bee(c, 3.4, 3.7, False)
+        c.line(2.8, 4.4, -1.8, 6.6, 0.16, INK)
+        c.polygon([(-2.3, 6.9), (-1.6, 7.0), (-1.9, 6.3)], INK)
+
+
+def trampoline(c, solved):
+    pale = (0xFF, 0xC4, 0xC5)
+    for i in range(5):
+        c.box(-4.5 + i * 2.25, 4.0, 1.1, 10.4, pale, pale, radius=0.0)
+    c.box(-4.1, 6.2, 2.8, 0.3, WOOD, WOOD_EDGE, angle=-6)
+    c.box(4.4, 1.6, 1.6, 4.0, STONE, STONE_EDGE)
+    c.circle(4.4, 1.4, 0.35, GOLD, GOLD_EDGE)
+    c.box(4.7, 4.6, 1.0, 1.6, STONE_EDGE, INK)
+    c.circle(4.3, 5.0, 0.14, INK, INK)
+    c.box(3.6, 4.1, 0.2, 0.9, RED, RED_EDGE)
+    tx, ty = (-1.4, 2.2) if solved else (1.0, 0.2)
+    c.box(tx, ty, 2.0, 0.3, BLUE, BLUE_EDGE, angle=-12)
+    c.line(tx - 0.8, ty - 0.1, tx - 0.8, ty - 0.7, 0.12, INK)
+    c.line(tx + 0.8, ty - 0.3, tx + 0.8, ty - 0.9, 0.12, INK)
+    if solved:
+        c.circle(4.3, 4.3, 0.42, BLUE, BLUE_EDGE)
+        c.line(-2.4, 6.0, -1.6, 2.8, 0.1, INK)
+        c.line(-1.2, 2.6, 3.6, 5.6, 0.1, INK)
+    else:
+        c.box(-3.7, 6.9, 0.25, 1.0, GOLD, GOLD_EDGE)
+        c.circle(-4.5, 6.9, 0.42, BLUE, BLUE_EDGE)
+        c.circle(-4.4, 8.2, 0.35, RED, RED_EDGE)
+        c.line(0.4, 0.8, -1.0, 2.2, 0.16, INK)
+        c.polygon([(-1.3, 2.5), (-0.6, 2.3), (-1.1, 1.8)], INK)
+
+
+def dusty_atlas(c, solved):
+    c.box(-3.4, 4.0, 3.8, 10.0, WOOD, WOOD_EDGE, radius=0.0)
+    for row, y in enumerate((0.8, 2.8, 4.8)):
+        for i in range(5):
+            colour, edge = ((RED, RED_EDGE), (BLUE, BLUE_EDGE), (GOLD, GOLD_EDGE), (GREEN, GREEN_EDGE))[(i + row) % 4]
+            c.box(-4.8 + i * 0.65, y, 0.5, 1.4, colour, edge)
+    c.box(-3.4, 7.1, 3.8, 0.3, WOOD, WOOD_EDGE)
+    c.box(0.4, 1.0, 0.4, 2.8, WOOD, WOOD_EDGE)
+    c.box(0.4, 2.6, 2.4, 1.3, WHITE, STONE, angle=10)
+    c.box(0.7, 2.65, 0.4, 0.7, RED, RED_EDGE, angle=10)
+    c.box(3.9, 1.4, 3.0, 3.6, WOOD, WOOD_EDGE)
+    c.box(3.0, 3.6, 0.2, 0.8, STONE, STONE_EDGE)
+    c.box(4.8, 3.6, 0.2, 0.8, STONE, STONE_EDGE)
+    books = [(-2.3, BLUE, BLUE_EDGE), (-1.3, GREEN, GREEN_EDGE)]
+    if solved:
+        c.box(3.9, 3.8, 0.8, 1.3, RED, RED_EDGE)
+    else:
+        books.append((-4.3, RED, RED_EDGE))
+        c.box(0.4, 2.6, 2.3, 1.2, STONE, STONE, angle=10)
+        c.circle(-2.4, -0.3, 0.42, RED, RED_EDGE)
+        c.line(-2.0, 0.4, -0.4, 2.0, 0.16, INK)
+        c.polygon([(-0.2, 2.3), (0.0, 1.6), (-0.6, 1.8)], INK)
+    for x, fill, edge in books:
+        c.box(x, 7.9, 0.8, 1.3, fill, edge)
+
+
+def wobbly_tooth(c, solved):
+    skin, skin_edge = (0xF2, 0xC6, 0xA0), (0xC9, 0x97, 0x6E)
+    c.box(-3.6, 1.0, 3.2, 0.8, BLUE, BLUE_EDGE)
+    c.box(-4.8, 2.6, 0.9, 3.4, BLUE, BLUE_EDGE)
+    c.box(-3.6, 2.4, 1.5, 2.2, GREEN, GREEN_EDGE)
+    c.circle(-3.5, 4.4, 1.1, skin, skin_edge)
+    c.circle(-3.3, 4.85, 0.11, INK, INK)
+    c.box(-2.9, 4.05, 0.9, 0.7, RED_EDGE, INK)
+    c.box(0.4, 1.6, 0.25, 4.6, STONE, STONE_EDGE)
+    c.box(0.9, 3.9, 1.6, 0.3, WOOD, WOOD_EDGE, angle=-6)
+    if solved:
+        c.circle(2.2, 0.0, 0.4, INK, INK)
+        c.line(-1.0, 3.6, 2.2, 0.0, 0.08, STONE)
+        c.box(-1.0, 3.6, 0.35, 0.4, WHITE, STONE)
+        c.circle(-1.2, 3.4, 0.28, BLUE, BLUE_EDGE)
+    else:
+        c.box(-2.9, 4.15, 0.35, 0.4, WHITE, STONE)
+        c.circle(1.0, 4.45, 0.4, INK, INK)
+        c.box(1.6, 4.35, 0.2, 0.6, STONE, STONE_EDGE)
+        c.circle(1.0, -0.6, 0.28, BLUE, BLUE_EDGE)
+        c.line(1.0, -0.6, 1.0, 4.45, 0.06, STONE)
+        c.line(0.6, -0.2, -2.2, 3.2, 0.16, INK)
+        c.polygon([(-2.5, 3.5), (-1.8, 3.4), (-2.3, 2.9)], INK)
+
+
+def crowning(c, solved):
+    skin, skin_edge = (0xF2, 0xC6, 0xA0), (0xC9, 0x97, 0x6E)
+    c.box(0, 4.0, 11.2, 10.4, STONE, STONE_EDGE, radius=0.6)
+    c.box(0.6, 7.6, 1.8, 2.6, (0xB8, 0xF0, 0xFF), STONE_EDGE)
+    c.box(-2.0, 7.2, 1.1, 2.4, BLUE, BLUE_EDGE)
+    c.box(3.2, 7.2, 1.1, 2.4, RED, RED_EDGE)
+    c.box(-4.5, 0.6, 1.2, 2.8, BLUE, BLUE_EDGE)
+    c.circle(-4.5, 2.4, 0.5, skin, skin_edge)
+    c.box(-4.5, 2.75, 1.1, 0.4, STONE, STONE_EDGE)
+    c.box(3.8, 2.6, 2.2, 4.4, GOLD, GOLD_EDGE)
+    c.box(3.8, 1.6, 1.6, 2.2, RED, RED_EDGE)
+    c.circle(3.8, 3.4, 0.6, skin, skin_edge)
+    c.circle(3.8, 3.0, 0.4, WHITE, STONE)
+    c.box(3.8, -0.5, 3.0, 0.9, WOOD, WOOD_EDGE)
+    c.box(-0.6, 0.1, 2.4, 1.6, WOOD, WOOD_EDGE)
+    if solved:
+        c.box(3.8, 4.2, 1.1, 0.5, GOLD, GOLD_EDGE)
+        c.circle(3.8, 4.2, 0.12, RED, RED_EDGE)
+        c.box(-1.4, 5.2, 3.0, 0.35, WOOD, WOOD_EDGE)
+        c.box(-1.8, 6.0, 0.9, 1.4, GREEN, GREEN_EDGE)
+        c.circle(-1.8, 7.0, 0.4, skin, skin_edge)
+        c.box(-0.8, 7.0, 1.3, 0.28, GOLD, GOLD_EDGE)
+        c.circle(0.0, 7.0, 0.3, GOLD, GOLD_EDGE)
+    else:
+        c.box(-0.6, 1.05, 2.6, 0.45, WOOD, WOOD_EDGE)
+        c.circle(-4.3, 5.6, 0.12, INK, INK)
+        c.box(-4.3, 5.0, 0.5, 0.5, GOLD, GOLD_EDGE)
+        c.line(-3.7, 4.6, -1.2, 1.8, 0.16, INK)
+        c.polygon([(-0.9, 1.5), (-1.0, 2.2), (-1.6, 1.8)], INK)
+
+
 LEVELS = {
     "Level_81": toolbox,
     "Level_83": biscuit_jar,
@@ -565,4 +830,14 @@ LEVELS = {
     "Level_102": leaky_tank,
     "Level_103": laundrette,
     "Level_104": jellyfish,
+    "Level_106": telescope,
+    "Level_107": ticket_barrier,
+    "Level_108": stamped_letter,
+    "Level_109": barn_pump,
+    "Level_110": catapult,
+    "Level_111": pollination,
+    "Level_112": trampoline,
+    "Level_113": dusty_atlas,
+    "Level_114": wobbly_tooth,
+    "Level_115": crowning,
 }

@@ -28,5 +28,15 @@ public static class CampaignLevels81To115
         AquariumLeakLevel.Definition,
         DryerCoinLevel.Definition,
         JellyfishLevel.Definition,
+        TelescopeLevel.Definition,
+        TicketBarrierLevel.Definition,
+        StampedLetterLevel.Definition,
+        BarnPumpLevel.Definition,
+        CatapultLevel.Definition,
+        PollinationLevel.Definition,
+        TrampolineLevel.Definition,
+        DustyAtlasLevel.Definition,
+        WobblyToothLevel.Definition,
+        CrowningLevel.Definition,
     ];
 }
