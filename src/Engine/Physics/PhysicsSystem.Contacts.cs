@@ -30,6 +30,10 @@ public sealed partial class PhysicsSystem
         }
     }
 
+    /// <summary>Whether the collider's receivers take the message; shapes of no collider take everything.</summary>
+    private static bool TakesContact(PhysicsShape2D shape, ContactPhase2D phase, bool isTrigger) =>
+        shape.Owner is not Collider2D collider || collider.ListensTo(phase, isTrigger);
+
     private static void Send(Scenes.Component receiver, Collision2D collision, Collider2D other)
     {
         if (collision.IsTrigger)

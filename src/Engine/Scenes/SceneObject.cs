@@ -166,6 +166,9 @@ public sealed class SceneObject
 
     internal IReadOnlyList<Component> ComponentList => components;
 
+    /// <summary>Grows each time a component is added, replaced or removed, so callers can keep what they found in the list.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     /// <summary>Adds a component; awake and enable run inside this call when the object is active in hierarchy.</summary>
     public T AddComponent<T>()
         where T : Component, new() => (T)AddComponent(typeof(T));
@@ -189,6 +192,7 @@ public sealed class SceneObject
             ?? throw new ArgumentException($"{type.Name} could not be created.", nameof(type)));
         component.Attach(this);
         components.Add(component);
+        ComponentsVersion++;
         component.SyncState();
         return component;
     }
@@ -420,6 +424,7 @@ public sealed class SceneObject
         }
 
         components[0] = replacement;
+        ComponentsVersion++;
         transform = replacement;
         old.MarkDestroyed();
         return replacement;
@@ -496,6 +501,7 @@ public sealed class SceneObject
         var owner = component!.SceneObject;
         component.DestroyNow();
         owner.components.Remove(component);
+        owner.ComponentsVersion++;
     }
 
     public override string ToString() => IsAlive ? Path : $"{name} (destroyed)";
@@ -529,6 +535,7 @@ public sealed class SceneObject
 
         transform.DestroyNow();
         components.Clear();
+        ComponentsVersion++;
         IsAlive = false;
     }
 
