@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Rendering;
+using Game.Developer;
 using Game.Developer.ScreensDemo;
 
 namespace Game.Tests.Developer;
@@ -12,6 +13,20 @@ public sealed class SteadyFrameAllocationTests
         using var host = new HeadlessHost(new HeadlessHostOptions { DrawingEnabled = true, RenderBackend = new NullRenderBackend(540, 960) });
         ScreensDemoScene.Start(host.Runtime);
         host.StepSeconds(ScreensDemoDriver.StepTimes[^1] + 2f);
+
+        var chunks = SteadyFrames.AllocatedPerChunk(host);
+
+        SteadyFrames.AssertNoGarbageAFrame(chunks);
+    }
+
+    [Fact]
+    public void TheIdleWaterSandboxAllocatesNothingAFrame()
+    {
+        // Its camera paints a gradient backdrop and its shapes are outlined: the world's drawing, frame after frame.
+        using var host = new HeadlessHost(new HeadlessHostOptions { DrawingEnabled = true, RenderBackend = new NullRenderBackend(540, 960) });
+        Assert.True(DeveloperScenes.TryGet("water-sandbox", out var start));
+        start(host.Runtime);
+        host.Step(200);
 
         var chunks = SteadyFrames.AllocatedPerChunk(host);
 
