@@ -279,7 +279,10 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         fonts.Dispose();
         foreach (var texture in textures.Values)
         {
-            Raylib.UnloadTexture(texture);
+            if (texture.Id != Rlgl.GetTextureIdDefault())
+            {
+                Raylib.UnloadTexture(texture);
+            }
         }
 
         textures.Clear();

@@ -26,7 +26,7 @@ public sealed class SteadyFrameAllocationTests
         using var host = new HeadlessHost(new HeadlessHostOptions { DrawingEnabled = true, RenderBackend = new NullRenderBackend(540, 960) });
         Assert.True(DeveloperScenes.TryGet("water-sandbox", out var start));
         start(host.Runtime);
-        host.Step(200);
+        host.StepSeconds(7f);
 
         var chunks = SteadyFrames.AllocatedPerChunk(host);
 
@@ -36,7 +36,7 @@ public sealed class SteadyFrameAllocationTests
 
 /// <summary>
 /// Bytes allocated in chunks of frames. Garbage made every frame shows in every chunk; the rare chunk with a periodic
-/// job in it (the remote configuration's fetch retried every few seconds while no values file exists) is let through.
+/// job in it (the ad preloader's pass every few seconds logs a line) is let through.
 /// </summary>
 internal static class SteadyFrames
 {
