@@ -7,4 +7,10 @@ public static class SecretMask
         string.IsNullOrEmpty(secret) ? "(none)"
         : secret.Length <= 4 ? new string('*', secret.Length)
         : "****" + secret[^4..];
+
+    /// <summary>The value masked when its name says it is a receipt or a token; anything else unchanged.</summary>
+    public static string? MaskNamed(string name, string? value) =>
+        name is not null && (name.Contains("receipt", StringComparison.OrdinalIgnoreCase) || name.Contains("token", StringComparison.OrdinalIgnoreCase))
+            ? Mask(value)
+            : value;
 }

@@ -32,4 +32,11 @@ public sealed class SimServicesConfig
 
     [JsonProperty("tracking")]
     public SimTrackingSettings Tracking { get; init; } = new();
+
+    [JsonProperty("store")]
+    public Store.SimStoreSettings Store { get; init; } = new();
+
+    /// <summary>The attribution SDK's knobs: when and what it reports.</summary>
+    [JsonProperty("adjust")]
+    public Attribution.SimAttributionSettings Adjust { get; init; } = new();
 }

@@ -1,6 +1,7 @@
 using Autofac;
 using Engine.Hosting;
 using Engine.Scenes;
+using Engine.Storage;
 using Engine.Threading;
 using Fundara.Data.Blueprint;
 using Fundara.Framework.Audio;
@@ -23,13 +24,20 @@ internal static class DeveloperHost
     private static readonly IInstaller SilentAudio =
         Installer.From(builder => builder.RegisterType<SilentAudioService>().As<IAudioService>().SingleInstance());
 
-    /// <summary>The project scope; the network is reported down when the command line has <c>--offline</c>, and <c>--deep-link</c> gives the launch link.</summary>
+    /// <summary>
+    /// The project scope; the network is reported down when the command line has <c>--offline</c>, <c>--deep-link</c>
+    /// gives the launch link, and <c>--data-dir</c> keeps the preferences and the stand-ins' files in that folder
+    /// (otherwise nothing is kept between runs).
+    /// </summary>
     public static GameLifetimeScope CreateProjectScope(EngineRuntime runtime, params IInstaller[] installers) =>
         CreateProjectScope(runtime, DesktopNetworkReachability.IsOfflineRequested(Environment.GetCommandLineArgs()), installers);
 
     public static GameLifetimeScope CreateProjectScope(EngineRuntime runtime, bool offline, params IInstaller[] installers)
     {
-        var backends = GameBackends.InMemory();
+        var args = Environment.GetCommandLineArgs();
+        var backends = args.Any(a => a == DataFolder.ArgumentName || a.StartsWith(DataFolder.ArgumentName + "=", StringComparison.Ordinal))
+            ? GameBackends.OpenDataFolder(DataFolder.Resolve(args))
+            : GameBackends.InMemory();
         backends.Offline = offline;
         backends.Tutorial = GameTutorial.IsRequested(Environment.GetCommandLineArgs());
         backends.LaunchLink = DesktopDeepLinkSource.LaunchLinkFrom(Environment.GetCommandLineArgs());

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fundara.Data.Blueprint;
 using Zanor.Gameplay.Data;
 
@@ -22,15 +21,6 @@ public sealed class OrgansLevelBlueprint : GenericBlueprintReaderByRow<int, Vore
             throw new BlueprintReadException($"{TableName} has no levels: the second campaign needs at least one.", TableName, "Level", 0);
         }
 
-        var missing = Enumerable.Range(1, Count).FirstOrDefault(key => !ContainsKey(key));
-        if (missing != 0)
-        {
-            var keys = string.Join(",", Keys.Select(key => key.ToString(CultureInfo.InvariantCulture)));
-            throw new BlueprintReadException(
-                $"{TableName} must key its {Count} levels 1 to {Count} without gaps, but has no level {missing} (keys {keys}).",
-                TableName,
-                "Level",
-                0);
-        }
+        LoopTableKeys.Require(this, TableName);
     }
 }

@@ -14,7 +14,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The game's own flow in the main scene: the state machine, its screens (the level select and the level-order
-/// editor among them), the home screen's and the levels' popups, and the event module's stand-in. Only the game adds it; the developer
+/// editor among them), and the home screen's and the levels' popups. Only the game adds it; the developer
 /// scenes, the level builder and the tests that place levels themselves leave it out.
 /// </summary>
 public static class GameFlowInstaller
@@ -24,7 +24,6 @@ public static class GameFlowInstaller
     public static void Register(ContainerBuilder builder)
     {
         ArgumentNullException.ThrowIfNull(builder);
-        builder.RegisterType<LockedEventModule>().As<IEventModule>().SingleInstance();
         builder.RegisterType<GameScreens>().As<IGameScreens>().SingleInstance();
         builder.RegisterType<PlaceholderNativeAppOpenScreen>().As<INativeAppOpenScreen>().SingleInstance();
         builder.RegisterType<StateMachineLevelSelectFlow>().As<ILevelSelectFlow>().SingleInstance();

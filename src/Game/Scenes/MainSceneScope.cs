@@ -2,6 +2,7 @@ using Autofac;
 using Engine.Rendering.World;
 using Engine.Templates;
 using Fundara.Framework.DI;
+using Game.Event;
 using Game.Level;
 using Game.Views;
 using Zanor.Gameplay;
@@ -10,8 +11,8 @@ using Zanor.SoftBody2D.Drag;
 namespace Game.Scenes;
 
 /// <summary>
-/// The main scene's scope, a child of the project scope: the game configuration and level handling, the gameplay core and the drag
-/// module, in that order, then the popups' world blur; a host's installers follow.
+/// The main scene's scope, a child of the project scope: the game configuration and level handling, the gameplay core, the
+/// event module and the drag module, in that order, then the popups' world blur; a host's installers follow.
 /// </summary>
 public sealed class MainSceneScope : SceneScope
 {
@@ -36,6 +37,7 @@ public sealed class MainSceneScope : SceneScope
         builder.RegisterType<LevelBonusService>().AsSelf().SingleInstance();
         builder.RegisterType<DummyLevelPopups>().As<ILevelPopups>().SingleInstance();
         ZanorScope.RegisterZanor(builder, SceneObject.Scene);
+        EventInstaller.RegisterEvents(builder);
         DragScope.RegisterDragModule(builder, handle, camera);
         builder.RegisterInstance(BlurOf(camera)).AsSelf();
         builder.RegisterType<PopupBlurService>().AsInterfacesAndSelf().SingleInstance();

@@ -9,11 +9,3 @@ public interface IEventModule
     /// <summary>Removes an event level from the scene, if one is there.</summary>
     Task DestroyCurrentLevel();
 }
-
-/// <summary>Until the event module exists the event stays locked and never places a level.</summary>
-public sealed class LockedEventModule : IEventModule
-{
-    public bool UnlockNoelMode => false;
-
-    public Task DestroyCurrentLevel() => Task.CompletedTask;
-}

@@ -47,6 +47,8 @@ public sealed class DesktopConsentSdk : IConsentSdk
     /// <summary>The form showing now, or null.</summary>
     public ConsentDialog? OpenDialog { get; private set; }
 
+    public event Action? ConsentChanged;
+
     public bool CanRequestAds() => ConsentStatus is ConsentStatus.NotRequired or ConsentStatus.Obtained;
 
     public void Update(bool tagForUnderAgeOfConsent, Action<string?> onUpdated)
@@ -59,6 +61,7 @@ public sealed class DesktopConsentSdk : IConsentSdk
         }
 
         updated = true;
+        ConsentChanged?.Invoke();
         onUpdated(null);
     }
 
@@ -114,6 +117,7 @@ public sealed class DesktopConsentSdk : IConsentSdk
         personalised = consented;
         WriteAnswer();
         ConsoleLog.Debug("consent: " + (consented ? "consented" : "not consented"), nameof(DesktopConsentSdk));
+        ConsentChanged?.Invoke();
         onDismissed(null);
     }
 

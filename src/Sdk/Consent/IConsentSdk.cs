@@ -5,6 +5,12 @@ public interface IConsentSdk
 {
     ConsentStatus ConsentStatus { get; }
 
+    /// <summary>Whether the stored consent allows personalised ads (and the use of the player's data for them).</summary>
+    bool Personalised { get; }
+
+    /// <summary>Raised on the main thread when an update or an answer to the form may have changed the status or the consent.</summary>
+    event Action? ConsentChanged;
+
     /// <summary>Whether ads may be requested under the stored consent.</summary>
     bool CanRequestAds();
 

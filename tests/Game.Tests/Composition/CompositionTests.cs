@@ -64,6 +64,7 @@ public sealed class CompositionTests : IDisposable
         { typeof(IVibrationService), true, true },
         { typeof(IIapServices), true, true },
         { typeof(DummyIapServices), false, false },
+        { typeof(StoreIapServices), false, false },
         { typeof(UlmoraVibrationService), false, false },
         { typeof(UlmoraScreenShowServices), false, false },
         { typeof(UlmoraButtonExperienceHelper), false, false },
@@ -87,6 +88,12 @@ public sealed class CompositionTests : IDisposable
         { typeof(GameAssetUtil), true, true },
         { typeof(RemoteConfigSetting), true, true },
         { typeof(Ulmora.Ads.Ux.UlmoraAnimationHelper), true, true },
+        { typeof(Ulmora.Services.Rewards.UlmoraRewardHandler), true, true },
+
+        // Both: the purchase glue and the trackers by class and as lifecycle services.
+        { typeof(UlmoraIapServices), true, true },
+        { typeof(Ulmora.Services.Trackers.AdjustTracker), true, true },
+        { typeof(Ulmora.Services.Trackers.ByteBrewTracker), true, true },
 
         // Own type only and outside the lifecycle steps: resolvable, but nothing makes it.
         { typeof(Ulmora.Ads.Ux.UlmoraHandleSoundWhenOpenAdsServices), true, true },
@@ -140,6 +147,15 @@ public sealed class CompositionTests : IDisposable
     {
         Assert.Equal(inProject, project.Scope.LifetimeScope.IsRegistered(service));
         Assert.Equal(inMainScene, main.Scope.LifetimeScope.IsRegistered(service));
+    }
+
+    [Fact]
+    public void PurchasesGoThroughTheDesktopStoreAndRemoveAdsHasItsExecutor()
+    {
+        Assert.IsType<StoreIapServices>(project.Container.Resolve<IIapServices>());
+        Assert.IsType<Sdk.Store.DesktopStore>(project.Container.Resolve<Sdk.Store.IStoreSdk>());
+        var executor = Assert.Single(project.Container.Resolve<IEnumerable<Ulmora.Services.Rewards.IUlmoraRewardExecutor>>());
+        Assert.Equal("remove_ads", executor.RewardId);
     }
 
     [Fact]

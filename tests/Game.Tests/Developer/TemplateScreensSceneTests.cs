@@ -162,7 +162,7 @@ public sealed class TemplateScreensSceneTests
         stage.Host.Step(3);
         var popup = (UlmoraRemoveAdPopupPresenter)stage.Get(typeof(UlmoraRemoveAdPopupPresenter));
         Assert.Equal(ScreenStatus.Opened, popup.ScreenStatus);
-        Assert.Equal("0.99$", popup.View!.priceText!.Value);
+        Assert.Equal("$2.99", popup.View!.priceText!.Value);
 
         popup.View.btnRemoveAds!.Press();
         Assert.False(bar.removeAdsObj.ActiveSelf);

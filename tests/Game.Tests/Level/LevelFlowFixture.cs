@@ -4,6 +4,7 @@ using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
 using Fundara.Tests;
 using Game.Composition;
+using Game.Event;
 using Game.Level;
 using Game.Scenes;
 using Ulmora.Data.Controllers;
@@ -24,9 +25,9 @@ internal sealed class LevelFlowFixture : IDisposable
 
     private readonly List<IEvent> events = [];
 
-    public LevelFlowFixture(GameBackends? backends = null)
+    public LevelFlowFixture(GameBackends? backends = null, IEnumerable<IInstaller>? projectInstallers = null)
     {
-        Project = GameRoot.CreateProjectScope(Host.Runtime, backends ?? GameBackends.InMemory());
+        Project = GameRoot.CreateProjectScope(Host.Runtime, backends ?? GameBackends.InMemory(), projectInstallers);
         Main = MainSceneBuilder.Build(Host.Runtime.Scenes.ActiveScene).Scope;
         Project.Container.Resolve<SignalBus>().Subscribe<EventTrackedSignal>(tracked =>
         {
@@ -74,6 +75,8 @@ internal sealed class LevelFlowFixture : IDisposable
     public void NormalTable(params string[] rows) => Fill(Resolve<ZanorLevelBlueprint>(), rows);
 
     public void OrgansTable(params string[] rows) => Fill(Resolve<OrgansLevelBlueprint>(), rows);
+
+    public void NoelTable(params string[] rows) => Fill(Resolve<LevelNoelBlueprint>(), rows);
 
     /// <summary>Steps frames until the task ends; its result, or its failure rethrown.</summary>
     public void Run(Func<Task> start)

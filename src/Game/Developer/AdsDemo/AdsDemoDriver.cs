@@ -27,6 +27,10 @@ internal sealed class AdsDemoDriver : Behaviour
     private SimMaxSdk? sim;
     private Text? log;
     private Action? onReward;
+    private Ulmora.Services.Ads.UlmoraAdServiceWrapper? wrapper;
+    private Action? buyRemoveAds;
+    private Button? buyButton;
+    private bool autoBuy;
     private int step;
     private float clock;
     private bool dirty;
@@ -51,7 +55,29 @@ internal sealed class AdsDemoDriver : Behaviour
         bus.Subscribe<RewardedAdClosedSignal>(s => Add($"rewarded closed at {s.Placement}"));
         bus.Subscribe<BannerAdLoadedSignal>(_ => Add("banner loaded"));
         bus.Subscribe<MRecAdLoadedSignal>(s => Add($"MREC loaded ({s.Placement})"));
+        bus.Subscribe<Ulmora.Signals.OnRemoveAdsSucceedSignal>(_ =>
+        {
+            Add("remove_ads granted: banner and MREC gone");
+            ShowAdsRemoved();
+        });
         bus.Subscribe<AdRevenueSignal>(s => Add(string.Format(CultureInfo.InvariantCulture, "revenue {0} {1:0.0000} USD", s.AdsRevenueEvent.AdFormat, s.AdsRevenueEvent.Revenue)));
+    }
+
+    /// <summary>
+    /// Sells the remove-ads pack through the template's purchase glue when <paramref name="buy"/> is pressed, or by
+    /// itself after the rewarded ad with <paramref name="automatic"/>; a run whose ads are already removed shows none.
+    /// </summary>
+    public void OfferRemoveAds(Ulmora.Services.Ads.UlmoraAdServiceWrapper ads, Ulmora.Services.Purchasing.UlmoraIapServices iap, string productId, Button buy, bool automatic)
+    {
+        wrapper = ads;
+        autoBuy = automatic;
+        buyButton = buy;
+        buyRemoveAds = () => iap.BuyProduct(
+            buy.SceneObject,
+            productId,
+            (id, quantity) => Add($"bought {id} x{quantity}"),
+            error => Add("purchase failed: " + error));
+        buy.OnClick.AddListener(() => buyRemoveAds());
     }
 
     /// <summary>Shows the watch-ad button now (the no-thanks button follows) and the free object once the reward is granted.</summary>
@@ -81,6 +107,11 @@ internal sealed class AdsDemoDriver : Behaviour
     {
         switch (step)
         {
+            case 0 when wrapper?.IsRemovedAds == true:
+                Add("ads removed for good: no banner, MREC or interstitial");
+                ShowAdsRemoved();
+                step = -1;
+                break;
             case 0 when ads!.IsAdsInitialized():
                 ads.ShowBannerAd(BannerAdsPosition.Bottom);
                 // Centred, a fifth of the way up the window, in window pixels as the conversions expect.
@@ -113,6 +144,25 @@ internal sealed class AdsDemoDriver : Behaviour
                     () => Add("caller: no reward"));
                 step++;
                 break;
+            case 3 when autoBuy && sim?.ShowingFullScreen is null:
+                Add("buying the remove-ads pack");
+                buyRemoveAds?.Invoke();
+                step++;
+                break;
+        }
+    }
+
+    private void ShowAdsRemoved()
+    {
+        if (buyButton is null)
+        {
+            return;
+        }
+
+        buyButton.Interactable = false;
+        if (buyButton.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } caption)
+        {
+            caption.Value = "Ads removed";
         }
     }
 

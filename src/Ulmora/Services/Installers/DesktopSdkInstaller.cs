@@ -6,6 +6,7 @@ using Sdk.Network;
 using Sdk.Platform;
 using Sdk;
 using Sdk.Review;
+using Sdk.Store;
 using Sdk.Tracking;
 using Ulmora.Services.Analytics;
 using Ulmora.Services.RemoteConfig;
@@ -17,7 +18,7 @@ public static class DesktopSdkInstaller
     /// <summary>
     /// The desktop stand-ins of the haptics, review, reachability and open-URL SDKs, as singletons bound to their
     /// interfaces and themselves (so developer tools can reach their switches), and those of the two
-    /// remote-configuration SDKs, the analytics SDK and the ad network. <paramref name="offline"/> makes the
+    /// remote-configuration SDKs, the analytics and attribution SDKs, the store and the ad network. <paramref name="offline"/> makes the
     /// reachability report no network (the <c>--offline</c> switch); <paramref name="launchLink"/> is the deep link
     /// the application was started from (the <c>--deep-link</c> switch). The tracking prompt follows the
     /// <c>tracking</c> knobs of <see cref="SimServicesConfig"/>, asked in any case with <paramref name="askTracking"/>
@@ -55,7 +56,11 @@ public static class DesktopSdkInstaller
                 return new DesktopConsentSdk(consentForm ? new SimConsentSettings { ConsentMode = "RequireForm", AutoAnswer = settings.AutoAnswer } : settings, simFolder);
             }).As<IConsentSdk>().AsSelf().SingleInstance();
         RemoteConfigSdkInstaller.RegisterRemoteConfigSdks(builder);
-        AnalyticsSdkInstaller.RegisterAnalyticsSdks(builder);
+        AnalyticsSdkInstaller.RegisterAnalyticsSdks(builder, simFolder);
+        builder.Register(c => new DesktopStore(c.Resolve<SimServicesConfig>().Store, SimCallLogs.InDataFolder(c, DesktopStore.FileName, nameof(DesktopStore))))
+            .As<IStoreSdk>()
+            .AsSelf()
+            .SingleInstance();
         Ulmora.Ads.AdsSdkInstaller.RegisterAdsSdks(builder);
     }
 }

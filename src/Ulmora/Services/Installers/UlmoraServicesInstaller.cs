@@ -5,6 +5,7 @@ using Fundara.Framework.DI;
 using Fundara.Framework.Extensions;
 using Ulmora.Services.Internet;
 using Ulmora.Services.ScreenShow;
+using Ulmora.Services.Rewards;
 using Ulmora.Services.Sound;
 using Ulmora.Services.Toast;
 using Ulmora.Services.Vfx;
@@ -45,6 +46,8 @@ public static class UlmoraServicesInstaller
         builder.RegisterType<UlmoraVFXSpawnService>().AsSelf().SingleInstance();
         builder.Register(c => CreateToast(c, rootTransform, toastTemplate)).AsSelf().SingleInstance().ExternallyOwned();
         builder.RegisterType<UlmoraButtonExperienceHelper>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<UlmoraRewardHandler>().AsSelf().SingleInstance();
+        builder.RegisterType<UlmoraRemoveAdRewardExecutorBase>().AsImplementedInterfaces().SingleInstance();
     }
 
     private static ToastController CreateToast(IComponentContext context, Transform rootTransform, Func<SceneObject> toastTemplate)

@@ -9,6 +9,7 @@ using Ulmora.Services.DeepLink;
 using Ulmora.Services.Installers;
 using Ulmora.Services.Notification;
 using Ulmora.Services.Permission;
+using Ulmora.Services.Purchasing;
 using Ulmora.Services.StoreRating;
 using Ulmora.Signals;
 using Ulmora.Template.Cheats;
@@ -56,6 +57,7 @@ public static class UlmoraInstaller
         builder.RegisterPermissionService();
         builder.RegisterDeepLinkService();
         UlmoraSignalInstaller.DeclareUlmoraSignals(builder);
+        builder.RegisterType<UlmoraIapServices>().AsImplementedInterfaces().AsSelf().SingleInstance();
         builder.RegisterType<LockInputService>().AsInterfacesAndSelf().SingleInstance();
     }
 }

@@ -1,9 +1,13 @@
 using Autofac;
+using Engine.Hosting;
 using Engine.Resources;
 using Fundara.Framework.DI;
 using Fundara.Framework.Extensions;
 using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
+using Sdk.Analytics;
+using Sdk.Attribution;
+using Sdk.Consent;
 using Ulmora.Ads;
 using Ulmora.Ads.Settings;
 using Ulmora.Data.Settings;
@@ -81,6 +85,26 @@ public static class UlmoraThirdPartyInstaller
                 c.Resolve<IAnalyticEventFactory>().FireBaseAnalyticsEventCustomizationConfig,
                 c.Resolve<FirebaseAnalytics>()))
             .As<IInitializable>()
+            .AsSelf()
+            .SingleInstance();
+        builder.Register(c => new ByteBrewTracker(
+                c.Resolve<SignalBus>(),
+                c.Resolve<AnalyticConfig>(),
+                c.Resolve<ILoggerManager>(),
+                c.Resolve<IAnalyticEventFactory>().ByteBrewAnalyticsEventCustomizationConfig,
+                c.Resolve<IByteBrewAnalyticsSdk>(),
+                c.Resolve<EngineRuntime>()))
+            .AsImplementedInterfaces()
+            .AsSelf()
+            .SingleInstance();
+        builder.Register(c => new AdjustTracker(
+                c.Resolve<SignalBus>(),
+                c.Resolve<AnalyticConfig>(),
+                c.Resolve<ILoggerManager>(),
+                c.ResolveOptional<AnalyticsEventCustomizationConfig>() ?? new AnalyticsEventCustomizationConfig(),
+                c.Resolve<IAdjustSdk>(),
+                c.Resolve<IConsentSdk>()))
+            .AsImplementedInterfaces()
             .AsSelf()
             .SingleInstance();
     }

@@ -22,9 +22,6 @@ namespace Zanor.Gameplay.Levels;
 [TemplateComponent]
 public sealed class LevelController : Behaviour
 {
-    private const float StartCameraSize = 5f;
-    private const float StartSeconds = 1f;
-
     public SceneObject? levelStart;
     public SceneObject? levelEnd;
     public SceneObject? levelEndAds;
@@ -62,29 +59,13 @@ public sealed class LevelController : Behaviour
 
     public async Task StartGame()
     {
-        var camera = cameraController!;
-        var sizeTween = camera.CameraSizeAnim(StartCameraSize, StartSeconds);
-        camera.MoveCamera(gameData!.EclipsePosition, StartSeconds);
-        loadingView!.Show(StartSeconds).Forget(nameof(LevelController) + "." + nameof(StartGame));
-        await sizeTween.Completion;
-        if (!IsAlive)
+        if (!await LevelPictures.ZoomIn(this, cameraController!, loadingView!, gameData!))
         {
-            // Gone mid-start: the veil and the zoom were this level's, so the next level must not inherit them.
-            if (loadingView.IsAlive())
-            {
-                loadingView.Hide(StartSeconds);
-            }
-
-            if (camera.IsAlive())
-            {
-                camera.ResetCamera();
-            }
-
             return;
         }
 
         ActiveGameplay();
-        loadingView.Hide(StartSeconds);
+        LevelPictures.HideVeil(loadingView!);
         ConfigPhaseAds();
         if (gameConfig!.HasItemReward() && itemAdsController.IsAlive())
         {
@@ -230,21 +211,9 @@ public sealed class LevelController : Behaviour
         }
     }
 
-    private static void SetActive(SceneObject? target, bool value)
-    {
-        if (target.IsAlive())
-        {
-            target!.SetActive(value);
-        }
-    }
+    private static void SetActive(SceneObject? target, bool value) => LevelPictures.SetActive(target, value);
 
-    private static void Flip(SceneObject? target)
-    {
-        if (target.IsAlive())
-        {
-            target!.SetActive(!target.ActiveInHierarchy);
-        }
-    }
+    private static void Flip(SceneObject? target) => LevelPictures.Flip(target);
 
     private async Task SetUp(CancellationToken cancellationToken)
     {
@@ -264,22 +233,5 @@ public sealed class LevelController : Behaviour
         isSubscribed = true;
     }
 
-    private void FitPicture(SceneObject? picture, Vector3 point)
-    {
-        if (!picture.IsAlive())
-        {
-            return;
-        }
-
-        var sprite = picture!.GetComponent<SpriteRenderer>();
-        if (sprite is null)
-        {
-            ConsoleLog.Error($"The level picture '{picture.Path}' has no sprite renderer and cannot be fitted.", this);
-            return;
-        }
-
-        picture.Transform.LocalScale = Vector3.One;
-        picture.Transform.Position = point;
-        picture.Transform.LocalScale = rectService!.CalculateScale(sprite);
-    }
+    private void FitPicture(SceneObject? picture, Vector3 point) => LevelPictures.Fit(picture, point, rectService!, this);
 }

@@ -3,8 +3,12 @@ using Engine.Storage;
 using Fundara.Framework.DI;
 using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
+using Newtonsoft.Json.Linq;
+using Sdk;
 using Sdk.Analytics;
+using Sdk.Attribution;
 using Ulmora.Services.Analytics;
+using Ulmora.Services.Purchasing;
 using Ulmora.Services.Trackers;
 using Ulmora.Template.Root;
 using Ulmora.Tests.Services.RemoteConfig;
@@ -17,7 +21,7 @@ namespace Ulmora.Tests.Services.Analytics;
 /// </summary>
 internal sealed class AnalyticsRig : IDisposable
 {
-    public AnalyticsRig(bool started = false, IPlayerPrefs? prefs = null)
+    public AnalyticsRig(bool started = false, IPlayerPrefs? prefs = null, Action<ContainerBuilder>? configure = null)
     {
         TemplateProject? project = null;
         Log = new TimedLog(() => project?.Host.Clock.UnscaledTime ?? 0f);
@@ -25,6 +29,8 @@ internal sealed class AnalyticsRig : IDisposable
         {
             builder.RegisterInstance(Log).As<ILoggerManager>();
             builder.RegisterInstance(Sink).As<IAnalyticsSink>();
+            configure?.Invoke(builder);
+            builder.RegisterIAPService();
             AnalyticsSdkInstaller.RegisterAnalyticsSdks(builder);
             AnalyticServiceInstaller.RegisterAnalyticService(builder);
             UlmoraThirdPartyInstaller.RegisterEventFactory(builder);
@@ -51,10 +57,22 @@ internal sealed class AnalyticsRig : IDisposable
 
     public SignalBus Bus => Project.Resolve<SignalBus>();
 
+    public DesktopAdjust Adjust => Project.Resolve<DesktopAdjust>();
+
+    public DesktopByteBrewAnalytics ByteBrew => Project.Resolve<DesktopByteBrewAnalytics>();
+
+    /// <summary>The attribution SDK's lines of one call kind, parsed.</summary>
+    public JObject[] AdjustCalls(string call) => SimCalls(Adjust.Log, call);
+
+    public JObject[] ByteBrewCalls(string call) => SimCalls(ByteBrew.Log, call);
+
     /// <summary>The names of the logged events, in order.</summary>
     public string?[] EventNames => [.. Sink.Events.Select(e => e.Name)];
 
     public void Step(int frames = 1) => Project.Host.Step(frames);
 
     public void Dispose() => Project.Dispose();
+
+    private static JObject[] SimCalls(SimCallLog log, string call) =>
+        [.. log.Recent.Select(JObject.Parse).Where(line => (string?)line["call"] == call)];
 }

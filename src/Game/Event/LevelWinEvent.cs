@@ -1,0 +1,13 @@
+using Ulmora.Services.Analytics;
+
+namespace Game.Event;
+
+/// <summary>An event level won; <see cref="Time"/> is the scaled seconds since it began to load.</summary>
+public sealed class LevelWinEvent : IEvent
+{
+    public int Level { get; set; }
+
+    public string LevelMode { get; set; } = string.Empty;
+
+    public double Time { get; set; }
+}
