@@ -111,10 +111,10 @@ public abstract class Collider2D : Behaviour
     public bool IsTouchingLayers(int layerMask = LayerMasks.All) => Shape?.IsTouchingLayers(layerMask) ?? false;
 
     /// <summary>
-    /// Whether a component of this object, or of the rigid body's object, takes the message: contact messages nobody
-    /// takes are not made. Kept until a component comes or goes on either object.
+    /// The contact messages the components of this object, and of the rigid body's object, take: contact messages
+    /// nobody takes are not made. Kept until a component comes or goes on either object.
     /// </summary>
-    internal bool ListensTo(ContactPhase2D phase, bool isTrigger)
+    internal ContactListeners ContactListeners()
     {
         var bodyObject = attachedTo?.SceneObject;
         if (listenersVersion != SceneObject.ComponentsVersion || !ReferenceEquals(listenersBodyObject, bodyObject)
@@ -126,7 +126,7 @@ public abstract class Collider2D : Behaviour
             listenersBodyVersion = bodyObject?.ComponentsVersion ?? -1;
         }
 
-        return (listeners & Receivers.For(phase, isTrigger)) != 0;
+        return listeners;
     }
 
     /// <summary>The shape kind for the simulation.</summary>
