@@ -5,6 +5,8 @@ using Engine.Scenes;
 using Game.Composition;
 using Game.Developer;
 using Game.Developer.Cheats;
+using Game.Developer.EventJump;
+using Game.Developer.NativeAds;
 using Game.Tutorial;
 using Sdk.Network;
 using Sdk.Platform;
@@ -17,11 +19,13 @@ const string Title = "Game";
 DesktopHostOptions options;
 Action<EngineRuntime>? developerScene;
 string? launchLink;
+int? eventLevel;
 try
 {
     options = DesktopHostOptions.FromArguments(args, Title);
     developerScene = PickDeveloperScene(args);
     launchLink = DesktopDeepLinkSource.LaunchLinkFrom(args);
+    eventLevel = EventLevelSwitch.Requested(args);
 }
 catch (ArgumentException e)
 {
@@ -44,10 +48,22 @@ backends.Cheats = args.Contains(CheatPanelTemplate.Switch);
 backends.LaunchLink = launchLink;
 backends.AdsSwitchedOn = args.Contains("--ads");
 backends.PauseSoundAroundAds = args.Contains("--ad-sound-pause");
-backends.SessionWatcher = args.Contains("--session-watcher");
+backends.BreakAds = args.Contains("--break-ads");
+backends.NativeCollapseOnScreens = args.Contains(AdScreensDeveloperSwitches.NativeCollapseSwitch);
+backends.InterstitialOnHome = args.Contains(AdScreensDeveloperSwitches.InterstitialOnHomeSwitch);
+backends.NativeOverlayInterOnHome = args.Contains(AdScreensDeveloperSwitches.NativeOverlayInterOnHomeSwitch);
 try
 {
-    return new DesktopHost(options).Run(WithFps(runtime => GameRoot.StartGame(runtime, backends), showFps));
+    return new DesktopHost(options).Run(WithFps(
+        runtime =>
+        {
+            GameRoot.StartGame(runtime, backends);
+            if (eventLevel is { } level)
+            {
+                EventLevelSwitch.Attach(runtime, level);
+            }
+        },
+        showFps));
 }
 finally
 {

@@ -87,6 +87,24 @@ public sealed class SoftBodyBakeTests
         Assert.Same(ball.Bones[1]!.RgBody, first.SecondJoint!.ConnectedBody);
     }
 
+    [Fact]
+    public void APushOnlyBlobKeepsItsSpringsButOffersNothingToHold()
+    {
+        var content = LevelContent.ForGame();
+        using var stage = new GameplayStage(content.Components, LevelContent.FindRepositoryRoot());
+        var pushOnly = new LevelDefinition("Level_Soft", () => TemplateBuilder.Build("Level_Soft", root =>
+            SoftBodyParts.Blob(root.AddChild("Blob"), rimCount: 6, ringRadius: 1f, pointRadius: 0.2f, Color.White, Color.Black, draggable: false)),
+            () => new ObjectInZone("Blob", default));
+
+        var level = stage.Load(content.Build(pushOnly))!;
+
+        var center = Assert.Single(level.FindChild("Blob")!.GetComponent<SplineShapeSoftBody>()!.CenterPoints)!;
+        var points = center.ControlPoints.Select(r => r!.SceneObject).Append(center.SceneObject).ToList();
+        Assert.Equal(7, points.Count);
+        Assert.All(points, p => Assert.Equal(("GameplayPhysic", null), (Layers.LayerToName(p.Layer), p.GetComponent<SoftBodyDragObject>())));
+        Assert.All(center.ControlPoints, r => Assert.Same(center.RgBody, r!.SpringJoint!.ConnectedBody));
+    }
+
     [Theory]
     [InlineData("rim", "'Level_Broken/Blob/Centre/Rim' needs two DistanceJoint2D")]
     [InlineData("ball", "'centerBone' must name a bone object")]

@@ -807,6 +807,31 @@ def gumballs(c, solved):
     s.circle(-1.1, 2.2, 0.3, GOLD, GOLD_EDGE)
 
 
+def bread_oven(c, solved):
+    s = Scene(c)
+    s.tiles(-3.6)
+    s.box(-3.4, 0.6, 3.6, 0.3, WOOD, WOOD_EDGE)
+    for x in (-4.5, -3.4, -2.3):
+        s.circle(x, 1.0, 0.45, (0xE0, 0xA0, 0x60), (0xD9, 0xA5, 0x5E))
+    s.box(-3.7, -5.6, 3.8, 3.8, WOOD, WOOD_EDGE)
+    s.box(-3.5, -3.55, 4.3, 0.3, WOOD, WOOD_EDGE)
+    s.box(3.6, -5.05, 4.0, 4.9, (0x3F, 0x48, 0x52), (0x3F, 0x48, 0x52), radius=0.0)
+    s.box(3.35, -2.3, 4.5, 0.6, STONE_EDGE, INK)
+    s.box(1.35, -4.35, 0.5, 3.5, STONE_EDGE, INK, radius=0.0)
+    s.box(4.0, -7.35, 2.6, 0.3, STONE, STONE_EDGE)
+    dough, dough_edge = (0xFF, 0xE3, 0xB0), (0xD9, 0xA5, 0x5E)
+    if solved:
+        s.box(3.4, -2.3, 1.8, 0.3, GOLD, GOLD_EDGE)
+        s.circle(4.0, -6.3, 0.95, (0xE0, 0xA0, 0x60), dough_edge)
+    else:
+        s.box(3.4, -2.3, 1.8, 0.3, DISABLED, INK)
+        s.box(1.35, -6.8, 0.5, 1.4, RED, RED_EDGE)
+        s.circle(-3.6, -2.15, 1.2, dough, dough_edge)
+        s.arrow([(-2.0, -2.6), (-0.2, -5.4), (1.0, -6.6), (3.2, -6.6)])
+        s.tap(0.75, -6.6)
+        s.circle(0.75, -6.6, 0.28, GOLD, GOLD_EDGE)
+
+
 LEVELS = {
     "Level_47": breakfast,
     "Level_48": tool_wall,
@@ -837,6 +862,7 @@ LEVELS = {
     "Level_77": stockings,
     "Level_78": curtains,
     "Level_79": gumballs,
+    "Level_80": bread_oven,
 }
 
 

@@ -1,4 +1,5 @@
 using Engine.Threading;
+using Game.Event;
 using Game.Services;
 using Ulmora.Data.Controllers;
 using Zanor.Gameplay;
@@ -10,8 +11,8 @@ namespace Game.Level;
 
 /// <summary>
 /// The core's game rules per play mode, read from the record of the level being played: the normal campaign's
-/// through its order, the second campaign's at its loop position. The event campaign's records are its module's;
-/// until it exists, asking for one fails with a clear error and its sounds play nothing.
+/// through its order, the second campaign's at its loop position, the event campaign's from its spawned level (its
+/// sounds are played by the event level itself, so they play nothing here).
 /// </summary>
 public sealed class GameConfig(
     UserLocalData userLocalData,
@@ -21,7 +22,8 @@ public sealed class GameConfig(
     ScreenHandler screenHandler,
     ILevelHelper levelHelper,
     UlmoraLevelDataController levelDataController,
-    ILevelPopups levelPopups) : IGameConfig
+    ILevelPopups levelPopups,
+    EventController eventController) : IGameConfig
 {
     /// <summary>Keys of the normal level table whose screen collider covers the full screen.</summary>
     public List<int> ListLevelFullSizeScreenCollider { get; set; } = [29, 49, 57, 58, 62, 65];
@@ -59,8 +61,9 @@ public sealed class GameConfig(
         _ => EventRecord(),
     };
 
-    private static VorelLevelRecord EventRecord() =>
-        throw new InvalidOperationException("The event campaign's levels are not available: its module is not built yet.");
+    private VorelLevelRecord EventRecord() =>
+        eventController.LevelEventController?.Model?.Record
+        ?? throw new InvalidOperationException("No event level is in the scene: the event campaign's rules are asked for before its level was spawned.");
 
     // `level` is the controller's loop position; the event campaign plays its own sounds.
     private void PlaySound(int level, Func<VorelLevelRecord, string> sound)

@@ -2,9 +2,11 @@ using Autofac;
 using Engine.Scenes;
 using Engine.Templates;
 using Fundara.Framework.DI;
+using Game.Ads;
 using Game.Composition;
 using Game.Level;
 using Game.Screens;
+using Game.Screens.Event;
 using Game.Screens.Popups;
 using Game.Screens.LevelSelect;
 using Game.StateMachines;
@@ -13,8 +15,8 @@ using Game.Views;
 namespace Game.Scenes;
 
 /// <summary>
-/// The game's own flow in the main scene: the state machine, its screens (the level select and the level-order
-/// editor among them), and the home screen's and the levels' popups. Only the game adds it; the developer
+/// The game's own flow in the main scene: the state machine, its screens (the level select, the level-order
+/// editor and the event's screens among them), and the home screen's and the levels' popups. Only the game adds it; the developer
 /// scenes, the level builder and the tests that place levels themselves leave it out.
 /// </summary>
 public static class GameFlowInstaller
@@ -37,6 +39,8 @@ public static class GameFlowInstaller
             var views = MainScreenViews.Create(c.Resolve<Icons>());
             LevelSelectViews.Register(views);
             GamePopupViews.Register(views, c.Resolve<Icons>());
+            EventScreenViews.Register(views, c.Resolve<Icons>());
+            AdPopupViews.Register(views, c.Resolve<Icons>());
             return views;
         }).As<TemplateRegistry<SceneObject>>().SingleInstance();
         builder.RegisterType<LevelStartPictures>().AsSelf().SingleInstance();

@@ -8,9 +8,11 @@ using Fundara.Framework.Signals;
 using Game.Ads;
 using Game.Composition;
 using Game.Developer.Cheats;
+using Game.Developer.NativeAds;
 using Game.Level;
 using Game.Services;
 using Game.Tutorial;
+using Ulmora.Ads.Settings;
 using Ulmora.Ads.Ux;
 using Ulmora.Services.Installers;
 using Ulmora.Services.RemoteConfig;
@@ -91,10 +93,14 @@ public sealed class GameLifetimeScope : ProjectScope
             });
         }
 
-        // Unregistered by default: its event a second still allocates on the tracking path.
-        if (platform.SessionWatcher)
+        if (platform.BreakAds)
         {
-            Ulmora.Services.Analytics.Sessions.SessionWatcherInstaller.RegisterSessionWatcher(builder);
+            builder.RegisterBuildCallback(scope => scope.Resolve<ThirdPartiesConfig>().AdSettings.EnableBreakAds = true);
+        }
+
+        if (platform.NativeCollapseOnScreens || platform.InterstitialOnHome || platform.NativeOverlayInterOnHome)
+        {
+            AdScreensDeveloperSwitches.Register(builder, new AdScreensDeveloperSwitches.Options(platform.NativeCollapseOnScreens, platform.InterstitialOnHome, platform.NativeOverlayInterOnHome));
         }
 
         if (platform.PauseSoundAroundAds)

@@ -1,9 +1,17 @@
 using Engine.Scenes;
+using Game.Ads;
+using Game.Views;
 
 namespace Game.Scenes;
 
 /// <summary>The scene in which the player plays, as the game builds it.</summary>
 public static class MainScene
 {
-    public static void Build(Scene scene) => _ = MainSceneBuilder.Build(scene, [GameFlowInstaller.Create()]);
+    public static void Build(Scene scene)
+    {
+        var parts = MainSceneBuilder.Build(scene, [GameFlowInstaller.Create()]);
+
+        // The native ad screens the advertisement wrapper's signals open.
+        NativeAdViews.AddTo(scene, parts.Container.Resolve<Icons>());
+    }
 }

@@ -1,4 +1,4 @@
-using Fundara.Framework.Logging;
+using Game.Screens.Event;
 using Game.Screens.Popups;
 using Game.Services;
 using Game.StateMachines;
@@ -6,13 +6,10 @@ using Game.StateMachines;
 namespace Game.Screens;
 
 /// <summary>
-/// Opens the game's home, start-level and end-level screens and the rate-us popup for the states; the event
-/// offer is only logged until it ships.
+/// Opens the game's home, start-level and end-level screens, the rate-us popup and the event offer for the states.
 /// </summary>
-public sealed class GameScreens(ScreenHandler screenHandler, ILoggerManager loggerManager) : IGameScreens
+public sealed class GameScreens(ScreenHandler screenHandler) : IGameScreens
 {
-    private readonly ILogger logger = loggerManager.GetLogger(typeof(GameScreens));
-
     public Task OpenHome() => screenHandler.OpenScreen<HomeScreenPresenter>();
 
     public Task OpenStartLevel() => screenHandler.OpenScreen<StartLevelScreenPresenter>();
@@ -21,9 +18,5 @@ public sealed class GameScreens(ScreenHandler screenHandler, ILoggerManager logg
 
     public Task OpenRateUs() => screenHandler.OpenPopup<RateUsPopupPresenter>();
 
-    public Task OpenEventOffer()
-    {
-        logger.Info("No event offer popup yet", nameof(OpenEventOffer));
-        return Task.CompletedTask;
-    }
+    public Task OpenEventOffer() => screenHandler.OpenPopup<NoelPopupPresenter>();
 }

@@ -44,7 +44,7 @@ public sealed class HomeScreenPresenter(
     public override Task BindData()
     {
         View!.BlocksRaycasts(true);
-        var showNoel = levelDataController.CurrentLevel >= EventConstants.LevelSuggestNoel[0];
+        var showNoel = levelDataController.CurrentLevel >= EventConstants.LevelSuggestNoel[0] && eventController.HasLevels;
         View.btnNoel?.SceneObject.SetActive(showNoel);
         return Task.CompletedTask;
     }

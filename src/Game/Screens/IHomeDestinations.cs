@@ -1,6 +1,8 @@
-using Fundara.Framework.Logging;
+using Game.Event;
+using Game.Screens.Event;
 using Game.Screens.Popups;
 using Game.Services;
+using Game.StateMachines;
 
 namespace Game.Screens;
 
@@ -17,21 +19,12 @@ public interface IHomeDestinations
     void PlayNoel();
 }
 
-/// <summary>
-/// The new-mode popup; until the event's popup and play state exist, their requests are logged and the home screen
-/// stays.
-/// </summary>
-public sealed class HomeDestinations(ScreenHandler screenHandler, ILoggerManager loggerManager) : IHomeDestinations
+/// <summary>The new-mode and event popups, and the event's play state.</summary>
+public sealed class HomeDestinations(ScreenHandler screenHandler, GameStateMachine gameStateMachine) : IHomeDestinations
 {
-    private readonly ILogger logger = loggerManager.GetLogger(typeof(HomeDestinations));
-
     public Task OpenNewModePopup() => screenHandler.OpenPopup<NewModePopupPresenter>();
 
-    public Task OpenNoelPopup()
-    {
-        logger.Info("No event popup yet", nameof(OpenNoelPopup));
-        return Task.CompletedTask;
-    }
+    public Task OpenNoelPopup() => screenHandler.OpenPopup<NoelPopupPresenter>();
 
-    public void PlayNoel() => logger.Info("No event play state yet", nameof(PlayNoel));
+    public void PlayNoel() => gameStateMachine.TransitionTo<EventPlayState, EventPlayModel>(new EventPlayModel { EventMode = EventMode.Noel });
 }

@@ -102,11 +102,7 @@ public static class MainScreenViews
         var safe = Fill("Safe Area", content, SafeMargin);
         root.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<StartLevelScreenView>();
-        view.btnPause = IconButton(safe, "Pause", icons, Icons.Pause, TopLeft, new Vector2(80f, -80f), Secondary, SecondaryEdge);
-        view.txtLevel = Caption(At("Level", safe, Top, new Vector2(0f, -80f), new Vector2(560f, 140f)), string.Empty, TitleSize, SecondaryEdge);
-        view.txtLevel.OutlineWidth = 5f;
-        view.btnSkip = IconWordButton(safe, "Skip", "Skip", icons, Icons.Skip, BottomRight, new Vector2(-170f, 100f), new Vector2(340f, 160f), Secondary, SecondaryEdge);
-        AdMark((RectTransform)view.btnSkip.Transform, icons);
+        (view.btnPause, view.txtLevel, view.btnSkip) = StartLevelControls(safe, icons);
         view.objPraise = Praise(content, icons);
         root.SceneObject.SetActive(true);
         return root.SceneObject;
@@ -118,24 +114,61 @@ public static class MainScreenViews
         var safe = Fill("Safe Area", content, SafeMargin);
         root.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<LevelScreenView>();
-        view.btnBack = IconButton(safe, "Pause", icons, Icons.Pause, TopLeft, new Vector2(80f, -80f), Secondary, SecondaryEdge);
-        view.btnReplay = IconButton(safe, "Replay", icons, Icons.Replay, TopRight, new Vector2(-80f, -80f), Secondary, SecondaryEdge);
-        var titleBox = At("Level Title", safe, Top, new Vector2(0f, -80f), new Vector2(600f, 170f));
-        Panel(titleBox).Color = Color.White with { A = 0.85f };
-        view.txtLevelTitle = Label(Fill("Text", titleBox, 18f), string.Empty, BodySize, Ink, bold: true);
-        view.txtLevelTitle.Wrap = true;
-        view.txtLevelTitle.Overflow = TextOverflow.Shrink;
-        view.btnHint = IconWordButton(safe, "Hint", "Hint", icons, Icons.Hint, BottomLeft, new Vector2(170f, 100f), new Vector2(340f, 160f), Primary, PrimaryEdge);
-        AdMark((RectTransform)view.btnHint.Transform, icons);
-        view.btnSkip = IconWordButton(safe, "Skip", "Skip", icons, Icons.Skip, BottomRight, new Vector2(-170f, 100f), new Vector2(340f, 160f), Secondary, SecondaryEdge);
-        AdMark((RectTransform)view.btnSkip.Transform, icons);
+        (view.btnBack, view.btnReplay, view.txtLevelTitle, view.btnHint, view.btnSkip) = LevelControls(safe, icons);
         view.objPraise = Praise(content, icons);
         root.SceneObject.SetActive(true);
         return root.SceneObject;
     }
 
+    /// <summary>The start-level screen's controls, which the event's start screen shares: pause, the level number, skip.</summary>
+    internal static (Button Pause, Text Level, Button Skip) StartLevelControls(RectTransform safe, Icons icons)
+    {
+        var pause = IconButton(safe, "Pause", icons, Icons.Pause, TopLeft, new Vector2(80f, -80f), Secondary, SecondaryEdge);
+        var level = Caption(At("Level", safe, Top, new Vector2(0f, -80f), new Vector2(560f, 140f)), string.Empty, TitleSize, SecondaryEdge);
+        level.OutlineWidth = 5f;
+        return (pause, level, SkipButton(safe, icons));
+    }
+
+    /// <summary>The level screen's controls, which the event's play screen shares: pause, replay, the title, hint, skip.</summary>
+    internal static (Button Pause, Button Replay, Text Title, Button Hint, Button Skip) LevelControls(RectTransform safe, Icons icons)
+    {
+        var pause = IconButton(safe, "Pause", icons, Icons.Pause, TopLeft, new Vector2(80f, -80f), Secondary, SecondaryEdge);
+        var replay = IconButton(safe, "Replay", icons, Icons.Replay, TopRight, new Vector2(-80f, -80f), Secondary, SecondaryEdge);
+        var titleBox = At("Level Title", safe, Top, new Vector2(0f, -80f), new Vector2(600f, 170f));
+        Panel(titleBox).Color = Color.White with { A = 0.85f };
+        var title = Label(Fill("Text", titleBox, 18f), string.Empty, BodySize, Ink, bold: true);
+        title.Wrap = true;
+        title.Overflow = TextOverflow.Shrink;
+        var hint = IconWordButton(safe, "Hint", "Hint", icons, Icons.Hint, BottomLeft, new Vector2(170f, 100f), new Vector2(340f, 160f), Primary, PrimaryEdge);
+        AdMark((RectTransform)hint.Transform, icons);
+        return (pause, replay, title, hint, SkipButton(safe, icons));
+    }
+
+    /// <summary>
+    /// The end-level screen's controls, which the event's end screen shares: the score badge (its icon in its tint),
+    /// replay and next. The level's own ending picture fills the middle between them.
+    /// </summary>
+    internal static (Text Iq, Button Replay, Button Next) EndLevelControls(RectTransform safe, Icons icons, string badgeIcon, Color badgeTint)
+    {
+        var badge = At("Iq Badge", safe, Top, new Vector2(0f, -60f), new Vector2(520f, 130f));
+        Panel(badge).CornerRadius = 65f;
+        Icon(badge, icons, badgeIcon, new Vector2(0f, 0.5f), new Vector2(80f, 0f), 90f, badgeTint);
+        var iq = Label(Rect("Iq", badge, Vector2.Zero, Vector2.One, Centre, new Vector2(45f, 0f), new Vector2(-190f, -24f)), string.Empty, HeaderSize, Ink, bold: true);
+        iq.Overflow = TextOverflow.Shrink;
+        var replay = IconButton(safe, "Replay", icons, Icons.Replay, Bottom, new Vector2(-360f, 150f), Secondary, SecondaryEdge, 190f);
+        var next = IconWordButton(safe, "Next", "Next", icons, Icons.Play, Bottom, new Vector2(110f, 150f), new Vector2(580f, 200f), Primary, PrimaryEdge);
+        return (iq, replay, next);
+    }
+
+    private static Button SkipButton(RectTransform safe, Icons icons)
+    {
+        var skip = IconWordButton(safe, "Skip", "Skip", icons, Icons.Skip, BottomRight, new Vector2(-170f, 100f), new Vector2(340f, 160f), Secondary, SecondaryEdge);
+        AdMark((RectTransform)skip.Transform, icons);
+        return skip;
+    }
+
     // "Great!" with three stars over the middle of the level, shown when it is won.
-    private static SceneObject Praise(RectTransform parent, Icons icons)
+    internal static SceneObject Praise(RectTransform parent, Icons icons)
     {
         var praise = At("Praise", parent, Centre, new Vector2(0f, 420f), new Vector2(800f, 320f));
         for (var i = 0; i < 3; i++)
@@ -156,15 +189,8 @@ public static class MainScreenViews
         var safe = Fill("Safe Area", content, SafeMargin);
         root.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<EndLevelScreenView>();
-        // The level's own ending picture fills the middle: the score sits above it, the ways on below it.
-        var badge = At("Iq Badge", safe, Top, new Vector2(0f, -60f), new Vector2(520f, 130f));
-        Panel(badge).CornerRadius = 65f;
-        Icon(badge, icons, Icons.Star, new Vector2(0f, 0.5f), new Vector2(80f, 0f), 90f, Primary);
-        view.txtIq = Label(Rect("Iq", badge, Vector2.Zero, Vector2.One, Centre, new Vector2(45f, 0f), new Vector2(-190f, -24f)), string.Empty, HeaderSize, Ink, bold: true);
-        view.txtIq.Overflow = TextOverflow.Shrink;
+        (view.txtIq, view.btnReplay, view.btnNext) = EndLevelControls(safe, icons, Icons.Star, Primary);
         view.sliderGiftProgress = GiftSlider(safe, icons);
-        view.btnReplay = IconButton(safe, "Replay", icons, Icons.Replay, Bottom, new Vector2(-360f, 150f), Secondary, SecondaryEdge, 190f);
-        view.btnNext = IconWordButton(safe, "Next", "Next", icons, Icons.Play, Bottom, new Vector2(110f, 150f), new Vector2(580f, 200f), Primary, PrimaryEdge);
         root.SceneObject.SetActive(true);
         return root.SceneObject;
     }

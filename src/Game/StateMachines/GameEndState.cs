@@ -127,7 +127,7 @@ public sealed class GameEndState(
             await screens.OpenRateUs();
         }
 
-        if (EventConstants.LevelSuggestNoel.Contains(levelDataController.CurrentLevel) && !eventModule.UnlockNoelMode)
+        if (EventConstants.LevelSuggestNoel.Contains(levelDataController.CurrentLevel) && !eventModule.UnlockNoelMode && eventModule.HasLevels)
         {
             await screens.OpenEventOffer();
         }

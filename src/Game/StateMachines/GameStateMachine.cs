@@ -4,6 +4,7 @@ using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
 using Fundara.Ui.StateMachines;
 using Game.Ads;
+using Game.Event;
 using Game.Level;
 using Ulmora.Data.Controllers;
 using Zanor.Gameplay.Levels;
@@ -13,8 +14,8 @@ namespace Game.StateMachines;
 
 /// <summary>
 /// The game's top-level flow in the main scene: chooses the first state (the current level on the very first
-/// launch, home otherwise) and turns a won level into the end state. A level ends once: a win outside the play state,
-/// or a second win of the level already ended, is ignored.
+/// launch, home otherwise) and turns a won level into the end state of its campaign (the event's own in event mode).
+/// A level ends once: a win outside the play state, or a second win of the level already ended, is ignored.
 /// </summary>
 public sealed class GameStateMachine : StateMachine, IInitializable, IDisposable
 {
@@ -25,8 +26,10 @@ public sealed class GameStateMachine : StateMachine, IInitializable, IDisposable
     private readonly LevelHandler levelHandler;
     private readonly NativeRemoteConfig nativeRemoteConfig;
     private readonly INativeAppOpenScreen nativeAppOpenScreen;
+    private readonly EventController eventController;
 
     private LevelController? endedLevel;
+    private LevelEventController? endedEventLevel;
 
     public GameStateMachine(
         List<IGameState> listState,
@@ -37,9 +40,11 @@ public sealed class GameStateMachine : StateMachine, IInitializable, IDisposable
         UlmoraLevelDataController levelDataController,
         LevelHandler levelHandler,
         NativeRemoteConfig nativeRemoteConfig,
-        INativeAppOpenScreen nativeAppOpenScreen)
+        INativeAppOpenScreen nativeAppOpenScreen,
+        EventController eventController)
         : base(listState.Cast<IState>(), loggerManager, signalBus)
     {
+        this.eventController = eventController;
         this.nativeRemoteConfig = nativeRemoteConfig;
         this.nativeAppOpenScreen = nativeAppOpenScreen;
         this.signalBus = signalBus;
@@ -95,8 +100,7 @@ public sealed class GameStateMachine : StateMachine, IInitializable, IDisposable
     {
         if (userLocalData.CurrentPlayMode == GamePLayMode.Event)
         {
-            // The event's own end state comes with the event module.
-            Logger.Warning("A level end in event mode has no end state yet", nameof(OnGameEnd));
+            OnEventGameEnd();
             return;
         }
 
@@ -109,5 +113,18 @@ public sealed class GameStateMachine : StateMachine, IInitializable, IDisposable
 
         endedLevel = level;
         TransitionTo<GameEndState>();
+    }
+
+    private void OnEventGameEnd()
+    {
+        var level = eventController.LevelEventController;
+        if (CurrentState is not EventPlayState || level is null || ReferenceEquals(level, endedEventLevel))
+        {
+            Logger.Warning("An event level end outside its play, or a second end of the same level, is ignored", nameof(OnGameEnd));
+            return;
+        }
+
+        endedEventLevel = level;
+        TransitionTo<EventEndState, EventEndModel>(new EventEndModel { IsSkip = false });
     }
 }

@@ -9,6 +9,9 @@ public enum MobileAdPosition
     TopRight = 3,
     BottomLeft = 4,
     BottomRight = 5,
+
+    /// <summary>The middle of the screen; native overlay ads only.</summary>
+    Center = 6,
 }
 
 /// <summary>What one impression paid: the value in millionths of <see cref="CurrencyCode"/>.</summary>
@@ -94,4 +97,10 @@ public interface IMobileAdsSdk
 
     /// <summary>A view whose top-left corner is at (<paramref name="x"/>, <paramref name="y"/>) in density-independent pixels.</summary>
     IMobileBannerView CreateBannerView(string adUnitId, int width, int height, int x, int y);
+
+    /// <summary>A loader of native ads (native only) for one ad unit; each <see cref="IMobileNativeAdLoader.LoadAd"/> asks for one ad.</summary>
+    IMobileNativeAdLoader CreateNativeAdLoader(string adUnitId);
+
+    /// <summary>Loads a native overlay ad; the callback gets the ad, an error message, or (exceptionally) neither.</summary>
+    void LoadNativeOverlayAd(string adUnitId, MobileAdRequest request, MobileNativeAdOptions options, Action<IMobileNativeOverlayAd?, string?> onLoaded);
 }

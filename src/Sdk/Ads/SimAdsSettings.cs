@@ -20,7 +20,7 @@ public sealed class SimAdsSettings
     [JsonProperty("loadDelayMaxSeconds")]
     public float LoadDelayMaxSeconds { get; init; } = 1f;
 
-    /// <summary>Chance that a load fills, per format label ("INTER", "REWARDED", "BANNER", "MREC", "AOA"); 1 when missing.</summary>
+    /// <summary>Chance that a load fills, per format label ("INTER", "REWARDED", "BANNER", "MREC", "AOA", "NATIVE", "NATIVE_OVERLAY"); 1 when missing.</summary>
     [JsonProperty("fillRate")]
     public Dictionary<string, double> FillRate { get; init; } = [];
 
@@ -28,7 +28,7 @@ public sealed class SimAdsSettings
     [JsonProperty("eCPM")]
     public Dictionary<string, double> ECpm { get; init; } = new()
     {
-        ["INTER"] = 10, ["REWARDED"] = 20, ["AOA"] = 8, ["BANNER"] = 0.5, ["MREC"] = 1,
+        ["INTER"] = 10, ["REWARDED"] = 20, ["AOA"] = 8, ["BANNER"] = 0.5, ["MREC"] = 1, ["NATIVE"] = 3, ["NATIVE_OVERLAY"] = 3,
     };
 
     /// <summary>Seconds before a full-window ad shows its close button.</summary>

@@ -49,6 +49,15 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
 
     public MaxAdEvents AppOpen { get; } = new();
 
+    /// <summary>Native ads, which only the AdMob-shaped SDK over this network asks for.</summary>
+    public MaxAdEvents Native { get; } = new();
+
+    /// <summary>Native overlay ads, which only the AdMob-shaped SDK over this network asks for.</summary>
+    public MaxAdEvents NativeOverlay { get; } = new();
+
+    /// <summary>The knobs this network runs with.</summary>
+    public SimAdsSettings Settings => settings;
+
     public float ScreenDensity => 1f;
 
     /// <summary>The network's name on its ads and in its log lines ("MAX" unless another SDK runs over this network).</summary>
@@ -206,6 +215,15 @@ public sealed class SimMaxSdk : IMaxSdk, IDisposable
     }
 
     public void LoadMRec(string adUnitId) => Load(adUnitId, "MREC", MRec);
+
+    /// <summary>Loads one native ad; it answers through <see cref="Native"/>.</summary>
+    public void LoadNative(string adUnitId) => Load(adUnitId, "NATIVE", Native);
+
+    /// <summary>Loads one native overlay ad; it answers through <see cref="NativeOverlay"/>.</summary>
+    public void LoadNativeOverlay(string adUnitId) => Load(adUnitId, "NATIVE_OVERLAY", NativeOverlay);
+
+    /// <summary>Writes a line of the SDK above this network to the network's log.</summary>
+    public void Note(string line) => Log(line);
 
     public void StartMRecAutoRefresh(string adUnitId) => Log($"mrec {adUnitId} auto-refresh on");
 

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Sdk.Ads;
 
 /// <summary>
@@ -10,7 +12,12 @@ public sealed class SimMobileAdsSdk : IMobileAdsSdk
     private readonly string currencyCode;
     private readonly Dictionary<string, SimAd> ads = [];
     private readonly Dictionary<string, SimView> views = [];
+    private readonly Dictionary<string, SimNativeLoader> nativeLoads = [];
+    private readonly Dictionary<string, Action<IMobileNativeOverlayAd?, string?>> overlayLoads = [];
+    private readonly List<SimNativeOverlayAd> overlays = [];
+    private SimNativeTextures? nativeTextures;
     private int keys;
+    private int nativeNumber;
 
     public SimMobileAdsSdk(SimMaxSdk network, string currencyCode = "USD")
     {
@@ -21,9 +28,22 @@ public sealed class SimMobileAdsSdk : IMobileAdsSdk
         Route(network.AppOpen);
         RouteViews(network.Banner);
         RouteViews(network.MRec);
+        network.Native.OnAdLoadedEvent += (id, info) => NativeLoaded(id, info);
+        network.Native.OnAdLoadFailedEvent += (id, error) => NativeFailed(id, error.Message);
+        network.NativeOverlay.OnAdLoadedEvent += (id, info) => OverlayAnswered(id, info, null);
+        network.NativeOverlay.OnAdLoadFailedEvent += (id, error) => OverlayAnswered(id, null, error.Message);
     }
 
     public SimMaxSdk Network => network;
+
+    /// <summary>Makes the native ads' pictures (the render backend's texture maker); without it native ads have none.</summary>
+    public Func<PixelImage, TextureHandle>? TextureMaker { get; init; }
+
+    /// <summary>Native overlay ads loaded and not destroyed, oldest first; the overlay panel draws those on screen.</summary>
+    public IReadOnlyList<SimNativeOverlayAd> NativeOverlays => overlays;
+
+    /// <summary>Native ads handed out and not destroyed yet.</summary>
+    public List<SimNativeAd> NativeAds { get; } = [];
 
     public void SetRaiseAdEventsOnMainThread(bool value)
     {
@@ -56,6 +76,58 @@ public sealed class SimMobileAdsSdk : IMobileAdsSdk
 
     public IMobileBannerView CreateBannerView(string adUnitId, int width, int height, int x, int y) =>
         NewView(adUnitId, mrec: width >= 300 && height >= 250, MobileAdPosition.Bottom, x, y);
+
+    public IMobileNativeAdLoader CreateNativeAdLoader(string adUnitId) => new SimNativeLoader(this, adUnitId);
+
+    public void LoadNativeOverlayAd(string adUnitId, MobileAdRequest request, MobileNativeAdOptions options, Action<IMobileNativeOverlayAd?, string?> onLoaded)
+    {
+        ArgumentNullException.ThrowIfNull(onLoaded);
+        var key = adUnitId + "#" + ++keys;
+        overlayLoads[key] = onLoaded;
+        network.Note($"load native overlay {key} ({options?.MediaAspectRatio}, ad choices {options?.AdChoicesPlacement})");
+        network.LoadNativeOverlay(key);
+    }
+
+    private void NativeLoaded(string key, MaxAdInfo info)
+    {
+        if (!nativeLoads.Remove(key, out var loader))
+        {
+            return;
+        }
+
+        nativeTextures ??= TextureMaker is { } make ? SimNativeTextures.Create(make) : SimNativeTextures.None;
+        var ad = new SimNativeAd(++nativeNumber, network.NetworkLabel, nativeTextures, Value(info), loader.Clicked, network.Note);
+        NativeAds.Add(ad);
+        ad.Destroyed += () => NativeAds.Remove(ad);
+        loader.Loaded(ad);
+    }
+
+    private void NativeFailed(string key, string message)
+    {
+        if (nativeLoads.Remove(key, out var loader))
+        {
+            loader.Failed(message);
+        }
+    }
+
+    private void OverlayAnswered(string key, MaxAdInfo? info, string? error)
+    {
+        if (!overlayLoads.Remove(key, out var answer))
+        {
+            return;
+        }
+
+        if (error is not null)
+        {
+            answer(null, error);
+            return;
+        }
+
+        var ad = new SimNativeOverlayAd(++nativeNumber, network.NetworkLabel, Value(info), network.Note);
+        overlays.Add(ad);
+        ad.Destroyed += () => overlays.Remove(ad);
+        answer(ad, null);
+    }
 
     private void Load(string adUnitId, string format, Action<IMobileFullScreenAd?, string?> onLoaded, Action<string> load)
     {
@@ -96,6 +168,29 @@ public sealed class SimMobileAdsSdk : IMobileAdsSdk
     }
 
     private SimAd? Ad(string id) => ads.GetValueOrDefault(id);
+
+    private sealed class SimNativeLoader(SimMobileAdsSdk sdk, string adUnitId) : IMobileNativeAdLoader
+    {
+        public event Action<IMobileNativeAd>? OnNativeAdLoaded;
+
+        public event Action<string>? OnAdFailedToLoad;
+
+        public event Action? OnNativeAdClicked;
+
+        public void LoadAd(MobileAdRequest request)
+        {
+            ArgumentNullException.ThrowIfNull(request);
+            var key = adUnitId + "#" + ++sdk.keys;
+            sdk.nativeLoads[key] = this;
+            sdk.network.LoadNative(key);
+        }
+
+        public void Loaded(IMobileNativeAd ad) => OnNativeAdLoaded?.Invoke(ad);
+
+        public void Failed(string message) => OnAdFailedToLoad?.Invoke(message);
+
+        public void Clicked() => OnNativeAdClicked?.Invoke();
+    }
 
     private SimView? View(string id) => views.GetValueOrDefault(id);
 

@@ -9,9 +9,10 @@ namespace Sdk.Attribution;
 /// The desktop's attribution SDK. It sends nothing anywhere: every call is one line of its <see cref="SimCallLog"/>
 /// (tokens masked). Some seconds after the start it reports the settings' attribution through the configuration's
 /// callback, once per install: the reported one is kept in <c>attribution.json</c> of the simulators' folder (when
-/// there is one), and only a different one is reported on a later start, as an update.
+/// there is one), and only a different one is reported on a later start, as an update. An event, which may come
+/// with every tracked event, is written without garbage once its token has been seen.
 /// </summary>
-public sealed class DesktopAdjust : IAdjustSdk
+public sealed class DesktopAdjust : IAdjustSdk, IDisposable
 {
     public const string FileName = "sim/analytics-adjust.jsonl";
     public const string AttributionFileName = "attribution.json";
@@ -20,6 +21,8 @@ public sealed class DesktopAdjust : IAdjustSdk
     private readonly SimCallLog log;
     private readonly string? attributionFile;
     private bool started;
+    private string? maskedTokenOf;
+    private string maskedToken = string.Empty;
 
     /// <param name="simFolder">Where the reported attribution is kept; null keeps it for this run only.</param>
     public DesktopAdjust(SimAttributionSettings? settings, SimCallLog log, string? simFolder = null)
@@ -65,14 +68,33 @@ public sealed class DesktopAdjust : IAdjustSdk
     public void TrackEvent(AdjustEvent adjustEvent)
     {
         ArgumentNullException.ThrowIfNull(adjustEvent);
-        log.Write(
-            "event",
-            ("token", SecretMask.Mask(adjustEvent.EventToken)),
-            ("transaction", adjustEvent.TransactionId),
-            ("revenue", adjustEvent.Revenue),
-            ("currency", adjustEvent.Currency),
-            ("params", adjustEvent.CallbackParameters.ToDictionary(p => p.Key, p => SecretMask.MaskNamed(p.Key, p.Value))));
+        var json = log.Begin("event");
+        json.WriteString("token"u8, MaskedToken(adjustEvent.EventToken));
+        json.WriteString("transaction"u8, adjustEvent.TransactionId);
+        json.WritePropertyName("revenue"u8);
+        if (adjustEvent.Revenue is { } revenue)
+        {
+            SimCallLog.WriteDouble(json, revenue);
+        }
+        else
+        {
+            json.WriteNullValue();
+        }
+
+        json.WriteString("currency"u8, adjustEvent.Currency);
+        json.WriteStartObject("params"u8);
+        var parameters = adjustEvent.CallbackParameters;
+        for (var i = 0; i < parameters.Count; i++)
+        {
+            var (key, value) = parameters[i];
+            json.WriteString(key, SecretMask.MaskNamed(key, value));
+        }
+
+        json.WriteEndObject();
+        log.End();
     }
+
+    public void Dispose() => log.Dispose();
 
     public void TrackAdRevenue(AdjustAdRevenue adRevenue)
     {
@@ -85,6 +107,18 @@ public sealed class DesktopAdjust : IAdjustSdk
             ("currency", adRevenue.Currency),
             ("ad_unit", adRevenue.AdRevenueUnit),
             ("placement", adRevenue.AdRevenuePlacement));
+    }
+
+    // Events come under a few tokens: the masked text of the last one is kept.
+    private string MaskedToken(string token)
+    {
+        if (!string.Equals(token, maskedTokenOf, StringComparison.Ordinal))
+        {
+            maskedToken = SecretMask.Mask(token);
+            maskedTokenOf = token;
+        }
+
+        return maskedToken;
     }
 
     private async Task ReportAttribution(Action<AdjustAttribution?> callback)

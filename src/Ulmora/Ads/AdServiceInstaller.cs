@@ -34,6 +34,7 @@ public static class AdServiceInstaller
         builder.RegisterType<PreloadAdService>().AsImplementedInterfaces().AsSelf().SingleInstance();
         UnScaleInGameStopWatchManager.Register(builder);
         builder.RegisterType<AppTrackingServices>().AsInterfacesAndSelf().SingleInstance();
+        builder.RegisterType<AdmobNativeOverlayService>().AsImplementedInterfaces().AsSelf().SingleInstance();
 
         // A scope without the desktop's stand-ins gets a platform that puts no tracking question.
         builder.Register(_ => new DesktopTrackingAuthorization()).As<ITrackingAuthorizationSdk>().SingleInstance().PreserveExistingDefaults();

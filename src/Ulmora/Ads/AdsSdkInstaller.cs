@@ -1,5 +1,6 @@
 using Autofac;
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.Timing;
 using Engine.UI;
 using Fundara.Framework;
@@ -65,11 +66,24 @@ public static class AdsSdkInstaller
                     file.Write(message);
                 })
                 { NetworkLabel = "AdMob" };
+                var runtime = c.Resolve<EngineRuntime>();
                 var overlay = new SimAdOverlay(network, clock);
-                var layer = OverlayLayer.Of(c.Resolve<EngineRuntime>());
+                var layer = OverlayLayer.Of(runtime);
+                var sdk = new SimMobileAdsSdk(network, services.AdMobCurrencyCode)
+                {
+                    TextureMaker = image => RenderServices.For(runtime).Backend.CreateTexture(image),
+                };
+
+                // Native overlay ads draw under the full-window ads, which take the pointer first.
+                var natives = new SimNativeOverlayPanel(sdk);
+                layer.Add(natives);
                 layer.Add(overlay);
-                network.Disposed += () => layer.Remove(overlay);
-                return new SimMobileAdsSdk(network, services.AdMobCurrencyCode);
+                network.Disposed += () =>
+                {
+                    layer.Remove(overlay);
+                    layer.Remove(natives);
+                };
+                return sdk;
             })
             .As<IMobileAdsSdk>()
             .AsSelf()

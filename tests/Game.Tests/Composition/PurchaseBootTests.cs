@@ -66,7 +66,7 @@ public sealed class PurchaseBootTests : IDisposable
         var project = GameRoot.CreateProjectScope(host.Runtime, backends).Container;
         var tables = project.Resolve<BlueprintReaderManager>().LoadBlueprint();
         var max = project.Resolve<IEnumerable<IAdServices>>().OfType<AppLovinAdsWrapper>().First();
-        Assert.True(host.RunUntil(() => tables.IsCompleted && max.IsAdsInitialized(), 600), "the tables or the network did not start");
+        Assert.True(GameBoot.RunUntil(host, () => tables.IsCompleted && max.IsAdsInitialized()), "the tables or the network did not start");
         return (project, (SimMaxSdk)project.Resolve<IMaxSdk>(), max);
     }
 
@@ -74,7 +74,7 @@ public sealed class PurchaseBootTests : IDisposable
     {
         var where = new AdScreenPosition(160f, 200f);
         max.ShowBannerAd(BannerAdsPosition.Bottom);
-        Assert.True(host.RunUntil(() => max.IsMRECReady("bot", where, default), 600), "no MREC loaded");
+        Assert.True(GameBoot.RunUntil(host, () => max.IsMRECReady("bot", where, default)), "no MREC loaded");
         max.ShowMREC("bot", where, default);
         host.Step(2);
     }

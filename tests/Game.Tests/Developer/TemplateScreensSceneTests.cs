@@ -24,7 +24,7 @@ public sealed class TemplateScreensSceneTests
     public void TheSceneListsEveryTemplatePresenterAndOpensEachWithoutAProblem()
     {
         var presenters = typeof(UlmoraSettingPopupPresenter).Assembly.GetTypes()
-            .Where(t => !t.IsAbstract && (t.Namespace?.StartsWith("Ulmora.Ui.Template.Popups", StringComparison.Ordinal) == true || t.Namespace == "Ulmora.Ui.Template.Screens"))
+            .Where(t => !t.IsAbstract && (t.Namespace?.StartsWith("Ulmora.Ui.Template.Popups", StringComparison.Ordinal) == true || t.Namespace?.StartsWith("Ulmora.Ui.Template.Screens", StringComparison.Ordinal) == true))
             .Where(t => t.GetCustomAttributes(typeof(ScreenInfoAttribute), inherit: false).Length > 0)
             .Select(t => t.Name).Order().ToList();
         Assert.Equal(presenters, TemplateScreensCatalogue.Entries.Select(e => e.Presenter.Name).Order());

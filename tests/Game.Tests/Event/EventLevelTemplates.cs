@@ -21,9 +21,17 @@ internal sealed class EventLevelTemplates(ComponentTypeRegistry components, para
         var name = (string)root["name"]!;
         var component = ((JArray)root["components"]!).OfType<JObject>().Single(c => (string?)c["type"] == "LevelController");
         component["type"] = "LevelEventController";
-        var fields = (JObject)component["fields"]!;
-        fields.Remove("vfx");
+        var fields = new JObject();
+        foreach (var kept in new[] { "levelStart", "levelEnd", "levelEndAds", "gameplay" })
+        {
+            if (component["fields"]?[kept] is { } value)
+            {
+                fields[kept] = value;
+            }
+        }
+
         fields["tutorialObject"] = new JObject { ["$ref"] = name + "/Tutorial" };
+        component["fields"] = fields;
         ((JArray)root["children"]!).Add(new JObject { ["name"] = "Tutorial", ["active"] = false });
         return root.ToString();
     }

@@ -64,7 +64,7 @@ public sealed class GameConfigTests : IDisposable
     {
         using var screens = new ScreenFlowFixture();
         var handler = new ScreenHandler(screens.Manager);
-        var config = new GameConfig(null!, null!, null!, null!, handler, null!, null!, null!);
+        var config = new GameConfig(null!, null!, null!, null!, handler, null!, null!, null!, null!);
 
         var answers = new List<bool> { config.CanClickEclipse() };
         screens.Run(handler.OpenScreen<StartScreen>);

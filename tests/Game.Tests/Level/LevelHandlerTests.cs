@@ -57,7 +57,8 @@ public sealed class LevelHandlerTests : IDisposable
     {
         fixture.Handler.PassCurrentLevel();
 
-        Assert.Empty(fixture.Events);
+        // Only the analytics handler's answer to the controller's level end: the level handler adds nothing.
+        Assert.Equal(["LevelEnd", "FirstWin", "lm_level_end", "CompleteLevel1"], fixture.Events.Select(e => e is CustomEvent named ? named.EventName : e.GetType().Name));
         Assert.Equal((2, 1), (fixture.LevelData.CurrentLevel, fixture.Organs.CurrentLevel));
     }
 

@@ -24,7 +24,7 @@ public sealed class GamePopupsTests : IDisposable
     private static readonly string[] Items = ["item_ball_basic", "item_ball_beach", "item_ball_melon"];
 
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("game-popups-");
-    private readonly RewardWrapper ads = new();
+    private readonly EarnedRewardWrapper ads = new();
     private readonly RecordingAdSlots slots = new();
     private MainRoadFixture? game;
 
@@ -282,27 +282,6 @@ public sealed class GamePopupsTests : IDisposable
     private static class RewardPlacementName
     {
         public const string ItemReward = "ItemReward";
-    }
-
-    /// <summary>The least wrapper whose rewarded ads are earned or unavailable as the test says; placements are recorded.</summary>
-    private sealed class RewardWrapper : UlmoraAdServiceWrapper
-    {
-        public bool Earn { get; set; } = true;
-
-        public List<string> Rewarded { get; } = [];
-
-        public override void ShowRewardedAd(string place, Action onComplete, Action? onFail = null, IReadOnlyDictionary<string, string>? metadata = null)
-        {
-            Rewarded.Add(place);
-            if (Earn)
-            {
-                onComplete();
-            }
-            else
-            {
-                onFail?.Invoke();
-            }
-        }
     }
 
     private sealed class RecordingAdSlots : IPopupAdSlots

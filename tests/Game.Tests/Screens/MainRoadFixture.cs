@@ -8,6 +8,7 @@ using Fundara.Framework.Signals;
 using Fundara.Ui.ScreenFlow;
 using Fundara.Ui.ScreenFlow.Signals;
 using Game.Composition;
+using Game.Event;
 using Game.Scenes;
 using Game.Services;
 using Game.StateMachines;
@@ -28,10 +29,12 @@ internal sealed class MainRoadFixture : IDisposable
 {
     private readonly List<IScreenPresenter> shown = [];
 
-    public MainRoadFixture(string dataFolder, HeldAdServiceWrapper? ads = null, Action<ContainerBuilder>? mainScene = null)
+    public MainRoadFixture(string dataFolder, HeldAdServiceWrapper? ads = null, Action<ContainerBuilder>? mainScene = null, Action<GameBackends>? backends = null)
     {
         IInstaller[] project = ads is null ? [] : [Installer.From(b => b.RegisterInstance(ads).As<UlmoraAdServiceWrapper>().AsSelf())];
-        GameRoot.CreateProjectScope(Host.Runtime, GameBackends.OpenDataFolder(dataFolder), project);
+        var platform = GameBackends.OpenDataFolder(dataFolder);
+        backends?.Invoke(platform);
+        GameRoot.CreateProjectScope(Host.Runtime, platform, project);
         Host.Runtime.Scenes.RegisterScene(SceneStaticName.LoadingScene, LoadingScene.Build);
         Host.Runtime.Scenes.RegisterScene(
             SceneStaticName.MainScene,
@@ -70,6 +73,14 @@ internal sealed class MainRoadFixture : IDisposable
         return (TPresenter)Current!;
     }
 
+    /// <summary>Steps frames until the task ends; its failure rethrown.</summary>
+    public void Run(Func<Task> start)
+    {
+        var task = start();
+        Assert.True(GameBoot.RunUntil(Host, () => task.IsCompleted, 10), "the task never ended");
+        task.GetAwaiter().GetResult();
+    }
+
     /// <summary>Taps the middle of <paramref name="button"/> and steps the two frames of the tap.</summary>
     public void Tap(Button? button)
     {
@@ -91,7 +102,25 @@ internal sealed class MainRoadFixture : IDisposable
     /// </summary>
     public string? Solve()
     {
-        var levelKey = Resolve<LevelManager>().LevelController!.LevelId;
+        var title = Replay(Resolve<LevelManager>().LevelController!.LevelId, () => Machine.CurrentState is GamePlayState, () => (Current as Game.Screens.LevelScreenPresenter)?.View!.txtLevelTitle!.Value);
+        Assert.IsType<GameEndState>(Machine.CurrentState);
+        return title;
+    }
+
+    /// <summary>
+    /// Plays the recorded solution of the event level in the scene (its start tap first) until the event's play state
+    /// is left; returns the title the event play screen showed meanwhile.
+    /// </summary>
+    public string? SolveEvent()
+    {
+        var key = Resolve<EventController>().LevelEventController!.Model!.Record!.AddressableId;
+        var title = Replay(key, () => Machine.CurrentState is EventPlayState, () => (Current as Game.Screens.Event.EventPlayScreenPresenter)?.View!.txtLevelTitle!.Value);
+        Assert.IsType<EventEndState>(Machine.CurrentState);
+        return title;
+    }
+
+    private string? Replay(string levelKey, Func<bool> playing, Func<string?> shownTitle)
+    {
         var camera = Resolve<CameraController>().Camera;
         var path = Path.Combine(LevelContent.FindRepositoryRoot(), LevelContent.SolutionsFolder, levelKey + ".solution.json");
         var solution = Solution.Parse(File.ReadAllText(path), path);
@@ -101,16 +130,12 @@ internal sealed class MainRoadFixture : IDisposable
             return new Vector2(screen.X, screen.Y);
         });
         string? title = null;
-        while (Machine.CurrentState is GamePlayState && replay.LevelTime < solution.TimeLimit)
+        while (playing() && replay.LevelTime < solution.TimeLimit)
         {
             replay.Step();
-            if (Current is Game.Screens.LevelScreenPresenter level)
-            {
-                title = level.View!.txtLevelTitle!.Value;
-            }
+            title = shownTitle() ?? title;
         }
 
-        Assert.IsType<GameEndState>(Machine.CurrentState);
         return title;
     }
 

@@ -5,6 +5,7 @@ using Fundara.Tests;
 using Fundara.Ui.ScreenFlow;
 using Fundara.Ui.StateMachines;
 using Game.Level;
+using Game.Tests.Event;
 using Game.Scenes;
 using Game.Screens;
 using Game.Services;
@@ -31,13 +32,15 @@ public sealed class MainScreensTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(3, false)]
-    [InlineData(4, true)]
-    [InlineData(9, true)]
-    public void TheEventButtonShowsFromTheFourthLevelOn(int currentLevel, bool shown)
+    [InlineData(1, false, 1)]
+    [InlineData(3, false, 1)]
+    [InlineData(4, true, 1)]
+    [InlineData(9, true, 1)]
+    [InlineData(9, false, 0)]
+    public void TheEventButtonShowsFromTheFourthLevelOnWhileTheEventHasLevels(int currentLevel, bool shown, int eventLevels)
     {
         var road = Boot();
+        EventTable.Fill(road.Scene, eventLevels);
         var levels = road.Resolve<UlmoraLevelDataController>();
         while (levels.CurrentLevel < currentLevel)
         {

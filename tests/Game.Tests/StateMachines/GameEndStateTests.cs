@@ -172,6 +172,7 @@ public sealed class GameEndStateTests : IDisposable
         scene = host.Runtime.Scenes.FindObjectOfType<MainSceneScope>()!.Container;
         Assert.True(GameBoot.RunUntil(host, () => scene.Resolve<GameStateMachine>().CurrentState is GamePlayState), "the first launch never played");
         scene.Resolve<SignalBus>().Subscribe<WinGameSignal>(() => wins++);
+        Game.Tests.Event.EventTable.Fill(scene, 1);
     }
 
     private void Play(Task load)

@@ -36,5 +36,6 @@ public static class CampaignLevels46To80
         StockingsLevel.Definition,
         CurtainsLevel.Definition,
         GumballLevel.Definition,
+        BakeryOvenLevel.Definition,
     ];
 }

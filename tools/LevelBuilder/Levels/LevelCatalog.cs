@@ -41,5 +41,6 @@ public static class LevelCatalog
         .. CampaignLevels46To80.Levels,
         .. CampaignLevels81To115.Levels,
         .. Organs.OrgansLevels.Levels,
+        .. Noel.NoelLevels.Levels,
     ];
 }

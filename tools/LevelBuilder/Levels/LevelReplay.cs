@@ -13,12 +13,12 @@ public static class LevelReplay
 {
     public const string LevelTablePath = "src/Game/content/resources/BlueprintData/ZanorLevelBlueprint.csv";
 
-    /// <summary>The rows of the shipped level tables: the normal campaign's, then the second campaign's.</summary>
+    /// <summary>The rows of the shipped level tables: the normal campaign's, the second campaign's, then the winter event's.</summary>
     public static IReadOnlyList<VorelLevelRecord> LevelRows(string repositoryRoot)
     {
         var table = new ZanorLevelBlueprint();
         table.DeserializeFromCsv(File.ReadAllText(Path.Combine(repositoryRoot, LevelTablePath))).GetAwaiter().GetResult();
-        return [.. table.Values, .. Organs.OrgansLevelRows.Read(repositoryRoot)];
+        return [.. table.Values, .. Organs.OrgansLevelRows.Read(repositoryRoot), .. Noel.NoelLevelRows.Read(repositoryRoot)];
     }
 
     /// <summary>Replays <paramref name="solution"/> on the level; the result says whether it was won within the solution's time limit.</summary>

@@ -14,10 +14,12 @@ public static class SoftBodyParts
     /// A jelly blob: <paramref name="rimCount"/> rim points on a circle of <paramref name="ringRadius"/> around one
     /// centre, clockwise from the right (the outline's tangents run that way), grabbable at any point. Neighbouring
     /// rim points keep their distance, so the rim bends like a chain and keeps its length; the springs to the centre
-    /// give it back its shape.
+    /// give it back its shape. A blob that is not <paramref name="draggable"/> sits on the solid layer and can only be
+    /// pushed.
     /// </summary>
-    public static ObjectBuilder Blob(ObjectBuilder blob, int rimCount, float ringRadius, float pointRadius, Color fill, Color edge)
+    public static ObjectBuilder Blob(ObjectBuilder blob, int rimCount, float ringRadius, float pointRadius, Color fill, Color edge, bool draggable = true)
     {
+        var layer = draggable ? DragLayer : SolidLayer;
         var reach = ringRadius + pointRadius + 0.04f;
         blob.With<SplineShapeRenderer>(new { OutlineWidthPx = 6f, SamplesPerSpan = 6, SortingOrder = 2 })
             .With("SplineShapeSoftBody", new
@@ -32,17 +34,21 @@ public static class SoftBodyParts
                 fillColor = fill,
                 outlineColor = edge,
             });
-        var center = blob.AddChild("Center").OnLayer(DragLayer)
+        var center = blob.AddChild("Center").OnLayer(layer)
             .With<Rigidbody2D>(new { Mass = 0.6f })
             .With<CircleCollider2D>(new { Radius = pointRadius, Friction = 0.4f })
             .With<FixedJoint2D>()
-            .With("SoftBodyCenterPoint")
-            .With("SoftBodyDragObject");
+            .With("SoftBodyCenterPoint");
+        if (draggable)
+        {
+            center.With("SoftBodyDragObject");
+        }
+
         for (var i = 0; i < rimCount; i++)
         {
             var angle = -2f * MathF.PI * i / rimCount;
             var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            center.Child($"Rim {i + 1:00}", rim => rim.At(direction.X * ringRadius, direction.Y * ringRadius).OnLayer(DragLayer)
+            var rim = center.AddChild($"Rim {i + 1:00}").At(direction.X * ringRadius, direction.Y * ringRadius).OnLayer(layer)
                 .With<Rigidbody2D>(new { AngularDrag = 1f })
                 .With<CircleCollider2D>(new { Radius = pointRadius, Friction = 0.6f })
                 // Centre to centre: the lengths are measured between the bodies, not from an anchor put on top of this one.
@@ -53,8 +59,11 @@ public static class SoftBodyParts
                 // neighbouring rim bodies together and the blob would turn solid.
                 .With<HingeJoint2D>(new { Enabled = false })
                 .With<HingeJoint2D>(new { Enabled = false })
-                .With("SoftBodyControlPoint")
-                .With("SoftBodyDragObject"));
+                .With("SoftBodyControlPoint");
+            if (draggable)
+            {
+                rim.With("SoftBodyDragObject");
+            }
         }
 
         return blob;

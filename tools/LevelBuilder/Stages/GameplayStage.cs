@@ -12,6 +12,7 @@ using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
 using Game.Composition;
 using Game.Scenes;
+using Newtonsoft.Json.Linq;
 using Zanor.Gameplay;
 using Zanor.Gameplay.Levels;
 using Zanor.Gameplay.Services;
@@ -133,6 +134,7 @@ public sealed class GameplayStage : IDisposable
     public SceneObject? Load(TemplateDocument level)
     {
         ArgumentNullException.ThrowIfNull(level);
+        level = AsCoreLevel(level, Components);
         if (level.Root.Components.Any(c => c.Type == nameof(LevelController)))
         {
             templates.Stage(level.Root.Name, level);
@@ -160,7 +162,39 @@ public sealed class GameplayStage : IDisposable
 
     public void Dispose() => Host?.Dispose();
 
+    /// <summary>
+    /// An event level's root (<c>LevelEventController</c>) belongs to the event module, which a replay does not run; its
+    /// pictures and playfield are played under the core's level controller instead, started by the same tap. Any
+    /// other template is returned as it is.
+    /// </summary>
+    public static TemplateDocument AsCoreLevel(TemplateDocument level, ComponentTypeRegistry components)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(components);
+        if (level.Root.Components.All(c => c.Type != EventRoot))
+        {
+            return level;
+        }
+
+        var json = TemplateWriter.ToJson(level.Root);
+        foreach (var component in json["components"]!.Children<JObject>().Where(c => (string?)c["type"] == EventRoot))
+        {
+            var fields = (JObject)component["fields"]!;
+            component["type"] = nameof(LevelController);
+            component["fields"] = new JObject
+            {
+                ["levelStart"] = fields["levelStart"]?.DeepClone(),
+                ["levelEnd"] = fields["levelEnd"]?.DeepClone(),
+                ["gameplay"] = fields["gameplay"]?.DeepClone(),
+            };
+        }
+
+        return TemplateParser.Parse(json.ToString(), level.SourceName, components);
+    }
+
     // Replays make no sound and log only what goes wrong.
+    private const string EventRoot = "LevelEventController";
+
     private static void QuietProject(ContainerBuilder builder)
     {
         builder.RegisterType<SilentAudioService>().As<IAudioService>().SingleInstance();

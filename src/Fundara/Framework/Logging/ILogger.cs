@@ -6,6 +6,9 @@ namespace Fundara.Framework.Logging;
 /// </summary>
 public interface ILogger
 {
+    /// <summary>Whether <see cref="Debug"/> writes anything, so a caller can skip building a costly line; true unless a logger knows better.</summary>
+    bool IsDebugEnabled => true;
+
     /// <summary>Detail a developer asks for (payloads); written only by loggers set to <see cref="LogLevel.Debug"/>.</summary>
     void Debug(string? message, string? context = "")
     {

@@ -9,9 +9,11 @@ public abstract class Logger(string name, LogConfig config) : ILogger
 
     public virtual LogConfig Config { get; } = config;
 
+    public virtual bool IsDebugEnabled => Config.Level <= LogLevel.Debug;
+
     public virtual void Debug(string? message, string? context = "")
     {
-        if (Config.Level <= LogLevel.Debug)
+        if (IsDebugEnabled)
         {
             WriteDebug(Wrap(message, context, "Debug"));
         }

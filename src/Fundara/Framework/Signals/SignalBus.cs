@@ -11,6 +11,9 @@ namespace Fundara.Framework.Signals;
 public sealed class SignalBus(IDependencyContainer container) : ILateDisposable
 {
     private readonly Dictionary<(Type Signal, Delegate Callback), IDisposable> subscriptions = [];
+
+    // The brokers found so far: a lookup in the container costs garbage on every fire.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<Type, object> brokers = new();
     private volatile bool isDisposed;
 
     /// <summary>Delivers the signal to every current subscriber before returning; a subscriber's exception reaches the caller.</summary>
@@ -99,11 +102,22 @@ public sealed class SignalBus(IDependencyContainer container) : ILateDisposable
         return true;
     }
 
-    // Resolved anew each time: the broker belongs to the declaring scope, which may be an enclosing one.
-    private SignalBroker<TSignal> Broker<TSignal>() =>
-        container.TryResolve<SignalBroker<TSignal>>(out var broker)
-            ? broker
-            : throw new InvalidOperationException(typeof(TSignal).Name + " - Signal not declared");
+    // The broker belongs to the declaring scope, which may be an enclosing one: it lives at least as long as this bus.
+    private SignalBroker<TSignal> Broker<TSignal>()
+    {
+        if (brokers.TryGetValue(typeof(TSignal), out var known))
+        {
+            return (SignalBroker<TSignal>)known;
+        }
+
+        if (!container.TryResolve<SignalBroker<TSignal>>(out var broker))
+        {
+            throw new InvalidOperationException(typeof(TSignal).Name + " - Signal not declared");
+        }
+
+        brokers.TryAdd(typeof(TSignal), broker);
+        return broker;
+    }
 
     private static string Describe<TSignal>(string format, Delegate callback) =>
         string.Format(CultureInfo.InvariantCulture, format, typeof(TSignal).Name, callback.Method);

@@ -7,6 +7,7 @@ using Game.Composition;
 using Game.Level;
 using Game.Scenes;
 using Game.Screens;
+using Game.Screens.Event;
 using Game.Screens.Popups;
 using Game.Services;
 using Game.StateMachines;
@@ -18,8 +19,8 @@ namespace Game.Developer.GamePopups;
 
 /// <summary>
 /// Developer scene (<c>--scene game-popups</c>): the whole game from an empty in-memory save; once its first state
-/// is up, <c>--open bonus|items|new-mode|suggest|rate-us</c> opens that popup over the home screen (the rate-us
-/// popup over the end-level screen). The bonus popup makes the current level a bonus level and leads into home's
+/// is up, <c>--open bonus|items|new-mode|suggest|rate-us|noel|complete-event</c> opens that popup over the home screen
+/// (the rate-us popup over the end-level screen). The bonus popup makes the current level a bonus level and leads into home's
 /// play; the item popup offers the reward items of the shipped art. <c>--stars N</c> then taps the N-th star of the
 /// rate-us popup (4 or more start the desktop's review dialog).
 /// </summary>
@@ -120,8 +121,14 @@ internal sealed class GamePopupsDriver : Behaviour
             case "rate-us":
                 RateUsOverEnd(screens, Stars).Forget(nameof(GamePopupsDriver));
                 break;
+            case "noel":
+                screens.OpenPopup<NoelPopupPresenter>().Forget(nameof(GamePopupsDriver));
+                break;
+            case "complete-event":
+                screens.OpenPopup<CompleteEventPopupPresenter>().Forget(nameof(GamePopupsDriver));
+                break;
             default:
-                ConsoleLog.Warning("--open takes bonus, items, new-mode, suggest or rate-us, not '" + Open + "'.");
+                ConsoleLog.Warning("--open takes bonus, items, new-mode, suggest, rate-us, noel or complete-event, not '" + Open + "'.");
                 break;
         }
     }

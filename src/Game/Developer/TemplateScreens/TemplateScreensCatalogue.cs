@@ -37,6 +37,11 @@ internal static class TemplateScreensCatalogue
         Entry<UlmoraQuestPopupPresenter>("Quests"),
         Entry<UlmoraLeaderBoardPopupPresenter>("Leaderboard"),
         Entry<UlmoraRacingEventScreenPresenter>("Racing event"),
+        Entry<Ulmora.Ui.Template.Screens.CollectionNew.UlmoraNewCollectionScreenPresenter>("Collection"),
+        Entry<Ulmora.Ui.Template.Screens.StarterPack.UlmoraStartPackScreenPresenter, Ulmora.Ui.Template.Screens.StarterPack.UlmoraStaterPackModel>("Starter pack", new Ulmora.Ui.Template.Screens.StarterPack.UlmoraStaterPackModel()),
+
+        // Opened by nothing in the game; listed here to be seen.
+        Entry<Ulmora.Ui.Template.Screens.Collection.UlmoraCollectionScreenPresenter>("Older collection"),
     ];
 
     public static Func<IScreenManager, Task>? Find(string presenterName) =>

@@ -120,6 +120,12 @@ internal sealed class TemplateScreensDriver : Behaviour
                 await Awaitable.NextFrame(cancellation);
                 foreach (var name in taps)
                 {
+                    // A list or grid fills a few frames after its screen opened.
+                    for (var wait = 0; wait < 60 && FindButton(name) is null; wait++)
+                    {
+                        await Awaitable.NextFrame(cancellation);
+                    }
+
                     Press(name);
                     await Awaitable.NextFrame(cancellation);
                 }
@@ -173,7 +179,7 @@ internal sealed class TemplateScreensDriver : Behaviour
     // Presses the first active button of that name, as a tap would.
     private void Press(string name)
     {
-        var button = SceneObject.Scene.FindObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy);
+        var button = FindButton(name);
         if (button is null)
         {
             ConsoleLog.Warning("No button " + name + " to press", nameof(TemplateScreensDriver));
@@ -182,6 +188,9 @@ internal sealed class TemplateScreensDriver : Behaviour
 
         button.Press();
     }
+
+    private Button? FindButton(string name) =>
+        SceneObject.Scene.FindObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy);
 
     private void BuildMenu()
     {

@@ -44,6 +44,9 @@ internal static partial class TemplateScreensViews
         views.Register(nameof(UlmoraLeaderboardPopupView), LeaderboardPopup);
         views.Register(nameof(UlmoraRacingEventScreenView), RacingEventScreen);
         views.Register(nameof(UlmoraQuestPopupView), QuestPopup);
+        views.Register(nameof(Ulmora.Ui.Template.Screens.CollectionNew.UlmoraNewCollectionScreen), NewCollectionScreen);
+        views.Register(nameof(Ulmora.Ui.Template.Screens.StarterPack.UlmoraStaterPackScreenView), StarterPackScreen);
+        views.Register(nameof(Ulmora.Ui.Template.Screens.Collection.UlmoraCollectionScreenView), OldCollectionScreen);
         return views;
     }
 

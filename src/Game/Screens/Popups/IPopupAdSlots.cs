@@ -1,4 +1,3 @@
-using Fundara.Framework.Logging;
 using Ulmora.Ads;
 using Ulmora.Ads.AppLovin;
 using Ulmora.Services.Ads;
@@ -23,30 +22,19 @@ public interface IPopupAdSlots
 }
 
 /// <summary>
-/// The slots over the advertisement wrapper. The wrapper has no collapsible native advertisement yet, so the native
-/// side answers as with the collapsible form switched off: its callback runs at once (the medium rectangle takes the
-/// place), and nothing while advertisements are removed.
+/// The slots over the advertisement wrapper, which asks the collapsible native ad's view: with that form switched
+/// off its callback runs at once (the medium rectangle takes the place); nothing while advertisements are removed or
+/// native ads are off.
 /// </summary>
-public sealed class WrapperPopupAdSlots(UlmoraAdServiceWrapper adService, IAdScreen screen, ILoggerManager loggerManager) : IPopupAdSlots
+public sealed class WrapperPopupAdSlots(UlmoraAdServiceWrapper adService, IAdScreen screen) : IPopupAdSlots
 {
-    private readonly ILogger logger = loggerManager.GetLogger(typeof(WrapperPopupAdSlots));
-
     public AdScreenPosition BottomCenter => AdScreenPosition.BottomCenter(screen.Metrics);
 
     public void ShowMREC(string placement, AdScreenPosition position, AdScreenPosition offset) => adService.ShowMREC(placement, position, offset);
 
     public void HideMREC(string placement, AdScreenPosition position) => adService.HideMREC(placement, position);
 
-    public void ShowNativeCollapse(Action? onHideOrLoadFail)
-    {
-        if (adService.IsRemovedAds)
-        {
-            return;
-        }
+    public void ShowNativeCollapse(Action? onHideOrLoadFail) => adService.ShowNativeCollapse(onHideOrLoadFail);
 
-        logger.Info("No collapsible native advertisement: the medium rectangle shows instead", nameof(ShowNativeCollapse));
-        onHideOrLoadFail?.Invoke();
-    }
-
-    public void HideNativeCollapse(Action? onHide) => onHide?.Invoke();
+    public void HideNativeCollapse(Action? onHide) => adService.HideNativeCollapse(onHide);
 }

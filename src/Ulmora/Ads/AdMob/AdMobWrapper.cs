@@ -14,11 +14,11 @@ using Ulmora.Services.Analytics;
 namespace Ulmora.Ads.AdMob;
 
 /// <summary>
-/// The AdMob network's app-open ads and MRECs behind the ad contracts. It starts the SDK, keeps one app-open ad
-/// loaded (retrying a failed load after 8, 16, 32, 64 s of unscaled time) and one view per MREC ad unit. Main
-/// thread only; its waits run in <see cref="Tick"/>.
+/// The AdMob network's app-open ads, MRECs and native ads behind the ad contracts. It starts the SDK, keeps one
+/// app-open ad loaded (retrying a failed load after 8, 16, 32, 64 s of unscaled time), one view per MREC ad unit and
+/// one native ad per native ad unit. Main thread only; its waits run in <see cref="Tick"/>.
 /// </summary>
-public sealed class AdMobWrapper : IAOAAdService, IMRECAdService, IInitializable, ITickable
+public sealed partial class AdMobWrapper : IAOAAdService, IMRECAdService, IAdMobNativeAdsService, IInitializable, ITickable
 {
     public const string Platform = "admob";
     private const string AoaFormat = "AOA";
@@ -67,6 +67,7 @@ public sealed class AdMobWrapper : IAOAAdService, IMRECAdService, IInitializable
         this.sdk = sdk ?? throw new ArgumentNullException(nameof(sdk));
         this.screen = screen ?? throw new ArgumentNullException(nameof(screen));
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        nativeLoadingStrategy = new AdLoadingStrategy(new ClockTimeProvider(clock));
     }
 
     /// <summary>An app-open ad of this network is on screen.</summary>
@@ -98,6 +99,8 @@ public sealed class AdMobWrapper : IAOAAdService, IMRECAdService, IInitializable
         {
             handler.Tick();
         }
+
+        TickNative();
     }
 
     public bool IsAOAReady()
@@ -229,6 +232,7 @@ public sealed class AdMobWrapper : IAOAAdService, IMRECAdService, IInitializable
             logger.Info("AOA finished init", nameof(Init));
             sdkReady = true;
             LoadAppOpenAd();
+            PreloadAllNativeAds();
         });
     }
 
@@ -298,7 +302,11 @@ public sealed class AdMobWrapper : IAOAAdService, IMRECAdService, IInitializable
     }
 
     /// <summary>The revenue of one impression, always reported in USD.</summary>
-    public void AdMobHandlePaidEvent(MobileAdValue value, string adUnitId, string adFormat)
+    public void AdMobHandlePaidEvent(MobileAdValue value, string adUnitId, string adFormat) =>
+        TrackPaid(analyticServices, signalBus, value, adUnitId, adFormat);
+
+    /// <summary>Tracks one impression's revenue, always in USD, and then fires it as <see cref="AdRevenueSignal"/>.</summary>
+    internal static void TrackPaid(IAnalyticServices analyticServices, SignalBus signalBus, MobileAdValue value, string adUnitId, string adFormat)
     {
         ArgumentNullException.ThrowIfNull(value);
         var revenueEvent = new AdsRevenueEvent

@@ -10,7 +10,7 @@ public sealed class AdSettings
     private readonly BannerAdsPosition mBannerPosition = BannerAdsPosition.Bottom;
 
     [JsonProperty("enableBreakAds")]
-    private readonly bool enableBreakAds = default;
+    private bool enableBreakAds = default;
 
     [JsonProperty("timeDelayShowInterBreakAds")]
     private readonly float timeDelayShowInterBreakAds = 0.5f;
@@ -53,7 +53,12 @@ public sealed class AdSettings
 
     public BannerAdsPosition BannerPosition => mBannerPosition;
 
-    public bool EnableBreakAds => enableBreakAds;
+    /// <summary>The break-ads popup precedes each interstitial; a developer switch may set it for the run.</summary>
+    public bool EnableBreakAds
+    {
+        get => enableBreakAds;
+        set => enableBreakAds = value;
+    }
 
     public float TimeDelayShowInterBreakAds => timeDelayShowInterBreakAds;
 

@@ -1,10 +1,15 @@
 using Newtonsoft.Json;
+using Ulmora.Services.Analytics;
 
 namespace Ulmora.Data.LocalData;
 
 /// <summary>The state of one level in one play mode.</summary>
-public sealed class LevelData
+public sealed class LevelData : IJsonTextValue
 {
+    // The analytics text of the record, remade only when one of its values changed since it was written.
+    private string? jsonText;
+    private (int Level, Status LevelStatus, int StarCount, int LoseCount, int WinCount) jsonOf;
+
     public LevelData(int level, Status levelStatus, int loseCount = 0, int winCount = 0, int starCount = 0)
     {
         Level = level;
@@ -37,4 +42,19 @@ public sealed class LevelData
 
     [JsonProperty]
     public int WinCount { get; internal set; }
+
+    string IJsonTextValue.JsonText
+    {
+        get
+        {
+            var now = (Level, LevelStatus, StarCount, LoseCount, WinCount);
+            if (jsonText is null || now != jsonOf)
+            {
+                jsonText = JsonConvert.SerializeObject(this);
+                jsonOf = now;
+            }
+
+            return jsonText;
+        }
+    }
 }

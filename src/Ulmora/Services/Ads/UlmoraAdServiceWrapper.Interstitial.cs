@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Threading;
 using Engine.Timing;
 using Ulmora.Ads;
+using Ulmora.Ads.BreakAds;
 using Ulmora.Ads.Services;
 using Ulmora.Ads.Signals;
 using Ulmora.Signals;
@@ -71,7 +72,8 @@ public partial class UlmoraAdServiceWrapper
 
         if (config.ShowNativeInterAfterInter)
         {
-            InternalShowInterstitialAd(place, _ => signalBus!.Fire(new ShowNativeInterAdsSignal(onShowInterstitialFinished ?? (_ => { }))), force, null);
+            // The native one follows whatever the interstitial did; the caller hears the interstitial's own result.
+            InternalShowInterstitialAd(place, shown => signalBus!.Fire(new ShowNativeInterAdsSignal(_ => onShowInterstitialFinished?.Invoke(shown))), force, null);
             return false;
         }
 
@@ -100,7 +102,6 @@ public partial class UlmoraAdServiceWrapper
         logger.Info("ShowInterstitialAd " + place + " - " + service.GetType().Name, nameof(ShowInterstitialAd));
         if (adSettings.EnableBreakAds)
         {
-            // The break-ads popup is not built yet: only its pause before the ad is kept.
             DelayedShowAsync(service, place, onShowInterstitialFinished, metadata).Forget(nameof(ShowInterstitialAd));
             return true;
         }
@@ -109,8 +110,22 @@ public partial class UlmoraAdServiceWrapper
         return true;
     }
 
+    // The break-ads popup first, then the ad on the adapter already picked. The caller has been told true, so a popup
+    // that cannot open must not keep its callback from ever running: the show goes on without it.
     private async Task DelayedShowAsync(IAdServices service, string place, Action<bool>? onFinished, IReadOnlyDictionary<string, object?>? metadata)
     {
+        try
+        {
+            if (screenManager is not null)
+            {
+                await screenManager.OpenScreen<BreakAdsPopupPresenter>();
+            }
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            logger.Warning("The break-ads popup did not open: " + exception.Message, nameof(ShowInterstitialAd));
+        }
+
         await Awaitable.Delay(adSettings.TimeDelayShowInterBreakAds, TimeKind.Unscaled);
         ActualShowInterstitial(service, place, onFinished, metadata);
     }

@@ -10,7 +10,8 @@ namespace Ulmora.Services.Analytics;
 /// <summary>
 /// The analytics entry point. Events tracked before <see cref="Start"/> wait, in order; once it has started, they go
 /// out first, each in one <see cref="EventTrackedSignal"/> with the user properties changed since the previous
-/// event, and every later event follows them. Main thread only.
+/// event, and every later event follows them. A pooled custom event goes back to its pool once delivered. Main thread
+/// only.
 /// </summary>
 public sealed class AnalyticServices : IAnalyticServices
 {
@@ -121,6 +122,10 @@ public sealed class AnalyticServices : IAnalyticServices
             changes.Clear();
             signal.TrackedEvent = null;
             signal.ChangedProps = null;
+            if (trackedEvent is CustomEvent { Pool: { } pool } pooled)
+            {
+                pool.Return(pooled);
+            }
         }
     }
 

@@ -16,7 +16,8 @@ public static class AnalyticsSdkInstaller
     /// persistent data folder, unless an <see cref="IAnalyticsSink"/> is registered before this call (tests keep the
     /// calls in memory). Beside it, the second analytics back end's SDK and the attribution SDK, each writing its
     /// calls to its own capped JSON-lines file there; the attribution SDK keeps the attribution it reported in
-    /// <paramref name="simFolder"/> (null: for the run only). SDKs registered before this call win.
+    /// <paramref name="simFolder"/> (null: for the run only); the scope closes their files. SDKs registered before this
+    /// call win.
     /// </summary>
     public static void RegisterAnalyticsSdks(ContainerBuilder builder, string? simFolder = null)
     {
@@ -27,16 +28,20 @@ public static class AnalyticsSdkInstaller
             .As<IAnalyticsSink>()
             .SingleInstance()
             .PreserveExistingDefaults();
-        builder.Register(c => new DesktopFirebaseAnalytics(c.Resolve<IAnalyticsSink>(), DebugLog(c)))
+        builder.Register(c =>
+            {
+                var logger = c.Resolve<ILoggerManager>().GetLogger(nameof(DesktopFirebaseAnalytics));
+                return new DesktopFirebaseAnalytics(c.Resolve<IAnalyticsSink>(), message => logger.Debug(message, nameof(DesktopFirebaseAnalytics)), () => logger.IsDebugEnabled);
+            })
             .As<IFirebaseAnalyticsSdk>()
             .AsSelf()
             .SingleInstance();
-        builder.Register(c => new DesktopByteBrewAnalytics(SimCallLogs.InDataFolder(c, DesktopByteBrewAnalytics.FileName, nameof(DesktopByteBrewAnalytics))))
+        builder.Register(c => new DesktopByteBrewAnalytics(SimCallLogs.InDataFolder(c, DesktopByteBrewAnalytics.FileName, nameof(DesktopByteBrewAnalytics), keepOpen: true)))
             .As<IByteBrewAnalyticsSdk>()
             .AsSelf()
             .SingleInstance()
             .PreserveExistingDefaults();
-        builder.Register(c => new DesktopAdjust(c.ResolveOptional<SimServicesConfig>()?.Adjust, SimCallLogs.InDataFolder(c, DesktopAdjust.FileName, nameof(DesktopAdjust)), simFolder))
+        builder.Register(c => new DesktopAdjust(c.ResolveOptional<SimServicesConfig>()?.Adjust, SimCallLogs.InDataFolder(c, DesktopAdjust.FileName, nameof(DesktopAdjust), keepOpen: true), simFolder))
             .As<IAdjustSdk>()
             .AsSelf()
             .SingleInstance()
@@ -50,11 +55,5 @@ public static class AnalyticsSdkInstaller
     {
         var logger = context.Resolve<ILoggerManager>().GetLogger(nameof(JsonLinesAnalyticsSink));
         return message => logger.Info(message, nameof(JsonLinesAnalyticsSink));
-    }
-
-    private static Sdk.SdkLog DebugLog(IComponentContext context)
-    {
-        var logger = context.Resolve<ILoggerManager>().GetLogger(nameof(DesktopFirebaseAnalytics));
-        return message => logger.Debug(message, nameof(DesktopFirebaseAnalytics));
     }
 }

@@ -9,13 +9,15 @@ namespace Ulmora.Services.Installers;
 public static class SimCallLogs
 {
     /// <summary>A log at <paramref name="fileName"/> under the data folder; a write that fails is warned about under <paramref name="sdk"/>.</summary>
-    public static SimCallLog InDataFolder(IComponentContext context, string fileName, string sdk)
+    /// <param name="keepOpen">For an SDK called all through play: the file stays open until the log is disposed.</param>
+    public static SimCallLog InDataFolder(IComponentContext context, string fileName, string sdk, bool keepOpen = false)
     {
         ArgumentNullException.ThrowIfNull(context);
         var logger = context.Resolve<ILoggerManager>().GetLogger(sdk);
         return new SimCallLog(
             Path.Combine(context.Resolve<FundaraPlatform>().PersistentDataPath, fileName),
             sdk + " log",
-            message => logger.Warning(message, sdk));
+            message => logger.Warning(message, sdk),
+            keepOpen: keepOpen);
     }
 }

@@ -37,6 +37,7 @@ public sealed class AdjustTracker : BaseTracker, IDisposable
     };
 
     private AdjustPartnerSharing? sentSharing;
+    private Dictionary<Type, EventDelegate?>? customEventDelegates;
 
     public AdjustTracker(
         SignalBus signalBus,
@@ -67,11 +68,15 @@ public sealed class AdjustTracker : BaseTracker, IDisposable
 
     protected override Dictionary<string, string> CustomEventKeys => customizationConfig.CustomEventKeys;
 
-    protected override Dictionary<Type, EventDelegate?> CustomEventDelegates => new()
+    // Read for every tracked event: made once.
+    protected override Dictionary<Type, EventDelegate?> CustomEventDelegates => customEventDelegates ??= new()
     {
         [typeof(IapTransactionDidSucceed)] = TrackIAP,
         [typeof(AdsRevenueEvent)] = TrackAdsRevenue,
     };
+
+    // Only the token's callback parameters are kept, as texts: a typed event's dictionary can be reused.
+    protected override bool ReusesEventData => true;
 
     public void Dispose() => consent.ConsentChanged -= ReportPartnerSharing;
 

@@ -18,7 +18,11 @@ public abstract class BaseTracker : IInitializable
 {
     private static readonly ConcurrentDictionary<Type, MemberInfo[]> MembersByType = new();
 
+    // Class and member names are few: each is put in snake case once.
+    private static readonly ConcurrentDictionary<string, string> SnakeNames = new(StringComparer.Ordinal);
+
     private readonly Queue<(IEvent Event, Dictionary<string, object>? Changes)> waiting = new();
+    private readonly Dictionary<string, object?> reusedData = new(StringComparer.Ordinal);
 
     protected BaseTracker(SignalBus signalBus, AnalyticConfig analyticConfig, ILoggerManager loggerManager)
     {
@@ -44,6 +48,12 @@ public abstract class BaseTracker : IInitializable
     protected virtual Dictionary<string, string>? CustomEventKeys => null;
 
     protected abstract Dictionary<Type, EventDelegate?>? CustomEventDelegates { get; }
+
+    /// <summary>
+    /// True for a tracker whose <see cref="OnEvent"/> keeps nothing of the parameters it is given: a typed event's
+    /// parameters are then filled into one reused dictionary instead of a new one per event.
+    /// </summary>
+    protected virtual bool ReusesEventData => false;
 
     public virtual void Initialize()
     {
@@ -75,7 +85,8 @@ public abstract class BaseTracker : IInitializable
             return;
         }
 
-        waiting.Enqueue((trackedEvent, changes));
+        // A pooled event is used again after this delivery: what waits is a copy.
+        waiting.Enqueue((trackedEvent is CustomEvent { Pool: not null } pooled ? pooled.Copy() : trackedEvent, changes));
         if (waiting.Count == 1)
         {
             _ = HandleWhenReadyAsync();
@@ -86,20 +97,13 @@ public abstract class BaseTracker : IInitializable
     public Dictionary<string, object?> ConvertObjectToDic(IEvent trackedEvent)
     {
         ArgumentNullException.ThrowIfNull(trackedEvent);
-        var data = new Dictionary<string, object?>(StringComparer.Ordinal);
-        foreach (var member in MembersByType.GetOrAdd(trackedEvent.GetType(), MembersOf))
-        {
-            var value = member is FieldInfo field ? field.GetValue(trackedEvent) : ((PropertyInfo)member).GetValue(trackedEvent);
-            data.Add(GetCorrectName(member.Name), value);
-        }
-
-        return data;
+        return Fill(new Dictionary<string, object?>(StringComparer.Ordinal), trackedEvent);
     }
 
     public string GetCorrectName(string rawName)
     {
         ArgumentNullException.ThrowIfNull(rawName);
-        return CustomEventKeys is { } keys && keys.TryGetValue(rawName, out var mapped) ? mapped : rawName.ToSnakeCase();
+        return CustomEventKeys is { } keys && keys.TryGetValue(rawName, out var mapped) ? mapped : SnakeNames.GetOrAdd(rawName, static raw => raw.ToSnakeCase());
     }
 
     /// <summary>A store-wrapped receipt gives its payload; anything else is answered unchanged.</summary>
@@ -137,6 +141,17 @@ public abstract class BaseTracker : IInitializable
     protected abstract Task TrackerSetup();
 
     protected abstract void SetUserId(string? userId);
+
+    private Dictionary<string, object?> Fill(Dictionary<string, object?> data, IEvent trackedEvent)
+    {
+        foreach (var member in MembersByType.GetOrAdd(trackedEvent.GetType(), MembersOf))
+        {
+            var value = member is FieldInfo field ? field.GetValue(trackedEvent) : ((PropertyInfo)member).GetValue(trackedEvent);
+            data.Add(GetCorrectName(member.Name), value);
+        }
+
+        return data;
+    }
 
     private static MemberInfo[] MembersOf(Type type)
     {
@@ -220,7 +235,15 @@ public abstract class BaseTracker : IInitializable
         else
         {
             name = GetCorrectName(type.Name);
-            data = ConvertObjectToDic(trackedEvent);
+            if (ReusesEventData)
+            {
+                reusedData.Clear();
+                data = Fill(reusedData, trackedEvent);
+            }
+            else
+            {
+                data = ConvertObjectToDic(trackedEvent);
+            }
         }
 
         if (string.IsNullOrEmpty(name))

@@ -12,7 +12,9 @@ namespace Ulmora.Services.Trackers;
 /// <summary>
 /// The tracker of the second analytics back end: every event with parameters becomes a custom event with text
 /// parameters, changed user properties become user attributes, and beside the event path it reports advertising
-/// revenue and purchases straight from their signals. A receipt never reaches the log in clear.
+/// revenue and purchases straight from their signals. A receipt never reaches the log in clear. An event reuses one
+/// parameter dictionary and the texts of unchanged numbers, and its payload is logged at debug level only, so the
+/// heartbeat a second makes no garbage.
 /// </summary>
 public sealed class ByteBrewTracker : BaseTracker, IDisposable
 {
@@ -23,6 +25,12 @@ public sealed class ByteBrewTracker : BaseTracker, IDisposable
     private readonly AnalyticsEventCustomizationConfig customizationConfig;
     private readonly IByteBrewAnalyticsSdk byteBrew;
     private readonly EngineRuntime runtime;
+    private const string OnEventContext = nameof(OnEvent);
+
+    private readonly Dictionary<string, string?> parameters = new(StringComparer.Ordinal);
+
+    // The text of each parameter's last value-type value, made again only when the value changes.
+    private readonly Dictionary<string, (object Value, string? Text)> texts = new(StringComparer.Ordinal);
     private bool subscribed;
 
     public ByteBrewTracker(
@@ -48,6 +56,9 @@ public sealed class ByteBrewTracker : BaseTracker, IDisposable
     protected override Dictionary<string, string> CustomEventKeys => customizationConfig.CustomEventKeys;
 
     protected override Dictionary<Type, EventDelegate?> CustomEventDelegates { get; } = [];
+
+    // The parameters are copied into texts for the SDK: nothing of the event's dictionary is kept.
+    protected override bool ReusesEventData => true;
 
     public void Dispose()
     {
@@ -102,14 +113,49 @@ public sealed class ByteBrewTracker : BaseTracker, IDisposable
             return;
         }
 
-        var parameters = new Dictionary<string, string?>(data.Count, StringComparer.Ordinal);
+        // The SDK writes the parameters before it returns: one dictionary serves every event.
+        parameters.Clear();
         foreach (var (key, value) in data)
         {
-            parameters[key] = value is null ? null : Convert.ToString(value, CultureInfo.InvariantCulture);
+            parameters[key] = Text(key, value);
         }
 
-        byteBrew.NewCustomEvent(name, parameters);
-        Logger.Info(name + " - " + FirebaseAnalyticTracker.DescribeForLog(data), nameof(OnEvent));
+        try
+        {
+            byteBrew.NewCustomEvent(name, parameters);
+        }
+        finally
+        {
+            parameters.Clear();
+        }
+
+        if (Logger.IsDebugEnabled)
+        {
+            Logger.Debug(name + " - " + FirebaseAnalyticTracker.DescribeForLog(data), OnEventContext);
+        }
+    }
+
+    private string? Text(string key, object? value)
+    {
+        if (value is not ValueType)
+        {
+            // A text is its own; a record sends its JSON, not its type name; another object's text is whatever it answers now.
+            return value switch
+            {
+                null => null,
+                IJsonTextValue json => json.JsonText,
+                _ => Convert.ToString(value, CultureInfo.InvariantCulture),
+            };
+        }
+
+        if (texts.TryGetValue(key, out var last) && last.Value.Equals(value))
+        {
+            return last.Text;
+        }
+
+        var text = Convert.ToString(value, CultureInfo.InvariantCulture);
+        texts[key] = (value, text);
+        return text;
     }
 
     protected override void OnChangedProps(Dictionary<string, object> changedProps)

@@ -40,6 +40,9 @@ public sealed class FirebaseAnalyticTracker : BaseTracker
 
     protected override Dictionary<Type, EventDelegate?>? CustomEventDelegates => null;
 
+    // The parameters are checked and handed to the SDK, which copies what it keeps.
+    protected override bool ReusesEventData => true;
+
     /// <summary>True when every parameter's name and value pass the rules; the first that does not is logged.</summary>
     public bool CheckConventions(Dictionary<string, object?> data)
     {
@@ -79,6 +82,16 @@ public sealed class FirebaseAnalyticTracker : BaseTracker
 
     private const string RedactedValue = "(redacted)";
 
+    private static KeyValuePair<string, object?> Single(Dictionary<string, object?> data)
+    {
+        foreach (var entry in data)
+        {
+            return entry;
+        }
+
+        throw new ArgumentException("The parameters are empty", nameof(data));
+    }
+
     private static bool IsReceipt(string key) => key.Equals("receipt", StringComparison.OrdinalIgnoreCase);
 
     protected override Task TrackerSetup()
@@ -112,7 +125,12 @@ public sealed class FirebaseAnalyticTracker : BaseTracker
             return;
         }
 
-        Logger.Debug(name + " - " + DescribeForLog(data), OnEventContext);
+        // The payload line is built only for a logger that writes it: a heartbeat a second must cost nothing.
+        if (Logger.IsDebugEnabled)
+        {
+            Logger.Debug(name + " - " + DescribeForLog(data), OnEventContext);
+        }
+
         switch (data.Count)
         {
             case > 1:
@@ -122,7 +140,7 @@ public sealed class FirebaseAnalyticTracker : BaseTracker
                 firebase.LogEvent(name);
                 break;
             default:
-                var (key, value) = data.First();
+                var (key, value) = Single(data);
                 switch (value)
                 {
                     case long l:
@@ -141,7 +159,7 @@ public sealed class FirebaseAnalyticTracker : BaseTracker
                         firebase.LogEvent(name, key, f);
                         break;
                     default:
-                        firebase.LogEvent(name, key, JsonConvert.SerializeObject(value));
+                        firebase.LogEvent(name, key, FirebaseAnalytics.JsonText(value));
                         break;
                 }
 

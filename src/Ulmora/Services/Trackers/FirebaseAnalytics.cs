@@ -1,12 +1,18 @@
 using Newtonsoft.Json;
 using Sdk.Analytics;
+using Ulmora.Services.Analytics;
 
 namespace Ulmora.Services.Trackers;
 
-/// <summary>The tracker's calls into the analytics SDK, with parameter values turned into the SDK's typed parameters.</summary>
+/// <summary>
+/// The tracker's calls into the analytics SDK, with parameter values turned into the SDK's typed parameters. The
+/// parameter list is reused from call to call (the SDK copies what it keeps), so an event of numbers, texts and
+/// values that keep their own JSON text makes no garbage. Main thread only.
+/// </summary>
 public sealed class FirebaseAnalytics(IFirebaseAnalyticsSdk sdk)
 {
     private readonly IFirebaseAnalyticsSdk sdk = sdk ?? throw new ArgumentNullException(nameof(sdk));
+    private readonly List<AnalyticsParameter> list = [];
 
     public void SetUserId(string? userId) => sdk.SetUserId(userId);
 
@@ -36,7 +42,7 @@ public sealed class FirebaseAnalytics(IFirebaseAnalyticsSdk sdk)
     public void LogEvent(string eventName, Dictionary<string, object?> parameters)
     {
         ArgumentNullException.ThrowIfNull(parameters);
-        var list = new List<AnalyticsParameter>(parameters.Count);
+        list.Clear();
         foreach (var (key, value) in parameters)
         {
             list.Add(value switch
@@ -46,10 +52,25 @@ public sealed class FirebaseAnalytics(IFirebaseAnalyticsSdk sdk)
                 string s => AnalyticsParameter.Of(key, s),
                 double d => AnalyticsParameter.Of(key, d),
                 float f => AnalyticsParameter.Of(key, (double)f),
-                _ => AnalyticsParameter.Of(key, JsonConvert.SerializeObject(value)),
+                _ => AnalyticsParameter.Of(key, JsonText(value)),
             });
         }
 
-        sdk.LogEvent(eventName, list);
+        try
+        {
+            sdk.LogEvent(eventName, list);
+        }
+        finally
+        {
+            list.Clear();
+        }
     }
+
+    /// <summary>The JSON text of a value that is neither a number nor a text: kept by the value when it can, else written now.</summary>
+    public static string JsonText(object? value) => value switch
+    {
+        IJsonTextValue kept => kept.JsonText,
+        bool truth => truth ? "true" : "false",
+        _ => JsonConvert.SerializeObject(value),
+    };
 }

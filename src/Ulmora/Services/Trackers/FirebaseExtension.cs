@@ -34,12 +34,29 @@ public static partial class FirebaseExtension
             return "Name contains special characters";
         }
 
-        return ReservedPrefixes.Any(p => name.StartsWith(p, StringComparison.Ordinal)) ? "Name is reserved from google" : Valid;
+        foreach (var prefix in ReservedPrefixes)
+        {
+            if (name.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                return "Name is reserved from google";
+            }
+        }
+
+        return Valid;
     }
 
     /// <summary>Null is valid; any other value when its text has at most <see cref="MaxValueLength"/> characters.</summary>
-    public static string CheckValue(object? value) =>
-        value is null || Convert.ToString(value, CultureInfo.InvariantCulture)!.Length <= MaxValueLength ? Valid : "Parameter too long";
+    public static string CheckValue(object? value) => value switch
+    {
+        null => Valid,
+        string text => text.Length <= MaxValueLength ? Valid : TooLong,
+
+        // No number or truth value writes as more than a few dozen characters: none is formatted to be measured.
+        int or long or double or float or bool => Valid,
+        _ => Convert.ToString(value, CultureInfo.InvariantCulture)!.Length <= MaxValueLength ? Valid : TooLong,
+    };
+
+    private const string TooLong = "Parameter too long";
 
     [GeneratedRegex("^[a-zA-Z0-9_]+$")]
     private static partial Regex NamePattern();

@@ -1,10 +1,14 @@
 using Autofac;
 using Engine.Scenes;
 using Fundara.Framework.DI;
+using Ulmora.Ads.BreakAds;
+using Fundara.Framework.Extensions;
 using Ulmora.Ads.Ux;
 using Ulmora.Data.Blueprints;
 using Ulmora.Data.LocalData;
 using Ulmora.Services.Ads;
+using Ulmora.Services.Analytics;
+using Ulmora.Services.Analytics.Sessions;
 using Ulmora.Services.DeepLink;
 using Ulmora.Services.Installers;
 using Ulmora.Services.Notification;
@@ -13,6 +17,7 @@ using Ulmora.Services.Purchasing;
 using Ulmora.Services.StoreRating;
 using Ulmora.Signals;
 using Ulmora.Template.Cheats;
+using Ulmora.Ui.Template.Screens.CollectionNew;
 using Ulmora.Template.Currency;
 using Ulmora.Template.Localization;
 using Ulmora.Ui.Template;
@@ -40,10 +45,15 @@ public static class UlmoraInstaller
         rootTransform.SceneObject.Scene.Runtime.Clock.TargetFrameRate = TargetFrameRate;
 
         builder.RegisterType<UlmoraAnimationHelper>().AsSelf().SingleInstance();
+        builder.RegisterType<UlmoraCollectionItemViewHelper>().AsSelf().SingleInstance();
+
+        // The break-ads popup's behaviour; a game's subclass wins when there is one.
+        builder.RegisterFromDerivedType<BreakAdsViewHelper>();
         builder.RegisterType<UlmoraAdServiceWrapper>().AsInterfacesAndSelf().SingleInstance();
         UlmoraThirdPartyInstaller.RegisterUlmoraThirdPartyServices(builder);
         builder.RegisterUlmoraBlueprints();
         builder.RegisterUlmoraLocalData();
+        RegisterAnalyticHandler(builder);
         UlmoraLocalizationInstaller.RegisterLocalization(builder);
         builder.RegisterUlmoraServices(rootTransform, toastTemplate);
 
@@ -58,6 +68,17 @@ public static class UlmoraInstaller
         builder.RegisterDeepLinkService();
         UlmoraSignalInstaller.DeclareUlmoraSignals(builder);
         builder.RegisterType<UlmoraIapServices>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        SessionWatcherInstaller.RegisterSessionWatcher(builder);
         builder.RegisterType<LockInputService>().AsInterfacesAndSelf().SingleInstance();
+    }
+
+    /// <summary>
+    /// The most derived analytics handler (the base when none derives from it). It starts after the records'
+    /// controllers, so on the records' load it reads the run count with this run already in it.
+    /// </summary>
+    internal static void RegisterAnalyticHandler(ContainerBuilder builder)
+    {
+        var handler = typeof(UlmoraAnalyticHandler).GetDerivedTypes().FirstOrDefault(t => t != typeof(UlmoraAnalyticHandler)) ?? typeof(UlmoraAnalyticHandler);
+        builder.RegisterType(handler).As<IInitializable, IDisposable>().As<UlmoraAnalyticHandler>().AsSelf().SingleInstance();
     }
 }

@@ -37,9 +37,6 @@ public static class UlmoraThirdPartyInstaller
         builder.RegisterResource<GameFeaturesSetting>(GameFeaturesSetting.ResourcePath, ServiceLifetime.Singleton);
         RegisterEventFactory(builder);
         RegisterTrackers(builder);
-
-        // Until the analytics handler starts it, the entry point is started here, after the trackers subscribe.
-        builder.RegisterType<AnalyticServicesStarter>().As<IInitializable>().SingleInstance();
     }
 
     // A missing or broken asset leaves every ad unconfigured, logged, rather than failing the scope.

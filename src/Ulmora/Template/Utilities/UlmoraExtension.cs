@@ -11,9 +11,10 @@ public static class UlmoraExtension
     /// A "gacha" reveal: ticks at once and then every <paramref name="cycle"/> seconds (unscaled), showing a random
     /// item each tick, until <paramref name="cooldown"/> is used up; that tick also calls <paramref name="onComplete"/>
     /// with the item at <paramref name="finalIndex"/> (a random one for -1) and stops. The countdown is in single
-    /// precision, so a cooldown of 3 at 0.1 takes 32 ticks. <paramref name="timer"/> is not used.
+    /// precision, so a cooldown of 3 at 0.1 takes 32 ticks. <paramref name="timer"/> is not used. Disposing the
+    /// result stops the pick where it is, without its completion.
     /// </summary>
-    public static void GachaItemWithTimer<T>(
+    public static IDisposable GachaItemWithTimer<T>(
         List<T> items, IDisposable? timer, Action<T>? onComplete, Action<T>? everyCycle, float cooldown, float cycle, int finalIndex, Random? random = null)
     {
         ArgumentNullException.ThrowIfNull(items);
@@ -54,6 +55,12 @@ public static class UlmoraExtension
         {
             repeating = FrameTimer.Repeat(cycle, Tick, TimeKind.Unscaled);
         }
+
+        return new Stop(() =>
+        {
+            done = true;
+            repeating?.Dispose();
+        });
     }
 
     /// <summary>A point drawn uniformly inside the box of <paramref name="center"/> ± <paramref name="extents"/>, x first, then y, then z.</summary>
@@ -67,4 +74,9 @@ public static class UlmoraExtension
     }
 
     private static float Between(Random random, float min, float max) => min + ((max - min) * random.NextSingle());
+
+    private sealed class Stop(Action stop) : IDisposable
+    {
+        public void Dispose() => stop();
+    }
 }

@@ -24,7 +24,16 @@ internal sealed class AdMobRig : IDisposable
           "mDefaultInterstitialAdId": { "mAndroidId": "inter-id" },
           "mDefaultRewardedAdId": { "mAndroidId": "rewarded-id" },
           "mAoaAdId": { "mAndroidId": "aoa-id" },
-          "mRECAdIds": { "keys": [ { "mName": "bot" } ], "values": [ { "mAndroidId": "mrec-id" } ] }
+          "mRECAdIds": { "keys": [ { "mName": "bot" } ], "values": [ { "mAndroidId": "mrec-id" } ] },
+          "mNativeAdIds": {
+            "keys": [ { "mName": "collapse" }, { "mName": "inter" }, { "mName": "other" } ],
+            "values": [ { "mAndroidId": "native-shared" }, { "mAndroidId": "native-shared" }, { "mAndroidId": "native-other" } ]
+          },
+          "nativeOverlayAdIds": {
+            "keys": [ { "mName": "overlay" }, { "mName": "second" } ],
+            "values": [ { "mAndroidId": "overlay-first" }, { "mAndroidId": "overlay-second" } ]
+          },
+          "nativeOverlayStyleConfig": { "Template": "small", "MainBackgroundColor": [1, 1, 1, 1], "BackgroundColor": [0, 0.5, 0, 1], "TextColor": [1, 1, 1, 1], "FontSize": 12, "Style": 3 }
         }
         """;
 
@@ -42,7 +51,9 @@ internal sealed class AdMobRig : IDisposable
         var loggers = new EngineLoggerManager(LogLevel.Info);
         var config = new AdServicesConfig(Bus, new DummyRemoteConfig(), RemoteConfigSetting.CreateSeeded());
         Service = new AdMobAdService(settings, Bus, Analytics, loggers, Sdk);
+        Config = config;
         Wrapper = new AdMobWrapper(loggers, Bus, [Service], Analytics, settings, config, Sdk, new FixedScreen(), Clock);
+        Overlay = new AdmobNativeOverlayService(loggers, Bus, settings, Analytics, Sdk, Clock);
         Bus.Subscribe<AppOpenLoadedSignal>(_ => Heard.Add("aoa loaded " + Wrapper.IsAOAReady()));
         Bus.Subscribe<AppOpenLoadFailedSignal>(_ => Heard.Add("aoa load failed"));
         Bus.Subscribe<RewardedAdEligibleSignal>(s => Heard.Add("rewarded eligible " + s.Placement));
@@ -66,6 +77,10 @@ internal sealed class AdMobRig : IDisposable
 
     public AdMobWrapper Wrapper { get; }
 
+    public AdmobNativeOverlayService Overlay { get; }
+
+    public AdServicesConfig Config { get; }
+
     public List<string> Heard { get; } = [];
 
     /// <summary>Moves the clock in frames of a tenth of a second, ticking the app-open side each frame.</summary>
@@ -75,6 +90,7 @@ internal sealed class AdMobRig : IDisposable
         {
             Clock.Frame(Math.Min(0.1f, left));
             Wrapper.Tick();
+            Overlay.Tick();
         }
     }
 

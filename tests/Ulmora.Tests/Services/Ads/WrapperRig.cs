@@ -112,6 +112,9 @@ internal sealed class WrapperRig : IDisposable
     public T Resolve<T>()
         where T : notnull => project.Resolve<T>();
 
+    /// <summary>The headless host whose frames run the wrapper's awaited waits (the break before an interstitial).</summary>
+    public Engine.Hosting.HeadlessHost Host => project.Host;
+
     /// <summary>Plays <paramref name="seconds"/> in frames of a tenth of a second, ticking the wrapper each frame.</summary>
     public void Play(float seconds, float frame = 0.1f)
     {

@@ -21,14 +21,15 @@ namespace Ulmora.Tests.Services.Analytics;
 /// </summary>
 internal sealed class AnalyticsRig : IDisposable
 {
-    public AnalyticsRig(bool started = false, IPlayerPrefs? prefs = null, Action<ContainerBuilder>? configure = null)
+    /// <param name="sink">Where the SDK writes; <see cref="Sink"/>, in memory, when not given.</param>
+    public AnalyticsRig(bool started = false, IPlayerPrefs? prefs = null, IAnalyticsSink? sink = null, Action<ContainerBuilder>? configure = null)
     {
         TemplateProject? project = null;
         Log = new TimedLog(() => project?.Host.Clock.UnscaledTime ?? 0f);
         project = new TemplateProject(prefs, builder =>
         {
             builder.RegisterInstance(Log).As<ILoggerManager>();
-            builder.RegisterInstance(Sink).As<IAnalyticsSink>();
+            builder.RegisterInstance(sink ?? Sink).As<IAnalyticsSink>();
             configure?.Invoke(builder);
             builder.RegisterIAPService();
             AnalyticsSdkInstaller.RegisterAnalyticsSdks(builder);

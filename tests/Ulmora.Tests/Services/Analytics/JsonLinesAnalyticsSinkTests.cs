@@ -28,6 +28,35 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
         Assert.Empty(logged);
     }
 
+    [Theory]
+    [InlineData(1d, "1.0")]
+    [InlineData(0.001d, "0.001")]
+    [InlineData(-2.5d, "-2.5")]
+    [InlineData(1e21d, "1E+21")]
+    [InlineData(double.NaN, "\"NaN\"")]
+    [InlineData(double.NegativeInfinity, "\"-Infinity\"")]
+    public void ADoubleIsWrittenWithItsDecimalPointAndANonNumberAsText(double value, string written)
+    {
+        var line = JsonLinesAnalyticsSink.Format(new AnalyticsCall(AnalyticsCall.Event, "é \"q\"", [AnalyticsParameter.Of("v", value)]), DateTimeOffset.UnixEpoch);
+
+        Assert.Equal("{\"t\":\"1970-01-01T00:00:00.0000000Z\",\"call\":\"event\",\"name\":\"é \\\"q\\\"\",\"params\":[{\"k\":\"v\",\"type\":\"double\",\"v\":" + written + "}]}", line);
+    }
+
+    [Fact]
+    public void TwoSinksOfOneFileKeepEveryLineWhole()
+    {
+        var path = Path.Combine(folder, "shared.jsonl");
+        using var first = new JsonLinesAnalyticsSink(path, _ => { });
+        using var second = new JsonLinesAnalyticsSink(path, _ => { });
+
+        for (var i = 0; i < 20; i++)
+        {
+            (i % 2 == 0 ? first : second).Write(new AnalyticsCall(AnalyticsCall.Event, "e" + i, [AnalyticsParameter.Of("n", (long)i)]));
+        }
+
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => "e" + i), File.ReadLines(path).Select(l => (string)JObject.Parse(l)["name"]!));
+    }
+
     [Fact]
     public void AFileThatCannotBeWrittenIsLoggedOnceAndTheGameGoesOn()
     {

@@ -70,7 +70,7 @@ public sealed class IapServicesTests : IDisposable
 
         // The shipped table feeds the game's own service the same way.
         var (shipped, fixture) = (store.Catalogues[0], store.Catalogues[1]);
-        Assert.Equal(["remove_ads", "starter_pack", "coin_pack_small", "gem_club"], shipped.Keys);
+        Assert.Equal(["remove_ads", "starter_bundle", "starter_pack", "coin_pack_small", "gem_club"], shipped.Keys);
         Assert.Equal(["club", "coins"], fixture.Keys);
         Assert.Equal([ProductType.Subscription, ProductType.Consumable], fixture.Values.Select(p => p.ProductType));
         Assert.All(fixture, p => Assert.Equal(p.Key, p.Value.Id));

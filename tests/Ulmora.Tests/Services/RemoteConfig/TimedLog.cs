@@ -9,6 +9,9 @@ internal sealed class TimedLog(Func<float> now) : ILoggerManager
 
     public IReadOnlyList<(float Time, string Logger, LogLevel Level, string Text)> Lines => lines;
 
+    /// <summary>What every logger answers when asked whether debug lines are wanted.</summary>
+    public bool DebugEnabled { get; set; } = true;
+
     public ILogger GetLogger(string name) => new Named(this, name);
 
     /// <summary>The times of the lines of <paramref name="logger"/> whose text starts with <paramref name="prefix"/>.</summary>
@@ -19,6 +22,8 @@ internal sealed class TimedLog(Func<float> now) : ILoggerManager
 
     private sealed class Named(TimedLog owner, string name) : ILogger
     {
+        public bool IsDebugEnabled => owner.DebugEnabled;
+
         public void Debug(string? message, string? context = "") => owner.lines.Add((owner.Now(), name, LogLevel.Debug, message ?? ""));
 
         public void Info(string? message, string? context = "") => owner.lines.Add((owner.Now(), name, LogLevel.Info, message ?? ""));

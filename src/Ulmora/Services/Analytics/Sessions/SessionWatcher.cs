@@ -27,6 +27,9 @@ public sealed class SessionWatcher : IInitializable, ITickable, IDisposable
     private readonly UlmoraLevelDataController levelData;
     private readonly SignalBus signalBus;
     private readonly IClock clock;
+    private readonly CustomEventPool heartbeats = new(HeartbeatEvent);
+    private int boxedOpenTimeOf = -1;
+    private object boxedOpenTime = 0;
     private float untilHeartbeat = 1f;
     private bool beating;
 
@@ -79,7 +82,8 @@ public sealed class SessionWatcher : IInitializable, ITickable, IDisposable
         untilHeartbeat += 1f;
         try
         {
-            Track(HeartbeatEvent);
+            // The beat's event and its boxed count are used again from beat to beat: a second costs no garbage.
+            analyticServices.Track(Fill(heartbeats.Rent()));
         }
         catch (Exception)
         {
@@ -93,22 +97,26 @@ public sealed class SessionWatcher : IInitializable, ITickable, IDisposable
 
     private void OnApplicationQuit(ApplicationQuitSignal signal) => Track(QuitEvent);
 
-    private void Track(string name)
+    private void Track(string name) => analyticServices.Track(Fill(new CustomEvent { EventName = name }));
+
+    private CustomEvent Fill(CustomEvent sent)
     {
         var screenId = screenManager.CurrentActiveScreen.CurrentValue?.ScreenId;
         var mode = levelData.CurrentMode;
-        analyticServices.Track(new CustomEvent
+        var openTime = sessionData.OpenTime;
+        if (openTime != boxedOpenTimeOf)
         {
-            EventName = name,
-            EventProperties = new Dictionary<string, object?>(StringComparer.Ordinal)
-            {
-                ["session_id"] = SessionId,
-                ["game_session_id"] = sessionData.OpenTime,
-                ["placement"] = string.IsNullOrEmpty(screenId) ? UnknownPlacement : screenId,
-                ["move"] = mode,
-                ["level"] = levelData.GetCurrentModeLevelData(mode),
-            },
-        });
+            boxedOpenTimeOf = openTime;
+            boxedOpenTime = openTime;
+        }
+
+        var properties = sent.EventProperties;
+        properties["session_id"] = SessionId;
+        properties["game_session_id"] = boxedOpenTime;
+        properties["placement"] = string.IsNullOrEmpty(screenId) ? UnknownPlacement : screenId;
+        properties["move"] = mode;
+        properties["level"] = levelData.GetCurrentModeLevelData(mode);
+        return sent;
     }
 }
 

@@ -1,4 +1,3 @@
-using Engine.Diagnostics;
 using Engine.Threading;
 using Fundara.Framework.Logging;
 using Fundara.Framework.Signals;
@@ -34,9 +33,8 @@ public class UlmoraHomeTapToPlayScreenPresenter : UlmoraBaseScreenPresenter<Ulmo
 
     public override Task BindData() => Task.CompletedTask;
 
-    // The collection screen is not part of this build; a game that has one overrides this.
     protected virtual void OnClickShopButton() =>
-        ConsoleLog.Warning("No collection screen is built for the shop button", nameof(UlmoraHomeTapToPlayScreenPresenter));
+        ScreenManager.OpenScreen<CollectionNew.UlmoraNewCollectionScreenPresenter>().Forget(nameof(UlmoraHomeTapToPlayScreenPresenter));
 
     protected virtual void OnClickTapToPlayButton() =>
         ScreenManager.OpenScreen<UlmoraGameplayScreenPresenter>().Forget(nameof(UlmoraHomeTapToPlayScreenPresenter));
