@@ -13,8 +13,8 @@ public static class ContactSheet
     private const int Scale = 4;
     private const int FramesPerSecond = 60;
 
-    /// <summary>Frames to the first shot: the start tap and the start's zoom are over.</summary>
-    private const int StartedFrame = 110;
+    /// <summary>Frames to the first shot: the start tap, the start's zoom and the fade from white are over.</summary>
+    private const int StartedFrame = 170;
 
     public static int Write(string repositoryRoot, string path, IReadOnlyList<LevelDefinition> levels)
     {
