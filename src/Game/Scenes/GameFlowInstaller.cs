@@ -31,7 +31,7 @@ public static class GameFlowInstaller
     {
         ArgumentNullException.ThrowIfNull(builder);
         builder.RegisterType<GameScreens>().As<IGameScreens>().SingleInstance();
-        builder.RegisterType<PlaceholderNativeAppOpenScreen>().As<INativeAppOpenScreen>().SingleInstance();
+        builder.RegisterType<ScreenManagerNativeAppOpenScreen>().As<INativeAppOpenScreen>().SingleInstance();
         builder.RegisterType<StateMachineLevelSelectFlow>().As<ILevelSelectFlow>().SingleInstance();
         builder.RegisterType<HomeDestinations>().As<IHomeDestinations>().SingleInstance();
         builder.RegisterType<GameLevelPopups>().As<ILevelPopups>().SingleInstance();
@@ -45,6 +45,7 @@ public static class GameFlowInstaller
             GamePopupViews.Register(views, c.Resolve<Icons>());
             EventScreenViews.Register(views, c.Resolve<Icons>());
             AdPopupViews.Register(views, c.Resolve<Icons>());
+            NativeAOAScreenViews.Register(views);
             return views;
         }).As<TemplateRegistry<SceneObject>>().SingleInstance();
         builder.RegisterType<LevelStartPictures>().AsSelf().SingleInstance();
