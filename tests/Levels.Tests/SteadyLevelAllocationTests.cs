@@ -7,6 +7,9 @@ public sealed class SteadyLevelAllocationTests
 {
     [Theory]
     [InlineData("Level_Jelly")]
+    [InlineData("Level_Delivery")]
+    [InlineData("Level_Harness")]
+    [InlineData("Level_Water")]
     public void APlacedLevelAllocatesNothingAFrame(string key)
     {
         var root = LevelContent.FindRepositoryRoot();

@@ -6,6 +6,9 @@ internal sealed record FrameStats(double MedianMs, double P99Ms, double CpuMedia
     /// <summary>Median time a frame inside the physics library's steps.</summary>
     public double SolverMedianMs { get; init; }
 
+    /// <summary>Measured frames in which the engine's side allocated anything: garbage every frame, or a one-off now and then.</summary>
+    public int FramesWithGarbage { get; init; }
+
     public static FrameStats From(FrameSample[] samples, int count)
     {
         var frames = new double[count];
@@ -13,8 +16,10 @@ internal sealed record FrameStats(double MedianMs, double P99Ms, double CpuMedia
         var solverMs = new double[count];
         long bytes = 0;
         long solver = 0;
+        var dirty = 0;
         for (var i = 0; i < count; i++)
         {
+            dirty += samples[i].Bytes > samples[i].SolverBytes ? 1 : 0;
             frames[i] = samples[i].FrameMs;
             cpu[i] = samples[i].CpuMs;
             solverMs[i] = samples[i].SolverMs;
@@ -34,6 +39,7 @@ internal sealed record FrameStats(double MedianMs, double P99Ms, double CpuMedia
             count)
         {
             SolverMedianMs = Percentile(solverMs, 0.5),
+            FramesWithGarbage = dirty,
         };
     }
 

@@ -14,7 +14,7 @@ using Zanor.Gameplay.Water;
 
 // Frame cost of developer scenes and shipped levels in a real window, next to a raw program (raylib and the physics
 // library, no engine) that steps copies of the same bodies and draws them, all in one run.
-// Run in Release under a display: dotnet run -c Release --project tools/FrameBench [-- --frames N] [--only name,...] [--alloc-types] [--alloc-phases] [--time-phases] [--raw-shots folder]
+// Run in Release under a display: dotnet run -c Release --project tools/FrameBench [-- --frames N] [--only name,...] [--alloc-types] [--alloc-phases] [--time-phases] [--raw-shots folder] [--full-jit]
 // --raw-shots saves the last measured frame of both sides as <case>-engine.png and <case>-raw.png, to compare them.
 EngineSynchronizationContext.UseInvariantCulture();
 const float FrameSeconds = 1f / 60f;
@@ -59,8 +59,8 @@ foreach (var level in LevelCatalog.Shipped)
 var single = Argument("--case");
 if (single is null)
 {
-    Console.WriteLine($"{measured} measured frames a case, uncapped, {FrameSeconds * 1000f:F2} ms of game time a frame; times in ms, allocation in bytes a frame (engine | solver)");
-    Console.WriteLine($"{"case",-16} | {"median",7} {"p99",7} {"cpu",7} {"B/frame",9} {"solver",8} | {"raw med",7} {"raw p99",7} {"raw cpu",7} | {"frame x",7} {"cpu x",6}");
+    Console.WriteLine($"{measured} measured frames a case, uncapped, {FrameSeconds * 1000f:F2} ms of game time a frame; times in ms, allocation in bytes a frame (engine, the frames in which it allocated at all | solver)");
+    Console.WriteLine($"{"case",-16} | {"median",7} {"p99",7} {"cpu",7} {"B/frame",9} {"dirty",5} {"solver",8} | {"raw med",7} {"raw p99",7} {"raw cpu",7} | {"frame x",7} {"cpu x",6}");
     var trailer = new List<string>();
     foreach (var bench in cases.Where(c => only is null || only.Contains(c.Name)))
     {
@@ -188,7 +188,7 @@ foreach (var bench in cases.Where(c => c.Name == single))
 
     var rawText = raw is null ? $"{"-",7} {"-",7} {"-",7} | {"-",7} {"-",6}"
         : $"{raw.MedianMs,7:F3} {raw.P99Ms,7:F3} {raw.CpuMedianMs,7:F3} | {engine.MedianMs / raw.MedianMs,7:F2} {engine.CpuMedianMs / raw.CpuMedianMs,6:F2}";
-    Console.WriteLine($"{Marker}{bench.Name,-16} | {engine.MedianMs,7:F3} {engine.P99Ms,7:F3} {engine.CpuMedianMs,7:F3} {engine.BytesPerFrame,9:F0} {engine.SolverBytesPerFrame,8:F0} | {rawText}");
+    Console.WriteLine($"{Marker}{bench.Name,-16} | {engine.MedianMs,7:F3} {engine.P99Ms,7:F3} {engine.CpuMedianMs,7:F3} {engine.BytesPerFrame,9:F0} {engine.FramesWithGarbage,5} {engine.SolverBytesPerFrame,8:F0} | {rawText}");
 }
 
 foreach (var line in loads)
@@ -253,6 +253,13 @@ int RunLevel(LevelDefinition level, bool hold, DesktopHostOptions options, Frame
     foreach (var arg in new[] { "--case", name, "--frames", measured.ToString(CultureInfo.InvariantCulture) })
     {
         start.ArgumentList.Add(arg);
+    }
+
+    // Code the JIT has not optimised yet can allocate where the optimised code does not (boxes it would elide): with
+    // --full-jit the cases run fully optimised from their first call, so what remains is the code's own garbage.
+    if (args.Contains("--full-jit"))
+    {
+        start.Environment["DOTNET_TieredCompilation"] = "0";
     }
 
     foreach (var flag in new[] { "--alloc-types", "--alloc-phases", "--time-phases" }.Where(args.Contains))

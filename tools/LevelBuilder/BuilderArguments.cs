@@ -10,6 +10,9 @@ public sealed record BuilderArguments(BuilderMode Mode, string? LevelKey, IReadO
     /// <summary>The picture <c>--contact-sheet</c> writes.</summary>
     public string? OutputPath { get; init; }
 
+    /// <summary>Frames advance the clocks by a fixed step instead of the real time they took.</summary>
+    public const string FixedStepOption = "--fixed-step";
+
     public const string Usage = """
         usage:
           LevelBuilder                      rewrite the level files from their descriptions
@@ -18,7 +21,8 @@ public sealed record BuilderArguments(BuilderMode Mode, string? LevelKey, IReadO
           LevelBuilder --play <key>         watch a level's solution played in a window
           LevelBuilder --verify [keys]      replay solutions as the tests do (also a little off, idle, unstarted); a line per problem
           LevelBuilder --contact-sheet <file.png>   every level's started and mid-solution frames in one picture
-        --record and --play also take --frames N and --screenshot <file.png>.
+        --record and --play also take --frames N and --screenshot <file.png>; --play also takes --fixed-step
+        (the clocks advance 1/60 s a frame as fast as the machine goes, so a shot lands on the same moment under load).
         """;
 
     /// <summary>The arguments read, or null with the reason in <paramref name="error"/>.</summary>
@@ -68,6 +72,9 @@ public sealed record BuilderArguments(BuilderMode Mode, string? LevelKey, IReadO
                 case "--frames" or "--screenshot" when i + 1 < args.Count:
                     window.Add(args[i]);
                     window.Add(args[++i]);
+                    break;
+                case FixedStepOption:
+                    window.Add(args[i]);
                     break;
                 default:
                     error = args[i] is "--check" or "--record" or "--play" or "--verify" or "--contact-sheet"

@@ -69,6 +69,10 @@ if (arguments.Mode is BuilderMode.Record or BuilderMode.Play)
     try
     {
         options = DesktopHostOptions.FromArguments(arguments.WindowOptions, $"{(record ? "Record" : "Play")} {key}");
+        if (arguments.WindowOptions.Contains(BuilderArguments.FixedStepOption))
+        {
+            options.BenchmarkFrameSeconds = 1f / 60f;
+        }
     }
     catch (ArgumentException e)
     {

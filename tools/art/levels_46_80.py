@@ -705,6 +705,10 @@ def wrecking_ball(c, solved):
     s.box(4.1, -7.35, 2.6, 0.3, GREEN, GREEN_EDGE, radius=0.0)
     for x in (2.85, 5.35):
         s.box(x, -6.7, 0.2, 1.6, GREEN, GREEN_EDGE)
+    if not solved:
+        s.tap(4.1, -5.2)
+        s.box(4.1, -5.75, 2.9, 0.3, STONE, STONE_EDGE)
+        s.box(4.1, -5.2, 0.9, 0.5, RED, RED_EDGE)
     ball = (1.2, -2.7) if solved else (-1.0, -3.0)
     s.line(-1.0, 4.0, ball[0], ball[1], 0.1, IRON_EDGE)
     s.box(-1.0, 4.1, 0.6, 0.4, IRON, IRON_EDGE)
@@ -716,38 +720,52 @@ def wrecking_ball(c, solved):
         s.arrow([(-0.6, -4.0), (0.6, -3.9), (2.2, -1.6), (3.6, -4.6)])
 
 
-def sweet(s, x, y, fill, edge):
-    s.box(x - 0.42, y, 0.25, 0.25, fill, edge, angle=45)
-    s.box(x + 0.42, y, 0.25, 0.25, fill, edge, angle=45)
-    s.circle(x, y, 0.35, fill, edge)
+SKIN, SKIN_EDGE = (0xFF, 0xD8, 0xB0), (0xD9, 0xA0, 0x70)
+
+
+def crown(s, x, y):
+    for dx in (-0.35, 0.0, 0.35):
+        s.box(x + dx, y + 0.35, 0.3, 0.3, GOLD, GOLD_EDGE, radius=0.0, angle=45)
+    s.box(x, y, 1.0, 0.5, GOLD, GOLD_EDGE, radius=0.0)
+
+
+def cracker_half(s, x, y, outward, angle=0.0):
+    s.box(x + 0.7 * outward, y, 0.3, 0.75, GOLD, GOLD_EDGE, radius=0.0, angle=angle)
+    s.box(x, y, 1.2, 0.55, RED, RED_EDGE, angle=angle)
+    s.box(x - 0.2 * outward, y, 0.18, 0.55, WALL, WALL_EDGE, radius=0.0, angle=angle)
 
 
 def stockings(c, solved):
     s = Scene(c)
-    s.picture(-3.8, 5.6, BLUE)
-    s.box(0.4, 3.8, 5.4, 4.6, GREEN, GREEN_EDGE, radius=2.3)
-    s.circle(0.4, 6.3, 0.35, GOLD, GOLD_EDGE)
-    s.box(0.0, -5.6, 6.0, 3.8, CLAY, CLAY_EDGE_POT)
-    s.box(0.0, -6.1, 3.0, 2.4, INK, INK)
-    s.circle(0.0, -6.6, 0.62, GOLD, GOLD_EDGE)
-    s.box(0.0, 0.5, 11.0, 0.14, GREEN_EDGE, GREEN_EDGE, radius=0.0)
-    sweets = ((GOLD, GOLD_EDGE), (BLUE, BLUE_EDGE), (RED, RED_EDGE))
-    for x, (fill, edge) in zip((-3.8, 0.0, 3.8), ((RED, RED_EDGE), (BLUE, BLUE_EDGE), (RED, RED_EDGE))):
-        s.circle(x + 0.7, -1.4, 0.32, fill, edge)
-        s.box(x, -1.35, 1.6, 0.25, fill, edge)
-        for dx in (-0.7, 0.7):
-            s.box(x + dx, -0.6, 0.2, 1.5, fill, edge)
-        s.box(x, 0.2, 1.7, 0.4, WALL, WALL_EDGE)
+    s.window(-3.0, 4.4)
+    s.box(3.2, 3.4, 4.0, 5.2, GREEN, GREEN_EDGE, radius=2.0)
+    s.circle(3.2, 6.2, 0.35, GOLD, GOLD_EDGE)
+    s.circle(2.4, 2.8, 0.25, RED, RED_EDGE)
+    s.circle(4.1, 3.9, 0.25, BLUE, BLUE_EDGE)
+    s.box(0.6, -5.8, 3.4, 3.4, CLAY, CLAY_EDGE_POT)
+    s.box(0.6, -6.2, 1.8, 2.0, INK, INK)
+    s.circle(0.6, -6.6, 0.47, GOLD, GOLD_EDGE)
+    s.box(-4.2, -4.2, 1.4, 5.0, RED, RED_EDGE)
+    s.box(-3.6, -6.5, 3.2, 1.2, RED, RED_EDGE)
+    s.box(-3.5, -3.7, 1.7, 2.8, GREEN, GREEN_EDGE)
+    s.circle(-3.5, -1.8, 0.65, SKIN, SKIN_EDGE)
+    s.circle(-3.5, -2.25, 0.45, WALL, WALL_EDGE)
+    s.box(-2.5, -3.4, 1.9, 0.5, GREEN, GREEN_EDGE)
+    s.circle(-1.5, -3.4, 0.27, SKIN, SKIN_EDGE)
+    s.box(3.6, -4.8, 3.2, 0.3, WOOD, WOOD_EDGE)
+    s.box(3.6, -6.2, 0.4, 2.5, WOOD, WOOD_EDGE)
     if solved:
-        for x, (fill, edge) in zip((-3.8, 0.0, 3.8), sweets):
-            sweet(s, x, -0.8, fill, edge)
+        crown(s, -3.5, -0.9)
+        cracker_half(s, -1.5, -4.0, -1.0, angle=90)
+        cracker_half(s, 3.8, -4.4, 1.0)
+        for i, colour in enumerate((RED, BLUE, GREEN, GOLD, BLUE, RED)):
+            a = i * math.pi / 3
+            s.box(-1.2 + math.cos(a) * 0.9, -2.8 + math.sin(a) * 0.9, 0.3, 0.14, colour, colour, radius=0.0, angle=i * 35)
     else:
-        for (x, y), (fill, edge) in zip(((-0.9, 3.4), (0.4, 4.6), (1.7, 3.4)), sweets):
-            s.box(x, y + 0.45, 0.06, 0.5, INK, INK, radius=0.0)
-            sweet(s, x, y, fill, edge)
-        s.arrow([(-1.4, 2.6), (-3.8, 1.8), (-3.8, 1.0)])
-        s.arrow([(2.2, 2.6), (3.8, 1.8), (3.8, 1.0)])
-        s.arrow([(0.4, 3.6), (0.0, 1.6), (0.0, 1.0)])
+        cracker_half(s, 3.0, -4.3, -1.0)
+        cracker_half(s, 4.2, -4.3, 1.0)
+        s.arrow([(4.2, -3.6), (1.0, -0.6), (-1.3, -2.6)])
+        s.arrow([(-0.9, -2.2), (2.2, -1.4)])
 
 
 NIGHT = (0x26, 0x32, 0x4A)

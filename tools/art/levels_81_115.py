@@ -372,38 +372,38 @@ def coconut_milk(c, solved):
         c.polygon([(-2.6, 1.6), (-2.2, 0.9), (-1.8, 1.6)], INK)
 
 
-def acorn(c, x, y):
-    c.circle(x, y, 0.3, GOLD, GOLD_EDGE)
-    c.box(x, y + 0.25, 0.6, 0.22, WOOD_EDGE, WOOD_EDGE, radius=0.08)
-
-
-def squirrel_basket(c, x, y, filled):
-    c.circle(x - 0.1, y + 0.9, 0.4, (0xE0, 0x7A, 0x4F), (0xA8, 0x50, 0x2C))
-    c.box(x + 0.3, y + 1.0, 0.3, 0.8, (0xE0, 0x7A, 0x4F), (0xA8, 0x50, 0x2C), radius=0.1)
-    c.box(x, y - 0.1, 1.6, 0.2, WOOD, WOOD_EDGE)
-    c.box(x - 0.7, y + 0.25, 0.16, 0.6, WOOD, WOOD_EDGE)
-    c.box(x + 0.7, y + 0.25, 0.16, 0.6, WOOD, WOOD_EDGE)
-    if filled:
-        acorn(c, x, y + 0.3)
-
-
 def acorn_share(c, solved):
-    c.box(-1.0, 3.6, 0.7, 9.0, WOOD, WOOD_EDGE)
-    c.circle(-1.0, 8.2, 1.5, GREEN, GREEN_EDGE)
-    c.box(-1.0, 7.0, 3.6, 0.3, WOOD, WOOD_EDGE)
-    squirrel_basket(c, -3.8, 2.2, solved)
-    squirrel_basket(c, 3.6, 4.4, solved)
-    squirrel_basket(c, 3.6, -0.6, solved)
+    s = WorldCard(c)
+    ginger, ginger_edge = (0xE0, 0x7A, 0x4F), (0xA8, 0x50, 0x2C)
+    for x in (-4.6, -2.8, -1.0, 0.8, 2.6, 4.4):
+        s.circle(x, -6.4, 1.0, GREEN, GREEN_EDGE)
+    s.box(-4.4, 0.0, 1.3, 15.0, WOOD, WOOD_EDGE)
+    s.box(-1.6, 7.1, 8.4, 2.2, GREEN, GREEN_EDGE, radius=1.1)
+    s.box(-0.8, 5.6, 8.0, 0.4, WOOD, WOOD_EDGE)
+    s.box(2.8, 5.1, 0.12, 0.7, WOOD_EDGE, WOOD_EDGE, radius=0.0)
+    s.box(2.8, -6.3, 2.3, 2.4, INK, INK, radius=0.0)
+    s.box(1.45, -6.3, 0.4, 2.4, WOOD, WOOD_EDGE)
+    s.box(4.15, -6.3, 0.4, 2.4, WOOD, WOOD_EDGE)
+    s.box(5.35, -6.5, 0.45, 1.5, ginger, ginger_edge)
+    s.circle(4.9, -6.75, 0.5, ginger, ginger_edge)
+    s.circle(4.9, -5.95, 0.35, ginger, ginger_edge)
+    basket_y = -6.55 if solved else 2.3
     if not solved:
-        for x in (-2.0, -1.0, 0.0):
-            c.line(x, 6.85, x, 6.3, 0.06, WOOD_EDGE)
-            acorn(c, x, 6.0)
-        c.line(-2.2, 5.4, -3.6, 3.4, 0.16, INK)
-        c.polygon([(-3.9, 3.7), (-3.8, 2.9), (-3.2, 3.4)], INK)
-        c.line(0.4, 5.6, 2.8, 5.2, 0.16, INK)
-        c.polygon([(2.6, 5.6), (3.3, 5.1), (2.5, 4.8)], INK)
-        c.line(0.3, 5.2, 2.9, 0.6, 0.16, INK)
-        c.polygon([(2.5, 0.7), (3.2, 0.2), (3.1, 1.1)], INK)
+        s.box(2.8, 4.05, 0.1, 2.1, WOOD_EDGE, WOOD_EDGE, radius=0.0)
+    s.box(2.8, basket_y + 0.35, 1.4, 0.08, GOLD_EDGE, GOLD_EDGE, radius=0.0)
+    s.box(2.8, basket_y - 0.6, 1.8, 0.25, GOLD, GOLD_EDGE)
+    s.box(2.0, basket_y - 0.05, 0.2, 1.1, GOLD, GOLD_EDGE)
+    s.box(3.6, basket_y - 0.05, 0.2, 1.1, GOLD, GOLD_EDGE)
+    if solved:
+        for x in (2.3, 2.8, 3.3):
+            s.circle(x, basket_y - 0.12, 0.3, GOLD, GOLD_EDGE)
+    else:
+        for x in (-3.4, -2.2, -1.0):
+            s.box(x, 5.2, 0.08, 0.5, WOOD_EDGE, WOOD_EDGE, radius=0.0)
+            s.circle(x, 4.6, 0.35, GOLD, GOLD_EDGE)
+            s.box(x, 4.9, 0.75, 0.3, WOOD_EDGE, WOOD_EDGE)
+        s.arrow([(-2.2, 3.8), (-2.2, 3.0), (2.0, 3.6), (2.8, 2.6)])
+        s.arrow([(4.6, 1.6), (4.6, -4.6)])
 
 
 def fire_drill(c, solved):

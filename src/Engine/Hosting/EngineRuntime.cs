@@ -46,6 +46,7 @@ public sealed class EngineRuntime : IDisposable
     private double fixedAccumulator;
     private float fixedStepSeconds;
     private bool disposed;
+    private bool behaviourDestroyed;
 
     // The frame's phases as delegates made once: a method group passed on every frame is a new object every frame.
     private readonly Action refreshInput;
@@ -248,6 +249,9 @@ public sealed class EngineRuntime : IDisposable
         pendingStart.Add(behaviour);
     }
 
+    /// <summary>A behaviour that awoke (so is in the list) was destroyed: the end of the frame drops it from the list.</summary>
+    internal void NoteBehaviourDestroyed() => behaviourDestroyed = true;
+
     internal void QueueDestroy(SceneObject sceneObject) => pendingObjectDestroys.Add(sceneObject);
 
     internal void QueueDestroy(Component component) => pendingComponentDestroys.Add(component);
@@ -383,7 +387,12 @@ public sealed class EngineRuntime : IDisposable
             }
         }
 
-        behaviours.RemoveAll(static b => !b.IsAlive);
+        // Sweeping hundreds of behaviours every frame for none that died is the cost of a frame with nothing to do.
+        if (behaviourDestroyed)
+        {
+            behaviourDestroyed = false;
+            behaviours.RemoveAll(static b => !b.IsAlive);
+        }
     }
 
     private void RebuildSystems() =>

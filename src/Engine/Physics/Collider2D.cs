@@ -31,6 +31,10 @@ public abstract class Collider2D : Behaviour
     private bool attached;
     private Matrix3x2 placement;
     private int syncedVersion = -1;
+    private ContactListeners listeners;
+    private SceneObject? listenersBodyObject;
+    private int listenersVersion = -1;
+    private int listenersBodyVersion = -1;
 
     private protected Collider2D()
     {
@@ -105,6 +109,25 @@ public abstract class Collider2D : Behaviour
 
     /// <summary>Whether this collider touches any collider on the mask's layers after the last step.</summary>
     public bool IsTouchingLayers(int layerMask = LayerMasks.All) => Shape?.IsTouchingLayers(layerMask) ?? false;
+
+    /// <summary>
+    /// The contact messages the components of this object, and of the rigid body's object, take: contact messages
+    /// nobody takes are not made. Kept until a component comes or goes on either object.
+    /// </summary>
+    internal ContactListeners ContactListeners()
+    {
+        var bodyObject = attachedTo?.SceneObject;
+        if (listenersVersion != SceneObject.ComponentsVersion || !ReferenceEquals(listenersBodyObject, bodyObject)
+            || (bodyObject is not null && listenersBodyVersion != bodyObject.ComponentsVersion))
+        {
+            listeners = Receivers.ListenersOf(SceneObject, bodyObject);
+            listenersVersion = SceneObject.ComponentsVersion;
+            listenersBodyObject = bodyObject;
+            listenersBodyVersion = bodyObject?.ComponentsVersion ?? -1;
+        }
+
+        return listeners;
+    }
 
     /// <summary>The shape kind for the simulation.</summary>
     private protected abstract PhysicsShapeKind2D Kind { get; }

@@ -4,16 +4,17 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Two colliders that touch. Aether reports a begin and an end per child contact (a chain has one per segment), so
-/// the pair counts its touching contacts and enters on the first, exits on the last.
+/// the pair counts its touching contacts and enters on the first, exits on the last. Ended pairs are reused once their
+/// messages are out: touching particles begin and end pairs on every step.
 /// </summary>
-internal sealed class ContactPair(PhysicsShape2D shapeA, PhysicsShape2D shapeB, bool isTrigger)
+internal sealed class ContactPair
 {
     /// <summary>The collider with the smaller id.</summary>
-    public PhysicsShape2D ShapeA { get; } = shapeA;
+    public PhysicsShape2D ShapeA { get; private set; } = null!;
 
-    public PhysicsShape2D ShapeB { get; } = shapeB;
+    public PhysicsShape2D ShapeB { get; private set; } = null!;
 
-    public bool IsTrigger { get; } = isTrigger;
+    public bool IsTrigger { get; private set; }
 
     /// <summary>The touching Aether contacts; they are pooled by Aether, so each is dropped at its end.</summary>
     public List<Contact> Contacts { get; } = new(1);
@@ -25,6 +26,18 @@ internal sealed class ContactPair(PhysicsShape2D shapeA, PhysicsShape2D shapeB, 
 
     public static long Key(PhysicsShape2D a, PhysicsShape2D b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    /// <summary>Makes this (new or ended and delivered) pair stand for two colliders that start touching.</summary>
+    public ContactPair Reset(PhysicsShape2D shapeA, PhysicsShape2D shapeB, bool isTrigger)
+    {
+        ShapeA = shapeA;
+        ShapeB = shapeB;
+        IsTrigger = isTrigger;
+        Contacts.Clear();
+        LastEventStep = 0;
+        Ended = false;
+        return this;
+    }
 
     public PhysicsShape2D Other(PhysicsShape2D shape) => shape == ShapeA ? ShapeB : ShapeA;
 }

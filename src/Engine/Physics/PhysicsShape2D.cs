@@ -162,6 +162,11 @@ public sealed class PhysicsShape2D
 
     internal List<ContactPair> TouchingPairs { get; } = [];
 
+    /// <summary>The contact messages the receivers take, as last asked, and the component epoch it was asked at.</summary>
+    internal ContactListeners Listeners { get; set; }
+
+    internal int ListenersEpoch { get; set; } = -1;
+
     /// <summary>Whether the world point lies inside the collider (edges contain no point).</summary>
     public bool OverlapPoint(NVec point)
     {

@@ -30,6 +30,22 @@ public sealed partial class PhysicsSystem
         }
     }
 
+    /// <summary>
+    /// Whether the collider's receivers take the message; shapes of no collider take everything. Asked for every
+    /// touching pair on every step: the answer stays on the shape until a component comes or goes somewhere.
+    /// </summary>
+    private static bool TakesContact(PhysicsShape2D shape, ContactPhase2D phase, bool isTrigger)
+    {
+        var epoch = Scenes.SceneObject.ComponentsEpoch;
+        if (shape.ListenersEpoch != epoch)
+        {
+            shape.Listeners = shape.Owner is Collider2D collider ? collider.ContactListeners() : (ContactListeners)~0;
+            shape.ListenersEpoch = epoch;
+        }
+
+        return (shape.Listeners & Receivers.For(phase, isTrigger)) != 0;
+    }
+
     private static void Send(Scenes.Component receiver, Collision2D collision, Collider2D other)
     {
         if (collision.IsTrigger)

@@ -56,6 +56,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         runtime.Clock.FixedDeltaTime = World.Settings.FixedDeltaSeconds;
         World.Simulated += WriteTransforms;
         World.ContactReported += OnContact;
+        World.ContactInterest = TakesContact;
         World.JointBroken += OnJointBroken;
         ScreenToWorld = DefaultScreenToWorld;
         WorldToScreen = DefaultWorldToScreen;

@@ -8,6 +8,16 @@ public sealed partial class PhysicsWorld2D
 {
     private readonly Dictionary<long, ContactPair> pairs = [];
     private readonly List<PendingContact> pendingContacts = [];
+    private readonly List<ContactPair> endedPairs = [];
+    private readonly Stack<ContactPair> sparePairs = new();
+
+    /// <summary>
+    /// Whether one side of a pair takes a message (the side's collider, the phase, whether the pair is a trigger);
+    /// null: every side takes every message. A side that does not is not sent it, and a stay is not even made
+    /// unless a side takes it: hundreds of touching particles cost no messages when nobody listens to them. The
+    /// physics system answers from the components a message would go to.
+    /// </summary>
+    public Func<PhysicsShape2D, ContactPhase2D, bool, bool>? ContactInterest { get; set; }
 
     /// <summary>Aether reports begin and end only; the pair set is what turns them into enter, stay and exit.</summary>
     private bool OnBeginContact(Contact contact)
@@ -21,17 +31,21 @@ public sealed partial class PhysicsWorld2D
         if (!pairs.TryGetValue(key, out var pair))
         {
             var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
-            pair = new ContactPair(first, second, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
-            {
-                LastEventStep = StepCount,
-            };
+            pair = (sparePairs.Count > 0 ? sparePairs.Pop() : new ContactPair()).Reset(first, second, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor);
+            pair.LastEventStep = StepCount;
             pairs.Add(key, pair);
             first.TouchingPairs.Add(pair);
             second.TouchingPairs.Add(pair);
             pair.Contacts.Add(contact);
 
-            // Inside the begin callback the velocities are still those before the solver: the approach velocity.
-            pendingContacts.Add(Capture(pair, contact, ContactPhase2D.Enter));
+            // Inside the begin callback the velocities are still those before the solver: the approach velocity. No
+            // component can come or go inside the solver, so an enter no side takes now is one nobody would hear.
+            var interest = ContactInterest;
+            if (interest is null || interest(first, ContactPhase2D.Enter, pair.IsTrigger) || interest(second, ContactPhase2D.Enter, pair.IsTrigger))
+            {
+                pendingContacts.Add(Capture(pair, contact, ContactPhase2D.Enter));
+            }
+
             return true;
         }
 
@@ -54,6 +68,7 @@ public sealed partial class PhysicsWorld2D
         }
 
         pairs.Remove(key);
+        endedPairs.Add(pair);
         pair.Ended = true;
         pair.LastEventStep = StepCount;
         pair.ShapeA.TouchingPairs.Remove(pair);
@@ -69,9 +84,11 @@ public sealed partial class PhysicsWorld2D
             return;
         }
 
+        var interest = ContactInterest;
         foreach (var pair in pairs.Values)
         {
-            if (pair.LastEventStep != StepCount)
+            if (pair.LastEventStep != StepCount
+                && (interest is null || interest(pair.ShapeA, ContactPhase2D.Stay, pair.IsTrigger) || interest(pair.ShapeB, ContactPhase2D.Stay, pair.IsTrigger)))
             {
                 pendingContacts.Add(Capture(pair, pair.Contacts[0], ContactPhase2D.Stay));
             }
@@ -87,6 +104,7 @@ public sealed partial class PhysicsWorld2D
         if (ContactReported is null)
         {
             pendingContacts.Clear();
+            RecycleEndedPairs();
             return;
         }
 
@@ -99,18 +117,32 @@ public sealed partial class PhysicsWorld2D
             }
 
             var pair = pending.Pair;
-            if (!pair.ShapeA.IsDestroyed)
+            var interest = ContactInterest;
+            if (!pair.ShapeA.IsDestroyed && (interest is null || interest(pair.ShapeA, pending.Phase, pair.IsTrigger)))
             {
                 Deliver(new Collision2D(pair.ShapeA, pair.ShapeB, pending.Phase, pair.IsTrigger, pending.Normal, pending.RelativeVelocity, pending.ContactCount, pending.Point0, pending.Point1));
             }
 
-            if (!pair.ShapeB.IsDestroyed)
+            if (!pair.ShapeB.IsDestroyed && (interest is null || interest(pair.ShapeB, pending.Phase, pair.IsTrigger)))
             {
                 Deliver(new Collision2D(pair.ShapeB, pair.ShapeA, pending.Phase, pair.IsTrigger, -pending.Normal, -pending.RelativeVelocity, pending.ContactCount, pending.Point0, pending.Point1));
             }
         }
 
         pendingContacts.Clear();
+        RecycleEndedPairs();
+    }
+
+    /// <summary>Ended pairs go back for reuse once no message refers to them any more.</summary>
+    private void RecycleEndedPairs()
+    {
+        foreach (var pair in endedPairs)
+        {
+            pair.Contacts.Clear();
+            sparePairs.Push(pair);
+        }
+
+        endedPairs.Clear();
     }
 
     private void Deliver(Collision2D collision)

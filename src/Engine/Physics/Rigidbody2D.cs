@@ -257,16 +257,8 @@ public sealed class Rigidbody2D : Behaviour
 
         var transform = Transform;
         var (nowPosition, nowAngle) = carried ? BodyFrame.PoseOf(transform) : (writtenPosition, writtenAngle);
-        if (position != nowPosition)
-        {
-            transform.Position = new Vector3(position, transform.Position.Z);
-        }
-
-        if (angle != nowAngle)
-        {
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (angle - nowAngle) * AetherConvert.DegreesToRadians);
-            transform.Rotation = Quaternion.Concatenate(transform.Rotation, turn);
-        }
+        var turn = angle != nowAngle ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (angle - nowAngle) * AetherConvert.DegreesToRadians) : Quaternion.Identity;
+        transform.SetWorldXYAndTurn(position, position != nowPosition, turn, angle != nowAngle);
 
         writtenPosition = position;
         writtenAngle = angle;

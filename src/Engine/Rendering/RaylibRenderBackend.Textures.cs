@@ -30,6 +30,15 @@ public sealed partial class RaylibRenderBackend
             return TextureHandle.None;
         }
 
+        if (IsOneWhitePixel(image))
+        {
+            // raylib's shapes draw with its own 1×1 white texture: meshes drawn with this one then share their batch
+            // instead of flushing it at every switch between the two.
+            var shared = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            textures[(int)shared.Id] = shared;
+            return new TextureHandle((int)shared.Id, 1, 1);
+        }
+
         fixed (byte* pixels = image.Rgba)
         {
             var raw = new Image
@@ -51,10 +60,18 @@ public sealed partial class RaylibRenderBackend
             return;
         }
 
+        if (t.Id == Rlgl.GetTextureIdDefault())
+        {
+            return;
+        }
+
         // Pending batched quads may still sample this texture.
         Rlgl.DrawRenderBatchActive();
         Raylib.UnloadTexture(t);
     }
+
+    private static bool IsOneWhitePixel(PixelImage image) =>
+        image.Width == 1 && image.Height == 1 && image.Rgba.Length >= 4 && image.Rgba[0] == 255 && image.Rgba[1] == 255 && image.Rgba[2] == 255 && image.Rgba[3] == 255;
 
     private TextureHandle LoadTexture(byte[] encodedImage, string what)
     {

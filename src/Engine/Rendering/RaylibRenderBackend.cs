@@ -161,6 +161,12 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 
         for (var i = 0; i + 1 < strip.Count; i++)
         {
+            // One colour: a segment whose two halves turn the same way is one quad, half the vertices of two triangles.
+            if (uniform && StripQuad(strip.Left[i], strip.Right[i], strip.Right[i + 1], strip.Left[i + 1]))
+            {
+                continue;
+            }
+
             var c0 = uniform ? default : strip.Colors[i].ToRaylib();
             var c1 = uniform ? default : strip.Colors[i + 1].ToRaylib();
             StripTriangle(strip.Left[i], c0, strip.Right[i], c0, strip.Left[i + 1], c1, uniform);
@@ -273,7 +279,10 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         fonts.Dispose();
         foreach (var texture in textures.Values)
         {
-            Raylib.UnloadTexture(texture);
+            if (texture.Id != Rlgl.GetTextureIdDefault())
+            {
+                Raylib.UnloadTexture(texture);
+            }
         }
 
         textures.Clear();
@@ -327,6 +336,37 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.Vertex2f(b.X, b.Y);
         Rlgl.Vertex2f(c.X, c.Y);
         Rlgl.Vertex2f(c.X, c.Y);
+    }
+
+    /// <summary>
+    /// The segment l0-r0-r1-l1 as one quad (split by rlgl along l0-r1) when both halves wind alike, inside
+    /// <see cref="BeginShapeQuads"/>; false, drawing nothing, for a twisted or flat segment.
+    /// </summary>
+    private static bool StripQuad(Vector2 l0, Vector2 r0, Vector2 r1, Vector2 l1)
+    {
+        var first = PolygonMath.Cross(r0 - l0, r1 - r0);
+        var second = PolygonMath.Cross(r1 - l0, l1 - r1);
+        if (first < 0f && second < 0f)
+        {
+            QuadVertices(l0, r0, r1, l1);
+            return true;
+        }
+
+        if (first > 0f && second > 0f)
+        {
+            QuadVertices(l0, l1, r1, r0);
+            return true;
+        }
+
+        return false;
+    }
+
+    private static void QuadVertices(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.Vertex2f(d.X, d.Y);
     }
 
     /// <summary>One triangle of a strip in either winding, inside <see cref="BeginShapeQuads"/>; colours per corner unless uniform.</summary>

@@ -230,6 +230,7 @@ public abstract class Behaviour : Component
         if (Awoken)
         {
             Call(OnDestroy, nameof(OnDestroy));
+            SceneObject.Scene.Runtime.NoteBehaviourDestroyed();
         }
 
         base.DestroyNow();

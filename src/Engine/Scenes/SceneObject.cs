@@ -18,6 +18,7 @@ public sealed class SceneObject
     private bool activeSelf = true;
     private bool survivesSceneLoads;
     private bool destroying;
+    private static int componentsEpoch;
 
     /// <summary>Creates an empty object at the root of the active scene of the running engine.</summary>
     public SceneObject(string name)
@@ -166,6 +167,12 @@ public sealed class SceneObject
 
     internal IReadOnlyList<Component> ComponentList => components;
 
+    /// <summary>Grows each time a component is added, replaced or removed, so callers can keep what they found in the list.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    /// <summary>Grows each time a component is added, replaced or removed on any object (of any running engine).</summary>
+    internal static int ComponentsEpoch => componentsEpoch;
+
     /// <summary>Adds a component; awake and enable run inside this call when the object is active in hierarchy.</summary>
     public T AddComponent<T>()
         where T : Component, new() => (T)AddComponent(typeof(T));
@@ -189,6 +196,7 @@ public sealed class SceneObject
             ?? throw new ArgumentException($"{type.Name} could not be created.", nameof(type)));
         component.Attach(this);
         components.Add(component);
+        ComponentsChanged();
         component.SyncState();
         return component;
     }
@@ -420,6 +428,7 @@ public sealed class SceneObject
         }
 
         components[0] = replacement;
+        ComponentsChanged();
         transform = replacement;
         old.MarkDestroyed();
         return replacement;
@@ -496,6 +505,7 @@ public sealed class SceneObject
         var owner = component!.SceneObject;
         component.DestroyNow();
         owner.components.Remove(component);
+        owner.ComponentsChanged();
     }
 
     public override string ToString() => IsAlive ? Path : $"{name} (destroyed)";
@@ -506,6 +516,12 @@ public sealed class SceneObject
         {
             throw new InvalidOperationException($"Scene object '{name}' was destroyed and cannot be used.");
         }
+    }
+
+    private void ComponentsChanged()
+    {
+        ComponentsVersion++;
+        Interlocked.Increment(ref componentsEpoch);
     }
 
     private void DestroyTree()
@@ -529,6 +545,7 @@ public sealed class SceneObject
 
         transform.DestroyNow();
         components.Clear();
+        ComponentsChanged();
         IsAlive = false;
     }
 

@@ -320,6 +320,34 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
+    /// <summary>
+    /// Moves the world position to (x, y), keeping z, and turns the world rotation by <paramref name="turn"/>, as the
+    /// two setters would one after the other, with one change instead of two (the physics bridge writes every moving
+    /// body on every step).
+    /// </summary>
+    internal void SetWorldXYAndTurn(Vector2 position, bool move, Quaternion turn, bool rotate)
+    {
+        if (!move && !rotate)
+        {
+            return;
+        }
+
+        if (move)
+        {
+            var world = new Vector3(position, Position.Z);
+            localPosition = parent is null ? world : parent.InverseTransformPoint(world);
+        }
+
+        if (rotate)
+        {
+            var parentRotation = parent?.Rotation;
+            var rotation = Quaternion.Concatenate(parentRotation is { } above ? Quaternion.Concatenate(localRotation, above) : localRotation, turn);
+            localRotation = Quaternion.Normalize(parentRotation is { } inverse ? Quaternion.Concatenate(rotation, Quaternion.Inverse(inverse)) : rotation);
+        }
+
+        MarkChanged();
+    }
+
     internal void SetLocalsWithoutNotice(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         localPosition = position;

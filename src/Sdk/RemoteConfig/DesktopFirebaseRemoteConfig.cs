@@ -6,7 +6,8 @@ namespace Sdk.RemoteConfig;
 /// <summary>
 /// The desktop stand-in of the remote-configuration SDK: a fetch waits the settings' delay, then reads the "firebase"
 /// values of <see cref="DesktopRemoteConfigServer"/>. The first fetches can be made to end cancelled or failed; a missing
-/// or unreadable file fails the fetch. No network. Its tasks complete on the main thread, in the update step.
+/// or unreadable file fails the fetch, and a fetch after one that found no file waits until the file exists. No
+/// network. Its tasks complete on the main thread, in the update step.
 /// </summary>
 public sealed class DesktopFirebaseRemoteConfig : IFirebaseRemoteConfigSdk
 {
@@ -16,6 +17,7 @@ public sealed class DesktopFirebaseRemoteConfig : IFirebaseRemoteConfigSdk
     private IReadOnlyDictionary<string, string>? active;
     private HashSet<string>? keys;
     private int fetches;
+    private bool fileMissing;
 
     public DesktopFirebaseRemoteConfig(DesktopRemoteConfigServer server, SdkLog log)
     {
@@ -60,7 +62,24 @@ public sealed class DesktopFirebaseRemoteConfig : IFirebaseRemoteConfigSdk
                 throw new InvalidOperationException(settings.FailureMessage);
             }
 
-            fetched = server.Read(DesktopRemoteConfigServer.FirebaseSection);
+            if (fileMissing && !File.Exists(server.FilePath))
+            {
+                // The last fetch failed for want of the file: this one waits until the file shows up.
+                log($"fetch {attempt} waits for {DesktopRemoteConfigServer.FileName}");
+                await server.WaitForFile();
+            }
+
+            try
+            {
+                fetched = server.Read(DesktopRemoteConfigServer.FirebaseSection);
+            }
+            catch (FileNotFoundException)
+            {
+                fileMissing = true;
+                throw;
+            }
+
+            fileMissing = false;
             log($"fetch {attempt}: {fetched.Count} values");
         }
         finally

@@ -16,6 +16,9 @@ public sealed class DesktopRemoteConfigServer
     public const string FirebaseSection = "firebase";
     public const string ByteBrewSection = "bytebrew";
 
+    /// <summary>How many frames apart <see cref="WaitForFile"/> looks for the file (about a second).</summary>
+    public const int FileCheckFrames = 60;
+
     private readonly SdkLog log;
     private bool pathLogged;
     private bool firebaseAnswered;
@@ -88,6 +91,25 @@ public sealed class DesktopRemoteConfigServer
             default:
                 throw new InvalidDataException($"{FilePath}: \"{section}\" must be an object of key → value");
         }
+    }
+
+    /// <summary>
+    /// Completes once the values file exists, looked for every <see cref="FileCheckFrames"/> frames: an SDK that found
+    /// no file waits here instead of failing again on every retry (each failure is log lines and an exception).
+    /// </summary>
+    public Task WaitForFile()
+    {
+        var wait = 0;
+        return Awaitable.WaitUntil(() =>
+        {
+            if (wait-- > 0)
+            {
+                return false;
+            }
+
+            wait = FileCheckFrames - 1;
+            return File.Exists(FilePath);
+        });
     }
 
     /// <summary>Completes when the first SDK to answer has answered (at once for that SDK itself).</summary>

@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Rendering;
+using Game.Developer;
 using Game.Developer.ScreensDemo;
 
 namespace Game.Tests.Developer;
@@ -17,11 +18,25 @@ public sealed class SteadyFrameAllocationTests
 
         SteadyFrames.AssertNoGarbageAFrame(chunks);
     }
+
+    [Fact]
+    public void TheIdleWaterSandboxAllocatesNothingAFrame()
+    {
+        // Its camera paints a gradient backdrop and its shapes are outlined: the world's drawing, frame after frame.
+        using var host = new HeadlessHost(new HeadlessHostOptions { DrawingEnabled = true, RenderBackend = new NullRenderBackend(540, 960) });
+        Assert.True(DeveloperScenes.TryGet("water-sandbox", out var start));
+        start(host.Runtime);
+        host.StepSeconds(7f);
+
+        var chunks = SteadyFrames.AllocatedPerChunk(host);
+
+        SteadyFrames.AssertNoGarbageAFrame(chunks);
+    }
 }
 
 /// <summary>
 /// Bytes allocated in chunks of frames. Garbage made every frame shows in every chunk; the rare chunk with a periodic
-/// job in it (the remote configuration's fetch retried every few seconds while no values file exists) is let through.
+/// job in it (the ad preloader's pass every few seconds logs a line) is let through.
 /// </summary>
 internal static class SteadyFrames
 {

@@ -13,8 +13,8 @@ public static class ContactSheet
     private const int Scale = 4;
     private const int FramesPerSecond = 60;
 
-    /// <summary>Frames to the first shot: the start tap and the start's zoom are over.</summary>
-    private const int StartedFrame = 110;
+    /// <summary>Frames to the first shot: the start tap, the start's zoom and the fade from white are over.</summary>
+    private const int StartedFrame = 170;
 
     public static int Write(string repositoryRoot, string path, IReadOnlyList<LevelDefinition> levels)
     {
@@ -62,7 +62,7 @@ public static class ContactSheet
     private static void Shoot(string repositoryRoot, string key, int frame, string file)
     {
         var start = new ProcessStartInfo("dotnet") { WorkingDirectory = repositoryRoot, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { "exec", typeof(ContactSheet).Assembly.Location, "--play", key, "--frames", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", file })
+        foreach (var argument in new[] { "exec", typeof(ContactSheet).Assembly.Location, "--play", key, "--frames", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", file, BuilderArguments.FixedStepOption })
         {
             start.ArgumentList.Add(argument);
         }

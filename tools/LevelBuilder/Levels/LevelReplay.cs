@@ -1,3 +1,4 @@
+using Engine.Mathematics;
 using LevelBuilder.Solutions;
 using LevelBuilder.Stages;
 using Zanor.Gameplay.Data;
@@ -28,6 +29,8 @@ public static class LevelReplay
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(solution);
         var template = content.Build(level);
+        // Water spawns with a little randomness; each level's replays draw the same numbers, so a result repeats.
+        RandomSource.ReseedShared(LevelVerification.JitterSeeds(level.Key)[0]);
         using var stage = new GameplayStage(content.Components, repositoryRoot, cameraSize);
         var root = stage.Load(template) ?? throw new InvalidOperationException($"{level.Key} was not placed.");
         return new SolutionReplayer(stage.Host!, solution, stage.WorldToScreen).Play(root, level.Win());

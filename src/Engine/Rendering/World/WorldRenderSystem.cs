@@ -15,6 +15,8 @@ public sealed class WorldRenderSystem(EngineRuntime runtime) : IEngineSystem, ID
     /// <summary>Runs before the UI's drawing, which uses higher orders.</summary>
     public const int DrawOrder = -100;
 
+    // An array, not a literal span: until the JIT optimises the method, a literal span of ints is made through reflection every call.
+    private static readonly int[] BackdropIndices = [0, 1, 2, 0, 2, 3];
     private readonly MeshVertex[] backdrop = new MeshVertex[4];
     private readonly List<Camera2D> cameras = [];
     private WorldView? view;
@@ -111,7 +113,7 @@ public sealed class WorldRenderSystem(EngineRuntime runtime) : IEngineSystem, ID
                 backdrop[1] = new MeshVertex(new Vector2(clip.XMax, clip.Y), new Vector2(1f, 0f), top);
                 backdrop[2] = new MeshVertex(clip.Max, Vector2.One, bottom);
                 backdrop[3] = new MeshVertex(new Vector2(clip.X, clip.YMax), new Vector2(0f, 1f), bottom);
-                backend.DrawMesh(worldView.WhiteTexture, backdrop, [0, 1, 2, 0, 2, 3]);
+                backend.DrawMesh(worldView.WhiteTexture, backdrop, BackdropIndices);
                 break;
         }
     }

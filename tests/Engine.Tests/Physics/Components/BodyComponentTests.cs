@@ -32,6 +32,29 @@ public sealed class BodyComponentTests
     }
 
     [Fact]
+    public void AMovingAndTurningBodyUnderAParentWritesItsPlaceWithOneChangeAStep()
+    {
+        // Every moving body is written on every step: its place and its turn arrive as one change, not two.
+        using var scene = new PhysicsScene();
+        var holder = new SceneObject("Holder");
+        holder.Transform.Position = new Vector3(1f, 2f, 3f);
+        holder.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        var ball = PhysicsScene.Ball("Ball", new Vector2(0f, 20f), parent: holder.Transform);
+        var body = ball.GetComponent<Rigidbody2D>()!;
+        body.AngularVelocity = 90f;
+        var changes = 0;
+        ball.Transform.Changed += _ => changes++;
+
+        scene.RunSteps(10);
+
+        Assert.Equal(10, changes);
+        Assert.Equal(body.Position.X, ball.Transform.Position.X, 1e-4f);
+        Assert.Equal(body.Position.Y, ball.Transform.Position.Y, 1e-4f);
+        Assert.Equal(0f, ball.Transform.Position.Z, 1e-4f);
+        Assert.Equal(body.Rotation, BodyAngle(ball.Transform), 0.01f);
+    }
+
+    [Fact]
     public void BodyComesToRestOnAnEdgeCollider()
     {
         using var scene = new PhysicsScene();
@@ -315,5 +338,11 @@ public sealed class BodyComponentTests
         Assert.Equal(seconds, child.Transform.Position.Y, 1e-3f);
         Assert.Equal(0f, Transform.NormalizeDegrees(child.Transform.EulerAngles.Z + 180f) - 180f, 0.05f);
         Assert.Equal(2f * seconds, parentBody.Position.X, 1e-3f);
+    }
+
+    private static float BodyAngle(Transform transform)
+    {
+        var m = transform.LocalToWorldMatrix;
+        return MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
     }
 }

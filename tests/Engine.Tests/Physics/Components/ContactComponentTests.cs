@@ -238,6 +238,30 @@ public sealed class ContactComponentTests
         Assert.InRange(withContacts.Bytes - withoutContacts.Bytes, -1024, 1024);
     }
 
+    [Fact]
+    public void AReceiverAddedToATouchingPairHearsItsStaysFromTheNextStepAndOneRemovedHearsNoMore()
+    {
+        // Pairs that no component listens to make no messages; a receiver that comes later must still be heard.
+        using var scene = new PhysicsScene();
+        var ground = PhysicsScene.Ground();
+        var carrier = new SceneObject("Carrier");
+        carrier.Transform.Position = new Vector3(0f, 0.6f, 0f);
+        carrier.AddComponent<Rigidbody2D>();
+        var ball = new SceneObject("Ball", carrier.Transform);
+        ball.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        scene.RunSteps(30);
+
+        var onBody = carrier.AddComponent<Recorder>();
+        var onGround = ground.AddComponent<Recorder>();
+        scene.RunSteps(10);
+        SceneObject.DestroyImmediate(onBody);
+        scene.RunSteps(10);
+
+        Assert.Equal((10, 0, 0), (onBody.Count("CollisionStay"), onBody.Count("CollisionEnter"), onBody.Count("CollisionExit")));
+        Assert.Equal(20, onGround.Count("CollisionStay"));
+        Assert.All(onGround.Events, e => Assert.Equal("CollisionStay:Ball", e));
+    }
+
     private sealed class StayCounter : Behaviour, ICollisionStay2D
     {
         public int Count { get; private set; }

@@ -27,16 +27,17 @@ public sealed class RemoteConfigFetchTests
     }
 
     [Fact]
-    public void WithoutTheFileEveryValueKeepsItsDefaultAndTheFetchRetriesOnItsIntervalUntilTheFileAppears()
+    public void WithoutTheFileEveryValueKeepsItsDefaultAndTheRetryAfterItsIntervalWaitsUntilTheFileAppears()
     {
         using var rig = new RemoteConfigRig();
 
-        rig.StepSeconds(11f);
+        rig.StepSeconds(16f);
 
+        // The retry after the first "not found" does not fail again every interval: it waits for the file.
         var fetches = rig.Log.TimesOf(Firebase, "Fetching");
         var errors = rig.Log.TimesOf(Firebase, "Fetch error: ");
-        Assert.Equal((3, 3), (fetches.Length, errors.Length));
-        Assert.All(Enumerable.Range(0, 2), i => Assert.InRange(fetches[i + 1] - errors[i], 5f - Frame, 5f + Frame));
+        Assert.Equal((2, 1), (fetches.Length, errors.Length));
+        Assert.InRange(fetches[1] - errors[0], 5f - Frame, 5f + Frame);
         Assert.All(
             rig.Log.Lines.Where(l => l.Text.StartsWith("Fetch error: ", StringComparison.Ordinal)),
             l => Assert.Contains(DesktopRemoteConfigServer.FileName + " not found", l.Text, StringComparison.Ordinal));
@@ -44,8 +45,14 @@ public sealed class RemoteConfigFetchTests
         Assert.False(rig.Remote.IsConfigFetchedSucceed);
         Assert.Equal((15, true, 5), (rig.Ads.InterstitialAdInterval, rig.Ads.EnableAds, rig.Ads.IntervalLoadAds));
 
+        // Waiting makes no garbage: a retry that failed again would log and throw every few seconds.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.StepSeconds(11f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // The waiting fetch looks for the file about once a second.
         rig.WriteFile(new { interstitial_ad_interval = 30 });
-        rig.StepSeconds(6f);
+        rig.StepSeconds(1.5f);
 
         Assert.Equal(30, rig.Ads.InterstitialAdInterval);
         Assert.Single(rig.Signals, s => s.Provider == rig.Remote);

@@ -12,6 +12,7 @@ namespace LevelBuilder.Levels.Campaign46To80;
 /// A tethered tool: on the building site the crates that cannot be picked up stand on a pillar beside the skip, and
 /// the crane's iron ball hangs on its chain. The ball goes only where its chain reaches, so it is walked up its arc on
 /// the pillar's far side and swept through the stack from there, knocking both crates over the edge into the skip.
+/// The skip comes covered; its latch takes the cover off, so crates knocked onto a closed skip wait on its cover.
 /// </summary>
 public static class WreckingBallLevel
 {
@@ -45,6 +46,11 @@ public static class WreckingBallLevel
         Slab(gameplay.AddChild("Skip Base").At(4.1f, -7.35f), new Vector2(2.6f, 0.3f), SpriteShape.Rectangle, Green, GreenEdge);
         Slab(gameplay.AddChild("Skip Left").At(2.85f, -6.7f), new Vector2(0.2f, 1.6f), SpriteShape.RoundedRectangle, Green, GreenEdge);
         Slab(gameplay.AddChild("Skip Right").At(5.35f, -6.7f), new Vector2(0.2f, 1.6f), SpriteShape.RoundedRectangle, Green, GreenEdge);
+        Slab(gameplay.AddChild("Skip Cover").At(4.1f, -5.75f), new Vector2(2.9f, 0.3f), SpriteShape.RoundedRectangle, Stone, StoneEdge);
+        gameplay.Child("Skip Latch", l => l.At(4.1f, -5.2f).OnLayer(TapLayer)
+            .With<CircleCollider2D>(new { Radius = 0.7f, IsTrigger = true })
+            .With("TriggerClick", new { objDisable = new[] { LevelRef.To("Gameplay/Skip Cover"), LevelRef.To("Gameplay/Skip Latch") } })
+            .With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(0.9f, 0.5f), Red, RedEdge, order: 2)));
         Zone(gameplay.AddChild("Skip").At(4.1f, -6.7f), new Vector2(2.3f, 1.1f), Gold)
             .With("TriggerList", new
             {

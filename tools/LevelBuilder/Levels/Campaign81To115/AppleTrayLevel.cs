@@ -12,6 +12,8 @@ namespace LevelBuilder.Levels.Campaign81To115;
 /// A cut, then bodies that cannot be dragged: three apples sit on a tray hung from the branch by two ropes, the
 /// basket below on one side and the pond on the other. The scissors cut whichever rope they touch (its hinge to the
 /// tray goes), and the tray tips its apples off the cut end, so only the rope on the basket's side is the right one.
+/// An apple in the pond splashes, sounds the loss and crosses out the basket, so a wrong cut reads as lost at once
+/// (the level screen's replay starts it again).
 /// </summary>
 public static class AppleTrayLevel
 {
@@ -29,6 +31,29 @@ public static class AppleTrayLevel
         gameplay.Child("Trunk", t => t.At(-4.6f, 0f).With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(1.2f, 15f), Wood, WoodEdge, order: -7)));
         gameplay.Child("Crown", t => t.At(-3.4f, 7.6f).With<SpriteRenderer>(Paint(SpriteShape.Circle, new Vector2(5f, 3.4f), Green, GreenEdge, order: -6)));
         Prop(gameplay, "Pond", 3.4f, -7.4f, new Vector2(4f, 0.9f), SpriteShape.Circle, Water, BlueEdge, order: 1);
+        gameplay.Child("Splash", splash =>
+        {
+            splash.At(3.4f, -6.6f).Inactive();
+            for (var i = 0; i < 5; i++)
+            {
+                var x = -1.2f + (i * 0.6f);
+                var y = 0.35f + (0.35f * (2 - Math.Abs(i - 2)));
+                splash.Child($"Drop {i + 1}", d => d.At(x, y).With<SpriteRenderer>(Paint(SpriteShape.Circle, new Vector2(0.32f, 0.44f), Blue, BlueEdge, order: 2)));
+            }
+        });
+        gameplay.Child("Lost", lost => lost.At(-3f, -6.4f).Inactive()
+            .Child("Stroke", k => k.Rotated(45f).With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(3.2f, 0.4f), Red, RedEdge, order: 3)))
+            .Child("Other Stroke", k => k.Rotated(-45f).With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(3.2f, 0.4f), Red, RedEdge, order: 3))));
+        gameplay.Child("Pond Water", z => z.At(3.4f, -6.9f).OnLayer(ZoneLayer).With<BoxCollider2D>(new { Size = new Vector2(3.6f, 1f), IsTrigger = true })
+            .With("TriggerList", new
+            {
+                isTriggerLayer = true,
+                layerMask = Engine.Scenes.Layers.GetMask(SolidLayer),
+                countLayerWin = 1,
+                soundAddressable = "lose",
+                listObjEnable = new[] { LevelRef.To("Gameplay/Splash"), LevelRef.To("Gameplay/Lost") },
+                listObjDisable = new[] { LevelRef.To("Gameplay/Basket/Inside") },
+            }));
         Floor(gameplay);
         Plank(gameplay.AddChild("Branch").At(-0.8f, 6.7f), new Vector2(8.4f, 0.5f));
         gameplay.Child("Basket", basket =>
