@@ -8,7 +8,6 @@ using Fundara.Ui.StateMachines;
 using Game.Ads;
 using Game.Screens.Popups;
 using Game.Tests.Level;
-using R3;
 using Ulmora.Ads;
 
 namespace Game.Tests.Ads;
@@ -171,40 +170,11 @@ public sealed class AdsFollowScreenServiceTests : IDisposable
     }
 
     // Presenters named as the game's; only their class names matter here.
-    private sealed class HomeScreenPresenter : NamedScreen;
+    private sealed class HomeScreenPresenter : StubScreenPresenter;
 
-    private sealed class PausePopupPresenter : NamedScreen;
+    private sealed class PausePopupPresenter : StubScreenPresenter;
 
-    private sealed class SomeOtherScreen : NamedScreen;
-
-    private abstract class NamedScreen : IScreenPresenter
-    {
-        public string ScreenId => GetType().Name;
-
-        public bool IsClosePrevious => false;
-
-        public ScreenStatus ScreenStatus => ScreenStatus.Opened;
-
-        public Transform CurrentTransform => throw new NotSupportedException();
-
-        public void SetView(IUIView viewInstance) => throw new NotSupportedException();
-
-        public void SetViewParent(Transform? parent) => throw new NotSupportedException();
-
-        public Task BindData() => throw new NotSupportedException();
-
-        public Task OpenViewAsync() => throw new NotSupportedException();
-
-        public Task CloseViewAsync() => throw new NotSupportedException();
-
-        public void HideView() => throw new NotSupportedException();
-
-        public void OnOverlap(bool isOverlap) => throw new NotSupportedException();
-
-        public void Dispose()
-        {
-        }
-    }
+    private sealed class SomeOtherScreen : StubScreenPresenter;
 
     private sealed class RecordingSlots(bool runCallbacks) : IPopupAdSlots
     {
@@ -245,43 +215,5 @@ public sealed class AdsFollowScreenServiceTests : IDisposable
         }
     }
 
-    private sealed class ActiveScreen : IScreenManager
-    {
-        public ReactiveProperty<IScreenPresenter?> Current { get; } = new();
-
-        public ReadOnlyReactiveProperty<IScreenPresenter?> CurrentActiveScreen => Current;
-
-        public ReadOnlyReactiveProperty<IScreenPresenter?> RootScreen => throw new NotSupportedException();
-
-        public ReadOnlyReactiveProperty<IScreenPresenter?> RootPopup => throw new NotSupportedException();
-
-        public RootUICanvas RootUICanvas => throw new NotSupportedException();
-
-        public Transform CurrentRootScreen => throw new NotSupportedException();
-
-        public Transform CurrentHiddenRoot => throw new NotSupportedException();
-
-        public Transform CurrentOverlayRoot => throw new NotSupportedException();
-
-        public Task<TPresenter> GetScreen<TPresenter>()
-            where TPresenter : IScreenPresenter => throw new NotSupportedException();
-
-        public Task<IScreenPresenter> GetScreen(Type presenterType) => throw new NotSupportedException();
-
-        public Task<TPresenter?> OpenScreen<TPresenter>()
-            where TPresenter : class, IScreenPresenter => throw new NotSupportedException();
-
-        public Task<TPresenter?> OpenScreen<TPresenter, TModel>(TModel? model)
-            where TPresenter : class, IScreenPresenter<TModel> => throw new NotSupportedException();
-
-        public Task CloseCurrentScreen() => throw new NotSupportedException();
-
-        public Task CloseAllLastOverlayScreenAsync() => throw new NotSupportedException();
-
-        public void CloseAllScreen() => throw new NotSupportedException();
-
-        public Task CloseAllScreenAsync() => throw new NotSupportedException();
-
-        public void CleanUpAllScreen() => throw new NotSupportedException();
-    }
+    private sealed class ActiveScreen : StubScreenManager;
 }

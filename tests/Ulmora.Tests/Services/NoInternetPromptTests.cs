@@ -1,11 +1,9 @@
 using Engine.Hosting;
-using Engine.Scenes;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
-using Fundara.Ui.ScreenFlow;
+using Fundara.Tests;
 using Fundara.Ui.ScreenFlow.Signals;
 using Newtonsoft.Json;
-using R3;
 using Ulmora.Data.Controllers;
 using Ulmora.Data.LocalData;
 using Ulmora.Data.Settings;
@@ -112,92 +110,24 @@ public sealed class NoInternetPromptTests : IDisposable
         public bool IsDifferentDay(DateTime timeCompare, DateTime newTime) => InternetService.IsWholeDayApart(timeCompare, newTime);
     }
 
-    private sealed class Home : Stub;
+    private sealed class Home : StubScreenPresenter;
 
-    private sealed class Level : Stub;
+    private sealed class Level : StubScreenPresenter;
 
     // Named as the popup, which is all the gate looks at.
-    private sealed class UlmoraConnectErrorPresenter : Stub;
+    private sealed class UlmoraConnectErrorPresenter : StubScreenPresenter;
 
-    private abstract class Stub : IScreenPresenter
-    {
-        public string ScreenId => GetType().Name;
-
-        public bool IsClosePrevious => false;
-
-        public ScreenStatus ScreenStatus => ScreenStatus.Opened;
-
-        public Transform CurrentTransform => throw new NotSupportedException();
-
-        public void SetView(IUIView viewInstance) => throw new NotSupportedException();
-
-        public void SetViewParent(Transform? parent) => throw new NotSupportedException();
-
-        public Task BindData() => Task.CompletedTask;
-
-        public Task OpenViewAsync() => Task.CompletedTask;
-
-        public Task CloseViewAsync() => Task.CompletedTask;
-
-        public void HideView()
-        {
-        }
-
-        public void OnOverlap(bool isOverlap)
-        {
-        }
-
-        public void Dispose()
-        {
-        }
-    }
-
-    private sealed class PromptScreens : IScreenManager
+    private sealed class PromptScreens : StubScreenManager
     {
         public List<UlmoraConnectErrorModel> Models { get; } = [];
 
-        public ReadOnlyReactiveProperty<IScreenPresenter?> CurrentActiveScreen => throw new NotSupportedException();
-
-        public ReadOnlyReactiveProperty<IScreenPresenter?> RootScreen => throw new NotSupportedException();
-
-        public ReadOnlyReactiveProperty<IScreenPresenter?> RootPopup => throw new NotSupportedException();
-
-        public RootUICanvas RootUICanvas => throw new NotSupportedException();
-
-        public Transform CurrentRootScreen => throw new NotSupportedException();
-
-        public Transform CurrentHiddenRoot => throw new NotSupportedException();
-
-        public Transform CurrentOverlayRoot => throw new NotSupportedException();
-
-        public Task<TPresenter> GetScreen<TPresenter>()
-            where TPresenter : IScreenPresenter => throw new NotSupportedException();
-
-        public Task<IScreenPresenter> GetScreen(Type presenterType) => throw new NotSupportedException();
-
-        public Task<TPresenter?> OpenScreen<TPresenter>()
-            where TPresenter : class, IScreenPresenter => throw new NotSupportedException();
-
-        public Task<TPresenter?> OpenScreen<TPresenter, TModel>(TModel? model)
-            where TPresenter : class, IScreenPresenter<TModel>
+        public override Task<TPresenter?> OpenScreen<TPresenter, TModel>(TModel? model)
+            where TPresenter : class
+            where TModel : default
         {
             Assert.Equal(typeof(Ulmora.Ui.Template.Popups.UlmoraConnectErrorPresenter), typeof(TPresenter));
             Models.Add((model as UlmoraConnectErrorModel)!);
             return Task.FromResult<TPresenter?>(null);
-        }
-
-        public Task CloseCurrentScreen() => Task.CompletedTask;
-
-        public Task CloseAllLastOverlayScreenAsync() => Task.CompletedTask;
-
-        public void CloseAllScreen()
-        {
-        }
-
-        public Task CloseAllScreenAsync() => Task.CompletedTask;
-
-        public void CleanUpAllScreen()
-        {
         }
     }
 }
