@@ -7,16 +7,20 @@ using Game.Composition;
 using Game.Level;
 using Game.Screens;
 using Game.Screens.Event;
+using Game.Screens.NoInternet;
 using Game.Screens.Popups;
 using Game.Screens.LevelSelect;
 using Game.StateMachines;
 using Game.Views;
+using Ulmora.Ads.AppLovin;
+using Ulmora.Services.Ads;
 
 namespace Game.Scenes;
 
 /// <summary>
 /// The game's own flow in the main scene: the state machine, its screens (the level select, the level-order
-/// editor and the event's screens among them), and the home screen's and the levels' popups. Only the game adds it; the developer
+/// editor and the event's screens among them), the home screen's and the levels' popups, the no-internet overlay
+/// and the ads that follow the active screen. Only the game adds it; the developer
 /// scenes, the level builder and the tests that place levels themselves leave it out.
 /// </summary>
 public static class GameFlowInstaller
@@ -27,7 +31,7 @@ public static class GameFlowInstaller
     {
         ArgumentNullException.ThrowIfNull(builder);
         builder.RegisterType<GameScreens>().As<IGameScreens>().SingleInstance();
-        builder.RegisterType<PlaceholderNativeAppOpenScreen>().As<INativeAppOpenScreen>().SingleInstance();
+        builder.RegisterType<ScreenManagerNativeAppOpenScreen>().As<INativeAppOpenScreen>().SingleInstance();
         builder.RegisterType<StateMachineLevelSelectFlow>().As<ILevelSelectFlow>().SingleInstance();
         builder.RegisterType<HomeDestinations>().As<IHomeDestinations>().SingleInstance();
         builder.RegisterType<GameLevelPopups>().As<ILevelPopups>().SingleInstance();
@@ -41,9 +45,16 @@ public static class GameFlowInstaller
             GamePopupViews.Register(views, c.Resolve<Icons>());
             EventScreenViews.Register(views, c.Resolve<Icons>());
             AdPopupViews.Register(views, c.Resolve<Icons>());
+            NativeAOAScreenViews.Register(views);
             return views;
         }).As<TemplateRegistry<SceneObject>>().SingleInstance();
         builder.RegisterType<LevelStartPictures>().AsSelf().SingleInstance();
         builder.RegisterType<GameStateMachine>().AsInterfacesAndSelf().SingleInstance().WithParameter(GameStateList.Parameter);
+        builder.Register(c => NoInternetViews.AddTo(c.Resolve<SceneScope>().SceneObject.Scene, c.Resolve<Icons>())).AsSelf().SingleInstance();
+        builder.RegisterType<NoInternetService>().AsInterfacesAndSelf().SingleInstance();
+
+        // Always the wrapper's own slots: a host that swaps the popups' slots does not move the screen-following ads.
+        builder.RegisterType<AdsFollowScreenService>().AsInterfacesAndSelf().SingleInstance()
+            .WithParameter((p, _) => p.ParameterType == typeof(IPopupAdSlots), (_, c) => new WrapperPopupAdSlots(c.Resolve<UlmoraAdServiceWrapper>(), c.Resolve<IAdScreen>()));
     }
 }

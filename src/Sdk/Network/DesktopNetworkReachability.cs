@@ -5,13 +5,18 @@ namespace Sdk.Network;
 
 /// <summary>
 /// The desktop's reach: a local network while any interface other than loopback is up. It never probes the internet.
-/// <see cref="ForcedOffline"/> (the <c>--offline</c> switch) reports no network, so the offline paths can be seen.
+/// <see cref="ForcedOffline"/> (the <c>--offline</c> switch) reports no network, so the offline paths can be seen; so
+/// does a file named <see cref="OfflineFlagFileName"/> in the simulated services' folder, created or deleted while the
+/// game runs to drop or bring back the network mid-level.
 /// Listing the interfaces costs tens of kilobytes, so the answer is kept until the system reports an address or
 /// availability change (or, where it cannot report them, for <see cref="RefreshSeconds"/>).
 /// </summary>
 public sealed class DesktopNetworkReachability : INetworkReachability, IDisposable
 {
     public const string OfflineSwitch = "--offline";
+
+    /// <summary>The file whose presence in the simulated services' folder reports no network.</summary>
+    public const string OfflineFlagFileName = "offline";
 
     /// <summary>How long an answer stands where the system sends no change events.</summary>
     public const double RefreshSeconds = 60d;
@@ -21,10 +26,12 @@ public sealed class DesktopNetworkReachability : INetworkReachability, IDisposab
     private bool interfaceUp;
     private long answeredAt;
     private bool warned;
+    private readonly string? offlineFlagPath;
 
-    public DesktopNetworkReachability(bool forcedOffline = false)
+    public DesktopNetworkReachability(bool forcedOffline = false, string? flagFolder = null)
     {
         ForcedOffline = forcedOffline;
+        offlineFlagPath = flagFolder is null ? null : Path.Combine(flagFolder, OfflineFlagFileName);
         try
         {
             NetworkChange.NetworkAddressChanged += OnNetworkChanged;
@@ -41,7 +48,10 @@ public sealed class DesktopNetworkReachability : INetworkReachability, IDisposab
     public bool ForcedOffline { get; set; }
 
     public NetworkReachability InternetReachability =>
-        !ForcedOffline && AnyInterfaceUp() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        !ForcedOffline && !IsFlaggedOffline && AnyInterfaceUp() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+
+    /// <summary>Whether the offline file is in its folder now (looked at each question; the poll asks every 2 s).</summary>
+    public bool IsFlaggedOffline => offlineFlagPath is not null && File.Exists(offlineFlagPath);
 
     /// <summary>True when the command line holds <see cref="OfflineSwitch"/>.</summary>
     public static bool IsOfflineRequested(IEnumerable<string> args) => args.Contains(OfflineSwitch, StringComparer.Ordinal);

@@ -223,6 +223,8 @@ public sealed class NativeAdScreensTests : IDisposable
         Assert.True(GameBoot.RunUntil(host!, () => mrec.IsMRECReady("bot", bottom, BreakAdsPopupPresenter.MrecOffset) && max.IsInterstitialReady("sim-max-inter"), limitSeconds: 10), "no MREC or interstitial loaded");
         var coins = inventory.GetCurrencyValue();
 
+        // The screen-following ads share the "bot" placement and hide it when the unlisted popup comes; the popup's own MREC is what is looked at here.
+        scene.Resolve<AdsFollowScreenService>().Dispose();
         Assert.True(wrapper.ShowInterstitialAd("End_Game", null, force: true));
         Assert.True(GameBoot.RunUntil(host!, () => screens.CurrentActiveScreen is BreakAdsPopupPresenter, limitSeconds: 5), "the break-ads popup never opened");
         var popup = (BreakAdsPopupPresenter)screens.CurrentActiveScreen!;

@@ -78,7 +78,8 @@ public sealed class GameFlowEndToEndTests : IDisposable
     [Fact]
     public void WithAdsOnNextOnTheEndScreenShowsAnInterstitialThatTheAutomaticUserClosesAndTheNextLevelLoads()
     {
-        File.WriteAllText(Path.Combine(folder.FullName, "remote-config.json"), """{ "firebase": { "interstitial_ad_interval": 0 } }""");
+        // Without the medium rectangle that follows the screens: its card would take the replay's presses under it.
+        File.WriteAllText(Path.Combine(folder.FullName, "remote-config.json"), """{ "firebase": { "interstitial_ad_interval": 0, "enable_mrec_ad": false } }""");
         using var host = new HeadlessHost();
         var backends = GameBackends.OpenDataFolder(folder.FullName);
         backends.AdsSwitchedOn = true;

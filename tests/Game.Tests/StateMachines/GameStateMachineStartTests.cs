@@ -1,6 +1,9 @@
 using Autofac;
 using Engine.Hosting;
 using Fundara.Framework.DI;
+using Fundara.Framework.Signals;
+using Fundara.Ui.ScreenFlow;
+using Ulmora.Ads.Signals;
 using Fundara.Tests;
 using Game.Ads;
 using Game.Composition;
@@ -49,6 +52,57 @@ public sealed class GameStateMachineStartTests : IDisposable
         // A first launch goes straight into level 1.
         Assert.True(GameBoot.RunUntil(host, () => machine.CurrentState is GamePlayState), "the first state never came");
         Assert.True(appOpen.Models.Count <= 1);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheNativeAppOpenScreenLeadsOnAfterAChoiceAndContinueOrByItselfAfterTenSecondsOfRealTime(bool choose)
+    {
+        var project = GameRoot.CreateProjectScope(host.Runtime, GameBackends.OpenDataFolder(folder.FullName)).Container;
+        project.Resolve<NativeRemoteConfig>().EnableNativeAOA = true;
+        host.Runtime.Scenes.RegisterScene(SceneStaticName.LoadingScene, LoadingScene.Build);
+        host.Runtime.Scenes.RegisterScene(SceneStaticName.MainScene, MainScene.Build);
+        host.Runtime.Scenes.LoadSceneAsync(SceneStaticName.LoadingScene);
+        Assert.True(GameBoot.RunUntilMainScene(host), "the game never reached the main scene");
+        var scene = host.Runtime.Scenes.FindObjectOfType<MainSceneScope>()!.Container;
+        var machine = scene.Resolve<GameStateMachine>();
+        var closed = 0;
+        scene.Resolve<SignalBus>().Subscribe<AttClosedSignal>(() => closed++);
+        var screens = scene.Resolve<IScreenManager>();
+        Assert.True(GameBoot.RunUntil(host, () => screens.CurrentActiveScreen.CurrentValue is NativeAOAScreenPresenter { ScreenStatus: ScreenStatus.Opened }, limitSeconds: 10), "the app-open screen never opened");
+        var presenter = (NativeAOAScreenPresenter)screens.CurrentActiveScreen.CurrentValue!;
+        var view = presenter.View!;
+        Assert.False(view.BtnContinue!.SceneObject.ActiveSelf);
+
+        // The wait is on real time: a paused game still goes on.
+        host.Runtime.Clock.TimeScale = 0f;
+        if (choose)
+        {
+            view.Under!.Button!.Press();
+            Assert.True(view.BtnContinue.SceneObject.ActiveSelf);
+            Assert.Equal((false, true), (view.Over!.onObj!.ActiveSelf, view.Under.onObj!.ActiveSelf));
+            view.Over.Button!.Press();
+            Assert.Equal((true, false), (view.Over.onObj.ActiveSelf, view.Under.onObj.ActiveSelf));
+            view.BtnContinue.Press();
+        }
+        else
+        {
+            host.StepSeconds(NativeAOAScreenPresenter.AutoContinueSeconds - 0.5f);
+            Assert.Null(machine.CurrentState);
+            host.StepSeconds(0.6f);
+        }
+
+        host.Runtime.Clock.TimeScale = 1f;
+        host.Step();
+        Assert.False(view.IsAlive);
+        Assert.NotSame(presenter, screens.CurrentActiveScreen.CurrentValue);
+        Assert.Equal(1, closed);
+        Assert.True(GameBoot.RunUntil(host, () => machine.CurrentState is GamePlayState), "the first state never came");
+
+        // The end of the wait after a Continue leads nowhere a second time.
+        host.StepSeconds(NativeAOAScreenPresenter.AutoContinueSeconds);
+        Assert.Equal(1, closed);
     }
 
     private sealed class HeldAppOpenScreen : INativeAppOpenScreen

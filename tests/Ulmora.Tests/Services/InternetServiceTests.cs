@@ -53,6 +53,32 @@ public sealed class InternetServiceTests : IDisposable
         Assert.False(polled.IsInternetAvailable);
     }
 
+    [Fact]
+    public void AnOfflineFileInTheFolderDropsTheNetworkUntilItIsDeleted()
+    {
+        var folder = Directory.CreateTempSubdirectory("offline-flag-");
+        try
+        {
+            using var desktop = new DesktopNetworkReachability(flagFolder: folder.FullName);
+            using var polled = new InternetService(desktop, new EngineLoggerManager(LogLevel.Warning));
+            var online = desktop.InternetReachability;
+            polled.Initialize();
+
+            var flag = Path.Combine(folder.FullName, DesktopNetworkReachability.OfflineFlagFileName);
+            File.WriteAllText(flag, string.Empty);
+            host.StepSeconds(InternetService.PollSeconds + 0.05f);
+            Assert.False(polled.IsInternetAvailable);
+
+            File.Delete(flag);
+            Assert.False(desktop.IsFlaggedOffline);
+            Assert.Equal(online, desktop.InternetReachability);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("2026-03-01T23:59:00", "2026-03-02T23:58:00", false)]
     [InlineData("2026-03-01T23:59:00", "2026-03-02T00:01:00", false)]

@@ -11,6 +11,7 @@ using Game.Developer.Cheats;
 using Newtonsoft.Json;
 using Ulmora.Data.Settings;
 using Ulmora.Services.DailyReward;
+using Ulmora.Services.Internet;
 using Ulmora.Services.StoreRating;
 using Ulmora.Services.Ads;
 using Ulmora.Template.Cheats;
@@ -27,7 +28,9 @@ namespace Game.Developer.TemplateScreens;
 /// The cheat panel is there behind its gesture (by default three circles drawn without lifting); <c>--open-cheats</c> opens it at start as the gesture would.
 /// <c>--bottom-bar</c> adds a concrete bottom bar (home, levels, tap to play) over those screens.
 /// <c>--rate-us-prompt</c> registers the dormant rate-us prompt without its delay and start count, so the first screen
-/// shown opens the rate-game popup.
+/// shown opens the rate-game popup. <c>--no-internet-prompt</c> registers the dormant no-internet prompt without its
+/// delay and start count; with <c>--offline</c> the connection-lost popup opens three failed checks (3 s) after the
+/// first screen shown (<c>--open UlmoraHomeSimpleScreenPresenter</c>).
 /// </summary>
 internal static class TemplateScreensScene
 {
@@ -37,6 +40,8 @@ internal static class TemplateScreensScene
     private const string Features = """{ "iapConfig": { "removeAdsProductId": "remove_ads" }, "racingConfig": { "RacingCurrency": "Gem" } }""";
     private const string DailyRewardFeatures = """{ "iapConfig": { "removeAdsProductId": "remove_ads" }, "racingConfig": { "RacingCurrency": "Gem" }, "dailyRewardConfig": { "showOnFirstOpen": true } }""";
     private const string RateUsPromptFeatures = """{ "iapConfig": { "removeAdsProductId": "remove_ads" }, "racingConfig": { "RacingCurrency": "Gem" }, "rateUsConfig": { "SessionToShow": 0, "DelayInSecondsTillShow": 0 } }""";
+
+    private const string NoInternetPromptFeatures = """{ "iapConfig": { "removeAdsProductId": "remove_ads" }, "racingConfig": { "RacingCurrency": "Gem" }, "noInternetConfig": { "SessionToShow": 0, "DelayToCheck": 0 } }""";
 
     public static void Start(EngineRuntime runtime) => Start(runtime, Environment.GetCommandLineArgs());
 
@@ -54,12 +59,13 @@ internal static class TemplateScreensScene
         var bottomBar = args.Contains("--bottom-bar");
         var level = int.TryParse(args.SkipWhile(a => a != "--level").Skip(1).FirstOrDefault(), NumberStyles.None, CultureInfo.InvariantCulture, out var chosen) ? chosen : 0;
         var rateUsPrompt = args.Contains("--rate-us-prompt");
-        runtime.Scenes.RegisterScene(Name, scene => Build(scene, runtime, sprites, (open, menu, taps, level, cheats, bottomBar), (daily, claimedDays), rateUsPrompt, extra));
+        var noInternetPrompt = args.Contains("--no-internet-prompt");
+        runtime.Scenes.RegisterScene(Name, scene => Build(scene, runtime, sprites, (open, menu, taps, level, cheats, bottomBar), (daily, claimedDays), (rateUsPrompt, noInternetPrompt), extra));
         runtime.Scenes.LoadSceneAsync(Name);
     }
 
     private static void Build(
-        Scene scene, EngineRuntime runtime, ScreenSprites sprites, (string? Open, bool Menu, IReadOnlyList<string> Taps, int Level, bool Cheats, bool BottomBar) start, (bool Prompt, int ClaimedDays) daily, bool rateUsPrompt, IInstaller[] extra)
+        Scene scene, EngineRuntime runtime, ScreenSprites sprites, (string? Open, bool Menu, IReadOnlyList<string> Taps, int Level, bool Cheats, bool BottomBar) start, (bool Prompt, int ClaimedDays) daily, (bool RateUs, bool NoInternet) prompts, IInstaller[] extra)
     {
         SceneDirector.CurrentSceneName = Name;
         DeveloperHost.CreateProjectScope(runtime, [Installer.From(builder =>
@@ -69,11 +75,18 @@ internal static class TemplateScreensScene
 
             // A developer scene: the cheat panel is there, behind its gesture.
             NorvikCheatInstaller.RegisterDeveloperCheats(builder, CheatPanelTemplate.Create);
-            builder.RegisterInstance(JsonConvert.DeserializeObject<GameFeaturesSetting>(daily.Prompt ? DailyRewardFeatures : rateUsPrompt ? RateUsPromptFeatures : Features)!);
-            if (rateUsPrompt)
+            var features = daily.Prompt ? DailyRewardFeatures : prompts.RateUs ? RateUsPromptFeatures : prompts.NoInternet ? NoInternetPromptFeatures : Features;
+            builder.RegisterInstance(JsonConvert.DeserializeObject<GameFeaturesSetting>(features)!);
+            if (prompts.RateUs)
             {
                 builder.RegisterType<UlmoraRateUsService>().AsInterfacesAndSelf().SingleInstance();
             }
+
+            if (prompts.NoInternet)
+            {
+                builder.RegisterType<UlmoraNoInternetService>().AsInterfacesAndSelf().SingleInstance();
+            }
+
             if (daily.Prompt)
             {
                 builder.RegisterType<UlmoraDailyRewardService>().AsInterfacesAndSelf().SingleInstance();

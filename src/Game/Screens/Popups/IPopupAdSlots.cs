@@ -4,7 +4,7 @@ using Ulmora.Services.Ads;
 
 namespace Game.Screens.Popups;
 
-/// <summary>The bottom medium rectangle and the collapsible native advertisement, as the rate-us popup swaps them.</summary>
+/// <summary>The bottom medium rectangle and the collapsible native advertisement, as the rate-us popup swaps them and the screen-following ads ask for them.</summary>
 public interface IPopupAdSlots
 {
     /// <summary>The middle of the safe area's bottom edge.</summary>

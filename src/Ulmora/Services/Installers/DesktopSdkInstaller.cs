@@ -19,7 +19,7 @@ public static class DesktopSdkInstaller
     /// The desktop stand-ins of the haptics, review, reachability and open-URL SDKs, as singletons bound to their
     /// interfaces and themselves (so developer tools can reach their switches), and those of the two
     /// remote-configuration SDKs, the analytics and attribution SDKs, the store and the ad network. <paramref name="offline"/> makes the
-    /// reachability report no network (the <c>--offline</c> switch); <paramref name="launchLink"/> is the deep link
+    /// reachability report no network (the <c>--offline</c> switch), as does a file "offline" in <paramref name="simFolder"/>; <paramref name="launchLink"/> is the deep link
     /// the application was started from (the <c>--deep-link</c> switch). The tracking prompt follows the
     /// <c>tracking</c> knobs of <see cref="SimServicesConfig"/>, asked in any case with <paramref name="askTracking"/>
     /// (the <c>--ask-tracking</c> switch), and keeps its answer in <paramref name="simFolder"/> (null: for the run only);
@@ -40,7 +40,7 @@ public static class DesktopSdkInstaller
         ArgumentNullException.ThrowIfNull(app);
         builder.RegisterType<DesktopHaptics>().As<IHapticsSdk>().AsSelf().SingleInstance();
         builder.Register(_ => new DesktopReview()).As<IReviewSdk>().AsSelf().SingleInstance();
-        builder.RegisterInstance(new DesktopNetworkReachability(offline)).As<INetworkReachability>().AsSelf();
+        builder.RegisterInstance(new DesktopNetworkReachability(offline, simFolder)).As<INetworkReachability>().AsSelf();
         builder.RegisterInstance(new DesktopUrlOpener(app)).As<IUrlOpener>().AsSelf();
         builder.RegisterInstance(application ?? new ApplicationInfo()).AsSelf();
         builder.RegisterInstance(new DesktopDeepLinkSource(launchLink)).As<IDeepLinkSource>().AsSelf();
