@@ -1,5 +1,9 @@
+using Engine.Physics;
+using Fundara.Framework.ObjectPools;
 using LevelBuilder.Levels;
+using LevelBuilder.Solutions;
 using LevelBuilder.Stages;
+using Zanor.Gameplay.Water;
 
 namespace Levels.Tests;
 
@@ -12,13 +16,8 @@ public sealed class SteadyLevelAllocationTests
     [InlineData("Level_Water")]
     public void APlacedLevelAllocatesNothingAFrame(string key)
     {
-        var root = LevelContent.FindRepositoryRoot();
-        var content = LevelContent.ForGame();
-        var level = LevelCatalog.Shipped.First(l => l.Key == key);
-        var row = LevelReplay.LevelRows(root).First(r => r.AddressableId == key);
-        using var stage = new GameplayStage(content.Components, root, row.CameraSize);
+        using var stage = Open(key);
         var host = stage.Host!;
-        stage.Load(content.Build(level));
         host.Step(240);
 
         var chunks = new List<long>();
@@ -31,5 +30,50 @@ public sealed class SteadyLevelAllocationTests
 
         var clean = chunks.Count(b => b == 0);
         Assert.True(clean >= 54, $"only {clean} of 60 chunks of 10 frames allocated nothing: {string.Join(", ", chunks)}");
+    }
+
+    [Theory]
+    [InlineData("Level_Bath")]
+    [InlineData("Level1")]
+    public void AWaterLevelEmitsFromCopiesMadeAheadAndNotFromNewOnes(string key)
+    {
+        using var stage = Open(key);
+        var host = stage.Host!;
+        var replayer = new SolutionReplayer(host, LevelContent.LoadSolution(LevelContent.FindRepositoryRoot(), key)!, stage.WorldToScreen);
+        WaterSpawner[] spawners = [];
+        for (var frame = 0; frame < 900 && !spawners.Any(s => s.LiveParticles.Count >= 10); frame++)
+        {
+            replayer.Step();
+            spawners = host.Runtime.Scenes.FindObjectsOfType<WaterSpawner>().ToArray();
+        }
+
+        var pool = ObjectPoolManager.Instance!.FindPool(spawners.First(s => s.LiveParticles.Count >= 10).water)!;
+        var copies = pool.PooledObjects.Count + pool.SpawnedObjects.Count;
+        var world = PhysicsSystem.For(host.Runtime).World;
+        var emittedBefore = spawners.Sum(s => s.LiveParticles.Count);
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            replayer.Step();
+        }
+
+        var engineBytes = GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes - bytesBefore;
+        var emitted = spawners.Sum(s => s.LiveParticles.Count) - emittedBefore;
+
+        // Every particle came from the copies made when the spout woke; a new copy costs about 15 KB, reusing one
+        // costs only its physics body.
+        Assert.True(emitted >= 10, $"only {emitted} particles came out while measured");
+        Assert.Equal(copies, pool.PooledObjects.Count + pool.SpawnedObjects.Count);
+        Assert.True(engineBytes / emitted < 4096, $"{engineBytes / emitted} bytes a particle outside the solver");
+    }
+
+    private static GameplayStage Open(string key)
+    {
+        var root = LevelContent.FindRepositoryRoot();
+        var content = LevelContent.ForGame();
+        var row = LevelReplay.LevelRows(root).First(r => r.AddressableId == key);
+        var stage = new GameplayStage(content.Components, root, row.CameraSize);
+        stage.Load(content.Build(LevelCatalog.Shipped.First(l => l.Key == key)));
+        return stage;
     }
 }

@@ -36,7 +36,7 @@ public sealed class SteadyFrameAllocationTests
 
 /// <summary>
 /// Bytes allocated in chunks of frames. Garbage made every frame shows in every chunk; the rare chunk with a periodic
-/// job in it (the ad preloader's pass every few seconds logs a line) is let through.
+/// job in it is let through.
 /// </summary>
 internal static class SteadyFrames
 {

@@ -76,6 +76,20 @@ public sealed class PreloadAdServiceTests : IDisposable
     }
 
     [Fact]
+    public void PassesOverReadyAdsMakeNoGarbage()
+    {
+        var max = new LoadFake("max") { InterstitialReady = true, RewardedReady = true };
+        var preload = Start(max);
+        Play(preload, 10f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Play(preload, 20f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(preload.IsLooping);
+    }
+
+    [Fact]
     public void AtTimeScaleZeroPassesWaitButReadyAdsAreStillReported()
     {
         var max = new LoadFake("max") { RewardedReady = true };

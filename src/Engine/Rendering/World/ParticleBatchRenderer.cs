@@ -22,6 +22,17 @@ public sealed class ParticleBatchRenderer : Renderer
 
     public int Count => instances.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> particles, so that adding up to as many makes no garbage.</summary>
+    public void Reserve(int count)
+    {
+        instances.EnsureCapacity(count);
+        slotById.EnsureCapacity(count);
+        if (sprites.Length < count)
+        {
+            Array.Resize(ref sprites, count);
+        }
+    }
+
     /// <summary>Adds a disc at a world position; returns its id.</summary>
     public int Add(Vector2 worldPosition) => AddInstance(new Instance(0, worldPosition, null));
 

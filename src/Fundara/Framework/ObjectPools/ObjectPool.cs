@@ -83,6 +83,44 @@ public sealed class ObjectPool : Behaviour
         }
     }
 
+    /// <summary>Copies held ready for users that asked ahead (<see cref="Reserve"/>), idle or out.</summary>
+    public int Reserved { get; private set; }
+
+    /// <summary>
+    /// Holds <paramref name="count"/> more copies ready until <see cref="Unreserve"/>, making now the ones the pool
+    /// lacks (idle plus out), so that as many spawns later take a copy instead of making one. A pool that outlives
+    /// its users keeps its copies for the next ones instead of growing.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        if (makeCopy is null)
+        {
+            throw new InvalidOperationException($"The pool '{Name}' has no template.");
+        }
+
+        Reserved += Math.Max(0, count);
+        var missing = Reserved - pooledObjects.Count - spawnedObjects.Count;
+        if (missing <= 0)
+        {
+            return;
+        }
+
+        pooledObjects.EnsureCapacity(Reserved);
+        spawnedObjects.EnsureCapacity(Reserved);
+        for (var i = 0; i < missing; i++)
+        {
+            var copy = makeCopy(Transform);
+            copy.SetActive(false);
+            pooledObjects.Add(copy);
+        }
+
+        // Room in the manager's list of copies out for every idle one going out.
+        owner?.ReserveSpawned(pooledObjects.Count);
+    }
+
+    /// <summary>Gives back what <see cref="Reserve"/> asked for; the copies stay in the pool.</summary>
+    public void Unreserve(int count) => Reserved = Math.Max(0, Reserved - Math.Max(0, count));
+
     /// <summary>Destroys every idle copy.</summary>
     public void CleanUpPooled()
     {

@@ -223,6 +223,8 @@ public sealed class ObjectPoolManager
         templateToObjectPool.Remove(sourceTemplate);
     }
 
+    internal void ReserveSpawned(int more) => spawnedObjToObjectPool.EnsureCapacity(spawnedObjToObjectPool.Count + more);
+
     private SceneObject ChooseRoot(SceneObject? root)
     {
         if (root.IsAlive())

@@ -94,6 +94,8 @@ public sealed class PreloadAdService : IInitializable, ITickable, IDisposable
         }
 
         looping = true;
+        // Said once for the loop: a line every pass would be garbage every few seconds of steady play.
+        logger.Info("load ads interval", nameof(LoadAdsInterval));
         RunPass();
     }
 
@@ -212,7 +214,6 @@ public sealed class PreloadAdService : IInitializable, ITickable, IDisposable
 
     private void RunPass()
     {
-        logger.Info("load ads interval", nameof(LoadAdsInterval));
         foreach (var service in loadServices)
         {
             LoadAdsOneTime(service);

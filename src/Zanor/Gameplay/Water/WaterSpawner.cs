@@ -64,6 +64,8 @@ public sealed class WaterSpawner : Behaviour
     private readonly Dictionary<SceneObject, int> drawIds = [];
     private ObjectPoolManager? objectPoolManager;
     private ParticleBatchRenderer? batch;
+    private ObjectPool? reservedPool;
+    private int reservedCopies;
 
     /// <summary>The water switch: while on, particles are emitted.</summary>
     public bool SpawnWater { get; set; }
@@ -98,10 +100,19 @@ public sealed class WaterSpawner : Behaviour
             batch.ParticleRadius = circle.Radius * MathF.Abs(water.Transform.LocalScale.X);
         }
 
-        // A pool made here lives under the level, so its holder and idle copies go with the level.
-        if (water.IsAlive() && objectPoolManager.FindPool(water) is null)
+        // A pool made here lives under the level, so its holder and idle copies go with the level. It holds as many
+        // copies as this spawner can have out, made now, so that emitting takes copies instead of making them frame
+        // after frame; spawners sharing a template each reserve their own.
+        if (water.IsAlive())
         {
-            objectPoolManager.CreatePool(water, 0, Transform.Root.SceneObject);
+            var most = MostOut();
+            reservedPool = objectPoolManager.FindPool(water) ?? objectPoolManager.CreatePool(water, 0, Transform.Root.SceneObject);
+            reservedPool?.Reserve(most);
+            reservedCopies = most;
+            live.EnsureCapacity(most);
+            liveBodies.EnsureCapacity(most);
+            drawIds.EnsureCapacity(most);
+            batch.Reserve(most);
         }
 
         if (spawnOnAwake)
@@ -127,7 +138,14 @@ public sealed class WaterSpawner : Behaviour
         Emit(now);
     }
 
-    protected override void OnDestroy() => RecycleAll();
+    protected override void OnDestroy()
+    {
+        RecycleAll();
+        if (reservedPool.IsAlive())
+        {
+            reservedPool!.Unreserve(reservedCopies);
+        }
+    }
 
     private void Emit(float now)
     {
@@ -204,6 +222,12 @@ public sealed class WaterSpawner : Behaviour
                 Forget(i, particle);
             }
         }
+    }
+
+    private int MostOut()
+    {
+        var most = Math.Max(0, maxLiveParticles);
+        return spawnNumber ? Math.Min(most, Math.Max(0, numberToSpawn - count)) : most;
     }
 
     private float FallLimit()

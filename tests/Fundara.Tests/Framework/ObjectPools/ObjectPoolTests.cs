@@ -68,6 +68,39 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void CopiesReservedAheadAreHandedOutWithoutMakingMoreOrGarbageAndServeTheNextReservation()
+    {
+        var pool = pools.CreatePool(template, 1, null)!;
+        pool.Reserve(2);
+        pool.Reserve(3);
+        Assert.Equal(5, pool.PooledObjects.Count);
+        Assert.All(pool.PooledObjects, c => Assert.False(c.ActiveSelf));
+        var idle = pool.PooledObjects.ToHashSet();
+
+        // Warm the spawn path once, then take every idle copy out and back, counting what it made.
+        pools.Recycle(pools.Spawn(template)!);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var first = pools.Spawn(template)!;
+        var second = pools.Spawn(template)!;
+        var third = pools.Spawn(template)!;
+        var fourth = pools.Spawn(template)!;
+        var fifth = pools.Spawn(template)!;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Subset(idle, new HashSet<SceneObject> { first, second, third, fourth, fifth });
+        Assert.Empty(pool.PooledObjects);
+        Assert.Equal(5, pool.SpawnedObjects.Count);
+        Assert.NotSame(first, pools.Spawn(template));
+
+        // Given back and asked for again, the copies there already serve: the pool does not grow.
+        pool.Unreserve(5);
+        pool.Reserve(5);
+        Assert.Equal(6, pool.PooledObjects.Count + pool.SpawnedObjects.Count);
+        Assert.Equal(5, pool.Reserved);
+    }
+
+    [Fact]
     public void AReusedCopyComesBackWithTheTemplateScaleAndMayWaitUnderAnotherParent()
     {
         template.Transform.LocalScale = new Vector3(3, 3, 1);
