@@ -1,12 +1,11 @@
-using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
 using Fundara.Framework.DI;
 using Fundara.Framework.Signals;
+using Fundara.Tests;
 using Fundara.Ui.ScreenFlow;
 using Fundara.Ui.ScreenFlow.Signals;
 using Newtonsoft.Json;
-using R3;
 using Ulmora.Data.Controllers;
 using Ulmora.Data.LocalData;
 using Ulmora.Data.Settings;
@@ -96,45 +95,12 @@ public sealed class RateUsServiceTests : IDisposable
         public Task LaunchStoreRating() => Task.CompletedTask;
     }
 
-    private class Home : StubPresenter;
+    private class Home : StubScreenPresenter;
 
-    private sealed class Level : StubPresenter;
-
-    private class StubPresenter : IScreenPresenter
-    {
-        public string ScreenId => GetType().Name;
-
-        public bool IsClosePrevious => false;
-
-        public ScreenStatus ScreenStatus => ScreenStatus.Opened;
-
-        public Transform CurrentTransform => throw new NotSupportedException();
-
-        public void SetView(IUIView viewInstance) => throw new NotSupportedException();
-
-        public void SetViewParent(Transform? parent) => throw new NotSupportedException();
-
-        public Task BindData() => Task.CompletedTask;
-
-        public Task OpenViewAsync() => Task.CompletedTask;
-
-        public Task CloseViewAsync() => Task.CompletedTask;
-
-        public void HideView()
-        {
-        }
-
-        public void OnOverlap(bool isOverlap)
-        {
-        }
-
-        public void Dispose()
-        {
-        }
-    }
+    private sealed class Level : StubScreenPresenter;
 
     // Opens nothing but counts; the popup's own showing is a screen change like any other.
-    private sealed class RecordingScreens : IScreenManager
+    private sealed class RecordingScreens : StubScreenManager
     {
         public SignalBus? Bus { get; set; }
 
@@ -142,48 +108,12 @@ public sealed class RateUsServiceTests : IDisposable
 
         public int Opened { get; private set; }
 
-        public ReadOnlyReactiveProperty<IScreenPresenter?> CurrentActiveScreen => throw new NotSupportedException();
-
-        public ReadOnlyReactiveProperty<IScreenPresenter?> RootScreen => throw new NotSupportedException();
-
-        public ReadOnlyReactiveProperty<IScreenPresenter?> RootPopup => throw new NotSupportedException();
-
-        public RootUICanvas RootUICanvas => throw new NotSupportedException();
-
-        public Transform CurrentRootScreen => throw new NotSupportedException();
-
-        public Transform CurrentHiddenRoot => throw new NotSupportedException();
-
-        public Transform CurrentOverlayRoot => throw new NotSupportedException();
-
-        public Task<TPresenter> GetScreen<TPresenter>()
-            where TPresenter : IScreenPresenter => throw new NotSupportedException();
-
-        public Task<IScreenPresenter> GetScreen(Type presenterType) => throw new NotSupportedException();
-
-        public Task<TPresenter?> OpenScreen<TPresenter>()
-            where TPresenter : class, IScreenPresenter
+        public override Task<TPresenter?> OpenScreen<TPresenter>()
+            where TPresenter : class
         {
             Opened++;
             Bus?.Fire(new ScreenShowSignal { ScreenPresenter = new Home() });
             return Pending is { } pending ? Cast<TPresenter>(pending.Task) : Task.FromResult<TPresenter?>(null);
-        }
-
-        public Task<TPresenter?> OpenScreen<TPresenter, TModel>(TModel? model)
-            where TPresenter : class, IScreenPresenter<TModel> => throw new NotSupportedException();
-
-        public Task CloseCurrentScreen() => Task.CompletedTask;
-
-        public Task CloseAllLastOverlayScreenAsync() => Task.CompletedTask;
-
-        public void CloseAllScreen()
-        {
-        }
-
-        public Task CloseAllScreenAsync() => Task.CompletedTask;
-
-        public void CleanUpAllScreen()
-        {
         }
 
         private static async Task<TPresenter?> Cast<TPresenter>(Task<UlmoraRateGamePopupPresenter?> task)
