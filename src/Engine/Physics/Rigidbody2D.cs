@@ -20,6 +20,8 @@ namespace Engine.Physics;
 public sealed class Rigidbody2D : Behaviour
 {
     private readonly List<Collider2D> attachedColliders = [];
+    private List<Collider2D>? childColliders;
+    private List<Collider2D>? orphanColliders;
     private PhysicsSystem? system;
     private RigidbodyType2D bodyType = RigidbodyType2D.Dynamic;
     private float? mass;
@@ -304,13 +306,18 @@ public sealed class Rigidbody2D : Behaviour
         syncedVersion = Transform.Version;
         system.Register(this);
 
-        foreach (var collider in SceneObject.GetComponentsInChildren<Collider2D>())
+        // A pooled copy is switched on again and again: the list of colliders is its own, kept between enables.
+        var found = childColliders ??= [];
+        SceneObject.GetComponentsInChildren(found);
+        foreach (var collider in found)
         {
             if (collider.IsActiveAndEnabled && collider.FindRigidbody() == this)
             {
                 collider.Reattach();
             }
         }
+
+        found.Clear();
 
         system.RefreshJoints(this);
     }
@@ -327,7 +334,8 @@ public sealed class Rigidbody2D : Behaviour
         {
             velocity = body.Velocity;
             angularVelocity = body.AngularVelocity;
-            var orphans = attachedColliders.ToArray();
+            var orphans = orphanColliders ??= [];
+            orphans.AddRange(attachedColliders);
             attachedColliders.Clear();
             foreach (var collider in orphans)
             {
@@ -350,6 +358,7 @@ public sealed class Rigidbody2D : Behaviour
         }
         finally
         {
+            orphanColliders?.Clear();
             tearingDown = false;
         }
     }
