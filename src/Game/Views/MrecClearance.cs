@@ -49,8 +49,13 @@ public sealed class MrecClearance : Behaviour
     /// <summary>Moves the rectangle out when it overlaps the MREC: below it when there is room above the banner, else above.</summary>
     public MrecClearance Clear(RectTransform target) => Add(new ClearRule(target));
 
-    /// <summary>Centres a popup's card in the room above the MREC, scaled down when it is taller than that room.</summary>
-    public MrecClearance CardAbove(RectTransform card) => Add(new CardRule(card));
+    /// <summary>
+    /// Centres a popup's card in the room above the MREC. A card taller than that room first gives up height from
+    /// <paramref name="flexible"/> (a top-anchored child such as a picture, kept at least <paramref name="flexibleMin"/>
+    /// tall, its top edge where it was), then is scaled down to fit.
+    /// </summary>
+    public MrecClearance CardAbove(RectTransform card, RectTransform? flexible = null, float flexibleMin = 0f) =>
+        Add(new CardRule(card, flexible, flexibleMin));
 
     /// <summary>Raises the bottom edge of a stretched rectangle (a scrolling grid's panel) above the MREC.</summary>
     public MrecClearance BottomAbove(RectTransform panel) => Add(new BottomRule(panel));
@@ -256,13 +261,19 @@ public sealed class MrecClearance : Behaviour
         }
     }
 
-    private sealed class CardRule(RectTransform card) : MoveRule([card])
+    private sealed class CardRule(RectTransform card, RectTransform? flexible, float flexibleMin) : MoveRule([card])
     {
         private Vector3 keptScale = Vector3.One;
+        private Vector2 keptSize;
+        private Vector2 keptFlexibleSize;
+        private Vector2 keptFlexiblePosition;
+        private float given;
 
         public override void Apply(Context context)
         {
             keptScale = card.LocalScale;
+            keptSize = card.SizeDelta;
+            given = 0f;
             base.Apply(context);
         }
 
@@ -270,6 +281,14 @@ public sealed class MrecClearance : Behaviour
         {
             base.Restore();
             card.LocalScale = keptScale;
+            card.SizeDelta = keptSize;
+            if (flexible is not null && given > 0f)
+            {
+                flexible.SizeDelta = keptFlexibleSize;
+                flexible.AnchoredPosition = keptFlexiblePosition;
+            }
+
+            given = 0f;
         }
 
         protected override void Move(Context context)
@@ -280,9 +299,22 @@ public sealed class MrecClearance : Behaviour
                 return;
             }
 
-            // The card scales about its centre, which the rule places in the middle of the room.
             var bottom = context.Band.YMax + Gap;
             var room = context.Ceiling - bottom;
+            if (flexible is not null && room > 0f && bounds.Height > room)
+            {
+                // The card shrinks about its centre, so its top comes down by half of what it gives; the child, anchored
+                // to that top, moves up by as much to keep its own top edge in place.
+                keptFlexibleSize = flexible.SizeDelta;
+                keptFlexiblePosition = flexible.AnchoredPosition;
+                given = MathF.Max(0f, MathF.Min(bounds.Height - room, keptFlexibleSize.Y - flexibleMin));
+                card.SizeDelta = new Vector2(keptSize.X, keptSize.Y - given);
+                flexible.SizeDelta = new Vector2(keptFlexibleSize.X, keptFlexibleSize.Y - given);
+                flexible.AnchoredPosition = new Vector2(keptFlexiblePosition.X, keptFlexiblePosition.Y + (given / 2f));
+                bounds = BoundsIn(card, context.Root);
+            }
+
+            // The card scales about its centre, which the rule places in the middle of the room.
             var scale = room > 0f ? MathF.Min(1f, room / bounds.Height) : 1f;
             card.LocalScale = keptScale * scale;
             MoveY(card, ((bottom + context.Ceiling) / 2f) - bounds.Center.Y);

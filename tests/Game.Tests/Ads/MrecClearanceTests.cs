@@ -100,6 +100,43 @@ public sealed class MrecClearanceTests : IDisposable
     }
 
     [Fact]
+    public void RemovingAdsPutsEveryLayoutBack()
+    {
+        var game = Boot(ads: true);
+        game.WaitFor<StartLevelScreenPresenter>();
+        game.Machine.TransitionTo<GameHomeState>();
+        var home = game.WaitFor<HomeScreenPresenter>();
+        WaitForMrec(game, home);
+        var hero = home.View!.SceneObject.Transform.Find("Content/Safe Area/Hero")!.SceneObject;
+        Assert.False(hero.ActiveSelf);
+        Assert.NotEqual(PlayPlace, home.View.btnPlay!.RectTransform.AnchoredPosition);
+
+        game.Run(() => game.Screens.OpenPopup<LevelBonusPopupPresenter, LevelBonusPopupModel>(new LevelBonusPopupModel()));
+        var bonus = game.WaitFor<LevelBonusPopupPresenter>();
+        WaitForMrec(game, bonus);
+        var card = (RectTransform)bonus.View!.SceneObject.Transform.Find("Card")!;
+        var frame = (RectTransform)card.Find("Picture Frame")!;
+
+        // On this window the picture gives up height first, then the card is scaled to the room.
+        Assert.True(frame.SizeDelta.Y < 620f && frame.SizeDelta.Y >= 380f, "picture frame " + frame.SizeDelta);
+        Assert.True(card.LocalScale.X is < 1f and > 0.7f, "card scale " + card.LocalScale);
+
+        game.Resolve<Ulmora.Services.Ads.UlmoraAdServiceWrapper>().RemoveAds();
+        game.Host.Step(2);
+        Assert.DoesNotContain(game.Resolve<SimMaxSdk>().VisibleViews.Values, v => v.Format == "MREC");
+        Assert.Equal(new System.Numerics.Vector2(900f, 1300f), card.SizeDelta);
+        Assert.Equal(System.Numerics.Vector3.One, card.LocalScale);
+        Assert.Equal(System.Numerics.Vector2.Zero, card.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(560f, 620f), frame.SizeDelta);
+        Assert.Equal(new System.Numerics.Vector2(0f, -530f), frame.AnchoredPosition);
+
+        game.Run(bonus.CloseViewAsync);
+        game.Host.Step(2);
+        Assert.True(hero.ActiveSelf);
+        Assert.Equal(PlayPlace, home.View.btnPlay.RectTransform.AnchoredPosition);
+    }
+
+    [Fact]
     public void WithAdsOffTheScreensKeepTheirOwnLayout()
     {
         var game = Boot(ads: false);
@@ -116,6 +153,9 @@ public sealed class MrecClearanceTests : IDisposable
         var play = view.btnPlay!.RectTransform.GetScreenRect();
         Assert.Equal(game.Host.Runtime.Screen.Height * (60f + 640f) / 1920f, play.Center.Y, 1);
     }
+
+    // Where the home view puts Play: 640 above the bottom of the safe area.
+    private static readonly System.Numerics.Vector2 PlayPlace = new(0f, 640f);
 
     private MainRoadFixture Boot(bool ads, int width = 540, int height = 960) =>
         road = new MainRoadFixture(folder.FullName, backends: b => b.AdsSwitchedOn = ads, window: new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });

@@ -42,10 +42,12 @@ public static class GamePopupViews
     {
         var root = PopupRoot(nameof(LevelBonusPopupView));
         var card = PopupCard(root, "Bonus level!", new Vector2(900f, 1300f));
-        MainScreenViews.Clearance(root, band).CardAbove(card);
         root.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<LevelBonusPopupView>();
         var frame = At("Picture Frame", card, Top, new Vector2(0f, -530f), new Vector2(560f, 620f));
+
+        // Above the MREC the picture gives up height before the card shrinks, so the buttons stay large.
+        MainScreenViews.Clearance(root, band).CardAbove(card, frame, flexibleMin: 380f);
         Shape(frame, Soft, ImageShape.RoundedRectangle, 32f).RaycastTarget = false;
         var picture = Fill("Picture", frame, 16f).SceneObject.AddComponent<Image>();
         picture.PreserveAspect = true;
