@@ -78,15 +78,15 @@ public sealed class MrecClearanceTests : IDisposable
     public void WithAdsOnHomesPlayAndTheStartLevelScreensPlayLeadIntoTheLevel()
     {
         var game = Boot(ads: true);
-        game.WaitFor<StartLevelScreenPresenter>();
-        game.Machine.TransitionTo<GameHomeState>();
-        var home = game.WaitFor<HomeScreenPresenter>();
-        WaitForMrec(game, home);
+        var home = HomeWithMrec(game);
 
         // A press on the MREC stays the ad's.
+        var clicks = 0;
+        game.Resolve<Fundara.Framework.Signals.SignalBus>().Subscribe<Ulmora.Ads.Signals.MRecAdClickedSignal>(() => clicks++);
         var mrec = ShownMrec(game);
         game.Host.Input.Tap(mrec.Center.X, mrec.Center.Y);
         game.Host.Step(3);
+        Assert.Equal(1, clicks);
         Assert.Same(home, game.Current);
 
         game.Tap(home.View!.btnPlay);
@@ -103,10 +103,7 @@ public sealed class MrecClearanceTests : IDisposable
     public void RemovingAdsPutsEveryLayoutBack()
     {
         var game = Boot(ads: true);
-        game.WaitFor<StartLevelScreenPresenter>();
-        game.Machine.TransitionTo<GameHomeState>();
-        var home = game.WaitFor<HomeScreenPresenter>();
-        WaitForMrec(game, home);
+        var home = HomeWithMrec(game);
         var hero = home.View!.SceneObject.Transform.Find("Content/Safe Area/Hero")!.SceneObject;
         Assert.False(hero.ActiveSelf);
         Assert.NotEqual(PlayPlace, home.View.btnPlay!.RectTransform.AnchoredPosition);
@@ -159,6 +156,16 @@ public sealed class MrecClearanceTests : IDisposable
 
     private MainRoadFixture Boot(bool ads, int width = 540, int height = 960) =>
         road = new MainRoadFixture(folder.FullName, backends: b => b.AdsSwitchedOn = ads, window: new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
+
+    // The first run starts on level 1; home is the game's own way back to it.
+    private static HomeScreenPresenter HomeWithMrec(MainRoadFixture game)
+    {
+        game.WaitFor<StartLevelScreenPresenter>();
+        game.Machine.TransitionTo<GameHomeState>();
+        var home = game.WaitFor<HomeScreenPresenter>();
+        WaitForMrec(game, home);
+        return home;
+    }
 
     private static void Popup<TPresenter>(MainRoadFixture game, List<string> covered)
         where TPresenter : class, IScreenPresenter
