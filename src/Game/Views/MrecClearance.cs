@@ -46,7 +46,7 @@ public sealed class MrecClearance : Behaviour
     /// <summary>Stacks the rectangles, bottom one first, upward from just above the MREC.</summary>
     public MrecClearance StackAbove(params RectTransform[] bottomUp) => Add(new StackRule(bottomUp));
 
-    /// <summary>Moves the rectangle out when it overlaps the MREC: below it when there is room above the banner, else above.</summary>
+    /// <summary>Moves the rectangle out when it overlaps or touches the MREC: below it when there is room above the banner, else above.</summary>
     public MrecClearance Clear(RectTransform target) => Add(new ClearRule(target));
 
     /// <summary>
@@ -86,7 +86,7 @@ public sealed class MrecClearance : Behaviour
         return new Rect(rect.X + offset.X, rect.Y + offset.Y, rect.Width, rect.Height);
     }
 
-    /// <summary>Lays out for the MREC as it stands now; the view calls it when it opens, the frames after.</summary>
+    /// <summary>Lays out for the MREC as it stands now: when the view is enabled and every frame after.</summary>
     public void Refresh()
     {
         if (Transform is not RectTransform root)
@@ -143,6 +143,10 @@ public sealed class MrecClearance : Behaviour
 
         applied = false;
     }
+
+    // Touching the card counts as under it: what moves keeps half a gap from it at least.
+    private static bool Near(Rect bounds, Rect band) =>
+        bounds.Overlaps(new Rect(band.X - (Gap / 2f), band.Y - (Gap / 2f), band.Width + Gap, band.Height + Gap));
 
     private static void MoveY(RectTransform target, float dy) =>
         target.AnchoredPosition = new Vector2(target.AnchoredPosition.X, target.AnchoredPosition.Y + dy);
@@ -239,7 +243,7 @@ public sealed class MrecClearance : Behaviour
         protected override void Move(Context context)
         {
             var bounds = BoundsIn(target, context.Root);
-            if (!bounds.Overlaps(context.Band))
+            if (!Near(bounds, context.Band))
             {
                 return;
             }
@@ -294,7 +298,7 @@ public sealed class MrecClearance : Behaviour
         protected override void Move(Context context)
         {
             var bounds = BoundsIn(card, context.Root);
-            if (!bounds.Overlaps(context.Band))
+            if (!Near(bounds, context.Band))
             {
                 return;
             }
@@ -330,7 +334,7 @@ public sealed class MrecClearance : Behaviour
         {
             var bounds = BoundsIn(panel, context.Root);
             var bottom = context.Band.YMax + Gap;
-            if (!bounds.Overlaps(context.Band) || bounds.YMin >= bottom)
+            if (!Near(bounds, context.Band) || bounds.YMin >= bottom)
             {
                 return;
             }
