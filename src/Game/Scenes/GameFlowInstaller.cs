@@ -12,6 +12,7 @@ using Game.Screens.Popups;
 using Game.Screens.LevelSelect;
 using Game.StateMachines;
 using Game.Views;
+using Sdk.Ads;
 using Ulmora.Ads.AppLovin;
 using Ulmora.Services.Ads;
 
@@ -38,12 +39,15 @@ public static class GameFlowInstaller
         builder.RegisterType<SecondCampaignUnlock>().AsSelf().SingleInstance();
         builder.RegisterType<WrapperPopupAdSlots>().As<IPopupAdSlots>().SingleInstance();
         builder.Register(c => new Icons(c.Resolve<GameContent>().Assets)).AsSelf().SingleInstance();
+        builder.Register(c => new WrapperMrecBand(c.Resolve<UlmoraAdServiceWrapper>(), c.Resolve<IAdScreen>(), c.ResolveOptional<Lazy<IMaxSdk>>()))
+            .As<IMrecBand>().SingleInstance();
         builder.Register(c =>
         {
-            var views = MainScreenViews.Create(c.Resolve<Icons>());
-            LevelSelectViews.Register(views);
-            GamePopupViews.Register(views, c.Resolve<Icons>());
-            EventScreenViews.Register(views, c.Resolve<Icons>());
+            var band = c.Resolve<IMrecBand>();
+            var views = MainScreenViews.Create(c.Resolve<Icons>(), band);
+            LevelSelectViews.Register(views, band);
+            GamePopupViews.Register(views, c.Resolve<Icons>(), band);
+            EventScreenViews.Register(views, c.Resolve<Icons>(), band);
             AdPopupViews.Register(views, c.Resolve<Icons>());
             NativeAOAScreenViews.Register(views);
             return views;

@@ -20,9 +20,10 @@ namespace Game.Developer.GamePopups;
 /// <summary>
 /// Developer scene (<c>--scene game-popups</c>): the whole game from an empty in-memory save; once its first state
 /// is up, <c>--open bonus|items|new-mode|suggest|rate-us|noel|complete-event</c> opens that popup over the home screen
-/// (the rate-us popup over the end-level screen). The bonus popup makes the current level a bonus level and leads into home's
-/// play; the item popup offers the reward items of the shipped art. <c>--stars N</c> then taps the N-th star of the
-/// rate-us popup (4 or more start the desktop's review dialog).
+/// (the rate-us popup over the end-level screen); <c>--ads</c> switches the ads on, as in the game. The bonus popup
+/// makes the current level a bonus level and leads into home's play; the item popup offers the reward items of the
+/// shipped art. <c>--stars N</c> then taps the N-th star of the rate-us popup (4 or more start the desktop's review
+/// dialog).
 /// </summary>
 internal static class GamePopupsScene
 {
@@ -48,7 +49,9 @@ internal static class GamePopupsScene
             }
         }
 
-        GameRoot.StartGame(runtime, GameBackends.InMemory());
+        var backends = GameBackends.InMemory();
+        backends.AdsSwitchedOn = args.Contains("--ads");
+        GameRoot.StartGame(runtime, backends);
         var driver = new SceneObject("Game Popups Driver", runtime.Scenes.PersistentScene);
         driver.SetActive(false);
         var component = driver.AddComponent<GamePopupsDriver>();

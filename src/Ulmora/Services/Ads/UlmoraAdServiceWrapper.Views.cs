@@ -23,12 +23,26 @@ public partial class UlmoraAdServiceWrapper
     private string? mrecPlacement;
     private AdScreenPosition mrecPosition;
     private AdScreenPosition mrecOffset;
+    private int mrecShows;
 
     /// <summary>A banner is wanted.</summary>
     public bool IsShowBannerAd { get; private set; }
 
     /// <summary>An MREC is showing.</summary>
     public bool IsShowMRECAd { get; protected set; }
+
+    /// <summary>
+    /// The point and offset the showing MREC was placed with, and the number of its show (each show counts, so a
+    /// caller can tell a new placing from the same one); false while none shows (ads removed included), so a screen
+    /// can keep its controls clear of it.
+    /// </summary>
+    public bool TryGetShownMrec(out AdScreenPosition position, out AdScreenPosition offset, out int show)
+    {
+        position = mrecPosition;
+        offset = mrecOffset;
+        show = mrecShows;
+        return IsShowMRECAd && !IsRemovedAds && mrecPlacement is not null;
+    }
 
     /// <summary>When the loading screen shows the first banner.</summary>
     public BannerLoadStrategy BannerLoadStrategy => adSettings.BannerLoadStrategy;
@@ -86,6 +100,7 @@ public partial class UlmoraAdServiceWrapper
 
         service.ShowMREC(placement, position, offset);
         IsShowMRECAd = true;
+        mrecShows++;
         logger.Info(string.Format(CultureInfo.InvariantCulture, "ShowMREC, placement: {0}, position: x-{1}, y-{2}", placement, position.x, position.y), nameof(ShowMREC));
         mrecPlacement = placement;
         mrecPosition = position;

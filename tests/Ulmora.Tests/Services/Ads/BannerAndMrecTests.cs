@@ -113,6 +113,8 @@ public sealed class BannerAndMrecTests : IDisposable
         {
             rig.Wrapper.ShowBannerAd();
             rig.Wrapper.ShowMREC("bot", Where);
+            Assert.True(rig.Wrapper.TryGetShownMrec(out var shownAt, out _, out _));
+            Assert.Equal(Where, shownAt);
             rig.Calls.Clear();
             rig.Max.BannerCalls.Clear();
             var removed = 0;
@@ -125,6 +127,10 @@ public sealed class BannerAndMrecTests : IDisposable
             Assert.Equal(2, removed);
             Assert.Equal(["destroy natives", "hide all mrec", "destroy collapsible"], rig.Calls.Take(3));
             Assert.Contains("destroy", rig.Max.BannerCalls);
+
+            // The MREC no longer counts as shown, so no screen keeps room for it.
+            Assert.False(rig.Wrapper.IsShowMRECAd);
+            Assert.False(rig.Wrapper.TryGetShownMrec(out _, out _, out _));
 
             // A banner that reports itself on screen afterwards is destroyed.
             rig.Max.BannerCalls.Clear();
