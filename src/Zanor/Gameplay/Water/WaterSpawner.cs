@@ -222,7 +222,9 @@ public sealed class WaterSpawner : Behaviour
         for (var i = live.Count - 1; i >= 0; i--)
         {
             var particle = live[i];
-            if (!particle.IsAlive)
+
+            // Gone, or taken back to the pool by someone else (a drain).
+            if (!particle.IsAlive || objectPoolManager?.IsOut(particle) == false)
             {
                 Forget(i, particle);
                 continue;
