@@ -38,16 +38,7 @@ public static class GameFlowInstaller
         builder.RegisterType<SecondCampaignUnlock>().AsSelf().SingleInstance();
         builder.RegisterType<WrapperPopupAdSlots>().As<IPopupAdSlots>().SingleInstance();
         builder.Register(c => new Icons(c.Resolve<GameContent>().Assets)).AsSelf().SingleInstance();
-        builder.Register(c =>
-        {
-            var views = MainScreenViews.Create(c.Resolve<Icons>());
-            LevelSelectViews.Register(views);
-            GamePopupViews.Register(views, c.Resolve<Icons>());
-            EventScreenViews.Register(views, c.Resolve<Icons>());
-            AdPopupViews.Register(views, c.Resolve<Icons>());
-            NativeAOAScreenViews.Register(views);
-            return views;
-        }).As<TemplateRegistry<SceneObject>>().SingleInstance();
+        builder.Register(c => CreateViews(c.Resolve<Icons>())).As<TemplateRegistry<SceneObject>>().SingleInstance();
         builder.RegisterType<LevelStartPictures>().AsSelf().SingleInstance();
         builder.RegisterType<GameStateMachine>().AsInterfacesAndSelf().SingleInstance().WithParameter(GameStateList.Parameter);
         builder.Register(c => NoInternetViews.AddTo(c.Resolve<SceneScope>().SceneObject.Scene, c.Resolve<Icons>())).AsSelf().SingleInstance();
@@ -56,5 +47,17 @@ public static class GameFlowInstaller
         // Always the wrapper's own slots: a host that swaps the popups' slots does not move the screen-following ads.
         builder.RegisterType<AdsFollowScreenService>().AsInterfacesAndSelf().SingleInstance()
             .WithParameter((p, _) => p.ParameterType == typeof(IPopupAdSlots), (_, c) => new WrapperPopupAdSlots(c.Resolve<UlmoraAdServiceWrapper>(), c.Resolve<IAdScreen>()));
+    }
+
+    /// <summary>The main scene's views built by code, by key; each is built only when asked for.</summary>
+    public static TemplateRegistry<SceneObject> CreateViews(Icons icons)
+    {
+        var views = MainScreenViews.Create(icons);
+        LevelSelectViews.Register(views);
+        GamePopupViews.Register(views, icons);
+        EventScreenViews.Register(views, icons);
+        AdPopupViews.Register(views, icons);
+        NativeAOAScreenViews.Register(views);
+        return views;
     }
 }
