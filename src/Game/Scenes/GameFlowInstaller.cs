@@ -46,6 +46,7 @@ public static class GameFlowInstaller
             EventScreenViews.Register(views, c.Resolve<Icons>());
             AdPopupViews.Register(views, c.Resolve<Icons>());
             NativeAOAScreenViews.Register(views);
+            NoInternetViews.Register(views, c.Resolve<Icons>());
             return views;
         }).As<TemplateRegistry<SceneObject>>().SingleInstance();
         builder.RegisterType<LevelStartPictures>().AsSelf().SingleInstance();
