@@ -38,6 +38,9 @@ public sealed class NoInternetPopupPresenter(
         clock.TimeScale = 1f;
     }
 
+    /// <summary>Closes the popup; nothing calls it (a found network closes it directly).</summary>
+    public void OnConnectSuccess() => CloseView();
+
     public void OnClickReconnect() => ReconnectAsync().Forget(nameof(NoInternetPopupPresenter));
 
     public void UpdateContent(bool isConnecting)
@@ -52,8 +55,6 @@ public sealed class NoInternetPopupPresenter(
         View!.Reconnect?.OnClick.AddListener(OnClickReconnect);
     }
 
-    private void OnConnectSuccess() => CloseView();
-
     private async Task ReconnectAsync()
     {
         UpdateContent(true);
@@ -67,7 +68,7 @@ public sealed class NoInternetPopupPresenter(
 
         if (connected)
         {
-            OnConnectSuccess();
+            CloseView();
         }
         else
         {
