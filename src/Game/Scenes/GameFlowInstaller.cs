@@ -26,11 +26,25 @@ namespace Game.Scenes;
 /// </summary>
 public static class GameFlowInstaller
 {
+    /// <summary>The developer switch that runs the dormant <see cref="MrecHandler"/> in place of <see cref="AdsFollowScreenService"/>.</summary>
+    public const string MrecHandlerSwitch = "--mrec-handler";
+
     public static IInstaller Create() => Installer.From(Register);
 
-    public static void Register(ContainerBuilder builder)
+    /// <summary>With <paramref name="mrecHandler"/>, the MREC follows the screens' show and close signals instead of the active screen's rule.</summary>
+    public static IInstaller Create(bool mrecHandler) => Installer.From(builder => Register(builder, mrecHandler));
+
+    public static void Register(ContainerBuilder builder) => Register(builder, mrecHandler: false);
+
+    public static void Register(ContainerBuilder builder, bool mrecHandler)
     {
         ArgumentNullException.ThrowIfNull(builder);
+        if (mrecHandler)
+        {
+            // Started before the state machine, so it hears the first screen's show.
+            builder.RegisterType<MrecHandler>().AsInterfacesAndSelf().SingleInstance();
+        }
+
         builder.RegisterType<GameScreens>().As<IGameScreens>().SingleInstance();
         builder.RegisterType<ScreenManagerNativeAppOpenScreen>().As<INativeAppOpenScreen>().SingleInstance();
         builder.RegisterType<StateMachineLevelSelectFlow>().As<ILevelSelectFlow>().SingleInstance();
@@ -50,12 +64,18 @@ public static class GameFlowInstaller
             EventScreenViews.Register(views, c.Resolve<Icons>(), band);
             AdPopupViews.Register(views, c.Resolve<Icons>());
             NativeAOAScreenViews.Register(views);
+            NoInternetViews.Register(views, c.Resolve<Icons>());
             return views;
         }).As<TemplateRegistry<SceneObject>>().SingleInstance();
         builder.RegisterType<LevelStartPictures>().AsSelf().SingleInstance();
         builder.RegisterType<GameStateMachine>().AsInterfacesAndSelf().SingleInstance().WithParameter(GameStateList.Parameter);
         builder.Register(c => NoInternetViews.AddTo(c.Resolve<SceneScope>().SceneObject.Scene, c.Resolve<Icons>())).AsSelf().SingleInstance();
         builder.RegisterType<NoInternetService>().AsInterfacesAndSelf().SingleInstance();
+
+        if (mrecHandler)
+        {
+            return;
+        }
 
         // Always the wrapper's own slots: a host that swaps the popups' slots does not move the screen-following ads.
         builder.RegisterType<AdsFollowScreenService>().AsInterfacesAndSelf().SingleInstance()
