@@ -1,5 +1,3 @@
-using Engine.Scenes;
-using Engine.Templates;
 using Fundara.Data.Blueprint;
 using Fundara.Framework.Assets;
 using Fundara.Framework.Logging;
@@ -25,7 +23,7 @@ public sealed class LoadingScenePresenter : UlmoraLoadingScreenPresenter
     private readonly UlmoraLevelDataController levelDataController;
     private readonly ILevelHelper levelHelper;
     private readonly IGameAssets assets;
-    private readonly TemplateRegistry<SceneObject> codeViews;
+    private readonly IReadOnlySet<string> codeViews;
 
     public LoadingScenePresenter(
         SignalBus signalBus,
@@ -47,7 +45,7 @@ public sealed class LoadingScenePresenter : UlmoraLoadingScreenPresenter
         assets = gameAssets;
 
         // The main scene's own views, asked only whether a key is there: none is built here.
-        codeViews = GameFlowInstaller.CreateViews(new Icons(content.Assets));
+        codeViews = GameFlowInstaller.ViewKeys(new Icons(content.Assets));
     }
 
     /// <summary>The keys preloaded by the last start-up, in order.</summary>
