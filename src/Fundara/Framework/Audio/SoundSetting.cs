@@ -11,6 +11,11 @@ namespace Fundara.Framework.Audio;
 /// </summary>
 public sealed class SoundSetting : ILocalData
 {
+    // Kept with the record's other switches though nothing reads them; not public, so they are not saved.
+    private ReactiveProperty<bool> MasterVolume { get; } = new(true);
+
+    private ReactiveProperty<bool> MuteMusic { get; } = new(false);
+
     /// <summary>Mutes the audio sources kept by <see cref="ManagedSound"/>.</summary>
     [JsonConverter(typeof(ReactivePropertyJsonConverter))]
     public ReactiveProperty<bool> MuteSound { get; set; } = new(false);

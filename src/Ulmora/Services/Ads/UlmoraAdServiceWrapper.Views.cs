@@ -16,6 +16,9 @@ public partial class UlmoraAdServiceWrapper
     // A banner show waiting for its adapter to start: its size and whether it must be the mediation banner.
     private (int Width, int Height, bool ForceMediation)? pendingBannerShow;
 
+    // Screens that keep the banner hidden while they are up; a show asked for meanwhile waits for the last.
+    private int bannerHolds;
+
     // Unscaled due times stand for the refreshes' cancellation sources: null is "none pending".
     private float? refreshCollapsibleAt;
     private float? refreshMrecAt;
@@ -72,6 +75,17 @@ public partial class UlmoraAdServiceWrapper
 
         pendingBannerShow = (width, height, forceShowMediation);
         TryCompleteBannerShow();
+    }
+
+    /// <summary>
+    /// Keeps the banner from showing until the handle is disposed: a show asked for meanwhile (a later caller's, the
+    /// loading screen's) waits as it would for the adapter, and completes once the last hold ends unless a hide came
+    /// after it. It hides nothing itself.
+    /// </summary>
+    public IDisposable HoldBannerHidden()
+    {
+        bannerHolds++;
+        return new BannerHold(this);
     }
 
     /// <summary>Hides both banner kinds; each kind's hide tells the screens.</summary>
@@ -183,7 +197,7 @@ public partial class UlmoraAdServiceWrapper
 
     private void TryCompleteBannerShow()
     {
-        if (pendingBannerShow is not { } show || (bannerAdService is not null && !bannerAdService.IsAdsInitialized()))
+        if (bannerHolds > 0 || pendingBannerShow is not { } show || (bannerAdService is not null && !bannerAdService.IsAdsInitialized()))
         {
             return;
         }
@@ -332,6 +346,23 @@ public partial class UlmoraAdServiceWrapper
             logger.Info("ScheduleRefreshMREC", nameof(ScheduleRefreshMrec));
             DestroyMREC(placement, mrecPosition);
             ShowMREC(placement, mrecPosition, mrecOffset);
+        }
+    }
+
+    private sealed class BannerHold(UlmoraAdServiceWrapper wrapper) : IDisposable
+    {
+        private bool released;
+
+        public void Dispose()
+        {
+            if (released)
+            {
+                return;
+            }
+
+            released = true;
+            wrapper.bannerHolds--;
+            wrapper.TryCompleteBannerShow();
         }
     }
 }
