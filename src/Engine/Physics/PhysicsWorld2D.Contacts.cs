@@ -19,6 +19,12 @@ public sealed partial class PhysicsWorld2D
     /// </summary>
     public Func<PhysicsShape2D, ContactPhase2D, bool, bool>? ContactInterest { get; set; }
 
+    /// <summary>
+    /// A number that changes whenever an answer of <see cref="ContactInterest"/> may change; while it stays the same, a
+    /// touching pair keeps its answer for stays instead of asking on every step. Null: asked on every step.
+    /// </summary>
+    internal Func<int>? ContactInterestEpoch { get; set; }
+
     /// <summary>Aether reports begin and end only; the pair set is what turns them into enter, stay and exit.</summary>
     private bool OnBeginContact(Contact contact)
     {
@@ -85,10 +91,31 @@ public sealed partial class PhysicsWorld2D
         }
 
         var interest = ContactInterest;
+        var epoch = interest is null ? null : ContactInterestEpoch?.Invoke();
         foreach (var pair in pairs.Values)
         {
-            if (pair.LastEventStep != StepCount
-                && (interest is null || interest(pair.ShapeA, ContactPhase2D.Stay, pair.IsTrigger) || interest(pair.ShapeB, ContactPhase2D.Stay, pair.IsTrigger)))
+            if (pair.LastEventStep == StepCount)
+            {
+                continue;
+            }
+
+            bool wanted;
+            if (interest is null)
+            {
+                wanted = true;
+            }
+            else if (epoch is not null && pair.StayEpoch == epoch)
+            {
+                wanted = pair.StayWanted;
+            }
+            else
+            {
+                wanted = interest(pair.ShapeA, ContactPhase2D.Stay, pair.IsTrigger) || interest(pair.ShapeB, ContactPhase2D.Stay, pair.IsTrigger);
+                pair.StayWanted = wanted;
+                pair.StayEpoch = epoch;
+            }
+
+            if (wanted)
             {
                 pendingContacts.Add(Capture(pair, pair.Contacts[0], ContactPhase2D.Stay));
             }
