@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld2D
     private readonly List<PendingContact> pendingContacts = [];
     private readonly List<ContactPair> endedPairs = [];
     private readonly Stack<ContactPair> sparePairs = new();
+    private Func<PhysicsShape2D, ContactPhase2D, bool, bool>? contactInterest;
 
     /// <summary>
     /// Whether one side of a pair takes a message (the side's collider, the phase, whether the pair is a trigger);
@@ -17,11 +18,21 @@ public sealed partial class PhysicsWorld2D
     /// unless a side takes it: hundreds of touching particles cost no messages when nobody listens to them. The
     /// physics system answers from the components a message would go to.
     /// </summary>
-    public Func<PhysicsShape2D, ContactPhase2D, bool, bool>? ContactInterest { get; set; }
+    public Func<PhysicsShape2D, ContactPhase2D, bool, bool>? ContactInterest
+    {
+        get => contactInterest;
+        set
+        {
+            // A new answerer brings its own epoch, or none.
+            contactInterest = value;
+            ContactInterestEpoch = null;
+        }
+    }
 
     /// <summary>
     /// A number that changes whenever an answer of <see cref="ContactInterest"/> may change; while it stays the same, a
-    /// touching pair keeps its answer for stays instead of asking on every step. Null: asked on every step.
+    /// touching pair keeps its answer for stays instead of asking on every step. Null (also after a new
+    /// <see cref="ContactInterest"/> is set): asked on every step.
     /// </summary>
     internal Func<int>? ContactInterestEpoch { get; set; }
 
