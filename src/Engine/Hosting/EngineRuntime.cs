@@ -42,6 +42,10 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<SceneObject> pendingObjectDestroys = [];
     private readonly List<Component> pendingComponentDestroys = [];
     private SystemEntry[] systemSnapshot = [];
+
+    // Per phase, the systems whose type implements that phase's method: most leave most phases to the interface's
+    // empty default, and calling those would be a dozen dispatches a phase for nothing.
+    private SystemEntry[][] phaseSnapshots = NoPhases();
     private int systemSequence;
     private double fixedAccumulator;
     private float fixedStepSeconds;
@@ -172,30 +176,30 @@ public sealed class EngineRuntime : IDisposable
         {
             Guard(refreshInput, "input");
             Guard(processPendingScenes, "scene loading");
-            ForEachSystem(static s => s.BeginFrame(), nameof(IEngineSystem.BeginFrame));
+            ForEachSystem(SystemPhase.BeginFrame, static s => s.BeginFrame(), nameof(IEngineSystem.BeginFrame));
             RunFixedSteps();
 
             RunStarts();
             ForEachBehaviour(Behaviour.Callbacks.Update, static b => b.RunUpdate());
             Guard(tickUpdateWaits, "waits");
-            ForEachSystem(static s => s.Update(), nameof(IEngineSystem.Update));
+            ForEachSystem(SystemPhase.Update, static s => s.Update(), nameof(IEngineSystem.Update));
 
             MainThread.Pump();
 
             ForEachBehaviour(Behaviour.Callbacks.LateUpdate, static b => b.RunLateUpdate());
-            ForEachSystem(static s => s.LateUpdate(), nameof(IEngineSystem.LateUpdate));
+            ForEachSystem(SystemPhase.LateUpdate, static s => s.LateUpdate(), nameof(IEngineSystem.LateUpdate));
 
-            ForEachSystem(static s => s.Layout(), nameof(IEngineSystem.Layout));
+            ForEachSystem(SystemPhase.Layout, static s => s.Layout(), nameof(IEngineSystem.Layout));
 
             if (DrawingEnabled)
             {
                 Guard(BeforeDraw, "begin drawing");
-                ForEachSystem(static s => s.Draw(), nameof(IEngineSystem.Draw));
+                ForEachSystem(SystemPhase.Draw, static s => s.Draw(), nameof(IEngineSystem.Draw));
                 Guard(AfterDraw, "end drawing");
             }
 
             Guard(tickEndOfFrameWaits, "end-of-frame waits");
-            ForEachSystem(static s => s.EndOfFrame(), nameof(IEngineSystem.EndOfFrame));
+            ForEachSystem(SystemPhase.EndOfFrame, static s => s.EndOfFrame(), nameof(IEngineSystem.EndOfFrame));
             MainThread.Pump();
 
             ProcessDestroys();
@@ -236,6 +240,7 @@ public sealed class EngineRuntime : IDisposable
             disposed = true;
             systemEntries.Clear();
             systemSnapshot = [];
+            phaseSnapshots = NoPhases();
             if (Current == this)
             {
                 Current = null;
@@ -279,7 +284,7 @@ public sealed class EngineRuntime : IDisposable
             try
             {
                 ForEachBehaviour(Behaviour.Callbacks.FixedUpdate, static b => b.RunFixedUpdate());
-                ForEachSystem(fixedStep, nameof(IEngineSystem.FixedStep));
+                ForEachSystem(SystemPhase.FixedStep, fixedStep, nameof(IEngineSystem.FixedStep));
             }
             finally
             {
@@ -347,9 +352,9 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    private void ForEachSystem(Action<IEngineSystem> run, string phase)
+    private void ForEachSystem(SystemPhase phase, Action<IEngineSystem> run, string name)
     {
-        foreach (var entry in systemSnapshot)
+        foreach (var entry in phaseSnapshots[(int)phase])
         {
             if (entry.Removed)
             {
@@ -362,7 +367,7 @@ public sealed class EngineRuntime : IDisposable
             }
             catch (Exception e)
             {
-                ConsoleLog.Write(LogType.Exception, $"{entry.System.GetType().Name}.{phase} failed: {e.Message}", e, entry.System);
+                ConsoleLog.Write(LogType.Exception, $"{entry.System.GetType().Name}.{name} failed: {e.Message}", e, entry.System);
             }
         }
     }
@@ -395,8 +400,20 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    private void RebuildSystems() =>
+    private void RebuildSystems()
+    {
         systemSnapshot = systemEntries.OrderBy(e => e.Order).ThenBy(e => e.Sequence).ToArray();
+        var phases = NoPhases();
+        for (var phase = 0; phase < phases.Length; phase++)
+        {
+            var bit = 1 << phase;
+            phases[phase] = systemSnapshot.Where(e => (SystemPhases.Of(e.System.GetType()) & bit) != 0).ToArray();
+        }
+
+        phaseSnapshots = phases;
+    }
+
+    private static SystemEntry[][] NoPhases() => [[], [], [], [], [], [], []];
 
     private static void Guard(Action? action, string what)
     {

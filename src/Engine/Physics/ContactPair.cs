@@ -32,6 +32,12 @@ internal sealed class ContactPair
 
     public bool StillB => !ShapeB.IsDestroyed && ShapeB.Id == idB;
 
+    /// <summary>Whether a side takes this pair's stays, as last asked; good while <see cref="StayEpoch"/> is the interest's epoch.</summary>
+    public bool StayWanted { get; set; }
+
+    /// <summary>The interest epoch <see cref="StayWanted"/> was asked in; null: not asked yet.</summary>
+    public int? StayEpoch { get; set; }
+
     public static long Key(PhysicsShape2D a, PhysicsShape2D b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
@@ -46,6 +52,7 @@ internal sealed class ContactPair
         Contacts.Clear();
         LastEventStep = 0;
         Ended = false;
+        StayEpoch = null;
         return this;
     }
 

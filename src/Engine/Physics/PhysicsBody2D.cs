@@ -344,6 +344,13 @@ public sealed class PhysicsBody2D
     /// <summary>Before each solver step: emulated gravity scale, queued forces, moves and frozen axes.</summary>
     internal void BeforeSolverStep(float deltaSeconds, NVec gravity, bool firstSubStep)
     {
+        // Most bodies have nothing to hand the solver: answered from this object alone, without reaching into Aether's.
+        if (gravityScale == 1f && pendingForce == NVec.Zero && pendingTorque == 0f && moveTarget is null && rotationTarget is null
+            && (constraints & RigidbodyConstraints2D.FreezePosition) == 0)
+        {
+            return;
+        }
+
         if (Aether.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static || !Aether.Enabled)
         {
             return;

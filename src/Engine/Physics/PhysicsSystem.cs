@@ -57,6 +57,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         World.Simulated += WriteTransforms;
         World.ContactReported += OnContact;
         World.ContactInterest = TakesContact;
+        World.ContactInterestEpoch = static () => Scenes.SceneObject.ComponentsEpoch;
         World.JointBroken += OnJointBroken;
         ScreenToWorld = DefaultScreenToWorld;
         WorldToScreen = DefaultWorldToScreen;

@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld2D
     private readonly List<PendingContact> pendingContacts = [];
     private readonly List<ContactPair> endedPairs = [];
     private readonly Stack<ContactPair> sparePairs = new();
+    private Func<PhysicsShape2D, ContactPhase2D, bool, bool>? contactInterest;
 
     /// <summary>
     /// Whether one side of a pair takes a message (the side's collider, the phase, whether the pair is a trigger);
@@ -17,7 +18,23 @@ public sealed partial class PhysicsWorld2D
     /// unless a side takes it: hundreds of touching particles cost no messages when nobody listens to them. The
     /// physics system answers from the components a message would go to.
     /// </summary>
-    public Func<PhysicsShape2D, ContactPhase2D, bool, bool>? ContactInterest { get; set; }
+    public Func<PhysicsShape2D, ContactPhase2D, bool, bool>? ContactInterest
+    {
+        get => contactInterest;
+        set
+        {
+            // A new answerer brings its own epoch, or none.
+            contactInterest = value;
+            ContactInterestEpoch = null;
+        }
+    }
+
+    /// <summary>
+    /// A number that changes whenever an answer of <see cref="ContactInterest"/> may change; while it stays the same, a
+    /// touching pair keeps its answer for stays instead of asking on every step. Null (also after a new
+    /// <see cref="ContactInterest"/> is set): asked on every step.
+    /// </summary>
+    internal Func<int>? ContactInterestEpoch { get; set; }
 
     /// <summary>Aether reports begin and end only; the pair set is what turns them into enter, stay and exit.</summary>
     private bool OnBeginContact(Contact contact)
@@ -85,10 +102,31 @@ public sealed partial class PhysicsWorld2D
         }
 
         var interest = ContactInterest;
+        var epoch = interest is null ? null : ContactInterestEpoch?.Invoke();
         foreach (var pair in pairs.Values)
         {
-            if (pair.LastEventStep != StepCount
-                && (interest is null || interest(pair.ShapeA, ContactPhase2D.Stay, pair.IsTrigger) || interest(pair.ShapeB, ContactPhase2D.Stay, pair.IsTrigger)))
+            if (pair.LastEventStep == StepCount)
+            {
+                continue;
+            }
+
+            bool wanted;
+            if (interest is null)
+            {
+                wanted = true;
+            }
+            else if (epoch is not null && pair.StayEpoch == epoch)
+            {
+                wanted = pair.StayWanted;
+            }
+            else
+            {
+                wanted = interest(pair.ShapeA, ContactPhase2D.Stay, pair.IsTrigger) || interest(pair.ShapeB, ContactPhase2D.Stay, pair.IsTrigger);
+                pair.StayWanted = wanted;
+                pair.StayEpoch = epoch;
+            }
+
+            if (wanted)
             {
                 pendingContacts.Add(Capture(pair, pair.Contacts[0], ContactPhase2D.Stay));
             }

@@ -38,6 +38,12 @@ public interface IRenderBackend : ITextMeasurer
     /// <summary>A filled simple polygon, convex or concave; a self-crossing outline falls back to a fan from its centroid.</summary>
     void FillPolygon(ReadOnlySpan<Vector2> points, Color color);
 
+    /// <summary>
+    /// <see cref="FillPolygon(ReadOnlySpan{Vector2}, Color)"/> for a shape drawn again every frame: the backend may keep
+    /// its triangles in <paramref name="cache"/> and use them again while the same points come back.
+    /// </summary>
+    void FillPolygon(ReadOnlySpan<Vector2> points, Color color, ShapeCache cache) => FillPolygon(points, color);
+
     void DrawLine(Vector2 from, Vector2 to, float thicknessPx, Color color);
 
     /// <summary>
@@ -45,6 +51,13 @@ public interface IRenderBackend : ITextMeasurer
     /// (blended along each segment) or a single colour for the whole line. Width goes linearly from start to end.
     /// </summary>
     void DrawPolyline(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors, float startThicknessPx, float endThicknessPx, bool closed);
+
+    /// <summary>
+    /// <see cref="DrawPolyline(ReadOnlySpan{Vector2}, ReadOnlySpan{Color}, float, float, bool)"/> for a line drawn again
+    /// every frame: the backend may keep its triangles in <paramref name="cache"/> while the same line comes back.
+    /// </summary>
+    void DrawPolyline(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors, float startThicknessPx, float endThicknessPx, bool closed, ShapeCache cache) =>
+        DrawPolyline(points, colors, startThicknessPx, endThicknessPx, closed);
 
     /// <summary>
     /// Draws <paramref name="source"/> (texture pixels) into <paramref name="destination"/>, rotated about

@@ -17,8 +17,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Dictionary<int, Texture2D> textures = [];
     private readonly ScissorStack scissors = new();
     private readonly List<Vector2> triangleScratch = [];
-    private Vector2[] reversedScratch = [];
     private readonly PolylineStrip strip = new();
+    private readonly ShapeCache scratchShape = new();
     private readonly FontAtlases fonts;
     private bool disposed;
 
@@ -114,28 +114,33 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
+        scratchShape.Invalidate();
+        FillPolygon(points, color, scratchShape);
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color, ShapeCache cache)
+    {
         if (points.Length < 3)
         {
             return;
         }
 
+        if (!cache.Matches(points, [], 0f, 0f, newClosed: true))
+        {
+            BuildFill(points, cache);
+        }
+
         var c = color.ToRaylib();
-        if (PolygonMath.IsConvex(points, out var clockwise))
+        if (cache.Fan)
         {
             // Circles, rectangles and rounded rectangles: one fan in one call, no ear clipping.
-            FillConvex(points, clockwise, c);
+            DrawFan(cache.Vertices.AsSpan(0, cache.VertexCount), c);
             return;
         }
 
-        triangleScratch.Clear();
-        PolygonMath.Triangulate(points, triangleScratch);
         BeginShapeQuads();
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        for (var i = 0; i + 2 < triangleScratch.Count; i += 3)
-        {
-            QuadTriangle(triangleScratch[i], triangleScratch[i + 1], triangleScratch[i + 2]);
-        }
-
+        EmitVertices(cache.Vertices.AsSpan(0, cache.VertexCount));
         EndShapeQuads();
     }
 
@@ -144,33 +149,42 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void DrawPolyline(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors, float startThicknessPx, float endThicknessPx, bool closed)
     {
-        strip.Build(points, colors, startThicknessPx, endThicknessPx, closed);
-        if (strip.Count < 2)
+        scratchShape.Invalidate();
+        DrawPolyline(points, colors, startThicknessPx, endThicknessPx, closed, scratchShape);
+    }
+
+    public void DrawPolyline(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors, float startThicknessPx, float endThicknessPx, bool closed, ShapeCache cache)
+    {
+        // One colour is laid on when drawn, so a line that only changes colour keeps its triangles.
+        var uniform = colors.Length <= 1;
+        if (!cache.Matches(points, uniform ? [] : colors, startThicknessPx, endThicknessPx, closed))
+        {
+            BuildPolyline(points, colors, startThicknessPx, endThicknessPx, closed, cache);
+        }
+
+        if (cache.VertexCount == 0)
         {
             return;
         }
 
         // One batch run for the whole line; the colour is set once when it does not change along the line.
-        var uniform = colors.Length <= 1;
         BeginShapeQuads();
+        var vertices = cache.Vertices.AsSpan(0, cache.VertexCount);
         if (uniform)
         {
-            var c = strip.Colors[0].ToRaylib();
+            var c = (colors.Length == 0 ? Color.White : colors[0]).ToRaylib();
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            EmitVertices(vertices);
         }
-
-        for (var i = 0; i + 1 < strip.Count; i++)
+        else
         {
-            // One colour: a segment whose two halves turn the same way is one quad, half the vertices of two triangles.
-            if (uniform && StripQuad(strip.Left[i], strip.Right[i], strip.Right[i + 1], strip.Left[i + 1]))
+            var vertexColors = cache.VertexColors;
+            for (var i = 0; i < vertices.Length; i++)
             {
-                continue;
+                var c = vertexColors[i].ToRaylib();
+                FastRlgl.Color4ub(c.R, c.G, c.B, c.A);
+                FastRlgl.Vertex2f(vertices[i].X, vertices[i].Y);
             }
-
-            var c0 = uniform ? default : strip.Colors[i].ToRaylib();
-            var c1 = uniform ? default : strip.Colors[i + 1].ToRaylib();
-            StripTriangle(strip.Left[i], c0, strip.Right[i], c0, strip.Left[i + 1], c1, uniform);
-            StripTriangle(strip.Right[i], c0, strip.Right[i + 1], c1, strip.Left[i + 1], c1, uniform);
         }
 
         EndShapeQuads();
@@ -329,48 +343,108 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>One triangle already counter-clockwise on screen, inside <see cref="BeginShapeQuads"/>.</summary>
-    private static void QuadTriangle(Vector2 a, Vector2 b, Vector2 c)
+    /// <summary>The triangles of a filled outline: one counter-clockwise fan when convex, else ear-clipped triangles.</summary>
+    private void BuildFill(ReadOnlySpan<Vector2> points, ShapeCache cache)
     {
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
+        if (PolygonMath.IsConvex(points, out var clockwise))
+        {
+            // The fan needs the on-screen counter-clockwise order.
+            cache.Fan = true;
+            for (var i = 0; i < points.Length; i++)
+            {
+                cache.Add(points[clockwise ? points.Length - 1 - i : i]);
+            }
+
+            return;
+        }
+
+        cache.Fan = false;
+        triangleScratch.Clear();
+        PolygonMath.Triangulate(points, triangleScratch);
+        for (var i = 0; i + 2 < triangleScratch.Count; i += 3)
+        {
+            QuadTriangle(cache, triangleScratch[i], triangleScratch[i + 1], triangleScratch[i + 2]);
+        }
+    }
+
+    private void BuildPolyline(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors, float startThicknessPx, float endThicknessPx, bool closed, ShapeCache cache)
+    {
+        strip.Build(points, colors, startThicknessPx, endThicknessPx, closed);
+        if (strip.Count < 2)
+        {
+            return;
+        }
+
+        var uniform = colors.Length <= 1;
+        for (var i = 0; i + 1 < strip.Count; i++)
+        {
+            // One colour: a segment whose two halves turn the same way is one quad, half the vertices of two triangles.
+            if (uniform && StripQuad(cache, strip.Left[i], strip.Right[i], strip.Right[i + 1], strip.Left[i + 1]))
+            {
+                continue;
+            }
+
+            var c0 = strip.Colors[i];
+            var c1 = strip.Colors[i + 1];
+            StripTriangle(cache, strip.Left[i], c0, strip.Right[i], c0, strip.Left[i + 1], c1, uniform);
+            StripTriangle(cache, strip.Right[i], c0, strip.Right[i + 1], c1, strip.Left[i + 1], c1, uniform);
+        }
     }
 
     /// <summary>
-    /// The segment l0-r0-r1-l1 as one quad (split by rlgl along l0-r1) when both halves wind alike, inside
-    /// <see cref="BeginShapeQuads"/>; false, drawing nothing, for a twisted or flat segment.
+    /// Vertices of one colour inside <see cref="BeginShapeQuads"/>, through the batch calls that skip the managed
+    /// transition: thousands a frame, each only copying a point into raylib's batch.
     /// </summary>
-    private static bool StripQuad(Vector2 l0, Vector2 r0, Vector2 r1, Vector2 l1)
+    private static void EmitVertices(ReadOnlySpan<Vector2> vertices)
+    {
+        foreach (var v in vertices)
+        {
+            FastRlgl.Vertex2f(v.X, v.Y);
+        }
+    }
+
+    /// <summary>One triangle already counter-clockwise on screen, as a quad whose last corner repeats the third.</summary>
+    private static void QuadTriangle(ShapeCache cache, Vector2 a, Vector2 b, Vector2 c)
+    {
+        cache.Add(a);
+        cache.Add(b);
+        cache.Add(c);
+        cache.Add(c);
+    }
+
+    /// <summary>
+    /// The segment l0-r0-r1-l1 as one quad (split by rlgl along l0-r1) when both halves wind alike; false, adding
+    /// nothing, for a twisted or flat segment.
+    /// </summary>
+    private static bool StripQuad(ShapeCache cache, Vector2 l0, Vector2 r0, Vector2 r1, Vector2 l1)
     {
         var first = PolygonMath.Cross(r0 - l0, r1 - r0);
         var second = PolygonMath.Cross(r1 - l0, l1 - r1);
         if (first < 0f && second < 0f)
         {
-            QuadVertices(l0, r0, r1, l1);
+            QuadVertices(cache, l0, r0, r1, l1);
             return true;
         }
 
         if (first > 0f && second > 0f)
         {
-            QuadVertices(l0, l1, r1, r0);
+            QuadVertices(cache, l0, l1, r1, r0);
             return true;
         }
 
         return false;
     }
 
-    private static void QuadVertices(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    private static void QuadVertices(ShapeCache cache, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.Vertex2f(d.X, d.Y);
+        cache.Add(a);
+        cache.Add(b);
+        cache.Add(c);
+        cache.Add(d);
     }
 
-    /// <summary>One triangle of a strip in either winding, inside <see cref="BeginShapeQuads"/>; colours per corner unless uniform.</summary>
-    private static void StripTriangle(Vector2 a, RlColor ca, Vector2 b, RlColor cb, Vector2 c, RlColor cc, bool uniform)
+    /// <summary>One triangle of a strip in either winding; colours per corner unless uniform.</summary>
+    private static void StripTriangle(ShapeCache cache, Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc, bool uniform)
     {
         var pb = b;
         var pc = c;
@@ -381,7 +455,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 
         if (uniform)
         {
-            QuadTriangle(a, pb, pc);
+            QuadTriangle(cache, a, pb, pc);
             return;
         }
 
@@ -390,59 +464,27 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
             (cb, cc) = (cc, cb);
         }
 
-        ColoredVertex(a, ca);
-        ColoredVertex(pb, cb);
-        ColoredVertex(pc, cc);
-        ColoredVertex(pc, cc);
-    }
-
-    private static void ColoredVertex(Vector2 p, RlColor c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(p.X, p.Y);
+        cache.Add(a, ca);
+        cache.Add(pb, cb);
+        cache.Add(pc, cc);
+        cache.Add(pc, cc);
     }
 
     private static void Vertex(MeshVertex v)
     {
         var c = v.Color.ToRaylib();
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+        FastRlgl.Color4ub(c.R, c.G, c.B, c.A);
+        FastRlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        FastRlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
-    /// <summary>A convex outline as one fan (raylib's, in one call); the fan needs the on-screen counter-clockwise order.</summary>
-    private unsafe void FillConvex(ReadOnlySpan<Vector2> points, bool clockwise, RlColor color)
+    /// <summary>A convex outline, already counter-clockwise on screen, as one fan (raylib's, in one call).</summary>
+    private static unsafe void DrawFan(ReadOnlySpan<Vector2> points, RlColor color)
     {
-        if (!clockwise)
-        {
-            fixed (Vector2* p = points)
-            {
-                Raylib.DrawTriangleFan(p, points.Length, color);
-            }
-
-            return;
-        }
-
-        Span<Vector2> reversed = points.Length <= 256 ? stackalloc Vector2[points.Length] : ReversedScratch(points.Length);
-        for (var i = 0; i < points.Length; i++)
-        {
-            reversed[i] = points[points.Length - 1 - i];
-        }
-
-        fixed (Vector2* p = reversed)
+        fixed (Vector2* p = points)
         {
             Raylib.DrawTriangleFan(p, points.Length, color);
         }
-    }
-
-    private Span<Vector2> ReversedScratch(int length)
-    {
-        if (reversedScratch.Length < length)
-        {
-            reversedScratch = new Vector2[length];
-        }
-
-        return reversedScratch.AsSpan(0, length);
     }
 
     private static float Roundness(Rect rect, float radius) => Math.Clamp(2f * radius / Math.Min(rect.Width, rect.Height), 0f, 1f);

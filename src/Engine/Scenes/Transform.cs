@@ -23,6 +23,8 @@ public class Transform : Component, IEnumerable<Transform>
     private Transform? parent;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty = true;
+    private Matrix4x4 worldToLocal;
+    private bool inverseKnown;
 
     /// <summary>Raised (on the main thread) after the world placement of this transform may have changed.</summary>
     public event Action<Transform>? Changed;
@@ -124,6 +126,7 @@ public class Transform : Component, IEnumerable<Transform>
                 var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
                 localToWorld = parent is null ? local : local * parent.LocalToWorldMatrix;
                 worldDirty = false;
+                inverseKnown = false;
             }
 
             return localToWorld;
@@ -131,7 +134,21 @@ public class Transform : Component, IEnumerable<Transform>
     }
 
     /// <summary>The inverse of <see cref="LocalToWorldMatrix"/>; a zero scale maps everything to the origin.</summary>
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.CreateScale(0f);
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            // Kept with the matrix it inverts: hit tests of the UI ask for it on every frame.
+            var m = LocalToWorldMatrix;
+            if (!inverseKnown)
+            {
+                worldToLocal = Matrix4x4.Invert(m, out var inverse) ? inverse : Matrix4x4.CreateScale(0f);
+                inverseKnown = true;
+            }
+
+            return worldToLocal;
+        }
+    }
 
     /// <summary>The child at <paramref name="index"/> in sibling order.</summary>
     public Transform GetChild(int index) => children[index];

@@ -35,19 +35,27 @@ internal static class UiRaycaster
             return;
         }
 
-        if (!isRoot && sceneObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true, DrawsOnItsOwn: true })
+        var parts = UiPartsOf.Find(sceneObject);
+        if (!isRoot && (parts & UiParts.Canvas) != 0 && sceneObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true, DrawsOnItsOwn: true })
         {
             return;
         }
 
-        blocks = Combine(sceneObject, blocks);
-        var insideMask = true;
-        sceneObject.GetComponents(Masks);
-        foreach (var mask in Masks)
+        if ((parts & UiParts.Group) != 0)
         {
-            if (mask.IsActiveAndEnabled && !mask.Contains(point))
+            blocks = Combine(sceneObject, blocks);
+        }
+
+        var insideMask = true;
+        if ((parts & UiParts.Mask) != 0)
+        {
+            sceneObject.GetComponents(Masks);
+            foreach (var mask in Masks)
             {
-                insideMask = false;
+                if (mask.IsActiveAndEnabled && !mask.Contains(point))
+                {
+                    insideMask = false;
+                }
             }
         }
 
@@ -59,7 +67,7 @@ internal static class UiRaycaster
             }
         }
 
-        if (!blocks)
+        if (!blocks || (parts & UiParts.Graphic) == 0)
         {
             return;
         }

@@ -84,7 +84,8 @@ public sealed class UiRenderSystem : IEngineSystem
             return;
         }
 
-        if (!isRoot && sceneObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true, DrawsOnItsOwn: true })
+        var parts = UiPartsOf.Find(sceneObject);
+        if (!isRoot && (parts & UiParts.Canvas) != 0 && sceneObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true, DrawsOnItsOwn: true })
         {
             return;
         }
@@ -92,13 +93,16 @@ public sealed class UiRenderSystem : IEngineSystem
         var outerAlpha = context.Alpha;
         var groupAlpha = 1f;
         var reset = false;
-        sceneObject.GetComponents(groups);
-        foreach (var group in groups)
+        if ((parts & UiParts.Group) != 0)
         {
-            if (group.IsActiveAndEnabled)
+            sceneObject.GetComponents(groups);
+            foreach (var group in groups)
             {
-                groupAlpha *= group.Alpha;
-                reset |= group.IgnoreParentGroups;
+                if (group.IsActiveAndEnabled)
+                {
+                    groupAlpha *= group.Alpha;
+                    reset |= group.IgnoreParentGroups;
+                }
             }
         }
 
@@ -121,23 +125,29 @@ public sealed class UiRenderSystem : IEngineSystem
 
         try
         {
-            sceneObject.GetComponents(graphics);
-            foreach (var graphic in graphics)
+            if ((parts & UiParts.Graphic) != 0)
             {
-                if (graphic.IsActiveAndEnabled)
+                sceneObject.GetComponents(graphics);
+                foreach (var graphic in graphics)
                 {
-                    graphic.Draw(context);
+                    if (graphic.IsActiveAndEnabled)
+                    {
+                        graphic.Draw(context);
+                    }
                 }
             }
 
             var pushed = 0;
-            sceneObject.GetComponents(masks);
-            foreach (var mask in masks)
+            if ((parts & UiParts.Mask) != 0)
             {
-                if (mask.IsActiveAndEnabled)
+                sceneObject.GetComponents(masks);
+                foreach (var mask in masks)
                 {
-                    backend.PushScissor(context.ToBackend(mask.RectTransform));
-                    pushed++;
+                    if (mask.IsActiveAndEnabled)
+                    {
+                        backend.PushScissor(context.ToBackend(mask.RectTransform));
+                        pushed++;
+                    }
                 }
             }
 

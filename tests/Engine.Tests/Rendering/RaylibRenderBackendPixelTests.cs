@@ -180,16 +180,7 @@ public sealed class RaylibRenderBackendPixelTests
             Raylib.EndDrawing();
             ScreenCapture.SavePng(screen, TestWindow.ScreenshotPath("backend-fan-and-strip.png"));
 
-            var differing = 0;
-            for (var y = 0; y < 240; y++)
-            {
-                for (var x = 0; x < 200; x++)
-                {
-                    differing += screen.GetPixel(x, y) == screen.GetPixel(x + 200, y) ? 0 : 1;
-                }
-            }
-
-            Assert.Equal(0, differing);
+            Assert.Equal(0, DifferingFromTheCopy(screen));
             Assert.NotEqual(screen.GetPixel(100, 60), screen.GetPixel(5, 5));
         }
         finally
@@ -206,6 +197,84 @@ public sealed class RaylibRenderBackendPixelTests
                 Raylib.DrawTriangle(a, b, c, color);
             }
         }
+    }
+
+    [Fact]
+    public void ACachedShapeDrawsTheSamePixelsAsAFreshOneAndFollowsItsPointsWhenTheyMove()
+    {
+        // The left half is drawn through caches kept over three frames (the shape, again unchanged, then moved and
+        // recoloured); the right half the same shapes without a cache. Concave fills and gradient lines included.
+        TestWindow.Open(420, 240);
+        try
+        {
+            using var backend = new RaylibRenderBackend();
+            var fillCache = new ShapeCache();
+            var concaveCache = new ShapeCache();
+            var lineCache = new ShapeCache();
+            var gradientCache = new ShapeCache();
+            Vector2[] arrow = [new(20f, 150f), new(90f, 150f), new(60f, 180f), new(90f, 210f), new(20f, 210f)];
+            // On a 1/16 px grid, so the copy 200 px to the right rasterises the same.
+            var circle = Enumerable.Range(0, 24)
+                .Select(i => new Vector2(100f, 70f) + (new Vector2(MathF.Cos(i * MathF.Tau / 24f), MathF.Sin(i * MathF.Tau / 24f)) * 40f))
+                .Select(p => new Vector2(MathF.Round(p.X * 16f) / 16f, MathF.Round(p.Y * 16f) / 16f))
+                .ToArray();
+            Vector2[] zigzag = [new(110f, 140f), new(140f, 200f), new(170f, 140f), new(190f, 210f)];
+            var gradient = new[] { Color.Black, Color.FromHex("#43C463"), Color.White };
+            PixelImage? previous = null;
+            for (var frame = 0; frame < 3; frame++)
+            {
+                var shift = frame == 2 ? new Vector2(6.5f, 3.25f) : Vector2.Zero;
+                var fill = frame == 2 ? Color.FromHex("#F5A23B") : Color.FromHex("#3BA7F5").WithAlpha(0.6f);
+                Vector2[] Moved(Vector2[] points, float dx) => [.. points.Select(p => p + shift + new Vector2(dx, 0f))];
+                Raylib.BeginDrawing();
+                backend.BeginFrame();
+                backend.Clear(Color.White);
+                backend.FillPolygon(Moved(circle, 0f), fill, fillCache);
+                backend.FillPolygon(Moved(arrow, 0f), fill, concaveCache);
+                backend.DrawPolyline(Moved(circle, 0f), [Color.Black.WithAlpha(0.5f)], 5f, 5f, closed: true, lineCache);
+                backend.DrawPolyline(Moved(zigzag, 0f), gradient, 2f, 8f, closed: false, gradientCache);
+                backend.FillPolygon(Moved(circle, 200f), fill);
+                backend.FillPolygon(Moved(arrow, 200f), fill);
+                backend.DrawPolyline(Moved(circle, 200f), [Color.Black.WithAlpha(0.5f)], 5f, 5f, closed: true);
+                backend.DrawPolyline(Moved(zigzag, 200f), gradient, 2f, 8f, closed: false);
+                backend.EndFrame();
+                var screen = ScreenCapture.Capture();
+                Raylib.EndDrawing();
+
+                Assert.Equal(0, DifferingFromTheCopy(screen));
+                Assert.NotEqual(screen.GetPixel(100, 70), screen.GetPixel(5, 5));
+                if (frame == 1)
+                {
+                    Assert.Equal(previous!.GetPixel(100, 70), screen.GetPixel(100, 70));
+                }
+
+                if (frame == 2)
+                {
+                    Assert.NotEqual(previous!.GetPixel(100, 70), screen.GetPixel(100, 70));
+                }
+
+                previous = screen;
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    // Pixels of the left 200 x 240 that differ from the copy drawn 200 px to their right.
+    private static int DifferingFromTheCopy(PixelImage screen)
+    {
+        var differing = 0;
+        for (var y = 0; y < 240; y++)
+        {
+            for (var x = 0; x < 200; x++)
+            {
+                differing += screen.GetPixel(x, y) == screen.GetPixel(x + 200, y) ? 0 : 1;
+            }
+        }
+
+        return differing;
     }
 
     private static string Signature(PixelImage screen, int x0)

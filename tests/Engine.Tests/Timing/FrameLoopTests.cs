@@ -89,6 +89,25 @@ public sealed class FrameLoopTests : IDisposable
             log.Where(e => e != "Start"));
     }
 
+    [Fact]
+    public void ASystemIsCalledInThePhasesItImplementsHoweverItImplementsThem()
+    {
+        // Phases left to the interface's empty defaults are skipped; inherited and explicit implementations still run,
+        // and a system taken out by an earlier one in the same phase is not called in it.
+        host.Runtime.DrawingEnabled = true;
+        var derived = new DerivedDrawer(log);
+        var explicitOne = new ExplicitLateUpdater(log);
+        var removed = new DerivedDrawer(log, "removed");
+        host.Runtime.AddSystem(new Remover(host.Runtime, removed, log));
+        host.Runtime.AddSystem(derived);
+        host.Runtime.AddSystem(explicitOne);
+        host.Runtime.AddSystem(removed);
+
+        host.Step();
+
+        Assert.Equal(["remove", "derived.Update", "explicit.LateUpdate", "derived.Draw"], log.Where(e => e != "Start"));
+    }
+
     [Theory]
     [InlineData(0.02f, 0.02f, 1)]
     [InlineData(0.05f, 0.02f, 2)]
@@ -216,6 +235,34 @@ public sealed class FrameLoopTests : IDisposable
         protected override void LateUpdate() => Log.Add("LateUpdate");
 
         protected override void OnDestroy() => Log.Add("OnDestroy");
+    }
+
+    private class UpdateLogger(List<string> log, string name) : IEngineSystem
+    {
+        protected List<string> Log => log;
+
+        protected string Name => name;
+
+        public void Update() => log.Add($"{name}.Update");
+    }
+
+    private sealed class DerivedDrawer(List<string> log, string name = "derived") : UpdateLogger(log, name), IEngineSystem
+    {
+        public void Draw() => Log.Add($"{Name}.Draw");
+    }
+
+    private sealed class ExplicitLateUpdater(List<string> log) : IEngineSystem
+    {
+        void IEngineSystem.LateUpdate() => log.Add("explicit.LateUpdate");
+    }
+
+    private sealed class Remover(EngineRuntime runtime, IEngineSystem victim, List<string> log) : IEngineSystem
+    {
+        public void Update()
+        {
+            runtime.RemoveSystem(victim);
+            log.Add("remove");
+        }
     }
 
     private sealed class PhaseSystem(List<string> log, string name, int order) : IEngineSystem

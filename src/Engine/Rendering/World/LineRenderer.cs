@@ -14,6 +14,7 @@ public sealed class LineRenderer : Renderer
     private readonly List<Vector3> positions = [];
     private readonly List<Vector2> screen = [];
     private readonly List<Color> colors = [];
+    private readonly ShapeCache cache = new();
     private ColorGradient gradient = new(GradientMode.Blend, (0f, Color.White), (1f, Color.White));
 
     /// <summary>Whether the points are world positions (true) or local to this object's transform.</summary>
@@ -98,7 +99,7 @@ public sealed class LineRenderer : Renderer
         }
 
         var ppm = view.PixelsPerMetre;
-        view.Backend.DrawPolyline(CollectionsMarshal.AsSpan(screen), CollectionsMarshal.AsSpan(colors), StartWidth * ppm, EndWidth * ppm, Loop);
+        view.Backend.DrawPolyline(CollectionsMarshal.AsSpan(screen), CollectionsMarshal.AsSpan(colors), StartWidth * ppm, EndWidth * ppm, Loop, cache);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -18,6 +18,14 @@ public sealed class SplineShapeRenderer : Renderer
     private Vector2[] positionScratch = [];
     private Vector2[] leftScratch = [];
     private Vector2[] rightScratch = [];
+    private readonly ShapeCache fillCache = new();
+    private readonly ShapeCache outlineCache = new();
+
+    // Bumped by every change to the points: the sampled outline and its pixels are kept until then.
+    private int pointsVersion;
+    private (int Version, int Samples) sampled = (-1, 0);
+    private (Matrix4x4 Matrix, ViewMapping Mapping, int Version, int Samples) placed;
+    private bool screenPlaced;
 
     public Color FillColor { get; set; } = Color.White;
 
@@ -38,6 +46,7 @@ public sealed class SplineShapeRenderer : Renderer
         get => [.. points.Select(p => new SplineShapePoint { Position = new(p.Position, 0f), LeftTangent = new(p.Left, 0f), RightTangent = new(p.Right, 0f), Mode = p.Mode })];
         set
         {
+            pointsVersion++;
             points.Clear();
             foreach (var p in value ?? [])
             {
@@ -51,16 +60,25 @@ public sealed class SplineShapeRenderer : Renderer
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(index, points.Count);
+        pointsVersion++;
         points.Insert(index, new ControlPoint { Position = Flat(position), Mode = mode });
     }
 
-    public void RemovePoint(int index) => points.RemoveAt(index);
+    public void RemovePoint(int index)
+    {
+        points.RemoveAt(index);
+        pointsVersion++;
+    }
 
-    public void Clear() => points.Clear();
+    public void Clear()
+    {
+        points.Clear();
+        pointsVersion++;
+    }
 
     public Vector3 GetPosition(int index) => new(points[index].Position, 0f);
 
-    public void SetPosition(int index, Vector3 position) => points[index] = points[index] with { Position = Flat(position) };
+    public void SetPosition(int index, Vector3 position) => Set(index, points[index] with { Position = Flat(position) });
 
     public Vector3 GetLeftTangent(int index) => new(points[index].Left, 0f);
 
@@ -71,7 +89,7 @@ public sealed class SplineShapeRenderer : Renderer
     {
         var p = points[index];
         var t = Flat(tangent);
-        points[index] = p.Mode == ShapeTangentMode.Continuous ? p with { Left = t, Right = -t } : p with { Left = t };
+        Set(index, p.Mode == ShapeTangentMode.Continuous ? p with { Left = t, Right = -t } : p with { Left = t });
     }
 
     /// <summary>The handle towards the next point, as an offset from the point.</summary>
@@ -79,12 +97,12 @@ public sealed class SplineShapeRenderer : Renderer
     {
         var p = points[index];
         var t = Flat(tangent);
-        points[index] = p.Mode == ShapeTangentMode.Continuous ? p with { Right = t, Left = -t } : p with { Right = t };
+        Set(index, p.Mode == ShapeTangentMode.Continuous ? p with { Right = t, Left = -t } : p with { Right = t });
     }
 
     public ShapeTangentMode GetTangentMode(int index) => points[index].Mode;
 
-    public void SetTangentMode(int index, ShapeTangentMode mode) => points[index] = points[index] with { Mode = mode };
+    public void SetTangentMode(int index, ShapeTangentMode mode) => Set(index, points[index] with { Mode = mode });
 
     /// <summary>Appends the sampled outline in local space (what is filled and stroked).</summary>
     public void SampleOutline(List<Vector2> output)
@@ -136,24 +154,48 @@ public sealed class SplineShapeRenderer : Renderer
             return;
         }
 
-        local.Clear();
-        SampleOutline(local);
-        var m = Transform.LocalToWorldMatrix;
-        screen.Clear();
-        foreach (var p in local)
+        // Soft bodies move their points every frame; a shape at rest keeps its curve and its pixels.
+        var samples = SamplesPerSpan;
+        if (sampled != (pointsVersion, samples))
         {
-            screen.Add(view.ToScreen(m, p));
+            local.Clear();
+            SampleOutline(local);
+            sampled = (pointsVersion, samples);
+        }
+
+        var m = Transform.LocalToWorldMatrix;
+        var key = (m, view.Mapping, pointsVersion, samples);
+        if (!screenPlaced || key != placed)
+        {
+            screen.Clear();
+            foreach (var p in local)
+            {
+                screen.Add(view.ToScreen(m, p));
+            }
+
+            placed = key;
+            screenPlaced = true;
         }
 
         var span = CollectionsMarshal.AsSpan(screen);
         if (FillColor.A > 0f)
         {
-            view.Backend.FillPolygon(span, FillColor);
+            view.Backend.FillPolygon(span, FillColor, fillCache);
         }
 
         if (OutlineWidthPx > 0f && OutlineColor.A > 0f)
         {
-            view.Backend.DrawPolyline(span, [OutlineColor], OutlineWidthPx, OutlineWidthPx, closed: true);
+            view.Backend.DrawPolyline(span, [OutlineColor], OutlineWidthPx, OutlineWidthPx, closed: true, outlineCache);
+        }
+    }
+
+    // Soft bodies set every point every frame: one set to what it already holds keeps the curve.
+    private void Set(int index, ControlPoint point)
+    {
+        if (points[index] != point)
+        {
+            points[index] = point;
+            pointsVersion++;
         }
     }
 

@@ -17,13 +17,17 @@ public sealed class SpriteRenderer : Renderer
 
     private readonly List<Vector2> localOutline = [];
 
-    // One screen-space buffer for every sprite drawn on the thread: a shape shown for the first time (a win's confetti)
-    // would otherwise grow a list of its own in the middle of play.
-    [ThreadStatic]
-    private static List<Vector2>? screenOutline;
+    // Kept per sprite so a sprite at rest keeps its pixels; sized once to its outline, so a shape shown for the first
+    // time (a win's confetti) does not grow it step by step.
+    private readonly List<Vector2> screenOutline = [];
     private readonly List<Vector2> polygon = [];
+    private readonly ShapeCache fillCache = new();
+    private readonly ShapeCache outlineCache = new();
     private OutlineKey builtOutline;
     private bool outlineBuilt;
+    private int outlineVersion;
+    private ScreenKey placed;
+    private bool screenPlaced;
     private int polygonVersion;
     private AssetHandle<TextureHandle>? textureHandle;
     private TextureHandle texture;
@@ -149,23 +153,31 @@ public sealed class SpriteRenderer : Renderer
             return;
         }
 
-        var screen = screenOutline ??= new List<Vector2>(CircleSegments);
-        screen.Clear();
-        foreach (var p in localOutline)
+        // A sprite that has not moved, under a camera that has not moved, lands on the same pixels as last frame.
+        var key = new ScreenKey(m, view.Mapping, outlineVersion);
+        if (!screenPlaced || key != placed)
         {
-            screen.Add(view.ToScreen(m, p));
+            screenOutline.Clear();
+            screenOutline.EnsureCapacity(localOutline.Count);
+            foreach (var p in localOutline)
+            {
+                screenOutline.Add(view.ToScreen(m, p));
+            }
+
+            placed = key;
+            screenPlaced = true;
         }
 
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(screen);
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(screenOutline);
         if (Color.A > 0f)
         {
-            view.Backend.FillPolygon(span, Color);
+            view.Backend.FillPolygon(span, Color, fillCache);
         }
 
         var outline = OutlineColor.WithAlpha(OutlineColor.A * Color.A);
         if (OutlineWidthPx > 0f && outline.A > 0f)
         {
-            view.Backend.DrawPolyline(span, [outline], OutlineWidthPx, OutlineWidthPx, closed: true);
+            view.Backend.DrawPolyline(span, [outline], OutlineWidthPx, OutlineWidthPx, closed: true, outlineCache);
         }
     }
 
@@ -187,6 +199,7 @@ public sealed class SpriteRenderer : Renderer
             BuildLocalOutline();
             builtOutline = outlineKey;
             outlineBuilt = true;
+            outlineVersion++;
         }
     }
 
@@ -273,6 +286,9 @@ public sealed class SpriteRenderer : Renderer
             }
         }
     }
+
+    /// <summary>Everything the outline's pixels are made from.</summary>
+    private readonly record struct ScreenKey(Matrix4x4 Matrix, ViewMapping Mapping, int OutlineVersion);
 
     /// <summary>Everything the local outline is made from.</summary>
     private readonly record struct OutlineKey(SpriteShape Shape, Vector2 Size, Vector2 Pivot, float CornerRadius, bool FlipX, bool FlipY, int PolygonVersion);

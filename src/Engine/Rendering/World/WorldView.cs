@@ -36,6 +36,9 @@ public sealed class WorldView
 
     internal WorldRegistry Registry { get; }
 
+    /// <summary>Everything <see cref="ToScreen(Vector2)"/> depends on: a renderer whose matrix and this are unchanged draws at the same pixels.</summary>
+    internal ViewMapping Mapping => new(cameraCenter, viewportCenterPx, PixelsPerMetre);
+
     /// <summary>A world point in backend pixels (top-left origin).</summary>
     public Vector2 ToScreen(Vector2 world) => new(
         viewportCenterPx.X + ((world.X - cameraCenter.X) * PixelsPerMetre),
@@ -61,3 +64,6 @@ public sealed class WorldView
         cameraCenter = new Vector2(position.X, position.Y);
     }
 }
+
+/// <summary>The numbers of one camera's world-to-pixel mapping.</summary>
+internal readonly record struct ViewMapping(Vector2 CameraCenter, Vector2 ViewportCenterPx, float PixelsPerMetre);

@@ -262,6 +262,30 @@ public sealed class ContactComponentTests
         Assert.All(onGround.Events, e => Assert.Equal("CollisionStay:Ball", e));
     }
 
+    [Fact]
+    public void AnInterestSetFromOutsideIsAskedAgainOnEveryStep()
+    {
+        // The physics system's own answers are kept per pair between component changes; another answerer's are not.
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        PhysicsScene.Ball("Ball", new Vector2(0f, 0.5f));
+        scene.RunSteps(20);
+        var steps = new HashSet<long>();
+        scene.Physics.World.ContactInterest = (_, phase, _) =>
+        {
+            if (phase == ContactPhase2D.Stay)
+            {
+                steps.Add(scene.Steps);
+            }
+
+            return false;
+        };
+
+        scene.RunSteps(10);
+
+        Assert.Equal(10, steps.Count);
+    }
+
     private sealed class StayCounter : Behaviour, ICollisionStay2D
     {
         public int Count { get; private set; }

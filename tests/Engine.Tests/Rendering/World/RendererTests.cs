@@ -232,6 +232,74 @@ public sealed class RendererTests
         Assert.True(commands[0].Points!.All(p => Vector2.Distance(p, new Vector2(270f, 480f)) > 80f), "the curve bulges out, it does not cut the corners");
     }
 
+    [Theory]
+    [InlineData("nothing", 0f, 0f, 0)]
+    [InlineData("the sprite moves", 96f, 0f, 0)]
+    [InlineData("the camera moves", -96f, -96f, 0)]
+    [InlineData("a spline point moves", 0f, 0f, 0)]
+    [InlineData("the spline's samples change", 0f, 0f, 16)]
+    public void ShapesAtRestKeepTheirPixelsAndAnyChangeDrawsThemAnew(string change, float spriteShiftPx, float blobShiftPx, int blobPoints)
+    {
+        // Shapes keep their outline in pixels from frame to frame; whatever moves them must still be seen.
+        using var scene = new WorldScene();
+        var sprite = scene.Add<SpriteRenderer>("Box", new Vector2(1f, 0f));
+        sprite.OutlineWidthPx = 4f;
+        var blob = scene.Add<SplineShapeRenderer>("Blob", new Vector2(-2f, 0f));
+        blob.SamplesPerSpan = 8;
+        Vector2[] square = [new(1f, 0f), new(0f, 1f), new(-1f, 0f), new(0f, -1f)];
+        for (var i = 0; i < square.Length; i++)
+        {
+            blob.InsertPoint(i, new Vector3(square[i], 0f), ShapeTangentMode.Auto);
+        }
+
+        var (spriteBefore, blobBefore) = Outlines();
+        var (spriteAgain, blobAgain) = Outlines();
+        Assert.Equal(spriteBefore, spriteAgain);
+        Assert.Equal(blobBefore, blobAgain);
+        switch (change)
+        {
+            case "the sprite moves":
+                sprite.Transform.Position += new Vector3(1f, 0f, 0f);
+                break;
+            case "the camera moves":
+                scene.Camera.Transform.Position += new Vector3(1f, 0f, 0f);
+                break;
+            case "a spline point moves":
+                blob.SetPosition(0, new Vector3(1.5f, 0f, 0f));
+                break;
+            case "the spline's samples change":
+                blob.SamplesPerSpan = 4;
+                break;
+        }
+
+        var (spriteAfter, blobAfter) = Outlines();
+        Assert.Equal(spriteBefore.Select(p => p + new Vector2(spriteShiftPx, 0f)), spriteAfter);
+        if (change == "a spline point moves")
+        {
+            Assert.Equal(blobBefore.Length, blobAfter.Length);
+            Assert.Equal(new Vector2(blobBefore[0].X + 48f, blobBefore[0].Y), blobAfter[0]);
+        }
+        else
+        {
+            Assert.Equal(blobPoints == 0 ? blobBefore.Length : blobPoints, blobAfter.Length);
+            Assert.Equal(blobBefore.Where((_, i) => i % (blobBefore.Length / blobAfter.Length) == 0).Select(p => p + new Vector2(blobShiftPx, 0f)), blobAfter);
+        }
+
+        (Vector2[] Sprite, Vector2[] Blob) Outlines()
+        {
+            var commands = scene.Frame();
+            var fills = commands.Where(c => c.Kind == DrawCommandKind.FillPolygon).ToArray();
+            var lines = commands.Where(c => c.Kind == DrawCommandKind.Polyline).ToArray();
+            Assert.Equal(2, fills.Length);
+            for (var i = 0; i < fills.Length; i++)
+            {
+                Assert.Equal(fills[i].Points!, lines[i].Points!);
+            }
+
+            return ([.. fills[0].Points!], [.. fills[1].Points!]);
+        }
+    }
+
     [Fact]
     public void SoftBodyRenderersAllocateNothingWhileTheirPointsAndBonesMove()
     {
