@@ -53,6 +53,47 @@ public sealed partial class RaylibRenderBackend
         }
     }
 
+    public bool DecodesAhead => true;
+
+    public DecodedImage? DecodeImage(string path)
+    {
+        byte[] encoded;
+        try
+        {
+            encoded = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
+
+        if (!ImageHeader.TryReadPngSize(encoded, out _, out _))
+        {
+            return null;
+        }
+
+        // CPU work alone (the PNG decoder and a heap block): raylib needs neither the window nor the GL thread for it.
+        var image = Raylib.LoadImageFromMemory(".png", encoded);
+        if (!Raylib.IsImageValid(image))
+        {
+            Raylib.UnloadImage(image);
+            return null;
+        }
+
+        return new RaylibImage(path, image);
+    }
+
+    public TextureHandle LoadTexture(DecodedImage image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (image is not RaylibImage decoded || !decoded.TryGet(out var pixels) || !CanUseGpu(image.Path))
+        {
+            return TextureHandle.None;
+        }
+
+        return Register(Raylib.LoadTextureFromImage(pixels), image.Path);
+    }
+
     public void UnloadTexture(TextureHandle texture)
     {
         if (!textures.Remove(texture.Id, out var t))
@@ -128,5 +169,25 @@ public sealed partial class RaylibRenderBackend
 
         ConsoleLog.Warning($"Cannot load {what} before the window is open");
         return false;
+    }
+
+    /// <summary>raylib's decoded pixels, freed once.</summary>
+    private sealed class RaylibImage(string path, Image image) : DecodedImage(path, image.Width, image.Height)
+    {
+        private int freed;
+
+        public bool TryGet(out Image pixels)
+        {
+            pixels = image;
+            return Volatile.Read(ref freed) == 0;
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (Interlocked.Exchange(ref freed, 1) == 0)
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
     }
 }

@@ -171,7 +171,7 @@ public sealed class GameplayStage : IDisposable
     {
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(components);
-        if (level.Root.Components.All(c => c.Type != EventRoot))
+        if (!IsEventLevel(level))
         {
             return level;
         }
@@ -190,6 +190,13 @@ public sealed class GameplayStage : IDisposable
         }
 
         return TemplateParser.Parse(json.ToString(), level.SourceName, components);
+    }
+
+    /// <summary>Whether the template's root is an event level's (played under the core's level controller here).</summary>
+    public static bool IsEventLevel(TemplateDocument level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return level.Root.Components.Any(c => c.Type == EventRoot);
     }
 
     // Replays make no sound and log only what goes wrong.
