@@ -2,6 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine.Scenes;
 using Engine.Templates;
+using Fundara.Framework.Assets;
+using Fundara.Framework.DI;
+using Game.Scenes;
 using LevelBuilder.Levels;
 using LevelBuilder.Stages;
 using Zanor.Gameplay.Levels;
@@ -17,30 +20,43 @@ namespace FrameBench;
 internal sealed class LevelSwitch(GameplayStage stage, string repositoryRoot, string key)
 {
     private long started;
+    private TimeSpan pausedBefore;
+    private int collectionsBefore;
+    private TemplateDocument? preloaded;
     private SceneObject? bare;
 
     public string Key => key;
 
     public double? Milliseconds { get; private set; }
 
+    /// <summary>Collections, and the time the garbage collector held the game still, while the load ran.</summary>
+    public int Collections { get; private set; }
+
+    public double PausedMilliseconds { get; private set; }
+
     public void Start()
     {
         started = Stopwatch.GetTimestamp();
-        var template = TemplateParser.ParseFile(LevelContent.LevelPath(repositoryRoot, key), stage.Components);
-        if (GameplayStage.IsEventLevel(template))
-        {
-            // The stage plays an event level under the core's controller; the game loads it as it is, so the
-            // conversion is left out of the time.
-            var converting = Stopwatch.GetTimestamp();
-            template = GameplayStage.AsCoreLevel(template, stage.Components);
-            started += Stopwatch.GetTimestamp() - converting;
-        }
-        else if (template.Root.Components.All(c => c.Type != nameof(LevelController)))
+        pausedBefore = GC.GetTotalPauseDuration();
+        collectionsBefore = GC.CollectionCount(0);
+        var template = preloaded ?? Read();
+        if (template.Root.Components.All(c => c.Type != nameof(LevelController)))
         {
             stage.Manager.DestroyCurrentLevel();
         }
 
         bare = stage.Load(template);
+    }
+
+    /// <summary>
+    /// What the game does when a level is won: the next level's template is preloaded (its pictures decode as it is
+    /// read), so the load that follows later finds both.
+    /// </summary>
+    public void Preload()
+    {
+        preloaded = Read();
+        stage.Stage(preloaded);
+        stage.Container.Resolve<IGameAssets>().PreloadAsync<TemplateDocument>(SceneStaticName.MainScene, key);
     }
 
     /// <summary>Called at the start of each frame after <see cref="Start"/>; true once the level stood placed.</summary>
@@ -56,13 +72,31 @@ internal sealed class LevelSwitch(GameplayStage stage, string repositoryRoot, st
         if (placed)
         {
             Milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            Collections = GC.CollectionCount(0) - collectionsBefore;
+            PausedMilliseconds = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
         }
 
         return placed;
     }
 
     public string Describe(string previous) =>
-        string.Create(CultureInfo.InvariantCulture, $"{key} loaded after {previous} in the same window: {Milliseconds:F1} ms");
+        string.Create(CultureInfo.InvariantCulture, $"{key} loaded after {previous} in the same window: {Milliseconds:F1} ms ({Collections} collections, {PausedMilliseconds:F1} ms paused)");
+
+    private TemplateDocument Read()
+    {
+        var template = TemplateParser.ParseFile(LevelContent.LevelPath(repositoryRoot, key), stage.Components);
+        if (!GameplayStage.IsEventLevel(template))
+        {
+            return template;
+        }
+
+        // The stage plays an event level under the core's controller; the game loads it as it is, so the conversion
+        // is left out of the time.
+        var converting = Stopwatch.GetTimestamp();
+        template = GameplayStage.AsCoreLevel(template, stage.Components);
+        started += Stopwatch.GetTimestamp() - converting;
+        return template;
+    }
 
     private bool IsInstanceOf(string name) =>
         name == key || name == key + TemplateInstantiator.CloneSuffix;

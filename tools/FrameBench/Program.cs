@@ -15,13 +15,17 @@ using Zanor.Gameplay.Water;
 // Frame cost of developer scenes and shipped levels in a real window, next to a raw program (raylib and the physics
 // library, no engine) that steps copies of the same bodies and draws them, all in one run.
 // Run in Release under a display: dotnet run -c Release --project tools/FrameBench [-- --frames N] [--only name,...] [--alloc-types] [--alloc-phases] [--time-phases] [--raw-shots folder] [--full-jit]
-// or, for level loads alone: [-- --pairs] (each level's solution, then the next level) or [-- --loads [--rounds R] [--hold frames]] (every level after the one before, in one window)
+// or, for level loads alone: [-- --pairs [--after-win]] (each level's solution, then the next level, cold or preloaded as after a win) or [-- --loads [--rounds R] [--hold frames]] (every level after the one before, in one window)
 // --raw-shots saves the last measured frame of both sides as <case>-engine.png and <case>-raw.png, to compare them.
 EngineSynchronizationContext.UseInvariantCulture();
 const float FrameSeconds = 1f / 60f;
 const int Width = 540;
 const int Height = 960;
 const string Marker = "@@ ";
+
+// --after-win: the next level is preloaded as the game's end state does when a level is won, this many frames before
+// it is loaded (the game waits two seconds and then shows the end screen before the player can go on).
+const int AfterWinFrames = 60;
 
 if (!DesktopHost.HasDisplay())
 {
@@ -30,6 +34,7 @@ if (!DesktopHost.HasDisplay())
 }
 
 var measured = IntArgument("--frames", 600);
+var afterWin = args.Contains("--after-win");
 var only = Argument("--only")?.Split(',', StringSplitOptions.RemoveEmptyEntries);
 var root = LevelContent.FindRepositoryRoot(Directory.GetCurrentDirectory());
 var content = LevelContent.ForGame();
@@ -227,12 +232,28 @@ int RunLevel(LevelDefinition level, bool hold, DesktopHostOptions options, Frame
     options.InputSource = input;
     GameplayStage? stage = null;
     LevelSwitch? load = null;
+    var wait = 0;
     recorder.AfterMeasured = _ =>
     {
         if (load is null)
         {
             load = new LevelSwitch(stage!, root, next.Key);
-            load.Start();
+            if (!afterWin)
+            {
+                load.Start();
+                return false;
+            }
+
+            load.Preload();
+        }
+
+        if (afterWin && wait++ < AfterWinFrames)
+        {
+            if (wait == AfterWinFrames)
+            {
+                load.Start();
+            }
+
             return false;
         }
 
@@ -326,7 +347,7 @@ int RunLoadSequence(int rounds, int holdFrames)
         start.Environment["DOTNET_TieredCompilation"] = "0";
     }
 
-    foreach (var flag in new[] { "--alloc-types", "--alloc-phases", "--time-phases" }.Where(args.Contains))
+    foreach (var flag in new[] { "--alloc-types", "--alloc-phases", "--time-phases", "--after-win" }.Where(args.Contains))
     {
         start.ArgumentList.Add(flag);
     }

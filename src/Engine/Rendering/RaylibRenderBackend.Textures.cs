@@ -57,23 +57,25 @@ public sealed partial class RaylibRenderBackend
 
     public DecodedImage? DecodeImage(string path)
     {
-        byte[] encoded;
         try
         {
-            encoded = File.ReadAllBytes(path);
+            var header = new byte[24];
+            using (var stream = File.OpenRead(path))
+            {
+                if (!ImageHeader.TryReadPngSize(header.AsSpan(0, stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false)), out _, out _))
+                {
+                    return null;
+                }
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             return null;
         }
 
-        if (!ImageHeader.TryReadPngSize(encoded, out _, out _))
-        {
-            return null;
-        }
-
-        // CPU work alone (the PNG decoder and a heap block): raylib needs neither the window nor the GL thread for it.
-        var image = Raylib.LoadImageFromMemory(".png", encoded);
+        // CPU work alone (raylib reads the file itself, so no large managed array is made, and decodes it into a heap
+        // block): neither the window nor the GL thread is needed for it.
+        var image = Raylib.LoadImage(path);
         if (!Raylib.IsImageValid(image))
         {
             Raylib.UnloadImage(image);

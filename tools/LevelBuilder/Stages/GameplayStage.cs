@@ -160,6 +160,14 @@ public sealed class GameplayStage : IDisposable
         return root;
     }
 
+    /// <summary>Serves <paramref name="level"/> for its key from now on, without loading it (a preload then reads it as the game's would).</summary>
+    public void Stage(TemplateDocument level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        level = AsCoreLevel(level, Components);
+        templates.Stage(level.Root.Name, level);
+    }
+
     public void Dispose() => Host?.Dispose();
 
     /// <summary>
