@@ -7,6 +7,7 @@ using Game.Developer;
 using Game.Developer.Cheats;
 using Game.Developer.EventJump;
 using Game.Developer.NativeAds;
+using Game.Scenes;
 using Game.Tutorial;
 using Sdk.Network;
 using Sdk.Platform;
@@ -52,6 +53,7 @@ backends.BreakAds = args.Contains("--break-ads");
 backends.NativeCollapseOnScreens = args.Contains(AdScreensDeveloperSwitches.NativeCollapseSwitch);
 backends.InterstitialOnHome = args.Contains(AdScreensDeveloperSwitches.InterstitialOnHomeSwitch);
 backends.NativeOverlayInterOnHome = args.Contains(AdScreensDeveloperSwitches.NativeOverlayInterOnHomeSwitch);
+backends.MrecHandler = args.Contains(GameFlowInstaller.MrecHandlerSwitch);
 try
 {
     return new DesktopHost(options).Run(WithFps(

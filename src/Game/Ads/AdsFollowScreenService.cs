@@ -21,7 +21,7 @@ public sealed class AdsFollowScreenService : IInitializable, IDisposable
     /// <summary>How far above the bottom centre the medium rectangle sits.</summary>
     public static readonly AdScreenPosition MrecOffset = new(0f, 230f);
 
-    /// <summary>The presenters that carry the bottom medium rectangle.</summary>
+    /// <summary>The presenters that carry the bottom medium rectangle; <see cref="MrecHandler"/> follows the same list.</summary>
     public static readonly IReadOnlyList<string> ScreenShowMrec =
     [
         "StartLevelScreenPresenter", "EndLevelScreenPresenter", "LevelSelectScreenPresenter", "SettingPopupPresenter",
@@ -102,7 +102,7 @@ public sealed class AdsFollowScreenService : IInitializable, IDisposable
             adSlots.HideNativeCollapse(IsShowMrec ? hideMrec : null);
         }
 
-        var listed = Contains(ScreenShowMrec, name);
+        var listed = IsMrecScreen(name);
         if (CanShowNativeCollapse(name))
         {
             if (IsShowMrec)
@@ -154,6 +154,9 @@ public sealed class AdsFollowScreenService : IInitializable, IDisposable
         IsShowMrec = false;
         adSlots.HideMREC(MrecPlacement, adSlots.BottomCenter);
     }
+
+    /// <summary>Whether the presenter of class <paramref name="name"/> carries the bottom medium rectangle.</summary>
+    public static bool IsMrecScreen(string name) => Contains(ScreenShowMrec, name);
 
     // A loop rather than a LINQ Contains, so a screen change makes no garbage.
     private static bool Contains(IReadOnlyList<string> names, string name)

@@ -32,16 +32,20 @@ internal static class DeveloperHost
     public static GameLifetimeScope CreateProjectScope(EngineRuntime runtime, params IInstaller[] installers) =>
         CreateProjectScope(runtime, DesktopNetworkReachability.IsOfflineRequested(Environment.GetCommandLineArgs()), installers);
 
-    public static GameLifetimeScope CreateProjectScope(EngineRuntime runtime, bool offline, params IInstaller[] installers)
+    public static GameLifetimeScope CreateProjectScope(EngineRuntime runtime, bool offline, params IInstaller[] installers) =>
+        GameRoot.CreateProjectScope(runtime, Backends(offline), [SilentAudio, .. installers]);
+
+    /// <summary>The backends of a developer run: <c>--data-dir</c> keeps the files in that folder, else nothing is kept.</summary>
+    public static GameBackends Backends(bool offline)
     {
         var args = Environment.GetCommandLineArgs();
         var backends = args.Any(a => a == DataFolder.ArgumentName || a.StartsWith(DataFolder.ArgumentName + "=", StringComparison.Ordinal))
             ? GameBackends.OpenDataFolder(DataFolder.Resolve(args))
             : GameBackends.InMemory();
         backends.Offline = offline;
-        backends.Tutorial = GameTutorial.IsRequested(Environment.GetCommandLineArgs());
-        backends.LaunchLink = DesktopDeepLinkSource.LaunchLinkFrom(Environment.GetCommandLineArgs());
-        return GameRoot.CreateProjectScope(runtime, backends, [SilentAudio, .. installers]);
+        backends.Tutorial = GameTutorial.IsRequested(args);
+        backends.LaunchLink = DesktopDeepLinkSource.LaunchLinkFrom(args);
+        return backends;
     }
 
     /// <summary>Builds the project scope, loads the data tables, then registers and loads the scene <paramref name="build"/> makes.</summary>

@@ -12,6 +12,7 @@ using Game.Screens.Popups;
 using Game.Screens.LevelSelect;
 using Game.StateMachines;
 using Game.Views;
+using Sdk.Ads;
 using Ulmora.Ads.AppLovin;
 using Ulmora.Services.Ads;
 
@@ -25,11 +26,25 @@ namespace Game.Scenes;
 /// </summary>
 public static class GameFlowInstaller
 {
+    /// <summary>The developer switch that runs the dormant <see cref="MrecHandler"/> in place of <see cref="AdsFollowScreenService"/>.</summary>
+    public const string MrecHandlerSwitch = "--mrec-handler";
+
     public static IInstaller Create() => Installer.From(Register);
 
-    public static void Register(ContainerBuilder builder)
+    /// <summary>With <paramref name="mrecHandler"/>, the MREC follows the screens' show and close signals instead of the active screen's rule.</summary>
+    public static IInstaller Create(bool mrecHandler) => Installer.From(builder => Register(builder, mrecHandler));
+
+    public static void Register(ContainerBuilder builder) => Register(builder, mrecHandler: false);
+
+    public static void Register(ContainerBuilder builder, bool mrecHandler)
     {
         ArgumentNullException.ThrowIfNull(builder);
+        if (mrecHandler)
+        {
+            // Started before the state machine, so it hears the first screen's show.
+            builder.RegisterType<MrecHandler>().AsInterfacesAndSelf().SingleInstance();
+        }
+
         builder.RegisterType<GameScreens>().As<IGameScreens>().SingleInstance();
         builder.RegisterType<ScreenManagerNativeAppOpenScreen>().As<INativeAppOpenScreen>().SingleInstance();
         builder.RegisterType<StateMachineLevelSelectFlow>().As<ILevelSelectFlow>().SingleInstance();
@@ -38,20 +53,29 @@ public static class GameFlowInstaller
         builder.RegisterType<SecondCampaignUnlock>().AsSelf().SingleInstance();
         builder.RegisterType<WrapperPopupAdSlots>().As<IPopupAdSlots>().SingleInstance();
         builder.Register(c => new Icons(c.Resolve<GameContent>().Assets)).AsSelf().SingleInstance();
+        builder.Register(c => new WrapperMrecBand(c.Resolve<UlmoraAdServiceWrapper>(), c.Resolve<IAdScreen>(), c.ResolveOptional<Lazy<IMaxSdk>>()))
+            .As<IMrecBand>().SingleInstance();
         builder.Register(c =>
         {
-            var views = MainScreenViews.Create(c.Resolve<Icons>());
-            LevelSelectViews.Register(views);
-            GamePopupViews.Register(views, c.Resolve<Icons>());
-            EventScreenViews.Register(views, c.Resolve<Icons>());
+            var band = c.Resolve<IMrecBand>();
+            var views = MainScreenViews.Create(c.Resolve<Icons>(), band);
+            LevelSelectViews.Register(views, band);
+            GamePopupViews.Register(views, c.Resolve<Icons>(), band);
+            EventScreenViews.Register(views, c.Resolve<Icons>(), band);
             AdPopupViews.Register(views, c.Resolve<Icons>());
             NativeAOAScreenViews.Register(views);
+            NoInternetViews.Register(views, c.Resolve<Icons>());
             return views;
         }).As<TemplateRegistry<SceneObject>>().SingleInstance();
         builder.RegisterType<LevelStartPictures>().AsSelf().SingleInstance();
         builder.RegisterType<GameStateMachine>().AsInterfacesAndSelf().SingleInstance().WithParameter(GameStateList.Parameter);
         builder.Register(c => NoInternetViews.AddTo(c.Resolve<SceneScope>().SceneObject.Scene, c.Resolve<Icons>())).AsSelf().SingleInstance();
         builder.RegisterType<NoInternetService>().AsInterfacesAndSelf().SingleInstance();
+
+        if (mrecHandler)
+        {
+            return;
+        }
 
         // Always the wrapper's own slots: a host that swaps the popups' slots does not move the screen-following ads.
         builder.RegisterType<AdsFollowScreenService>().AsInterfacesAndSelf().SingleInstance()

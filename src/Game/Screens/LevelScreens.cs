@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Fundara.Ui.ScreenFlow;
 using Game.Ads;
 using Game.Level;
@@ -5,6 +6,7 @@ using Game.Services;
 using Game.StateMachines;
 using Game.Views;
 using Ulmora.Services.Ads;
+using Zanor.Gameplay.Levels;
 
 namespace Game.Screens;
 
@@ -19,6 +21,23 @@ internal static class LevelScreens
             levelHandler.SkipCurrentLevel();
             gameStateMachine.TransitionTo<GameEndState>();
         });
+
+    /// <summary>Presses the start object of the level's start picture, as a tap on it would (its own rules hold).</summary>
+    public static void PressStartObject(SceneObject? startPicture)
+    {
+        if (startPicture is null)
+        {
+            return;
+        }
+
+        if (startPicture.GetComponentInChildren<EclipseClicked>() is { } plain)
+        {
+            plain.OnPointerPressed();
+            return;
+        }
+
+        startPicture.GetComponentInChildren<EclipseClickWithAds>()?.OnPointerPressed();
+    }
 
     /// <summary>The back key does what the screen's pause button does, while the screen is on top and taking taps.</summary>
     public static void OnBackKey(UIBaseView view, IScreenPresenter presenter, ScreenHandler screenHandler, Action pause)

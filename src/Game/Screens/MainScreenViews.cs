@@ -4,6 +4,7 @@ using Engine.Scenes;
 using Engine.Templates;
 using Engine.UI;
 using Fundara.Ui.Utilities;
+using Game.Ads;
 using Game.Views;
 using Ulmora.Highlight;
 using static Game.Views.GameLook;
@@ -27,20 +28,32 @@ public static class MainScreenViews
     /// <summary>The distance of a corner button's centre from the screen's edges: the safe margin plus half the button.</summary>
     private const float Corner = SafeMargin + 80f;
 
-    public static TemplateRegistry<SceneObject> Create(Icons icons)
+    /// <summary>
+    /// The views, those that carry the bottom MREC keeping their controls out of where <paramref name="band"/> says it
+    /// stands (none without one).
+    /// </summary>
+    public static TemplateRegistry<SceneObject> Create(Icons icons, IMrecBand? band = null)
     {
         ArgumentNullException.ThrowIfNull(icons);
         var views = new TemplateRegistry<SceneObject>();
-        views.Register(nameof(HomeScreenView), () => Home(icons));
-        views.Register(nameof(StartLevelScreenView), () => StartLevel(icons));
+        views.Register(nameof(HomeScreenView), () => Home(icons, band));
+        views.Register(nameof(StartLevelScreenView), () => StartLevel(icons, band));
         views.Register(nameof(LevelScreenView), () => Level(icons));
-        views.Register(nameof(EndLevelScreenView), () => EndLevel(icons));
-        views.Register(nameof(PausePopupView), () => Pause(icons));
-        views.Register(nameof(SettingPopupView), () => Setting(icons));
+        views.Register(nameof(EndLevelScreenView), () => EndLevel(icons, band));
+        views.Register(nameof(PausePopupView), () => Pause(icons, band));
+        views.Register(nameof(SettingPopupView), () => Setting(icons, band));
         return views;
     }
 
-    private static SceneObject Home(Icons icons)
+    /// <summary>The view's MREC clearance, following <paramref name="band"/>.</summary>
+    internal static MrecClearance Clearance(RectTransform root, IMrecBand? band)
+    {
+        var clearance = root.SceneObject.AddComponent<MrecClearance>();
+        clearance.Band = band;
+        return clearance;
+    }
+
+    private static SceneObject Home(Icons icons, IMrecBand? band)
     {
         var root = ScreenRoot(nameof(HomeScreenView), out var content);
         Sky(content);
@@ -48,7 +61,7 @@ public static class MainScreenViews
         var title = Caption(At("Title", safe, Top, new Vector2(0f, -260f), new Vector2(900f, 150f)), "Physics Puzzle", 120f, SecondaryEdge);
         title.OutlineWidth = 5f;
         Label(At("Subtitle", safe, Top, new Vector2(0f, -370f), new Vector2(900f, 70f)), "Drag, drop and solve!", BodySize, Ink);
-        Hero(safe, icons);
+        var hero = Hero(safe, icons);
 
         root.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<HomeScreenView>();
@@ -64,12 +77,17 @@ public static class MainScreenViews
             button.SceneObject.AddComponent<HighlightElement>();
         }
 
+        // With the MREC in the middle, the hero gives way to Play and Levels above it; New mode stays below.
+        Clearance(root, band)
+            .Hide(hero.SceneObject)
+            .StackAbove(view.btnLevelSelect.RectTransform, view.btnPlay.RectTransform)
+            .Clear(view.btnNewMode.RectTransform);
         root.SceneObject.SetActive(true);
         return root.SceneObject;
     }
 
     // A ball resting on a crate on a patch of grass: what the game is about, at a glance.
-    private static void Hero(RectTransform parent, Icons icons)
+    private static RectTransform Hero(RectTransform parent, Icons icons)
     {
         var hero = At("Hero", parent, Centre, new Vector2(0f, 190f), new Vector2(700f, 560f));
         var ground = At("Ground", hero, Bottom, new Vector2(0f, 50f), new Vector2(700f, 100f));
@@ -94,15 +112,17 @@ public static class MainScreenViews
         face.RaycastTarget = false;
         Shape(At("Shine", ball, Centre, new Vector2(-36f, 40f), new Vector2(50f)), Color.White with { A = 0.7f }, ImageShape.Circle).RaycastTarget = false;
         Icon(hero, icons, Icons.Star, Bottom, new Vector2(170f, 150f), 110f, Primary);
+        return hero;
     }
 
-    private static SceneObject StartLevel(Icons icons)
+    private static SceneObject StartLevel(Icons icons, IMrecBand? band)
     {
         var root = ScreenRoot(nameof(StartLevelScreenView), out var content);
         var safe = Fill("Safe Area", content, SafeMargin);
         root.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<StartLevelScreenView>();
         (view.btnPause, view.txtLevel, view.btnSkip) = StartLevelControls(safe, icons);
+        view.btnStart = StartButton(root, safe, icons, view.btnSkip, band);
         view.objPraise = Praise(content, icons);
         root.SceneObject.SetActive(true);
         return root.SceneObject;
@@ -129,6 +149,17 @@ public static class MainScreenViews
         return (pause, level, SkipButton(safe, icons));
     }
 
+    /// <summary>
+    /// The start-level screens' Play, shown only while the MREC may cover the level's start object: it starts the
+    /// level as that tap would, on a row with skip between the MREC and the banner.
+    /// </summary>
+    internal static Button StartButton(RectTransform root, RectTransform safe, Icons icons, Button skip, IMrecBand? band)
+    {
+        var start = IconWordButton(safe, "Start", "Play", icons, Icons.Play, BottomLeft, new Vector2(280f, 100f), new Vector2(560f, 180f), Primary, PrimaryEdge);
+        Clearance(root, band).ShowOnly(start.SceneObject).RowBelow(start.RectTransform, skip.RectTransform);
+        return start;
+    }
+
     /// <summary>The level screen's controls, which the event's play screen shares: pause, replay, the title, hint, skip.</summary>
     internal static (Button Pause, Button Replay, Text Title, Button Hint, Button Skip) LevelControls(RectTransform safe, Icons icons)
     {
@@ -148,7 +179,7 @@ public static class MainScreenViews
     /// The end-level screen's controls, which the event's end screen shares: the score badge (its icon in its tint),
     /// replay and next. The level's own ending picture fills the middle between them.
     /// </summary>
-    internal static (Text Iq, Button Replay, Button Next) EndLevelControls(RectTransform safe, Icons icons, string badgeIcon, Color badgeTint)
+    internal static (Text Iq, Button Replay, Button Next) EndLevelControls(RectTransform root, RectTransform safe, Icons icons, string badgeIcon, Color badgeTint, IMrecBand? band)
     {
         var badge = At("Iq Badge", safe, Top, new Vector2(0f, -60f), new Vector2(520f, 130f));
         Panel(badge).CornerRadius = 65f;
@@ -157,6 +188,9 @@ public static class MainScreenViews
         iq.Overflow = TextOverflow.Shrink;
         var replay = IconButton(safe, "Replay", icons, Icons.Replay, Bottom, new Vector2(-360f, 150f), Secondary, SecondaryEdge, 190f);
         var next = IconWordButton(safe, "Next", "Next", icons, Icons.Play, Bottom, new Vector2(110f, 150f), new Vector2(580f, 200f), Primary, PrimaryEdge);
+
+        // Clear of the MREC on this window already; a window where it reaches them moves them.
+        Clearance(root, band).Clear(badge).Clear(replay.RectTransform).Clear(next.RectTransform);
         return (iq, replay, next);
     }
 
@@ -183,13 +217,13 @@ public static class MainScreenViews
         return praise.SceneObject;
     }
 
-    private static SceneObject EndLevel(Icons icons)
+    private static SceneObject EndLevel(Icons icons, IMrecBand? band)
     {
         var root = ScreenRoot(nameof(EndLevelScreenView), out var content);
         var safe = Fill("Safe Area", content, SafeMargin);
         root.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<EndLevelScreenView>();
-        (view.txtIq, view.btnReplay, view.btnNext) = EndLevelControls(safe, icons, Icons.Star, Primary);
+        (view.txtIq, view.btnReplay, view.btnNext) = EndLevelControls(root, safe, icons, Icons.Star, Primary, band);
         view.sliderGiftProgress = GiftSlider(safe, icons);
         root.SceneObject.SetActive(true);
         return root.SceneObject;
@@ -210,10 +244,11 @@ public static class MainScreenViews
         return slider;
     }
 
-    private static SceneObject Pause(Icons icons)
+    private static SceneObject Pause(Icons icons, IMrecBand? band)
     {
         var root = PopupRoot(nameof(PausePopupView));
         var card = PopupCard(root, "Paused", new Vector2(900f, 1040f));
+        Clearance(root, band).CardAbove(card);
         root.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<PausePopupView>();
         Switches(view, card, icons, 230f);
@@ -224,10 +259,11 @@ public static class MainScreenViews
         return root.SceneObject;
     }
 
-    private static SceneObject Setting(Icons icons)
+    private static SceneObject Setting(Icons icons, IMrecBand? band)
     {
         var root = PopupRoot(nameof(SettingPopupView));
         var card = PopupCard(root, "Settings", new Vector2(900f, 800f));
+        Clearance(root, band).CardAbove(card);
         root.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<SettingPopupView>();
         Switches(view, card, icons, 80f);

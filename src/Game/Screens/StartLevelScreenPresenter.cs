@@ -52,6 +52,9 @@ public sealed class StartLevelScreenPresenter(
 
     public void OnPause() => screenHandler.OpenPopup<PausePopupPresenter>().Forget(nameof(OnPause));
 
+    /// <summary>The Play shown while the MREC is up: the tap on the level's start object.</summary>
+    public void OnStart() => LevelScreens.PressStartObject(levelManager.LevelController?.levelStart);
+
     public void OnSkip() => LevelScreens.Skip(View!, adService, levelHandler, gameStateMachine);
 
     protected override void OnViewReady()
@@ -59,6 +62,7 @@ public sealed class StartLevelScreenPresenter(
         base.OnViewReady();
         View!.btnPause?.OnClick.AddListener(OnPause);
         View.btnSkip?.OnClick.AddListener(OnSkip);
+        View.btnStart?.OnClick.AddListener(OnStart);
         LevelScreens.OnBackKey(View, this, screenHandler, OnPause);
     }
 

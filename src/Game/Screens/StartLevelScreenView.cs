@@ -13,4 +13,7 @@ public sealed class StartLevelScreenView : UIBaseView
     public Button? btnPause;
     public Button? btnSkip;
     public SceneObject? objPraise;
+
+    /// <summary>Starts the level as a tap on its start object does; shown only while the MREC may cover that object.</summary>
+    public Button? btnStart;
 }

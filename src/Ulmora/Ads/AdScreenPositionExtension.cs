@@ -1,3 +1,5 @@
+using Engine.Mathematics;
+
 namespace Ulmora.Ads;
 
 /// <summary>
@@ -25,6 +27,24 @@ public static class AdScreenPositionExtension
         new(
             (position.x / density) - (MrecWidth * position.x / metrics.SafeAreaWidth),
             (position.y / density) - (MrecHeight * position.y / metrics.SafeAreaHeight));
+
+    /// <summary>
+    /// The MAX SDK's top-left corner for an MREC placed at <paramref name="position"/> and moved by
+    /// <paramref name="offset"/> (both canvas pixels), in its units.
+    /// </summary>
+    public static AdScreenPosition ToApplovinMrecPoint(AdScreenPosition position, AdScreenPosition offset, AdScreenMetrics metrics, float density) =>
+        ToApplovinPosition(CanvasToEngineCoordinateSystem(position, metrics), metrics, density) + FlipY(offset, metrics);
+
+    /// <summary>
+    /// Where that MREC stands on the window, in pixels from the top-left corner: what the screens keep their controls
+    /// out of. A density of 0 or less reads as 1.
+    /// </summary>
+    public static Rect ToApplovinMrecRect(AdScreenPosition position, AdScreenPosition offset, AdScreenMetrics metrics, float density)
+    {
+        var scale = density > 0f ? density : 1f;
+        var at = ToApplovinMrecPoint(position, offset, metrics, scale);
+        return new Rect(at.x * scale, at.y * scale, MrecWidth * scale, MrecHeight * scale);
+    }
 
     /// <summary>The MREC's top-left corner in the AdMob SDK's units, proportioned against the full screen.</summary>
     public static AdScreenPosition ToAdmobPosition(AdScreenPosition position, AdScreenMetrics metrics) =>

@@ -29,8 +29,9 @@ internal sealed class MainRoadFixture : IDisposable
 {
     private readonly List<IScreenPresenter> shown = [];
 
-    public MainRoadFixture(string dataFolder, HeldAdServiceWrapper? ads = null, Action<ContainerBuilder>? mainScene = null, Action<GameBackends>? backends = null)
+    public MainRoadFixture(string dataFolder, HeldAdServiceWrapper? ads = null, Action<ContainerBuilder>? mainScene = null, Action<GameBackends>? backends = null, HeadlessHostOptions? window = null)
     {
+        Host = new HeadlessHost(window);
         IInstaller[] project = ads is null ? [] : [Installer.From(b => b.RegisterInstance(ads).As<UlmoraAdServiceWrapper>().AsSelf())];
         var platform = GameBackends.OpenDataFolder(dataFolder);
         backends?.Invoke(platform);
@@ -45,7 +46,7 @@ internal sealed class MainRoadFixture : IDisposable
         Resolve<SignalBus>().Subscribe<ScreenShowSignal>(s => shown.Add(s.ScreenPresenter!));
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public IDependencyContainer Scene { get; }
 

@@ -105,6 +105,36 @@ public sealed class GameStateMachineStartTests : IDisposable
         Assert.Equal(1, closed);
     }
 
+    [Fact]
+    public void TheBannerAskedForWhileTheNativeAppOpenScreenIsUpWaitsForItToGo()
+    {
+        // No first-open ad in this run; ads on over the simulated network.
+        File.WriteAllText(Path.Combine(folder.FullName, "remote-config.json"), """{ "firebase": { "enable_native_aoa": true, "aoa_start_session": 99 } }""");
+        var backends = GameBackends.OpenDataFolder(folder.FullName);
+        backends.AdsSwitchedOn = true;
+        var project = GameRoot.CreateProjectScope(host.Runtime, backends).Container;
+        project.Resolve<NativeRemoteConfig>().EnableNativeAOA = true;
+        var sim = (Sdk.Ads.SimMaxSdk)project.Resolve<Sdk.Ads.IMaxSdk>();
+        var wrapper = project.Resolve<Ulmora.Services.Ads.UlmoraAdServiceWrapper>();
+        host.Runtime.Scenes.RegisterScene(SceneStaticName.LoadingScene, LoadingScene.Build);
+        host.Runtime.Scenes.RegisterScene(SceneStaticName.MainScene, MainScene.Build);
+        host.Runtime.Scenes.LoadSceneAsync(SceneStaticName.LoadingScene);
+        Assert.True(GameBoot.RunUntilMainScene(host), "the game never reached the main scene");
+        var screens = host.Runtime.Scenes.FindObjectOfType<MainSceneScope>()!.Container.Resolve<IScreenManager>();
+        Assert.True(GameBoot.RunUntil(host, () => screens.CurrentActiveScreen.CurrentValue is NativeAOAScreenPresenter { ScreenStatus: ScreenStatus.Opened }, limitSeconds: 10), "the app-open screen never opened");
+        var presenter = (NativeAOAScreenPresenter)screens.CurrentActiveScreen.CurrentValue!;
+
+        // The loading screen's request has come (the banner is wanted) and the network has started, yet none shows.
+        var max = project.Resolve<IEnumerable<Ulmora.Ads.Services.IAdServices>>().OfType<Ulmora.Ads.AppLovin.AppLovinAdsWrapper>().First();
+        Assert.True(GameBoot.RunUntil(host, () => wrapper.IsShowBannerAd && max.IsAdsInitialized(), limitSeconds: 10), "the loading screen never asked for the banner");
+        host.StepSeconds(2f);
+        Assert.DoesNotContain(sim.VisibleViews.Values, v => v.Format == "BANNER");
+
+        presenter.OnClickContinue();
+        host.Step(2);
+        Assert.Contains(sim.VisibleViews.Values, v => v.Format == "BANNER");
+    }
+
     private sealed class HeldAppOpenScreen : INativeAppOpenScreen
     {
         public List<NativeAOAScreenModel> Models { get; } = [];

@@ -26,6 +26,35 @@ public sealed class AdScreenPositionTests
         Assert.Equal(top, result.y, 3);
     }
 
+    public static TheoryData<float, float, float, float, float, float, float> MrecRectCases => new()
+    {
+        // window width, height, dpi, density -> the bottom-centre MREC raised 230 canvas pixels: left, top, side scale
+        { 540f, 960f, 160f, 1f, 120f, 480f, 1f },
+        { 720f, 1280f, 160f, 1f, 210f, 800f, 1f },
+
+        // Three pixels a unit: the card is three times as large and the offset counts in units.
+        { 1080f, 1920f, 480f, 3f, 90f, 1920f - 750f - 230f, 3f },
+        { 540f, 960f, 160f, 0f, 120f, 480f, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(MrecRectCases))]
+    public void TheMrecRectangleIsWhereTheMaxPointPutsTheCardInWindowPixels(float width, float height, float dpi, float density, float left, float top, float scale)
+    {
+        var metrics = new AdScreenMetrics(width, height, width, height, dpi);
+        var position = AdScreenPosition.BottomCenter(metrics);
+        var offset = new AdScreenPosition(0f, 230f);
+
+        var rect = AdScreenPositionExtension.ToApplovinMrecRect(position, offset, metrics, density);
+        var point = AdScreenPositionExtension.ToApplovinMrecPoint(position, offset, metrics, density > 0f ? density : 1f);
+
+        Assert.Equal(left, rect.X, 3);
+        Assert.Equal(top, rect.Y, 3);
+        Assert.Equal(300f * scale, rect.Width, 3);
+        Assert.Equal(250f * scale, rect.Height, 3);
+        Assert.Equal(point.x * scale, rect.X, 3);
+    }
+
     [Fact]
     public void AdmobPositionProportionsAgainstTheFullScreen()
     {

@@ -8,9 +8,11 @@ using Game.Level;
 using Game.Scenes;
 using Game.Screens;
 using Game.Screens.Event;
+using Game.Screens.NoInternet;
 using Game.Screens.Popups;
 using Game.Services;
 using Game.StateMachines;
+using Sdk.Network;
 using Zanor.Gameplay;
 using Zanor.Gameplay.Data;
 using Zanor.Gameplay.Levels;
@@ -19,14 +21,19 @@ namespace Game.Developer.GamePopups;
 
 /// <summary>
 /// Developer scene (<c>--scene game-popups</c>): the whole game from an empty in-memory save; once its first state
-/// is up, <c>--open bonus|items|new-mode|suggest|rate-us|noel|complete-event</c> opens that popup over the home screen
-/// (the rate-us popup over the end-level screen). The bonus popup makes the current level a bonus level and leads into home's
-/// play; the item popup offers the reward items of the shipped art. <c>--stars N</c> then taps the N-th star of the
-/// rate-us popup (4 or more start the desktop's review dialog).
+/// is up, <c>--open bonus|items|new-mode|suggest|rate-us|noel|complete-event|no-internet</c> opens that popup over the home
+/// screen (the rate-us popup over the end-level screen); <c>--ads</c> switches the ads on, as in the game. The bonus
+/// popup makes the current level a bonus level and leads into home's play; the item popup offers the reward items of
+/// the shipped art. <c>--stars N</c> then taps the N-th star of the rate-us popup (4 or more start the desktop's review
+/// dialog); <c>--reconnect</c> taps the reconnect popup's button, whose check <c>--offline</c> or a file "sim/offline"
+/// in the <c>--data-dir</c> folder answers no.
 /// </summary>
 internal static class GamePopupsScene
 {
     public const string Name = "game-popups";
+
+    /// <summary>Taps Reconnect a second after the reconnect popup opens.</summary>
+    public const string ReconnectSwitch = "--reconnect";
 
     public static void Start(EngineRuntime runtime)
     {
@@ -34,6 +41,7 @@ internal static class GamePopupsScene
         var args = Environment.GetCommandLineArgs();
         var open = "bonus";
         var stars = 0;
+        var reconnect = args.Contains(ReconnectSwitch);
         for (var i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--open")
@@ -48,12 +56,15 @@ internal static class GamePopupsScene
             }
         }
 
-        GameRoot.StartGame(runtime, GameBackends.InMemory());
+        var backends = DeveloperHost.Backends(DesktopNetworkReachability.IsOfflineRequested(args));
+        backends.AdsSwitchedOn = args.Contains("--ads");
+        GameRoot.StartGame(runtime, backends);
         var driver = new SceneObject("Game Popups Driver", runtime.Scenes.PersistentScene);
         driver.SetActive(false);
         var component = driver.AddComponent<GamePopupsDriver>();
         component.Open = open;
         component.Stars = stars;
+        component.Reconnect = reconnect;
         driver.SetActive(true);
     }
 }
@@ -71,6 +82,9 @@ internal sealed class GamePopupsDriver : Behaviour
 
     /// <summary>The star the rate-us popup is given once open; 0 for none.</summary>
     public int Stars { get; set; }
+
+    /// <summary>Whether the reconnect popup's button is tapped once open.</summary>
+    public bool Reconnect { get; set; }
 
     protected override void Update()
     {
@@ -127,9 +141,22 @@ internal sealed class GamePopupsDriver : Behaviour
             case "complete-event":
                 screens.OpenPopup<CompleteEventPopupPresenter>().Forget(nameof(GamePopupsDriver));
                 break;
-            default:
-                ConsoleLog.Warning("--open takes bonus, items, new-mode, suggest, rate-us, noel or complete-event, not '" + Open + "'.");
+            case "no-internet":
+                NoInternet(screens, Reconnect).Forget(nameof(GamePopupsDriver));
                 break;
+            default:
+                ConsoleLog.Warning("--open takes bonus, items, new-mode, suggest, rate-us, noel, complete-event or no-internet, not '" + Open + "'.");
+                break;
+        }
+    }
+
+    private static async Task NoInternet(ScreenHandler screens, bool reconnect)
+    {
+        var popup = await screens.OpenPopup<NoInternetPopupPresenter>();
+        if (reconnect && popup is not null)
+        {
+            await Awaitable.Delay(1f, TimeKind.Unscaled);
+            popup.View!.Reconnect!.Press();
         }
     }
 

@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Templates;
 using Engine.UI;
+using Game.Ads;
 using Game.Views;
 using static Game.Views.GameLook;
 
@@ -28,18 +29,19 @@ public static class EventScreenViews
         (760f, 120f, 20f), (880f, 35f, 26f), (1010f, 100f, 24f), (130f, 190f, 16f), (950f, 200f, 16f),
     ];
 
-    public static void Register(TemplateRegistry<SceneObject> views, Icons icons)
+    /// <summary>Registers the views; the start and end screens keep their controls out of where <paramref name="band"/> says the MREC stands.</summary>
+    public static void Register(TemplateRegistry<SceneObject> views, Icons icons, IMrecBand? band = null)
     {
         ArgumentNullException.ThrowIfNull(views);
         ArgumentNullException.ThrowIfNull(icons);
-        views.Register(nameof(EventStartScreenView), () => Start(icons));
+        views.Register(nameof(EventStartScreenView), () => Start(icons, band));
         views.Register(nameof(EventPlayScreenView), () => Play(icons));
-        views.Register(nameof(EventEndScreenView), () => End(icons));
+        views.Register(nameof(EventEndScreenView), () => End(icons, band));
         views.Register(nameof(NoelPopupView), () => Noel(icons));
         views.Register(nameof(CompleteEventPopupView), () => Complete(icons));
     }
 
-    private static SceneObject Start(Icons icons)
+    private static SceneObject Start(Icons icons, IMrecBand? band)
     {
         var root = ScreenRoot(nameof(EventStartScreenView), out var content);
         Snow(content);
@@ -47,6 +49,7 @@ public static class EventScreenViews
         root.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<EventStartScreenView>();
         (view.btnPause, view.txtLevel, view.btnSkip) = MainScreenViews.StartLevelControls(safe, icons);
+        view.btnStart = MainScreenViews.StartButton(root, safe, icons, view.btnSkip, band);
         Badge(safe, icons, new Vector2(-80f, -80f));
         view.objPraise = MainScreenViews.Praise(content, icons);
         root.SceneObject.SetActive(true);
@@ -66,14 +69,14 @@ public static class EventScreenViews
         return root.SceneObject;
     }
 
-    private static SceneObject End(Icons icons)
+    private static SceneObject End(Icons icons, IMrecBand? band)
     {
         var root = ScreenRoot(nameof(EventEndScreenView), out var content);
         Snow(content);
         var safe = Fill("Safe Area", content, SafeMargin);
         root.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<EventEndScreenView>();
-        (view.txtIq, view.btnReplay, view.btnNext) = MainScreenViews.EndLevelControls(safe, icons, Icons.Tree, Success);
+        (view.txtIq, view.btnReplay, view.btnNext) = MainScreenViews.EndLevelControls(root, safe, icons, Icons.Tree, Success, band);
         root.SceneObject.SetActive(true);
         return root.SceneObject;
     }

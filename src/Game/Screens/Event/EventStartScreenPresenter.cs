@@ -46,6 +46,9 @@ public sealed class EventStartScreenPresenter(
 
     public void OnPause() => screenHandler.OpenPopup<PausePopupPresenter>().Forget(nameof(OnPause));
 
+    /// <summary>The Play shown while the MREC is up: the tap on the event level's start object.</summary>
+    public void OnStart() => LevelScreens.PressStartObject(eventController.LevelEventController?.levelStart);
+
     public void OnSkip() => EventScreens.Skip(View!, adService, gameStateMachine);
 
     protected override void OnViewReady()
@@ -53,6 +56,7 @@ public sealed class EventStartScreenPresenter(
         base.OnViewReady();
         View!.btnPause?.OnClick.AddListener(OnPause);
         View.btnSkip?.OnClick.AddListener(OnSkip);
+        View.btnStart?.OnClick.AddListener(OnStart);
         LevelScreens.OnBackKey(View, this, screenHandler, OnPause);
     }
 

@@ -13,6 +13,9 @@ public sealed class EventStartScreenView : UIBaseView
     public Button? btnSkip;
     public Button? btnPause;
     public SceneObject? objPraise;
+
+    /// <summary>Starts the level as a tap on its start object does; shown only while the MREC may cover that object.</summary>
+    public Button? btnStart;
 }
 
 /// <summary>Over an event level being played: its title, pause, hint, skip and replay, and the praise shown on a win.</summary>

@@ -7,6 +7,7 @@ using Engine.Timelines;
 using Engine.UI;
 using Fundara.Ui.ScreenFlow;
 using Fundara.Ui.Utilities;
+using Game.Ads;
 using Game.Views;
 using static Game.Developer.TemplateScreens.TemplateScreensLook;
 using static Game.Developer.UiLook;
@@ -24,17 +25,21 @@ public static class LevelSelectViews
     public const float CellHeight = 490f;
     public const float FadeSeconds = 0.25f;
 
-    public static void Register(TemplateRegistry<SceneObject> views)
+    /// <summary>Registers the views; the level select's grid ends above where <paramref name="band"/> says the MREC stands.</summary>
+    public static void Register(TemplateRegistry<SceneObject> views, IMrecBand? band = null)
     {
         ArgumentNullException.ThrowIfNull(views);
-        views.Register(nameof(LevelSelectScreenView), () => LevelSelectScreen().SceneObject);
+        views.Register(nameof(LevelSelectScreenView), () => LevelSelectScreen(band).SceneObject);
         views.Register(nameof(EditLevelScreenView), () => EditLevelScreen().SceneObject);
     }
 
-    public static LevelSelectScreenView LevelSelectScreen()
+    public static LevelSelectScreenView LevelSelectScreen(IMrecBand? band = null)
     {
         var (root, safe) = Screen(nameof(LevelSelectScreenView), "Levels");
         var grid = Grid(safe, top: 210f);
+
+        // The grid shrinks to the room above the MREC and scrolls there.
+        MainScreenViews.Clearance(root, band).BottomAbove((RectTransform)grid.Transform.Parent!);
         return Finish<LevelSelectScreenView>(root, safe, grid);
     }
 

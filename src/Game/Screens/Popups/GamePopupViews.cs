@@ -5,6 +5,7 @@ using Engine.Templates;
 using Engine.UI;
 using Fundara.Ui.ScreenFlow;
 using Fundara.Ui.Utilities;
+using Game.Ads;
 using Game.Views;
 using static Game.Views.GameLook;
 
@@ -25,24 +26,28 @@ public static class GamePopupViews
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Centre = new(0.5f);
 
-    public static void Register(TemplateRegistry<SceneObject> views, Icons icons)
+    /// <summary>Registers the views; those that carry the bottom MREC move their card above where <paramref name="band"/> says it stands.</summary>
+    public static void Register(TemplateRegistry<SceneObject> views, Icons icons, IMrecBand? band = null)
     {
         ArgumentNullException.ThrowIfNull(views);
         ArgumentNullException.ThrowIfNull(icons);
-        views.Register(nameof(LevelBonusPopupView), () => LevelBonus(icons));
+        views.Register(nameof(LevelBonusPopupView), () => LevelBonus(icons, band));
         views.Register(nameof(ItemAdsPopupView), () => ItemAds(icons));
-        views.Register(nameof(NewModePopupView), () => NewMode(icons));
+        views.Register(nameof(NewModePopupView), () => NewMode(icons, band));
         views.Register(nameof(SuggestNewModePopupView), () => SuggestNewMode(icons));
-        views.Register(nameof(RateUsPopupView), () => RateUs(icons));
+        views.Register(nameof(RateUsPopupView), () => RateUs(icons, band));
     }
 
-    private static SceneObject LevelBonus(Icons icons)
+    private static SceneObject LevelBonus(Icons icons, IMrecBand? band)
     {
         var root = PopupRoot(nameof(LevelBonusPopupView));
         var card = PopupCard(root, "Bonus level!", new Vector2(900f, 1300f));
         root.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<LevelBonusPopupView>();
         var frame = At("Picture Frame", card, Top, new Vector2(0f, -530f), new Vector2(560f, 620f));
+
+        // Above the MREC the picture gives up height before the card shrinks, so the buttons stay large.
+        MainScreenViews.Clearance(root, band).CardAbove(card, frame, flexibleMin: 380f);
         Shape(frame, Soft, ImageShape.RoundedRectangle, 32f).RaycastTarget = false;
         var picture = Fill("Picture", frame, 16f).SceneObject.AddComponent<Image>();
         picture.PreserveAspect = true;
@@ -99,10 +104,11 @@ public static class GamePopupViews
         return rect;
     }
 
-    private static SceneObject NewMode(Icons icons)
+    private static SceneObject NewMode(Icons icons, IMrecBand? band)
     {
         var root = PopupRoot(nameof(NewModePopupView));
         var card = PopupCard(root, "New mode", new Vector2(900f, 1000f));
+        MainScreenViews.Clearance(root, band).CardAbove(card);
         root.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<NewModePopupView>();
         Offer(card, icons);
@@ -140,10 +146,11 @@ public static class GamePopupViews
         line.Overflow = TextOverflow.Shrink;
     }
 
-    private static SceneObject RateUs(Icons icons)
+    private static SceneObject RateUs(Icons icons, IMrecBand? band)
     {
         var root = PopupRoot(nameof(RateUsPopupView));
         var card = PopupCard(root, "Rate us", new Vector2(940f, 760f));
+        MainScreenViews.Clearance(root, band).CardAbove(card);
         root.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<RateUsPopupView>();
         var line = Label(At("Line", card, Top, new Vector2(0f, -200f), new Vector2(820f, 80f)), "Enjoying the game? Tap a star!", BodySize, Ink);

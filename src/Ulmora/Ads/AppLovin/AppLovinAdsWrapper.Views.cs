@@ -74,8 +74,7 @@ public partial class AppLovinAdsWrapper
         var id = MrecId(placement);
         signalBus.Fire(new MRecAdDisplayedSignal(id, new AdInfo(Platform, id, MrecFormat)));
         var metrics = screen.Metrics;
-        var point = AdScreenPositionExtension.ToApplovinPosition(AdScreenPositionExtension.CanvasToEngineCoordinateSystem(position, metrics), metrics, max.ScreenDensity)
-            + AdScreenPositionExtension.FlipY(offset, metrics);
+        var point = AdScreenPositionExtension.ToApplovinMrecPoint(position, offset, metrics, max.ScreenDensity);
         max.UpdateMRecPosition(id, point.x, point.y);
         max.ShowMRec(id);
     }

@@ -68,6 +68,9 @@ public partial class UlmoraAdServiceWrapper
             service.HideAllMREC();
         }
 
+        IsShowMRECAd = false;
+        refreshMrecAt = null;
+
         collapsibleBannerAd?.DestroyCollapsibleBannerAd();
         bannerAdService?.DestroyBannerAd();
         signalBus?.Fire(new OnRemoveAdsSucceedSignal());

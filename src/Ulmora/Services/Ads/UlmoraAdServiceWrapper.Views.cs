@@ -16,6 +16,9 @@ public partial class UlmoraAdServiceWrapper
     // A banner show waiting for its adapter to start: its size and whether it must be the mediation banner.
     private (int Width, int Height, bool ForceMediation)? pendingBannerShow;
 
+    // Screens that keep the banner hidden while they are up; a show asked for meanwhile waits for the last.
+    private int bannerHolds;
+
     // Unscaled due times stand for the refreshes' cancellation sources: null is "none pending".
     private float? refreshCollapsibleAt;
     private float? refreshMrecAt;
@@ -23,12 +26,26 @@ public partial class UlmoraAdServiceWrapper
     private string? mrecPlacement;
     private AdScreenPosition mrecPosition;
     private AdScreenPosition mrecOffset;
+    private int mrecShows;
 
     /// <summary>A banner is wanted.</summary>
     public bool IsShowBannerAd { get; private set; }
 
     /// <summary>An MREC is showing.</summary>
     public bool IsShowMRECAd { get; protected set; }
+
+    /// <summary>
+    /// The point and offset the showing MREC was placed with, and the number of its show (each show counts, so a
+    /// caller can tell a new placing from the same one); false while none shows (ads removed included), so a screen
+    /// can keep its controls clear of it.
+    /// </summary>
+    public bool TryGetShownMrec(out AdScreenPosition position, out AdScreenPosition offset, out int show)
+    {
+        position = mrecPosition;
+        offset = mrecOffset;
+        show = mrecShows;
+        return IsShowMRECAd && !IsRemovedAds && mrecPlacement is not null;
+    }
 
     /// <summary>When the loading screen shows the first banner.</summary>
     public BannerLoadStrategy BannerLoadStrategy => adSettings.BannerLoadStrategy;
@@ -60,6 +77,17 @@ public partial class UlmoraAdServiceWrapper
         TryCompleteBannerShow();
     }
 
+    /// <summary>
+    /// Keeps the banner from showing until the handle is disposed: a show asked for meanwhile (a later caller's, the
+    /// loading screen's) waits as it would for the adapter, and completes once the last hold ends unless a hide came
+    /// after it. It hides nothing itself.
+    /// </summary>
+    public IDisposable HoldBannerHidden()
+    {
+        bannerHolds++;
+        return new BannerHold(this);
+    }
+
     /// <summary>Hides both banner kinds; each kind's hide tells the screens.</summary>
     public virtual void HideBannerAd()
     {
@@ -86,6 +114,7 @@ public partial class UlmoraAdServiceWrapper
 
         service.ShowMREC(placement, position, offset);
         IsShowMRECAd = true;
+        mrecShows++;
         logger.Info(string.Format(CultureInfo.InvariantCulture, "ShowMREC, placement: {0}, position: x-{1}, y-{2}", placement, position.x, position.y), nameof(ShowMREC));
         mrecPlacement = placement;
         mrecPosition = position;
@@ -168,7 +197,7 @@ public partial class UlmoraAdServiceWrapper
 
     private void TryCompleteBannerShow()
     {
-        if (pendingBannerShow is not { } show || (bannerAdService is not null && !bannerAdService.IsAdsInitialized()))
+        if (bannerHolds > 0 || pendingBannerShow is not { } show || (bannerAdService is not null && !bannerAdService.IsAdsInitialized()))
         {
             return;
         }
@@ -317,6 +346,23 @@ public partial class UlmoraAdServiceWrapper
             logger.Info("ScheduleRefreshMREC", nameof(ScheduleRefreshMrec));
             DestroyMREC(placement, mrecPosition);
             ShowMREC(placement, mrecPosition, mrecOffset);
+        }
+    }
+
+    private sealed class BannerHold(UlmoraAdServiceWrapper wrapper) : IDisposable
+    {
+        private bool released;
+
+        public void Dispose()
+        {
+            if (released)
+            {
+                return;
+            }
+
+            released = true;
+            wrapper.bannerHolds--;
+            wrapper.TryCompleteBannerShow();
         }
     }
 }

@@ -44,6 +44,38 @@ public sealed class BannerAndMrecTests : IDisposable
         Assert.DoesNotContain(rig.Max.BannerCalls, c => c.StartsWith("show", StringComparison.Ordinal));
     }
 
+    /// <summary>Shows and hides asked for while two holds keep the banner hidden, and what shows once they end.</summary>
+    [Theory]
+    [InlineData(new[] { "show" }, new[] { "show 320x50 Bottom" })]
+    [InlineData(new[] { "show", "hide" }, new string[0])]
+    [InlineData(new[] { "hide", "show" }, new[] { "show 320x50 Bottom" })]
+    public void ABannerAskedForDuringAHoldShowsOnlyOnceTheLastHoldEnds(string[] asked, string[] afterRelease)
+    {
+        using var rig = new WrapperRig();
+        var first = rig.Wrapper.HoldBannerHidden();
+        var second = rig.Wrapper.HoldBannerHidden();
+        foreach (var call in asked)
+        {
+            if (call == "show")
+            {
+                rig.Wrapper.ShowBannerAd(320, 50);
+            }
+            else
+            {
+                rig.Wrapper.HideBannerAd();
+            }
+        }
+
+        rig.Play(0.2f);
+        first.Dispose();
+        first.Dispose();
+        rig.Play(0.2f);
+        Assert.DoesNotContain(rig.Max.BannerCalls, c => c.StartsWith("show", StringComparison.Ordinal));
+
+        second.Dispose();
+        Assert.Equal(afterRelease, rig.Max.BannerCalls.Where(c => c.StartsWith("show", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void AnMrecRefreshesEveryIntervalOfUnscaledTimeOnceUntilHidden()
     {
@@ -113,6 +145,8 @@ public sealed class BannerAndMrecTests : IDisposable
         {
             rig.Wrapper.ShowBannerAd();
             rig.Wrapper.ShowMREC("bot", Where);
+            Assert.True(rig.Wrapper.TryGetShownMrec(out var shownAt, out _, out _));
+            Assert.Equal(Where, shownAt);
             rig.Calls.Clear();
             rig.Max.BannerCalls.Clear();
             var removed = 0;
@@ -125,6 +159,10 @@ public sealed class BannerAndMrecTests : IDisposable
             Assert.Equal(2, removed);
             Assert.Equal(["destroy natives", "hide all mrec", "destroy collapsible"], rig.Calls.Take(3));
             Assert.Contains("destroy", rig.Max.BannerCalls);
+
+            // The MREC no longer counts as shown, so no screen keeps room for it.
+            Assert.False(rig.Wrapper.IsShowMRECAd);
+            Assert.False(rig.Wrapper.TryGetShownMrec(out _, out _, out _));
 
             // A banner that reports itself on screen afterwards is destroyed.
             rig.Max.BannerCalls.Clear();

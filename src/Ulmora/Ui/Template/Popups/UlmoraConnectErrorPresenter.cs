@@ -14,9 +14,6 @@ namespace Ulmora.Ui.Template.Popups;
 [PopupInfo(nameof(UlmoraConnectErrorPopupView), true, false, true)]
 public class UlmoraConnectErrorPresenter : UlmoraBasePopupPresenter<UlmoraConnectErrorPopupView, UlmoraConnectErrorModel>
 {
-    private const double CheckInterval = 1.0;
-    private const double FirstCheckLead = 0.1;
-
     private readonly IInternetService internet;
     private readonly IClock clock;
 
@@ -62,23 +59,8 @@ public class UlmoraConnectErrorPresenter : UlmoraBasePopupPresenter<UlmoraConnec
 
     private async Task ReconnectAsync()
     {
-        var start = clock.RealtimeSinceStartup;
-        var lastCheck = start - FirstCheckLead;
-        var connected = false;
         ShowState(connecting: true);
-        await Awaitable.WaitUntil(() =>
-        {
-            var now = clock.RealtimeSinceStartup;
-            if (now - lastCheck >= CheckInterval)
-            {
-                connected = internet.IsInternetAvailable;
-                lastCheck = now;
-            }
-
-            return connected || now - start > CheckTimeout;
-        });
-
-        if (connected)
+        if (await ReconnectAttempt.Run(clock, internet, CheckTimeout, onWorkerThread: false))
         {
             OnConnectSuccess();
         }
@@ -96,17 +78,6 @@ public class UlmoraConnectErrorPresenter : UlmoraBasePopupPresenter<UlmoraConnec
             view.Message.Value = connecting ? ConnectingMessage : ConnectErrorMessage;
         }
 
-        if (view.ButtonText is not null)
-        {
-            view.ButtonText.Value = connecting ? ReconnectingButtonMessage : ReconnectButtonMessage;
-        }
-
-        if (view.Reconnect is not null)
-        {
-            view.Reconnect.Interactable = !connecting;
-        }
-
-        view.ConnectingImage?.SceneObject.SetActive(connecting);
-        view.ConnectErrorImage?.SceneObject.SetActive(!connecting);
+        ReconnectAttempt.ShowButton(connecting, view.Reconnect, view.ButtonText, view.ConnectErrorImage, view.ConnectingImage, ReconnectButtonMessage, ReconnectingButtonMessage);
     }
 }
