@@ -50,6 +50,7 @@ backends.LaunchLink = launchLink;
 backends.AdsSwitchedOn = args.Contains("--ads");
 backends.PauseSoundAroundAds = args.Contains("--ad-sound-pause");
 backends.BreakAds = args.Contains("--break-ads");
+backends.CollapsibleMrec = args.Contains(CollapsibleMrecDeveloperSwitch.Switch);
 backends.NativeCollapseOnScreens = args.Contains(AdScreensDeveloperSwitches.NativeCollapseSwitch);
 backends.InterstitialOnHome = args.Contains(AdScreensDeveloperSwitches.InterstitialOnHomeSwitch);
 backends.NativeOverlayInterOnHome = args.Contains(AdScreensDeveloperSwitches.NativeOverlayInterOnHomeSwitch);

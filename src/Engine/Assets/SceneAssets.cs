@@ -29,6 +29,13 @@ public sealed class SceneAssets
     public TemplateRegistry<TemplateDocument> CodeTemplates { get; }
 
     /// <summary>
+    /// Live interface views built by code, found before any template when instantiating (interface components are not
+    /// stored in templates). A view is laid out by its own anchors under the parent: a requested position, rotation or
+    /// world placement does not apply.
+    /// </summary>
+    public TemplateRegistry<SceneObject> CodeViews { get; } = new();
+
+    /// <summary>
     /// A new, tracked instance of the template <paramref name="key"/> under <paramref name="parent"/>, placed in parent
     /// space (or keeping the template's placement as world placement). Faults when the key or the template is bad.
     /// </summary>
@@ -125,6 +132,20 @@ public sealed class SceneAssets
     private async Task<SceneObject> InstantiateAsync(string key, bool track, Func<TemplateDocument, SceneObject> instantiate, Transform? parent)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
+        if (CodeViews.Contains(key))
+        {
+            await Task.Yield();
+            if (parent is not null && !parent.IsAlive)
+            {
+                throw new InvalidOperationException($"The parent of '{key}' was destroyed before its view was built.");
+            }
+
+            var view = CodeViews.Build(key);
+            view.Transform.SetParent(parent, worldPositionStays: false);
+            Mark(view, key, track);
+            return view;
+        }
+
         if (CodeTemplates.TryBuild(key, out var built))
         {
             await Task.Yield();

@@ -4,6 +4,9 @@ using Fundara.Framework.Logging;
 using Fundara.Framework.ObjectPools;
 using Fundara.Framework.Signals;
 using Fundara.Ui.ScreenFlow;
+using Game.Composition;
+using Game.Scenes;
+using Game.Views;
 using Ulmora.Ads.Services;
 using Ulmora.Data.Controllers;
 using Ulmora.Data.LocalData;
@@ -20,6 +23,7 @@ public sealed class LoadingScenePresenter : UlmoraLoadingScreenPresenter
     private readonly UlmoraLevelDataController levelDataController;
     private readonly ILevelHelper levelHelper;
     private readonly IGameAssets assets;
+    private readonly IReadOnlySet<string> codeViews;
 
     public LoadingScenePresenter(
         SignalBus signalBus,
@@ -32,12 +36,16 @@ public sealed class LoadingScenePresenter : UlmoraLoadingScreenPresenter
         IAnalyticServices analyticServices,
         IConsentInformation consentInformation,
         UlmoraLevelDataController levelDataController,
-        ILevelHelper levelHelper)
+        ILevelHelper levelHelper,
+        GameContent content)
         : base(signalBus, loggerManager, adService, blueprintReaderManager, userDataManager, gameAssets, objectPoolManager, analyticServices, consentInformation)
     {
         this.levelDataController = levelDataController;
         this.levelHelper = levelHelper;
         assets = gameAssets;
+
+        // The main scene's own views, asked only whether a key is there: none is built here.
+        codeViews = GameFlowInstaller.ViewKeys(new Icons(content.Assets));
     }
 
     /// <summary>The keys preloaded by the last start-up, in order.</summary>
@@ -58,13 +66,15 @@ public sealed class LoadingScenePresenter : UlmoraLoadingScreenPresenter
         };
         PreloadKeys = keys;
 
-        // A screen not shipped yet is noted, not waited for: its load would never finish.
-        var missing = keys.Where(key => !assets.HasAsset(key)).ToList();
+        // A view built by code has nothing to load. A key with neither an asset nor a view is noted, not waited
+        // for: its load would never finish.
+        var stored = keys.Where(assets.HasAsset).ToArray();
+        var missing = keys.Where(key => !assets.HasAsset(key) && !codeViews.Contains(key)).ToList();
         if (missing.Count > 0)
         {
             Logger.Warning("Not preloaded, no such asset: " + string.Join(", ", missing), nameof(OnLoadingCompleted));
         }
 
-        return PreloadAssets(keys.Except(missing).ToArray());
+        return PreloadAssets(stored);
     }
 }

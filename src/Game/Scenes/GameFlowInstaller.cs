@@ -55,18 +55,7 @@ public static class GameFlowInstaller
         builder.Register(c => new Icons(c.Resolve<GameContent>().Assets)).AsSelf().SingleInstance();
         builder.Register(c => new WrapperMrecBand(c.Resolve<UlmoraAdServiceWrapper>(), c.Resolve<IAdScreen>(), c.ResolveOptional<Lazy<IMaxSdk>>()))
             .As<IMrecBand>().SingleInstance();
-        builder.Register(c =>
-        {
-            var band = c.Resolve<IMrecBand>();
-            var views = MainScreenViews.Create(c.Resolve<Icons>(), band);
-            LevelSelectViews.Register(views, band);
-            GamePopupViews.Register(views, c.Resolve<Icons>(), band);
-            EventScreenViews.Register(views, c.Resolve<Icons>(), band);
-            AdPopupViews.Register(views, c.Resolve<Icons>());
-            NativeAOAScreenViews.Register(views);
-            NoInternetViews.Register(views, c.Resolve<Icons>());
-            return views;
-        }).As<TemplateRegistry<SceneObject>>().SingleInstance();
+        builder.Register(c => CreateViews(c.Resolve<Icons>(), c.Resolve<IMrecBand>())).As<TemplateRegistry<SceneObject>>().SingleInstance();
         builder.RegisterType<LevelStartPictures>().AsSelf().SingleInstance();
         builder.RegisterType<GameStateMachine>().AsInterfacesAndSelf().SingleInstance().WithParameter(GameStateList.Parameter);
         builder.Register(c => NoInternetViews.AddTo(c.Resolve<SceneScope>().SceneObject.Scene, c.Resolve<Icons>())).AsSelf().SingleInstance();
@@ -80,5 +69,34 @@ public static class GameFlowInstaller
         // Always the wrapper's own slots: a host that swaps the popups' slots does not move the screen-following ads.
         builder.RegisterType<AdsFollowScreenService>().AsInterfacesAndSelf().SingleInstance()
             .WithParameter((p, _) => p.ParameterType == typeof(IPopupAdSlots), (_, c) => new WrapperPopupAdSlots(c.Resolve<UlmoraAdServiceWrapper>(), c.Resolve<IAdScreen>()));
+    }
+
+    /// <summary>The main scene's views built by code, by key; each is built only when asked for.</summary>
+    public static TemplateRegistry<SceneObject> CreateViews(Icons icons, IMrecBand band)
+    {
+        var views = MainScreenViews.Create(icons, band);
+        LevelSelectViews.Register(views, band);
+        GamePopupViews.Register(views, icons, band);
+        EventScreenViews.Register(views, icons, band);
+        AdPopupViews.Register(views, icons);
+        NativeAOAScreenViews.Register(views);
+        NoInternetViews.Register(views, icons);
+        return views;
+    }
+
+    /// <summary>The keys of the main scene's code-built views; none is built.</summary>
+    public static IReadOnlySet<string> ViewKeys(Icons icons) =>
+        CreateViews(icons, NoMrecBand.Instance).Keys.ToHashSet(StringComparer.Ordinal);
+
+    private sealed class NoMrecBand : IMrecBand
+    {
+        public static readonly NoMrecBand Instance = new();
+
+        public bool TryGetShown(out Engine.Mathematics.Rect windowRect, out System.Numerics.Vector2 windowSize)
+        {
+            windowRect = default;
+            windowSize = default;
+            return false;
+        }
     }
 }

@@ -58,7 +58,7 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.RegisterFundara(Transform, platform.Platform);
         builder.RegisterDesktopSdks(Runtime.App, platform.Offline, launchLink: platform.LaunchLink, simFolder: platform.SimFolder, askTracking: platform.AskTracking, consentForm: platform.ConsentForm);
         UlmoraInstaller.RegisterUlmora(builder, Transform, ToastController);
-        RegisterAdSwitches(builder, platform);
+        RegisterAdSwitches(builder, platform, Transform);
 
         if (platform.Tutorial)
         {
@@ -82,7 +82,7 @@ public sealed class GameLifetimeScope : ProjectScope
         builder.DeclareSignal<WinGameSignal>();
     }
 
-    private static void RegisterAdSwitches(ContainerBuilder builder, GameBackends platform)
+    private static void RegisterAdSwitches(ContainerBuilder builder, GameBackends platform, Transform root)
     {
         if (!platform.AdsSwitchedOn)
         {
@@ -101,6 +101,11 @@ public sealed class GameLifetimeScope : ProjectScope
         if (platform.NativeCollapseOnScreens || platform.InterstitialOnHome || platform.NativeOverlayInterOnHome)
         {
             AdScreensDeveloperSwitches.Register(builder, new AdScreensDeveloperSwitches.Options(platform.NativeCollapseOnScreens, platform.InterstitialOnHome, platform.NativeOverlayInterOnHome));
+        }
+
+        if (platform.CollapsibleMrec)
+        {
+            CollapsibleMrecDeveloperSwitch.Register(builder, root);
         }
 
         if (platform.PauseSoundAroundAds)

@@ -78,6 +78,23 @@ public sealed class SceneAssetsTests : IDisposable
     }
 
     [Fact]
+    public async Task ACodeBuiltViewComesBeforeAnyTemplateAndGoesUnderItsParentAsBuilt()
+    {
+        sceneAssets.CodeTemplates.Register("Level_001", () => TemplateParser.Parse("""{ "name": "Built" }""", "code", registry));
+        sceneAssets.CodeViews.Register("Level_001", () => new SceneObject("View"));
+        var parent = new SceneObject("Canvas");
+        var made = sceneAssets.InstantiateAsync("Level_001", new System.Numerics.Vector3(5f, 6f, 0f), System.Numerics.Quaternion.Identity, parent.Transform);
+        Assert.True(host.RunUntil(() => made.IsCompleted, 10));
+
+        var view = await made;
+        Assert.Equal("View", view.Name);
+        Assert.Same(parent.Transform, view.Transform.Parent);
+        Assert.Equal(System.Numerics.Vector3.Zero, view.Transform.LocalPosition);
+        Assert.Equal(0, loader.Loads);
+        Assert.True(sceneAssets.ReleaseInstance(view));
+    }
+
+    [Fact]
     public void ASceneLoadsFromItsTemplateAndHoldsItUntilItUnloads()
     {
         sceneAssets.AttachTo(host.Runtime.Scenes);

@@ -15,6 +15,9 @@ public sealed class GeneratedSoundsTests
     private static Dictionary<string, Tone[]> Recipes { get; } = new()
     {
         ["click"] = [new Tone(Waveform.Sine, 1400f, 900f, 0f, 0.045f, 0.6f, 0.002f, 0.035f)],
+
+        // The notification popup's key: the same tick as "click".
+        ["button_click"] = [new Tone(Waveform.Sine, 1400f, 900f, 0f, 0.045f, 0.6f, 0.002f, 0.035f)],
         ["pop"] = [new Tone(Waveform.Sine, 300f, 900f, 0f, 0.09f, 0.6f, 0.003f, 0.06f), new Tone(Waveform.Noise, 0f, 0f, 0f, 0.02f, 0.15f, 0.001f, 0.015f)],
         ["win"] =
         [

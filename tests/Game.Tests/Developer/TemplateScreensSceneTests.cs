@@ -164,10 +164,16 @@ public sealed class TemplateScreensSceneTests
         Assert.Equal(ScreenStatus.Opened, popup.ScreenStatus);
         Assert.Equal("$2.99", popup.View!.priceText!.Value);
 
+        var removals = 0;
+        stage.Resolve<Fundara.Framework.Signals.SignalBus>().Subscribe<Ulmora.Signals.OnRemoveAdsSucceedSignal>(_ => removals++);
         popup.View.btnRemoveAds!.Press();
         Assert.False(bar.removeAdsObj.ActiveSelf);
         Assert.True(stage.Resolve<UlmoraAdServiceWrapper>().IsRemovedAds);
         Assert.Equal(ScreenStatus.Closed, popup.ScreenStatus);
+
+        // Bought through the purchase glue: the pack is owned and its "remove_ads" reward paid before the popup's own removal.
+        Assert.True(stage.Resolve<UlmoraIAPOwnerPackControllerData>().IsOwnerPack("remove_ads"));
+        Assert.Equal(2, removals);
 
         // Once removed, no banner comes back to show the bar.
         stage.Resolve<UlmoraAdServiceWrapper>().ShowBannerAd();
@@ -212,6 +218,43 @@ public sealed class TemplateScreensSceneTests
 
         popup.View.SoundButton.Button.Press();
         Assert.Equal((false, false), (settings.IsSoundOn, popup.View.SoundButton.isOn));
+    }
+
+    [Fact]
+    public void TheSlidingSwitchesFlipAndSaveEachSettingAndShowItOnTheNextOpening()
+    {
+        using var stage = new TemplateScreensStage();
+        var settings = stage.Resolve<UlmoraSettingDataController>();
+        var popup = (UlmoraBlendButtonSettingPopupPresenter)stage.Open(typeof(UlmoraBlendButtonSettingPopupPresenter));
+        var view = popup.View!;
+        var switches = new[] { view.BtnMusic!, view.BtnSound!, view.BtnVibration! };
+        bool[] Now() => [settings.IsMusicOn, settings.IsSoundOn, settings.IsVibrationOn];
+        var before = Now();
+        Assert.Equal(before, switches.Select(s => s.slider!.Value > 0.5f));
+
+        foreach (var toggle in switches)
+        {
+            toggle.Button!.Press();
+        }
+
+        stage.Host.StepSeconds(0.6f);
+        Assert.Equal(before.Select(on => !on), Now());
+        Assert.Equal(Now(), switches.Select(s => s.slider!.Value > 0.5f));
+
+        stage.Finish(stage.Resolve<Fundara.Framework.PlayerData.IHandleUserDataServices>().SaveAll());
+        var saved = stage.Resolve<Engine.Storage.IPlayerPrefs>();
+        Assert.Contains("\"SoundValue\":" + (before[1] ? "0.0" : "1.0"), saved.GetString("LD-SoundSetting", ""), StringComparison.Ordinal);
+        Assert.Contains("\"MusicValue\":" + (before[0] ? "0.0" : "1.0"), saved.GetString("LD-SoundSetting", ""), StringComparison.Ordinal);
+
+        view.BtnClose!.Press();
+        stage.Host.Step(3);
+        Assert.Equal(ScreenStatus.Closed, popup.ScreenStatus);
+        settings.SetMusicOnOff();
+        popup = (UlmoraBlendButtonSettingPopupPresenter)stage.Open(typeof(UlmoraBlendButtonSettingPopupPresenter));
+        Assert.Equal(settings.IsMusicOn, popup.View!.BtnMusic!.slider!.Value > 0.5f);
+        popup.View.BtnClose!.Press();
+        stage.Host.Step(3);
+        Assert.Equal(ScreenStatus.Closed, popup.ScreenStatus);
     }
 
     private static Fundara.Framework.DI.IInstaller Autofac(Action<ContainerBuilder> register) => Installer.From(register);

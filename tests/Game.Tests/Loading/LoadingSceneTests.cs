@@ -9,6 +9,8 @@ using Game.Loading;
 using Game.Scenes;
 using Ulmora.Services.Ads;
 using Ulmora.Services.Analytics;
+using Zanor.Gameplay;
+using Zanor.Gameplay.Data;
 
 namespace Game.Tests.Loading;
 
@@ -97,6 +99,54 @@ public sealed class LoadingSceneTests : IDisposable
 
         consent.Requesting = false;
         Assert.True(GameBoot.RunUntilMainScene(host), "the game never left the loading screen once consent was answered");
+    }
+
+    /// <summary>The five main screens are built by code, so only a level key without its asset is reported.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePreloadReportsOnlyAKeyWithNeitherAnAssetNorACodeBuiltView(bool levelMissing)
+    {
+        using var host = new HeadlessHost();
+        using var capture = new ConsoleCapture();
+        IInstaller[] extra = levelMissing
+            ? [Installer.From(b => b.RegisterDecorator<ILevelHelper>((_, _, inner) => new LevelWithoutAsset(inner)))]
+            : [];
+        GameRoot.CreateProjectScope(host.Runtime, GameBackends.OpenDataFolder(folder.FullName), extra);
+        host.Runtime.Scenes.RegisterScene(SceneStaticName.LoadingScene, LoadingScene.Build);
+        host.Runtime.Scenes.RegisterScene(SceneStaticName.MainScene, MainScene.Build);
+        host.Runtime.Scenes.LoadSceneAsync(SceneStaticName.LoadingScene);
+
+        List<string> Warnings() => capture.Entries.Where(e => e.Message.Contains("Not preloaded", StringComparison.Ordinal)).Select(e => e.Message).ToList();
+
+        // The run with the missing level need not reach the main scene: the warning comes before it loads.
+        Assert.True(GameBoot.RunUntil(host, () => Warnings().Count > 0 || host.Runtime.Scenes.ActiveScene.Name == SceneStaticName.MainScene), "the preload never ran");
+        var warnings = Warnings();
+        if (levelMissing)
+        {
+            Assert.EndsWith("Not preloaded, no such asset: " + LevelWithoutAsset.Key, Assert.Single(warnings), StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Empty(warnings);
+        }
+    }
+
+    private sealed class LevelWithoutAsset(ILevelHelper inner) : ILevelHelper
+    {
+        public const string Key = "Level_Without_Asset";
+
+        public List<int> ListOrderLevelNormal => inner.ListOrderLevelNormal;
+
+        public List<int> ListOrderLevelOrgan => inner.ListOrderLevelOrgan;
+
+        public VorelLevelRecord GetNormalLevel(int index) => new() { Level = inner.GetNormalLevel(index).Level, AddressableId = Key };
+
+        public VorelLevelRecord GetOrganLevel(int index) => inner.GetOrganLevel(index);
+
+        public int LevelNormalCount() => inner.LevelNormalCount();
+
+        public int LevelOrganCount() => inner.LevelOrganCount();
     }
 
     private sealed class HeldConsent : Ulmora.Ads.Services.IConsentInformation

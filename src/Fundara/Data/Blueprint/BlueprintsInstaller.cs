@@ -23,6 +23,7 @@ public static class BlueprintsInstaller
     {
         ArgumentNullException.ThrowIfNull(builder);
         builder.RegisterInstance(new BlueprintDownloadOptions()).AsSelf();
+        builder.RegisterType<PreProcessBlueprintMobile>().AsSelf().SingleInstance();
         builder.Register(_ => new HttpClient { Timeout = TimeSpan.FromSeconds(30) }).Keyed<HttpClient>(HttpClientKey).SingleInstance();
         builder.Register(c => new FetchBlueprintInfo(c.ResolveKeyed<HttpClient>(HttpClientKey), c.Resolve<BlueprintDownloadOptions>()))
             .AsSelf().SingleInstance();

@@ -11,6 +11,9 @@ namespace Fundara.Framework.Audio;
 /// </summary>
 public sealed class SoundSetting : ILocalData
 {
+    // Kept with the record's other switches though nothing reads it; not public, so it is not saved.
+    private ReactiveProperty<bool> MuteMusic { get; } = new(false);
+
     /// <summary>Mutes the audio sources kept by <see cref="ManagedSound"/>.</summary>
     [JsonConverter(typeof(ReactivePropertyJsonConverter))]
     public ReactiveProperty<bool> MuteSound { get; set; } = new(false);

@@ -28,6 +28,7 @@ internal static class TemplateScreensCatalogue
         Entry<UlmOraWinOp2ScreenPresenter>("Win, second style"),
         Entry<UlmoraLoseOp2Presenter>("Lose, second style"),
         Entry<UlmoraSettingPopupPresenter>("Settings"),
+        Entry<UlmoraBlendButtonSettingPopupPresenter>("Settings, sliding switches"),
         Entry<UlmoraConnectErrorPresenter, UlmoraConnectErrorModel>("Connection lost", new UlmoraConnectErrorModel(null)),
         Entry<UlmoraItemUnlockPopupPresenter, UlmoraItemUnlockPopupModel>("Item unlock", new UlmoraItemUnlockPopupModel { ItemId = "ball_beach" }),
         Entry<UlmoraRateGamePopupPresenter>("Rate us"),

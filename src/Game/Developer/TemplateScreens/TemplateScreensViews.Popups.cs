@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
+using Ulmora.Template.Widgets;
 using Ulmora.Ui.Template.Popups;
 using static Game.Developer.TemplateScreens.TemplateScreensLook;
 using static Game.Developer.UiLook;
@@ -21,6 +22,26 @@ internal static partial class TemplateScreensViews
         view.ReplayButton = Press(card, "Replay", "Replay", new Vector2(-200f, -220f), new Vector2(360f, 160f), Secondary, SecondaryEdge);
         view.HomeButton = Press(card, "Home", "Home", new Vector2(200f, -220f), new Vector2(360f, 160f), Primary, PrimaryEdge);
         return root.SceneObject;
+    }
+
+    private static SceneObject BlendButtonSettingPopup()
+    {
+        var root = ViewRoot(nameof(UlmoraBlendButtonSettingPopupView));
+        var card = PopupCard(root, "Settings", 680f);
+        var view = root.SceneObject.AddComponent<UlmoraBlendButtonSettingPopupView>();
+        view.BtnMusic = BlendToggle(card, "Music", 110f);
+        view.BtnSound = BlendToggle(card, "Sound", -40f);
+        view.BtnVibration = BlendToggle(card, "Vibration", -190f);
+        view.BtnClose = Round(card, "Close", "X", new Vector2(1f, 1f), new Vector2(-30f, -30f), Danger, DangerEdge, 120f);
+        return root.SceneObject;
+    }
+
+    /// <summary>A captioned sliding switch; the whole track takes the tap.</summary>
+    private static UlmoraBlendButton BlendToggle(RectTransform card, string name, float y)
+    {
+        Body(card, name, new Vector2(-170f, y), new Vector2(380f, 110f), 56f).Alignment = TextAnchor.MiddleLeft;
+        var holder = At(name + " Switch", card, new Vector2(230f, y), new Vector2(240f, 110f));
+        return Game.Developer.WidgetsGallery.WidgetsGalleryView.BlendToggle(holder, name, Sprites.Widgets);
     }
 
     private static SceneObject ConnectErrorPopup()

@@ -35,6 +35,7 @@ internal static partial class TemplateScreensViews
         views.Register(nameof(UlmoraWinOP2Screen), WinOp2Screen);
         views.Register(nameof(UlmoraLoseOP2Screen), LoseOp2Screen);
         views.Register(nameof(UlmoraSettingPopupView), SettingPopup);
+        views.Register(nameof(UlmoraBlendButtonSettingPopupView), BlendButtonSettingPopup);
         views.Register(nameof(UlmoraConnectErrorPopupView), ConnectErrorPopup);
         views.Register(nameof(UlmoraItemUnlockPopupView), ItemUnlockPopup);
         views.Register(nameof(UlmoraRateGamePopupView), RateGamePopup);

@@ -170,31 +170,7 @@ internal sealed class WidgetsGalleryView
         {
             var x = -300f + (i * 300f);
             var holder = Rect(names[i], card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(x, 120f), new Vector2(240f, 110f));
-            var track = holder.SceneObject.AddComponent<Image>();
-            var area = Rect("Handle Area", holder, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-110f, 0f));
-            var handleRect = Rect("Handle", area, Vector2.Zero, new Vector2(0f, 1f), new Vector2(0.5f), Vector2.Zero, new Vector2(96f, -14f));
-            var handle = handleRect.SceneObject.AddComponent<Image>();
-            handle.RaycastTarget = false;
-            var slider = holder.SceneObject.AddComponent<Slider>();
-            slider.HandleRect = handleRect;
-
-            // The tap lands on the whole toggle; the button sits on top of the track.
-            var hit = Fill("Hit", holder);
-            hit.SceneObject.AddComponent<InvisibleGraphic>();
-            var button = hit.SceneObject.AddComponent<Button>();
-            button.DisabledTint = Color.White;
-
-            holder.SceneObject.SetActive(false);
-            var toggle = holder.SceneObject.AddComponent<UlmoraBlendButton>();
-            toggle.slider = slider;
-            toggle.handle = handle;
-            toggle.slideBackgroundImage = track;
-            toggle.button = button;
-            toggle.OnSprite = sprites.KnobOn;
-            toggle.OffSprite = sprites.KnobOff;
-            toggle.BgOnSprite = sprites.TrackOn;
-            toggle.BgOffSprite = sprites.TrackOff;
-            holder.SceneObject.SetActive(true);
+            var toggle = BlendToggle(holder, "Hit", sprites);
             toggle.Init(i != 1);
             built.Add(toggle);
 
@@ -203,6 +179,37 @@ internal sealed class WidgetsGalleryView
         }
 
         return built;
+    }
+
+    /// <summary>Makes <paramref name="holder"/> a sliding switch; its tap target is a child named <paramref name="hitName"/>.</summary>
+    internal static UlmoraBlendButton BlendToggle(RectTransform holder, string hitName, WidgetSprites sprites)
+    {
+        var track = holder.SceneObject.AddComponent<Image>();
+        var area = Rect("Handle Area", holder, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-110f, 0f));
+        var handleRect = Rect("Handle", area, Vector2.Zero, new Vector2(0f, 1f), new Vector2(0.5f), Vector2.Zero, new Vector2(96f, -14f));
+        var handle = handleRect.SceneObject.AddComponent<Image>();
+        handle.RaycastTarget = false;
+        var slider = holder.SceneObject.AddComponent<Slider>();
+        slider.HandleRect = handleRect;
+
+        // The tap lands on the whole toggle; the button sits on top of the track.
+        var hit = Fill(hitName, holder);
+        hit.SceneObject.AddComponent<InvisibleGraphic>();
+        var button = hit.SceneObject.AddComponent<Button>();
+        button.DisabledTint = Color.White;
+
+        holder.SceneObject.SetActive(false);
+        var toggle = holder.SceneObject.AddComponent<UlmoraBlendButton>();
+        toggle.slider = slider;
+        toggle.handle = handle;
+        toggle.slideBackgroundImage = track;
+        toggle.button = button;
+        toggle.OnSprite = sprites.KnobOn;
+        toggle.OffSprite = sprites.KnobOff;
+        toggle.BgOnSprite = sprites.TrackOn;
+        toggle.BgOffSprite = sprites.TrackOff;
+        holder.SceneObject.SetActive(true);
+        return toggle;
     }
 
     private static UlmoraStarRateView BuildStarCard(RectTransform cards, WidgetSprites sprites)

@@ -2,12 +2,9 @@ using Autofac;
 using Engine.Scenes;
 using Fundara.Framework.DI;
 using Ulmora.Ads.BreakAds;
-using Fundara.Framework.Extensions;
 using Ulmora.Ads.Ux;
 using Ulmora.Data.Blueprints;
 using Ulmora.Data.LocalData;
-using Ulmora.Services.Ads;
-using Ulmora.Services.Analytics;
 using Ulmora.Services.Analytics.Sessions;
 using Ulmora.Services.DeepLink;
 using Ulmora.Services.Installers;
@@ -49,11 +46,13 @@ public static class UlmoraInstaller
 
         // The break-ads popup's behaviour; a game's subclass wins when there is one.
         builder.RegisterFromDerivedType<BreakAdsViewHelper>();
-        builder.RegisterType<UlmoraAdServiceWrapper>().AsInterfacesAndSelf().SingleInstance();
         UlmoraThirdPartyInstaller.RegisterUlmoraThirdPartyServices(builder);
         builder.RegisterUlmoraBlueprints();
         builder.RegisterUlmoraLocalData();
-        RegisterAnalyticHandler(builder);
+
+        // After the records rather than before the third-party services: the analytics handler starts after the
+        // records' controllers, so on the records' load it reads the run count with this run already in it.
+        UlmoraAdsInstaller.RegisterUlmoraAdsService(builder);
         UlmoraLocalizationInstaller.RegisterLocalization(builder);
         builder.RegisterUlmoraServices(rootTransform, toastTemplate);
 
@@ -70,15 +69,5 @@ public static class UlmoraInstaller
         builder.RegisterType<UlmoraIapServices>().AsImplementedInterfaces().AsSelf().SingleInstance();
         SessionWatcherInstaller.RegisterSessionWatcher(builder);
         builder.RegisterType<LockInputService>().AsInterfacesAndSelf().SingleInstance();
-    }
-
-    /// <summary>
-    /// The most derived analytics handler (the base when none derives from it). It starts after the records'
-    /// controllers, so on the records' load it reads the run count with this run already in it.
-    /// </summary>
-    internal static void RegisterAnalyticHandler(ContainerBuilder builder)
-    {
-        var handler = typeof(UlmoraAnalyticHandler).GetDerivedTypes().FirstOrDefault(t => t != typeof(UlmoraAnalyticHandler)) ?? typeof(UlmoraAnalyticHandler);
-        builder.RegisterType(handler).As<IInitializable, IDisposable>().As<UlmoraAnalyticHandler>().AsSelf().SingleInstance();
     }
 }

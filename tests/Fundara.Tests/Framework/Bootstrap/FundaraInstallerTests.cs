@@ -91,6 +91,32 @@ public sealed class FundaraInstallerTests : IDisposable
         Assert.Contains(errors, e => e.Contains("has no BlueprintConfig", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ThePackagedTableCopierReadsFromTheContentFolderAndWritesIntoThePersistentFolder()
+    {
+        using var host = new HeadlessHost();
+        using var scope = BuildProjectScope();
+        var copier = scope.Container.Resolve<PreProcessBlueprintMobile>();
+        var packaged = Path.Combine(Path.GetDirectoryName(content.Resources.Root)!, PreProcessBlueprintMobile.PackagedArchiveName);
+        File.WriteAllBytes(packaged, [1, 2, 3]);
+
+        var bytes = Finish(host, copier.LoadStreamingAssetMobile(PreProcessBlueprintMobile.PackagedArchiveName));
+        copier.MoveBlueprintToDevice(PreProcessBlueprintMobile.PackagedArchiveName, bytes);
+
+        var target = content.DataFolder + "/" + PreProcessBlueprintMobile.PackagedArchiveName;
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(target));
+        Assert.Contains(console.Entries, e => e.Message.Contains("Move Blueprint To " + target, StringComparison.Ordinal));
+        var missing = Assert.Throws<FileNotFoundException>(() => Finish(host, copier.LoadStreamingAssetMobile("nothing.zip")));
+        Assert.Contains("nothing.zip", missing.Message, StringComparison.Ordinal);
+    }
+
+    // The host's frame loop runs the continuations.
+    private static T Finish<T>(HeadlessHost host, Task<T> task)
+    {
+        Assert.True(host.RunUntil(() => task.IsCompleted, 600));
+        return task.GetAwaiter().GetResult();
+    }
+
     private ContainerScope BuildProjectScope()
     {
         var root = new SceneObject("ProjectScope");

@@ -81,4 +81,29 @@ public sealed class UtilitiesTests
 
         Assert.Equal(1000.0, TimeUtils.LocalMilliSeconds(host.Clock));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheInfoLabelWritesTheVersionLineOnStartThenSwitchesItsObjectOff(bool hasText)
+    {
+        using var host = new HeadlessHost();
+        using var console = new ConsoleCapture();
+        var label = new Engine.Scenes.SceneObject("Version");
+        var text = hasText ? label.AddComponent<Engine.UI.Text>() : null;
+        label.AddComponent<GameInfoLabel>();
+
+        host.Step();
+
+        Assert.False(label.ActiveSelf);
+        if (text is not null)
+        {
+            Assert.Equal(Fundara.AppServices.GameVersion.FullInfo, text.Value);
+            Assert.DoesNotContain(console.Entries, e => e.Type >= LogType.Warning);
+        }
+        else
+        {
+            Assert.Contains(console.Entries, e => e.Type == LogType.Warning && e.Message.Contains("Version", StringComparison.Ordinal));
+        }
+    }
 }

@@ -313,7 +313,7 @@ public sealed class AnalyticHandlerTests : IDisposable
             builder.DeclareSignal<AttributionChangedSignal>();
             builder.DeclareSignal<EventTrackedSignal>();
             UlmoraThirdPartyInstaller.RegisterEventFactory(builder);
-            UlmoraInstaller.RegisterAnalyticHandler(builder);
+            UlmoraAdsInstaller.RegisterAnalyticHandler(builder);
         });
         projects.Add(project);
         return project;

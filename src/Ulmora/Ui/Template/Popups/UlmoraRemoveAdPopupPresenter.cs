@@ -7,17 +7,20 @@ using Ulmora.Services.Purchasing;
 
 namespace Ulmora.Ui.Template.Popups;
 
-/// <summary>Sells the removal of advertisements through the purchase interface; a failed purchase leaves it open.</summary>
+/// <summary>
+/// Sells the removal of advertisements through the template's purchase glue, which records the pack as owned and pays
+/// its rewards; a failed purchase leaves it open.
+/// </summary>
 [PopupInfo(nameof(UlmoraRemoveAdPopupView), true, true, false)]
 public class UlmoraRemoveAdPopupPresenter : UlmoraBasePopupPresenter<UlmoraRemoveAdPopupView>
 {
     public const string DefaultPrice = "0.99$";
 
-    private readonly IIapServices iapServices;
+    private readonly UlmoraIapServices iapServices;
     private readonly GameFeaturesSetting features;
     private readonly UlmoraAdServiceWrapper adService;
 
-    public UlmoraRemoveAdPopupPresenter(SignalBus signalBus, ILoggerManager loggerManager, IIapServices iapServices, GameFeaturesSetting features, UlmoraAdServiceWrapper adService)
+    public UlmoraRemoveAdPopupPresenter(SignalBus signalBus, ILoggerManager loggerManager, UlmoraIapServices iapServices, GameFeaturesSetting features, UlmoraAdServiceWrapper adService)
         : base(signalBus, loggerManager)
     {
         this.iapServices = iapServices;
@@ -47,7 +50,7 @@ public class UlmoraRemoveAdPopupPresenter : UlmoraBasePopupPresenter<UlmoraRemov
         View.btnClose?.OnClick.AddListener(OnClickCloseButton);
     }
 
-    private void Buy() => iapServices.BuyProductID(ProductId, (_, _) =>
+    private void Buy() => iapServices.BuyProduct(View?.btnRemoveAds?.SceneObject, ProductId, (_, _) =>
     {
         adService.RemoveAds();
         CloseView();
