@@ -11,7 +11,9 @@ namespace Fundara.Framework.Audio;
 /// </summary>
 public sealed class SoundSetting : ILocalData
 {
-    // Kept with the record's other switches though nothing reads it; not public, so it is not saved.
+    // Kept with the record's other switches though nothing reads them; not public, so they are not saved.
+    private ReactiveProperty<bool> MasterVolume { get; } = new(true);
+
     private ReactiveProperty<bool> MuteMusic { get; } = new(false);
 
     /// <summary>Mutes the audio sources kept by <see cref="ManagedSound"/>.</summary>

@@ -110,10 +110,18 @@ public sealed class FundaraInstallerTests : IDisposable
         Assert.Contains("nothing.zip", missing.Message, StringComparison.Ordinal);
     }
 
-    // The host's frame loop runs the continuations.
+    // The host's frame loop runs the continuations; the file read runs on the thread pool, so wait by the clock, not
+    // by a frame count a loaded machine can use up first.
     private static T Finish<T>(HeadlessHost host, Task<T> task)
     {
-        Assert.True(host.RunUntil(() => task.IsCompleted, 600));
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!task.IsCompleted && watch.Elapsed.TotalSeconds < 30)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.True(task.IsCompleted);
         return task.GetAwaiter().GetResult();
     }
 
