@@ -67,6 +67,29 @@ public sealed class SteadyLevelAllocationTests
         Assert.True(engineBytes / emitted < 4096, $"{engineBytes / emitted} bytes a particle outside the solver");
     }
 
+    [Theory]
+    [InlineData("Level_89")]
+    [InlineData("Level_96")]
+    public void ASpoutShownLaterHasItsCopiesOnceTheLevelStands(string key)
+    {
+        using var stage = Open(key);
+        var host = stage.Host!;
+        for (var frame = 0; frame < 600 && stage.Manager.LevelController is not { IsPlaced: true }; frame++)
+        {
+            host.Step();
+        }
+
+        var asleep = stage.Manager.LevelObject!.GetComponentsInChildren<WaterSpawner>(includeInactive: true).Where(s => !s.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(asleep);
+        foreach (var spawner in asleep)
+        {
+            // Switching it on in play (a press, a trigger) then takes copies instead of making them there and then.
+            var pool = ObjectPoolManager.Instance!.FindPool(spawner.water);
+            Assert.NotNull(pool);
+            Assert.True(pool.PooledObjects.Count + pool.SpawnedObjects.Count >= Math.Min(spawner.maxLiveParticles, spawner.spawnNumber ? spawner.numberToSpawn : int.MaxValue), $"{spawner.SceneObject.Name} has {pool.PooledObjects.Count} copies ready");
+        }
+    }
+
     private static GameplayStage Open(string key)
     {
         var root = LevelContent.FindRepositoryRoot();

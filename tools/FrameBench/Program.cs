@@ -54,6 +54,9 @@ var cases = new List<BenchCase>
     new("physics-sandbox", 120, Scene("physics-sandbox"), runtime => BareScene.Copy(runtime, [
         new(SandboxFrame.CaptionText, SandboxFrame.CaptionPosition, SandboxFrame.CaptionSizePx, false),
         new($"{runtime.Clock.FrameCount} frames", SandboxFrame.CounterPosition, SandboxFrame.CaptionSizePx, false)])),
+    GameScreens.Home(),
+    GameScreens.LevelSelect(),
+    GameScreens.Settings(),
     new("water-sandbox", 180, Scene("water-sandbox"), runtime => BareScene.Copy(runtime, [new(WaterSandboxScene.HelpText, WaterSandboxScene.HelpPosition, WaterSandboxScene.HelpSizePx, false)])),
 };
 foreach (var level in LevelCatalog.Shipped)

@@ -35,6 +35,11 @@ public abstract class Collider2D : Behaviour
     private SceneObject? listenersBodyObject;
     private int listenersVersion = -1;
     private int listenersBodyVersion = -1;
+    private PhysicsShape2D? parkedShape;
+    private Action<SceneObject>? layerChanged;
+    private Matrix3x2 parkedPlacement;
+    private int geometryVersion;
+    private int parkedVersion;
 
     private protected Collider2D()
     {
@@ -139,20 +144,29 @@ public abstract class Collider2D : Behaviour
     {
         system = PhysicsSystem.For(SceneObject.Scene.Runtime);
         system.Register(this);
-        SceneObject.LayerChanged += OnLayerChanged;
+        // Made once: a pooled copy is switched on again and again.
+        layerChanged ??= OnLayerChanged;
+        SceneObject.LayerChanged += layerChanged;
         Attach(waitForBody: true);
     }
 
     protected sealed override void OnDisable()
     {
-        SceneObject.LayerChanged -= OnLayerChanged;
-        Detach();
+        SceneObject.LayerChanged -= layerChanged;
+
+        // Switched off with its rigid body's object (a pooled copy going back): the shape waits for the body's return.
+        if (!(attachedTo is { } body && !SceneObject.ActiveInHierarchy && !body.IsActiveAndEnabled && !IsBeingDestroyed && !body.IsBeingDestroyed && ParkShape()))
+        {
+            Detach();
+        }
+
         system?.Unregister(this);
     }
 
     /// <summary>Rebuilds the outline after a change of size or points.</summary>
     private protected void RebuildShape()
     {
+        geometryVersion++;
         if (!attached || system is null)
         {
             return;
@@ -207,6 +221,28 @@ public abstract class Collider2D : Behaviour
         {
             Attach(waitForBody: false);
         }
+    }
+
+    /// <summary>
+    /// Takes the shape out with its rigid body's body, kept for when both come back unchanged (a pooled copy switched
+    /// on again); false when there is nothing to keep.
+    /// </summary>
+    internal bool ParkShape()
+    {
+        if (!attached || attachedTo is null || system is null || Shape is not { IsDestroyed: false } shape)
+        {
+            return false;
+        }
+
+        system.World.ParkShape(shape);
+        parkedShape = shape;
+        parkedPlacement = placement;
+        parkedVersion = geometryVersion;
+        Shape = null;
+        attachedTo.ColliderList.Remove(this);
+        attachedTo = null;
+        attached = false;
+        return true;
     }
 
     /// <summary>The body took the shape with it.</summary>
@@ -280,6 +316,18 @@ public abstract class Collider2D : Behaviour
         attached = true;
         placement = BodyFrame.ToBodySpace(Transform, BodyTransform());
         syncedVersion = Transform.Version;
+        if (parkedShape is { } spare)
+        {
+            parkedShape = null;
+            if (spare.Body == body && !body.IsDestroyed && parkedVersion == geometryVersion && BodyFrame.Near(placement, parkedPlacement))
+            {
+                system.World.ReviveShape(spare);
+                Shape = spare;
+                ApplyMaterial(spare);
+                return;
+            }
+        }
+
         if (TryBuild(placement) is { } parts)
         {
             CreateShape(body, parts);
@@ -309,11 +357,16 @@ public abstract class Collider2D : Behaviour
     private void CreateShape(PhysicsBody2D body, List<Shape> parts)
     {
         var shape = system!.World.AddShape(body, Kind, parts, this);
+        ApplyMaterial(shape);
+        Shape = shape;
+    }
+
+    private void ApplyMaterial(PhysicsShape2D shape)
+    {
         shape.IsTrigger = isTrigger;
         shape.Friction = friction;
         shape.Bounciness = bounciness;
         shape.Layer = SceneObject.Layer;
-        Shape = shape;
     }
 
     private List<Shape>? TryBuild(Matrix3x2 map)

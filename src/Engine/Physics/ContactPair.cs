@@ -9,6 +9,9 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class ContactPair
 {
+    private int idA;
+    private int idB;
+
     /// <summary>The collider with the smaller id.</summary>
     public PhysicsShape2D ShapeA { get; private set; } = null!;
 
@@ -24,6 +27,11 @@ internal sealed class ContactPair
 
     public bool Ended { get; set; }
 
+    /// <summary>Whether the side is still the collider that touched: not destroyed, nor parked and put back since.</summary>
+    public bool StillA => !ShapeA.IsDestroyed && ShapeA.Id == idA;
+
+    public bool StillB => !ShapeB.IsDestroyed && ShapeB.Id == idB;
+
     public static long Key(PhysicsShape2D a, PhysicsShape2D b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
@@ -32,6 +40,8 @@ internal sealed class ContactPair
     {
         ShapeA = shapeA;
         ShapeB = shapeB;
+        idA = shapeA.Id;
+        idB = shapeB.Id;
         IsTrigger = isTrigger;
         Contacts.Clear();
         LastEventStep = 0;

@@ -35,8 +35,8 @@ public sealed class PhysicsBody2D
 
     public PhysicsWorld2D World { get; }
 
-    /// <summary>Creation order within the world.</summary>
-    public int Id { get; }
+    /// <summary>Creation order within the world (a body put back into the world counts as made then).</summary>
+    public int Id { get; private set; }
 
     /// <summary>The component (or anything else) that stands for this body.</summary>
     public object? Owner { get; set; }
@@ -305,6 +305,23 @@ public sealed class PhysicsBody2D
     public void Destroy() => World.DestroyBody(this);
 
     internal void MarkDestroyed() => IsDestroyed = true;
+
+    /// <summary>A body taken out and kept (<see cref="PhysicsWorld2D.ReviveBody"/>) starts over as a new one would.</summary>
+    internal void Revive(int id)
+    {
+        IsDestroyed = false;
+        Id = id;
+        constraints = default;
+        gravityScale = 1f;
+        explicitMass = null;
+        frozenPosition = Position;
+        pendingForce = NVec.Zero;
+        pendingTorque = 0f;
+        moveTarget = null;
+        rotationTarget = null;
+        velocityBeforeMove = NVec.Zero;
+        angularVelocityBeforeMove = 0f;
+    }
 
     internal void RefreshMass()
     {

@@ -37,8 +37,8 @@ public sealed class PhysicsShape2D
     /// <summary>The body this collider moves with.</summary>
     public PhysicsBody2D Body { get; }
 
-    /// <summary>Creation order within the world; later colliders have larger ids.</summary>
-    public int Id { get; }
+    /// <summary>Creation order within the world; later colliders have larger ids (one put back counts as made then).</summary>
+    public int Id { get; private set; }
 
     public PhysicsShapeKind2D Kind { get; }
 
@@ -311,6 +311,26 @@ public sealed class PhysicsShape2D
     }
 
     internal void MarkDestroyed() => IsDestroyed = true;
+
+    /// <summary>Out of the simulation but kept with its pieces, for its collider to put back on the same body.</summary>
+    internal void Park()
+    {
+        IsDestroyed = true;
+        foreach (var fixture in fixtures)
+        {
+            Body.Aether.Remove(fixture);
+        }
+    }
+
+    internal void Revive(int id)
+    {
+        IsDestroyed = false;
+        Id = id;
+        foreach (var fixture in fixtures)
+        {
+            Body.Aether.Add(fixture);
+        }
+    }
 
     internal void ApplyFilter()
     {

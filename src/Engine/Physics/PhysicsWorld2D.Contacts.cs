@@ -118,12 +118,12 @@ public sealed partial class PhysicsWorld2D
 
             var pair = pending.Pair;
             var interest = ContactInterest;
-            if (!pair.ShapeA.IsDestroyed && (interest is null || interest(pair.ShapeA, pending.Phase, pair.IsTrigger)))
+            if (pair.StillA && (interest is null || interest(pair.ShapeA, pending.Phase, pair.IsTrigger)))
             {
                 Deliver(new Collision2D(pair.ShapeA, pair.ShapeB, pending.Phase, pair.IsTrigger, pending.Normal, pending.RelativeVelocity, pending.ContactCount, pending.Point0, pending.Point1));
             }
 
-            if (!pair.ShapeB.IsDestroyed && (interest is null || interest(pair.ShapeB, pending.Phase, pair.IsTrigger)))
+            if (pair.StillB && (interest is null || interest(pair.ShapeB, pending.Phase, pair.IsTrigger)))
             {
                 Deliver(new Collision2D(pair.ShapeB, pair.ShapeA, pending.Phase, pair.IsTrigger, -pending.Normal, -pending.RelativeVelocity, pending.ContactCount, pending.Point0, pending.Point1));
             }

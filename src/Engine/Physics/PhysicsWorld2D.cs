@@ -129,18 +129,7 @@ public sealed partial class PhysicsWorld2D
         }
 
         RequireUnlocked();
-        foreach (var joint in body.Joints.ToArray())
-        {
-            if (joint.Body == body)
-            {
-                DestroyJoint(joint);
-            }
-            else
-            {
-                UnlinkJoint(joint);
-            }
-        }
-
+        ReleaseJoints(body);
         foreach (var shape in body.ShapeList)
         {
             shape.MarkDestroyed();
@@ -149,6 +138,89 @@ public sealed partial class PhysicsWorld2D
         body.MarkDestroyed();
         world.Remove(body.Aether);
         bodies.Remove(body);
+    }
+
+    /// <summary>
+    /// Takes the body out of the simulation as <see cref="DestroyBody"/> does (its joints, its colliders, its
+    /// contacts), but keeps it and the colliders parked with <see cref="ParkShape"/>, so that a pooled object switched
+    /// on again costs no new body. It reads as destroyed until <see cref="ReviveBody"/>.
+    /// </summary>
+    internal void ParkBody(PhysicsBody2D body)
+    {
+        if (body.IsDestroyed)
+        {
+            return;
+        }
+
+        RequireUnlocked();
+        ReleaseJoints(body);
+        foreach (var shape in body.ShapeList)
+        {
+            // Colliders not parked go with the body for good; their pieces must not come back with it.
+            shape.MarkDestroyed();
+            shape.Detach();
+        }
+
+        body.ShapeList.Clear();
+        body.MarkDestroyed();
+        world.Remove(body.Aether);
+        bodies.Remove(body);
+    }
+
+    /// <summary>Puts a parked body back at a place, as a new body of the type (no speed, no forces, awake).</summary>
+    internal void ReviveBody(PhysicsBody2D body, RigidbodyType2D type, NVec position, float rotationDegrees)
+    {
+        if (!body.IsDestroyed || body.World != this || body.Aether.World is not null)
+        {
+            throw new InvalidOperationException("only a parked body of this world can come back");
+        }
+
+        RequireUnlocked();
+        var aether = body.Aether;
+        aether.ResetDynamics();
+        aether.BodyType = type switch
+        {
+            RigidbodyType2D.Dynamic => BodyType.Dynamic,
+            RigidbodyType2D.Kinematic => BodyType.Kinematic,
+            _ => BodyType.Static,
+        };
+        aether.FixedRotation = false;
+        aether.IgnoreGravity = false;
+        aether.LinearDamping = 0f;
+        aether.AngularDamping = 0f;
+        aether.Enabled = true;
+        aether.SleepingAllowed = Settings.AllowSleep;
+        world.Add(aether);
+
+        // Placing needs the world (the library moves the broad-phase proxies).
+        aether.SetTransform(position.ToAe(), rotationDegrees * AetherConvert.DegreesToRadians);
+        aether.Awake = true;
+        body.Revive(++nextId);
+        bodies.Add(body);
+    }
+
+    /// <summary>Takes a collider out with its pieces kept, for <see cref="ReviveShape"/> on the same body; it reads as destroyed meanwhile.</summary>
+    internal void ParkShape(PhysicsShape2D shape)
+    {
+        if (shape.IsDestroyed)
+        {
+            return;
+        }
+
+        RequireUnlocked();
+        shape.Park();
+        shape.Body.ShapeList.Remove(shape);
+        shape.Body.RefreshMass();
+    }
+
+    /// <summary>Puts a parked collider back on its body, which must be in the simulation.</summary>
+    internal void ReviveShape(PhysicsShape2D shape)
+    {
+        RequireLive(shape.Body);
+        RequireUnlocked();
+        shape.Revive(++nextId);
+        shape.Body.ShapeList.Add(shape);
+        shape.Body.RefreshMass();
     }
 
     public PhysicsShape2D AddBox(PhysicsBody2D body, NVec size, NVec offset = default, float angleDegrees = 0f, object? owner = null) =>
@@ -294,6 +366,27 @@ public sealed partial class PhysicsWorld2D
         var aether = joint.Create(ground);
         aether.Broke += onJointBroke;
         world.Add(aether);
+    }
+
+    /// <summary>The joints a body owns end; the ones connected to it go slack.</summary>
+    private void ReleaseJoints(PhysicsBody2D body)
+    {
+        if (body.Joints.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var joint in body.Joints.ToArray())
+        {
+            if (joint.Body == body)
+            {
+                DestroyJoint(joint);
+            }
+            else
+            {
+                UnlinkJoint(joint);
+            }
+        }
     }
 
     internal PhysicsShape2D AddShape(PhysicsBody2D body, PhysicsShapeKind2D kind, List<Shape> parts, object? owner)

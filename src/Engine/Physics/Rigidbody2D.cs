@@ -20,6 +20,9 @@ namespace Engine.Physics;
 public sealed class Rigidbody2D : Behaviour
 {
     private readonly List<Collider2D> attachedColliders = [];
+    private List<Collider2D>? childColliders;
+    private List<Collider2D>? orphanColliders;
+    private PhysicsBody2D? parkedBody;
     private PhysicsSystem? system;
     private RigidbodyType2D bodyType = RigidbodyType2D.Dynamic;
     private float? mass;
@@ -216,7 +219,18 @@ public sealed class Rigidbody2D : Behaviour
 
     protected override void OnEnable() => CreateBody();
 
-    protected override void OnDisable() => DestroyBody();
+    protected override void OnDisable()
+    {
+        // An object switched off (a pooled copy going back) keeps its body out of the simulation for its return.
+        if (!SceneObject.ActiveInHierarchy && !IsBeingDestroyed)
+        {
+            ParkBody();
+        }
+        else
+        {
+            DestroyBody();
+        }
+    }
 
     /// <summary>Before a step: a transform moved by anyone else teleports the body.</summary>
     internal void SyncFromTransform()
@@ -285,7 +299,19 @@ public sealed class Rigidbody2D : Behaviour
     {
         system = PhysicsSystem.For(SceneObject.Scene.Runtime);
         var (position, angle) = BodyFrame.PoseOf(Transform);
-        var body = system.World.CreateBody(bodyType, position, angle, this);
+        var spare = parkedBody;
+        parkedBody = null;
+        PhysicsBody2D body;
+        if (spare is not null && spare.World == system.World && spare.IsDestroyed)
+        {
+            system.World.ReviveBody(spare, bodyType, position, angle);
+            body = spare;
+        }
+        else
+        {
+            body = system.World.CreateBody(bodyType, position, angle, this);
+        }
+
         body.LinearDrag = linearDrag;
         body.AngularDrag = angularDrag;
         body.GravityScale = gravityScale;
@@ -304,7 +330,10 @@ public sealed class Rigidbody2D : Behaviour
         syncedVersion = Transform.Version;
         system.Register(this);
 
-        foreach (var collider in SceneObject.GetComponentsInChildren<Collider2D>())
+        // A pooled copy is switched on again and again: the list of colliders is its own, kept between enables.
+        var found = childColliders ??= [];
+        SceneObject.GetComponentsInChildren(found);
+        foreach (var collider in found)
         {
             if (collider.IsActiveAndEnabled && collider.FindRigidbody() == this)
             {
@@ -312,7 +341,53 @@ public sealed class Rigidbody2D : Behaviour
             }
         }
 
+        found.Clear();
+
         system.RefreshJoints(this);
+    }
+
+    /// <summary>As <see cref="DestroyBody"/>, but the body and the colliders' shapes are kept to come back on the next enable.</summary>
+    private void ParkBody()
+    {
+        if (Body is not { } body || system is null)
+        {
+            return;
+        }
+
+        tearingDown = true;
+        try
+        {
+            velocity = body.Velocity;
+            angularVelocity = body.AngularVelocity;
+            var orphans = orphanColliders ??= [];
+            orphans.AddRange(attachedColliders);
+            attachedColliders.Clear();
+            foreach (var collider in orphans)
+            {
+                if (!collider.ParkShape())
+                {
+                    collider.ForgetShape();
+                }
+            }
+
+            Body = null;
+            system.Unregister(this);
+            system.World.ParkBody(body);
+            system.RefreshJoints(this);
+            parkedBody = body;
+            foreach (var collider in orphans)
+            {
+                if (collider.ShouldSimulate)
+                {
+                    collider.AttachNow();
+                }
+            }
+        }
+        finally
+        {
+            orphanColliders?.Clear();
+            tearingDown = false;
+        }
     }
 
     private void DestroyBody()
@@ -327,7 +402,8 @@ public sealed class Rigidbody2D : Behaviour
         {
             velocity = body.Velocity;
             angularVelocity = body.AngularVelocity;
-            var orphans = attachedColliders.ToArray();
+            var orphans = orphanColliders ??= [];
+            orphans.AddRange(attachedColliders);
             attachedColliders.Clear();
             foreach (var collider in orphans)
             {
@@ -350,6 +426,7 @@ public sealed class Rigidbody2D : Behaviour
         }
         finally
         {
+            orphanColliders?.Clear();
             tearingDown = false;
         }
     }

@@ -198,7 +198,7 @@ public abstract class Behaviour : Component
         {
             Awoken = true;
             owner.Scene.Runtime.RegisterAwake(this);
-            Call(Awake, nameof(Awake));
+            RunAwake();
         }
 
         var shouldBeEnabled = Awoken && IsAlive && enabled && owner.ActiveInHierarchy && !DestroyingNow;
@@ -229,7 +229,7 @@ public abstract class Behaviour : Component
         CancelQuietly(destroySource);
         if (Awoken)
         {
-            Call(OnDestroy, nameof(OnDestroy));
+            RunOnDestroy();
             SceneObject.Scene.Runtime.NoteBehaviourDestroyed();
         }
 
@@ -244,7 +244,40 @@ public abstract class Behaviour : Component
         }
 
         Started = true;
-        Call(Start, nameof(Start));
+        try
+        {
+            Start();
+        }
+        catch (Exception e)
+        {
+            LogFailure(e, nameof(Start));
+        }
+    }
+
+    // A pooled copy wakes, starts and is destroyed in play: called directly, as a delegate of the method group would
+    // be an allocation each time.
+    private void RunAwake()
+    {
+        try
+        {
+            Awake();
+        }
+        catch (Exception e)
+        {
+            LogFailure(e, nameof(Awake));
+        }
+    }
+
+    private void RunOnDestroy()
+    {
+        try
+        {
+            OnDestroy();
+        }
+        catch (Exception e)
+        {
+            LogFailure(e, nameof(OnDestroy));
+        }
     }
 
     // Enable and disable run each time an object is shown or hidden (a recycled list item's marks): called directly, as below.

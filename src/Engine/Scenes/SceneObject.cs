@@ -276,6 +276,14 @@ public sealed class SceneObject
         return result;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) as <see cref="GetComponentsInChildren{T}(bool)"/> would: for callers that reuse one list.</summary>
+    internal void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     /// <summary>The first <typeparamref name="T"/> on this object or its ancestors, nearest first.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false)
         where T : class

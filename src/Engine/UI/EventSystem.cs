@@ -194,7 +194,7 @@ public sealed class EventSystem : IEngineSystem, IDisposable
 
         if (input.MouseWheelDelta != 0f && FindHandler<IScrollHandler>(hit) is { } scrollTarget)
         {
-            Execute<IScrollHandler>(scrollTarget, h => h.OnScroll(pointer));
+            Execute<IScrollHandler>(scrollTarget, pointer, static (h, p) => h.OnScroll(p));
         }
     }
 
@@ -210,21 +210,31 @@ public sealed class EventSystem : IEngineSystem, IDisposable
     internal static SceneObject? FindHandler<T>(SceneObject? start)
         where T : class, IEventSystemHandler
     {
-        for (var t = start?.Transform; t is not null; t = t.Parent)
+        var handlers = Handlers<T>.Rent();
+        try
         {
-            foreach (var handler in t.SceneObject.GetComponents<T>())
+            for (var t = start?.Transform; t is not null; t = t.Parent)
             {
-                if (LayoutUtility.IsOn(handler))
+                t.SceneObject.GetComponents(handlers);
+                foreach (var handler in handlers)
                 {
-                    return t.SceneObject;
+                    if (LayoutUtility.IsOn(handler))
+                    {
+                        return t.SceneObject;
+                    }
                 }
             }
-        }
 
-        return null;
+            return null;
+        }
+        finally
+        {
+            Handlers<T>.Return(handlers);
+        }
     }
 
-    private static void Execute<T>(SceneObject? target, Action<T> send)
+    // The event goes in as an argument, so the callbacks are static and a drag frame allocates nothing.
+    private static void Execute<T>(SceneObject? target, PointerEventData data, Action<T, PointerEventData> send)
         where T : class, IEventSystemHandler
     {
         if (!target.IsAlive())
@@ -232,21 +242,31 @@ public sealed class EventSystem : IEngineSystem, IDisposable
             return;
         }
 
-        foreach (var handler in target!.GetComponents<T>())
+        // A snapshot of the handlers: one may add or remove components while it runs.
+        var handlers = Handlers<T>.Rent();
+        try
         {
-            if (!LayoutUtility.IsOn(handler))
+            target!.GetComponents(handlers);
+            foreach (var handler in handlers)
             {
-                continue;
-            }
+                if (!LayoutUtility.IsOn(handler))
+                {
+                    continue;
+                }
 
-            try
-            {
-                send(handler);
+                try
+                {
+                    send(handler, data);
+                }
+                catch (Exception e)
+                {
+                    ConsoleLog.Write(LogType.Exception, $"{handler}: {typeof(T).Name} failed: {e.Message}", e, handler);
+                }
             }
-            catch (Exception e)
-            {
-                ConsoleLog.Write(LogType.Exception, $"{handler}: {typeof(T).Name} failed: {e.Message}", e, handler);
-            }
+        }
+        finally
+        {
+            Handlers<T>.Return(handlers);
         }
     }
 
@@ -262,9 +282,9 @@ public sealed class EventSystem : IEngineSystem, IDisposable
         clickTarget = FindHandler<IPointerClickHandler>(hit);
         pointer.PointerPress = downTarget ?? clickTarget;
         Selected = pointer.PointerPress;
-        Execute<IPointerDownHandler>(downTarget, h => h.OnPointerDown(pointer));
+        Execute<IPointerDownHandler>(downTarget, pointer, static (h, p) => h.OnPointerDown(p));
         pointer.PointerDrag = FindHandler<IDragHandler>(hit) ?? FindHandler<IBeginDragHandler>(hit);
-        Execute<IInitializePotentialDragHandler>(pointer.PointerDrag, h => h.OnInitializePotentialDrag(pointer));
+        Execute<IInitializePotentialDragHandler>(pointer.PointerDrag, pointer, static (h, p) => h.OnInitializePotentialDrag(p));
     }
 
     private void Move()
@@ -279,33 +299,33 @@ public sealed class EventSystem : IEngineSystem, IDisposable
         {
             pointer.Dragging = true;
             pointer.EligibleForClick = false;
-            Execute<IBeginDragHandler>(drag, h => h.OnBeginDrag(pointer));
+            Execute<IBeginDragHandler>(drag, pointer, static (h, p) => h.OnBeginDrag(p));
 
             // The drag takes the press over: a button under a scrolling list lets go of its pressed look.
             if (pointer.PointerPress is { } press && press != drag)
             {
-                Execute<IPointerUpHandler>(press, h => h.OnPointerUp(pointer));
+                Execute<IPointerUpHandler>(press, pointer, static (h, p) => h.OnPointerUp(p));
                 pointer.PointerPress = null;
             }
         }
 
         if (pointer.Dragging && pointer.Delta != Vector2.Zero)
         {
-            Execute<IDragHandler>(drag, h => h.OnDrag(pointer));
+            Execute<IDragHandler>(drag, pointer, static (h, p) => h.OnDrag(p));
         }
     }
 
     private void Release(SceneObject? hit, bool canceled)
     {
-        Execute<IPointerUpHandler>(pointer.PointerPress, h => h.OnPointerUp(pointer));
+        Execute<IPointerUpHandler>(pointer.PointerPress, pointer, static (h, p) => h.OnPointerUp(p));
         if (!canceled && pointer.EligibleForClick && clickTarget is not null && FindHandler<IPointerClickHandler>(hit) == clickTarget)
         {
-            Execute<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(pointer));
+            Execute<IPointerClickHandler>(clickTarget, pointer, static (h, p) => h.OnPointerClick(p));
         }
 
         if (pointer.Dragging)
         {
-            Execute<IEndDragHandler>(pointer.PointerDrag, h => h.OnEndDrag(pointer));
+            Execute<IEndDragHandler>(pointer.PointerDrag, pointer, static (h, p) => h.OnEndDrag(p));
         }
 
         EndPress();
@@ -316,10 +336,10 @@ public sealed class EventSystem : IEngineSystem, IDisposable
     {
         if (pressActive)
         {
-            Execute<IPointerUpHandler>(pointer.PointerPress, h => h.OnPointerUp(pointer));
+            Execute<IPointerUpHandler>(pointer.PointerPress, pointer, static (h, p) => h.OnPointerUp(p));
             if (pointer.Dragging)
             {
-                Execute<IEndDragHandler>(pointer.PointerDrag, h => h.OnEndDrag(pointer));
+                Execute<IEndDragHandler>(pointer.PointerDrag, pointer, static (h, p) => h.OnEndDrag(p));
             }
 
             EndPress();
@@ -351,7 +371,7 @@ public sealed class EventSystem : IEngineSystem, IDisposable
         {
             if (!chain.Contains(old))
             {
-                Execute<IPointerExitHandler>(old, h => h.OnPointerExit(pointer));
+                Execute<IPointerExitHandler>(old, pointer, static (h, p) => h.OnPointerExit(p));
             }
         }
 
@@ -359,13 +379,34 @@ public sealed class EventSystem : IEngineSystem, IDisposable
         {
             if (!hovered.Contains(chain[i]))
             {
-                Execute<IPointerEnterHandler>(chain[i], h => h.OnPointerEnter(pointer));
+                Execute<IPointerEnterHandler>(chain[i], pointer, static (h, p) => h.OnPointerEnter(p));
             }
         }
 
         // The two lists trade places, so hovering costs no allocation per frame.
         hoverChain = hovered;
         hovered = chain;
+    }
+
+    /// <summary>One spare list of handlers per kind, for the main thread; a call nested inside a handler gets a list of its own.</summary>
+    private static class Handlers<T>
+        where T : class
+    {
+        [ThreadStatic]
+        private static List<T>? spare;
+
+        public static List<T> Rent()
+        {
+            var list = spare ?? [];
+            spare = null;
+            return list;
+        }
+
+        public static void Return(List<T> list)
+        {
+            list.Clear();
+            spare = list;
+        }
     }
 
     private sealed class LockToken(EventSystem? system, object owner) : IDisposable

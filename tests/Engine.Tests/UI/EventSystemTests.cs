@@ -212,4 +212,36 @@ public sealed class EventSystemTests
         Assert.Equal(expectDrag, content.AnchoredPosition.Y != start.Y);
         Assert.False(button.IsPressed);
     }
+    [Fact]
+    public void AHeldDragAllocatesNothingAFrame()
+    {
+        using var ui = new UiScene();
+        var view = ui.AddImage("View", size: new Vector2(600f));
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = ui.Add("Content", view.RectTransform, size: new Vector2(600f, 20000f));
+        scroll.Horizontal = false;
+        ui.Host.Input.PointerDown(Centre.X, Centre.Y);
+        ui.Host.Step();
+        var y = Centre.Y;
+        void DragOneFrame()
+        {
+            y -= 3f;
+            ui.Host.Input.PointerMove(Centre.X, y);
+            ui.Host.Step();
+        }
+
+        for (var i = 0; i < 30; i++)
+        {
+            DragOneFrame();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            DragOneFrame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEqual(0f, scroll.Content.AnchoredPosition.Y);
+    }
 }

@@ -16,7 +16,11 @@ public sealed class SpriteRenderer : Renderer
     private const int CornerSegments = 8;
 
     private readonly List<Vector2> localOutline = [];
-    private readonly List<Vector2> screenOutline = [];
+
+    // One screen-space buffer for every sprite drawn on the thread: a shape shown for the first time (a win's confetti)
+    // would otherwise grow a list of its own in the middle of play.
+    [ThreadStatic]
+    private static List<Vector2>? screenOutline;
     private readonly List<Vector2> polygon = [];
     private OutlineKey builtOutline;
     private bool outlineBuilt;
@@ -145,13 +149,14 @@ public sealed class SpriteRenderer : Renderer
             return;
         }
 
-        screenOutline.Clear();
+        var screen = screenOutline ??= new List<Vector2>(CircleSegments);
+        screen.Clear();
         foreach (var p in localOutline)
         {
-            screenOutline.Add(view.ToScreen(m, p));
+            screen.Add(view.ToScreen(m, p));
         }
 
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(screenOutline);
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(screen);
         if (Color.A > 0f)
         {
             view.Backend.FillPolygon(span, Color);
@@ -226,6 +231,13 @@ public sealed class SpriteRenderer : Renderer
     private void BuildLocalOutline()
     {
         localOutline.Clear();
+        localOutline.EnsureCapacity(Shape switch
+        {
+            SpriteShape.Circle => CircleSegments,
+            SpriteShape.RoundedRectangle => 4 * (CornerSegments + 1),
+            SpriteShape.Polygon => polygon.Count,
+            _ => 4,
+        });
         var min = new Vector2(-Pivot.X * Size.X, -Pivot.Y * Size.Y);
         var max = min + Size;
         switch (Shape)

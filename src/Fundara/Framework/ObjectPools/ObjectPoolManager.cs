@@ -134,6 +134,22 @@ public sealed class ObjectPoolManager
 
     public void Recycle(SceneObject copy) => Recycle(copy, null);
 
+    /// <summary>Whether the object is a copy handed out and not taken back yet.</summary>
+    public bool IsOut(SceneObject copy) => spawnedObjToObjectPool.ContainsKey(copy);
+
+    /// <summary>Takes the object back when it is a copy out of a pool; false (and nothing done) otherwise.</summary>
+    public bool TryRecycle(SceneObject copy)
+    {
+        ArgumentNullException.ThrowIfNull(copy);
+        if (!spawnedObjToObjectPool.ContainsKey(copy))
+        {
+            return false;
+        }
+
+        Recycle(copy, null);
+        return true;
+    }
+
     public void Recycle<T>(T component)
         where T : Component
     {

@@ -10,6 +10,7 @@ using Ulmora.Data.Controllers;
 using Zanor.Gameplay.Rewards;
 using Zanor.Gameplay.Services;
 using Zanor.Gameplay.Signals;
+using Zanor.Gameplay.Water;
 using Zanor.SoftBody2D.Drag;
 
 namespace Zanor.Gameplay.Levels;
@@ -233,9 +234,19 @@ public sealed class LevelController : Behaviour
         dragHandleController.ClearCache();
         ShowIntroSound();
         SetActiveTutorial(levelDataController!.CurrentLevel == 1);
+        ReserveWaterAhead();
         signalBus!.Subscribe<GameEndSignal>(ShowVFX);
         signalBus.Subscribe<OnConnectRbSignal>(TurnOffSignal);
         isSubscribed = true;
+    }
+
+    /// <summary>Spawners in parts shown later make their copies now, while the level loads, instead of in play.</summary>
+    private void ReserveWaterAhead()
+    {
+        foreach (var spawner in SceneObject.GetComponentsInChildren<WaterSpawner>(includeInactive: true))
+        {
+            spawner.ReserveAhead();
+        }
     }
 
     private void FitPicture(SceneObject? picture, Vector3 point) => LevelPictures.Fit(picture, point, rectService!, this);

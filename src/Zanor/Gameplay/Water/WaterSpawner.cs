@@ -91,18 +91,28 @@ public sealed class WaterSpawner : Behaviour
         batch?.Clear();
     }
 
-    protected override void Awake()
+    /// <summary>
+    /// Makes ready, before this spawner wakes, the copies it can have out: the level asks it of the spawners in parts
+    /// it shows later, so that switching one on in play (a press, a trigger, a timer) makes no copies then. Done once;
+    /// waking does it for a spawner nobody asked.
+    /// </summary>
+    public void ReserveAhead()
     {
-        objectPoolManager = DIExtensions.GetCurrentContainer().Resolve<ObjectPoolManager>();
-        batch = GetComponent<ParticleBatchRenderer>() ?? SceneObject.AddComponent<ParticleBatchRenderer>();
+        if (reservedPool is not null || !IsAlive)
+        {
+            return;
+        }
+
+        objectPoolManager ??= DIExtensions.GetCurrentContainer().Resolve<ObjectPoolManager>();
+        batch ??= GetComponent<ParticleBatchRenderer>() ?? SceneObject.AddComponent<ParticleBatchRenderer>();
         if (water.IsAlive() && water!.GetComponent<CircleCollider2D>() is { } circle)
         {
             batch.ParticleRadius = circle.Radius * MathF.Abs(water.Transform.LocalScale.X);
         }
 
         // A pool made here lives under the level, so its holder and idle copies go with the level. It holds as many
-        // copies as this spawner can have out, made now, so that emitting takes copies instead of making them frame
-        // after frame; spawners sharing a template each reserve their own.
+        // copies as this spawner can have out, so that emitting takes copies instead of making them frame after
+        // frame; spawners sharing a template each reserve their own.
         if (water.IsAlive())
         {
             var most = MostOut();
@@ -114,7 +124,11 @@ public sealed class WaterSpawner : Behaviour
             drawIds.EnsureCapacity(most);
             batch.Reserve(most);
         }
+    }
 
+    protected override void Awake()
+    {
+        ReserveAhead();
         if (spawnOnAwake)
         {
             SpawnWater = true;
@@ -208,7 +222,9 @@ public sealed class WaterSpawner : Behaviour
         for (var i = live.Count - 1; i >= 0; i--)
         {
             var particle = live[i];
-            if (!particle.IsAlive)
+
+            // Gone, or taken back to the pool by someone else (a drain).
+            if (!particle.IsAlive || objectPoolManager?.IsOut(particle) == false)
             {
                 Forget(i, particle);
                 continue;

@@ -212,6 +212,41 @@ public sealed class BodyComponentTests
     }
 
     [Fact]
+    public void AnObjectSwitchedOffAndOnAgainGetsItsKeptBodyBackWithoutAllocating()
+    {
+        using var scene = new PhysicsScene();
+        var zone = PhysicsScene.TriggerBox("Zone", Vector2.Zero, new Vector2(4f, 4f));
+        var watcher = zone.AddComponent<Recorder>();
+        var ball = PhysicsScene.Ball("Ball", Vector2.Zero);
+        var own = ball.AddComponent<Recorder>();
+        var rigidbody = ball.GetComponent<Rigidbody2D>()!;
+        rigidbody.GravityScale = 0f;
+        scene.RunSteps(3);
+        var body = rigidbody.Body;
+        var shape = ball.GetComponent<CircleCollider2D>()!.Shape;
+
+        // Off and on again before the next step: the zone hears the ball leave and come back; the ball, switched off
+        // when it left, hears only its new entry.
+        ball.SetActive(false);
+        ball.SetActive(true);
+        scene.RunSteps(2);
+        Assert.Same(body, rigidbody.Body);
+        Assert.Same(shape, ball.GetComponent<CircleCollider2D>()!.Shape);
+        Assert.Equal((2, 1), (watcher.Count("TriggerEnter"), watcher.Count("TriggerExit")));
+        Assert.Equal((2, 0), (own.Count("TriggerEnter"), own.Count("TriggerExit")));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            ball.SetActive(false);
+            ball.SetActive(true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Single(scene.Physics.World.Bodies, b => b.Owner == rigidbody);
+    }
+
+    [Fact]
     public void TimeScaleZeroStopsBodies()
     {
         using var scene = new PhysicsScene();
