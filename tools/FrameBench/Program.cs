@@ -15,12 +15,17 @@ using Zanor.Gameplay.Water;
 // Frame cost of developer scenes and shipped levels in a real window, next to a raw program (raylib and the physics
 // library, no engine) that steps copies of the same bodies and draws them, all in one run.
 // Run in Release under a display: dotnet run -c Release --project tools/FrameBench [-- --frames N] [--only name,...] [--alloc-types] [--alloc-phases] [--time-phases] [--raw-shots folder] [--full-jit]
+// or, for level loads alone: [-- --pairs [--after-win]] (each level's solution, then the next level, cold or preloaded as after a win) or [-- --loads [--rounds R] [--hold frames]] (every level after the one before, in one window)
 // --raw-shots saves the last measured frame of both sides as <case>-engine.png and <case>-raw.png, to compare them.
 EngineSynchronizationContext.UseInvariantCulture();
 const float FrameSeconds = 1f / 60f;
 const int Width = 540;
 const int Height = 960;
 const string Marker = "@@ ";
+
+// --after-win: the next level is preloaded as the game's end state does when a level is won, this many frames before
+// it is loaded (the game waits two seconds and then shows the end screen before the player can go on).
+const int AfterWinFrames = 60;
 
 if (!DesktopHost.HasDisplay())
 {
@@ -29,10 +34,15 @@ if (!DesktopHost.HasDisplay())
 }
 
 var measured = IntArgument("--frames", 600);
+var afterWin = args.Contains("--after-win");
 var only = Argument("--only")?.Split(',', StringSplitOptions.RemoveEmptyEntries);
 var root = LevelContent.FindRepositoryRoot(Directory.GetCurrentDirectory());
 var content = LevelContent.ForGame();
 var rows = LevelReplay.LevelRows(root);
+if (args.Contains("--loads"))
+{
+    return RunLoadSequence(IntArgument("--rounds", 2), IntArgument("--hold", 10));
+}
 
 var cases = new List<BenchCase>
 {
@@ -65,7 +75,9 @@ if (single is null)
     Console.WriteLine($"{measured} measured frames a case, uncapped, {FrameSeconds * 1000f:F2} ms of game time a frame; times in ms, allocation in bytes a frame (engine, the frames in which it allocated at all | solver)");
     Console.WriteLine($"{"case",-16} | {"median",7} {"p99",7} {"cpu",7} {"B/frame",9} {"dirty",5} {"solver",8} | {"raw med",7} {"raw p99",7} {"raw cpu",7} | {"frame x",7} {"cpu x",6}");
     var trailer = new List<string>();
-    foreach (var bench in cases.Where(c => only is null || only.Contains(c.Name)))
+    // --pairs: the shipped levels alone, for the load of the next level after each one's solution (no raw side).
+    var pairs = args.Contains("--pairs");
+    foreach (var bench in cases.Where(c => (only is null || only.Contains(c.Name)) && (!pairs || c.Level is not null)))
     {
         var (exitCode, lines) = RunChild(bench.Name);
         if (exitCode != 0)
@@ -98,6 +110,11 @@ if (single is null)
         Console.WriteLine(line);
     }
 
+    if (trailer.Any(LoadSummary.IsLoadLine))
+    {
+        Console.WriteLine(LoadSummary.Of(trailer));
+    }
+
     return 0;
 }
 
@@ -112,7 +129,7 @@ foreach (var bench in cases.Where(c => c.Name == single))
         ShotPath = shots is null ? null : Path.Combine(shots, $"{bench.Name}-engine.png"),
     };
     BareScene? bare = null;
-    if (bench.Raw is { } makeRaw)
+    if (bench.Raw is { } makeRaw && !args.Contains("--no-raw"))
     {
         recorder.AtMeasureStart = runtime => bare = makeRaw(runtime);
     }
@@ -214,26 +231,41 @@ int RunLevel(LevelDefinition level, bool hold, DesktopHostOptions options, Frame
 
     var template = content.Build(level);
     var next = LevelCatalog.Shipped[(LevelCatalog.Shipped.ToList().IndexOf(level) + 1) % LevelCatalog.Shipped.Count];
-    var nextTemplate = content.Build(next);
     var input = new ScriptedInput();
     options.InputSource = input;
     GameplayStage? stage = null;
-    long loadStart = 0;
-    recorder.AfterMeasured = runtime =>
+    LevelSwitch? load = null;
+    var wait = 0;
+    recorder.AfterMeasured = _ =>
     {
-        if (loadStart == 0)
+        if (load is null)
         {
-            loadStart = Stopwatch.GetTimestamp();
-            stage!.Load(nextTemplate);
+            load = new LevelSwitch(stage!, root, next.Key);
+            if (!afterWin)
+            {
+                load.Start();
+                return false;
+            }
+
+            load.Preload();
+        }
+
+        if (afterWin && wait++ < AfterWinFrames)
+        {
+            if (wait == AfterWinFrames)
+            {
+                load.Start();
+            }
+
             return false;
         }
 
-        if (stage!.Manager.LevelController is not { IsPlaced: true } || stage.Manager.LevelObject?.Name.StartsWith(next.Key, StringComparison.Ordinal) != true)
+        if (!load.Poll())
         {
             return false;
         }
 
-        results.Add(string.Create(CultureInfo.InvariantCulture, $"{next.Key} loaded after {level.Key} in the same window: {Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds:F1} ms"));
+        results.Add(load.Describe(level.Key));
         return true;
     };
     return new DesktopHost(options).Run(runtime =>
@@ -242,6 +274,59 @@ int RunLevel(LevelDefinition level, bool hold, DesktopHostOptions options, Frame
         stage.Load(template);
         runtime.AddSystem(new SolutionPlayback(runtime, input, solution, stage));
     });
+}
+
+// Every shipped level loaded after the one before it in one window, each held a few frames, for the given rounds.
+int RunLoadSequence(int rounds, int holdFrames)
+{
+    var keys = LevelCatalog.Shipped.Select(l => l.Key).ToList();
+    var results = new List<(int Round, string Line, double Ms)>();
+    GameplayStage? stage = null;
+    LevelSwitch? load = null;
+    var index = 0;
+    var held = 0;
+    var probe = new LoadProbe(runtime =>
+    {
+        if (load is not null && !load.Poll())
+        {
+            return false;
+        }
+
+        if (load is not null && held++ < holdFrames)
+        {
+            return false;
+        }
+
+        if (load is not null)
+        {
+            var previous = keys[(index - 1 + keys.Count) % keys.Count];
+            results.Add((index / keys.Count, load.Describe(previous), load.Milliseconds!.Value));
+            if (++index == keys.Count * rounds)
+            {
+                return true;
+            }
+        }
+
+        held = 0;
+        load = new LevelSwitch(stage!, root, keys[index % keys.Count]);
+        load.Start();
+        return false;
+    });
+    var options = new DesktopHostOptions { Title = "level loads", Width = Width, Height = Height, BenchmarkFrameSeconds = FrameSeconds, FrameProbe = probe };
+    var exit = new DesktopHost(options).Run(runtime => stage = new GameplayStage(content.Components, root, runtime: runtime));
+    foreach (var (round, line, _) in results)
+    {
+        Console.WriteLine($"round {round + 1}: {line}");
+    }
+
+    // The first load of the run is the start of the game, not a second level.
+    for (var round = 0; round < rounds; round++)
+    {
+        var lines = results.Where(r => r.Round == round).Skip(round == 0 ? 1 : 0).Select(r => r.Line).ToList();
+        Console.WriteLine($"round {round + 1}: {LoadSummary.Of(lines)}");
+    }
+
+    return exit;
 }
 
 // Runs one case in a child process and keeps the lines it marks as results.
@@ -265,9 +350,14 @@ int RunLevel(LevelDefinition level, bool hold, DesktopHostOptions options, Frame
         start.Environment["DOTNET_TieredCompilation"] = "0";
     }
 
-    foreach (var flag in new[] { "--alloc-types", "--alloc-phases", "--time-phases" }.Where(args.Contains))
+    foreach (var flag in new[] { "--alloc-types", "--alloc-phases", "--time-phases", "--after-win" }.Where(args.Contains))
     {
         start.ArgumentList.Add(flag);
+    }
+
+    if (args.Contains("--pairs"))
+    {
+        start.ArgumentList.Add("--no-raw");
     }
 
     if (Argument("--raw-shots") is { } shots)

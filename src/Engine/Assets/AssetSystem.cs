@@ -124,6 +124,35 @@ public sealed class AssetSystem
         return group;
     }
 
+    /// <summary>
+    /// Starts the slow part of loading <paramref name="key"/> (reading and decoding a picture) on another thread, when
+    /// its loader can, so the load itself is quick. Nothing for a key the catalogue lacks, one loaded or loading, or a
+    /// loader that cannot. Any thread.
+    /// </summary>
+    public void Prefetch(string key)
+    {
+        if (key is null || !Catalog.TryGet(key, out var entry))
+        {
+            return;
+        }
+
+        var type = Loaders.DefaultTypeFor(Path.GetExtension(entry.FilePath));
+        if (Loaders.Find(type) is not IAssetPrefetcher prefetcher)
+        {
+            return;
+        }
+
+        lock (gate)
+        {
+            if (loads.ContainsKey((key, type)))
+            {
+                return;
+            }
+        }
+
+        prefetcher.Prefetch(entry.FilePath);
+    }
+
     private AssetHandle<T> Request<T>(string key, bool synchronous)
     {
         if (!Catalog.TryGet(key, out var entry))
@@ -214,6 +243,15 @@ public sealed class AssetSystem
         try
         {
             asset = load.Loader.Load(load.Entry.FilePath);
+
+            // What the asset will load when it is used (a template's pictures) starts on other threads now.
+            if (asset is IReferencesAssets references)
+            {
+                foreach (var key in references.AssetKeyCandidates())
+                {
+                    Prefetch(key);
+                }
+            }
         }
         catch (AssetLoadException e)
         {

@@ -118,5 +118,17 @@ public interface IRenderBackend : ITextMeasurer
     /// <summary>A texture made from pixels, e.g. the generated circle or rounded-rectangle shapes.</summary>
     TextureHandle CreateTexture(PixelImage image);
 
+    /// <summary>Whether <see cref="DecodeImage"/> does the work of a texture load ahead, off the main thread.</summary>
+    bool DecodesAhead => false;
+
+    /// <summary>
+    /// Reads and decodes a PNG file without touching the GPU; safe on any thread. Null when the backend does not decode
+    /// ahead or the file does not decode (<see cref="LoadTexture(string)"/> then says why).
+    /// </summary>
+    DecodedImage? DecodeImage(string path) => null;
+
+    /// <summary>Uploads an image from <see cref="DecodeImage"/> (main thread), as <see cref="LoadTexture(string)"/> would the file; the image stays the caller's.</summary>
+    TextureHandle LoadTexture(DecodedImage image) => TextureHandle.None;
+
     void UnloadTexture(TextureHandle texture);
 }

@@ -53,6 +53,49 @@ public sealed partial class RaylibRenderBackend
         }
     }
 
+    public bool DecodesAhead => true;
+
+    public DecodedImage? DecodeImage(string path)
+    {
+        try
+        {
+            var header = new byte[24];
+            using (var stream = File.OpenRead(path))
+            {
+                if (!ImageHeader.TryReadPngSize(header.AsSpan(0, stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false)), out _, out _))
+                {
+                    return null;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
+
+        // CPU work alone (raylib reads the file itself, so no large managed array is made, and decodes it into a heap
+        // block): neither the window nor the GL thread is needed for it.
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image))
+        {
+            Raylib.UnloadImage(image);
+            return null;
+        }
+
+        return new RaylibImage(path, image);
+    }
+
+    public TextureHandle LoadTexture(DecodedImage image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (image is not RaylibImage decoded || !decoded.TryGet(out var pixels) || !CanUseGpu(image.Path))
+        {
+            return TextureHandle.None;
+        }
+
+        return Register(Raylib.LoadTextureFromImage(pixels), image.Path);
+    }
+
     public void UnloadTexture(TextureHandle texture)
     {
         if (!textures.Remove(texture.Id, out var t))
@@ -128,5 +171,25 @@ public sealed partial class RaylibRenderBackend
 
         ConsoleLog.Warning($"Cannot load {what} before the window is open");
         return false;
+    }
+
+    /// <summary>raylib's decoded pixels, freed once.</summary>
+    private sealed class RaylibImage(string path, Image image) : DecodedImage(path, image.Width, image.Height)
+    {
+        private int freed;
+
+        public bool TryGet(out Image pixels)
+        {
+            pixels = image;
+            return Volatile.Read(ref freed) == 0;
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (Interlocked.Exchange(ref freed, 1) == 0)
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
     }
 }

@@ -17,6 +17,7 @@ public sealed class RecordingRenderBackend(float width = 1080f, float height = 1
     private bool blurOpen;
     private int blurStart;
     private readonly SimulatedTextures textures = new();
+    private int decodes;
 
     public Vector2 ScreenSize { get; set; } = new(width, height);
 
@@ -165,7 +166,39 @@ public sealed class RecordingRenderBackend(float width = 1080f, float height = 1
         }
     }
 
-    public TextureHandle LoadTexture(string path) => textures.Load(path);
+    /// <summary>Whether prefetched pictures are "decoded" ahead (their header read) for tests of loading; off by default.</summary>
+    public bool DecodesAhead { get; set; }
+
+    /// <summary>Files read by <see cref="LoadTexture(string)"/>, and images decoded ahead, and uploaded from such images.</summary>
+    public int FileLoads { get; private set; }
+
+    public int Decodes => decodes;
+
+    public int DecodedUploads { get; private set; }
+
+    public TextureHandle LoadTexture(string path)
+    {
+        FileLoads++;
+        return textures.Load(path);
+    }
+
+    public DecodedImage? DecodeImage(string path)
+    {
+        if (!DecodesAhead)
+        {
+            return null;
+        }
+
+        Interlocked.Increment(ref decodes);
+        return SimulatedTextures.Decode(path);
+    }
+
+    public TextureHandle LoadTexture(DecodedImage image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        DecodedUploads++;
+        return textures.Create(image.Width, image.Height);
+    }
 
     public TextureHandle LoadTexture(byte[] encodedImage) => textures.Load(encodedImage);
 

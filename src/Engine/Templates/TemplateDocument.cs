@@ -1,7 +1,10 @@
+using Engine.Assets;
+using Newtonsoft.Json.Linq;
+
 namespace Engine.Templates;
 
 /// <summary>A stored object template: one root object and its tree, read from <see cref="SourceName"/>.</summary>
-public sealed class TemplateDocument
+public sealed class TemplateDocument : IReferencesAssets
 {
     public TemplateDocument(TemplateObject root, string sourceName)
     {
@@ -12,4 +15,22 @@ public sealed class TemplateDocument
     public TemplateObject Root { get; }
 
     public string SourceName => Root.SourceName;
+
+    /// <summary>Every text in the components' fields: the keys of the pictures and other assets its instances load.</summary>
+    public IEnumerable<string> AssetKeyCandidates()
+    {
+        foreach (var item in Root.SelfAndDescendants())
+        {
+            foreach (var component in item.Components)
+            {
+                foreach (var token in component.Fields.Descendants())
+                {
+                    if (token.Type == JTokenType.String && (string?)token is { Length: > 0 } text)
+                    {
+                        yield return text;
+                    }
+                }
+            }
+        }
+    }
 }

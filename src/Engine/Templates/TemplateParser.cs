@@ -14,15 +14,33 @@ public static class TemplateParser
     private static readonly string[] ObjectMembers = ["name", "active", "layer", "tag", "transform", "components", "children"];
     private static readonly string[] TransformMembers = ["position", "rotation", "scale"];
 
-    public static TemplateDocument ParseFile(string filePath, ComponentTypeRegistry components) =>
-        Parse(File.ReadAllText(filePath), filePath, components);
+    private static readonly JsonLoadSettings LoadSettings = new() { DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error };
+
+    // Read as a stream: a level's text would be a large-object string, and those bring on full collections.
+    public static TemplateDocument ParseFile(string filePath, ComponentTypeRegistry components)
+    {
+        using var text = new StreamReader(filePath);
+        return Parse(text, filePath, components);
+    }
 
     public static TemplateDocument Parse(string json, string sourceName, ComponentTypeRegistry components)
+    {
+        using var text = new StringReader(json);
+        return Parse(text, sourceName, components);
+    }
+
+    private static TemplateDocument Parse(TextReader text, string sourceName, ComponentTypeRegistry components)
     {
         JToken token;
         try
         {
-            token = JToken.Parse(json, new JsonLoadSettings { DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error });
+            using var reader = new JsonTextReader(text);
+            token = JToken.ReadFrom(reader, LoadSettings);
+
+            // As JToken.Parse: the reader itself rejects anything but comments after the root.
+            while (reader.Read())
+            {
+            }
         }
         catch (JsonReaderException e)
         {

@@ -136,8 +136,13 @@ public sealed class LevelEventController : Behaviour
     private async Task SetUp(CancellationToken cancellationToken)
     {
         await Awaitable.WaitUntil(() => Model is { Level: not 0 }, cancellationToken);
-        // Readiness, not a non-zero answer: a rectangle centred on the screen lies on the world origin.
-        await Awaitable.WaitUntil(() => rectService!.IsReadyForCalculation(), cancellationToken);
+        // Readiness, not a non-zero answer: a rectangle centred on the screen lies on the world origin. Asked at once
+        // first (it is ready as a rule), so the level stands placed in the frame that first sees its number.
+        if (!rectService!.IsReadyForCalculation())
+        {
+            await Awaitable.WaitUntil(() => rectService!.IsReadyForCalculation(), cancellationToken);
+        }
+
         var point = rectService!.GetWorldPosition();
         FitPicture(levelStart, point);
         FitPicture(levelEnd, point);

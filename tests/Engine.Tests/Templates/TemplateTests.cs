@@ -135,6 +135,8 @@ public sealed class TemplateTests
         { """{ "name": "Level", "transform": { "position": [1] } }""", "field 'transform.position'", "array of 3 numbers" },
         { """{ "name": "Level", "components": [ { "type": "Mover", "field": {} } ] }""", "field 'components[0]'", "a component is" },
         { """{ "name": "Level", """, "levels/Level_001.json: not valid JSON", "line 1" },
+        { """{ "name": "Level" } { "name": "Again" }""", "levels/Level_001.json: not valid JSON", "after finished reading" },
+        { """{ "name": "Level", "name": "Twice" }""", "levels/Level_001.json: not valid JSON", "'name'" },
         { """[]""", "levels/Level_001.json: a template is one JSON object", "" },
     };
 

@@ -61,6 +61,18 @@ public sealed class LevelManagerTests
         Assert.True(stage.Level.IsPlaced);
     }
 
+    [Fact]
+    public void ALevelStandsPlacedInTheFrameAfterTheOneThatPlacedItsTemplate()
+    {
+        using var stage = new LevelStage(["Level_A", "Level_B"], TwoLevels);
+        stage.Load(1);
+
+        stage.Load(2, placeFrames: 1);
+
+        Assert.Equal("Level_B", stage.Level.LevelId);
+        Assert.True(stage.Level.IsPlaced);
+    }
+
     [Theory]
     [InlineData("Level_Missing", "Level_Missing")]
     [InlineData("Level_Bare", "LevelController")]

@@ -160,6 +160,14 @@ public sealed class GameplayStage : IDisposable
         return root;
     }
 
+    /// <summary>Serves <paramref name="level"/> for its key from now on, without loading it (a preload then reads it as the game's would).</summary>
+    public void Stage(TemplateDocument level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        level = AsCoreLevel(level, Components);
+        templates.Stage(level.Root.Name, level);
+    }
+
     public void Dispose() => Host?.Dispose();
 
     /// <summary>
@@ -171,7 +179,7 @@ public sealed class GameplayStage : IDisposable
     {
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(components);
-        if (level.Root.Components.All(c => c.Type != EventRoot))
+        if (!IsEventLevel(level))
         {
             return level;
         }
@@ -190,6 +198,13 @@ public sealed class GameplayStage : IDisposable
         }
 
         return TemplateParser.Parse(json.ToString(), level.SourceName, components);
+    }
+
+    /// <summary>Whether the template's root is an event level's (played under the core's level controller here).</summary>
+    public static bool IsEventLevel(TemplateDocument level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return level.Root.Components.Any(c => c.Type == EventRoot);
     }
 
     // Replays make no sound and log only what goes wrong.
