@@ -69,7 +69,7 @@ internal sealed class FontAtlases(FontFiles files) : IDisposable
         }
 
         // Printable ASCII is always seeded; only other characters can be new.
-        if (text.ContainsAnyExceptInRange(' ', '~'))
+        if (!IsPrintableAscii(text))
         {
             foreach (var rune in text.EnumerateRunes())
             {
@@ -223,6 +223,21 @@ internal sealed class FontAtlases(FontFiles files) : IDisposable
         atlas.Font = font;
         atlas.Loaded = true;
         byTexture[font.Texture.Id] = atlas;
+        return true;
+    }
+
+    // A plain loop: the span search helpers allocate on every call until the JIT has optimised them, which for text
+    // drawn every frame can take many seconds of play.
+    private static bool IsPrintableAscii(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+        {
+            if (c is < ' ' or > '~')
+            {
+                return false;
+            }
+        }
+
         return true;
     }
 

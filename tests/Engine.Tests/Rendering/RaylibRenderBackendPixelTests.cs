@@ -132,6 +132,48 @@ public sealed class RaylibRenderBackendPixelTests
     }
 
     [Fact]
+    public void DrawingAndMeasuringTheSameTextAgainMakesNoGarbage()
+    {
+        TestWindow.Open(320, 200);
+
+        try
+        {
+            using var backend = new RaylibRenderBackend();
+            var regular = new TextStyle(22f, Color.Black);
+            var bold = new TextStyle(40f, Color.White, FontStyle.Bold, 2f, Color.Red);
+
+            void Frame()
+            {
+                Raylib.BeginDrawing();
+                backend.BeginFrame();
+                backend.DrawText("Swing the bucket over", new Vector2(10, 10), regular);
+                backend.DrawText("two\nlines", new Vector2(10, 40), regular);
+                backend.DrawText("Café ★ 3/3", new Vector2(10, 100), bold);
+                _ = backend.MeasureText("Swing the bucket over", 22f);
+                _ = backend.MeasureText("Café ★", 40f, FontStyle.Bold);
+                backend.EndFrame();
+                Raylib.EndDrawing();
+            }
+
+            // The first frames build the atlases; after that text drawn again costs nothing, even from code that runs
+            // unoptimised, as it does here and for the first seconds of play.
+            Frame();
+            Frame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 4; frame++)
+            {
+                Frame();
+            }
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    [Fact]
     public void ConvexFillsAndBatchedOutlinesMatchTrianglesDrawnOneByOne()
     {
         // The backend fills a convex outline as one fan and strokes a line in one batch run; the pixels must be exactly
