@@ -350,6 +350,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             // The fan needs the on-screen counter-clockwise order.
             cache.Fan = true;
+            cache.Reserve(points.Length, withColors: false);
             for (var i = 0; i < points.Length; i++)
             {
                 cache.Add(points[clockwise ? points.Length - 1 - i : i]);
@@ -361,6 +362,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         cache.Fan = false;
         triangleScratch.Clear();
         PolygonMath.Triangulate(points, triangleScratch);
+        cache.Reserve(triangleScratch.Count / 3 * 4, withColors: false);
         for (var i = 0; i + 2 < triangleScratch.Count; i += 3)
         {
             QuadTriangle(cache, triangleScratch[i], triangleScratch[i + 1], triangleScratch[i + 2]);
@@ -376,6 +378,9 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         var uniform = colors.Length <= 1;
+
+        // A one-colour segment is mostly one quad, a coloured one two triangles of four vertices each.
+        cache.Reserve((strip.Count - 1) * (uniform ? 4 : 8), withColors: !uniform);
         for (var i = 0; i + 1 < strip.Count; i++)
         {
             // One colour: a segment whose two halves turn the same way is one quad, half the vertices of two triangles.

@@ -80,30 +80,47 @@ public sealed class ShapeCache
 
     internal void Add(Vector2 vertex)
     {
-        EnsureRoom();
+        if (VertexCount == Vertices.Length)
+        {
+            Reserve(Math.Max(16, Vertices.Length * 2), withColors: false);
+        }
+
         Vertices[VertexCount++] = vertex;
     }
 
     internal void Add(Vector2 vertex, Color color)
     {
-        EnsureRoom();
+        if (VertexCount == Vertices.Length)
+        {
+            Reserve(Math.Max(16, Vertices.Length * 2), withColors: true);
+        }
+        else if (VertexColors.Length < Vertices.Length)
+        {
+            Reserve(Vertices.Length, withColors: true);
+        }
+
         VertexColors[VertexCount] = color;
         Vertices[VertexCount++] = vertex;
     }
 
-    private void EnsureRoom()
+    /// <summary>
+    /// Room for <paramref name="count"/> vertices, made once at the size the build will need rather than grown by
+    /// doubling; the colour array only for builds that colour each vertex (one-colour shapes never read it).
+    /// </summary>
+    internal void Reserve(int count, bool withColors)
     {
-        if (VertexCount < Vertices.Length)
+        if (Vertices.Length < count)
         {
-            return;
+            var vertices = new Vector2[count];
+            Vertices.AsSpan(0, VertexCount).CopyTo(vertices);
+            Vertices = vertices;
         }
 
-        var size = Math.Max(16, Vertices.Length * 2);
-        var vertices = new Vector2[size];
-        var vertexColors = new Color[size];
-        Vertices.AsSpan(0, VertexCount).CopyTo(vertices);
-        VertexColors.AsSpan(0, Math.Min(VertexCount, VertexColors.Length)).CopyTo(vertexColors);
-        Vertices = vertices;
-        VertexColors = vertexColors;
+        if (withColors && VertexColors.Length < Vertices.Length)
+        {
+            var vertexColors = new Color[Vertices.Length];
+            VertexColors.AsSpan(0, Math.Min(VertexCount, VertexColors.Length)).CopyTo(vertexColors);
+            VertexColors = vertexColors;
+        }
     }
 }
