@@ -347,7 +347,11 @@ public sealed class Rigidbody2D : Behaviour
     }
 
     /// <summary>As <see cref="DestroyBody"/>, but the body and the colliders' shapes are kept to come back on the next enable.</summary>
-    private void ParkBody()
+    private void ParkBody() => TearDownBody(keep: true);
+
+    private void DestroyBody() => TearDownBody(keep: false);
+
+    private void TearDownBody(bool keep)
     {
         if (Body is not { } body || system is null)
         {
@@ -364,7 +368,7 @@ public sealed class Rigidbody2D : Behaviour
             attachedColliders.Clear();
             foreach (var collider in orphans)
             {
-                if (!collider.ParkShape())
+                if (!keep || !collider.ParkShape())
                 {
                     collider.ForgetShape();
                 }
@@ -372,48 +376,20 @@ public sealed class Rigidbody2D : Behaviour
 
             Body = null;
             system.Unregister(this);
-            system.World.ParkBody(body);
-            system.RefreshJoints(this);
-            parkedBody = body;
-            foreach (var collider in orphans)
+            if (keep)
             {
-                if (collider.ShouldSimulate)
-                {
-                    collider.AttachNow();
-                }
+                system.World.ParkBody(body);
             }
-        }
-        finally
-        {
-            orphanColliders?.Clear();
-            tearingDown = false;
-        }
-    }
-
-    private void DestroyBody()
-    {
-        if (Body is not { } body || system is null)
-        {
-            return;
-        }
-
-        tearingDown = true;
-        try
-        {
-            velocity = body.Velocity;
-            angularVelocity = body.AngularVelocity;
-            var orphans = orphanColliders ??= [];
-            orphans.AddRange(attachedColliders);
-            attachedColliders.Clear();
-            foreach (var collider in orphans)
+            else
             {
-                collider.ForgetShape();
+                body.Destroy();
             }
 
-            Body = null;
-            system.Unregister(this);
-            body.Destroy();
             system.RefreshJoints(this);
+            if (keep)
+            {
+                parkedBody = body;
+            }
 
             // Colliders that stay in the simulation move to the next body up, or to a static body of their own.
             foreach (var collider in orphans)

@@ -41,18 +41,7 @@ public static class NoelRinkLevel
             .With<Rigidbody2D>(new { Mass = 0.3f, Constraints = RigidbodyConstraints2D.FreezeRotation })
             .With<BoxCollider2D>(new { Size = new Vector2(0.9f, 0.34f), Friction = 0f, Bounciness = 0.1f })
             .With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(0.9f, 0.34f), Ink, Ink)));
-        gameplay.Child("Stick", stick =>
-        {
-            stick.At(-4.2f, -6.15f).OnLayer(DragLayer)
-                .With<Rigidbody2D>(new { Mass = 0.6f, Constraints = RigidbodyConstraints2D.FreezeRotation })
-                .With<BoxCollider2D>(new { Size = new Vector2(0.25f, 2.4f), Friction = 0.3f })
-                .With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(0.25f, 2.4f), Wood, WoodEdge))
-                .With("RigidbodyDragObject");
-            stick.Child("Blade", b => b.At(0.35f, -1.1f).OnLayer(DragLayer)
-                .With<BoxCollider2D>(new { Size = new Vector2(0.95f, 0.3f), Friction = 0.3f })
-                .With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(0.95f, 0.3f), Ink, Ink, order: 1)));
-            stick.Child("Tape", t => t.At(0f, 0.9f).With<SpriteRenderer>(Paint(SpriteShape.Rectangle, new Vector2(0.27f, 0.3f), Blue, BlueEdge, order: 1)));
-        });
+        HockeyStick(gameplay, -4.2f, Blue, BlueEdge);
         gameplay.Child(Hint, hint =>
         {
             for (var i = 0; i < 5; i++)

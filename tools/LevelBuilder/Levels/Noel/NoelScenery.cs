@@ -24,6 +24,20 @@ public static class NoelScenery
     public static readonly Color Cream = Color.FromHex("#FFF4E0");
     public static readonly Color CreamEdge = Color.FromHex("#D9C6A5");
 
+    /// <summary>The hockey stick the player drags: a wooden shaft at (<paramref name="x"/>, -6.15), its blade and a band of tape.</summary>
+    public static void HockeyStick(ObjectBuilder gameplay, float x, Color tape, Color tapeEdge) => gameplay.Child("Stick", stick =>
+    {
+        stick.At(x, -6.15f).OnLayer(DragLayer)
+            .With<Rigidbody2D>(new { Mass = 0.6f, Constraints = RigidbodyConstraints2D.FreezeRotation })
+            .With<BoxCollider2D>(new { Size = new Vector2(0.25f, 2.4f), Friction = 0.3f })
+            .With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(0.25f, 2.4f), Wood, WoodEdge))
+            .With("RigidbodyDragObject");
+        stick.Child("Blade", b => b.At(0.35f, -1.1f).OnLayer(DragLayer)
+            .With<BoxCollider2D>(new { Size = new Vector2(0.95f, 0.3f), Friction = 0.3f })
+            .With<SpriteRenderer>(Paint(SpriteShape.RoundedRectangle, new Vector2(0.95f, 0.3f), Ink, Ink, order: 1)));
+        stick.Child("Tape", t => t.At(0f, 0.9f).With<SpriteRenderer>(Paint(SpriteShape.Rectangle, new Vector2(0.27f, 0.3f), tape, tapeEdge, order: 1)));
+    });
+
     private const int Behind = -8;
 
     /// <summary>
