@@ -25,6 +25,12 @@ public sealed class RectTransform : Transform
     private Rect lastRect;
     private bool known;
 
+    /// <summary>
+    /// Set by a <see cref="RecyclingListView"/> on a holder whose line lies wholly outside its viewport (the lines it
+    /// keeps bound ahead): the UI's drawing skips the subtree, which the viewport's mask would clip away anyway.
+    /// </summary>
+    public bool IsCulledFromDrawing { get; internal set; }
+
     /// <summary>Raised after the rectangle's size or pivot changed (by its own values or by the parent's rectangle).</summary>
     public event Action<RectTransform>? DimensionsChanged;
 
