@@ -28,6 +28,13 @@ public sealed class AssetSystem
 
     public AssetLoaderRegistry Loaders { get; }
 
+    /// <summary>
+    /// Whether an asynchronous load whose loader reads on any thread (<see cref="IAssetLoader.ReadsOnAnyThread"/>: a
+    /// template's parse) reads on a pool thread; its handle still completes on the thread that asked. Off by default:
+    /// a host stepped frame by frame (tests, replays) keeps every load completing in the frame after the call.
+    /// </summary>
+    public bool ReadsOnWorkerThreads { get; set; }
+
     /// <summary>How many assets are loaded or loading; returns to its old value when every handle is released.</summary>
     public int LiveCount
     {
@@ -233,10 +240,24 @@ public sealed class AssetSystem
             load.Started = true;
         }
 
+        if (ReadsOnWorkerThreads && load.Loader.ReadsOnAnyThread)
+        {
+            // Back on the asking thread's context for the completion: the handles' listeners are main-thread code.
+            var (asset, error) = await Task.Run(() => ReadAsset(load));
+            Finish(load, asset, error);
+            return;
+        }
+
         Read(load);
     }
 
     private void Read(SharedLoad load)
+    {
+        var (asset, error) = ReadAsset(load);
+        Finish(load, asset, error);
+    }
+
+    private (object? Asset, Exception? Error) ReadAsset(SharedLoad load)
     {
         object? asset = null;
         Exception? error = null;
@@ -262,7 +283,7 @@ public sealed class AssetSystem
             error = new AssetLoadException(load.Entry.FilePath, e.Message, e);
         }
 
-        Finish(load, asset, error);
+        return (asset, error);
     }
 
     private void Finish(SharedLoad load, object? asset, Exception? error)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.UI;
+using Fundara.Framework.Assets;
 using Fundara.Tests;
 using Fundara.Ui.ScreenFlow;
 using Game.Level;
@@ -65,6 +66,10 @@ public sealed class LevelSelectFlowTests : IDisposable
         Assert.IsType<LevelSelectState>(game.Machine.CurrentState);
         grid = view.levelSelectGridAdapter!;
         game.Tap(game.PlayButtonOf(grid, 2));
+
+        // Its template starts reading at the tap, while the veil comes up, not once it stands.
+        Assert.True(((GameAssets)game.Scene.Resolve<IGameAssets>()).IsKnown(game.Levels.GetNormalLevel(2).AddressableId), "the tapped level's template was not asked for");
+        Assert.Null(game.LevelManager.LevelController);
         Assert.True(game.RunUntil(() => game.Machine.CurrentState is GamePlayState && game.LevelManager.LevelController is not null), "level 2 never played");
         Assert.Equal(2, game.LevelManager.CurrentLevelId);
         Assert.Equal(game.Levels.GetNormalLevel(2).AddressableId, game.LevelManager.LevelController!.LevelId);

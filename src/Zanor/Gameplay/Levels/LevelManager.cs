@@ -121,6 +121,26 @@ public sealed class LevelManager : IInitializable
     }
 
     /// <summary>
+    /// Starts reading the template of <paramref name="level"/> (through the play order) for a load to come, so that
+    /// load only instantiates it: the level select calls it at the tap, before its veil. Only a head start: a level the
+    /// tables do not know is left for the load to report, and a template that does not read fails that load as before.
+    /// </summary>
+    public void PreloadLevel(int level)
+    {
+        string key;
+        try
+        {
+            key = levelHelper.GetNormalLevel(GetLevelLoop(level)).AddressableId;
+        }
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or KeyNotFoundException or ArgumentException)
+        {
+            return;
+        }
+
+        assets.PreloadAsync<TemplateDocument>(string.Empty, key);
+    }
+
+    /// <summary>
     /// Destroys the level object when a level is loaded; then clears <see cref="LevelController"/>. A load still
     /// waiting for its template places nothing. Completes at once.
     /// </summary>
