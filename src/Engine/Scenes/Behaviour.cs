@@ -108,8 +108,10 @@ public abstract class Behaviour : Component
 
     internal bool EnableDelivered { get; private set; }
 
+    private static int stateEpoch;
+
     /// <summary>Grows each time any behaviour becomes active and enabled or stops being so, of any running engine.</summary>
-    internal static int StateEpoch { get; private set; }
+    internal static int StateEpoch => Volatile.Read(ref stateEpoch);
 
     /// <summary>
     /// Starts a routine owned by this behaviour. It runs at once until its first await, gets
@@ -208,13 +210,13 @@ public abstract class Behaviour : Component
         if (shouldBeEnabled && !EnableDelivered)
         {
             EnableDelivered = true;
-            StateEpoch++;
+            Interlocked.Increment(ref stateEpoch);
             RunEnable();
         }
         else if (!shouldBeEnabled && EnableDelivered)
         {
             EnableDelivered = false;
-            StateEpoch++;
+            Interlocked.Increment(ref stateEpoch);
             var source = enabledSource;
             enabledSource = null;
             CancelQuietly(source);
