@@ -41,11 +41,12 @@ public sealed class AssetSystemTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, true, "star", true)] // read on a pool thread, finished on the asking thread
-    [InlineData(true, true, "fail", true)] // a broken file fails there just the same, logged once
-    [InlineData(true, false, "star", false)] // a loader that must stay on the asking thread
-    [InlineData(false, true, "star", false)] // worker reads switched off: a host stepped frame by frame
-    public void AnAsyncLoadReadsOffTheAskingThreadOnlyWhenBothAllowIt(bool workers, bool anyThread, string text, bool offThread)
+    [InlineData(true, true, true, "star", true)] // a preload reads on a pool thread, finished on the asking thread
+    [InlineData(true, true, true, "fail", true)] // a broken file fails there just the same, logged once
+    [InlineData(true, false, true, "star", false)] // a loader that must stay on the asking thread
+    [InlineData(false, true, true, "star", false)] // worker reads switched off: a host stepped frame by frame
+    [InlineData(true, true, false, "star", false)] // a load wanted now reads at once on the asking thread
+    public void APreloadReadsOffTheAskingThreadOnlyWhenBothAllowIt(bool workers, bool anyThread, bool preload, string text, bool offThread)
     {
         var file = assets.Write("star.thing", text);
         loader.ReadsOnAnyThread = anyThread;
@@ -56,7 +57,7 @@ public sealed class AssetSystemTests : IDisposable
         var asking = Environment.CurrentManagedThreadId;
         var completedOn = -1;
 
-        var handle = system.LoadAssetAsync<Thing>("star");
+        var handle = preload ? system.PreloadAssetAsync<Thing>("star") : system.LoadAssetAsync<Thing>("star");
         handle.Completed += _ => completedOn = Environment.CurrentManagedThreadId;
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (!handle.IsDone && waited.Elapsed < TimeSpan.FromSeconds(10))
