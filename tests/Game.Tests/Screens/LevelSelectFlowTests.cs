@@ -161,11 +161,13 @@ public sealed class LevelSelectFlowTests : IDisposable
         }
     }
 
-    [Fact]
-    public void ALevelThatDoesNotLoadLeavesThePlayerOnTheLevelSelect()
+    [Theory]
+    [InlineData("Level_Nowhere")] // no such key
+    [InlineData("Level1_End")] // a picture, not a template: its read fails when the tap asks for it
+    public void ALevelThatDoesNotLoadLeavesThePlayerOnTheLevelSelect(string key)
     {
         game.PassUntilCurrentIs(4);
-        game.Levels.GetNormalLevel(2).AddressableId = "Level_Nowhere";
+        game.Levels.GetNormalLevel(2).AddressableId = key;
         var view = game.Open<LevelSelectScreenView>(game.Machine.OpenLevelSelect);
 
         game.Tap(game.PlayButtonOf(view.levelSelectGridAdapter!, 2));
@@ -176,6 +178,10 @@ public sealed class LevelSelectFlowTests : IDisposable
         var veil = game.Scene.Resolve<Zanor.Gameplay.Services.LoadingView>().ImgBg;
         Assert.True(!veil.SceneObject.ActiveSelf || veil.Color.A == 0f, "the white veil stays over the screen");
         Assert.Contains(game.Console.Entries, e => e.Type == LogType.Warning && e.Message.Contains("Level 2 did not start", StringComparison.Ordinal));
+
+        // Reported once, though the tap asked for the template ahead of the load.
+        Assert.Single(game.Console.Entries, e => e.Type == LogType.Error && e.Message.Contains(key, StringComparison.Ordinal) && !e.Message.Contains("[LevelHandler]", StringComparison.Ordinal));
+        Assert.Contains(game.Console.Entries, e => e.Type == LogType.Error && e.Message.Contains("Level 2 of the Normal campaign cannot be loaded", StringComparison.Ordinal));
     }
 
     [Fact]

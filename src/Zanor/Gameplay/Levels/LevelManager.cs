@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Scenes;
 using Engine.Templates;
 using Fundara.Framework.Assets;
@@ -24,6 +25,7 @@ public sealed class LevelManager : IInitializable
 
     private string? heldKey;
     private int destroyCount;
+    private (string Key, AssetHandle<TemplateDocument> Handle)? preload;
 
     public LevelManager(
         IDependencyContainer container,
@@ -137,7 +139,10 @@ public sealed class LevelManager : IInitializable
             return;
         }
 
-        assets.PreloadAsync<TemplateDocument>(string.Empty, key);
+        if (assets.HasAsset(key))
+        {
+            preload = (key, assets.PreloadAsync<TemplateDocument>(string.Empty, key)[0]);
+        }
     }
 
     /// <summary>
@@ -218,8 +223,16 @@ public sealed class LevelManager : IInitializable
     {
         var previousKey = heldKey;
         heldKey = null;
+        var preloaded = preload;
+        preload = null;
         try
         {
+            // A preload of this template that failed was reported already: fail with its error instead of a second read.
+            if (preloaded is { } early && early.Key == key && early.Handle.Status == AssetStatus.Failed && early.Handle.OperationException is { } error)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(error);
+            }
+
             var template = await assets.LoadAssetAsync<TemplateDocument>(key);
             heldKey = key;
             return template;
