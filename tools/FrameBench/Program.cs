@@ -239,13 +239,15 @@ int RunLevel(LevelDefinition level, bool hold, DesktopHostOptions options, Frame
     var wait = 0;
 
     // The game's loading screen ends with a full collection once start-up is done, so what start-up made does not
-    // ride along in the first collections of play; the stage does the same once its first level stands placed.
+    // ride along in the first collections of play; the stage does the same once its first level stands placed (a
+    // bare template, placed as it is, in its first frame).
     var started = false;
+    var bare = template.Root.Components.All(c => c.Type != nameof(LevelController));
     var everyFrame = recorder.EveryFrame;
     recorder.EveryFrame = runtime =>
     {
         everyFrame?.Invoke(runtime);
-        if (!started && stage?.Manager.LevelController is { IsPlaced: true })
+        if (!started && stage is not null && (bare || stage.Manager.LevelController is { IsPlaced: true }))
         {
             started = true;
             GCUtils.ForceGCWithLOH();
