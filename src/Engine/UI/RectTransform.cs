@@ -32,6 +32,12 @@ public sealed class RectTransform : Transform
     private Transform? rectParent;
     private bool rectKnown;
 
+    /// <summary>
+    /// Set by a <see cref="RecyclingListView"/> on a holder whose line lies wholly outside its viewport (the lines it
+    /// keeps bound ahead): the UI's drawing skips the subtree, which the viewport's mask would clip away anyway.
+    /// </summary>
+    public bool IsCulledFromDrawing { get; internal set; }
+
     /// <summary>Raised after the rectangle's size or pivot changed (by its own values or by the parent's rectangle).</summary>
     public event Action<RectTransform>? DimensionsChanged;
 
