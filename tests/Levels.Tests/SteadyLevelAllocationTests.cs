@@ -35,6 +35,8 @@ public sealed class SteadyLevelAllocationTests
     [Theory]
     [InlineData("Level_Bath")]
     [InlineData("Level1")]
+    [InlineData("Level_89")]
+    [InlineData("Level_96")]
     public void AWaterLevelEmitsFromCopiesMadeAheadAndNotFromNewOnes(string key)
     {
         using var stage = Open(key);
@@ -60,11 +62,12 @@ public sealed class SteadyLevelAllocationTests
         var engineBytes = GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes - bytesBefore;
         var emitted = spawners.Sum(s => s.LiveParticles.Count) - emittedBefore;
 
-        // Every particle came from the copies made when the spout woke; a new copy costs about 15 KB, reusing one
-        // costs only its physics body.
+        // Every particle came from the copies made when the spout woke; a new copy costs about 15 KB. Each copy also
+        // woke and got its body then, so its first switching on costs nothing (it cost about 3.4 KB); what may remain
+        // is the level's own services and a list growing once to a new size.
         Assert.True(emitted >= 10, $"only {emitted} particles came out while measured");
         Assert.Equal(copies, pool.PooledObjects.Count + pool.SpawnedObjects.Count);
-        Assert.True(engineBytes / emitted < 4096, $"{engineBytes / emitted} bytes a particle outside the solver");
+        Assert.True(engineBytes < 64 * emitted, $"{engineBytes} bytes outside the solver while {emitted} particles came out");
     }
 
     [Theory]

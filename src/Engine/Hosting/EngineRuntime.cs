@@ -248,11 +248,24 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    // Only behaviours with a per-frame or application callback go in the list the phases walk: a pool of hundreds of
+    // reserved copies whose components have none (bodies, colliders, markers) costs the frame nothing.
     internal void RegisterAwake(Behaviour behaviour)
     {
-        behaviours.Add(behaviour);
-        pendingStart.Add(behaviour);
+        if (behaviour.Overridden != Behaviour.Callbacks.None)
+        {
+            behaviours.Add(behaviour);
+        }
     }
+
+    /// <summary>Behaviours the frame's phases walk (those with a per-frame or application callback).</summary>
+    internal int WalkedBehaviours => behaviours.Count;
+
+    /// <summary>Behaviours waiting for their start.</summary>
+    internal int QueuedStarts => pendingStart.Count;
+
+    /// <summary>A behaviour not started yet became active and enabled: it starts in the next fixed or update phase.</summary>
+    internal void QueueStart(Behaviour behaviour) => pendingStart.Add(behaviour);
 
     /// <summary>A behaviour that awoke (so is in the list) was destroyed: the end of the frame drops it from the list.</summary>
     internal void NoteBehaviourDestroyed() => behaviourDestroyed = true;
@@ -303,25 +316,18 @@ public sealed class EngineRuntime : IDisposable
             return;
         }
 
-        // Swapped, not copied: a behaviour that waits for its activation goes back every frame, and a copy a frame
-        // would be garbage. Starts that add components fill the other list.
+        // Swapped, not copied: a copy a frame would be garbage. Starts that add components fill the other list. A
+        // behaviour switched off before its start leaves the queue and comes back when it is enabled again, so idle
+        // copies woken ahead in a pool are not looked at every frame.
         var ready = pendingStart;
         pendingStart = startsRunning;
         startsRunning = ready;
         foreach (var behaviour in ready)
         {
-            if (!behaviour.IsAlive || behaviour.Started)
-            {
-                continue;
-            }
-
-            if (behaviour.IsActiveAndEnabled)
+            behaviour.StartQueued = false;
+            if (behaviour.IsAlive && !behaviour.Started && behaviour.IsActiveAndEnabled)
             {
                 behaviour.RunStart();
-            }
-            else
-            {
-                pendingStart.Add(behaviour);
             }
         }
 

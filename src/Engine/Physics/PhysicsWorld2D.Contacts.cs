@@ -9,7 +9,8 @@ public sealed partial class PhysicsWorld2D
     private readonly Dictionary<long, ContactPair> pairs = [];
     private readonly List<PendingContact> pendingContacts = [];
     private readonly List<ContactPair> endedPairs = [];
-    private readonly Stack<ContactPair> sparePairs = new();
+    // Sized ahead: water pours hundreds of pairs in and out, and the stack would otherwise grow in play.
+    private readonly Stack<ContactPair> sparePairs = new(256);
     private Func<PhysicsShape2D, ContactPhase2D, bool, bool>? contactInterest;
 
     /// <summary>

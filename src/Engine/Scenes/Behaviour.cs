@@ -108,6 +108,9 @@ public abstract class Behaviour : Component
 
     internal bool EnableDelivered { get; private set; }
 
+    /// <summary>Waiting in the runtime's queue of starts.</summary>
+    internal bool StartQueued { get; set; }
+
     /// <summary>
     /// Starts a routine owned by this behaviour. It runs at once until its first await, gets
     /// <see cref="DestroyCancellationToken"/>, and should pass it to its waits so it stops when the behaviour is
@@ -198,6 +201,12 @@ public abstract class Behaviour : Component
         {
             Awoken = true;
             owner.Scene.Runtime.RegisterAwake(this);
+            if (enabled && !DestroyingNow)
+            {
+                // Queued before its awake runs, so it starts before the components its awake adds.
+                QueueStart(owner);
+            }
+
             RunAwake();
         }
 
@@ -205,6 +214,7 @@ public abstract class Behaviour : Component
         if (shouldBeEnabled && !EnableDelivered)
         {
             EnableDelivered = true;
+            QueueStart(owner);
             RunEnable();
         }
         else if (!shouldBeEnabled && EnableDelivered)
@@ -214,6 +224,15 @@ public abstract class Behaviour : Component
             enabledSource = null;
             CancelQuietly(source);
             RunDisable();
+        }
+    }
+
+    private void QueueStart(SceneObject owner)
+    {
+        if (!Started && !StartQueued)
+        {
+            StartQueued = true;
+            owner.Scene.Runtime.QueueStart(this);
         }
     }
 

@@ -12,6 +12,10 @@ public sealed class ObjectPool : Behaviour
 {
     private readonly List<SceneObject> pooledObjects = [];
     private readonly List<SceneObject> spawnedObjects = [];
+
+    // Idle copies that were never switched on: their first switching on wakes their components and builds what they
+    // build once (a physics body), unless WakeAhead did it.
+    private readonly HashSet<SceneObject> neverOn = [];
     private Func<Transform?, SceneObject>? makeCopy;
     private ObjectPoolManager? owner;
     private bool isDestroying;
@@ -42,6 +46,7 @@ public sealed class ObjectPool : Behaviour
 
         if (copy is not null)
         {
+            neverOn.Remove(copy);
             copy.Transform.LocalPosition = position;
             copy.Transform.LocalRotation = rotation;
             copy.Transform.LocalScale = template.Transform.LocalScale;
@@ -107,15 +112,50 @@ public sealed class ObjectPool : Behaviour
 
         pooledObjects.EnsureCapacity(Reserved);
         spawnedObjects.EnsureCapacity(Reserved);
+        neverOn.EnsureCapacity(neverOn.Count + missing);
         for (var i = 0; i < missing; i++)
         {
             var copy = makeCopy(Transform);
             copy.SetActive(false);
             pooledObjects.Add(copy);
+            neverOn.Add(copy);
         }
 
         // Room in the manager's list of copies out for every idle one going out.
         owner?.ReserveSpawned(pooledObjects.Count);
+    }
+
+    /// <summary>
+    /// Switches every idle copy that was never on, on and off again while the holder is on, so that its one-off set-up
+    /// (its components' awake, a body and colliders, which an object switched off keeps parked) happens now instead of
+    /// at its first spawn in play. All go on before any goes off, so the lists they join grow once, to hold them all.
+    /// Nothing happens while the holder is off. Only for templates whose components do nothing but set up when
+    /// switched on (their enable and disable have no effect on the game), such as water particles.
+    /// </summary>
+    public void WakeAhead()
+    {
+        if (neverOn.Count == 0 || !SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var copy in pooledObjects)
+        {
+            if (copy.IsAlive && neverOn.Contains(copy))
+            {
+                copy.SetActive(true);
+            }
+        }
+
+        foreach (var copy in pooledObjects)
+        {
+            if (copy.IsAlive && neverOn.Contains(copy))
+            {
+                copy.SetActive(false);
+            }
+        }
+
+        neverOn.Clear();
     }
 
     /// <summary>Gives back what <see cref="Reserve"/> asked for; the copies stay in the pool.</summary>
@@ -130,6 +170,7 @@ public sealed class ObjectPool : Behaviour
         }
 
         pooledObjects.Clear();
+        neverOn.Clear();
     }
 
     internal void Setup(ObjectPoolManager manager, SceneObject template, Func<Transform?, SceneObject> copyMaker, int initialPoolSize)
