@@ -172,6 +172,14 @@ foreach (var bench in cases.Where(c => c.Name == single))
         recorder.AtMeasureEnd += () => sampler.Enabled = false;
     }
 
+    // Bodies awake at the end of the measured frames on each side: the step's cost follows them.
+    var engineAwake = (Bodies: 0, Awake: 0, Contacts: string.Empty);
+    recorder.AtMeasureEnd += () =>
+    {
+        var world = Engine.Physics.PhysicsSystem.For(recorder.Runtime!).World;
+        engineAwake = (world.Bodies.Count, world.Bodies.Count(b => b.IsAwake), TouchingContacts(world.Bodies.Select(b => b.Aether)));
+    };
+
     var options = new DesktopHostOptions { Title = bench.Name, Width = Width, Height = Height, BenchmarkFrameSeconds = FrameSeconds, FrameProbe = recorder };
     var exit = bench.Level is { } level ? RunLevel(level, bench.HoldLastPress, options, recorder, loads) : new DesktopHost(options).Run(bench.Start!);
     if (exit != 0 || recorder.Stats is not { } engine)
@@ -210,7 +218,7 @@ foreach (var bench in cases.Where(c => c.Name == single))
 
     if (bare?.World is { } copied)
     {
-        Console.WriteLine($"{Marker}  {bench.Name}: the raw copy holds {copied.BodyList.Count} bodies, {copied.BodyList.Count(b => b.Awake)} awake at the first measured frame");
+        Console.WriteLine($"{Marker}  {bench.Name}: at the end of the measured frames the engine has {engineAwake.Awake} of {engineAwake.Bodies} bodies awake and {engineAwake.Contacts} touching contacts (of all), the raw side {copied.BodyList.Count(b => b.Awake && b.Enabled && b.World is not null)} of {copied.BodyList.Count} and {TouchingContacts(copied.BodyList)}");
         var kinds = string.Join(", ", bare.Items.GroupBy(i => i.Kind).Select(g => $"{g.Count()} {g.Key}"));
         var skipped = bare.Skipped.Count == 0 ? "nothing" : string.Join(", ", bare.Skipped.GroupBy(k => k).Select(g => $"{g.Count()} {g.Key}"));
         Console.WriteLine($"{Marker}  {bench.Name}: the raw side draws {kinds}{(bare.DrawFixtures ? " and the fixtures" : string.Empty)}; skips {skipped}");
@@ -392,6 +400,26 @@ int RunLoadSequence(int rounds, int holdFrames)
 
     child.WaitForExit();
     return (child.ExitCode, lines);
+}
+
+static string TouchingContacts(IEnumerable<nkast.Aether.Physics2D.Dynamics.Body> bodies)
+{
+    var list = bodies.ToList();
+    return $"{list.Sum(b => CountEdges(b.ContactList, true)) / 2} (of {list.Sum(b => CountEdges(b.ContactList, false)) / 2})";
+}
+
+static int CountEdges(nkast.Aether.Physics2D.Dynamics.Contacts.ContactEdge? edge, bool touching)
+{
+    var count = 0;
+    for (var at = edge; at is not null; at = at.Next)
+    {
+        if (!touching || at.Contact.IsTouching)
+        {
+            count++;
+        }
+    }
+
+    return count;
 }
 
 // At the start of a frame: a spawner whose last drop time moved sent a drop out in the frame before (at most one a
