@@ -18,6 +18,7 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
     private long solverTicksAtStart;
     private int frame;
     private PhysicsWorld2D? world;
+    private PhysicsWorld2D? frameWorld;
 
     public int WarmUpFrames { get; set; } = warmUpFrames;
 
@@ -52,7 +53,8 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
     public void FrameStarted(EngineRuntime runtime)
     {
         Runtime = runtime;
-        world ??= PhysicsSystem.For(runtime).World;
+        // Read, never made: a physics system made here would step an empty world in a screen that has none.
+        world ??= runtime.GetSystem<PhysicsSystem>()?.World;
         EveryFrame?.Invoke(runtime);
         if (frame < WarmUpFrames && ReadyWhen is { } ready && ready(runtime))
         {
@@ -84,8 +86,9 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
         }
 
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-        solverAtStart = world.SolverAllocatedBytes;
-        solverTicksAtStart = world.SolverTicks;
+        frameWorld = world;
+        solverAtStart = world?.SolverAllocatedBytes ?? 0;
+        solverTicksAtStart = world?.SolverTicks ?? 0;
         start = Stopwatch.GetTimestamp();
     }
 
@@ -115,8 +118,8 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
                 Stopwatch.GetElapsedTime(start, end).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(start, present == 0 ? end : present).TotalMilliseconds,
                 GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart,
-                world!.SolverAllocatedBytes - solverAtStart,
-                Stopwatch.GetElapsedTime(0, world.SolverTicks - solverTicksAtStart).TotalMilliseconds);
+                (frameWorld?.SolverAllocatedBytes ?? 0) - solverAtStart,
+                Stopwatch.GetElapsedTime(0, (frameWorld?.SolverTicks ?? 0) - solverTicksAtStart).TotalMilliseconds);
         }
 
         present = 0;

@@ -176,8 +176,10 @@ foreach (var bench in cases.Where(c => c.Name == single))
     var engineAwake = (Bodies: 0, Awake: 0, Contacts: string.Empty);
     recorder.AtMeasureEnd += () =>
     {
-        var world = Engine.Physics.PhysicsSystem.For(recorder.Runtime!).World;
-        engineAwake = (world.Bodies.Count, world.Bodies.Count(b => b.IsAwake), TouchingContacts(world.Bodies.Select(b => b.Aether)));
+        if (recorder.Runtime?.GetSystem<Engine.Physics.PhysicsSystem>()?.World is { } world)
+        {
+            engineAwake = (world.Bodies.Count, world.Bodies.Count(b => b.IsAwake), TouchingContacts(world.Bodies.Select(b => b.Aether)));
+        }
     };
 
     var options = new DesktopHostOptions { Title = bench.Name, Width = Width, Height = Height, BenchmarkFrameSeconds = FrameSeconds, FrameProbe = recorder };
