@@ -93,6 +93,29 @@ public sealed class SteadyLevelAllocationTests
         }
     }
 
+    [Fact]
+    public void CopiesWokenAheadLeaveThePhysicsLibraryContactsForSomeNeighboursNotForEveryPair()
+    {
+        using var stage = Open("Level_Water");
+        var host = stage.Host!;
+        for (var frame = 0; frame < 600 && stage.Manager.LevelController is not { IsPlaced: true }; frame++)
+        {
+            host.Step();
+        }
+
+        var spawner = stage.Manager.LevelObject!.GetComponentsInChildren<WaterSpawner>(includeInactive: true).First();
+        var pool = ObjectPoolManager.Instance!.FindPool(spawner.water)!;
+        pool.Reserve(pool.PooledObjects.Count + pool.SpawnedObjects.Count + 300);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        pool.WakeAhead();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // A copy's wake and first body cost a few kilobytes, and the contacts kept for it a few more; 300 copies woken
+        // in one place would also have the library pair every two of them (45,000 contacts, some 30 MB).
+        Assert.True(bytes < 300 * 16384, $"waking 300 copies ahead allocated {bytes} bytes");
+        Assert.DoesNotContain(PhysicsSystem.For(host.Runtime).World.Bodies, b => b.Owner is Rigidbody2D { SceneObject.ActiveInHierarchy: false });
+    }
+
     private static GameplayStage Open(string key)
     {
         var root = LevelContent.FindRepositoryRoot();

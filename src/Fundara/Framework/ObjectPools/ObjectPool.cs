@@ -16,6 +16,13 @@ public sealed class ObjectPool : Behaviour
     // Idle copies that were never switched on: their first switching on wakes their components and builds what they
     // build once (a physics body), unless WakeAhead did it.
     private readonly HashSet<SceneObject> neverOn = [];
+    private readonly List<SceneObject> wakeScratch = [];
+
+    // Copies woken in one place: a copy in standing water touches about nine others, and a group of 19 gives the
+    // physics library 171 contacts to keep, nine a copy. The groups stand far outside any level, apart.
+    private const int WakeGroup = 19;
+    private const float WakeGroupSpacing = 10f;
+    private static readonly Vector2 WakePlace = new(100_000f, 100_000f);
     private Func<Transform?, SceneObject>? makeCopy;
     private ObjectPoolManager? owner;
     private bool isDestroying;
@@ -126,11 +133,11 @@ public sealed class ObjectPool : Behaviour
     }
 
     /// <summary>
-    /// Switches every idle copy that was never on, on and off again while the holder is on, so that its one-off set-up
-    /// (its components' awake, a body and colliders, which an object switched off keeps parked) happens now instead of
-    /// at its first spawn in play. All go on before any goes off, so the lists they join grow once, to hold them all.
-    /// Nothing happens while the holder is off. Only for templates whose components do nothing but set up when
-    /// switched on (their enable and disable have no effect on the game), such as water particles.
+    /// Switches the idle copies on and off again, when some were never on and the holder is on, so that a copy's
+    /// one-off set-up (its components' awake, a body and colliders, which an object switched off keeps parked) happens
+    /// now instead of at its first spawn in play. Nothing happens while the holder is off. Only for templates whose
+    /// components do nothing but set up when switched on (their enable and disable have no effect on the game), such
+    /// as water particles.
     /// </summary>
     public void WakeAhead()
     {
@@ -139,22 +146,34 @@ public sealed class ObjectPool : Behaviour
             return;
         }
 
+        // All on before any goes off, so the lists they join (the physics library's among them) grow once, to hold
+        // them all. Copies switched on in one place are paired by the physics library, each with every one it
+        // overlaps, and it keeps ended contacts for reuse: in groups of WakeGroup, each group far from anything and
+        // from the others, it is left about as many contacts per copy as a copy touches in standing water, so the
+        // first pouring makes none (all 300 in one place would cost it 45,000 contacts and a tenth of a second).
+        // The idle copies woken before come too (switching them is free now), so that the lists hold every copy of a
+        // pool that several users reserved one after another.
+        var woken = 0;
         foreach (var copy in pooledObjects)
         {
-            if (copy.IsAlive && neverOn.Contains(copy))
+            if (!copy.IsAlive)
             {
-                copy.SetActive(true);
+                continue;
             }
+
+            var z = copy.Transform.Position.Z;
+            copy.Transform.Position = new Vector3(WakePlace.X + (woken / WakeGroup * WakeGroupSpacing), WakePlace.Y, z);
+            copy.SetActive(true);
+            wakeScratch.Add(copy);
+            woken++;
         }
 
-        foreach (var copy in pooledObjects)
+        foreach (var copy in wakeScratch)
         {
-            if (copy.IsAlive && neverOn.Contains(copy))
-            {
-                copy.SetActive(false);
-            }
+            copy.SetActive(false);
         }
 
+        wakeScratch.Clear();
         neverOn.Clear();
     }
 
