@@ -35,6 +35,8 @@ public sealed class SteadyLevelAllocationTests
     [Theory]
     [InlineData("Level_Bath")]
     [InlineData("Level1")]
+    [InlineData("Level_89")]
+    [InlineData("Level_96")]
     public void AWaterLevelEmitsFromCopiesMadeAheadAndNotFromNewOnes(string key)
     {
         using var stage = Open(key);
@@ -60,11 +62,12 @@ public sealed class SteadyLevelAllocationTests
         var engineBytes = GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes - bytesBefore;
         var emitted = spawners.Sum(s => s.LiveParticles.Count) - emittedBefore;
 
-        // Every particle came from the copies made when the spout woke; a new copy costs about 15 KB, reusing one
-        // costs only its physics body.
+        // Every particle came from the copies made when the spout woke; a new copy costs about 15 KB. Each copy also
+        // woke and got its body then, so its first switching on costs nothing (it cost about 3.4 KB); what may remain
+        // is the level's own services and a list growing once to a new size.
         Assert.True(emitted >= 10, $"only {emitted} particles came out while measured");
         Assert.Equal(copies, pool.PooledObjects.Count + pool.SpawnedObjects.Count);
-        Assert.True(engineBytes / emitted < 4096, $"{engineBytes / emitted} bytes a particle outside the solver");
+        Assert.True(engineBytes < 64 * emitted, $"{engineBytes} bytes outside the solver while {emitted} particles came out");
     }
 
     [Theory]
@@ -88,6 +91,29 @@ public sealed class SteadyLevelAllocationTests
             Assert.NotNull(pool);
             Assert.True(pool.PooledObjects.Count + pool.SpawnedObjects.Count >= Math.Min(spawner.maxLiveParticles, spawner.spawnNumber ? spawner.numberToSpawn : int.MaxValue), $"{spawner.SceneObject.Name} has {pool.PooledObjects.Count} copies ready");
         }
+    }
+
+    [Fact]
+    public void CopiesWokenAheadLeaveThePhysicsLibraryContactsForSomeNeighboursNotForEveryPair()
+    {
+        using var stage = Open("Level_Water");
+        var host = stage.Host!;
+        for (var frame = 0; frame < 600 && stage.Manager.LevelController is not { IsPlaced: true }; frame++)
+        {
+            host.Step();
+        }
+
+        var spawner = stage.Manager.LevelObject!.GetComponentsInChildren<WaterSpawner>(includeInactive: true).First();
+        var pool = ObjectPoolManager.Instance!.FindPool(spawner.water)!;
+        pool.Reserve(pool.PooledObjects.Count + pool.SpawnedObjects.Count + 300);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        pool.WakeAhead();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // A copy's wake and first body cost a few kilobytes, and the contacts kept for it a few more; 300 copies woken
+        // in one place would also have the library pair every two of them (45,000 contacts, some 30 MB).
+        Assert.True(bytes < 300 * 16384, $"waking 300 copies ahead allocated {bytes} bytes");
+        Assert.DoesNotContain(PhysicsSystem.For(host.Runtime).World.Bodies, b => b.Owner is Rigidbody2D { SceneObject.ActiveInHierarchy: false });
     }
 
     private static GameplayStage Open(string key)

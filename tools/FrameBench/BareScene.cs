@@ -66,7 +66,7 @@ internal sealed class BareScene
         var unit = toScreen(NVec.One) - origin;
         var copies = new Dictionary<PhysicsBody2D, Body>();
         var world = CopyWorld(physics.World, copies);
-        var (cameras, items, textures, skipped) = RawScenery.Capture(runtime, copies);
+        var (cameras, items, textures, skipped) = RawScenery.Capture(runtime, copies, world);
         return new BareScene
         {
             World = world,
@@ -89,34 +89,7 @@ internal sealed class BareScene
         var ground = world.CreateBody(AVec.Zero, 0f, BodyType.Static);
         foreach (var body in source.Bodies)
         {
-            var from = body.Aether;
-            var copy = world.CreateBody(from.Position, from.Rotation, from.BodyType);
-            copy.LinearVelocity = from.LinearVelocity;
-            copy.AngularVelocity = from.AngularVelocity;
-            copy.FixedRotation = from.FixedRotation;
-            copy.IsBullet = from.IsBullet;
-            copy.LinearDamping = from.LinearDamping;
-            copy.AngularDamping = from.AngularDamping;
-            copy.IgnoreGravity = from.IgnoreGravity;
-            foreach (var fixture in from.FixtureList)
-            {
-                var made = copy.CreateFixture(fixture.Shape.Clone());
-                made.Friction = fixture.Friction;
-                made.Restitution = fixture.Restitution;
-                made.IsSensor = fixture.IsSensor;
-                made.CollisionCategories = fixture.CollisionCategories;
-                made.CollidesWith = fixture.CollidesWith;
-                made.CollisionGroup = fixture.CollisionGroup;
-            }
-
-            if (from.BodyType == BodyType.Dynamic)
-            {
-                copy.Mass = from.Mass;
-            }
-
-            copy.Awake = from.Awake;
-            copy.Enabled = from.Enabled;
-            copies[body] = copy;
+            copies[body] = CopyBody(world, body.Aether);
         }
 
         foreach (var joint in source.Joints)
@@ -139,6 +112,38 @@ internal sealed class BareScene
         }
 
         return world;
+    }
+
+    /// <summary>A bare copy of a body: its shapes, speeds, settings and sleep state.</summary>
+    public static Body CopyBody(World world, Body from)
+    {
+        var copy = world.CreateBody(from.Position, from.Rotation, from.BodyType);
+        copy.LinearVelocity = from.LinearVelocity;
+        copy.AngularVelocity = from.AngularVelocity;
+        copy.FixedRotation = from.FixedRotation;
+        copy.IsBullet = from.IsBullet;
+        copy.LinearDamping = from.LinearDamping;
+        copy.AngularDamping = from.AngularDamping;
+        copy.IgnoreGravity = from.IgnoreGravity;
+        foreach (var fixture in from.FixtureList)
+        {
+            var made = copy.CreateFixture(fixture.Shape.Clone());
+            made.Friction = fixture.Friction;
+            made.Restitution = fixture.Restitution;
+            made.IsSensor = fixture.IsSensor;
+            made.CollisionCategories = fixture.CollisionCategories;
+            made.CollidesWith = fixture.CollidesWith;
+            made.CollisionGroup = fixture.CollisionGroup;
+        }
+
+        if (from.BodyType == BodyType.Dynamic)
+        {
+            copy.Mass = from.Mass;
+        }
+
+        copy.Awake = from.Awake;
+        copy.Enabled = from.Enabled;
+        return copy;
     }
 }
 

@@ -24,6 +24,9 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
 
     public int MeasuredFrames => samples.Length;
 
+    /// <summary>Frames started before the current one.</summary>
+    public int Frame => frame;
+
     public EngineRuntime? Runtime { get; private set; }
 
     /// <summary>Runs once, on the frame after the last measured one, inside the running game; returns true when done.</summary>

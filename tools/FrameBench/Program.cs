@@ -130,16 +130,30 @@ foreach (var bench in cases.Where(c => c.Name == single))
         ShotPath = shots is null ? null : Path.Combine(shots, $"{bench.Name}-engine.png"),
     };
     BareScene? bare = null;
+    BareScene? warm = null;
     if (bench.Raw is { } makeRaw && !args.Contains("--no-raw"))
     {
-        recorder.AtMeasureStart = runtime => bare = makeRaw(runtime);
+        // Two copies of the same moment: the raw program warms up on one and measures the other from where the
+        // engine's measured frames began, sending drops out in the same frames as the engine's spouts.
+        recorder.AtMeasureStart = runtime =>
+        {
+            bare = makeRaw(runtime);
+            warm = makeRaw(runtime);
+        };
+        recorder.EveryFrame += _ =>
+        {
+            if (bare is not null && warm is not null)
+            {
+                NoteEmissions(recorder.Frame - 1 - recorder.WarmUpFrames, bare, warm);
+            }
+        };
     }
 
     var phases = args.Contains("--alloc-phases") || args.Contains("--time-phases") ? new PhaseProbe() : null;
     if (phases is not null)
     {
         var installed = false;
-        recorder.EveryFrame = runtime =>
+        recorder.EveryFrame += runtime =>
         {
             if (!installed)
             {
@@ -158,6 +172,16 @@ foreach (var bench in cases.Where(c => c.Name == single))
         recorder.AtMeasureStart += _ => sampler.Enabled = true;
         recorder.AtMeasureEnd += () => sampler.Enabled = false;
     }
+
+    // Bodies awake at the end of the measured frames on each side: the step's cost follows them.
+    var engineAwake = (Bodies: 0, Awake: 0, Contacts: string.Empty);
+    recorder.AtMeasureEnd += () =>
+    {
+        if (recorder.Runtime?.GetSystem<Engine.Physics.PhysicsSystem>()?.World is { } world)
+        {
+            engineAwake = (world.Bodies.Count, world.Bodies.Count(b => b.IsAwake), TouchingContacts(world.Bodies.Select(b => b.Aether)));
+        }
+    };
 
     var options = new DesktopHostOptions { Title = bench.Name, Width = Width, Height = Height, BenchmarkFrameSeconds = FrameSeconds, FrameProbe = recorder };
     var exit = bench.Level is { } level ? RunLevel(level, bench.HoldLastPress, options, recorder, loads) : new DesktopHost(options).Run(bench.Start!);
@@ -187,7 +211,7 @@ foreach (var bench in cases.Where(c => c.Name == single))
 
     var sections = phases is null ? null : new[] { new double[measured], new double[measured], new double[measured], new double[measured] };
     var shot = shots is null ? null : Path.Combine(shots, $"{bench.Name}-raw.png");
-    var raw = bare is null ? null : RawProgram.Run(bare, Width, Height, Math.Min(120, bench.WarmUpFrames), measured, FrameSeconds, sections, shot);
+    var raw = bare is null ? null : RawProgram.Run(warm!, bare, Width, Height, Math.Min(120, bench.WarmUpFrames), measured, FrameSeconds, sections, shot);
     if (raw is not null && sections is not null)
     {
         var names = new[] { "step", "begin drawing", "bodies", "labels" };
@@ -197,13 +221,13 @@ foreach (var bench in cases.Where(c => c.Name == single))
 
     if (bare?.World is { } copied)
     {
-        Console.WriteLine($"{Marker}  {bench.Name}: the raw copy holds {copied.BodyList.Count} bodies, {copied.BodyList.Count(b => b.Awake)} awake at the first measured frame");
+        Console.WriteLine($"{Marker}  {bench.Name}: at the end of the measured frames the engine has {engineAwake.Awake} of {engineAwake.Bodies} bodies awake and {engineAwake.Contacts} touching contacts (of all), the raw side {copied.BodyList.Count(b => b.Awake && b.Enabled && b.World is not null)} of {copied.BodyList.Count} and {TouchingContacts(copied.BodyList)}");
         var kinds = string.Join(", ", bare.Items.GroupBy(i => i.Kind).Select(g => $"{g.Count()} {g.Key}"));
         var skipped = bare.Skipped.Count == 0 ? "nothing" : string.Join(", ", bare.Skipped.GroupBy(k => k).Select(g => $"{g.Count()} {g.Key}"));
         Console.WriteLine($"{Marker}  {bench.Name}: the raw side draws {kinds}{(bare.DrawFixtures ? " and the fixtures" : string.Empty)}; skips {skipped}");
         foreach (var spout in bare.Spouts)
         {
-            Console.WriteLine($"{Marker}  {bench.Name}: a raw spout sent out {spout.Emitted} drops and took back {spout.Recycled} ({spout.Live.Count} out at the end, cap {spout.Cap})");
+            Console.WriteLine($"{Marker}  {bench.Name}: the raw {spout.Source.SceneObject.Name} sent out {spout.Emitted} drops as the engine's did {spout.Schedule.Count} times, took back {spout.Recycled} fallen and {spout.TakenBack} more ({spout.Live.Count} out at the end, the engine's {(spout.EngineLive.Count > 0 ? spout.EngineLive[^1] : spout.Source.LiveParticles.Count)}, cap {spout.Cap})");
         }
     }
 
@@ -402,6 +426,60 @@ int RunLoadSequence(int rounds, int holdFrames)
 
     child.WaitForExit();
     return (child.ExitCode, lines);
+}
+
+static string TouchingContacts(IEnumerable<nkast.Aether.Physics2D.Dynamics.Body> bodies)
+{
+    var list = bodies.ToList();
+    return $"{list.Sum(b => CountEdges(b.ContactList, true)) / 2} (of {list.Sum(b => CountEdges(b.ContactList, false)) / 2})";
+}
+
+static int CountEdges(nkast.Aether.Physics2D.Dynamics.Contacts.ContactEdge? edge, bool touching)
+{
+    var count = 0;
+    for (var at = edge; at is not null; at = at.Next)
+    {
+        if (!touching || at.Contact.IsTouching)
+        {
+            count++;
+        }
+    }
+
+    return count;
+}
+
+// At the start of a frame: a spawner whose last drop time moved sent a drop out in the frame before (at most one a
+// frame); the raw spouts note the frame and the place, and get a bare copy of the drop's body made ahead.
+static void NoteEmissions(int frame, BareScene bare, BareScene warm)
+{
+    foreach (var (spout, twin) in bare.Spouts.Zip(warm.Spouts))
+    {
+        var spawner = spout.Source;
+        if (frame >= 0)
+        {
+            spout.EngineLive.Add(spawner.LiveParticles.Count);
+            twin.EngineLive.Add(spawner.LiveParticles.Count);
+        }
+
+        if (spawner.lastSpawnTime == spout.SeenSpawnTime)
+        {
+            continue;
+        }
+
+        spout.SeenSpawnTime = spawner.lastSpawnTime;
+        if (frame < 0 || spawner.LiveParticles.Count == 0 || spawner.LiveParticles[^1].GetComponent<Engine.Physics.Rigidbody2D>()?.Body is not { } body)
+        {
+            continue;
+        }
+
+        foreach (var side in new[] { spout, twin })
+        {
+            var made = BareScene.CopyBody(side.World, body.Aether);
+            side.World.Remove(made);
+            side.Fresh.Enqueue(made);
+            side.Schedule.Add((frame, body.Aether.Position));
+        }
+    }
 }
 
 static bool KeepPouringUntilCap(EngineRuntime runtime)

@@ -28,8 +28,10 @@ internal static class RawProgram
     private const float DebugLinePx = 1.5f;
 
     /// <summary>Runs the raw program; null when no window could be opened (raylib crashes on a display that went away).</summary>
-    public static FrameStats? Run(BareScene scene, int width, int height, int warmUpFrames, int measuredFrames, float frameSeconds, double[][]? sections = null, string? shotPath = null)
+    /// <param name="warm">A copy of the same moment as <paramref name="measuredScene"/>, stepped and drawn over the warm-up frames, so the measured frames start where the engine's did.</param>
+    public static FrameStats? Run(BareScene warm, BareScene measuredScene, int width, int height, int warmUpFrames, int measuredFrames, float frameSeconds, double[][]? sections = null, string? shotPath = null)
     {
+        var scene = measuredScene;
         if (!Engine.Hosting.DesktopHost.HasDisplay())
         {
             return null;
@@ -61,13 +63,21 @@ internal static class RawProgram
         }
 
         var points = new NVec[Math.Max(4, scene.Items.Count == 0 ? 0 : scene.Items.Max(i => i.Outline.Length) + 1)];
-        var spouts = scene.Spouts.ToArray();
+        var measuredSpouts = measuredScene.Spouts.ToArray();
+        var warmSpouts = warm.Spouts.ToArray();
         var accumulator = 0f;
-        var time = 0f;
         try
         {
             for (var frame = 0; frame < warmUpFrames + measuredFrames; frame++)
             {
+                if (frame == warmUpFrames)
+                {
+                    accumulator = 0f;
+                }
+
+                scene = frame < warmUpFrames ? warm : measuredScene;
+                var spouts = frame < warmUpFrames ? warmSpouts : measuredSpouts;
+                var spoutFrame = frame < warmUpFrames ? frame : frame - warmUpFrames;
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 long solver = 0;
@@ -87,10 +97,9 @@ internal static class RawProgram
                     solver += GC.GetAllocatedBytesForCurrentThread() - before;
                 }
 
-                time += frameSeconds;
                 foreach (var spout in spouts)
                 {
-                    spout.Update(time);
+                    spout.Update(spoutFrame);
                 }
 
                 var stepped = Stopwatch.GetTimestamp();

@@ -80,70 +80,97 @@ internal sealed class RawItem
 }
 
 /// <summary>
-/// A water spout in the raw program: the engine spawner's settings and its live drops as bare bodies. Every frame it
-/// takes back drops fallen under <see cref="FallLimit"/> and, below the cap and <see cref="Interval"/> apart, sends one
-/// back out from the spout, as the engine's spawner does.
+/// A water spout in the raw program: the engine spawner's settings and its drops as bare bodies. It sends drops out in
+/// the frames the engine's spawner did, from where it did (<see cref="Schedule"/>, noted while the engine ran, so a
+/// spout the level switches on later pours too), each a recycled drop or one made before the run as a hand-written
+/// program would make its drops at load; every frame it takes back drops fallen under <see cref="FallLimit"/>, and the
+/// oldest while it has more out than the engine's spawner had (a drain, the level ending). A drop out of play is out of
+/// the world, as the engine parks a pooled copy's body.
 /// </summary>
 internal sealed class RawSpout
 {
-    private readonly Random random = new(19);
+    private int next;
+
+    public required WaterSpawner Source { get; init; }
+
+    public required nkast.Aether.Physics2D.Dynamics.World World { get; init; }
 
     public required List<AetherBody> Live { get; init; }
 
     public Queue<AetherBody> Idle { get; } = new();
 
-    public required Vector2 Origin { get; init; }
+    /// <summary>Drops made ahead, out of the world until first sent out.</summary>
+    public Queue<AetherBody> Fresh { get; } = new();
+
+    /// <summary>The measured frames in which the engine's spawner sent a drop out, and where it placed it.</summary>
+    public List<(int Frame, nkast.Aether.Physics2D.Common.Vector2 At)> Schedule { get; } = [];
 
     public required Vector2 Force { get; init; }
-
-    public required float Interval { get; init; }
 
     public required float FallLimit { get; init; }
 
     public required int Cap { get; init; }
 
-    public required bool Spawning { get; init; }
-
     public required float RadiusMetres { get; init; }
 
     public required Color Tint { get; init; }
 
-    public float LastSpawnTime { get; set; }
+    /// <summary>How many drops the engine's spawner had out at the end of each measured frame.</summary>
+    public List<int> EngineLive { get; } = [];
+
+    /// <summary>The engine spawner's time of its last drop when last looked at.</summary>
+    public float SeenSpawnTime { get; set; }
 
     public int Emitted { get; private set; }
 
     public int Recycled { get; private set; }
 
-    public void Update(float now)
+    /// <summary>Drops taken back because the engine's spawner had fewer out.</summary>
+    public int TakenBack { get; private set; }
+
+    /// <summary>Recycles fallen drops, then sends out what the engine sent out in frame <paramref name="frame"/> (0: the first measured frame).</summary>
+    public void Update(int frame)
     {
         for (var i = Live.Count - 1; i >= 0; i--)
         {
             var drop = Live[i];
             if (drop.Position.Y < FallLimit)
             {
-                drop.Enabled = false;
+                World.Remove(drop);
                 Live.RemoveAt(i);
                 Idle.Enqueue(drop);
                 Recycled++;
             }
         }
 
-        if (!Spawning || Live.Count >= Cap || !(now > LastSpawnTime + Interval) || !Idle.TryDequeue(out var next))
+        while (next < Schedule.Count && Schedule[next].Frame <= frame)
         {
-            return;
+            var at = Schedule[next++].At;
+            if (Schedule[next - 1].Frame < frame || !(Idle.TryDequeue(out var drop) || Fresh.TryDequeue(out drop)))
+            {
+                continue;
+            }
+
+            World.Add(drop);
+            drop.SetTransform(at, 0f);
+            drop.LinearVelocity = default;
+            drop.AngularVelocity = 0f;
+            drop.ApplyForce(new nkast.Aether.Physics2D.Common.Vector2(Force.X, Force.Y));
+            drop.Awake = true;
+            Live.Add(drop);
+            Emitted++;
         }
 
-        next.Enabled = true;
-        next.Position = new nkast.Aether.Physics2D.Common.Vector2(
-            Origin.X + (((float)random.NextDouble() * 0.002f) - 0.001f),
-            Origin.Y + (((float)random.NextDouble() * 0.002f) - 0.001f));
-        next.LinearVelocity = default;
-        next.AngularVelocity = 0f;
-        next.ApplyForce(new nkast.Aether.Physics2D.Common.Vector2(Force.X, Force.Y));
-        next.Awake = true;
-        Live.Add(next);
-        LastSpawnTime = now;
-        Emitted++;
+        // Taken back by something other than a fall (a drain, the level ending): the oldest go, as many as there.
+        var engineLive = frame < EngineLive.Count ? EngineLive[frame] : int.MaxValue;
+        while (Live.Count > engineLive)
+        {
+            var drop = Live[0];
+            Live.RemoveAt(0);
+            World.Remove(drop);
+            Idle.Enqueue(drop);
+            TakenBack++;
+        }
     }
 }
 
@@ -154,7 +181,7 @@ internal sealed class RawSpout
 internal static class RawScenery
 {
     public static (List<RawCamera> Cameras, List<RawItem> Items, List<Image> Textures, List<string> Skipped) Capture(
-        EngineRuntime runtime, IReadOnlyDictionary<PhysicsBody2D, AetherBody> bodies)
+        EngineRuntime runtime, IReadOnlyDictionary<PhysicsBody2D, AetherBody> bodies, nkast.Aether.Physics2D.Dynamics.World? world)
     {
         var services = RenderServices.For(runtime);
         var registry = services.World;
@@ -260,12 +287,12 @@ internal static class RawScenery
                         }
 
                         break;
-                    case ParticleBatchRenderer batch when batch.GetComponent<WaterSpawner>() is { } spawner:
+                    case ParticleBatchRenderer batch when batch.GetComponent<WaterSpawner>() is { } spawner && world is not null:
                         var circle = backend is null ? -1 : TextureOf(registry.CircleTexture(backend));
                         items.Add(new RawItem
                         {
                             Kind = RawItemKind.Drops, Camera = raw, TextureIndex = circle,
-                            Spout = Spout(runtime, spawner, batch, byObject, float.IsNaN(spawner.recycleBelowY) ? fallLimit : spawner.recycleBelowY),
+                            Spout = Spout(spawner, batch, byObject, world, float.IsNaN(spawner.recycleBelowY) ? fallLimit : spawner.recycleBelowY),
                         });
                         break;
                     case LineRenderer lines when lines.PositionCount >= 2:
@@ -288,6 +315,30 @@ internal static class RawScenery
                         skipped.Add(renderer.GetType().Name);
                         break;
                 }
+            }
+        }
+
+        // A spout switched off now (in a part the level shows later) pours once the level switches it on: it is drawn
+        // after the rest through the first camera that shows it, as the engine would draw it in its place.
+        var drawn = items.Where(i => i.Spout is not null).Select(i => i.Spout!.Source).ToHashSet();
+        foreach (var root in runtime.Scenes.ActiveScene.GetRootObjects())
+        {
+            foreach (var spawner in root.GetComponentsInChildren<WaterSpawner>(includeInactive: true))
+            {
+                var camera = registry.Cameras.FirstOrDefault(c => c.IsActiveAndEnabled && (c.CullingMask & (1 << spawner.SceneObject.Layer)) != 0);
+                var index = registry.Cameras.Where(c => c.IsActiveAndEnabled).ToList().IndexOf(camera!);
+                if (drawn.Contains(spawner) || spawner.Batch is not { } batch || camera is null || index < 0 || world is null)
+                {
+                    continue;
+                }
+
+                var position = camera.Transform.Position;
+                var fallLimit = position.Y - camera.OrthographicSize - WaterSpawner.FallMarginMetres;
+                items.Add(new RawItem
+                {
+                    Kind = RawItemKind.Drops, Camera = cameras[index], TextureIndex = backend is null ? -1 : TextureOf(registry.CircleTexture(backend)),
+                    Spout = Spout(spawner, batch, byObject, world, float.IsNaN(spawner.recycleBelowY) ? fallLimit : spawner.recycleBelowY),
+                });
             }
         }
 
@@ -325,7 +376,7 @@ internal static class RawScenery
     public static Matrix4x4 BodyMatrix(AetherBody body) =>
         Matrix4x4.CreateRotationZ(body.Rotation) * Matrix4x4.CreateTranslation(body.Position.X, body.Position.Y, 0f);
 
-    private static RawSpout Spout(EngineRuntime runtime, WaterSpawner spawner, ParticleBatchRenderer batch, Dictionary<SceneObject, (PhysicsBody2D Source, AetherBody Copy)> byObject, float fallLimit)
+    private static RawSpout Spout(WaterSpawner spawner, ParticleBatchRenderer batch, Dictionary<SceneObject, (PhysicsBody2D Source, AetherBody Copy)> byObject, nkast.Aether.Physics2D.Dynamics.World world, float fallLimit)
     {
         var live = new List<AetherBody>();
         foreach (var particle in spawner.LiveParticles)
@@ -336,19 +387,17 @@ internal static class RawScenery
             }
         }
 
-        var at = spawner.Transform.Position;
         return new RawSpout
         {
+            Source = spawner,
+            World = world,
             Live = live,
-            Origin = new Vector2(at.X + spawner.offset.X, at.Y + spawner.offset.Y),
             Force = new Vector2(spawner.particleForce.X, spawner.particleForce.Y),
-            Interval = spawner.timeToSpawn,
             FallLimit = fallLimit,
             Cap = spawner.maxLiveParticles,
-            Spawning = spawner.SpawnWater && !(spawner.spawnNumber && spawner.count >= spawner.numberToSpawn),
             RadiusMetres = batch.ParticleRadius,
             Tint = batch.Color.ToRaylib(),
-            LastSpawnTime = spawner.lastSpawnTime - runtime.Clock.Time,
+            SeenSpawnTime = spawner.lastSpawnTime,
         };
     }
 

@@ -52,10 +52,6 @@ public sealed class EngineRuntime : IDisposable
     private bool disposed;
     private bool behaviourDestroyed;
 
-    // The waiting starts as the last pass left them: how many, and the behaviours' switching at its beginning.
-    private int startsWaiting = -1;
-    private int startsCheckedAt;
-
     // The frame's phases as delegates made once: a method group passed on every frame is a new object every frame.
     private readonly Action refreshInput;
     private readonly Action processPendingScenes;
@@ -252,11 +248,24 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    // Only behaviours with a per-frame or application callback go in the list the phases walk: a pool of hundreds of
+    // reserved copies whose components have none (bodies, colliders, markers) costs the frame nothing.
     internal void RegisterAwake(Behaviour behaviour)
     {
-        behaviours.Add(behaviour);
-        pendingStart.Add(behaviour);
+        if (behaviour.Overridden != Behaviour.Callbacks.None)
+        {
+            behaviours.Add(behaviour);
+        }
     }
+
+    /// <summary>Behaviours the frame's phases walk (those with a per-frame or application callback).</summary>
+    internal int WalkedBehaviours => behaviours.Count;
+
+    /// <summary>Behaviours waiting for their start.</summary>
+    internal int QueuedStarts => pendingStart.Count;
+
+    /// <summary>A behaviour not started yet became active and enabled: it starts in the next fixed or update phase.</summary>
+    internal void QueueStart(Behaviour behaviour) => pendingStart.Add(behaviour);
 
     /// <summary>A behaviour that awoke (so is in the list) was destroyed: the end of the frame drops it from the list.</summary>
     internal void NoteBehaviourDestroyed() => behaviourDestroyed = true;
@@ -302,39 +311,27 @@ public sealed class EngineRuntime : IDisposable
 
     private void RunStarts()
     {
-        // Behaviours left waiting (switched off after they woke) can start only once one is switched on: until then
-        // the pass would find the same list again, twice a frame.
-        var epoch = Behaviour.StateEpoch;
-        if (pendingStart.Count == 0 || (pendingStart.Count == startsWaiting && epoch == startsCheckedAt))
+        if (pendingStart.Count == 0)
         {
             return;
         }
 
-        // Swapped, not copied: a behaviour that waits for its activation goes back every frame, and a copy a frame
-        // would be garbage. Starts that add components fill the other list.
+        // Swapped, not copied: a copy a frame would be garbage. Starts that add components fill the other list. A
+        // behaviour switched off before its start leaves the queue and comes back when it is enabled again, so idle
+        // copies woken ahead in a pool are not looked at every frame.
         var ready = pendingStart;
         pendingStart = startsRunning;
         startsRunning = ready;
         foreach (var behaviour in ready)
         {
-            if (!behaviour.IsAlive || behaviour.Started)
-            {
-                continue;
-            }
-
-            if (behaviour.IsActiveAndEnabled)
+            behaviour.StartQueued = false;
+            if (behaviour.IsAlive && !behaviour.Started && behaviour.IsActiveAndEnabled)
             {
                 behaviour.RunStart();
-            }
-            else
-            {
-                pendingStart.Add(behaviour);
             }
         }
 
         ready.Clear();
-        startsWaiting = pendingStart.Count;
-        startsCheckedAt = epoch;
     }
 
     private void ForEachBehaviour(Behaviour.Callbacks callback, Action<Behaviour> run)

@@ -52,6 +52,7 @@ internal sealed class ContactPair
         Contacts.Clear();
         LastEventStep = 0;
         Ended = false;
+        StayWanted = false;
         StayEpoch = null;
         return this;
     }

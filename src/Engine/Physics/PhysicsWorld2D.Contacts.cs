@@ -9,8 +9,15 @@ public sealed partial class PhysicsWorld2D
     private readonly Dictionary<long, ContactPair> pairs = [];
     private readonly List<PendingContact> pendingContacts = [];
     private readonly List<ContactPair> endedPairs = [];
-    private readonly Stack<ContactPair> sparePairs = new();
+    // Sized ahead: water pours hundreds of pairs in and out, and the stack would otherwise grow in play.
+    private readonly Stack<ContactPair> sparePairs = new(256);
     private Func<PhysicsShape2D, ContactPhase2D, bool, bool>? contactInterest;
+
+    // The epoch of the last full sweep of the pairs for stays, and how many pairs in it (or begun since) take stays:
+    // while the epoch holds and none does, the step has no stays to make and the sweep is skipped.
+    private int? sweptEpoch;
+    private int pairsTakingStays;
+    private Func<int>? interestEpoch;
 
     /// <summary>
     /// Whether one side of a pair takes a message (the side's collider, the phase, whether the pair is a trigger);
@@ -26,6 +33,7 @@ public sealed partial class PhysicsWorld2D
             // A new answerer brings its own epoch, or none.
             contactInterest = value;
             ContactInterestEpoch = null;
+            sweptEpoch = null;
         }
     }
 
@@ -34,7 +42,15 @@ public sealed partial class PhysicsWorld2D
     /// touching pair keeps its answer for stays instead of asking on every step. Null (also after a new
     /// <see cref="ContactInterest"/> is set): asked on every step.
     /// </summary>
-    internal Func<int>? ContactInterestEpoch { get; set; }
+    internal Func<int>? ContactInterestEpoch
+    {
+        get => interestEpoch;
+        set
+        {
+            interestEpoch = value;
+            sweptEpoch = null;
+        }
+    }
 
     /// <summary>Aether reports begin and end only; the pair set is what turns them into enter, stay and exit.</summary>
     private bool OnBeginContact(Contact contact)
@@ -63,6 +79,17 @@ public sealed partial class PhysicsWorld2D
                 pendingContacts.Add(Capture(pair, contact, ContactPhase2D.Enter));
             }
 
+            // Whether its stays are taken is asked now, so the sweep can tell from a count that no pair wants one.
+            if (interest is not null && ContactInterestEpoch?.Invoke() is { } epoch)
+            {
+                pair.StayWanted = interest(first, ContactPhase2D.Stay, pair.IsTrigger) || interest(second, ContactPhase2D.Stay, pair.IsTrigger);
+                pair.StayEpoch = epoch;
+                if (pair.StayWanted)
+                {
+                    pairsTakingStays++;
+                }
+            }
+
             return true;
         }
 
@@ -85,6 +112,11 @@ public sealed partial class PhysicsWorld2D
         }
 
         pairs.Remove(key);
+        if (pair.StayWanted)
+        {
+            pairsTakingStays--;
+        }
+
         endedPairs.Add(pair);
         pair.Ended = true;
         pair.LastEventStep = StepCount;
@@ -103,13 +135,15 @@ public sealed partial class PhysicsWorld2D
 
         var interest = ContactInterest;
         var epoch = interest is null ? null : ContactInterestEpoch?.Invoke();
+        if (epoch is not null && epoch == sweptEpoch && pairsTakingStays == 0)
+        {
+            // Hundreds of touching particles nobody listens to: nothing to sweep for.
+            return;
+        }
+
+        var taking = 0;
         foreach (var pair in pairs.Values)
         {
-            if (pair.LastEventStep == StepCount)
-            {
-                continue;
-            }
-
             bool wanted;
             if (interest is null)
             {
@@ -128,9 +162,16 @@ public sealed partial class PhysicsWorld2D
 
             if (wanted)
             {
-                pendingContacts.Add(Capture(pair, pair.Contacts[0], ContactPhase2D.Stay));
+                taking++;
+                if (pair.LastEventStep != StepCount)
+                {
+                    pendingContacts.Add(Capture(pair, pair.Contacts[0], ContactPhase2D.Stay));
+                }
             }
         }
+
+        pairsTakingStays = taking;
+        sweptEpoch = epoch;
     }
 
     /// <summary>

@@ -108,6 +108,9 @@ public abstract class Behaviour : Component
 
     internal bool EnableDelivered { get; private set; }
 
+    /// <summary>Waiting in the runtime's queue of starts.</summary>
+    internal bool StartQueued { get; set; }
+
     private static int stateEpoch;
 
     /// <summary>Grows each time any behaviour becomes active and enabled or stops being so, of any running engine.</summary>
@@ -203,6 +206,12 @@ public abstract class Behaviour : Component
         {
             Awoken = true;
             owner.Scene.Runtime.RegisterAwake(this);
+            if (enabled && !DestroyingNow)
+            {
+                // Queued before its awake runs, so it starts before the components its awake adds.
+                QueueStart(owner);
+            }
+
             RunAwake();
         }
 
@@ -211,6 +220,7 @@ public abstract class Behaviour : Component
         {
             EnableDelivered = true;
             Interlocked.Increment(ref stateEpoch);
+            QueueStart(owner);
             RunEnable();
         }
         else if (!shouldBeEnabled && EnableDelivered)
@@ -221,6 +231,15 @@ public abstract class Behaviour : Component
             enabledSource = null;
             CancelQuietly(source);
             RunDisable();
+        }
+    }
+
+    private void QueueStart(SceneObject owner)
+    {
+        if (!Started && !StartQueued)
+        {
+            StartQueued = true;
+            owner.Scene.Runtime.QueueStart(this);
         }
     }
 

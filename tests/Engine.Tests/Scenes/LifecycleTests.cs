@@ -109,6 +109,34 @@ public sealed class LifecycleTests : IDisposable
             "A.OnDisable | A.OnEnable | A.FixedUpdate A.Update A.LateUpdate |"
         },
         {
+            "switched off before its first frame: the start waits for the next activation and comes once",
+            h =>
+            {
+                var a = new SceneObject("A");
+                a.AddComponent<Recorder>();
+                a.SetActive(false);
+                Frames(h);
+                a.SetActive(true);
+                Mark();
+                Frames(h, 2);
+            },
+            "A.Awake A.OnEnable A.OnDisable | A.OnEnable | A.Start A.FixedUpdate A.Update A.LateUpdate | A.FixedUpdate A.Update A.LateUpdate |"
+        },
+        {
+            "disabled in its awake: started once enabled",
+            h =>
+            {
+                Recorder.OnAwake = r => r.Enabled = false;
+                var r = new SceneObject("A").AddComponent<Recorder>();
+                Recorder.OnAwake = null;
+                Frames(h);
+                r.Enabled = true;
+                Mark();
+                Frames(h);
+            },
+            "A.Awake | A.OnEnable | A.Start A.FixedUpdate A.Update A.LateUpdate |"
+        },
+        {
             "destroy is deferred to the end of the frame: disable then destroy",
             h =>
             {
@@ -209,6 +237,33 @@ public sealed class LifecycleTests : IDisposable
     {
         act(host);
         Assert.True(expected == string.Join(' ', Recorder.Log), $"{description}\nexpected: {expected}\nactual:   {string.Join(' ', Recorder.Log)}");
+    }
+
+    [Fact]
+    public void CopiesWokenAndSwitchedOffAreInNoListTheFrameWalks()
+    {
+        Frames(host);
+        var walked = host.Runtime.WalkedBehaviours;
+
+        // Hundreds of pooled copies woken ahead: components without per-frame callbacks, switched off again.
+        var copies = new List<SceneObject>();
+        for (var i = 0; i < 300; i++)
+        {
+            var copy = new SceneObject($"Copy {i}");
+            copy.AddComponent<Marker>();
+            copies.Add(copy);
+        }
+
+        copies.ForEach(c => c.SetActive(false));
+        Frames(host);
+
+        Assert.Equal((walked, 0), (host.Runtime.WalkedBehaviours, host.Runtime.QueuedStarts));
+
+        copies[0].SetActive(true);
+        Assert.Equal(1, host.Runtime.QueuedStarts);
+        Frames(host);
+        Assert.True(copies[0].GetComponent<Marker>()!.Started);
+        Assert.Equal(0, host.Runtime.QueuedStarts);
     }
 
     [Fact]

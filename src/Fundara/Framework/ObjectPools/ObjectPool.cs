@@ -12,6 +12,17 @@ public sealed class ObjectPool : Behaviour
 {
     private readonly List<SceneObject> pooledObjects = [];
     private readonly List<SceneObject> spawnedObjects = [];
+
+    // Idle copies that were never switched on: their first switching on wakes their components and builds what they
+    // build once (a physics body), unless WakeAhead did it.
+    private readonly HashSet<SceneObject> neverOn = [];
+    private readonly List<SceneObject> wakeScratch = [];
+
+    // Copies woken in one place: a copy in standing water touches about nine others, and a group of 19 gives the
+    // physics library 171 contacts to keep, nine a copy. The groups stand far outside any level, apart.
+    private const int WakeGroup = 19;
+    private const float WakeGroupSpacing = 10f;
+    private static readonly Vector2 WakePlace = new(100_000f, 100_000f);
     private Func<Transform?, SceneObject>? makeCopy;
     private ObjectPoolManager? owner;
     private bool isDestroying;
@@ -42,6 +53,7 @@ public sealed class ObjectPool : Behaviour
 
         if (copy is not null)
         {
+            neverOn.Remove(copy);
             copy.Transform.LocalPosition = position;
             copy.Transform.LocalRotation = rotation;
             copy.Transform.LocalScale = template.Transform.LocalScale;
@@ -107,15 +119,62 @@ public sealed class ObjectPool : Behaviour
 
         pooledObjects.EnsureCapacity(Reserved);
         spawnedObjects.EnsureCapacity(Reserved);
+        neverOn.EnsureCapacity(neverOn.Count + missing);
         for (var i = 0; i < missing; i++)
         {
             var copy = makeCopy(Transform);
             copy.SetActive(false);
             pooledObjects.Add(copy);
+            neverOn.Add(copy);
         }
 
         // Room in the manager's list of copies out for every idle one going out.
         owner?.ReserveSpawned(pooledObjects.Count);
+    }
+
+    /// <summary>
+    /// Switches the idle copies on and off again, when some were never on and the holder is on, so that a copy's
+    /// one-off set-up (its components' awake, a body and colliders, which an object switched off keeps parked) happens
+    /// now instead of at its first spawn in play. Nothing happens while the holder is off. Only for templates whose
+    /// components do nothing but set up when switched on (their enable and disable have no effect on the game), such
+    /// as water particles.
+    /// </summary>
+    public void WakeAhead()
+    {
+        if (neverOn.Count == 0 || !SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        // All on before any goes off, so the lists they join (the physics library's among them) grow once, to hold
+        // them all. Copies switched on in one place are paired by the physics library, each with every one it
+        // overlaps, and it keeps ended contacts for reuse: in groups of WakeGroup, each group far from anything and
+        // from the others, it is left about as many contacts per copy as a copy touches in standing water, so the
+        // first pouring makes none (all 300 in one place would cost it 45,000 contacts and a tenth of a second).
+        // The idle copies woken before come too (switching them is free now), so that the lists hold every copy of a
+        // pool that several users reserved one after another.
+        var woken = 0;
+        foreach (var copy in pooledObjects)
+        {
+            if (!copy.IsAlive)
+            {
+                continue;
+            }
+
+            var z = copy.Transform.Position.Z;
+            copy.Transform.Position = new Vector3(WakePlace.X + (woken / WakeGroup * WakeGroupSpacing), WakePlace.Y, z);
+            copy.SetActive(true);
+            wakeScratch.Add(copy);
+            woken++;
+        }
+
+        foreach (var copy in wakeScratch)
+        {
+            copy.SetActive(false);
+        }
+
+        wakeScratch.Clear();
+        neverOn.Clear();
     }
 
     /// <summary>Gives back what <see cref="Reserve"/> asked for; the copies stay in the pool.</summary>
@@ -130,6 +189,7 @@ public sealed class ObjectPool : Behaviour
         }
 
         pooledObjects.Clear();
+        neverOn.Clear();
     }
 
     internal void Setup(ObjectPoolManager manager, SceneObject template, Func<Transform?, SceneObject> copyMaker, int initialPoolSize)

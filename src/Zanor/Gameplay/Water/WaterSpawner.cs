@@ -92,14 +92,25 @@ public sealed class WaterSpawner : Behaviour
     }
 
     /// <summary>
-    /// Makes ready, before this spawner wakes, the copies it can have out: the level asks it of the spawners in parts
-    /// it shows later, so that switching one on in play (a press, a trigger, a timer) makes no copies then. Done once;
-    /// waking does it for a spawner nobody asked.
+    /// Makes ready, before this spawner wakes, the copies it can have out, each switched on once with its body parked:
+    /// the level asks it of the spawners in parts it shows later, so that switching one on in play (a press, a
+    /// trigger, a timer) makes no copies and wakes none then. Done once; waking does it for a spawner nobody asked.
     /// </summary>
     public void ReserveAhead()
     {
-        if (reservedPool is not null || !IsAlive)
+        if (!IsAlive)
         {
+            return;
+        }
+
+        if (reservedPool is not null)
+        {
+            // Reserved while the pool's holder was off: its copies wake now.
+            if (reservedPool.IsAlive)
+            {
+                reservedPool.WakeAhead();
+            }
+
             return;
         }
 
@@ -118,6 +129,9 @@ public sealed class WaterSpawner : Behaviour
             var most = MostOut();
             reservedPool = objectPoolManager.FindPool(water) ?? objectPoolManager.CreatePool(water, 0, Transform.Root.SceneObject);
             reservedPool?.Reserve(most);
+
+            // Each copy's one-off wake and first body happen here: emitting then only switches copies on and off.
+            reservedPool?.WakeAhead();
             reservedCopies = most;
             live.EnsureCapacity(most);
             liveBodies.EnsureCapacity(most);

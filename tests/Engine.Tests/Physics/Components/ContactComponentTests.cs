@@ -286,6 +286,46 @@ public sealed class ContactComponentTests
         Assert.Equal(10, steps.Count);
     }
 
+    [Fact]
+    public void WhileNoPairTakesStaysTheStepAsksNoPairUntilAComponentComesOrGoes()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        for (var i = 0; i < 5; i++)
+        {
+            PhysicsScene.Ball("Ball" + i, new Vector2((i * 1.5f) - 3f, 0.5f));
+        }
+
+        scene.RunSteps(20);
+        var epoch = 1;
+        var asked = 0;
+        var world = scene.Physics.World;
+        world.ContactInterest = (shape, phase, _) =>
+        {
+            asked += phase == ContactPhase2D.Stay ? 1 : 0;
+            return shape.Owner is Collider2D { SceneObject.Name: "Late" };
+        };
+        world.ContactInterestEpoch = () => epoch;
+
+        // The first step asks each touching pair; later ones, with the same answers standing, ask none.
+        scene.RunSteps(1);
+        var first = asked;
+        scene.RunSteps(10);
+        Assert.True(first >= 10, $"{first} sides asked in the first step");
+        Assert.Equal(first, asked);
+
+        // A new epoch (a component came or went) asks every pair again.
+        epoch++;
+        scene.RunSteps(1);
+        Assert.Equal(2 * first, asked);
+
+        // A pair that begins meanwhile and takes stays gets them, though no pair took any before.
+        var late = PhysicsScene.Ball("Late", new Vector2(6f, 0.5f));
+        var stays = late.AddComponent<StayCounter>();
+        scene.RunSteps(20);
+        Assert.True(stays.Count >= 15, $"the late ball heard {stays.Count} stays");
+    }
+
     private sealed class StayCounter : Behaviour, ICollisionStay2D
     {
         public int Count { get; private set; }

@@ -101,6 +101,32 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void WakingAheadWakesEachReservedCopyOnceAndLeavesItOffAndWaitsWhileTheHolderIsOff()
+    {
+        // Kept off, as a level keeps its particle template, so that only the copies wake.
+        template.SetActive(false);
+        template.AddComponent<Counter>();
+        var pool = pools.CreatePool(template, 0, null)!;
+        pool.SceneObject.SetActive(false);
+        pool.Reserve(3);
+        pool.WakeAhead();
+        Assert.All(pool.PooledObjects, c => Assert.Equal(0, c.GetComponent<Counter>()!.Awakes));
+
+        pool.SceneObject.SetActive(true);
+        pool.WakeAhead();
+        pool.WakeAhead();
+        Assert.All(pool.PooledObjects, c => Assert.False(c.ActiveSelf));
+        Assert.All(pool.PooledObjects, c => Assert.Equal((1, 1, 1), (c.GetComponent<Counter>()!.Awakes, c.GetComponent<Counter>()!.Enables, c.GetComponent<Counter>()!.Disables)));
+
+        // A copy made for a later reservation wakes then; the ones awake already are left alone.
+        pool.Reserve(1);
+        pool.WakeAhead();
+        Assert.All(pool.PooledObjects, c => Assert.Equal(1, c.GetComponent<Counter>()!.Awakes));
+        var copy = pools.Spawn(template)!;
+        Assert.Equal((1, 2), (copy.GetComponent<Counter>()!.Awakes, copy.GetComponent<Counter>()!.Enables));
+    }
+
+    [Fact]
     public void AReusedCopyComesBackWithTheTemplateScaleAndMayWaitUnderAnotherParent()
     {
         template.Transform.LocalScale = new Vector3(3, 3, 1);
@@ -225,5 +251,20 @@ public sealed class ObjectPoolTests : IDisposable
         starter.CreateStartupPools();
 
         Assert.Single(pools.FindPool(template)!.PooledObjects);
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Awakes { get; private set; }
+
+        public int Enables { get; private set; }
+
+        public int Disables { get; private set; }
+
+        protected override void Awake() => Awakes++;
+
+        protected override void OnEnable() => Enables++;
+
+        protected override void OnDisable() => Disables++;
     }
 }
