@@ -144,6 +144,23 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         EndShapeQuads();
     }
 
+    public void PrepareFill(ReadOnlySpan<Vector2> points, ShapeCache cache)
+    {
+        if (points.Length >= 3 && !cache.Matches(points, [], 0f, 0f, newClosed: true))
+        {
+            BuildFill(points, cache);
+        }
+    }
+
+    public void PreparePolyline(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors, float startThicknessPx, float endThicknessPx, bool closed, ShapeCache cache)
+    {
+        var uniform = colors.Length <= 1;
+        if (!cache.Matches(points, uniform ? [] : colors, startThicknessPx, endThicknessPx, closed))
+        {
+            BuildPolyline(points, colors, startThicknessPx, endThicknessPx, closed, cache);
+        }
+    }
+
     public void DrawLine(Vector2 from, Vector2 to, float thicknessPx, Color color) =>
         Raylib.DrawLineEx(from, to, thicknessPx, color.ToRaylib());
 
