@@ -16,7 +16,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly Dictionary<int, Texture2D> textures = [];
     private readonly ScissorStack scissors = new();
-    private readonly List<Vector2> triangleScratch = [];
+    // Sized for the largest outlines the levels draw, so the first concave fill in play does not grow it.
+    private readonly List<Vector2> triangleScratch = new(768);
     private readonly PolylineStrip strip = new();
     private readonly ShapeCache scratchShape = new();
     private readonly FontAtlases fonts;
@@ -365,9 +366,10 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (PolygonMath.IsConvex(points, out var clockwise))
         {
-            // The fan needs the on-screen counter-clockwise order.
+            // The fan needs the on-screen counter-clockwise order. Room is made for the ear-clipped form too: a shape
+            // that turns (a cup's edge going straight, a soft body bending) can be concave the next time.
             cache.Fan = true;
-            cache.Reserve(points.Length, withColors: false);
+            cache.Reserve(EarClippedVertices(points.Length), withColors: false);
             for (var i = 0; i < points.Length; i++)
             {
                 cache.Add(points[clockwise ? points.Length - 1 - i : i]);
@@ -379,7 +381,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         cache.Fan = false;
         triangleScratch.Clear();
         PolygonMath.Triangulate(points, triangleScratch);
-        cache.Reserve(triangleScratch.Count / 3 * 4, withColors: false);
+        cache.Reserve(Math.Max(triangleScratch.Count / 3 * 4, EarClippedVertices(points.Length)), withColors: false);
         for (var i = 0; i + 2 < triangleScratch.Count; i += 3)
         {
             QuadTriangle(cache, triangleScratch[i], triangleScratch[i + 1], triangleScratch[i + 2]);
@@ -396,8 +398,9 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 
         var uniform = colors.Length <= 1;
 
-        // A one-colour segment is mostly one quad, a coloured one two triangles of four vertices each.
-        cache.Reserve((strip.Count - 1) * (uniform ? 4 : 8), withColors: !uniform);
+        // A one-colour segment is mostly one quad, a coloured one two triangles of four vertices each; room is made for
+        // two triangles each, since a segment that twists when the line moves or turns takes them.
+        cache.Reserve((strip.Count - 1) * 8, withColors: !uniform);
         for (var i = 0; i + 1 < strip.Count; i++)
         {
             // One colour: a segment whose two halves turn the same way is one quad, half the vertices of two triangles.
@@ -508,6 +511,9 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
             Raylib.DrawTriangleFan(p, points.Length, color);
         }
     }
+
+    /// <summary>The vertices of an outline of <paramref name="points"/> points as ear-clipped triangles, one quad each.</summary>
+    private static int EarClippedVertices(int points) => Math.Max(points, (points - 2) * 4);
 
     private static float Roundness(Rect rect, float radius) => Math.Clamp(2f * radius / Math.Min(rect.Width, rect.Height), 0f, 1f);
 

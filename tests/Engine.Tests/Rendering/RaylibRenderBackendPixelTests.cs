@@ -194,6 +194,44 @@ public sealed class RaylibRenderBackendPixelTests
     }
 
     [Fact]
+    public void AShapeThatBendsConcaveDrawsIntoTheArraysItHas()
+    {
+        TestWindow.Open(320, 200);
+
+        try
+        {
+            using var backend = new RaylibRenderBackend();
+            Vector2[] convex = [new(130, 80), new(190, 80), new(190, 110), new(170, 140), new(150, 140), new(130, 110)];
+            Vector2[] bent = [new(130, 80), new(190, 80), new(190, 140), new(160, 100), new(160, 100.5f), new(130, 140)];
+
+            // A soft body or a turning cup is convex in one frame and concave in the next, with as many points.
+            long Draw(ShapeCache fill, ShapeCache outline, Vector2[] points)
+            {
+                Raylib.BeginDrawing();
+                backend.BeginFrame();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                backend.FillPolygon(points, Green, fill);
+                backend.DrawPolyline(points, [Color.Black], 8f, 8f, closed: true, outline);
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                backend.EndFrame();
+                Raylib.EndDrawing();
+                return allocated;
+            }
+
+            Draw(new ShapeCache(), new ShapeCache(), bent);
+            var fill = new ShapeCache();
+            var outline = new ShapeCache();
+            Draw(fill, outline, convex);
+
+            Assert.Equal(0, Draw(fill, outline, bent));
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    [Fact]
     public void DrawingAndMeasuringTheSameTextAgainMakesNoGarbage()
     {
         TestWindow.Open(320, 200);
