@@ -20,6 +20,7 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
     private long solverTicksAtStart;
     private int frame;
     private PhysicsWorld2D? world;
+    private PhysicsWorld2D? frameWorld;
 
     public int WarmUpFrames { get; set; } = warmUpFrames;
 
@@ -54,7 +55,8 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
         // frame that follows; the recorder's own work below does not.
         hostBytes = endedAt == 0 ? 0 : GC.GetAllocatedBytesForCurrentThread() - endedAt;
         Runtime = runtime;
-        world ??= PhysicsSystem.For(runtime).World;
+        // Read, never made: a physics system made here would step an empty world in a screen that has none.
+        world ??= runtime.GetSystem<PhysicsSystem>()?.World;
         EveryFrame?.Invoke(runtime);
         if (frame < WarmUpFrames && ReadyWhen is { } ready && ready(runtime))
         {
@@ -86,8 +88,9 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
         }
 
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-        solverAtStart = world.SolverAllocatedBytes;
-        solverTicksAtStart = world.SolverTicks;
+        frameWorld = world;
+        solverAtStart = world?.SolverAllocatedBytes ?? 0;
+        solverTicksAtStart = world?.SolverTicks ?? 0;
         start = Stopwatch.GetTimestamp();
     }
 
@@ -118,8 +121,8 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
                 Stopwatch.GetElapsedTime(start, end).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(start, present == 0 ? end : present).TotalMilliseconds,
                 allocated - allocatedAtStart + hostBytes,
-                world!.SolverAllocatedBytes - solverAtStart,
-                Stopwatch.GetElapsedTime(0, world.SolverTicks - solverTicksAtStart).TotalMilliseconds);
+                (frameWorld?.SolverAllocatedBytes ?? 0) - solverAtStart,
+                Stopwatch.GetElapsedTime(0, (frameWorld?.SolverTicks ?? 0) - solverTicksAtStart).TotalMilliseconds);
         }
 
         present = 0;

@@ -52,6 +52,10 @@ public sealed class EngineRuntime : IDisposable
     private bool disposed;
     private bool behaviourDestroyed;
 
+    // The waiting starts as the last pass left them: how many, and the behaviours' switching at its beginning.
+    private int startsWaiting = -1;
+    private int startsCheckedAt;
+
     // The frame's phases as delegates made once: a method group passed on every frame is a new object every frame.
     private readonly Action refreshInput;
     private readonly Action processPendingScenes;
@@ -298,7 +302,10 @@ public sealed class EngineRuntime : IDisposable
 
     private void RunStarts()
     {
-        if (pendingStart.Count == 0)
+        // Behaviours left waiting (switched off after they woke) can start only once one is switched on: until then
+        // the pass would find the same list again, twice a frame.
+        var epoch = Behaviour.StateEpoch;
+        if (pendingStart.Count == 0 || (pendingStart.Count == startsWaiting && epoch == startsCheckedAt))
         {
             return;
         }
@@ -326,6 +333,8 @@ public sealed class EngineRuntime : IDisposable
         }
 
         ready.Clear();
+        startsWaiting = pendingStart.Count;
+        startsCheckedAt = epoch;
     }
 
     private void ForEachBehaviour(Behaviour.Callbacks callback, Action<Behaviour> run)

@@ -21,6 +21,9 @@ internal sealed class FontAtlases(FontFiles files) : IDisposable
     private readonly HashSet<FontStyle> failed = [];
     private bool loggedFallback;
 
+    /// <summary>Grows each time an atlas is rebuilt or a face falls back to the built-in font: glyphs kept from an older generation may point at a texture that is gone.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>The pixel sizes atlases are built at; larger text is scaled up from the last.</summary>
     public static IReadOnlyList<int> AtlasSizes { get; } = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128, 160, 200];
 
@@ -83,6 +86,7 @@ internal sealed class FontAtlases(FontFiles files) : IDisposable
         if (atlas.Dirty && !Rebuild(atlas, path, key.Item2))
         {
             failed.Add(style);
+            Generation++;
             return Get(style, sizePx, text);
         }
 
@@ -201,6 +205,7 @@ internal sealed class FontAtlases(FontFiles files) : IDisposable
     private bool Rebuild(Atlas atlas, string path, int px)
     {
         atlas.Dirty = false;
+        Generation++;
         if (atlas.Loaded)
         {
             // Geometry already batched may still point at the old atlas texture.

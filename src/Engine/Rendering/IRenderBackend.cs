@@ -98,6 +98,14 @@ public interface IRenderBackend : ITextMeasurer
     /// <summary>Text held in a buffer (a counter formatted every frame), so it need not become a string.</summary>
     void DrawText(ReadOnlySpan<char> text, Vector2 position, TextStyle style) => DrawText(text.ToString(), position, style);
 
+    /// <summary>
+    /// Draws a laid-out block with its top-left at <paramref name="position"/>; each line is placed by <paramref name="alignment"/>
+    /// inside <paramref name="boxWidth"/> (the block's own width when 0). Run colours replace the style's colour. A block
+    /// never changes once laid out, so a backend may keep what it worked out for it (its glyphs) while it comes back.
+    /// </summary>
+    void DrawTextBlock(TextBlock block, Vector2 position, TextStyle style, TextAlignment alignment = TextAlignment.Left, float boxWidth = 0f) =>
+        this.DrawTextBlockRuns(block, position, style, alignment, boxWidth);
+
     /// <summary>Clips later drawing to <paramref name="rect"/>; nested clips intersect.</summary>
     void PushScissor(Rect rect);
 

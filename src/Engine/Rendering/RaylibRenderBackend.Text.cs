@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Raylib_cs;
 
@@ -6,12 +7,17 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Text: lines are split here (not by raylib) so measuring and drawing share one line height. Strings go to raylib as
-/// UTF-8 on the stack, so drawing and measuring allocate nothing.
+/// UTF-8 on the stack, so drawing and measuring allocate nothing. A laid-out block (the UI's labels) keeps its glyphs:
+/// the boxes raylib's text call would work out from the atlas on every call (a search of the atlas a character) are
+/// found once and drawn as the same textured quads while the atlases stand.
 /// </summary>
 public sealed partial class RaylibRenderBackend
 {
     private const int OutlineDirections = 12;
     private const int StackBytes = 1024;
+
+    // Blocks are immutable and shared by the labels that show them; an entry goes with its block.
+    private readonly ConditionalWeakTable<TextBlock, GlyphBlock> glyphBlocks = new();
 
     public Vector2 MeasureText(string text, float sizePx, FontStyle font = FontStyle.Regular)
     {
@@ -100,6 +106,159 @@ public sealed partial class RaylibRenderBackend
         }
     }
 
+    public void DrawTextBlock(TextBlock block, Vector2 position, TextStyle style, TextAlignment alignment = TextAlignment.Left, float boxWidth = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        if (!glyphBlocks.TryGetValue(block, out var glyphs) || glyphs.Generation != fonts.Generation || glyphs.Face != style.Font)
+        {
+            glyphs = PrepareGlyphs(block, style.Font);
+            glyphBlocks.AddOrUpdate(block, glyphs);
+        }
+
+        var width = boxWidth > 0f ? boxWidth : block.Size.X;
+        var outline = style.OutlineColor.ToRaylib();
+        var runs = glyphs.Runs;
+        for (var r = 0; r < runs.Length; r++)
+        {
+            ref readonly var run = ref runs[r];
+            var shift = alignment switch
+            {
+                TextAlignment.Center => (width - run.LineWidth) / 2f,
+                TextAlignment.Right => width - run.LineWidth,
+                _ => 0f,
+            };
+
+            // The same arithmetic, in the same order, as a run drawn through DrawText: the quads land on the same pixels.
+            var lineHeight = LineHeight(run.SizePx);
+            var top = position + run.Offset + new Vector2(shift, 0f) + new Vector2(0f, (lineHeight - run.SizePx) / 2f);
+            if (style.HasOutline && fonts.TryGetOutline(run.Font, run.SizePx, style.OutlinePx, out var outlineFont))
+            {
+                DrawGlyphs(outlineFont.Texture, glyphs.Glyphs, run, top, lineHeight, outline);
+            }
+            else if (style.HasOutline)
+            {
+                for (var k = 0; k < OutlineDirections; k++)
+                {
+                    var angle = MathF.Tau * k / OutlineDirections;
+                    var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * style.OutlinePx;
+                    DrawGlyphs(run.Font.Texture, glyphs.Glyphs, run, top + offset, lineHeight, outline);
+                }
+            }
+
+            DrawGlyphs(run.Font.Texture, glyphs.Glyphs, run, top, lineHeight, run.Fill);
+        }
+    }
+
+    private static void DrawGlyphs(Texture2D texture, Glyph[] glyphs, in GlyphRun run, Vector2 top, float lineHeight, Raylib_cs.Color tint)
+    {
+        for (var i = run.Start; i < run.Start + run.Count; i++)
+        {
+            ref readonly var g = ref glyphs[i];
+            var at = top + new Vector2(0f, g.Line * lineHeight);
+            var x = at.X + g.Advance;
+            var y = at.Y + 0f;
+            var destination = new Rectangle(x + g.OffsetX - g.Padding, y + g.OffsetY - g.Padding, g.Width, g.Height);
+            Raylib.DrawTexturePro(texture, g.Source, destination, Vector2.Zero, 0f, tint);
+        }
+    }
+
+    private GlyphBlock PrepareGlyphs(TextBlock block, FontStyle face)
+    {
+        // Every run's characters reach the atlases first (one may rebuild an atlas); then the glyphs come from atlases that stay.
+        for (var l = 0; l < block.Lines.Count; l++)
+        {
+            var line = block.Lines[l];
+            for (var r = 0; r < line.Runs.Count; r++)
+            {
+                var placed = line.Runs[r];
+                if (placed.Text.Length > 0 && placed.SizePx > 0f)
+                {
+                    fonts.Get(face, placed.SizePx, placed.Text);
+                }
+            }
+        }
+
+        var runs = new List<GlyphRun>();
+        var glyphs = new List<Glyph>();
+        for (var l = 0; l < block.Lines.Count; l++)
+        {
+            var line = block.Lines[l];
+            for (var r = 0; r < line.Runs.Count; r++)
+            {
+                var placed = line.Runs[r];
+                if (placed.Text.Length == 0 || placed.SizePx <= 0f)
+                {
+                    continue;
+                }
+
+                var (font, spacing) = fonts.Get(face, placed.SizePx, placed.Text);
+                var start = glyphs.Count;
+                AddGlyphs(font, placed.Text, placed.SizePx, spacing, glyphs);
+                runs.Add(new GlyphRun(font, placed.SizePx, placed.Offset, line.Width, placed.Color.ToRaylib(), start, glyphs.Count - start));
+            }
+        }
+
+        return new GlyphBlock(fonts.Generation, face, [.. runs], [.. glyphs]);
+    }
+
+    // raylib's text call, worked out ahead: lines split at '\n', spaces and tabs only advance, an unknown character
+    // draws the atlas's '?', and each box is placed with the same arithmetic.
+    private static unsafe void AddGlyphs(Font font, string text, float sizePx, float spacing, List<Glyph> glyphs)
+    {
+        var scale = sizePx / font.BaseSize;
+        var padding = font.GlyphPadding;
+        var line = 0;
+        var advance = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var codepoint = rune.Value;
+            if (codepoint == '\n')
+            {
+                line++;
+                advance = 0f;
+                continue;
+            }
+
+            var index = GlyphIndex(font, codepoint);
+            var box = font.Recs[index];
+            var info = font.Glyphs[index];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                glyphs.Add(new Glyph(
+                    new Rectangle(box.X - padding, box.Y - padding, box.Width + (2f * padding), box.Height + (2f * padding)),
+                    line,
+                    advance,
+                    info.OffsetX * scale,
+                    info.OffsetY * scale,
+                    padding * scale,
+                    (box.Width + (2f * padding)) * scale,
+                    (box.Height + (2f * padding)) * scale));
+            }
+
+            advance += info.AdvanceX == 0 ? (box.Width * scale) + spacing : (info.AdvanceX * scale) + spacing;
+        }
+    }
+
+    private static unsafe int GlyphIndex(Font font, int codepoint)
+    {
+        var fallback = 0;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var value = font.Glyphs[i].Value;
+            if (value == codepoint)
+            {
+                return i;
+            }
+
+            if (value == '?')
+            {
+                fallback = i;
+            }
+        }
+
+        return fallback;
+    }
+
     private static unsafe void DrawLine(Font font, ReadOnlySpan<char> line, Vector2 at, float sizePx, float spacing, Raylib_cs.Color tint)
     {
         var length = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
@@ -126,4 +285,11 @@ public sealed partial class RaylibRenderBackend
             return Raylib.MeasureTextEx(font, (sbyte*)text, sizePx, spacing).X;
         }
     }
+
+    /// <summary>One glyph's atlas box and its place from the run's top-left corner, in the pieces raylib adds up.</summary>
+    private readonly record struct Glyph(Rectangle Source, int Line, float Advance, float OffsetX, float OffsetY, float Padding, float Width, float Height);
+
+    private readonly record struct GlyphRun(Font Font, float SizePx, Vector2 Offset, float LineWidth, Raylib_cs.Color Fill, int Start, int Count);
+
+    private sealed record GlyphBlock(int Generation, FontStyle Face, GlyphRun[] Runs, Glyph[] Glyphs);
 }

@@ -49,10 +49,10 @@ public static class RenderBackendExtensions
     }
 
     /// <summary>
-    /// Draws a laid-out block with its top-left at <paramref name="position"/>; each line is placed by <paramref name="alignment"/>
-    /// inside <paramref name="boxWidth"/> (the block's own width when 0). Run colours replace the style's colour.
+    /// <see cref="IRenderBackend.DrawTextBlock"/> as one <see cref="IRenderBackend.DrawText(string, Vector2, TextStyle)"/> a run:
+    /// what a backend that keeps nothing for a block does.
     /// </summary>
-    public static void DrawTextBlock(this IRenderBackend backend, TextBlock block, Vector2 position, TextStyle style, TextAlignment alignment = TextAlignment.Left, float boxWidth = 0f)
+    public static void DrawTextBlockRuns(this IRenderBackend backend, TextBlock block, Vector2 position, TextStyle style, TextAlignment alignment = TextAlignment.Left, float boxWidth = 0f)
     {
         ArgumentNullException.ThrowIfNull(backend);
         ArgumentNullException.ThrowIfNull(block);

@@ -108,6 +108,11 @@ public abstract class Behaviour : Component
 
     internal bool EnableDelivered { get; private set; }
 
+    private static int stateEpoch;
+
+    /// <summary>Grows each time any behaviour becomes active and enabled or stops being so, of any running engine.</summary>
+    internal static int StateEpoch => Volatile.Read(ref stateEpoch);
+
     /// <summary>
     /// Starts a routine owned by this behaviour. It runs at once until its first await, gets
     /// <see cref="DestroyCancellationToken"/>, and should pass it to its waits so it stops when the behaviour is
@@ -205,11 +210,13 @@ public abstract class Behaviour : Component
         if (shouldBeEnabled && !EnableDelivered)
         {
             EnableDelivered = true;
+            Interlocked.Increment(ref stateEpoch);
             RunEnable();
         }
         else if (!shouldBeEnabled && EnableDelivered)
         {
             EnableDelivered = false;
+            Interlocked.Increment(ref stateEpoch);
             var source = enabledSource;
             enabledSource = null;
             CancelQuietly(source);

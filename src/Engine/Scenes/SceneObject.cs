@@ -170,6 +170,9 @@ public sealed class SceneObject
     /// <summary>Grows each time a component is added, replaced or removed, so callers can keep what they found in the list.</summary>
     internal int ComponentsVersion { get; private set; }
 
+    /// <summary>What the UI found among the components (its kinds as bits), and the <see cref="ComponentsVersion"/> it was found at.</summary>
+    internal (int Version, int Parts) UiPartsFound { get; set; } = (-1, 0);
+
     /// <summary>Grows each time a component is added, replaced or removed on any object (of any running engine).</summary>
     internal static int ComponentsEpoch => componentsEpoch;
 

@@ -35,6 +35,9 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Grows each time the world placement may have changed; see the type's summary.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Grows each time any transform's world placement may have changed (or a UI rectangle's size), of any running engine.</summary>
+    internal static int PlacementEpoch { get; set; }
+
     public Transform? Parent => parent;
 
     /// <summary>The topmost ancestor (this transform when it is a root).</summary>
@@ -212,6 +215,7 @@ public class Transform : Component, IEnumerable<Transform>
 
         siblings.RemoveAt(current);
         siblings.Insert(index, this);
+        PlacementEpoch++;
         parent?.RaiseChildrenChanged();
     }
 
@@ -374,6 +378,7 @@ public class Transform : Component, IEnumerable<Transform>
 
     internal void RaiseChildrenChanged()
     {
+        PlacementEpoch++;
         OnChildrenChanged();
         ChildrenChanged?.Invoke(this);
     }
@@ -383,6 +388,7 @@ public class Transform : Component, IEnumerable<Transform>
     {
         worldDirty = true;
         Version++;
+        PlacementEpoch++;
         Changed?.Invoke(this);
         foreach (var child in children)
         {

@@ -12,23 +12,47 @@ namespace Engine.UI;
 public sealed class CanvasGroup : Behaviour
 {
     private float alpha = 1f;
+    private bool blocksRaycasts = true;
+    private bool ignoreParentGroups;
+    private bool blocksOnlyAtFullAlpha;
 
     /// <summary>Clamped to 0..1.</summary>
     public float Alpha
     {
         get => alpha;
-        set => alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            var next = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if ((next >= 1f) != (alpha >= 1f))
+            {
+                UiHits.Changed();
+            }
+
+            alpha = next;
+        }
     }
 
     public bool Interactable { get; set; } = true;
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set => UiHits.Set(ref blocksRaycasts, value);
+    }
 
     /// <summary>This group's settings replace, instead of combine with, the groups above it.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => ignoreParentGroups;
+        set => UiHits.Set(ref ignoreParentGroups, value);
+    }
 
     /// <summary>When set, the subtree blocks hits only while <see cref="Alpha"/> is 1 (see the type's summary).</summary>
-    public bool BlocksOnlyAtFullAlpha { get; set; }
+    public bool BlocksOnlyAtFullAlpha
+    {
+        get => blocksOnlyAtFullAlpha;
+        set => UiHits.Set(ref blocksOnlyAtFullAlpha, value);
+    }
 
     /// <summary>Whether hits may land in this group's subtree as far as this group decides.</summary>
     internal bool BlocksNow => BlocksRaycasts && (!BlocksOnlyAtFullAlpha || alpha >= 1f);

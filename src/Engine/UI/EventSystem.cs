@@ -32,6 +32,12 @@ public sealed class EventSystem : IEngineSystem, IDisposable
     private bool pressActive;
     private bool disposed;
 
+    // The last frame's hit, kept while the pointer stands still and nothing a hit depends on changed.
+    private SceneObject? stillHit;
+    private Vector2 stillPosition;
+    private UiHits.Stamp stillStamp;
+    private bool stillKnown;
+
     private EventSystem(EngineRuntime runtime)
     {
         this.runtime = runtime;
@@ -165,7 +171,7 @@ public sealed class EventSystem : IEngineSystem, IDisposable
         pointer.Position = input.MousePosition;
         pointer.Delta = input.PointerDelta;
         pointer.ScrollDelta = new Vector2(0f, input.MouseWheelDelta);
-        var hit = Raycast(pointer.Position)?.SceneObject;
+        var hit = HitUnderPointer(input);
         pointer.CurrentTarget = hit;
         UpdateHover(hit);
 
@@ -201,9 +207,28 @@ public sealed class EventSystem : IEngineSystem, IDisposable
     public void Dispose()
     {
         disposed = true;
+        stillKnown = false;
+        stillHit = null;
         owners.Clear();
         hovered.Clear();
         pressActive = false;
+    }
+
+    // A pointer that neither moved, pressed, released nor scrolled over a UI in which nothing moved or changed hits what
+    // it hit last frame: a screen standing still costs no walk of its trees. A hit test that changes by a graphic's own
+    // look alone (an image's shape) is seen at the pointer's next move or press.
+    private SceneObject? HitUnderPointer(InputState input)
+    {
+        var stamp = UiHits.Now();
+        if (stillKnown && pointer.Position == stillPosition && stamp == stillStamp && (stillHit is null || stillHit.IsAlive)
+            && !input.GetMouseButtonDown(0) && !input.GetMouseButtonUp(0) && input.MouseWheelDelta == 0f)
+        {
+            return stillHit;
+        }
+
+        var hit = Raycast(pointer.Position)?.SceneObject;
+        (stillHit, stillPosition, stillStamp, stillKnown) = (hit, pointer.Position, stamp, true);
+        return hit;
     }
 
     /// <summary>The nearest object from <paramref name="start"/> up whose components handle <typeparamref name="T"/>.</summary>

@@ -11,6 +11,7 @@ namespace Engine.UI;
 public abstract class Graphic : UiBehaviour
 {
     private Color color = Color.White;
+    private bool raycastTarget = true;
 
     public Color Color
     {
@@ -19,7 +20,11 @@ public abstract class Graphic : UiBehaviour
     }
 
     /// <summary>Whether pointer hits can land on this graphic.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set => UiHits.Set(ref raycastTarget, value);
+    }
 
     /// <summary>A multiplier set by a selectable's colour transition.</summary>
     internal Color Tint { get; set; } = Color.White;

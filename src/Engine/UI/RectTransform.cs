@@ -295,6 +295,7 @@ public sealed class RectTransform : Transform
 
         var old = lastRect;
         lastRect = rect;
+        PlacementEpoch++;
         foreach (var child in this)
         {
             if (child is RectTransform childRect)

@@ -18,9 +18,16 @@ internal enum UiParts
 
 internal static class UiPartsOf
 {
-    // Dead components count too: the lookups they gate skip those themselves.
+    // Dead components count too: the lookups they gate skip those themselves. Kept on the object until a component
+    // comes or goes, so a walk of a standing UI reads one field a node.
     public static UiParts Find(SceneObject sceneObject)
     {
+        var (version, found) = sceneObject.UiPartsFound;
+        if (version == sceneObject.ComponentsVersion)
+        {
+            return (UiParts)found;
+        }
+
         var parts = UiParts.None;
         var components = sceneObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
@@ -35,6 +42,7 @@ internal static class UiPartsOf
             };
         }
 
+        sceneObject.UiPartsFound = (sceneObject.ComponentsVersion, (int)parts);
         return parts;
     }
 }

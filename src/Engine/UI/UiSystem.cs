@@ -171,15 +171,21 @@ public sealed class UiSystem : IEngineSystem
         }
 
         sortedStale = true;
+        UiHits.Changed();
     }
 
     internal void Unregister(Canvas canvas)
     {
         canvases.Remove(canvas);
         sortedStale = true;
+        UiHits.Changed();
     }
 
-    internal void InvalidateCanvasOrder() => sortedStale = true;
+    internal void InvalidateCanvasOrder()
+    {
+        sortedStale = true;
+        UiHits.Changed();
+    }
 
     private void FitCanvases()
     {

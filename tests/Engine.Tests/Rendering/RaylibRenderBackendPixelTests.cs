@@ -273,6 +273,81 @@ public sealed class RaylibRenderBackendPixelTests
         }
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    [InlineData(7f)]
+    public void ALaidOutBlockDrawsTheSamePixelsAsItsRunsDrawnOneTextCallEachAndAgainMakesNoGarbage(float outlinePx)
+    {
+        // Rich runs of two sizes and colours on wrapped, centred lines, a character the atlas lacks at first, and an
+        // outline from the dilated atlas (2 px) or drawn around the glyphs (7 px). Between the block's first draw and
+        // the compared one, another string rebuilds the atlas, so glyphs kept from the old atlas would show.
+        TestWindow.Open(360, 240);
+        try
+        {
+            using var backend = new RaylibRenderBackend();
+            var style = new TextStyle(24f, Color.Black, FontStyle.Bold, outlinePx, Color.Red);
+            var block = TextLayout.Layout(
+                RichText.Parse("Score <size=150%><color=#2E7D32>1,250</color></size> Café ★ Ω\tend of a long line", Color.Black, 24f),
+                backend,
+                FontStyle.Bold,
+                200f);
+            var at = new Vector2(13.37f, 20.6f);
+
+            PixelImage Frame(Action draw)
+            {
+                Raylib.BeginDrawing();
+                backend.BeginFrame();
+                backend.Clear(Color.White);
+                draw();
+                backend.EndFrame();
+                var screen = ScreenCapture.Capture();
+                Raylib.EndDrawing();
+                return screen;
+            }
+
+            Frame(() => backend.DrawTextBlock(block, at, style, TextAlignment.Center, 300f));
+            Frame(() => backend.DrawText("Ж ☂ new letters", new Vector2(10f, 200f), style with { OutlinePx = 0f }));
+            var kept = Frame(() => backend.DrawTextBlock(block, at, style, TextAlignment.Center, 300f));
+            var runs = Frame(() => backend.DrawTextBlockRuns(block, at, style, TextAlignment.Center, 300f));
+
+            Assert.True(block.Lines.Count > 1);
+            Assert.True(CountDark(kept, new Rect(0, 0, 360, 240)) > 200);
+            var differing = 0;
+            for (var y = 0; y < 240; y++)
+            {
+                for (var x = 0; x < 360; x++)
+                {
+                    differing += kept.GetPixel(x, y) == runs.GetPixel(x, y) ? 0 : 1;
+                }
+            }
+
+            Assert.Equal(0, differing);
+
+            void Draw()
+            {
+                Raylib.BeginDrawing();
+                backend.BeginFrame();
+                backend.DrawTextBlock(block, at, style, TextAlignment.Center, 300f);
+                backend.EndFrame();
+                Raylib.EndDrawing();
+            }
+
+            Draw();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 4; frame++)
+            {
+                Draw();
+            }
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
     [Fact]
     public void ConvexFillsAndBatchedOutlinesMatchTrianglesDrawnOneByOne()
     {

@@ -212,6 +212,81 @@ public sealed class EventSystemTests
         Assert.Equal(expectDrag, content.AnchoredPosition.Y != start.Y);
         Assert.False(button.IsPressed);
     }
+    [Theory]
+    [InlineData("switched on")]
+    [InlineData("moved under it")]
+    [InlineData("grown under it")]
+    [InlineData("raycast target switched on")]
+    [InlineData("a covering group stops blocking")]
+    [InlineData("the cover sent to the back")]
+    public void APointerThatStandsStillSeesWhatChangesUnderIt(string name)
+    {
+        // The image starts off, away, small, deaf to hits or under a blocking cover, with the pointer resting on the
+        // centre; one change later, with the pointer not moved, the image must get its enter.
+        using var ui = new UiScene();
+        var image = ui.AddImage("Target", size: new Vector2(name == "grown under it" ? 10f : 300f));
+        image.RectTransform.AnchoredPosition = name switch
+        {
+            "moved under it" => new Vector2(400f, 0f),
+            "grown under it" => new Vector2(300f, 0f),
+            _ => Vector2.Zero,
+        };
+        var recorder = image.SceneObject.AddComponent<PointerRecorder>();
+        image.SceneObject.SetActive(name != "switched on");
+        image.RaycastTarget = name != "raycast target switched on";
+        var coverRect = ui.Add("Cover", size: new Vector2(600f));
+        coverRect.SceneObject.SetActive(name.Contains("cover", StringComparison.Ordinal));
+        coverRect.SceneObject.AddComponent<CanvasGroup>();
+        ui.AddImage("Glass", coverRect, size: new Vector2(600f));
+        ui.Host.Input.PointerMove(Centre.X, Centre.Y);
+        ui.Host.Step(3);
+        Assert.Empty(recorder.Events);
+
+        switch (name)
+        {
+            case "switched on":
+                image.SceneObject.SetActive(true);
+                break;
+            case "moved under it":
+                image.RectTransform.AnchoredPosition = Vector2.Zero;
+                break;
+            case "grown under it":
+                image.RectTransform.SizeDelta = new Vector2(2000f);
+                break;
+            case "raycast target switched on":
+                image.RaycastTarget = true;
+                break;
+            case "a covering group stops blocking":
+                coverRect.SceneObject.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
+                break;
+            default:
+                coverRect.SetAsFirstSibling();
+                break;
+        }
+
+        ui.Host.Step(2);
+
+        Assert.True(recorder.Events.SequenceEqual(["enter"]), $"{name}: {string.Join(",", recorder.Events)}");
+    }
+
+    [Fact]
+    public void AStillPointerOverAStillScreenWalksTheTreesOnlyAfterItMoves()
+    {
+        using var ui = new UiScene();
+        var probe = ui.Add("Probe", size: new Vector2(300f)).SceneObject.AddComponent<HitCounter>();
+        ui.Host.Input.PointerMove(Centre.X, Centre.Y);
+        ui.Host.Step(3);
+        var tested = probe.Tests;
+
+        ui.Host.Step(30);
+        Assert.Equal(tested, probe.Tests);
+
+        ui.Host.Input.PointerMove(Centre.X + 5f, Centre.Y);
+        ui.Host.Step();
+        Assert.Equal(tested + 1, probe.Tests);
+        Assert.Equal(probe.SceneObject, ui.Events.Pointer.CurrentTarget);
+    }
+
     [Fact]
     public void AHeldDragAllocatesNothingAFrame()
     {
@@ -243,5 +318,21 @@ public sealed class EventSystemTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.NotEqual(0f, scroll.Content.AnchoredPosition.Y);
+    }
+
+    /// <summary>A graphic that counts the hit tests that reach it.</summary>
+    private sealed class HitCounter : Graphic
+    {
+        public int Tests { get; private set; }
+
+        public override bool IsRaycastLocationValid(Vector2 screenPoint)
+        {
+            Tests++;
+            return true;
+        }
+
+        protected internal override void Draw(UiDrawContext context)
+        {
+        }
     }
 }
