@@ -7,23 +7,35 @@ using Fundara.Framework.DI;
 using Game.Scenes;
 using LevelBuilder.Levels;
 using LevelBuilder.Stages;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Zanor.Gameplay.Levels;
 
 namespace FrameBench;
 
 /// <summary>
 /// One level replacing another in a running window, timed as the player waits for it: from the call through the level
-/// manager (its template read from the shipped file, instantiated with its pictures and bodies, set up) to the start of
-/// the frame after the first one that drew it placed. A template without a level controller (the drag sandbox) is
-/// placed as it is, after the level in the scene is destroyed.
+/// manager (its template read from the shipped file by the game's asset system, instantiated with its pictures and
+/// bodies, set up) to the start of the frame after the first one that drew it placed. A template without a level
+/// controller (the drag sandbox) is placed as it is, after the level in the scene is destroyed. An event level is
+/// played under the core's controller: its template is read and converted here, the conversion left out of the time.
 /// </summary>
 internal sealed class LevelSwitch(GameplayStage stage, string repositoryRoot, string key)
 {
+    private readonly RootKind kind = KindOf(LevelContent.LevelPath(repositoryRoot, key));
     private long started;
     private TimeSpan pausedBefore;
     private int collectionsBefore;
+    private long allocatedBefore;
     private TemplateDocument? preloaded;
     private SceneObject? bare;
+
+    private enum RootKind
+    {
+        Level,
+        EventLevel,
+        Bare,
+    }
 
     public string Key => key;
 
@@ -34,13 +46,23 @@ internal sealed class LevelSwitch(GameplayStage stage, string repositoryRoot, st
 
     public double PausedMilliseconds { get; private set; }
 
+    /// <summary>Bytes allocated on every thread while the load ran.</summary>
+    public long AllocatedBytes { get; private set; }
+
     public void Start()
     {
         started = Stopwatch.GetTimestamp();
         pausedBefore = GC.GetTotalPauseDuration();
         collectionsBefore = GC.CollectionCount(0);
+        allocatedBefore = GC.GetTotalAllocatedBytes();
+        if (kind == RootKind.Level)
+        {
+            stage.LoadFromFile(key);
+            return;
+        }
+
         var template = preloaded ?? Read();
-        if (template.Root.Components.All(c => c.Type != nameof(LevelController)))
+        if (kind == RootKind.Bare)
         {
             stage.Manager.DestroyCurrentLevel();
         }
@@ -49,13 +71,17 @@ internal sealed class LevelSwitch(GameplayStage stage, string repositoryRoot, st
     }
 
     /// <summary>
-    /// What the game does when a level is won: the next level's template is preloaded (its pictures decode as it is
-    /// read), so the load that follows later finds both.
+    /// What the game does when a level is won: the next level's template is preloaded (parsed on a pool thread, its
+    /// pictures decoding as it is read), so the load that follows later finds both.
     /// </summary>
     public void Preload()
     {
-        preloaded = Read();
-        stage.Stage(preloaded);
+        if (kind != RootKind.Level)
+        {
+            preloaded = Read();
+            stage.Stage(preloaded);
+        }
+
         stage.Container.Resolve<IGameAssets>().PreloadAsync<TemplateDocument>(SceneStaticName.MainScene, key);
     }
 
@@ -74,18 +100,47 @@ internal sealed class LevelSwitch(GameplayStage stage, string repositoryRoot, st
             Milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             Collections = GC.CollectionCount(0) - collectionsBefore;
             PausedMilliseconds = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+            AllocatedBytes = GC.GetTotalAllocatedBytes() - allocatedBefore;
+
+            // The game keeps only the levels in play; a stage holding every template it served would make each
+            // collection carry them all.
+            stage.Unstage(key);
         }
 
         return placed;
     }
 
     public string Describe(string previous) =>
-        string.Create(CultureInfo.InvariantCulture, $"{key} loaded after {previous} in the same window: {Milliseconds:F1} ms ({Collections} collections, {PausedMilliseconds:F1} ms paused)");
+        string.Create(CultureInfo.InvariantCulture, $"{key} loaded after {previous} in the same window: {Milliseconds:F1} ms ({Collections} collections, {PausedMilliseconds:F1} ms paused, {AllocatedBytes / 1024} KB allocated)");
+
+    // Which root the level's file has, read from its first members without parsing the whole template.
+    private static RootKind KindOf(string path)
+    {
+        using var reader = new JsonTextReader(new StreamReader(path));
+        reader.Read();
+        while (reader.Read() && reader.TokenType == JsonToken.PropertyName)
+        {
+            var member = (string)reader.Value!;
+            reader.Read();
+            if (member != "components")
+            {
+                reader.Skip();
+                continue;
+            }
+
+            var root = JArray.Load(reader).Select(c => (string?)c["type"]).ToList();
+            return root.Contains(nameof(LevelController)) ? RootKind.Level
+                : root.Contains("LevelEventController") ? RootKind.EventLevel
+                : RootKind.Bare;
+        }
+
+        return RootKind.Bare;
+    }
 
     private TemplateDocument Read()
     {
         var template = TemplateParser.ParseFile(LevelContent.LevelPath(repositoryRoot, key), stage.Components);
-        if (!GameplayStage.IsEventLevel(template))
+        if (kind != RootKind.EventLevel)
         {
             return template;
         }

@@ -8,6 +8,7 @@ using LevelBuilder.Levels;
 using LevelBuilder.Solutions;
 using LevelBuilder.Stages;
 using Engine.Input;
+using Fundara.Framework.Utilities;
 using Zanor.Gameplay.Levels;
 using Zanor.Gameplay.Triggers;
 using Zanor.Gameplay.Water;
@@ -236,6 +237,22 @@ int RunLevel(LevelDefinition level, bool hold, DesktopHostOptions options, Frame
     GameplayStage? stage = null;
     LevelSwitch? load = null;
     var wait = 0;
+
+    // The game's loading screen ends with a full collection once start-up is done, so what start-up made does not
+    // ride along in the first collections of play; the stage does the same once its first level stands placed (a
+    // bare template, placed as it is, in its first frame).
+    var started = false;
+    var bare = template.Root.Components.All(c => c.Type != nameof(LevelController));
+    var everyFrame = recorder.EveryFrame;
+    recorder.EveryFrame = runtime =>
+    {
+        everyFrame?.Invoke(runtime);
+        if (!started && stage is not null && (bare || stage.Manager.LevelController is { IsPlaced: true }))
+        {
+            started = true;
+            GCUtils.ForceGCWithLOH();
+        }
+    };
     recorder.AfterMeasured = _ =>
     {
         if (load is null)
@@ -301,6 +318,13 @@ int RunLoadSequence(int rounds, int holdFrames)
         {
             var previous = keys[(index - 1 + keys.Count) % keys.Count];
             results.Add((index / keys.Count, load.Describe(previous), load.Milliseconds!.Value));
+
+            // The first load is the start of the game, which ends as the game's loading screen does (see RunLevel).
+            if (index == 0)
+            {
+                GCUtils.ForceGCWithLOH();
+            }
+
             if (++index == keys.Count * rounds)
             {
                 return true;

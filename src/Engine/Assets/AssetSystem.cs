@@ -28,6 +28,14 @@ public sealed class AssetSystem
 
     public AssetLoaderRegistry Loaders { get; }
 
+    /// <summary>
+    /// Whether a preload (<see cref="PreloadAssetAsync{T}"/>) whose loader reads on any thread
+    /// (<see cref="IAssetLoader.ReadsOnAnyThread"/>: a template's parse) reads on a pool thread; its handle still
+    /// completes on the thread that asked. Off by default: a host stepped frame by frame (tests, replays) keeps every
+    /// load completing in the frame after the call.
+    /// </summary>
+    public bool ReadsOnWorkerThreads { get; set; }
+
     /// <summary>How many assets are loaded or loading; returns to its old value when every handle is released.</summary>
     public int LiveCount
     {
@@ -52,10 +60,17 @@ public sealed class AssetSystem
     }
 
     /// <summary>Loads the asset of <paramref name="key"/> as <typeparamref name="T"/>, sharing a load in flight or done.</summary>
-    public AssetHandle<T> LoadAssetAsync<T>(string key) => Request<T>(key, synchronous: false);
+    public AssetHandle<T> LoadAssetAsync<T>(string key) => Request<T>(key, ReadMode.AfterYield);
+
+    /// <summary>
+    /// <see cref="LoadAssetAsync{T}"/> for an asset wanted later (the next level while the screen fades): read on a pool
+    /// thread where <see cref="ReadsOnWorkerThreads"/> and the loader allow it, so the frames go on meanwhile. A load
+    /// wanted now reads on the asking thread instead, which finishes it frames sooner.
+    /// </summary>
+    public AssetHandle<T> PreloadAssetAsync<T>(string key) => Request<T>(key, ReadMode.InBackground);
 
     /// <summary>Loads at once and returns a completed handle (failed for a missing key, never throwing). For local files only.</summary>
-    public AssetHandle<T> LoadAssetSync<T>(string key) => Request<T>(key, synchronous: true);
+    public AssetHandle<T> LoadAssetSync<T>(string key) => Request<T>(key, ReadMode.Now);
 
     /// <summary>
     /// Loads every asset carrying <paramref name="label"/> (each key once) as <typeparamref name="T"/>.
@@ -153,8 +168,9 @@ public sealed class AssetSystem
         prefetcher.Prefetch(entry.FilePath);
     }
 
-    private AssetHandle<T> Request<T>(string key, bool synchronous)
+    private AssetHandle<T> Request<T>(string key, ReadMode mode)
     {
+        var synchronous = mode == ReadMode.Now;
         if (!Catalog.TryGet(key, out var entry))
         {
             return FailAtOnce<T>(key, new KeyNotFoundException($"No asset has the key '{key}'."));
@@ -204,13 +220,13 @@ public sealed class AssetSystem
         }
         else if (created)
         {
-            _ = ReadLaterAsync(load);
+            _ = ReadLaterAsync(load, mode == ReadMode.InBackground && ReadsOnWorkerThreads && loader.ReadsOnAnyThread);
         }
 
         return handle;
     }
 
-    private async Task ReadLaterAsync(SharedLoad load)
+    private async Task ReadLaterAsync(SharedLoad load, bool onPool)
     {
         await Task.Yield();
         lock (gate)
@@ -233,10 +249,24 @@ public sealed class AssetSystem
             load.Started = true;
         }
 
+        if (onPool)
+        {
+            // Back on the asking thread's context for the completion: the handles' listeners are main-thread code.
+            var (asset, error) = await Task.Run(() => ReadAsset(load));
+            Finish(load, asset, error);
+            return;
+        }
+
         Read(load);
     }
 
     private void Read(SharedLoad load)
+    {
+        var (asset, error) = ReadAsset(load);
+        Finish(load, asset, error);
+    }
+
+    private (object? Asset, Exception? Error) ReadAsset(SharedLoad load)
     {
         object? asset = null;
         Exception? error = null;
@@ -262,7 +292,7 @@ public sealed class AssetSystem
             error = new AssetLoadException(load.Entry.FilePath, e.Message, e);
         }
 
-        Finish(load, asset, error);
+        return (asset, error);
     }
 
     private void Finish(SharedLoad load, object? asset, Exception? error)
@@ -374,4 +404,11 @@ public sealed class AssetSystem
 
     private ResourceLocation ToLocation(AssetEntry entry) =>
         new(entry.Key, Loaders.DefaultTypeFor(Path.GetExtension(entry.FilePath)), entry.RelativePath);
+
+    private enum ReadMode
+    {
+        AfterYield,
+        InBackground,
+        Now,
+    }
 }

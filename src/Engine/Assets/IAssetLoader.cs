@@ -14,6 +14,12 @@ public interface IAssetLoader
 
     object Load(string filePath);
 
+    /// <summary>
+    /// Whether <see cref="Load"/> may run on a pool thread (it touches no main-thread state: a parse, a decode), so an
+    /// asynchronous load keeps it off the frame where the asset system allows that.
+    /// </summary>
+    bool ReadsOnAnyThread => false;
+
     /// <summary>Frees what <see cref="Load"/> made (native textures, sounds). Called once, when the last handle goes.</summary>
     void Unload(object asset);
 }

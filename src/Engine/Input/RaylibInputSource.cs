@@ -10,8 +10,8 @@ namespace Engine.Input;
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
-    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private readonly KeyPoller keys = new(new RaylibKeyboard());
 
     public void Poll(InputFrame frame)
     {
@@ -24,25 +24,7 @@ internal sealed class RaylibInputSource : IInputSource
         }
 
         frame.WheelDelta = GetMouseWheelMove();
-        frame.KeysHeld.Clear();
-        foreach (var (key, raylibKey) in KeyMap)
-        {
-            if (IsKeyDown(raylibKey))
-            {
-                frame.KeysHeld.Add(key);
-            }
-
-            if (IsKeyPressed(raylibKey))
-            {
-                frame.KeysPressed.Add(key);
-            }
-
-            if (IsKeyReleased(raylibKey))
-            {
-                frame.KeysReleased.Add(key);
-            }
-        }
-
+        keys.Poll(frame);
         for (var codepoint = GetCharPressed(); codepoint > 0; codepoint = GetCharPressed())
         {
             if (codepoint <= 0x10FFFF && !char.IsSurrogate((char)Math.Min(codepoint, 0xFFFF)))
@@ -51,33 +33,16 @@ internal sealed class RaylibInputSource : IInputSource
             }
         }
     }
+}
 
-    private static (Key, KeyboardKey)[] BuildKeyMap()
-    {
-        var map = new List<(Key, KeyboardKey)>();
-        for (var i = 0; i < 26; i++)
-        {
-            map.Add((Key.A + i, KeyboardKey.A + i));
-        }
+/// <summary>The window's keyboard through raylib.</summary>
+internal sealed class RaylibKeyboard : IKeyboardDevice
+{
+    public int NextPressed() => (int)GetKeyPressed();
 
-        for (var i = 0; i < 10; i++)
-        {
-            map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
-        }
+    public bool IsDown(int key) => IsKeyDown((KeyboardKey)key);
 
-        for (var i = 0; i < 12; i++)
-        {
-            map.Add((Key.F1 + i, KeyboardKey.F1 + i));
-        }
+    public bool IsPressed(int key) => IsKeyPressed((KeyboardKey)key);
 
-        map.AddRange(
-        [
-            (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Enter, KeyboardKey.KpEnter), (Key.Space, KeyboardKey.Space),
-            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.Delete, KeyboardKey.Delete),
-            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
-            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
-            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
-        ]);
-        return [.. map];
-    }
+    public bool IsReleased(int key) => IsKeyReleased((KeyboardKey)key);
 }

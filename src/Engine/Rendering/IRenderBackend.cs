@@ -28,6 +28,13 @@ public interface IRenderBackend : ITextMeasurer
 
     void FillRoundedRect(Rect rect, float radiusPx, Color color);
 
+    /// <summary>
+    /// <see cref="FillRoundedRect"/> with the pixels inside <paramref name="hole"/> left alone, for a translucent shape
+    /// that an opaque one drawn next covers there (a shadow's layers under their panel): every other pixel gets exactly
+    /// what the whole shape would give it.
+    /// </summary>
+    void FillRoundedRectAround(Rect rect, float radiusPx, Rect hole, Color color) => FillRoundedRect(rect, radiusPx, color);
+
     /// <summary>A rounded outline drawn inside <paramref name="rect"/>.</summary>
     void DrawRoundedRectOutline(Rect rect, float radiusPx, float thicknessPx, Color color);
 

@@ -93,6 +93,90 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.DrawRectangleRounded(rect.ToRaylib(), Roundness(rect, radius), CornerSegments(radius), color.ToRaylib());
     }
 
+    public void FillRoundedRectAround(Rect rect, float radiusPx, Rect hole, Color color)
+    {
+        var radius = Math.Clamp(radiusPx, 0f, Math.Min(rect.Width, rect.Height) / 2f);
+        if (radius < 0.5f || rect.Width < 1f || rect.Height < 1f)
+        {
+            FillRoundedRect(rect, radiusPx, color);
+            return;
+        }
+
+        // raylib's own corner radius, points and arc vertices, so the outline is exactly the one it draws; only its
+        // middle rectangle leaves the hole out.
+        var roundness = Roundness(rect, radius);
+        var r = rect.Width > rect.Height ? rect.Height * roundness / 2f : rect.Width * roundness / 2f;
+        var x0 = rect.X + r;
+        var x1 = rect.X + rect.Width - r;
+        var y1 = rect.Y + r;
+        var y2 = rect.Y + rect.Height - r;
+        var hx0 = MathF.Max(hole.X, x0);
+        var hx1 = MathF.Min(hole.XMax, x1);
+        var hy0 = MathF.Max(hole.Y, y1);
+        var hy1 = MathF.Min(hole.YMax, y2);
+        if (r <= 0f || hx1 - hx0 < 1f || hy1 - hy0 < 1f)
+        {
+            FillRoundedRect(rect, radiusPx, color);
+            return;
+        }
+
+        var x2 = rect.X + rect.Width;
+        var x3 = rect.X;
+        var y0 = rect.Y;
+        var y3 = rect.Y + rect.Height;
+        var c = color.ToRaylib();
+        BeginShapeQuads();
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var segments = CornerSegments(radius);
+        var step = 90f / segments;
+        Corner(x0, y1, 180f);
+        Corner(x1, y1, 270f);
+        Corner(x1, y2, 0f);
+        Corner(x0, y2, 90f);
+
+        Quad(x0, y0, x0, y1, x1, y1, x1, y0);
+        Quad(x2, y1, x1, y1, x1, y2, x2, y2);
+        Quad(x0, y2, x0, y3, x1, y3, x1, y2);
+        Quad(x3, y1, x3, y2, x0, y2, x0, y1);
+
+        // The middle rectangle as the frame around the hole.
+        Quad(x0, y1, x0, hy0, x1, hy0, x1, y1);
+        Quad(x0, hy1, x0, y2, x1, y2, x1, hy1);
+        Quad(x0, hy0, x0, hy1, hx0, hy1, hx0, hy0);
+        Quad(hx1, hy0, hx1, hy1, x1, hy1, x1, hy0);
+        EndShapeQuads();
+
+        // A quad covers two arc segments, an odd one closes with a triangle, as raylib's own corners do.
+        void Corner(float cx, float cy, float angle)
+        {
+            const float DegToRad = MathF.PI / 180f;
+            for (var i = 0; i < segments / 2; i++)
+            {
+                FastRlgl.Vertex2f(cx, cy);
+                FastRlgl.Vertex2f(cx + (MathF.Cos(DegToRad * (angle + (step * 2f))) * r), cy + (MathF.Sin(DegToRad * (angle + (step * 2f))) * r));
+                FastRlgl.Vertex2f(cx + (MathF.Cos(DegToRad * (angle + step)) * r), cy + (MathF.Sin(DegToRad * (angle + step)) * r));
+                FastRlgl.Vertex2f(cx + (MathF.Cos(DegToRad * angle) * r), cy + (MathF.Sin(DegToRad * angle) * r));
+                angle += step * 2f;
+            }
+
+            if (segments % 2 == 1)
+            {
+                FastRlgl.Vertex2f(cx, cy);
+                FastRlgl.Vertex2f(cx + (MathF.Cos(DegToRad * (angle + step)) * r), cy + (MathF.Sin(DegToRad * (angle + step)) * r));
+                FastRlgl.Vertex2f(cx + (MathF.Cos(DegToRad * angle) * r), cy + (MathF.Sin(DegToRad * angle) * r));
+                FastRlgl.Vertex2f(cx, cy);
+            }
+        }
+
+        static void Quad(float ax, float ay, float bx, float by, float cx, float cy, float dx, float dy)
+        {
+            FastRlgl.Vertex2f(ax, ay);
+            FastRlgl.Vertex2f(bx, by);
+            FastRlgl.Vertex2f(cx, cy);
+            FastRlgl.Vertex2f(dx, dy);
+        }
+    }
+
     public void DrawRoundedRectOutline(Rect rect, float radiusPx, float thicknessPx, Color color)
     {
         // raylib strokes outside the rectangle it is given; ours stays inside, so shrink by the thickness first.

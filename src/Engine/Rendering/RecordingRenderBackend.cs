@@ -65,6 +65,9 @@ public sealed class RecordingRenderBackend(float width = 1080f, float height = 1
 
     public void FillRoundedRect(Rect rect, float radiusPx, Color color) => Add(DrawCommandKind.FillRoundedRect, rect, color);
 
+    public void FillRoundedRectAround(Rect rect, float radiusPx, Rect hole, Color color) =>
+        commands.Add(new DrawCommand(DrawCommandKind.FillRoundedRect, rect, color, scissors.Current, GroupAlpha(), Hole: hole));
+
     public void DrawRoundedRectOutline(Rect rect, float radiusPx, float thicknessPx, Color color) =>
         Add(DrawCommandKind.RoundedRectOutline, rect, color);
 

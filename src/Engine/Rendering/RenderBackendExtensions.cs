@@ -9,8 +9,9 @@ public static class RenderBackendExtensions
     /// <summary>
     /// A soft drop shadow under a rounded panel: <paramref name="steps"/> rounded rectangles growing by
     /// <paramref name="blurPx"/> in total, each translucent so the stack reaches the shadow's alpha under the panel.
+    /// <paramref name="covered"/> is where an opaque panel drawn next hides the shadow: its layers leave that out.
     /// </summary>
-    public static void DrawSoftShadow(this IRenderBackend backend, Rect rect, float radiusPx, Vector2 offset, Color shadow, float blurPx = 16f, int steps = 6)
+    public static void DrawSoftShadow(this IRenderBackend backend, Rect rect, float radiusPx, Vector2 offset, Color shadow, float blurPx = 16f, int steps = 6, Rect? covered = null)
     {
         ArgumentNullException.ThrowIfNull(backend);
         steps = Math.Max(1, steps);
@@ -20,7 +21,14 @@ public static class RenderBackendExtensions
         {
             var grow = blurPx * i / steps;
             var r = new Rect(rect.X + offset.X - grow + (blurPx / 2f), rect.Y + offset.Y - grow + (blurPx / 2f), rect.Width + (2f * grow) - blurPx, rect.Height + (2f * grow) - blurPx);
-            backend.FillRoundedRect(r, radiusPx + grow - (blurPx / 2f), color);
+            if (covered is { } hole)
+            {
+                backend.FillRoundedRectAround(r, radiusPx + grow - (blurPx / 2f), hole, color);
+            }
+            else
+            {
+                backend.FillRoundedRect(r, radiusPx + grow - (blurPx / 2f), color);
+            }
         }
     }
 

@@ -25,6 +25,8 @@ public class Transform : Component, IEnumerable<Transform>
     private bool worldDirty = true;
     private Matrix4x4 worldToLocal;
     private bool inverseKnown;
+    private Vector3 lossyScale;
+    private bool lossyDirty = true;
 
     /// <summary>Raised (on the main thread) after the world placement of this transform may have changed.</summary>
     public event Action<Transform>? Changed;
@@ -118,7 +120,20 @@ public class Transform : Component, IEnumerable<Transform>
     }
 
     /// <summary>World scale as the product of the local scales up the chain (exact without rotated, non-uniform parents).</summary>
-    public Vector3 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            // Kept until a change of this transform or one above it (the UI asks for it on every draw of a deep tree).
+            if (lossyDirty)
+            {
+                lossyScale = parent is null ? localScale : parent.LossyScale * localScale;
+                lossyDirty = false;
+            }
+
+            return lossyScale;
+        }
+    }
 
     public Matrix4x4 LocalToWorldMatrix
     {
@@ -374,6 +389,8 @@ public class Transform : Component, IEnumerable<Transform>
         localPosition = position;
         localRotation = rotation;
         localScale = scale;
+        worldDirty = true;
+        lossyDirty = true;
     }
 
     internal void RaiseChildrenChanged()
@@ -387,6 +404,7 @@ public class Transform : Component, IEnumerable<Transform>
     internal void MarkChanged()
     {
         worldDirty = true;
+        lossyDirty = true;
         Version++;
         PlacementEpoch++;
         Changed?.Invoke(this);

@@ -13,6 +13,9 @@ public sealed class TemplateLoader(ComponentTypeRegistry components) : IAssetLoa
 
     public object Load(string filePath) => TemplateParser.ParseFile(filePath, components);
 
+    // A parse builds plain data and reads the registry, which takes its lock.
+    public bool ReadsOnAnyThread => true;
+
     public void Unload(object asset)
     {
         // A document is plain data.

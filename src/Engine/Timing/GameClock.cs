@@ -42,6 +42,9 @@ public sealed class GameClock : IClock
 
     public float UnscaledTime => (float)unscaledTime;
 
+    /// <summary>True for a clock whose real time advances only with the frames it is given (the headless host).</summary>
+    public bool IsManual => manual;
+
     public double RealtimeSinceStartup => manual ? manualRealtime : stopwatch.Elapsed.TotalSeconds;
 
     public float FixedDeltaTime

@@ -88,7 +88,7 @@ public class Image : Graphic
                 _ => 0f,
             };
             var shadowRect = Shape == ImageShape.Circle ? Square(rect) : rect;
-            backend.DrawSoftShadow(shadowRect, shadowRadius, new Vector2(ShadowOffset.X, -ShadowOffset.Y) * scale, shadow, ShadowBlur * scale);
+            backend.DrawSoftShadow(shadowRect, shadowRadius, new Vector2(ShadowOffset.X, -ShadowOffset.Y) * scale, shadow, ShadowBlur * scale, covered: CoveredByShape(context, rect, radius, color));
         }
 
         if (Texture.IsValid)
@@ -119,6 +119,25 @@ public class Image : Graphic
         }
 
         DrawShape(backend, area, radius, color);
+    }
+
+    // Where the opaque shape drawn right after the shadow hides it, kept a pixel inside the shape's straight band:
+    // the shadow's layers need not fill it (a panel's six layers under a card cost most of a screen's fill).
+    private Rect? CoveredByShape(UiDrawContext context, Rect rect, float radius, Color color)
+    {
+        if (color.A < 1f || Texture.IsValid || Type == ImageType.Filled || Shape == ImageShape.Circle)
+        {
+            return null;
+        }
+
+        if (EdgeHeight > 0f && EdgeColor.A > 0f && (EdgeColor * Tint).A * context.Alpha < 1f)
+        {
+            return null;
+        }
+
+        var inset = (Shape == ImageShape.RoundedRectangle ? Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f) : 0f) + 1f;
+        var hole = new Rect(rect.X + inset, rect.Y + 1f, rect.Width - (2f * inset), rect.Height - 2f);
+        return hole.Width > 0f && hole.Height > 0f ? hole : null;
     }
 
     private void DrawShape(IRenderBackend backend, Rect area, float radius, Color color)

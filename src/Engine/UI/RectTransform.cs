@@ -25,6 +25,19 @@ public sealed class RectTransform : Transform
     private Rect lastRect;
     private bool known;
 
+    // The rectangle as last worked out, for the parent it was worked out under: the walks ask for it many times a
+    // frame, and working it out asks every rectangle above. A change of this one's values or its parent forgets it
+    // here and in every rectangle below (which work theirs out from it); one forgotten already has forgotten below it.
+    private Rect rect;
+    private Transform? rectParent;
+    private bool rectKnown;
+
+    /// <summary>
+    /// Set by a <see cref="RecyclingListView"/> on a holder whose line lies wholly outside its viewport (the lines it
+    /// keeps bound ahead): the UI's drawing skips the subtree, which the viewport's mask would clip away anyway.
+    /// </summary>
+    public bool IsCulledFromDrawing { get; internal set; }
+
     /// <summary>Raised after the rectangle's size or pivot changed (by its own values or by the parent's rectangle).</summary>
     public event Action<RectTransform>? DimensionsChanged;
 
@@ -36,6 +49,7 @@ public sealed class RectTransform : Transform
         {
             EnsureKnown(null);
             anchorMin = value;
+            ForgetRect();
             Refresh();
         }
     }
@@ -48,6 +62,7 @@ public sealed class RectTransform : Transform
         {
             EnsureKnown(null);
             anchorMax = value;
+            ForgetRect();
             Refresh();
         }
     }
@@ -60,6 +75,7 @@ public sealed class RectTransform : Transform
         {
             EnsureKnown(null);
             pivot = value;
+            ForgetRect();
             Refresh();
         }
     }
@@ -72,6 +88,7 @@ public sealed class RectTransform : Transform
         {
             EnsureKnown(null);
             sizeDelta = value;
+            ForgetRect();
             Refresh();
         }
     }
@@ -97,8 +114,16 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            var size = ComputeSize(ParentRect);
-            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+            var parent = Parent;
+            if (!rectKnown || !ReferenceEquals(parent, rectParent))
+            {
+                var size = ComputeSize(parent is RectTransform parentRect ? parentRect.Rect : default);
+                rect = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+                rectParent = parent;
+                rectKnown = true;
+            }
+
+            return rect;
         }
     }
 
@@ -235,6 +260,7 @@ public sealed class RectTransform : Transform
     protected override void OnParentChanged()
     {
         // The local placement was kept (or set to keep the world placement); the anchors now refer to the new parent.
+        ForgetRect();
         reference = ComputeReference(ParentRect);
         if (!known)
         {
@@ -260,6 +286,7 @@ public sealed class RectTransform : Transform
     internal void OnParentRectChanged(Rect oldParentRect)
     {
         EnsureKnown(oldParentRect);
+        ForgetRect();
         Refresh();
     }
 
@@ -267,6 +294,7 @@ public sealed class RectTransform : Transform
     {
         EnsureKnown(null);
         change();
+        ForgetRect();
         Refresh();
     }
 
@@ -311,6 +339,23 @@ public sealed class RectTransform : Transform
 
         DimensionsChanged?.Invoke(this);
         UiSystem.MarkLayoutDirtyFrom(this, ownControllersToo: true);
+    }
+
+    private void ForgetRect()
+    {
+        if (!rectKnown)
+        {
+            return;
+        }
+
+        rectKnown = false;
+        foreach (var child in ChildList)
+        {
+            if (child is RectTransform childRect)
+            {
+                childRect.ForgetRect();
+            }
+        }
     }
 
     private void EnsureKnown(Rect? parentRect)

@@ -322,11 +322,23 @@ public sealed class RecyclingListView : UiBehaviour
                     Bind(holder, index);
                 }
             }
+
+            CullOutside(firstLine, lastLine);
         }
         finally
         {
             inPass = false;
             DeactivatePooled();
+        }
+    }
+
+    // The buffer lines stay bound, ready to scroll in, but are not drawn while wholly outside the viewport.
+    private void CullOutside(int firstLine, int lastLine)
+    {
+        foreach (var holder in bound.Values)
+        {
+            var line = holder.ItemIndex / Cells;
+            holder.Root.IsCulledFromDrawing = line < firstLine || line > lastLine;
         }
     }
 
@@ -409,6 +421,7 @@ public sealed class RecyclingListView : UiBehaviour
     {
         bound.Remove(index);
         holder.ItemIndex = -1;
+        holder.Root.IsCulledFromDrawing = false;
         if (holder.Root.IsAlive)
         {
             // Deactivated only if no other index takes it in the same pass: a steady scroll hands holders straight

@@ -79,7 +79,7 @@ public sealed class UiRenderSystem : IEngineSystem
     {
         var backend = context.Backend;
         var sceneObject = node.SceneObject;
-        if (!sceneObject.ActiveInHierarchy)
+        if (!sceneObject.ActiveInHierarchy || node is RectTransform { IsCulledFromDrawing: true })
         {
             return;
         }

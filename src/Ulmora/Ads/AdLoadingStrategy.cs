@@ -23,7 +23,7 @@ public sealed class AdLoadingStrategy
     public AdLoadingStrategy(TimeProvider clock)
     {
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
-        lastTimeFailed = clock.GetLocalNow();
+        lastTimeFailed = clock.GetUtcNow();
     }
 
     public int LoadFailedCount => loadFailedCount;
@@ -31,7 +31,9 @@ public sealed class AdLoadingStrategy
     public float DelayLoadingNextAds =>
         loadFailedCount == 0 ? 0f : MathF.Min(MathF.Pow(2f, loadFailedCount), MaxDelaySeconds);
 
-    public bool IsWaiting => (clock.GetLocalNow() - lastTimeFailed).TotalSeconds < DelayLoadingNextAds;
+    // Asked every frame while a retry waits: the universal clock, since the local one converts through the time zone
+    // on every call and the difference between two instants is the same in both.
+    public bool IsWaiting => (clock.GetUtcNow() - lastTimeFailed).TotalSeconds < DelayLoadingNextAds;
 
     /// <summary>Completes on the first frame on which <see cref="IsWaiting"/> is false.</summary>
     public Task WaitingAsync(CancellationToken cancellationToken = default) =>
@@ -44,12 +46,12 @@ public sealed class AdLoadingStrategy
             loadFailedCount++;
         }
 
-        lastTimeFailed = clock.GetLocalNow();
+        lastTimeFailed = clock.GetUtcNow();
     }
 
     public void LoadSucceeded()
     {
         loadFailedCount = 0;
-        lastTimeFailed = clock.GetLocalNow();
+        lastTimeFailed = clock.GetUtcNow();
     }
 }

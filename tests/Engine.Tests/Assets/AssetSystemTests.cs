@@ -40,6 +40,40 @@ public sealed class AssetSystemTests : IDisposable
         Assert.Equal(2, loader.Loads);
     }
 
+    [Theory]
+    [InlineData(true, true, true, "star", true)] // a preload reads on a pool thread, finished on the asking thread
+    [InlineData(true, true, true, "fail", true)] // a broken file fails there just the same, logged once
+    [InlineData(true, false, true, "star", false)] // a loader that must stay on the asking thread
+    [InlineData(false, true, true, "star", false)] // worker reads switched off: a host stepped frame by frame
+    [InlineData(true, true, false, "star", false)] // a load wanted now reads at once on the asking thread
+    public void APreloadReadsOffTheAskingThreadOnlyWhenBothAllowIt(bool workers, bool anyThread, bool preload, string text, bool offThread)
+    {
+        var file = assets.Write("star.thing", text);
+        loader.ReadsOnAnyThread = anyThread;
+        var system = Build();
+        system.ReadsOnWorkerThreads = workers;
+        using var log = new LogCapture();
+        using var main = new ManualContext();
+        var asking = Environment.CurrentManagedThreadId;
+        var completedOn = -1;
+
+        var handle = preload ? system.PreloadAssetAsync<Thing>("star") : system.LoadAssetAsync<Thing>("star");
+        handle.Completed += _ => completedOn = Environment.CurrentManagedThreadId;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!handle.IsDone && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            main.Pump();
+            Thread.Yield();
+        }
+
+        Assert.Equal(text == "star" ? AssetStatus.Succeeded : AssetStatus.Failed, handle.Status);
+        Assert.Equal(offThread, loader.ReadThread != asking);
+        Assert.Equal(asking, completedOn);
+        Assert.Equal(text == "star" ? 0 : 1, log.Containing(file, LogType.Error).Count());
+        handle.Release();
+        Assert.Equal(0, system.LiveCount);
+    }
+
     [Fact]
     public async Task LabelLoadsEachKeyOnceAndSharesKeysAlreadyLoaded()
     {

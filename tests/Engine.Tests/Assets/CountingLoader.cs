@@ -19,9 +19,15 @@ internal sealed class CountingLoader : IAssetLoader
     /// <summary>When set, a read waits for it, so a test can act while a load is in flight.</summary>
     public ManualResetEventSlim? Gate { get; set; }
 
+    public bool ReadsOnAnyThread { get; set; }
+
+    /// <summary>The managed thread of the last read.</summary>
+    public int ReadThread { get; private set; }
+
     public object Load(string filePath)
     {
         Interlocked.Increment(ref loads);
+        ReadThread = Environment.CurrentManagedThreadId;
         Gate?.Wait(TimeSpan.FromSeconds(10));
         var text = File.ReadAllText(filePath);
         return text == "fail" ? throw new FormatException("not a thing") : new Thing(text);

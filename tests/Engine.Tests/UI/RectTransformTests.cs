@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Scenes;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -137,6 +138,82 @@ public sealed class RectTransformTests
 
         Assert.Equal(1f, ui.Canvas.ScaleFactor, 4);
         AssertRect(new Rect(60f, 60f, 960f, 1800f), panel.GetScreenRect());
+    }
+
+    // What changes a deep rectangle's size or world scale after both were read once: each must show in the next read.
+    public static TheoryData<string> KeptValueChanges() =>
+    [
+        "own size", "own anchors", "own pivot", "own offsets", "own edge inset", "own stretch",
+        "parent size", "grandparent anchors", "grandparent edge inset", "top size",
+        "new parent", "new plain parent", "parent made a plain transform", "middle rectangle replaced",
+        "own scale", "grandparent scale", "new scaled parent keeping world scale",
+    ];
+
+    [Theory]
+    [MemberData(nameof(KeptValueChanges))]
+    public void AKeptRectangleAndScaleFollowEveryChangeAboveThem(string change)
+    {
+        using var ui = new UiScene();
+        var top = ui.Add("Top", size: new Vector2(800f, 1200f));
+        var grandparent = ui.Add("Grandparent", top, Vector2.Zero, Vector2.One, size: new Vector2(-100f, -100f));
+        var parent = ui.Add("Parent", grandparent, new Vector2(0.25f), new Vector2(0.75f), size: new Vector2(20f, 40f));
+        var leaf = ui.Add("Leaf", parent, Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(0f, 1f), size: new Vector2(-10f, 30f));
+        var other = ui.Add("Other", top, size: new Vector2(300f, 50f));
+        other.LocalScale = new Vector3(2f, 0.5f, 1f);
+        _ = leaf.Rect;
+        _ = leaf.LossyScale;
+
+        switch (change)
+        {
+            case "own size": leaf.SizeDelta = new Vector2(5f, 5f); break;
+            case "own anchors": leaf.AnchorMin = new Vector2(0.5f, 0f); leaf.AnchorMax = Vector2.One; break;
+            case "own pivot": leaf.Pivot = new Vector2(1f, 0.25f); break;
+            case "own offsets": leaf.OffsetMin = new Vector2(7f, 3f); leaf.OffsetMax = new Vector2(-9f, 11f); break;
+            case "own edge inset": leaf.SetInsetAndSizeFromParentEdge(RectEdge.Left, 4f, 66f); break;
+            case "own stretch": leaf.StretchToParent(); break;
+            case "parent size": parent.SetSizeWithCurrentAnchors(RectAxis.Vertical, 333f); break;
+            case "grandparent anchors": grandparent.AnchorMax = new Vector2(0.5f, 1f); break;
+            case "grandparent edge inset": grandparent.SetInsetAndSizeFromParentEdge(RectEdge.Top, 10f, 90f); break;
+            case "top size": top.SizeDelta = new Vector2(400f, 500f); break;
+            case "new parent": parent.SetParent(other, worldPositionStays: false); break;
+            case "new plain parent": leaf.SetParent(new SceneObject("Plain", grandparent).Transform, worldPositionStays: false); break;
+            case "parent made a plain transform": parent.SetParent(new SceneObject("Plain").Transform, worldPositionStays: false); break;
+            case "middle rectangle replaced":
+                var middle = new SceneObject("Middle", grandparent);
+                parent.SetParent(middle.Transform, worldPositionStays: false);
+                _ = leaf.Rect;
+                var replaced = middle.ReplaceTransform<RectTransform>();
+                replaced.SizeDelta = new Vector2(70f, 90f);
+                break;
+            case "own scale": leaf.LocalScale = new Vector3(3f, 3f, 1f); break;
+            case "grandparent scale": grandparent.LocalScale = new Vector3(0.5f, 2f, 1f); break;
+            case "new scaled parent keeping world scale": parent.SetParent(other, worldPositionStays: true); leaf.LocalScale = new Vector3(1.5f, 1f, 1f); break;
+            default: throw new ArgumentOutOfRangeException(nameof(change), change, null);
+        }
+
+        AssertRect(WorkedOut(leaf), leaf.Rect);
+        var scale = ScaleUpTheChain(leaf);
+        Assert.Equal(scale.X, leaf.LossyScale.X, 4);
+        Assert.Equal(scale.Y, leaf.LossyScale.Y, 4);
+    }
+
+    // The rectangle worked out from the values up the chain, asking no kept rectangle.
+    private static Rect WorkedOut(RectTransform rect)
+    {
+        var parentSize = rect.Parent is RectTransform parent ? WorkedOut(parent).Size : Vector2.Zero;
+        var size = (parentSize * (rect.AnchorMax - rect.AnchorMin)) + rect.SizeDelta;
+        return new Rect(-rect.Pivot.X * size.X, -rect.Pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    private static Vector3 ScaleUpTheChain(Transform transform)
+    {
+        var scale = Vector3.One;
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            scale *= t.LocalScale;
+        }
+
+        return scale;
     }
 
     internal static void AssertRect(Rect expected, Rect actual, int precision = 2)

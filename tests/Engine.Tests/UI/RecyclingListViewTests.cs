@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -31,6 +32,34 @@ public sealed class RecyclingListViewTests
         Assert.Equal(9_994, list.VisibleRange.First);
         Assert.True(list.CreatedHolderCount <= 11);
         Assert.Equal("Row 9999", bindings[list.GetHolder(9_999)!]);
+    }
+
+    [Fact]
+    public void BufferLinesStayBoundButOnlyLinesInTheViewportAreDrawn()
+    {
+        using var ui = new UiScene();
+        var backend = new RecordingRenderBackend(ui.Host.Runtime.Screen.Width, ui.Host.Runtime.Screen.Height);
+        RenderServices.For(ui.Host.Runtime).Backend = backend;
+        var (list, _) = MakeList(ui, 10_000);
+        ui.Host.Step();
+
+        Assert.Equal(Rows(0, 6), DrawnRows(ui, backend));
+        Assert.Equal((0, 8), list.BoundRange);
+
+        // Half a row scrolled: row 0 still shows at the top, row 6 fills the bottom and row 7 stays in the buffer.
+        list.ScrollRect.SetContentAnchoredPosition(new Vector2(0f, 50f));
+        ui.Host.Step();
+        Assert.Equal(Rows(0, 6), DrawnRows(ui, backend));
+
+        list.ScrollTo(5_000);
+        ui.Host.Step();
+        Assert.Equal(Rows(5_000, 5_006), DrawnRows(ui, backend));
+        Assert.Equal((4_998, 5_008), list.BoundRange);
+
+        // Holders scrolled far away go back to the pool drawable, so whichever row takes them next shows.
+        list.ScrollTo(0);
+        ui.Host.Step();
+        Assert.Equal(Rows(0, 6), DrawnRows(ui, backend));
     }
 
     [Fact]
@@ -123,6 +152,16 @@ public sealed class RecyclingListViewTests
         var width = ui.Root.Rect.Width;
         Assert.NotEqual(1080f, width, 1);
         Assert.All(list.BoundHolders, h => Assert.Equal(width, h.Root.Rect.Width, 2));
+    }
+
+    private static List<string> Rows(int first, int last) => Enumerable.Range(first, last - first + 1).Select(i => $"Row {i}").ToList();
+
+    private static List<string> DrawnRows(UiScene ui, RecordingRenderBackend backend)
+    {
+        backend.BeginFrame();
+        ui.Host.Runtime.GetSystem<UiRenderSystem>()!.Draw();
+        backend.EndFrame();
+        return backend.Commands.Where(c => c.Text is not null).Select(c => c.Text!).Order(StringComparer.Ordinal).OrderBy(t => t.Length).ToList();
     }
 
     private static void AssertBoundCorrectly(RecyclingListView list)

@@ -176,6 +176,37 @@ public sealed class UiRenderSystemTests
         }
     }
 
+    [Theory]
+    [InlineData(1f, true, true)] // an opaque panel hides the middle of its shadow
+    [InlineData(0.5f, true, false)] // fading without a layer: the shadow shows through the panel
+    [InlineData(1f, false, false)] // a translucent bottom edge shows it too
+    public void AShadowLeavesOutOnlyWhatItsOpaquePanelCovers(float alpha, bool opaqueEdge, bool expectHole)
+    {
+        using var ui = new UiScene();
+        var (renderer, backend) = Install(ui);
+        renderer.UseLayersForGroupAlpha = false;
+        var panel = ui.AddImage("Panel", size: new Vector2(400f, 300f));
+        panel.Shape = ImageShape.RoundedRectangle;
+        panel.CornerRadius = 40f;
+        panel.ShadowColor = Color.FromHex("#00000033");
+        panel.EdgeHeight = 10f;
+        panel.EdgeColor = opaqueEdge ? Color.Black : Color.Black.WithAlpha(0.5f);
+        panel.SceneObject.AddComponent<CanvasGroup>().Alpha = alpha;
+        ui.Ui.Layout();
+
+        Draw(renderer, backend);
+
+        var shadow = backend.Commands.Take(6).ToList();
+        var face = backend.Commands[6].Bounds; // the edge, drawn over the whole face first
+        Assert.All(shadow, c => Assert.Equal(expectHole, c.Hole is not null));
+        if (expectHole)
+        {
+            // Inside the face's straight band, a pixel in from its edges.
+            var hole = shadow[0].Hole!.Value;
+            Assert.True(hole.X >= face.X + 20f && hole.XMax <= face.XMax - 20f && hole.Y >= face.Y && hole.YMax <= face.YMax, $"{hole} in {face}");
+        }
+    }
+
     private static (UiRenderSystem Renderer, RecordingRenderBackend Backend) Install(UiScene ui)
     {
         var backend = new RecordingRenderBackend(ui.Host.Runtime.Screen.Width, ui.Host.Runtime.Screen.Height);

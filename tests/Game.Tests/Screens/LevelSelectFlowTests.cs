@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.UI;
+using Fundara.Framework.Assets;
 using Fundara.Tests;
 using Fundara.Ui.ScreenFlow;
 using Game.Level;
@@ -65,6 +66,10 @@ public sealed class LevelSelectFlowTests : IDisposable
         Assert.IsType<LevelSelectState>(game.Machine.CurrentState);
         grid = view.levelSelectGridAdapter!;
         game.Tap(game.PlayButtonOf(grid, 2));
+
+        // Its template starts reading at the tap, while the veil comes up, not once it stands.
+        Assert.True(((GameAssets)game.Scene.Resolve<IGameAssets>()).IsKnown(game.Levels.GetNormalLevel(2).AddressableId), "the tapped level's template was not asked for");
+        Assert.Null(game.LevelManager.LevelController);
         Assert.True(game.RunUntil(() => game.Machine.CurrentState is GamePlayState && game.LevelManager.LevelController is not null), "level 2 never played");
         Assert.Equal(2, game.LevelManager.CurrentLevelId);
         Assert.Equal(game.Levels.GetNormalLevel(2).AddressableId, game.LevelManager.LevelController!.LevelId);
@@ -156,11 +161,13 @@ public sealed class LevelSelectFlowTests : IDisposable
         }
     }
 
-    [Fact]
-    public void ALevelThatDoesNotLoadLeavesThePlayerOnTheLevelSelect()
+    [Theory]
+    [InlineData("Level_Nowhere")] // no such key
+    [InlineData("Level1_End")] // a picture, not a template: its read fails when the tap asks for it
+    public void ALevelThatDoesNotLoadLeavesThePlayerOnTheLevelSelect(string key)
     {
         game.PassUntilCurrentIs(4);
-        game.Levels.GetNormalLevel(2).AddressableId = "Level_Nowhere";
+        game.Levels.GetNormalLevel(2).AddressableId = key;
         var view = game.Open<LevelSelectScreenView>(game.Machine.OpenLevelSelect);
 
         game.Tap(game.PlayButtonOf(view.levelSelectGridAdapter!, 2));
@@ -171,6 +178,10 @@ public sealed class LevelSelectFlowTests : IDisposable
         var veil = game.Scene.Resolve<Zanor.Gameplay.Services.LoadingView>().ImgBg;
         Assert.True(!veil.SceneObject.ActiveSelf || veil.Color.A == 0f, "the white veil stays over the screen");
         Assert.Contains(game.Console.Entries, e => e.Type == LogType.Warning && e.Message.Contains("Level 2 did not start", StringComparison.Ordinal));
+
+        // Reported once, though the tap asked for the template ahead of the load.
+        Assert.Single(game.Console.Entries, e => e.Type == LogType.Error && e.Message.Contains(key, StringComparison.Ordinal) && !e.Message.Contains("[LevelHandler]", StringComparison.Ordinal));
+        Assert.Contains(game.Console.Entries, e => e.Type == LogType.Error && e.Message.Contains("Level 2 of the Normal campaign cannot be loaded", StringComparison.Ordinal));
     }
 
     [Fact]

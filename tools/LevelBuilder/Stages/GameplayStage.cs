@@ -138,19 +138,7 @@ public sealed class GameplayStage : IDisposable
         if (level.Root.Components.Any(c => c.Type == nameof(LevelController)))
         {
             templates.Stage(level.Root.Name, level);
-            levels.Key = level.Root.Name;
-            Container.Resolve<CameraController>().ResetCamera();
-            var load = Manager.LoadCurrentLevel(1);
-            if (Host is null)
-            {
-                load.Forget(nameof(GameplayStage) + "." + nameof(Load));
-                return null;
-            }
-
-            Host.RunUntil(() => load.IsCompleted, 600);
-            load.GetAwaiter().GetResult();
-            Host.RunUntil(() => Manager.LevelController is { IsPlaced: true }, 600);
-            return Manager.LevelObject;
+            return LoadThroughManager(level.Root.Name);
         }
 
         var root = Container.Resolve<TemplateInstantiator>().Instantiate(level);
@@ -159,6 +147,19 @@ public sealed class GameplayStage : IDisposable
         Drag.IsActive = true;
         return root;
     }
+
+    /// <summary>
+    /// Loads the level <paramref name="key"/> through the level manager with nothing staged for it: the asset system
+    /// reads its template from the file in the content folder, as the game reads a shipped level.
+    /// </summary>
+    public SceneObject? LoadFromFile(string key)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        return LoadThroughManager(key);
+    }
+
+    /// <summary>Stops serving what was staged for <paramref name="key"/> (the next read of it parses its file).</summary>
+    public void Unstage(string key) => templates.Unstage(key);
 
     /// <summary>Serves <paramref name="level"/> for its key from now on, without loading it (a preload then reads it as the game's would).</summary>
     public void Stage(TemplateDocument level)
@@ -169,6 +170,23 @@ public sealed class GameplayStage : IDisposable
     }
 
     public void Dispose() => Host?.Dispose();
+
+    private SceneObject? LoadThroughManager(string key)
+    {
+        levels.Key = key;
+        Container.Resolve<CameraController>().ResetCamera();
+        var load = Manager.LoadCurrentLevel(1);
+        if (Host is null)
+        {
+            load.Forget(nameof(GameplayStage) + "." + nameof(Load));
+            return null;
+        }
+
+        Host.RunUntil(() => load.IsCompleted, 600);
+        load.GetAwaiter().GetResult();
+        Host.RunUntil(() => Manager.LevelController is { IsPlaced: true }, 600);
+        return Manager.LevelObject;
+    }
 
     /// <summary>
     /// An event level's root (<c>LevelEventController</c>) belongs to the event module, which a replay does not run; its

@@ -1,5 +1,6 @@
-using Engine.Templates;
+using System.Collections.Concurrent;
 using Engine.Assets;
+using Engine.Templates;
 
 namespace LevelBuilder.Stages;
 
@@ -9,7 +10,8 @@ namespace LevelBuilder.Stages;
 /// </summary>
 internal sealed class StagedTemplateLoader(ComponentTypeRegistry components) : IAssetLoader
 {
-    private readonly Dictionary<string, TemplateDocument> staged = new(StringComparer.Ordinal);
+    // Read on the pool threads of a running window's loads while the main thread stages.
+    private readonly ConcurrentDictionary<string, TemplateDocument> staged = new(StringComparer.Ordinal);
 
     public Type AssetType => typeof(TemplateDocument);
 
@@ -17,8 +19,12 @@ internal sealed class StagedTemplateLoader(ComponentTypeRegistry components) : I
 
     public void Stage(string key, TemplateDocument template) => staged[key] = template;
 
+    public void Unstage(string key) => staged.TryRemove(key, out _);
+
     public object Load(string filePath) =>
         staged.TryGetValue(Path.GetFileNameWithoutExtension(filePath), out var template) ? template : TemplateParser.ParseFile(filePath, components);
+
+    public bool ReadsOnAnyThread => true;
 
     public void Unload(object asset)
     {

@@ -59,7 +59,8 @@ public sealed class GameAssets : IGameAssets
             throw new ArgumentException("keys", nameof(keys));
         }
 
-        return keys.Select(key => LoadAssetAsync<T>(key, true, targetScene)).ToList();
+        // Wanted later, not now: read on a pool thread where the host allows it.
+        return keys.Select(key => SharedAssetLoad(key, true, targetScene, () => assets.PreloadAssetAsync<T>(key))).ToList();
     }
 
     public async Task<List<AssetHandle<T>>> PreLoadAssetsByLabelAsync<T>(string label, string targetScene = "")
@@ -70,14 +71,7 @@ public sealed class GameAssets : IGameAssets
     }
 
     public AssetHandle<T> LoadAssetAsync<T>(string key, bool isAutoUnload = true, string targetScene = "") =>
-        SharedLoad(
-            key,
-            loadedAssets,
-            isAutoUnload,
-            targetScene,
-            start: () => assets.LoadAssetAsync<T>(key),
-            empty: AssetHandle<T>.Empty,
-            onCompleted: (handle, done) => handle.Completed += _ => done(handle.Status));
+        SharedAssetLoad(key, isAutoUnload, targetScene, () => assets.LoadAssetAsync<T>(key));
 
     public bool HasAsset(string key) => key is not null && assets.Catalog.TryGet(key, out _);
 
@@ -121,6 +115,16 @@ public sealed class GameAssets : IGameAssets
         sceneAssets.InstantiateAsync(key, position, rotation, parent, trackHandle);
 
     public bool DestroySceneObject(SceneObject instance) => sceneAssets.ReleaseInstance(instance);
+
+    private AssetHandle<T> SharedAssetLoad<T>(string key, bool isAutoUnload, string targetScene, Func<AssetHandle<T>> start) =>
+        SharedLoad(
+            key,
+            loadedAssets,
+            isAutoUnload,
+            targetScene,
+            start,
+            empty: AssetHandle<T>.Empty,
+            onCompleted: (handle, done) => handle.Completed += _ => done(handle.Status));
 
     private THandle SharedLoad<THandle>(
         string key,

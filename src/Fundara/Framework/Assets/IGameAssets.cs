@@ -13,7 +13,7 @@ public interface IGameAssets
     /// <summary>The shared load of the scene <paramref name="key"/>; <paramref name="activeOnLoad"/> makes it the active scene when it arrives.</summary>
     SceneHandle LoadSceneAsync(string key, LoadSceneMode loadMode = LoadSceneMode.Single, bool activeOnLoad = true);
 
-    /// <summary>Starts one shared load per key, in key order, with automatic unloading; the loads are not awaited.</summary>
+    /// <summary>Starts one shared load per key, in key order, with automatic unloading; the loads are not awaited, and read on pool threads where the host allows it.</summary>
     List<AssetHandle<T>> PreloadAsync<T>(string targetScene = "", params string[] keys);
 
     /// <summary>Starts the shared load of every asset carrying <paramref name="label"/>, each key once.</summary>

@@ -139,6 +139,9 @@ public abstract class LevelGridScreenPresenter<TView> : UlmoraBaseScreenPresente
     {
         UserLocalData.CurrentPlayMode = GamePLayMode.Normal;
         View?.BlocksRaycasts(false);
+
+        // The template reads on a pool thread while the screen fades out, so the load only instantiates it.
+        levelManager.PreloadLevel(model.OrderLevelId);
         try
         {
             await PlayLevel(model);

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Scenes;
 using Engine.Templates;
 using Fundara.Framework.Assets;
@@ -24,6 +25,7 @@ public sealed class LevelManager : IInitializable
 
     private string? heldKey;
     private int destroyCount;
+    private (string Key, AssetHandle<TemplateDocument> Handle)? preload;
 
     public LevelManager(
         IDependencyContainer container,
@@ -121,6 +123,29 @@ public sealed class LevelManager : IInitializable
     }
 
     /// <summary>
+    /// Starts reading the template of <paramref name="level"/> (through the play order) for a load to come, so that
+    /// load only instantiates it: the level select calls it at the tap, before its veil. Only a head start: a level the
+    /// tables do not know is left for the load to report, and a template that does not read fails that load as before.
+    /// </summary>
+    public void PreloadLevel(int level)
+    {
+        string key;
+        try
+        {
+            key = levelHelper.GetNormalLevel(GetLevelLoop(level)).AddressableId;
+        }
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or KeyNotFoundException or ArgumentException)
+        {
+            return;
+        }
+
+        if (assets.HasAsset(key))
+        {
+            preload = (key, assets.PreloadAsync<TemplateDocument>(string.Empty, key)[0]);
+        }
+    }
+
+    /// <summary>
     /// Destroys the level object when a level is loaded; then clears <see cref="LevelController"/>. A load still
     /// waiting for its template places nothing. Completes at once.
     /// </summary>
@@ -198,8 +223,16 @@ public sealed class LevelManager : IInitializable
     {
         var previousKey = heldKey;
         heldKey = null;
+        var preloaded = preload;
+        preload = null;
         try
         {
+            // A preload of this template that failed was reported already: fail with its error instead of a second read.
+            if (preloaded is { } early && early.Key == key && early.Handle.Status == AssetStatus.Failed && early.Handle.OperationException is { } error)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(error);
+            }
+
             var template = await assets.LoadAssetAsync<TemplateDocument>(key);
             heldKey = key;
             return template;
