@@ -116,6 +116,32 @@ public sealed class SteadyLevelAllocationTests
         Assert.DoesNotContain(PhysicsSystem.For(host.Runtime).World.Bodies, b => b.Owner is Rigidbody2D { SceneObject.ActiveInHierarchy: false });
     }
 
+    [Theory]
+    [InlineData("Level_Door")]
+    [InlineData("Level_Delivery")]
+    public void TheWinningMovesShowTheirShapesAndFireTheirSignalsWithWhatTheLevelMadeReady(string key)
+    {
+        using var stage = Open(key);
+        var host = stage.Host!;
+        var replayer = new SolutionReplayer(host, LevelContent.LoadSolution(LevelContent.FindRepositoryRoot(), key)!, stage.WorldToScreen);
+        var world = PhysicsSystem.For(host.Runtime).World;
+        var frames = new List<long>();
+        for (var frame = 0; frame < 1200 && stage.Ends == 0; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes;
+            replayer.Step();
+            frames.Add(GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes - before);
+        }
+
+        Assert.Equal(1, stage.Ends);
+
+        // The last second of play holds the win: the press or drop that wins, the objects it shows (confetti, an open
+        // door) and the end signal. What is left is the win's own sequence (its wait, the end's handlers), never a
+        // shape's outline or a signal's first lookup (several KB each).
+        var win = frames.TakeLast(60).Sum();
+        Assert.True(win < 4096, $"{win} bytes in the last second before the end: {string.Join(", ", frames.TakeLast(60).Where(b => b > 0))}");
+    }
+
     private static GameplayStage Open(string key)
     {
         var root = LevelContent.FindRepositoryRoot();

@@ -14,6 +14,8 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
     private long start;
     private long present;
     private long allocatedAtStart;
+    private long endedAt;
+    private long hostBytes;
     private long solverAtStart;
     private long solverTicksAtStart;
     private int frame;
@@ -52,6 +54,9 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
 
     public void FrameStarted(EngineRuntime runtime)
     {
+        // The host's loop between frames (window events, focus, size) is the game's code too: its bytes count with the
+        // frame that follows; the recorder's own work below does not.
+        hostBytes = endedAt == 0 ? 0 : GC.GetAllocatedBytesForCurrentThread() - endedAt;
         Runtime = runtime;
         // Read, never made: a physics system made here would step an empty world in a screen that has none.
         world ??= runtime.GetSystem<PhysicsSystem>()?.World;
@@ -111,18 +116,20 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
     public void FrameEnded()
     {
         var end = Stopwatch.GetTimestamp();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var index = frame - WarmUpFrames;
         if (index >= 0 && index < samples.Length)
         {
             samples[index] = new FrameSample(
                 Stopwatch.GetElapsedTime(start, end).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(start, present == 0 ? end : present).TotalMilliseconds,
-                GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart,
+                allocated - allocatedAtStart + hostBytes,
                 (frameWorld?.SolverAllocatedBytes ?? 0) - solverAtStart,
                 Stopwatch.GetElapsedTime(0, (frameWorld?.SolverTicks ?? 0) - solverTicksAtStart).TotalMilliseconds);
         }
 
         present = 0;
         frame++;
+        endedAt = GC.GetAllocatedBytesForCurrentThread();
     }
 }

@@ -7,17 +7,18 @@ namespace FrameBench;
 /// Where in the frame bytes and time go: two systems, one ordered before every other and one after, note the
 /// allocation counter and the clock at each phase's start and end, so a cost falls either inside a phase's systems
 /// or between phases (behaviour callbacks, fixed steps, waits; before the draw phase also the host's begin of drawing).
-/// Times are medians over the measured frames of each stretch's total in a frame.
+/// Times are medians over the measured frames of each stretch's total in a frame. The probe's own lists are made at
+/// their full size up front, so "before BeginFrame" (which holds the probe's start of a frame) counts none of its bytes.
 /// </summary>
-internal sealed class PhaseProbe
+internal sealed class PhaseProbe(int measuredFrames)
 {
     private static readonly string[] Phases = ["BeginFrame", "FixedStep", "Update", "LateUpdate", "Layout", "Draw", "EndOfFrame"];
     private readonly long[] inside = new long[Phases.Length];
     private readonly long[] before = new long[Phases.Length];
     private readonly long[] insideTicks = new long[Phases.Length];
     private readonly long[] beforeTicks = new long[Phases.Length];
-    private readonly List<double>[] insideMs = Phases.Select(_ => new List<double>()).ToArray();
-    private readonly List<double>[] beforeMs = Phases.Select(_ => new List<double>()).ToArray();
+    private readonly List<double>[] insideMs = Phases.Select(_ => new List<double>(measuredFrames + 1)).ToArray();
+    private readonly List<double>[] beforeMs = Phases.Select(_ => new List<double>(measuredFrames + 1)).ToArray();
     private long last;
     private long lastTick;
     private bool measuring;

@@ -149,7 +149,7 @@ foreach (var bench in cases.Where(c => c.Name == single))
         };
     }
 
-    var phases = args.Contains("--alloc-phases") || args.Contains("--time-phases") ? new PhaseProbe() : null;
+    var phases = args.Contains("--alloc-phases") || args.Contains("--time-phases") ? new PhaseProbe(measured) : null;
     if (phases is not null)
     {
         var installed = false;

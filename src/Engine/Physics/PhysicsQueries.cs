@@ -34,6 +34,28 @@ public static class PhysicsQueries
         return Components(shapes);
     }
 
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with every collider containing the point, oldest first, and
+    /// returns the count: for a caller that asks on every tap and keeps one list.
+    /// </summary>
+    public static int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = LayerMasks.All, bool hitTriggers = true)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        var shapes = ShapeScratch;
+        World.OverlapPointAll(point, shapes, layerMask, hitTriggers);
+        foreach (var shape in shapes)
+        {
+            if (shape.Owner is Collider2D collider)
+            {
+                results.Add(collider);
+            }
+        }
+
+        shapes.Clear();
+        return results.Count;
+    }
+
     /// <summary>Every collider overlapping the circle, oldest first.</summary>
     public static List<Collider2D> OverlapCircle(Vector2 center, float radius, int layerMask = LayerMasks.All, bool hitTriggers = true)
     {
@@ -49,6 +71,12 @@ public static class PhysicsQueries
         World.OverlapBox(center, size, angleDegrees, shapes, layerMask, hitTriggers);
         return Components(shapes);
     }
+
+    // Queries run on the main thread; one list serves them all.
+    [ThreadStatic]
+    private static List<PhysicsShape2D>? shapeScratch;
+
+    private static List<PhysicsShape2D> ShapeScratch => shapeScratch ??= [];
 
     private static PhysicsWorld2D World =>
         PhysicsSystem.For(EngineRuntime.Current ?? throw new InvalidOperationException("No engine is running: start a host before querying physics.")).World;

@@ -17,6 +17,8 @@ public sealed partial class PhysicsWorld2D
     private const float PointQueryMargin = 0.001f;
 
     private readonly List<PhysicsShape2D> queryScratch = [];
+    private QueryReportFixtureDelegate? reportPoint;
+    private PointQuery pointQuery;
 
     /// <summary>
     /// The nearest collider along the ray on the mask's layers. A ray that starts inside a collider hits it at
@@ -110,19 +112,32 @@ public sealed partial class PhysicsWorld2D
         results.Clear();
         var p = point.ToAe();
         var box = new AABB(p - new AVec(PointQueryMargin), p + new AVec(PointQueryMargin));
-        world.QueryAABB(
-            fixture =>
-            {
-                if (Accepts(fixture, layerMask, hitTriggers) && fixture.TestPoint(ref p))
-                {
-                    AddOnce(results, (PhysicsShape2D)fixture.Tag);
-                }
 
-                return true;
-            },
-            ref box);
+        // Every tap asks this: the query's state goes in fields read by one callback made once, not in a closure per call.
+        pointQuery = new PointQuery(results, p, layerMask, hitTriggers);
+        try
+        {
+            world.QueryAABB(reportPoint ??= ReportPoint, ref box);
+        }
+        finally
+        {
+            pointQuery = default;
+        }
+
         results.Sort(static (x, y) => x.Id.CompareTo(y.Id));
         return results.Count;
+    }
+
+    private bool ReportPoint(Fixture fixture)
+    {
+        var query = pointQuery;
+        var p = query.Point;
+        if (Accepts(fixture, query.LayerMask, query.HitTriggers) && fixture.TestPoint(ref p))
+        {
+            AddOnce(query.Results!, (PhysicsShape2D)fixture.Tag);
+        }
+
+        return true;
     }
 
     /// <summary>
@@ -192,4 +207,6 @@ public sealed partial class PhysicsWorld2D
         var length = direction.Length();
         return length > 1e-6f ? direction / length : NVec.Zero;
     }
+
+    private readonly record struct PointQuery(List<PhysicsShape2D>? Results, AVec Point, int LayerMask, bool HitTriggers);
 }

@@ -67,6 +67,19 @@ public interface IRenderBackend : ITextMeasurer
         DrawPolyline(points, colors, startThicknessPx, endThicknessPx, closed);
 
     /// <summary>
+    /// Works out and keeps in <paramref name="cache"/> what <see cref="FillPolygon(ReadOnlySpan{Vector2}, Color, ShapeCache)"/>
+    /// would, drawing nothing, so a shape shown later draws the first time without making its arrays.
+    /// </summary>
+    void PrepareFill(ReadOnlySpan<Vector2> points, ShapeCache cache)
+    {
+    }
+
+    /// <summary>The same for <see cref="DrawPolyline(ReadOnlySpan{Vector2}, ReadOnlySpan{Color}, float, float, bool, ShapeCache)"/>.</summary>
+    void PreparePolyline(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors, float startThicknessPx, float endThicknessPx, bool closed, ShapeCache cache)
+    {
+    }
+
+    /// <summary>
     /// Draws <paramref name="source"/> (texture pixels) into <paramref name="destination"/>, rotated about
     /// <paramref name="origin"/> (pixels from the destination's top-left corner).
     /// </summary>

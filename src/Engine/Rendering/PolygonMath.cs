@@ -153,8 +153,9 @@ public static class PolygonMath
     private static bool TryEarClip(ReadOnlySpan<Vector2> points, List<Vector2> triangles)
     {
         // Work on an index ring in on-screen counter-clockwise order, where convex corners have a negative cross product.
-        // Every filled shape is triangulated on every frame: the ring is reused rather than allocated each time.
-        var ring = ringScratch ??= [];
+        // Every filled shape is triangulated on every frame: the ring is reused rather than allocated each time, and made
+        // at the size of the largest outlines, so the first concave shape in play does not grow it.
+        var ring = ringScratch ??= new List<int>(256);
         ring.Clear();
         var reverse = IsClockwiseOnScreen(points);
         for (var i = 0; i < points.Length; i++)

@@ -16,7 +16,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly Dictionary<int, Texture2D> textures = [];
     private readonly ScissorStack scissors = new();
-    private readonly List<Vector2> triangleScratch = [];
+    // Sized for the largest outlines the levels draw, so the first concave fill in play does not grow it.
+    private readonly List<Vector2> triangleScratch = new(768);
     private readonly PolylineStrip strip = new();
     private readonly ShapeCache scratchShape = new();
     private readonly FontAtlases fonts;
@@ -228,6 +229,23 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         EndShapeQuads();
     }
 
+    public void PrepareFill(ReadOnlySpan<Vector2> points, ShapeCache cache)
+    {
+        if (points.Length >= 3 && !cache.Matches(points, [], 0f, 0f, newClosed: true))
+        {
+            BuildFill(points, cache);
+        }
+    }
+
+    public void PreparePolyline(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors, float startThicknessPx, float endThicknessPx, bool closed, ShapeCache cache)
+    {
+        var uniform = colors.Length <= 1;
+        if (!cache.Matches(points, uniform ? [] : colors, startThicknessPx, endThicknessPx, closed))
+        {
+            BuildPolyline(points, colors, startThicknessPx, endThicknessPx, closed, cache);
+        }
+    }
+
     public void DrawLine(Vector2 from, Vector2 to, float thicknessPx, Color color) =>
         Raylib.DrawLineEx(from, to, thicknessPx, color.ToRaylib());
 
@@ -432,9 +450,10 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (PolygonMath.IsConvex(points, out var clockwise))
         {
-            // The fan needs the on-screen counter-clockwise order.
+            // The fan needs the on-screen counter-clockwise order. Room is made for the ear-clipped form too: a shape
+            // that turns (a cup's edge going straight, a soft body bending) can be concave the next time.
             cache.Fan = true;
-            cache.Reserve(points.Length, withColors: false);
+            cache.Reserve(EarClippedVertices(points.Length), withColors: false);
             for (var i = 0; i < points.Length; i++)
             {
                 cache.Add(points[clockwise ? points.Length - 1 - i : i]);
@@ -446,7 +465,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         cache.Fan = false;
         triangleScratch.Clear();
         PolygonMath.Triangulate(points, triangleScratch);
-        cache.Reserve(triangleScratch.Count / 3 * 4, withColors: false);
+        cache.Reserve(Math.Max(triangleScratch.Count / 3 * 4, EarClippedVertices(points.Length)), withColors: false);
         for (var i = 0; i + 2 < triangleScratch.Count; i += 3)
         {
             QuadTriangle(cache, triangleScratch[i], triangleScratch[i + 1], triangleScratch[i + 2]);
@@ -463,8 +482,9 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 
         var uniform = colors.Length <= 1;
 
-        // A one-colour segment is mostly one quad, a coloured one two triangles of four vertices each.
-        cache.Reserve((strip.Count - 1) * (uniform ? 4 : 8), withColors: !uniform);
+        // A one-colour segment is mostly one quad, a coloured one two triangles of four vertices each; room is made for
+        // two triangles each, since a segment that twists when the line moves or turns takes them.
+        cache.Reserve((strip.Count - 1) * 8, withColors: !uniform);
         for (var i = 0; i + 1 < strip.Count; i++)
         {
             // One colour: a segment whose two halves turn the same way is one quad, half the vertices of two triangles.
@@ -575,6 +595,9 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
             Raylib.DrawTriangleFan(p, points.Length, color);
         }
     }
+
+    /// <summary>The vertices of an outline of <paramref name="points"/> points as ear-clipped triangles, one quad each.</summary>
+    private static int EarClippedVertices(int points) => Math.Max(points, (points - 2) * 4);
 
     private static float Roundness(Rect rect, float radius) => Math.Clamp(2f * radius / Math.Min(rect.Width, rect.Height), 0f, 1f);
 

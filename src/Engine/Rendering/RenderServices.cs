@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Rendering.World;
+using Engine.Scenes;
 
 namespace Engine.Rendering;
 
@@ -35,6 +37,50 @@ public sealed class RenderServices
     }
 
     internal WorldRegistry World { get; } = new();
+
+    /// <summary>
+    /// Makes ready what the first draw of each renderer under <paramref name="root"/> that is not drawn now (switched
+    /// off, or under an inactive object) would make: its outline and triangles, and room for it in the draw list. So
+    /// showing it later (a win's confetti, a door that opens) allocates nothing. Placed through the first enabled
+    /// camera; without one only the room is made. Returns how many renderers were prepared.
+    /// </summary>
+    public int PrepareHidden(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var hidden = root.GetComponentsInChildren<Renderer>(includeInactive: true);
+        hidden.RemoveAll(static r => r.IsActiveAndEnabled);
+        World.ReserveRenderers(hidden.Count);
+        Camera2D? camera = null;
+        foreach (var candidate in World.Cameras)
+        {
+            if (candidate.IsActiveAndEnabled)
+            {
+                camera = candidate;
+                break;
+            }
+        }
+
+        if (camera is null || hidden.Count == 0)
+        {
+            return hidden.Count;
+        }
+
+        var view = new WorldView(Backend, World);
+        view.Begin(camera, Backend.ScreenSize.Y);
+        foreach (var renderer in hidden)
+        {
+            try
+            {
+                renderer.Prepare(view);
+            }
+            catch (Exception e)
+            {
+                ConsoleLog.Exception(e, renderer);
+            }
+        }
+
+        return hidden.Count;
+    }
 
     /// <summary>The services of <paramref name="runtime"/>, made on first use.</summary>
     public static RenderServices For(EngineRuntime runtime)

@@ -132,6 +132,106 @@ public sealed class RaylibRenderBackendPixelTests
     }
 
     [Fact]
+    public void AShapePreparedAheadDrawsElsewhereWithoutAllocating()
+    {
+        TestWindow.Open(320, 200);
+
+        try
+        {
+            using var backend = new RaylibRenderBackend();
+            static Vector2[] Circle(Vector2 center, float radius) =>
+                [.. Enumerable.Range(0, 48).Select(i => center + (radius * new Vector2(MathF.Cos(i * MathF.Tau / 48), MathF.Sin(i * MathF.Tau / 48))))];
+            Vector2[] concave = [new(130, 80), new(190, 80), new(190, 100), new(150, 100), new(150, 140), new(130, 140)];
+            var circle = Circle(new Vector2(200, 100), 30f);
+            var moved = concave.Select(p => p + new Vector2(100f, 20f)).ToArray();
+
+            // Draws the three shapes where they show up into fresh caches, or into caches prepared where they waited
+            // (off to one side): those have their arrays and are only refilled.
+            long Frame(bool prepare)
+            {
+                var fill = new ShapeCache();
+                var outline = new ShapeCache();
+                var concaveFill = new ShapeCache();
+                if (prepare)
+                {
+                    backend.PrepareFill(Circle(new Vector2(40, 40), 20f), fill);
+                    backend.PreparePolyline(Circle(new Vector2(40, 40), 20f), [Color.Black], 5f, 5f, closed: true, outline);
+                    backend.PrepareFill(concave, concaveFill);
+                }
+
+                Raylib.BeginDrawing();
+                backend.BeginFrame();
+                backend.Clear(Color.White);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                backend.FillPolygon(circle, Color.Red, fill);
+                backend.DrawPolyline(circle, [Color.Black], 5f, 5f, closed: true, outline);
+                backend.FillPolygon(moved, Green, concaveFill);
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                backend.EndFrame();
+                return allocated;
+            }
+
+            Frame(prepare: false);
+            Raylib.EndDrawing();
+            var fresh = Frame(prepare: false);
+            Raylib.EndDrawing();
+            var prepared = Frame(prepare: true);
+            var screen = ScreenCapture.Capture();
+            Raylib.EndDrawing();
+
+            Assert.True(fresh > 0, "a fresh cache makes its arrays in its first draw");
+            Assert.Equal(0, prepared);
+            var failures = new List<string>();
+            Check(failures, screen.GetPixel(200, 100), 255, 0, 0, "circle drawn where it moved");
+            Check(failures, screen.GetPixel(200, 71), 0, 0, 0, "its outline");
+            Check(failures, screen.GetPixel(240, 150), 67, 196, 99, "concave shape drawn where it moved");
+            Assert.Empty(failures);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    [Fact]
+    public void AShapeThatBendsConcaveDrawsIntoTheArraysItHas()
+    {
+        TestWindow.Open(320, 200);
+
+        try
+        {
+            using var backend = new RaylibRenderBackend();
+            Vector2[] convex = [new(130, 80), new(190, 80), new(190, 110), new(170, 140), new(150, 140), new(130, 110)];
+            Vector2[] bent = [new(130, 80), new(190, 80), new(190, 140), new(160, 100), new(160, 100.5f), new(130, 140)];
+
+            // A soft body or a turning cup is convex in one frame and concave in the next, with as many points.
+            long Draw(ShapeCache fill, ShapeCache outline, Vector2[] points)
+            {
+                Raylib.BeginDrawing();
+                backend.BeginFrame();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                backend.FillPolygon(points, Green, fill);
+                backend.DrawPolyline(points, [Color.Black], 8f, 8f, closed: true, outline);
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                backend.EndFrame();
+                Raylib.EndDrawing();
+                return allocated;
+            }
+
+            Draw(new ShapeCache(), new ShapeCache(), bent);
+            var fill = new ShapeCache();
+            var outline = new ShapeCache();
+            Draw(fill, outline, convex);
+
+            Assert.Equal(0, Draw(fill, outline, bent));
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    [Fact]
     public void DrawingAndMeasuringTheSameTextAgainMakesNoGarbage()
     {
         TestWindow.Open(320, 200);

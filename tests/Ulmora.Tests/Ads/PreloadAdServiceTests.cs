@@ -75,10 +75,12 @@ public sealed class PreloadAdServiceTests : IDisposable
         Assert.Equal(0, stopWatches.ActiveCount);
     }
 
-    [Fact]
-    public void PassesOverReadyAdsMakeNoGarbage()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("""{ "mCustomInterstitialAdIds": { "keys": [ { "mName": "Level_Complete" } ], "values": [ { "mAndroidId": "lc-id" } ] } }""")]
+    public void PassesOverReadyAdsMakeNoGarbage(string? settings)
     {
-        var max = new LoadFake("max") { InterstitialReady = true, RewardedReady = true };
+        var max = new LoadFake("max", settings ?? "{}") { InterstitialReady = true, RewardedReady = true };
         var preload = Start(max);
         Play(preload, 10f);
 

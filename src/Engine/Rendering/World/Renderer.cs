@@ -51,6 +51,14 @@ public abstract class Renderer : Behaviour
     /// <summary>Draws for one camera; <paramref name="view"/> maps world points to the backend's pixels.</summary>
     protected internal abstract void Draw(WorldView view);
 
+    /// <summary>
+    /// Builds, without drawing, what the first <see cref="Draw"/> would build and keep (outlines, triangles), for a
+    /// renderer shown later; see <see cref="RenderServices.PrepareHidden"/>. Nothing by default.
+    /// </summary>
+    protected internal virtual void Prepare(WorldView view)
+    {
+    }
+
     protected override void OnEnable()
     {
         registry = WorldRegistry.Of(this);

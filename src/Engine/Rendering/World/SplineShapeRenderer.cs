@@ -147,7 +147,12 @@ public sealed class SplineShapeRenderer : Renderer
         SplineMath.SampleClosedBezier(positionScratch.AsSpan(0, n), leftScratch.AsSpan(0, n), rightScratch.AsSpan(0, n), Math.Max(1, SamplesPerSpan), output);
     }
 
-    protected internal override void Draw(WorldView view)
+    protected internal override void Draw(WorldView view) => DrawShape(view, prepareOnly: false);
+
+    /// <summary>The curve, its pixels and triangles, built as the first draw would build them.</summary>
+    protected internal override void Prepare(WorldView view) => DrawShape(view, prepareOnly: true);
+
+    private void DrawShape(WorldView view, bool prepareOnly)
     {
         if (points.Count < 3)
         {
@@ -178,6 +183,17 @@ public sealed class SplineShapeRenderer : Renderer
         }
 
         var span = CollectionsMarshal.AsSpan(screen);
+        if (prepareOnly)
+        {
+            view.Backend.PrepareFill(span, fillCache);
+            if (OutlineWidthPx > 0f)
+            {
+                view.Backend.PreparePolyline(span, [OutlineColor], OutlineWidthPx, OutlineWidthPx, closed: true, outlineCache);
+            }
+
+            return;
+        }
+
         if (FillColor.A > 0f)
         {
             view.Backend.FillPolygon(span, FillColor, fillCache);

@@ -138,12 +138,21 @@ public sealed class SpriteRenderer : Renderer
         return Rect.FromMinMax(lo, hi);
     }
 
-    protected internal override void Draw(WorldView view)
+    protected internal override void Draw(WorldView view) => DrawShape(view, prepareOnly: false);
+
+    /// <summary>A shape's outline and triangles, built as its first draw would build them; a texture needs nothing.</summary>
+    protected internal override void Prepare(WorldView view) => DrawShape(view, prepareOnly: true);
+
+    private void DrawShape(WorldView view, bool prepareOnly)
     {
         var m = Transform.LocalToWorldMatrix;
         if (Shape == SpriteShape.Texture)
         {
-            DrawTexture(view, m);
+            if (!prepareOnly)
+            {
+                DrawTexture(view, m);
+            }
+
             return;
         }
 
@@ -169,6 +178,18 @@ public sealed class SpriteRenderer : Renderer
         }
 
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(screenOutline);
+        if (prepareOnly)
+        {
+            // Whatever the colours now: a shape shown later may fade in from transparent.
+            view.Backend.PrepareFill(span, fillCache);
+            if (OutlineWidthPx > 0f)
+            {
+                view.Backend.PreparePolyline(span, [OutlineColor], OutlineWidthPx, OutlineWidthPx, closed: true, outlineCache);
+            }
+
+            return;
+        }
+
         if (Color.A > 0f)
         {
             view.Backend.FillPolygon(span, Color, fillCache);

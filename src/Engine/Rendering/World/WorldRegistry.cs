@@ -86,6 +86,9 @@ internal sealed class WorldRegistry
 
     public void Remove(Renderer renderer) => renderers.Remove(renderer);
 
+    /// <summary>Room for <paramref name="more"/> renderers beyond those enabled now, so enabling them later grows nothing.</summary>
+    public void ReserveRenderers(int more) => renderers.EnsureCapacity(renderers.Count + more);
+
     public void MarkRenderersDirty() => renderersDirty = true;
 
     public void MarkCamerasDirty() => camerasDirty = true;

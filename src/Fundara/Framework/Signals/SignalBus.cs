@@ -28,6 +28,32 @@ public sealed class SignalBus(IDependencyContainer container) : ILateDisposable
         Broker<TSignal>().Publish(signal);
     }
 
+    /// <summary>
+    /// Looks up now, once, the delivery of every signal declared in the scope chain, so that no later fire or
+    /// subscription does: the first fire of a signal through a bus (a level's first win) then allocates nothing.
+    /// </summary>
+    public void Prepare()
+    {
+        if (isDisposed || !container.TryResolve<IEnumerable<ISignalDeclaration>>(out var declarations))
+        {
+            return;
+        }
+
+        foreach (var declaration in declarations)
+        {
+            declaration.Prepare(this);
+        }
+    }
+
+    /// <summary>Looks up the delivery of <typeparamref name="TSignal"/> now; see <see cref="Prepare()"/>.</summary>
+    public void Prepare<TSignal>()
+    {
+        if (!isDisposed)
+        {
+            Broker<TSignal>();
+        }
+    }
+
     /// <summary>Fires a signal that carries nothing: one-argument subscribers receive null.</summary>
     public void Fire<TSignal>() => Fire<TSignal>(default!);
 

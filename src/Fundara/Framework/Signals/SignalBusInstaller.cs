@@ -13,6 +13,9 @@ public static class SignalBusInstaller
     /// Declares <typeparamref name="TSignal"/> in the scope being built: one broker, a singleton of this scope, seen by
     /// its child scopes. Each signal class is declared once in the whole scope chain, by the module that owns it.
     /// </summary>
-    public static void DeclareSignal<TSignal>(this ContainerBuilder builder) =>
+    public static void DeclareSignal<TSignal>(this ContainerBuilder builder)
+    {
         builder.RegisterType<SignalBroker<TSignal>>().AsSelf().SingleInstance();
+        builder.RegisterInstance(SignalDeclaration<TSignal>.Instance).As<ISignalDeclaration>();
+    }
 }

@@ -166,6 +166,17 @@ public sealed class PreloadAdService : IInitializable, ITickable, IDisposable
             return;
         }
 
+        // The settings' maps are dictionaries: walked as one, a pass every few seconds boxes no enumerator.
+        if (map is Dictionary<AdPlacement, CrossPlatformValue> dictionary)
+        {
+            foreach (var placement in dictionary.Keys)
+            {
+                Load(loadService, placement.Name, interstitial);
+            }
+
+            return;
+        }
+
         foreach (var placement in map.Keys)
         {
             Load(loadService, placement.Name, interstitial);

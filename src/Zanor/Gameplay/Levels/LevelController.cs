@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Rendering;
 using Engine.Rendering.World;
 using Engine.Scenes;
 using Engine.Templates;
@@ -235,6 +236,10 @@ public sealed class LevelController : Behaviour
         ShowIntroSound();
         SetActiveTutorial(levelDataController!.CurrentLevel == 1);
         ReserveWaterAhead();
+
+        // The win's effects and the parts a level shows later have their shapes built now, not in the frame they appear.
+        RenderServices.For(SceneObject.Scene.Runtime).PrepareHidden(SceneObject);
+        signalBus!.Prepare();
         signalBus!.Subscribe<GameEndSignal>(ShowVFX);
         signalBus.Subscribe<OnConnectRbSignal>(TurnOffSignal);
         isSubscribed = true;

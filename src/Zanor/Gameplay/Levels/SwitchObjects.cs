@@ -7,6 +7,21 @@ namespace Zanor.Gameplay.Levels;
 internal static class SwitchObjects
 {
     /// <summary>Sets every live object of <paramref name="items"/> active or inactive.</summary>
+    public static void Set(List<SceneObject?>? items, bool value)
+    {
+        if (items is null)
+        {
+            return;
+        }
+
+        // By index: a list seen as an enumerable boxes its enumerator on every tap.
+        for (var i = 0; i < items.Count; i++)
+        {
+            Set(items[i], value);
+        }
+    }
+
+    /// <inheritdoc cref="Set(List{SceneObject?}?, bool)"/>
     public static void Set(IEnumerable<SceneObject?>? items, bool value)
     {
         if (items is null)

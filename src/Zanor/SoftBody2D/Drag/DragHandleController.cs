@@ -25,6 +25,9 @@ public sealed class DragHandleController : IInitializable, ITickable
     private DragObject? dragObject;
     private readonly HashSet<DragLockOwner> locks = [];
 
+    // Filled by each touch's pick and emptied after it, so a touch allocates nothing and keeps no collider alive.
+    private readonly List<Collider2D> pickHits = [];
+
     public DragHandleController(DragHandleView dragHandleView, Camera2D camera, InputState input)
     {
         this.dragHandleView = dragHandleView;
@@ -140,13 +143,14 @@ public sealed class DragHandleController : IInitializable, ITickable
         var point = PointerWorldPoint();
 
         // An orthographic camera's ray through a screen point is a point, so the pick is a point query.
-        var hits = PhysicsQueries.OverlapPointAll(point, layerMask);
-        if (hits.Count == 0)
+        var hits = pickHits;
+        if (PhysicsQueries.OverlapPointAll(point, hits, layerMask) == 0)
         {
             return false;
         }
 
         var body = hits[^1].AttachedRigidbody;
+        hits.Clear();
         var found = body.IsAlive() ? body!.GetComponent<DragObject>() : null;
         if (found is null)
         {

@@ -43,6 +43,21 @@ public sealed class QueryAndSystemTests
         Assert.Equal(["Zone"], Names(PhysicsQueries.OverlapCircle(Vector2.Zero, 0.1f, LayerMasks.FromNames("Water"))));
         Assert.Equal(["Solid"], Names(PhysicsQueries.OverlapBox(Vector2.Zero, Vector2.One, 0f, LayerMasks.FromNames("Default"))));
         Assert.Null(PhysicsQueries.OverlapPoint(new Vector2(3f, 3f)));
+
+        // The form a tap asks through fills one kept list with the same answer, and asking again makes no garbage.
+        var hits = new List<Collider2D>();
+        Assert.Equal(1, PhysicsQueries.OverlapPointAll(Vector2.Zero, hits, hitTriggers: false));
+        Assert.Equal(2, PhysicsQueries.OverlapPointAll(Vector2.Zero, hits));
+        Assert.Equal(["Solid", "Zone"], Names(hits));
+        scene.Physics.PressAt(Vector2.Zero);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            PhysicsQueries.OverlapPointAll(new Vector2(i * 0.01f, 0f), hits);
+            scene.Physics.PressAt(Vector2.Zero);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -347,6 +347,60 @@ public sealed class RendererTests
         Assert.Equal(AllocatedOverFrames(50), drawn);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HiddenShapesPreparedAheadDrawTheirFirstFrameWithoutAllocating(bool prepared)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { DrawingEnabled = true });
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera2D.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -40f);
+        cameraObject.AddComponent<Camera2D>().OrthographicSize = 5f;
+        new SceneObject("Ground").AddComponent<SpriteRenderer>().Color = Color.Green;
+        var effects = new SceneObject("Effects");
+        effects.SetActive(false);
+        foreach (var shape in new[] { SpriteShape.Circle, SpriteShape.Rectangle, SpriteShape.RoundedRectangle })
+        {
+            var sprite = new SceneObject($"Confetti {shape}", effects.Transform).AddComponent<SpriteRenderer>();
+            sprite.Shape = shape;
+            sprite.OutlineWidthPx = 5f;
+        }
+
+        var hidden = new SceneObject("Switched off").AddComponent<SpriteRenderer>();
+        hidden.Shape = SpriteShape.Circle;
+        hidden.Enabled = false;
+        host.Step(3);
+        if (prepared)
+        {
+            var render = RenderServices.For(host.Runtime);
+            Assert.Equal(3, render.PrepareHidden(effects));
+            Assert.Equal(1, render.PrepareHidden(hidden.SceneObject));
+        }
+
+        long FrameBytes()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        FrameBytes();
+        var plain = FrameBytes();
+        effects.SetActive(true);
+        hidden.Enabled = true;
+        var shown = FrameBytes();
+
+        // Shown later (a win's confetti), prepared shapes have their outlines already; unprepared ones make them now.
+        if (prepared)
+        {
+            Assert.Equal(plain, shown);
+        }
+        else
+        {
+            Assert.True(shown > plain, $"{shown} bytes in the first frame of unprepared shapes, {plain} in a plain one");
+        }
+    }
+
     [Fact]
     public void SoftBodyRenderersComeBackFromATemplateWithTheirPointsBonesAndMesh()
     {

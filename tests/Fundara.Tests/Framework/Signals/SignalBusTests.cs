@@ -235,6 +235,36 @@ public sealed class SignalBusTests : IDisposable
         Assert.Equal(2000, count);
     }
 
+    [Fact]
+    public void APreparedBusFiresEverySignalOfItsScopeChainTheFirstTimeWithoutAllocating()
+    {
+        var signal = new ProjectSignal();
+        var delivered = 0;
+        ProjectBus.Subscribe<ProjectSignal>(_ => delivered++);
+
+        // Signals of the project scope and of a scene's own, each fired through a scene's bus for the first time.
+        long FirstFires(bool prepare)
+        {
+            using var scene = CreateScene();
+            var bus = Bus(scene);
+            if (prepare)
+            {
+                bus.Prepare();
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            bus.Fire(signal);
+            bus.Fire<OtherProjectSignal>();
+            bus.Fire<SceneSignal>();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        FirstFires(prepare: false);
+        Assert.True(FirstFires(prepare: false) > 0, "an unprepared bus looks each signal up at its first fire");
+        Assert.Equal(0, FirstFires(prepare: true));
+        Assert.Equal(3, delivered);
+    }
+
     internal void OnProjectSignal(ProjectSignal signal) => received.Add($"handler {signal.Value}");
 
     internal void OnAnything() => received.Add("anything");
