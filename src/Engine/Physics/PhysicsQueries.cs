@@ -44,14 +44,7 @@ public static class PhysicsQueries
         results.Clear();
         var shapes = ShapeScratch;
         World.OverlapPointAll(point, shapes, layerMask, hitTriggers);
-        foreach (var shape in shapes)
-        {
-            if (shape.Owner is Collider2D collider)
-            {
-                results.Add(collider);
-            }
-        }
-
+        AddColliders(shapes, results);
         shapes.Clear();
         return results.Count;
     }
@@ -84,14 +77,18 @@ public static class PhysicsQueries
     private static List<Collider2D> Components(List<PhysicsShape2D> shapes)
     {
         var result = new List<Collider2D>(shapes.Count);
+        AddColliders(shapes, result);
+        return result;
+    }
+
+    private static void AddColliders(List<PhysicsShape2D> shapes, List<Collider2D> into)
+    {
         foreach (var shape in shapes)
         {
             if (shape.Owner is Collider2D collider)
             {
-                result.Add(collider);
+                into.Add(collider);
             }
         }
-
-        return result;
     }
 }

@@ -121,31 +121,16 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>Removes the body, its colliders and the joints it owns; joints connected to it go slack. Safe to repeat.</summary>
-    public void DestroyBody(PhysicsBody2D body)
-    {
-        if (body.IsDestroyed)
-        {
-            return;
-        }
-
-        RequireUnlocked();
-        ReleaseJoints(body);
-        foreach (var shape in body.ShapeList)
-        {
-            shape.MarkDestroyed();
-        }
-
-        body.MarkDestroyed();
-        world.Remove(body.Aether);
-        bodies.Remove(body);
-    }
+    public void DestroyBody(PhysicsBody2D body) => TakeOut(body, keep: false);
 
     /// <summary>
     /// Takes the body out of the simulation as <see cref="DestroyBody"/> does (its joints, its colliders, its
     /// contacts), but keeps it and the colliders parked with <see cref="ParkShape"/>, so that a pooled object switched
     /// on again costs no new body. It reads as destroyed until <see cref="ReviveBody"/>.
     /// </summary>
-    internal void ParkBody(PhysicsBody2D body)
+    internal void ParkBody(PhysicsBody2D body) => TakeOut(body, keep: true);
+
+    private void TakeOut(PhysicsBody2D body, bool keep)
     {
         if (body.IsDestroyed)
         {
@@ -156,12 +141,19 @@ public sealed partial class PhysicsWorld2D
         ReleaseJoints(body);
         foreach (var shape in body.ShapeList)
         {
-            // Colliders not parked go with the body for good; their pieces must not come back with it.
             shape.MarkDestroyed();
-            shape.Detach();
+            if (keep)
+            {
+                // Colliders not parked go with the body for good; their pieces must not come back with it.
+                shape.Detach();
+            }
         }
 
-        body.ShapeList.Clear();
+        if (keep)
+        {
+            body.ShapeList.Clear();
+        }
+
         body.MarkDestroyed();
         world.Remove(body.Aether);
         bodies.Remove(body);

@@ -19,4 +19,21 @@ internal static class ImageHeader
         height = BinaryPrimitives.ReadInt32BigEndian(data.Slice(20, 4));
         return width > 0 && height > 0;
     }
+
+    /// <summary><see cref="TryReadPngSize"/> of a file's first bytes; false for a file that is missing, unreadable or not a PNG. Any thread.</summary>
+    public static bool TryReadPngFile(string path, out int width, out int height)
+    {
+        width = height = 0;
+        try
+        {
+            Span<byte> header = stackalloc byte[24];
+            using var stream = File.OpenRead(path);
+            var read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+            return TryReadPngSize(header[..read], out width, out height);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
 }

@@ -57,18 +57,7 @@ public sealed partial class RaylibRenderBackend
 
     public DecodedImage? DecodeImage(string path)
     {
-        try
-        {
-            var header = new byte[24];
-            using (var stream = File.OpenRead(path))
-            {
-                if (!ImageHeader.TryReadPngSize(header.AsSpan(0, stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false)), out _, out _))
-                {
-                    return null;
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        if (!ImageHeader.TryReadPngFile(path, out _, out _))
         {
             return null;
         }

@@ -210,11 +210,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
 
-        if (!cache.Matches(points, [], 0f, 0f, newClosed: true))
-        {
-            BuildFill(points, cache);
-        }
-
+        PrepareFill(points, cache);
         var c = color.ToRaylib();
         if (cache.Fan)
         {
@@ -239,6 +235,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void PreparePolyline(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors, float startThicknessPx, float endThicknessPx, bool closed, ShapeCache cache)
     {
+        // One colour is laid on when drawn, so a line that only changes colour keeps its triangles.
         var uniform = colors.Length <= 1;
         if (!cache.Matches(points, uniform ? [] : colors, startThicknessPx, endThicknessPx, closed))
         {
@@ -257,13 +254,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void DrawPolyline(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors, float startThicknessPx, float endThicknessPx, bool closed, ShapeCache cache)
     {
-        // One colour is laid on when drawn, so a line that only changes colour keeps its triangles.
-        var uniform = colors.Length <= 1;
-        if (!cache.Matches(points, uniform ? [] : colors, startThicknessPx, endThicknessPx, closed))
-        {
-            BuildPolyline(points, colors, startThicknessPx, endThicknessPx, closed, cache);
-        }
-
+        PreparePolyline(points, colors, startThicknessPx, endThicknessPx, closed, cache);
         if (cache.VertexCount == 0)
         {
             return;
@@ -272,7 +263,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         // One batch run for the whole line; the colour is set once when it does not change along the line.
         BeginShapeQuads();
         var vertices = cache.Vertices.AsSpan(0, cache.VertexCount);
-        if (uniform)
+        if (colors.Length <= 1)
         {
             var c = (colors.Length == 0 ? Color.White : colors[0]).ToRaylib();
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);

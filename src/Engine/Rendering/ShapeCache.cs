@@ -22,15 +22,10 @@ public sealed class ShapeCache
     /// <summary>Vertices as the backend sends them (its own order and winding).</summary>
     internal Vector2[] Vertices { get; private set; } = [];
 
-    /// <summary>One colour per vertex; unused when <see cref="Uniform"/>.</summary>
+    /// <summary>One colour per vertex; empty when every vertex has the line's one colour.</summary>
     internal Color[] VertexColors { get; private set; } = [];
 
     internal int VertexCount { get; private set; }
-
-    /// <summary>Every vertex has <see cref="UniformColor"/>.</summary>
-    internal bool Uniform { get; set; }
-
-    internal Color UniformColor { get; set; }
 
     /// <summary>For a fill: the vertices are one fan (a convex outline), not a list of triangles.</summary>
     internal bool Fan { get; set; }

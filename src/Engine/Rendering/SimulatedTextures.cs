@@ -39,20 +39,8 @@ internal sealed class SimulatedTextures
     public bool Unload(TextureHandle texture) => live.Remove(texture.Id);
 
     /// <summary>The header's size as a decoded image, or null for a file that is missing or not a PNG; any thread.</summary>
-    public static DecodedImage? Decode(string path)
-    {
-        try
-        {
-            var header = new byte[24];
-            using var stream = File.OpenRead(path);
-            var read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
-            return ImageHeader.TryReadPngSize(header.AsSpan(0, read), out var width, out var height) ? new SizeOnly(path, width, height) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            return null;
-        }
-    }
+    public static DecodedImage? Decode(string path) =>
+        ImageHeader.TryReadPngFile(path, out var width, out var height) ? new SizeOnly(path, width, height) : null;
 
     private sealed class SizeOnly(string path, int width, int height) : DecodedImage(path, width, height)
     {

@@ -72,7 +72,7 @@ public static class GameFlowInstaller
     }
 
     /// <summary>The main scene's views built by code, by key; each is built only when asked for.</summary>
-    public static TemplateRegistry<SceneObject> CreateViews(Icons icons, IMrecBand band)
+    public static TemplateRegistry<SceneObject> CreateViews(Icons icons, IMrecBand? band)
     {
         var views = MainScreenViews.Create(icons, band);
         LevelSelectViews.Register(views, band);
@@ -86,17 +86,5 @@ public static class GameFlowInstaller
 
     /// <summary>The keys of the main scene's code-built views; none is built.</summary>
     public static IReadOnlySet<string> ViewKeys(Icons icons) =>
-        CreateViews(icons, NoMrecBand.Instance).Keys.ToHashSet(StringComparer.Ordinal);
-
-    private sealed class NoMrecBand : IMrecBand
-    {
-        public static readonly NoMrecBand Instance = new();
-
-        public bool TryGetShown(out Engine.Mathematics.Rect windowRect, out System.Numerics.Vector2 windowSize)
-        {
-            windowRect = default;
-            windowSize = default;
-            return false;
-        }
-    }
+        CreateViews(icons, band: null).Keys.ToHashSet(StringComparer.Ordinal);
 }

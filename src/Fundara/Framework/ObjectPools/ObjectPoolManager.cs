@@ -141,12 +141,13 @@ public sealed class ObjectPoolManager
     public bool TryRecycle(SceneObject copy)
     {
         ArgumentNullException.ThrowIfNull(copy);
-        if (!spawnedObjToObjectPool.ContainsKey(copy))
+        if (!spawnedObjToObjectPool.TryGetValue(copy, out var pool))
         {
             return false;
         }
 
-        Recycle(copy, null);
+        pool.Recycle(copy);
+        spawnedObjToObjectPool.Remove(copy);
         return true;
     }
 

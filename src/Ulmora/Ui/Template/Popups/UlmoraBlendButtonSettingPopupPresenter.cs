@@ -26,17 +26,14 @@ public class UlmoraBlendButtonSettingPopupPresenter : BasePopupPresenter<UlmoraB
         view.BtnMusic?.Init(settings.IsMusicOn);
         view.BtnSound?.Init(settings.IsSoundOn);
         view.BtnVibration?.Init(settings.IsVibrationOn);
-
-        // Bound on every opening: take the earlier binding off so one tap closes once.
-        view.BtnClose?.OnClick.RemoveListener(OnClickClose);
-        view.BtnClose?.OnClick.AddListener(OnClickClose);
         return Task.CompletedTask;
     }
 
     protected override void OnViewReady()
     {
         base.OnViewReady();
-        View!.BtnMusic?.Button?.OnClick.AddListener(settings.SetMusicOnOff);
+        View!.BtnClose?.OnClick.AddListener(OnClickClose);
+        View.BtnMusic?.Button?.OnClick.AddListener(settings.SetMusicOnOff);
         View.BtnSound?.Button?.OnClick.AddListener(settings.SetSoundOnOff);
         View.BtnVibration?.Button?.OnClick.AddListener(settings.SetVibrationOnOff);
     }
