@@ -7,9 +7,10 @@ namespace FrameBench;
 /// <summary>
 /// Times the engine's frames from the desktop host's hooks: after <see cref="WarmUpFrames"/> it records
 /// <see cref="MeasuredFrames"/> samples, then quits (after <see cref="AfterMeasured"/> has run, if set). With
-/// <see cref="Other"/>, that side's warm-up runs in blocks between the next engine frames, which are not recorded,
-/// and then its measured frames alternate with the engine's in blocks of <see cref="BlockFrames"/>: engine, other,
-/// engine, other... each block run at the start of an engine frame, before that frame's clock starts.
+/// <see cref="Other"/>, that side's warm-up runs in blocks between the engine's last warm-up frames (or, where
+/// measuring waits for <see cref="ReadyWhen"/>, between the frames that follow the one it held in), and then its
+/// measured frames alternate with the engine's in blocks of <see cref="BlockFrames"/>: engine, other, engine, other...
+/// each block run at the start of an engine frame, before that frame's clock starts.
 /// </summary>
 internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFrameProbe
 {
@@ -34,8 +35,11 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
 
     public int BlockFrames { get; init; } = 30;
 
-    /// <summary>The frame the recorded frames start at: the warm-up, then the other side's warm-up.</summary>
-    public int MeasureStart => WarmUpFrames + (Other?.WarmUpFrames ?? 0);
+    /// <summary>The frame the recorded frames start at.</summary>
+    public int MeasureStart => WarmUpFrames;
+
+    /// <summary>The frame the other side's warm-up starts at: its warm-up runs during the engine's last warm-up frames.</summary>
+    public int OtherWarmStart => WarmUpFrames - (Other?.WarmUpFrames ?? 0);
 
     /// <summary>Told true before the other side may run a block at the start of a frame, false after.</summary>
     public Action<bool>? OtherRuns { get; set; }
@@ -56,7 +60,7 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
 
     public Action? AtMeasureEnd { get; set; }
 
-    /// <summary>When set, measuring starts at the first frame this holds (and at the latest after <see cref="WarmUpFrames"/>).</summary>
+    /// <summary>When set, measuring starts at the first frame this holds, after the other side's warm-up (and at the latest after <see cref="WarmUpFrames"/>).</summary>
     public Func<EngineRuntime, bool>? ReadyWhen { get; set; }
 
     /// <summary>Runs at the start of every frame, before anything of the frame.</summary>
@@ -78,9 +82,10 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
         // Read, never made: a physics system made here would step an empty world in a screen that has none.
         world ??= runtime.GetSystem<PhysicsSystem>()?.World;
         EveryFrame?.Invoke(runtime);
-        if (frame < WarmUpFrames && ReadyWhen is { } ready && ready(runtime))
+        if (frame < OtherWarmStart && ReadyWhen is { } ready && ready(runtime))
         {
-            WarmUpFrames = frame;
+            // The other side's warm-up starts here, so the measured frames start as many frames later.
+            WarmUpFrames = frame + (Other?.WarmUpFrames ?? 0);
             ReadyWhen = null;
         }
 
@@ -125,12 +130,12 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
     // The other side's block that follows the engine's block ending with the frame before this one.
     private void RunOther(EngineRuntime runtime)
     {
-        if (Other is not { } other || frame < WarmUpFrames)
+        if (Other is not { } other || frame < OtherWarmStart)
         {
             return;
         }
 
-        var warm = frame - WarmUpFrames;
+        var warm = frame - OtherWarmStart;
         if (warm == 0)
         {
             other.WarmUpStarts(runtime);

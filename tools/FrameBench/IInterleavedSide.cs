@@ -4,14 +4,14 @@ namespace FrameBench;
 
 /// <summary>
 /// A second program the <see cref="FrameRecorder"/> runs between the engine's frames, in blocks: its warm-up frames
-/// after the engine's warm-up, its measured frames interleaved with the engine's measured ones.
+/// between the engine's last warm-up frames, its measured frames interleaved with the engine's measured ones.
 /// </summary>
 internal interface IInterleavedSide
 {
-    /// <summary>Its warm-up frames, run in blocks while the engine runs as many more unmeasured frames.</summary>
+    /// <summary>Its warm-up frames, run in blocks between as many of the engine's unmeasured frames.</summary>
     int WarmUpFrames { get; }
 
-    /// <summary>The engine's warm-up is over: copy what the warm-up runs on.</summary>
+    /// <summary>Its warm-up starts: copy what the warm-up runs on.</summary>
     void WarmUpStarts(EngineRuntime runtime);
 
     /// <summary>The engine's first measured frame comes next: copy what the measured frames run on.</summary>

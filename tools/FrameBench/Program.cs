@@ -15,8 +15,9 @@ using Zanor.Gameplay.Water;
 
 // Frame cost of developer scenes and shipped levels in a real window, next to a raw program (raylib and the physics
 // library, no engine) that steps copies of the same bodies and draws them, all in one run.
-// The two sides are interleaved in one window: after the engine's warm-up the raw side warms up on a copy of that
-// moment, in blocks of 30 frames between the engine's next frames (not measured); then both measure, alternating
+// The two sides are interleaved in one window: over the engine's last warm-up frames the raw side warms up on a copy of
+// that moment, in blocks of 30 frames between the engine's (where measuring waits for a state, such as the water level's
+// spout at its cap, over the frames after it holds); then both measure, alternating
 // blocks of 30 frames (engine, raw, engine, raw...) from a second raw copy of the moment the engine's measured frames
 // start, and each side's figures are taken over all its frames. Drift on the machine (other processes, the clock
 // speed, where the rasteriser's threads run) so falls on both sides alike. Each side keeps its own world and steps only
@@ -150,7 +151,7 @@ foreach (var bench in cases.Where(c => c.Name == single))
         // Each raw copy's spouts send drops out in the frames, counted from the moment it copies, the engine's did.
         recorder.EveryFrame += _ =>
         {
-            var warmFrame = recorder.Frame - 1 - recorder.WarmUpFrames;
+            var warmFrame = recorder.Frame - 1 - recorder.OtherWarmStart;
             NoteEmissions(warmFrame < raw.WarmUpFrames ? warmFrame : -1, raw.Warm);
             var measuredFrame = recorder.Frame - 1 - recorder.MeasureStart;
             NoteEmissions(measuredFrame < measured ? measuredFrame : -1, raw.Measured);

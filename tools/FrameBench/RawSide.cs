@@ -5,9 +5,9 @@ namespace FrameBench;
 /// <summary>
 /// The raw program run interleaved with the engine in the engine's window: both sides alternate in blocks of frames,
 /// so whatever else the machine does (other processes, the clock speed, where the rasteriser's threads land) falls on
-/// both sides alike. Its warm-up is a copy of the moment the engine's warm-up ends, stepped and drawn in blocks between
-/// the engine's next frames (which are not measured); its measured frames are a second copy of the moment the engine's
-/// measured frames start, so both sides measure the same stretch of play. A side steps only in its own frames.
+/// both sides alike. Its warm-up is a copy of the moment its warm-up starts, stepped and drawn in blocks between the
+/// engine's last unmeasured frames; its measured frames are a second copy of the moment the engine's measured frames
+/// start, so both sides measure the same stretch of play. A side steps only in its own frames.
 /// </summary>
 internal sealed class RawSide(Func<EngineRuntime, BareScene> makeScene, int width, int height, int warmUpFrames, int measuredFrames, float frameSeconds) : IInterleavedSide, IDisposable
 {
