@@ -15,9 +15,9 @@ using Zanor.Gameplay.Water;
 
 // Frame cost of developer scenes and shipped levels in a real window, next to a raw program (raylib and the physics
 // library, no engine) that steps copies of the same bodies and draws them, all in one run.
-// The two sides are interleaved in one window: over the engine's last warm-up frames the raw side warms up on a copy of
-// that moment, in blocks of 30 frames between the engine's (where measuring waits for a state, such as the water level's
-// spout at its cap, over the frames after it holds); then both measure, alternating
+// The two sides are interleaved in one window: over the engine's last warm-up frames (at most 120, at most half) the raw
+// side warms up on a copy of that moment, in blocks of 30 frames between the engine's (where measuring waits for a
+// state, such as the water level's spout at its cap, over the 120 frames after it holds); then both measure, alternating
 // blocks of 30 frames (engine, raw, engine, raw...) from a second raw copy of the moment the engine's measured frames
 // start, and each side's figures are taken over all its frames. Drift on the machine (other processes, the clock
 // speed, where the rasteriser's threads run) so falls on both sides alike. Each side keeps its own world and steps only
@@ -139,7 +139,7 @@ foreach (var bench in cases.Where(c => c.Name == single))
         ReadyWhen = bench.ReadyWhen,
         ShotPath = shots is null ? null : Path.Combine(shots, $"{bench.Name}-engine.png"),
         Other = raw = bench.Raw is { } makeRaw && !args.Contains("--no-raw")
-            ? new RawSide(makeRaw, Width, Height, Math.Min(120, bench.WarmUpFrames), measured, FrameSeconds)
+            ? new RawSide(makeRaw, Width, Height, RawWarmUpFrames(bench), measured, FrameSeconds)
             {
                 Sections = timePhases ? [new double[measured], new double[measured], new double[measured], new double[measured]] : null,
                 ShotPath = shots is null ? null : Path.Combine(shots, $"{bench.Name}-raw.png"),
@@ -488,6 +488,10 @@ static void NoteEmissions(int frame, BareScene? scene)
         spout.Schedule.Add((frame, body.Aether.Position));
     }
 }
+
+// The raw side warms up over the engine's last warm-up frames: at most 120, and never over the first half of them, so
+// its copy is of a scene that has stood a while (a case that waits for a state warms the raw side after it holds).
+static int RawWarmUpFrames(BenchCase bench) => bench.ReadyWhen is null ? Math.Min(120, bench.WarmUpFrames / 2) : 120;
 
 static bool KeepPouringUntilCap(EngineRuntime runtime)
 {
