@@ -23,7 +23,9 @@ using Zanor.Gameplay.Water;
 // speed, where the rasteriser's threads run) so falls on both sides alike. Each side keeps its own world and steps only
 // in its own frames; both share the GL context, the present path and the rasteriser's threads, and both clocks stop
 // before the present: the raw side's before EndDrawing, the engine's before the backend's end of frame (its batch flush).
-// Run in Release under a display: dotnet run -c Release --project tools/FrameBench [-- --frames N] [--only name,...] [--alloc-types] [--alloc-phases] [--time-phases] [--raw-shots folder] [--full-jit]
+// --block N sets the frames a block (30): blocks of one frame leave each side's data cold from the other side's frame,
+// which no real run of the game has, and cost the side with more state (the engine) more.
+// Run in Release under a display: dotnet run -c Release --project tools/FrameBench [-- --frames N] [--only name,...] [--block N] [--alloc-types] [--alloc-phases] [--time-phases] [--raw-shots folder] [--full-jit]
 // or, for level loads alone: [-- --pairs [--after-win]] (each level's solution, then the next level, cold or preloaded as after a win) or [-- --loads [--rounds R] [--hold frames]] (every level after the one before, in one window)
 // --raw-shots saves the last measured frame of both sides as <case>-engine.png and <case>-raw.png, to compare them.
 EngineSynchronizationContext.UseInvariantCulture();
@@ -138,6 +140,7 @@ foreach (var bench in cases.Where(c => c.Name == single))
     {
         ReadyWhen = bench.ReadyWhen,
         ShotPath = shots is null ? null : Path.Combine(shots, $"{bench.Name}-engine.png"),
+        BlockFrames = IntArgument("--block", 30),
         Other = raw = bench.Raw is { } makeRaw && !args.Contains("--no-raw")
             ? new RawSide(makeRaw, Width, Height, RawWarmUpFrames(bench), measured, FrameSeconds)
             {
@@ -410,6 +413,12 @@ int RunLoadSequence(int rounds, int holdFrames)
     foreach (var flag in new[] { "--alloc-types", "--alloc-phases", "--time-phases", "--after-win" }.Where(args.Contains))
     {
         start.ArgumentList.Add(flag);
+    }
+
+    if (Argument("--block") is { } block)
+    {
+        start.ArgumentList.Add("--block");
+        start.ArgumentList.Add(block);
     }
 
     if (args.Contains("--pairs"))
