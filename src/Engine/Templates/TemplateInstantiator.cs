@@ -117,7 +117,7 @@ public sealed class TemplateInstantiator
         ArgumentNullException.ThrowIfNull(made);
         original.ThrowIfDead();
         ThrowIfDead(parent);
-        var written = new WrittenFields();
+        var written = new WrittenFields { PlanAhead = count > 1 };
         for (var i = 0; i < count; i++)
         {
             made(CloneOnce(original, parent, worldPositionStays: false, written));
@@ -147,26 +147,35 @@ public sealed class TemplateInstantiator
             }
 
             var live = written.Live;
+            object? Resolve(TemplateReference reference, Type memberType)
+            {
+                var value = live[int.Parse(reference.Text.AsSpan(LivePrefix.Length), CultureInfo.InvariantCulture)];
+                return value switch
+                {
+                    SceneObject o when objects.TryGetValue(o, out var mapped) => mapped,
+                    Component c when componentMap.TryGetValue(c, out var mapped) => mapped,
+                    _ => value,
+                };
+            }
+
             for (var i = 0; i < components.Count; i++)
             {
                 var (source, copy) = components[i];
-                if (i == written.Fields.Count)
+                if (i < written.Plans.Count)
                 {
-                    var fields = FieldBinder.Write(source, value => LiveToken(value, live));
-                    fields.Remove(nameof(Component.Name));
-                    written.Fields.Add(fields);
+                    FieldBinder.Bind(copy, written.Plans[i], Resolve);
+                    continue;
                 }
 
-                FieldBinder.Bind(copy, new TemplateComponent(source.GetType().Name, written.Fields[i]), (reference, _) =>
+                // The first copy binds from the written fields, which checks them; the next ones follow its plan.
+                var fields = FieldBinder.Write(source, value => LiveToken(value, live));
+                fields.Remove(nameof(Component.Name));
+                var component = new TemplateComponent(source.GetType().Name, fields);
+                FieldBinder.Bind(copy, component, Resolve);
+                if (written.PlanAhead)
                 {
-                    var value = live[int.Parse(reference.Text.AsSpan(LivePrefix.Length), CultureInfo.InvariantCulture)];
-                    return value switch
-                    {
-                        SceneObject o when objects.TryGetValue(o, out var mapped) => mapped,
-                        Component c when componentMap.TryGetValue(c, out var mapped) => mapped,
-                        _ => value,
-                    };
-                });
+                    written.Plans.Add(FieldBinder.Plan(copy.GetType(), component));
+                }
             }
         }
         catch
@@ -416,10 +425,13 @@ public sealed class TemplateInstantiator
         return new JObject { ["$asset"] = LivePrefix + (live.Count - 1).ToString(CultureInfo.InvariantCulture) };
     }
 
-    /// <summary>The stored fields of an original's components in the order a copy meets them, and the live values they name.</summary>
+    /// <summary>How to bind the copies of an original's components, in the order a copy meets them, and the live values their fields name.</summary>
     private sealed class WrittenFields
     {
-        public List<JObject> Fields { get; } = [];
+        /// <summary>Whether more copies follow, so that the first one's fields are worth a plan.</summary>
+        public bool PlanAhead { get; init; }
+
+        public List<BindPlan> Plans { get; } = [];
 
         public List<object> Live { get; } = [];
     }

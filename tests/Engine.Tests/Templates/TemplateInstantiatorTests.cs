@@ -202,6 +202,8 @@ public sealed class TemplateInstantiatorTests : IDisposable
             Assert.Same(holders[i], copyReader.Other);
             Assert.Equal([holders[i]], copyReader.Many);
             Assert.Same(outside, copyReader.Target);
+            Assert.Same(holders[i].Transform, copyReader.Place);
+            Assert.Equal("first", copyReader.Label);
             Assert.Equal(3, holders[i].Value);
             Assert.Equal([4], holders[i].Items);
         }
@@ -243,6 +245,8 @@ public sealed class TemplateInstantiatorTests : IDisposable
         reader.Other = holder;
         reader.Target = outside;
         reader.Many = [holder];
+        reader.Place = holder.Transform;
+        reader.Label = "first";
         return (original, holder, outside);
     }
 }
