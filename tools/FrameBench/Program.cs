@@ -189,11 +189,19 @@ foreach (var bench in cases.Where(c => c.Name == single))
 
     // Bodies awake at the end of the measured frames on each side: the step's cost follows them.
     var engineAwake = (Bodies: 0, Awake: 0, Contacts: string.Empty);
+    LibraryCounters? engineCounters = null;
+    string? engineSettings = null;
     recorder.AtMeasureEnd += () =>
     {
         if (recorder.Runtime?.GetSystem<Engine.Physics.PhysicsSystem>()?.World is { } world)
         {
             engineAwake = (world.Bodies.Count, world.Bodies.Count(b => b.IsAwake), TouchingContacts(world.Bodies.Select(b => b.Aether)));
+            if (world.Bodies.Count > 0 && world.Bodies[0].Aether.World is { } library)
+            {
+                engineCounters = LibraryCounters.Of(library);
+                var s = world.Settings;
+                engineSettings = $"{s.FixedDeltaSeconds * 1000f:F1} ms steps in {s.SubSteps}, {s.VelocityIterations}/{s.PositionIterations} iterations, sleep {(s.AllowSleep ? "on" : "off")}";
+            }
         }
     };
 
@@ -234,6 +242,13 @@ foreach (var bench in cases.Where(c => c.Name == single))
     if (raw?.Measured is { World: { } copied } bare)
     {
         Console.WriteLine($"{Marker}  {bench.Name}: at the end of the measured frames the engine has {engineAwake.Awake} of {engineAwake.Bodies} bodies awake and {engineAwake.Contacts} touching contacts (of all), the raw side {copied.BodyList.Count(b => b.Awake && b.Enabled && b.World is not null)} of {copied.BodyList.Count} and {TouchingContacts(copied.BodyList)}");
+        if (engineCounters is not null)
+        {
+            var rawSettings = $"{bare.FixedDeltaSeconds * 1000f:F1} ms steps in {bare.SubSteps}, {nkast.Aether.Physics2D.Settings.VelocityIterations}/{nkast.Aether.Physics2D.Settings.PositionIterations} iterations, sleep {(nkast.Aether.Physics2D.Settings.AllowSleep ? "on" : "off")}";
+            Console.WriteLine($"{Marker}  {bench.Name}: the physics library's counters at the end, engine: {engineCounters.Describe()}; {engineSettings}");
+            Console.WriteLine($"{Marker}  {bench.Name}: the physics library's counters at the end, raw:    {LibraryCounters.Of(copied).Describe()}; {rawSettings}; continuous collision {(nkast.Aether.Physics2D.Settings.ContinuousPhysics ? "on" : "off")} for both");
+        }
+
         var kinds = string.Join(", ", bare.Items.GroupBy(i => i.Kind).Select(g => $"{g.Count()} {g.Key}"));
         var skipped = bare.Skipped.Count == 0 ? "nothing" : string.Join(", ", bare.Skipped.GroupBy(k => k).Select(g => $"{g.Count()} {g.Key}"));
         Console.WriteLine($"{Marker}  {bench.Name}: the raw side draws {kinds}{(bare.DrawFixtures ? " and the fixtures" : string.Empty)}; skips {skipped}");
