@@ -6,7 +6,11 @@ namespace FrameBench;
 
 /// <summary>
 /// Times the engine's frames from the desktop host's hooks: after <see cref="WarmUpFrames"/> it records
-/// <see cref="MeasuredFrames"/> samples, then quits (after <see cref="AfterMeasured"/> has run, if set).
+/// <see cref="MeasuredFrames"/> samples, then quits (after <see cref="AfterMeasured"/> has run, if set). With
+/// <see cref="Other"/>, that side's warm-up runs in blocks between the engine's last warm-up frames (or, where
+/// measuring waits for <see cref="ReadyWhen"/>, between the frames that follow the one it held in), and then its
+/// measured frames alternate with the engine's in blocks of <see cref="BlockFrames"/>: engine, other, engine, other...
+/// each block run at the start of an engine frame, before that frame's clock starts.
 /// </summary>
 internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFrameProbe
 {
@@ -26,6 +30,23 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
 
     public int MeasuredFrames => samples.Length;
 
+    /// <summary>The program measured alongside, between the engine's frames (null: the engine alone).</summary>
+    public IInterleavedSide? Other { get; init; }
+
+    public int BlockFrames { get; init; } = 30;
+
+    /// <summary>The frame the recorded frames start at.</summary>
+    public int MeasureStart => WarmUpFrames;
+
+    /// <summary>The frame the other side's warm-up starts at: its warm-up runs during the engine's last warm-up frames.</summary>
+    public int OtherWarmStart => WarmUpFrames - (Other?.WarmUpFrames ?? 0);
+
+    /// <summary>Told true before the other side may run a block at the start of a frame, false after.</summary>
+    public Action<bool>? OtherRuns { get; set; }
+
+    /// <summary>Runs at the start of every frame, after any block of the other side (given the bytes that block allocated), just before the frame's clock starts.</summary>
+    public Action<long>? FrameBegins { get; set; }
+
     /// <summary>Frames started before the current one.</summary>
     public int Frame => frame;
 
@@ -34,12 +55,12 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
     /// <summary>Runs once, on the frame after the last measured one, inside the running game; returns true when done.</summary>
     public Func<EngineRuntime, bool>? AfterMeasured { get; set; }
 
-    /// <summary>Runs at the first measured frame (the raw program copies the state it sees here).</summary>
+    /// <summary>Runs at the start of the first measured frame, before the other side copies the moment it measures from.</summary>
     public Action<EngineRuntime>? AtMeasureStart { get; set; }
 
     public Action? AtMeasureEnd { get; set; }
 
-    /// <summary>When set, measuring starts at the first frame this holds (and at the latest after <see cref="WarmUpFrames"/>).</summary>
+    /// <summary>When set, measuring starts at the first frame this holds, after the other side's warm-up (and at the latest after <see cref="WarmUpFrames"/>).</summary>
     public Func<EngineRuntime, bool>? ReadyWhen { get; set; }
 
     /// <summary>Runs at the start of every frame, before anything of the frame.</summary>
@@ -55,46 +76,86 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
     public void FrameStarted(EngineRuntime runtime)
     {
         // The host's loop between frames (window events, focus, size) is the game's code too: its bytes count with the
-        // frame that follows; the recorder's own work below does not.
-        hostBytes = endedAt == 0 ? 0 : GC.GetAllocatedBytesForCurrentThread() - endedAt;
+        // frame that follows; the recorder's own work below and the other side's frames do not.
+        var between = endedAt == 0 ? 0 : GC.GetAllocatedBytesForCurrentThread() - endedAt;
         Runtime = runtime;
         // Read, never made: a physics system made here would step an empty world in a screen that has none.
         world ??= runtime.GetSystem<PhysicsSystem>()?.World;
         EveryFrame?.Invoke(runtime);
-        if (frame < WarmUpFrames && ReadyWhen is { } ready && ready(runtime))
+        if (frame < OtherWarmStart && ReadyWhen is { } ready && ready(runtime))
         {
-            WarmUpFrames = frame;
+            // The other side's warm-up starts here, so the measured frames start as many frames later.
+            WarmUpFrames = frame + (Other?.WarmUpFrames ?? 0);
             ReadyWhen = null;
         }
-        if (frame == WarmUpFrames)
+
+        hostBytes = between;
+        if (frame == MeasureStart)
         {
             AtMeasureStart?.Invoke(runtime);
         }
 
-        if (frame == WarmUpFrames + samples.Length)
+        var otherBytes = GC.GetAllocatedBytesForCurrentThread();
+        OtherRuns?.Invoke(true);
+        RunOther(runtime);
+        OtherRuns?.Invoke(false);
+        otherBytes = GC.GetAllocatedBytesForCurrentThread() - otherBytes;
+        if (frame == MeasureStart + samples.Length)
         {
             Stats = FrameStats.From(samples, samples.Length);
             AtMeasureEnd?.Invoke();
         }
 
-        if (frame >= WarmUpFrames + samples.Length && !runtime.App.IsQuitRequested)
+        if (frame >= MeasureStart + samples.Length && !runtime.App.IsQuitRequested)
         {
             if (AfterMeasured is null || AfterMeasured(runtime))
             {
                 runtime.App.Quit();
             }
-            else if (frame > WarmUpFrames + samples.Length + AfterMeasuredFrameLimit)
+            else if (frame > MeasureStart + samples.Length + AfterMeasuredFrameLimit)
             {
                 AfterMeasuredTimedOut = true;
                 runtime.App.Quit();
             }
         }
 
+        FrameBegins?.Invoke(otherBytes);
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         frameWorld = world;
         solverAtStart = world?.SolverAllocatedBytes ?? 0;
         solverTicksAtStart = world?.SolverTicks ?? 0;
         start = Stopwatch.GetTimestamp();
+    }
+
+    // The other side's block that follows the engine's block ending with the frame before this one.
+    private void RunOther(EngineRuntime runtime)
+    {
+        if (Other is not { } other || frame < OtherWarmStart)
+        {
+            return;
+        }
+
+        var warm = frame - OtherWarmStart;
+        if (warm == 0)
+        {
+            other.WarmUpStarts(runtime);
+        }
+        else if (warm <= other.WarmUpFrames && (warm % BlockFrames == 0 || warm == other.WarmUpFrames))
+        {
+            var first = (warm - 1) / BlockFrames * BlockFrames;
+            other.RunBlock(first, warm - first, measured: false);
+        }
+
+        var done = frame - MeasureStart;
+        if (done == 0)
+        {
+            other.MeasureStarts(runtime);
+        }
+        else if (done > 0 && done <= samples.Length && (done % BlockFrames == 0 || done == samples.Length))
+        {
+            var first = (done - 1) / BlockFrames * BlockFrames;
+            other.RunBlock(first, done - first, measured: true);
+        }
     }
 
     /// <summary>Where to save the picture of the last measured frame (null: none); it is taken after that frame is timed.</summary>
@@ -103,7 +164,7 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
     public void PresentStarting()
     {
         present = Stopwatch.GetTimestamp();
-        if (ShotPath is not null && frame == WarmUpFrames + samples.Length - 1)
+        if (ShotPath is not null && frame == MeasureStart + samples.Length - 1)
         {
             // The batch is flushed first, so the picture holds the whole frame.
             Raylib_cs.Rlgl.DrawRenderBatchActive();
@@ -117,7 +178,7 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
     {
         var end = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var index = frame - WarmUpFrames;
+        var index = frame - MeasureStart;
         if (index >= 0 && index < samples.Length)
         {
             samples[index] = new FrameSample(

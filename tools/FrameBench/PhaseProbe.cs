@@ -47,9 +47,10 @@ internal sealed class PhaseProbe(int measuredFrames)
         }
     }
 
-    /// <summary>The start of a frame: closes the previous frame's stretches.</summary>
-    public void FrameStarted()
+    /// <summary>The start of a frame: closes the previous frame's stretches; <paramref name="otherBytes"/> were the raw side's, not the engine's.</summary>
+    public void FrameStarted(long otherBytes)
     {
+        last += otherBytes;
         if (measuring)
         {
             for (var i = 0; i < Phases.Length; i++)

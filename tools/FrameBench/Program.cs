@@ -15,7 +15,17 @@ using Zanor.Gameplay.Water;
 
 // Frame cost of developer scenes and shipped levels in a real window, next to a raw program (raylib and the physics
 // library, no engine) that steps copies of the same bodies and draws them, all in one run.
-// Run in Release under a display: dotnet run -c Release --project tools/FrameBench [-- --frames N] [--only name,...] [--alloc-types] [--alloc-phases] [--alloc-frames] [--time-phases] [--raw-shots folder] [--full-jit]
+// The two sides are interleaved in one window: over the engine's last warm-up frames (at most 120, at most half) the raw
+// side warms up on a copy of that moment, in blocks of 30 frames between the engine's (where measuring waits for a
+// state, such as the water level's spout at its cap, over the 120 frames after it holds); then both measure, alternating
+// blocks of 30 frames (engine, raw, engine, raw...) from a second raw copy of the moment the engine's measured frames
+// start, and each side's figures are taken over all its frames. Drift on the machine (other processes, the clock
+// speed, where the rasteriser's threads run) so falls on both sides alike. Each side keeps its own world and steps only
+// in its own frames; both share the GL context, the present path and the rasteriser's threads, and both clocks stop
+// before the present: the raw side's before EndDrawing, the engine's before the backend's end of frame (its batch flush).
+// --block N sets the frames a block (30): blocks of one frame leave each side's data cold from the other side's frame,
+// which no real run of the game has, and cost the side with more state (the engine) more.
+// Run in Release under a display: dotnet run -c Release --project tools/FrameBench [-- --frames N] [--only name,...] [--block N] [--alloc-types] [--alloc-phases] [--alloc-frames] [--time-phases] [--raw-shots folder] [--full-jit]
 // or, for level loads alone: [-- --pairs [--after-win]] (each level's solution, then the next level, cold or preloaded as after a win) or [-- --loads [--rounds R] [--hold frames]] (every level after the one before, in one window)
 // --raw-shots saves the last measured frame of both sides as <case>-engine.png and <case>-raw.png, to compare them.
 EngineSynchronizationContext.UseInvariantCulture();
@@ -124,32 +134,34 @@ using var sampler = args.Contains("--alloc-types") ? new AllocationSampler() : n
 foreach (var bench in cases.Where(c => c.Name == single))
 {
     var shots = Argument("--raw-shots") is { } folder ? Path.GetFullPath(folder) : null;
+    var timePhases = args.Contains("--time-phases");
+    RawSide? raw = null;
     var recorder = new FrameRecorder(bench.WarmUpFrames, measured)
     {
         ReadyWhen = bench.ReadyWhen,
         ShotPath = shots is null ? null : Path.Combine(shots, $"{bench.Name}-engine.png"),
+        BlockFrames = IntArgument("--block", 30),
+        Other = raw = bench.Raw is { } makeRaw && !args.Contains("--no-raw")
+            ? new RawSide(makeRaw, Width, Height, RawWarmUpFrames(bench), measured, FrameSeconds)
+            {
+                Sections = timePhases ? [new double[measured], new double[measured], new double[measured], new double[measured]] : null,
+                ShotPath = shots is null ? null : Path.Combine(shots, $"{bench.Name}-raw.png"),
+            }
+            : null,
     };
-    BareScene? bare = null;
-    BareScene? warm = null;
-    if (bench.Raw is { } makeRaw && !args.Contains("--no-raw"))
+    if (raw is not null)
     {
-        // Two copies of the same moment: the raw program warms up on one and measures the other from where the
-        // engine's measured frames began, sending drops out in the same frames as the engine's spouts.
-        recorder.AtMeasureStart = runtime =>
-        {
-            bare = makeRaw(runtime);
-            warm = makeRaw(runtime);
-        };
+        // Each raw copy's spouts send drops out in the frames, counted from the moment it copies, the engine's did.
         recorder.EveryFrame += _ =>
         {
-            if (bare is not null && warm is not null)
-            {
-                NoteEmissions(recorder.Frame - 1 - recorder.WarmUpFrames, bare, warm);
-            }
+            var warmFrame = recorder.Frame - 1 - recorder.OtherWarmStart;
+            NoteEmissions(warmFrame < raw.WarmUpFrames ? warmFrame : -1, raw.Warm);
+            var measuredFrame = recorder.Frame - 1 - recorder.MeasureStart;
+            NoteEmissions(measuredFrame < measured ? measuredFrame : -1, raw.Measured);
         };
     }
 
-    var phases = args.Contains("--alloc-phases") || args.Contains("--time-phases") || args.Contains("--alloc-frames") ? new PhaseProbe(measured) : null;
+    var phases = args.Contains("--alloc-phases") || timePhases || args.Contains("--alloc-frames") ? new PhaseProbe(measured) : null;
     if (phases is not null)
     {
         var installed = false;
@@ -160,26 +172,36 @@ foreach (var bench in cases.Where(c => c.Name == single))
                 phases.Install(runtime);
                 installed = true;
             }
-
-            phases.FrameStarted();
         };
+        recorder.FrameBegins += phases.FrameStarted;
         recorder.AtMeasureStart += _ => phases.Measuring = true;
         recorder.AtMeasureEnd += () => phases.Measuring = false;
     }
 
     if (sampler is not null)
     {
-        recorder.AtMeasureStart += _ => sampler.Enabled = true;
-        recorder.AtMeasureEnd += () => sampler.Enabled = false;
+        // The raw side's blocks run between the engine's measured frames: what they allocate is not the engine's.
+        var sampling = false;
+        recorder.AtMeasureStart += _ => sampler.Enabled = sampling = true;
+        recorder.AtMeasureEnd += () => sampler.Enabled = sampling = false;
+        recorder.OtherRuns += running => sampler.Enabled = sampling && !running;
     }
 
     // Bodies awake at the end of the measured frames on each side: the step's cost follows them.
     var engineAwake = (Bodies: 0, Awake: 0, Contacts: string.Empty);
+    LibraryCounters? engineCounters = null;
+    string? engineSettings = null;
     recorder.AtMeasureEnd += () =>
     {
         if (recorder.Runtime?.GetSystem<Engine.Physics.PhysicsSystem>()?.World is { } world)
         {
             engineAwake = (world.Bodies.Count, world.Bodies.Count(b => b.IsAwake), TouchingContacts(world.Bodies.Select(b => b.Aether)));
+            if (world.Bodies.Count > 0 && world.Bodies[0].Aether.World is { } library)
+            {
+                engineCounters = LibraryCounters.Of(library);
+                var s = world.Settings;
+                engineSettings = $"{s.FixedDeltaSeconds * 1000f:F1} ms steps in {s.SubSteps}, {s.VelocityIterations}/{s.PositionIterations} iterations, sleep {(s.AllowSleep ? "on" : "off")}";
+            }
         }
     };
 
@@ -216,19 +238,24 @@ foreach (var bench in cases.Where(c => c.Name == single))
         loads.Add($"{bench.Name}: the next level did not stand placed within {recorder.AfterMeasuredFrameLimit} frames");
     }
 
-    var sections = phases is null ? null : new[] { new double[measured], new double[measured], new double[measured], new double[measured] };
-    var shot = shots is null ? null : Path.Combine(shots, $"{bench.Name}-raw.png");
-    var raw = bare is null ? null : RawProgram.Run(warm!, bare, Width, Height, Math.Min(120, bench.WarmUpFrames), measured, FrameSeconds, sections, shot);
-    if (raw is not null && sections is not null)
+    var rawStats = raw?.Stats;
+    if (rawStats is not null && raw!.Sections is { } sections)
     {
         var names = new[] { "step", "begin drawing", "bodies", "labels" };
         Console.WriteLine($"{Marker}  ms a frame in the raw {bench.Name} (medians): {string.Join(", ", names.Select((n, i) => $"{n} {sections[i].Order().ElementAt(measured / 2):F3}"))}");
-        Console.WriteLine($"{Marker}  ms a frame inside the physics library's steps in {bench.Name} (medians): engine {engine.SolverMedianMs:F3}, raw {raw.SolverMedianMs:F3}");
+        Console.WriteLine($"{Marker}  ms a frame inside the physics library's steps in {bench.Name} (medians): engine {engine.SolverMedianMs:F3}, raw {rawStats.SolverMedianMs:F3}");
     }
 
-    if (bare?.World is { } copied)
+    if (raw?.Measured is { World: { } copied } bare)
     {
         Console.WriteLine($"{Marker}  {bench.Name}: at the end of the measured frames the engine has {engineAwake.Awake} of {engineAwake.Bodies} bodies awake and {engineAwake.Contacts} touching contacts (of all), the raw side {copied.BodyList.Count(b => b.Awake && b.Enabled && b.World is not null)} of {copied.BodyList.Count} and {TouchingContacts(copied.BodyList)}");
+        if (engineCounters is not null)
+        {
+            var rawSettings = $"{bare.FixedDeltaSeconds * 1000f:F1} ms steps in {bare.SubSteps}, {nkast.Aether.Physics2D.Settings.VelocityIterations}/{nkast.Aether.Physics2D.Settings.PositionIterations} iterations, sleep {(nkast.Aether.Physics2D.Settings.AllowSleep ? "on" : "off")}";
+            Console.WriteLine($"{Marker}  {bench.Name}: the physics library's counters at the end, engine: {engineCounters.Describe()}; {engineSettings}");
+            Console.WriteLine($"{Marker}  {bench.Name}: the physics library's counters at the end, raw:    {LibraryCounters.Of(copied).Describe()}; {rawSettings}; continuous collision {(nkast.Aether.Physics2D.Settings.ContinuousPhysics ? "on" : "off")} for both");
+        }
+
         var kinds = string.Join(", ", bare.Items.GroupBy(i => i.Kind).Select(g => $"{g.Count()} {g.Key}"));
         var skipped = bare.Skipped.Count == 0 ? "nothing" : string.Join(", ", bare.Skipped.GroupBy(k => k).Select(g => $"{g.Count()} {g.Key}"));
         Console.WriteLine($"{Marker}  {bench.Name}: the raw side draws {kinds}{(bare.DrawFixtures ? " and the fixtures" : string.Empty)}; skips {skipped}");
@@ -238,8 +265,8 @@ foreach (var bench in cases.Where(c => c.Name == single))
         }
     }
 
-    var rawText = raw is null ? $"{"-",7} {"-",7} {"-",7} | {"-",7} {"-",6}"
-        : $"{raw.MedianMs,7:F3} {raw.P99Ms,7:F3} {raw.CpuMedianMs,7:F3} | {engine.MedianMs / raw.MedianMs,7:F2} {engine.CpuMedianMs / raw.CpuMedianMs,6:F2}";
+    var rawText = rawStats is null ? $"{"-",7} {"-",7} {"-",7} | {"-",7} {"-",6}"
+        : $"{rawStats.MedianMs,7:F3} {rawStats.P99Ms,7:F3} {rawStats.CpuMedianMs,7:F3} | {engine.MedianMs / rawStats.MedianMs,7:F2} {engine.CpuMedianMs / rawStats.CpuMedianMs,6:F2}";
     Console.WriteLine($"{Marker}{bench.Name,-16} | {engine.MedianMs,7:F3} {engine.P99Ms,7:F3} {engine.CpuMedianMs,7:F3} {engine.BytesPerFrame,9:F0} {engine.FramesWithGarbage,5} {engine.SolverBytesPerFrame,8:F0} | {rawText}");
 }
 
@@ -410,6 +437,12 @@ int RunLoadSequence(int rounds, int holdFrames)
         start.ArgumentList.Add(flag);
     }
 
+    if (Argument("--block") is { } block)
+    {
+        start.ArgumentList.Add("--block");
+        start.ArgumentList.Add(block);
+    }
+
     if (args.Contains("--pairs"))
     {
         start.ArgumentList.Add("--no-raw");
@@ -456,38 +489,40 @@ static int CountEdges(nkast.Aether.Physics2D.Dynamics.Contacts.ContactEdge? edge
 }
 
 // At the start of a frame: a spawner whose last drop time moved sent a drop out in the frame before (at most one a
-// frame); the raw spouts note the frame and the place, and get a bare copy of the drop's body made ahead.
-static void NoteEmissions(int frame, BareScene bare, BareScene warm)
+// frame); the raw copy's spouts note the frame (counted from the moment the copy was made) and the place, and get a
+// bare copy of the drop's body made ahead.
+static void NoteEmissions(int frame, BareScene? scene)
 {
-    foreach (var (spout, twin) in bare.Spouts.Zip(warm.Spouts))
+    if (scene is null || frame < 0)
+    {
+        return;
+    }
+
+    foreach (var spout in scene.Spouts)
     {
         var spawner = spout.Source;
-        if (frame >= 0)
-        {
-            spout.EngineLive.Add(spawner.LiveParticles.Count);
-            twin.EngineLive.Add(spawner.LiveParticles.Count);
-        }
-
+        spout.EngineLive.Add(spawner.LiveParticles.Count);
         if (spawner.lastSpawnTime == spout.SeenSpawnTime)
         {
             continue;
         }
 
         spout.SeenSpawnTime = spawner.lastSpawnTime;
-        if (frame < 0 || spawner.LiveParticles.Count == 0 || spawner.LiveParticles[^1].GetComponent<Engine.Physics.Rigidbody2D>()?.Body is not { } body)
+        if (spawner.LiveParticles.Count == 0 || spawner.LiveParticles[^1].GetComponent<Engine.Physics.Rigidbody2D>()?.Body is not { } body)
         {
             continue;
         }
 
-        foreach (var side in new[] { spout, twin })
-        {
-            var made = BareScene.CopyBody(side.World, body.Aether);
-            side.World.Remove(made);
-            side.Fresh.Enqueue(made);
-            side.Schedule.Add((frame, body.Aether.Position));
-        }
+        var made = BareScene.CopyBody(spout.World, body.Aether);
+        spout.World.Remove(made);
+        spout.Fresh.Enqueue(made);
+        spout.Schedule.Add((frame, body.Aether.Position));
     }
 }
+
+// The raw side warms up over the engine's last warm-up frames: at most 120, and never over the first half of them, so
+// its copy is of a scene that has stood a while (a case that waits for a state warms the raw side after it holds).
+static int RawWarmUpFrames(BenchCase bench) => bench.ReadyWhen is null ? Math.Min(120, bench.WarmUpFrames / 2) : 120;
 
 static bool KeepPouringUntilCap(EngineRuntime runtime)
 {

@@ -10,12 +10,14 @@ using NVec = System.Numerics.Vector2;
 namespace FrameBench;
 
 /// <summary>
-/// The same scene with no engine: a raylib window, a fixed-step accumulator over the bare world, then what the engine's
+/// The same scene with no engine: a fixed-step accumulator over the bare world, then what the engine's
 /// renderers drew: each camera's backdrop, shapes as a filled fan with a line outline, textures and drops as one
 /// textured quad each, text as one text call each, all riding on the bare bodies; spouts recycle and send out drops as
-/// the engine's spawner does. Where the engine draws its collider debug view, the fixtures are drawn as well.
+/// the engine's spawner does. Where the engine draws its collider debug view, the fixtures are drawn as well. Its frames
+/// run in the engine's window between the engine's own (see <see cref="RawSide"/>): the same GL context, present path and
+/// rasteriser threads.
 /// </summary>
-internal static class RawProgram
+internal sealed class RawProgram : IDisposable
 {
     private static readonly Color Fill = new(102, 187, 106, 128);
     private static readonly Color Line = new(46, 125, 50, 255);
@@ -27,32 +29,32 @@ internal static class RawProgram
     private static readonly Color JointLine = new(216, 27, 96, 255);
     private const float DebugLinePx = 1.5f;
 
-    /// <summary>Runs the raw program; null when no window could be opened (raylib crashes on a display that went away).</summary>
-    /// <param name="warm">A copy of the same moment as <paramref name="measuredScene"/>, stepped and drawn over the warm-up frames, so the measured frames start where the engine's did.</param>
-    public static FrameStats? Run(BareScene warm, BareScene measuredScene, int width, int height, int warmUpFrames, int measuredFrames, float frameSeconds, double[][]? sections = null, string? shotPath = null)
+    private readonly int width;
+    private readonly int height;
+    private readonly float frameSeconds;
+    private readonly FontFiles fontFiles;
+    private readonly (Font Regular, Font Bold) fonts;
+    private readonly Dictionary<(bool Bold, int SizePx), Font> sizedFonts = [];
+    private readonly Dictionary<BareScene, Texture2D[]> textures = [];
+    private readonly Dictionary<BareScene, RawSpout[]> spouts = [];
+    private NVec[] fan = new NVec[17];
+    private NVec[] points = new NVec[4];
+
+    /// <summary>Loads what every scene draws with into the window that is open (the engine's: both sides share it).</summary>
+    public RawProgram(int width, int height, float frameSeconds)
     {
-        var scene = measuredScene;
-        if (!Engine.Hosting.DesktopHost.HasDisplay())
-        {
-            return null;
-        }
+        this.width = width;
+        this.height = height;
+        this.frameSeconds = frameSeconds;
+        fontFiles = FontFiles.FromFontconfig();
+        fonts = (Load(fontFiles.RegularPath, 24), Load(fontFiles.BoldPath, 24));
+    }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, "raw");
-        if (!Raylib.IsWindowReady())
-        {
-            return null;
-        }
-
-        Raylib.SetTargetFPS(0);
-        var sprite = CircleSprite();
-        var fontFiles = FontFiles.FromFontconfig();
-        var fonts = (Regular: Load(fontFiles.RegularPath, 24), Bold: Load(fontFiles.BoldPath, 24));
-        var samples = new FrameSample[measuredFrames];
-        var fan = new System.Numerics.Vector2[Math.Max(17, (scene.World?.BodyList.SelectMany(b => b.FixtureList) ?? []).Select(f => f.Shape is ChainShape c ? c.Vertices.Count : 16).DefaultIfEmpty(0).Max() + 1)];
-        var textures = scene.Textures.Select(LoadTexture).ToArray();
-        var sizedFonts = new Dictionary<(bool Bold, int SizePx), Font>();
+    /// <summary>Loads a scene's textures and text sizes, outside any timed frame.</summary>
+    public void Prepare(BareScene scene)
+    {
+        textures[scene] = scene.Textures.Select(LoadTexture).ToArray();
+        spouts[scene] = scene.Spouts.ToArray();
         foreach (var item in scene.Items.Where(i => i.Kind == RawItemKind.Text))
         {
             var key = (item.Bold, (int)MathF.Ceiling(item.TextSizePx));
@@ -62,113 +64,103 @@ internal static class RawProgram
             }
         }
 
-        var points = new NVec[Math.Max(4, scene.Items.Count == 0 ? 0 : scene.Items.Max(i => i.Outline.Length) + 1)];
-        var measuredSpouts = measuredScene.Spouts.ToArray();
-        var warmSpouts = warm.Spouts.ToArray();
-        var accumulator = 0f;
-        try
+        var fanSize = Math.Max(17, (scene.World?.BodyList.SelectMany(b => b.FixtureList) ?? []).Select(f => f.Shape is ChainShape c ? c.Vertices.Count : 16).DefaultIfEmpty(0).Max() + 1);
+        fan = fan.Length >= fanSize ? fan : new NVec[fanSize];
+        var pointCount = Math.Max(4, scene.Items.Count == 0 ? 0 : scene.Items.Max(i => i.Outline.Length) + 1);
+        points = points.Length >= pointCount ? points : new NVec[pointCount];
+    }
+
+    /// <summary>
+    /// One frame of <paramref name="scene"/> (prepared first): the fixed steps its accumulator holds, its spouts at
+    /// <paramref name="spoutFrame"/>, the drawing and the present. With <paramref name="sections"/>, its stretches go to
+    /// index <paramref name="sectionIndex"/>; with <paramref name="shotPath"/>, the frame is saved before the present.
+    /// </summary>
+    public FrameSample Frame(BareScene scene, ref float accumulator, int spoutFrame, double[][]? sections = null, int sectionIndex = -1, string? shotPath = null)
+    {
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        long solver = 0;
+        long solverTicks = 0;
+        accumulator += frameSeconds;
+        while (scene.World is { } world && accumulator >= scene.FixedDeltaSeconds)
         {
-            for (var frame = 0; frame < warmUpFrames + measuredFrames; frame++)
+            accumulator -= scene.FixedDeltaSeconds;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var stepStart = Stopwatch.GetTimestamp();
+            for (var i = 0; i < scene.SubSteps; i++)
             {
-                if (frame == warmUpFrames)
-                {
-                    accumulator = 0f;
-                }
-
-                scene = frame < warmUpFrames ? warm : measuredScene;
-                var spouts = frame < warmUpFrames ? warmSpouts : measuredSpouts;
-                var spoutFrame = frame < warmUpFrames ? frame : frame - warmUpFrames;
-                var allocated = GC.GetAllocatedBytesForCurrentThread();
-                var start = Stopwatch.GetTimestamp();
-                long solver = 0;
-                long solverTicks = 0;
-                accumulator += frameSeconds;
-                while (scene.World is { } world && accumulator >= scene.FixedDeltaSeconds)
-                {
-                    accumulator -= scene.FixedDeltaSeconds;
-                    var before = GC.GetAllocatedBytesForCurrentThread();
-                    var stepStart = Stopwatch.GetTimestamp();
-                    for (var i = 0; i < scene.SubSteps; i++)
-                    {
-                        world.Step(scene.FixedDeltaSeconds / scene.SubSteps);
-                    }
-
-                    solverTicks += Stopwatch.GetTimestamp() - stepStart;
-                    solver += GC.GetAllocatedBytesForCurrentThread() - before;
-                }
-
-                foreach (var spout in spouts)
-                {
-                    spout.Update(spoutFrame);
-                }
-
-                var stepped = Stopwatch.GetTimestamp();
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Color(184, 240, 255, 255));
-                Raylib.DrawRectangleGradientV(0, 0, width, height, new Color(127, 211, 255, 255), new Color(184, 240, 255, 255));
-                var begun = Stopwatch.GetTimestamp();
-                DrawItems(scene, textures, sizedFonts, points);
-                if (scene.DrawFixtures && scene.World is { } drawn)
-                {
-                    DrawBodies(scene, drawn, sprite, fan);
-                }
-
-                var bodies = Stopwatch.GetTimestamp();
-
-                foreach (var label in scene.Labels)
-                {
-                    var font = label.Bold ? fonts.Bold : fonts.Regular;
-                    Raylib.DrawTextEx(font, label.Text, label.Position, label.SizePx, 0f, Ink);
-                }
-
-                var present = Stopwatch.GetTimestamp();
-                if (shotPath is not null && frame == warmUpFrames + measuredFrames - 1)
-                {
-                    Rlgl.DrawRenderBatchActive();
-                    var shot = Raylib.LoadImageFromScreen();
-                    Raylib.ExportImage(shot, shotPath);
-                    Raylib.UnloadImage(shot);
-                }
-
-                Raylib.EndDrawing();
-                var end = Stopwatch.GetTimestamp();
-                var index = frame - warmUpFrames;
-                if (index >= 0 && sections is not null)
-                {
-                    sections[0][index] = Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds;
-                    sections[1][index] = Stopwatch.GetElapsedTime(stepped, begun).TotalMilliseconds;
-                    sections[2][index] = Stopwatch.GetElapsedTime(begun, bodies).TotalMilliseconds;
-                    sections[3][index] = Stopwatch.GetElapsedTime(bodies, present).TotalMilliseconds;
-                }
-
-                if (index >= 0)
-                {
-                    samples[index] = new FrameSample(
-                        Stopwatch.GetElapsedTime(start, end).TotalMilliseconds,
-                        Stopwatch.GetElapsedTime(start, present).TotalMilliseconds,
-                        GC.GetAllocatedBytesForCurrentThread() - allocated,
-                        solver,
-                        Stopwatch.GetElapsedTime(0, solverTicks).TotalMilliseconds);
-                }
-            }
-        }
-        finally
-        {
-            Raylib.UnloadTexture(sprite);
-            foreach (var texture in textures)
-            {
-                Raylib.UnloadTexture(texture);
+                world.Step(scene.FixedDeltaSeconds / scene.SubSteps);
             }
 
-            foreach (var font in sizedFonts.Values.Append(fonts.Regular).Append(fonts.Bold))
-            {
-                Raylib.UnloadFont(font);
-            }
-
-            Raylib.CloseWindow();
+            solverTicks += Stopwatch.GetTimestamp() - stepStart;
+            solver += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        return FrameStats.From(samples, measuredFrames);
+        foreach (var spout in spouts[scene])
+        {
+            spout.Update(spoutFrame);
+        }
+
+        var stepped = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(184, 240, 255, 255));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, new Color(127, 211, 255, 255), new Color(184, 240, 255, 255));
+        var begun = Stopwatch.GetTimestamp();
+        DrawItems(scene, textures[scene], sizedFonts, points);
+        if (scene.DrawFixtures && scene.World is { } drawn)
+        {
+            DrawBodies(scene, drawn, fan);
+        }
+
+        var bodies = Stopwatch.GetTimestamp();
+
+        foreach (var label in scene.Labels)
+        {
+            var font = label.Bold ? fonts.Bold : fonts.Regular;
+            Raylib.DrawTextEx(font, label.Text, label.Position, label.SizePx, 0f, Ink);
+        }
+
+        var present = Stopwatch.GetTimestamp();
+        if (shotPath is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var shot = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(shot, shotPath);
+            Raylib.UnloadImage(shot);
+        }
+
+        Raylib.EndDrawing();
+        var end = Stopwatch.GetTimestamp();
+        if (sections is not null && sectionIndex >= 0)
+        {
+            sections[0][sectionIndex] = Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds;
+            sections[1][sectionIndex] = Stopwatch.GetElapsedTime(stepped, begun).TotalMilliseconds;
+            sections[2][sectionIndex] = Stopwatch.GetElapsedTime(begun, bodies).TotalMilliseconds;
+            sections[3][sectionIndex] = Stopwatch.GetElapsedTime(bodies, present).TotalMilliseconds;
+        }
+
+        return new FrameSample(
+            Stopwatch.GetElapsedTime(start, end).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(start, present).TotalMilliseconds,
+            GC.GetAllocatedBytesForCurrentThread() - allocated,
+            solver,
+            Stopwatch.GetElapsedTime(0, solverTicks).TotalMilliseconds);
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in textures.Values.SelectMany(t => t))
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        foreach (var font in sizedFonts.Values.Append(fonts.Regular).Append(fonts.Bold))
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        textures.Clear();
+        sizedFonts.Clear();
     }
 
     private static void DrawItems(BareScene scene, Texture2D[] textures, Dictionary<(bool Bold, int SizePx), Font> fonts, NVec[] points)
@@ -327,9 +319,8 @@ internal static class RawProgram
     }
 
     // The engine's collider view: awake, sleeping and sensor fixtures in their colours, 1.5 px outlines, joints as lines.
-    private static void DrawBodies(BareScene scene, World world, Texture2D sprite, NVec[] fan)
+    private static void DrawBodies(BareScene scene, World world, NVec[] fan)
     {
-        _ = sprite;
         foreach (var body in world.BodyList)
         {
             if (!body.Enabled)
@@ -402,16 +393,6 @@ internal static class RawProgram
         radius <= 0.3f ? 8 : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - (0.25f / radius))), 8, 96);
 
     private static NVec ToScreen(BareScene scene, AVec world) => scene.Origin + new NVec(world.X * scene.Scale.X, world.Y * scene.Scale.Y);
-
-    private static Texture2D CircleSprite()
-    {
-        var image = Raylib.GenImageColor(32, 32, new Color(0, 0, 0, 0));
-        Raylib.ImageDrawCircle(ref image, 16, 16, 15, Color.White);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
-    }
 
     private static Font Load(string? path, int sizePx)
     {

@@ -134,6 +134,7 @@ public sealed class PhysicsBody2D
             {
                 gravityScale = value;
                 ApplyGravityScale();
+                ListForSolver();
             }
         }
     }
@@ -150,6 +151,7 @@ public sealed class PhysicsBody2D
         {
             constraints = value;
             frozenPosition = Position;
+            ListForSolver();
             Aether.FixedRotation = (value & RigidbodyConstraints2D.FreezeRotation) != 0;
             if (Aether.FixedRotation)
             {
@@ -199,10 +201,18 @@ public sealed class PhysicsBody2D
     }
 
     /// <summary>Moves the body to the point during the next step, sweeping through what lies between (kinematic or dynamic).</summary>
-    public void MovePosition(NVec position) => moveTarget = IsFinite(position, "target position") ? position : moveTarget;
+    public void MovePosition(NVec position)
+    {
+        moveTarget = IsFinite(position, "target position") ? position : moveTarget;
+        ListForSolver();
+    }
 
     /// <summary>Turns the body to the angle (degrees) during the next step.</summary>
-    public void MoveRotation(float rotationDegrees) => rotationTarget = IsFinite(rotationDegrees, "target rotation") ? rotationDegrees : rotationTarget;
+    public void MoveRotation(float rotationDegrees)
+    {
+        rotationTarget = IsFinite(rotationDegrees, "target rotation") ? rotationDegrees : rotationTarget;
+        ListForSolver();
+    }
 
     /// <summary>A force acts over the next step; an impulse changes the velocity at once. Both act at the centre of mass.</summary>
     public void AddForce(NVec force, ForceMode2D mode = ForceMode2D.Force)
@@ -219,6 +229,7 @@ public sealed class PhysicsBody2D
         else
         {
             pendingForce += force;
+            ListForSolver();
             WakeUp();
         }
     }
@@ -240,6 +251,7 @@ public sealed class PhysicsBody2D
             var arm = worldPoint - WorldCenterOfMass;
             pendingForce += force;
             pendingTorque += (arm.X * force.Y) - (arm.Y * force.X);
+            ListForSolver();
             WakeUp();
         }
     }
@@ -259,6 +271,7 @@ public sealed class PhysicsBody2D
         else
         {
             pendingTorque += torque;
+            ListForSolver();
             WakeUp();
         }
     }
@@ -341,12 +354,26 @@ public sealed class PhysicsBody2D
         }
     }
 
+    /// <summary>In the world's list of bodies with something to hand the solver (<see cref="PhysicsWorld2D"/> walks only those around its steps).</summary>
+    internal bool ListedForSolver { get; set; }
+
+    /// <summary>Whether the solver steps need this body: an emulated gravity scale, queued forces, moves or frozen axes.</summary>
+    internal bool HasSolverWork =>
+        gravityScale != 1f || pendingForce != NVec.Zero || pendingTorque != 0f || moveTarget is not null || rotationTarget is not null
+        || (constraints & RigidbodyConstraints2D.FreezePosition) != 0;
+
+    private void ListForSolver()
+    {
+        if (!ListedForSolver && !IsDestroyed && HasSolverWork)
+        {
+            World.ListForSolver(this);
+        }
+    }
+
     /// <summary>Before each solver step: emulated gravity scale, queued forces, moves and frozen axes.</summary>
     internal void BeforeSolverStep(float deltaSeconds, NVec gravity, bool firstSubStep)
     {
-        // Most bodies have nothing to hand the solver: answered from this object alone, without reaching into Aether's.
-        if (gravityScale == 1f && pendingForce == NVec.Zero && pendingTorque == 0f && moveTarget is null && rotationTarget is null
-            && (constraints & RigidbodyConstraints2D.FreezePosition) == 0)
+        if (!HasSolverWork)
         {
             return;
         }

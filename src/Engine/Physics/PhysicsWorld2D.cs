@@ -23,6 +23,10 @@ public sealed partial class PhysicsWorld2D
     private readonly World world;
     private readonly Body ground;
     private readonly List<PhysicsBody2D> bodies = [];
+
+    // The bodies with something to hand the solver (most have nothing), in the order of the list above, so that the
+    // steps walk only these: hundreds of resting or falling bodies cost the steps nothing outside the library.
+    private readonly List<PhysicsBody2D> solverWork = [];
     private readonly List<PhysicsJoint2D> joints = [];
 
     // The copy a body's teardown walks, kept for the next (null while one is walked: a nested teardown makes its own).
@@ -160,6 +164,11 @@ public sealed partial class PhysicsWorld2D
         body.MarkDestroyed();
         world.Remove(body.Aether);
         bodies.Remove(body);
+        if (body.ListedForSolver)
+        {
+            body.ListedForSolver = false;
+            solverWork.Remove(body);
+        }
     }
 
     /// <summary>Puts a parked body back at a place, as a new body of the type (no speed, no forces, awake).</summary>
@@ -299,7 +308,7 @@ public sealed partial class PhysicsWorld2D
             var gravity = Gravity;
             for (var i = 0; i < subSteps; i++)
             {
-                foreach (var body in bodies)
+                foreach (var body in solverWork)
                 {
                     body.BeforeSolverStep(h, gravity, i == 0);
                 }
@@ -309,7 +318,7 @@ public sealed partial class PhysicsWorld2D
                 world.Step(h, ref iterations);
                 SolverTicks += System.Diagnostics.Stopwatch.GetTimestamp() - startedAt;
                 SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                foreach (var body in bodies)
+                foreach (var body in solverWork)
                 {
                     body.AfterSolverStep();
                 }
@@ -317,10 +326,12 @@ public sealed partial class PhysicsWorld2D
                 CheckBreakTorques(h);
             }
 
-            foreach (var body in bodies)
+            foreach (var body in solverWork)
             {
                 body.AfterStep();
             }
+
+            UnlistSpentBodies();
 
             RemoveBrokenJoints();
             CollectStays();
@@ -332,6 +343,39 @@ public sealed partial class PhysicsWorld2D
         {
             stepping = false;
         }
+    }
+
+    /// <summary>Adds a body to the ones the steps hand to the solver, keeping the order of <see cref="Bodies"/> (by id).</summary>
+    internal void ListForSolver(PhysicsBody2D body)
+    {
+        var at = solverWork.Count;
+        while (at > 0 && solverWork[at - 1].Id > body.Id)
+        {
+            at--;
+        }
+
+        solverWork.Insert(at, body);
+        body.ListedForSolver = true;
+    }
+
+    // After a step: forces are spent and moves arrived; a gravity scale or frozen axes keep a body listed.
+    private void UnlistSpentBodies()
+    {
+        var kept = 0;
+        for (var i = 0; i < solverWork.Count; i++)
+        {
+            var body = solverWork[i];
+            if (body.HasSolverWork)
+            {
+                solverWork[kept++] = body;
+            }
+            else
+            {
+                body.ListedForSolver = false;
+            }
+        }
+
+        solverWork.RemoveRange(kept, solverWork.Count - kept);
     }
 
     internal void RequireUnlocked()

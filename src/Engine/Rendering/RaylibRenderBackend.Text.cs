@@ -149,17 +149,47 @@ public sealed partial class RaylibRenderBackend
         }
     }
 
+    // raylib's textured quad (DrawTexturePro, unrotated, no origin) for each glyph, corner by corner with its arithmetic
+    // and its order of calls, straight into the batch: one transition a glyph cost more than its quad. The texture and
+    // tint hold for the whole run; each quad still ends on its own, as raylib moves the depth on at every end.
     private static void DrawGlyphs(Texture2D texture, Glyph[] glyphs, in GlyphRun run, Vector2 top, float lineHeight, Raylib_cs.Color tint)
     {
+        if (texture.Id == 0 || run.Count == 0)
+        {
+            return;
+        }
+
+        var width = (float)texture.Width;
+        var height = (float)texture.Height;
+        FastRlgl.SetTexture(texture.Id);
+        FastRlgl.Begin((int)DrawMode.Quads);
+        FastRlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        FastRlgl.Normal3f(0f, 0f, 1f);
         for (var i = run.Start; i < run.Start + run.Count; i++)
         {
             ref readonly var g = ref glyphs[i];
             var at = top + new Vector2(0f, g.Line * lineHeight);
             var x = at.X + g.Advance;
             var y = at.Y + 0f;
-            var destination = new Rectangle(x + g.OffsetX - g.Padding, y + g.OffsetY - g.Padding, g.Width, g.Height);
-            Raylib.DrawTexturePro(texture, g.Source, destination, Vector2.Zero, 0f, tint);
+            var left = x + g.OffsetX - g.Padding;
+            var upper = y + g.OffsetY - g.Padding;
+            var source = g.Source;
+            var u0 = source.X / width;
+            var v0 = source.Y / height;
+            var u1 = (source.X + source.Width) / width;
+            var v1 = (source.Y + source.Height) / height;
+            FastRlgl.TexCoord2f(u0, v0);
+            FastRlgl.Vertex2f(left, upper);
+            FastRlgl.TexCoord2f(u0, v1);
+            FastRlgl.Vertex2f(left, upper + g.Height);
+            FastRlgl.TexCoord2f(u1, v1);
+            FastRlgl.Vertex2f(left + g.Width, upper + g.Height);
+            FastRlgl.TexCoord2f(u1, v0);
+            FastRlgl.Vertex2f(left + g.Width, upper);
+            FastRlgl.End();
         }
+
+        FastRlgl.SetTexture(0);
     }
 
     private GlyphBlock PrepareGlyphs(TextBlock block, FontStyle face)

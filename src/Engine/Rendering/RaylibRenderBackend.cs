@@ -27,6 +27,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     public RaylibRenderBackend(FontFiles? fonts = null)
     {
         this.fonts = new FontAtlases(fonts ?? FontFiles.FromFontconfig());
+        ShareWhiteTexture();
     }
 
     public Vector2 ScreenSize => Raylib.IsWindowReady() ? new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : Vector2.Zero;
@@ -395,6 +396,23 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         textures.Clear();
         UnloadLayerTargets();
         UnloadBlur();
+    }
+
+    /// <summary>
+    /// raylib draws its own shapes (rectangles, rounded rectangles, circles) from a white block of its default font's
+    /// texture, and this backend's fans and meshes from its 1×1 white texture: every switch between the two is a draw
+    /// call of its own (five a level card instead of four). Both are white, so raylib's shapes take the 1×1 texture
+    /// too and the pixels stay the same.
+    /// </summary>
+    private static void ShareWhiteTexture()
+    {
+        if (!Raylib.IsWindowReady())
+        {
+            return;
+        }
+
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetShapesTexture(white, new Rectangle(0f, 0f, 1f, 1f));
     }
 
     private void ReapplyScissor()

@@ -25,6 +25,54 @@ public static class FieldBinder
         BindMembers(target, target.GetType(), component.Fields, context, prefix: null, depth: 0);
     }
 
+    /// <summary>
+    /// <paramref name="component"/>'s fields for <see cref="Bind(object, BindPlan, TemplateReferenceResolver)"/> of
+    /// many objects of <paramref name="type"/>: the values every object takes as they are (texts, numbers, bools,
+    /// enums, vectors, colours, nulls) are converted once; references, lists and nested objects are converted for each.
+    /// Make it from fields that bound without error.
+    /// </summary>
+    public static BindPlan Plan(Type type, TemplateComponent component)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        ArgumentNullException.ThrowIfNull(component);
+        var context = new Context(component, null);
+        var members = StoredMember.Of(type);
+        var steps = new List<BindPlan.Step>();
+        foreach (var property in component.Fields.Properties())
+        {
+            if (!members.TryGetValue(property.Name, out var member))
+            {
+                throw context.Error(property.Name, $"{type.Name} has no stored field '{property.Name}'");
+            }
+
+            var kept = IsKeptAsConverted(property.Value, member.Type);
+            steps.Add(new BindPlan.Step(member, property, kept, kept ? Convert(property.Value, member.Type, context, property.Name, 0) : null));
+        }
+
+        return new BindPlan(component, steps.ToArray());
+    }
+
+    /// <summary>Sets the fields of <paramref name="target"/> as <see cref="Bind(object, TemplateComponent, TemplateReferenceResolver)"/> does with the plan's component.</summary>
+    public static void Bind(object target, BindPlan plan, TemplateReferenceResolver resolver)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(plan);
+        ArgumentNullException.ThrowIfNull(resolver);
+        var context = new Context(plan.Component, resolver);
+        foreach (var step in plan.Steps)
+        {
+            var value = step.Kept ? step.Value : Convert(step.Property.Value, step.Member.Type, context, step.Property.Name, 0);
+            try
+            {
+                step.Member.SetValue(target, value);
+            }
+            catch (Exception e) when (e is ArgumentException or System.Reflection.TargetInvocationException)
+            {
+                throw context.Error(step.Property.Name, $"could not be set: {(e.InnerException ?? e).Message}", e);
+            }
+        }
+    }
+
     /// <summary>Checks the fields against a type without making anything: unknown fields, bad values and references that find nothing are errors.</summary>
     public static void Validate(Type type, TemplateComponent component)
     {
@@ -355,6 +403,20 @@ public static class FieldBinder
         }
 
         return WriteMembers(value, referenceWriter, depth + 1);
+    }
+
+    // A value every bound object can take as it is: no reference, and of a kind that is copied or never changes.
+    private static bool IsKeptAsConverted(JToken token, Type type)
+    {
+        if (token is JObject obj && (obj.ContainsKey("$ref") || obj.ContainsKey("$asset")))
+        {
+            return false;
+        }
+
+        var underlying = Nullable.GetUnderlyingType(type) ?? type;
+        return token.Type == JTokenType.Null || underlying == typeof(string) || underlying == typeof(bool) || underlying.IsEnum ||
+               IsInteger(underlying) || underlying == typeof(float) || underlying == typeof(double) || underlying == typeof(decimal) ||
+               underlying == typeof(Vector2) || underlying == typeof(Vector3) || underlying == typeof(Color);
     }
 
     private static bool IsInteger(Type type) =>

@@ -102,6 +102,30 @@ public sealed class TemplateInstantiator
         ArgumentNullException.ThrowIfNull(original);
         original.ThrowIfDead();
         ThrowIfDead(parent);
+        return CloneOnce(original, parent, worldPositionStays, new WrittenFields());
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> copies of <paramref name="original"/> under <paramref name="parent"/>, each made as
+    /// <see cref="Clone"/> makes one and handed to <paramref name="made"/> before the next is made. The original's
+    /// stored fields are read once for them all (reading them is most of a small copy's cost), so what
+    /// <paramref name="made"/> does must leave the original as it is.
+    /// </summary>
+    public void Clone(SceneObject original, Transform? parent, int count, Action<SceneObject> made)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        ArgumentNullException.ThrowIfNull(made);
+        original.ThrowIfDead();
+        ThrowIfDead(parent);
+        var written = new WrittenFields { PlanAhead = count > 1 };
+        for (var i = 0; i < count; i++)
+        {
+            made(CloneOnce(original, parent, worldPositionStays: false, written));
+        }
+    }
+
+    private SceneObject CloneOnce(SceneObject original, Transform? parent, bool worldPositionStays, WrittenFields written)
+    {
         var objects = new Dictionary<SceneObject, SceneObject>();
         var components = new List<(Component Source, Component Copy)>();
         var componentMap = new Dictionary<Component, Component>();
@@ -122,21 +146,36 @@ public sealed class TemplateInstantiator
                 }
             }
 
-            var live = new List<object>();
-            foreach (var (source, copy) in components)
+            var live = written.Live;
+            object? Resolve(TemplateReference reference, Type memberType)
             {
+                var value = live[int.Parse(reference.Text.AsSpan(LivePrefix.Length), CultureInfo.InvariantCulture)];
+                return value switch
+                {
+                    SceneObject o when objects.TryGetValue(o, out var mapped) => mapped,
+                    Component c when componentMap.TryGetValue(c, out var mapped) => mapped,
+                    _ => value,
+                };
+            }
+
+            for (var i = 0; i < components.Count; i++)
+            {
+                var (source, copy) = components[i];
+                if (i < written.Plans.Count)
+                {
+                    FieldBinder.Bind(copy, written.Plans[i], Resolve);
+                    continue;
+                }
+
+                // The first copy binds from the written fields, which checks them; the next ones follow its plan.
                 var fields = FieldBinder.Write(source, value => LiveToken(value, live));
                 fields.Remove(nameof(Component.Name));
-                FieldBinder.Bind(copy, new TemplateComponent(source.GetType().Name, fields), (reference, _) =>
+                var component = new TemplateComponent(source.GetType().Name, fields);
+                FieldBinder.Bind(copy, component, Resolve);
+                if (written.PlanAhead)
                 {
-                    var value = live[int.Parse(reference.Text.AsSpan(LivePrefix.Length), CultureInfo.InvariantCulture)];
-                    return value switch
-                    {
-                        SceneObject o when objects.TryGetValue(o, out var mapped) => mapped,
-                        Component c when componentMap.TryGetValue(c, out var mapped) => mapped,
-                        _ => value,
-                    };
-                });
+                    written.Plans.Add(FieldBinder.Plan(copy.GetType(), component));
+                }
             }
         }
         catch
@@ -384,6 +423,17 @@ public sealed class TemplateInstantiator
 
         live.Add(value);
         return new JObject { ["$asset"] = LivePrefix + (live.Count - 1).ToString(CultureInfo.InvariantCulture) };
+    }
+
+    /// <summary>How to bind the copies of an original's components, in the order a copy meets them, and the live values their fields name.</summary>
+    private sealed class WrittenFields
+    {
+        /// <summary>Whether more copies follow, so that the first one's fields are worth a plan.</summary>
+        public bool PlanAhead { get; init; }
+
+        public List<BindPlan> Plans { get; } = [];
+
+        public List<object> Live { get; } = [];
     }
 
     private void RaiseInstantiated(SceneObject root)

@@ -34,6 +34,72 @@ public sealed class BodyTests
         Assert.Equal(-9.81f * 0.5f, body.Velocity.Y, 0.01f);
     }
 
+    public static TheoryData<string> SolverWork => new() { "gravity scale 0", "lifted by a force each step", "frozen y", "moved up each step" };
+
+    // Only bodies with something to hand the solver are walked around its steps: their work must outlive bodies made,
+    // taken out and put back around them, and end when it is spent.
+    [Theory]
+    [MemberData(nameof(SolverWork))]
+    public void SolverWorkHoldsWhileOtherBodiesComeAndGo(string work)
+    {
+        var physics = new PhysicsFixture();
+        var before = physics.Ball(new Vector2(-5f, 100f)).Body;
+        var parked = physics.Ball(new Vector2(-10f, 100f)).Body;
+        var body = physics.Ball(new Vector2(0f, 100f)).Body;
+        var after = physics.Ball(new Vector2(5f, 100f)).Body;
+        var lift = -physics.World.Gravity * body.Mass;
+        switch (work)
+        {
+            case "gravity scale 0":
+                body.GravityScale = 0f;
+                break;
+            case "frozen y":
+                body.Constraints = RigidbodyConstraints2D.FreezePositionY;
+                break;
+            case "moved up each step":
+                body.BodyType = RigidbodyType2D.Kinematic;
+                break;
+        }
+
+        for (var i = 0; i < 50; i++)
+        {
+            if (work == "lifted by a force each step")
+            {
+                body.AddForce(lift);
+            }
+            else if (work == "moved up each step")
+            {
+                body.MovePosition(body.Position + new Vector2(0f, 0.01f));
+            }
+
+            if (i == 10)
+            {
+                before.Destroy();
+                physics.World.ParkBody(parked);
+            }
+            else if (i == 20)
+            {
+                physics.World.ReviveBody(parked, RigidbodyType2D.Dynamic, new Vector2(-10f, 100f), 0f);
+                physics.Ball(new Vector2(10f, 100f));
+            }
+
+            physics.World.Step(PhysicsFixture.Dt);
+        }
+
+        var expected = work == "moved up each step" ? 100.5f : 100f;
+        Assert.Equal(expected, body.Position.Y, 0.02f);
+        Assert.Equal(-9.81f, after.Velocity.Y, 0.01f);
+
+        // Spent work ends with it: the body falls as any other from here on.
+        body.BodyType = RigidbodyType2D.Dynamic;
+        body.GravityScale = 1f;
+        body.Constraints = RigidbodyConstraints2D.None;
+        body.Velocity = Vector2.Zero;
+        body.WakeUp();
+        physics.Run(50);
+        Assert.Equal(-9.81f, body.Velocity.Y, 0.01f);
+    }
+
     [Fact]
     public void FallingBallStopsOnAnEdgeAndReportsOneCollisionEnterEachWay()
     {

@@ -530,4 +530,61 @@ public sealed class RaylibRenderBackendPixelTests
             failures.Add($"{what}: expected ({r},{g},{b}), got ({actual.R},{actual.G},{actual.B})");
         }
     }
+
+    // raylib's own shapes drawn from the backend's 1×1 white texture give the pixels they gave from the font's white block.
+    [Fact]
+    public void RaylibShapesKeepTheirPixelsAndShareTheBackendsWhiteTexture()
+    {
+        TestWindow.Open(320, 480);
+
+        try
+        {
+            var fontBlock = Raylib.GetShapesTexture();
+            var fontBlockSource = Raylib.GetShapesTextureRectangle();
+            using var backend = new RaylibRenderBackend();
+            Assert.Equal(Rlgl.GetTextureIdDefault(), Raylib.GetShapesTexture().Id);
+
+            var shared = DrawShapesOverGradient(backend);
+            Raylib.SetShapesTexture(fontBlock, fontBlockSource);
+            var before = DrawShapesOverGradient(backend);
+
+            var differing = 0;
+            for (var i = 0; i < before.Rgba.Length; i++)
+            {
+                differing += before.Rgba[i] == shared.Rgba[i] ? 0 : 1;
+            }
+
+            Assert.Equal(0, differing);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    // Translucent and opaque shapes over a gradient, mixed with the backend's own fans and text in one batch.
+    private static PixelImage DrawShapesOverGradient(RaylibRenderBackend backend)
+    {
+        Raylib.BeginDrawing();
+        backend.BeginFrame();
+        for (var row = 0; row < 480; row += 4)
+        {
+            backend.FillRect(new Rect(0, row, 320, 4), Color.Lerp(Color.FromHex("#7FD3FF"), Color.FromHex("#26324A"), row / 480f));
+        }
+
+        backend.DrawSoftShadow(new Rect(30.5f, 40.25f, 150f, 236f), 16f, new Vector2(0f, 4f), Color.FromHex("#00000033"), 12f);
+        backend.FillRoundedRect(new Rect(30.5f, 40.25f, 150f, 236f), 16f, Color.White);
+        backend.FillRoundedRect(new Rect(60f, 300f, 200f, 80f), 38f, Color.FromHex("#F5A623CC"));
+        backend.FillCircle(new Vector2(240f, 120f), 42.5f, Color.FromHex("#43C463"));
+        backend.DrawRing(new Vector2(240f, 220f), 20f, 34f, Color.FromHex("#E2574C99"));
+        backend.DrawRectOutline(new Rect(12f, 400f, 120f, 60f), 3f, Color.FromHex("#26324A"));
+        backend.DrawRoundedRectOutline(new Rect(150f, 400f, 150f, 60f), 18f, 4f, Color.FromHex("#FFFFFFB0"));
+        backend.FillPolygon([new Vector2(200f, 20f), new Vector2(300f, 30f), new Vector2(260f, 90f)], Color.FromHex("#3BA7F5D9"));
+        backend.DrawText("12", new Vector2(50f, 60f), new TextStyle(48f, Color.FromHex("#26324A"), FontStyle.Bold));
+        backend.FillRect(new Rect(90f, 70f, 40f, 30f), Color.FromHex("#FF000080"));
+        backend.EndFrame();
+        var screen = ScreenCapture.Capture();
+        Raylib.EndDrawing();
+        return screen;
+    }
 }

@@ -157,17 +157,8 @@ public sealed class TemplateInstantiatorTests : IDisposable
     [Fact]
     public void CloneRemapsReferencesInsideTheTreeAndSharesThoseOutside()
     {
-        var outside = new SceneObject("Outside");
-        var original = new SceneObject("Original");
+        var (original, holder, outside) = ReaderOfHolder();
         original.Transform.LocalPosition = new Vector3(2, 0, 0);
-        var child = new SceneObject("Child", original.Transform);
-        var holder = child.AddComponent<Holder>();
-        holder.Value = 3;
-        holder.Items = [4];
-        var reader = original.AddComponent<Reader>();
-        reader.Other = holder;
-        reader.Target = outside;
-        reader.Many = [holder];
         var parent = new SceneObject("Parent");
         parent.Transform.LocalPosition = new Vector3(0, 5, 0);
 
@@ -185,6 +176,39 @@ public sealed class TemplateInstantiatorTests : IDisposable
         Assert.Equal([4], copyHolder.Items);
         Assert.NotSame(holder.Items, copyHolder.Items);
         Assert.Equal(new Vector3(2, 0, 0), instantiator.Clone(original).Transform.Position);
+    }
+
+    [Fact]
+    public void CopiesMadeInOneBatchEachHaveTheirOwnTreeAsSingleClonesDo()
+    {
+        var (original, holder, outside) = ReaderOfHolder();
+        var parent = new SceneObject("Parent");
+        var copies = new List<SceneObject>();
+
+        // Each copy is handed over before the next one is made.
+        instantiator.Clone(original, parent.Transform, 3, copy =>
+        {
+            Assert.Equal(copies.Count + 1, parent.Transform.ChildCount);
+            copies.Add(copy);
+        });
+
+        Assert.Equal(3, copies.Distinct().Count());
+        var holders = copies.Select(c => c.FindChild("Child")!.GetComponent<Holder>()!).ToList();
+        for (var i = 0; i < copies.Count; i++)
+        {
+            var copyReader = copies[i].GetComponent<Reader>()!;
+            Assert.Equal("Original(Clone)", copies[i].Name);
+            Assert.Same(parent.Transform, copies[i].Transform.Parent);
+            Assert.Same(holders[i], copyReader.Other);
+            Assert.Equal([holders[i]], copyReader.Many);
+            Assert.Same(outside, copyReader.Target);
+            Assert.Same(holders[i].Transform, copyReader.Place);
+            Assert.Equal("first", copyReader.Label);
+            Assert.Equal(3, holders[i].Value);
+            Assert.Equal([4], holders[i].Items);
+        }
+
+        Assert.Equal(4, holders.Select(h => h.Items).Append(holder.Items).Distinct().Count());
     }
 
     [Fact]
@@ -207,5 +231,22 @@ public sealed class TemplateInstantiatorTests : IDisposable
 
         Assert.Equal((original.AnchorMin, original.AnchorMax, original.Pivot, original.SizeDelta, original.AnchoredPosition), (copy.AnchorMin, copy.AnchorMax, copy.Pivot, copy.SizeDelta, copy.AnchoredPosition));
         Assert.Equal(child.Rect, copyChild.Rect);
+    }
+
+    // An original whose reader points at a holder inside its tree and at an object outside it.
+    private static (SceneObject Original, Holder Holder, SceneObject Outside) ReaderOfHolder()
+    {
+        var outside = new SceneObject("Outside");
+        var original = new SceneObject("Original");
+        var holder = new SceneObject("Child", original.Transform).AddComponent<Holder>();
+        holder.Value = 3;
+        holder.Items = [4];
+        var reader = original.AddComponent<Reader>();
+        reader.Other = holder;
+        reader.Target = outside;
+        reader.Many = [holder];
+        reader.Place = holder.Transform;
+        reader.Label = "first";
+        return (original, holder, outside);
     }
 }

@@ -24,6 +24,8 @@ public sealed class ObjectPool : Behaviour
     private const float WakeGroupSpacing = 10f;
     private static readonly Vector2 WakePlace = new(100_000f, 100_000f);
     private Func<Transform?, SceneObject>? makeCopy;
+    private Action<Transform?, int, Action<SceneObject>>? makeCopies;
+    private Action<SceneObject>? keepIdle;
     private ObjectPoolManager? owner;
     private bool isDestroying;
 
@@ -120,12 +122,18 @@ public sealed class ObjectPool : Behaviour
         pooledObjects.EnsureCapacity(Reserved);
         spawnedObjects.EnsureCapacity(Reserved);
         neverOn.EnsureCapacity(neverOn.Count + missing);
-        for (var i = 0; i < missing; i++)
+        keepIdle ??= KeepIdle;
+        if (makeCopies is not null)
         {
-            var copy = makeCopy(Transform);
-            copy.SetActive(false);
-            pooledObjects.Add(copy);
-            neverOn.Add(copy);
+            // The template's fields are read once for the whole batch.
+            makeCopies(Transform, missing, keepIdle);
+        }
+        else
+        {
+            for (var i = 0; i < missing; i++)
+            {
+                keepIdle(makeCopy(Transform));
+            }
         }
 
         // Room in the manager's list of copies out for every idle one going out.
@@ -192,10 +200,11 @@ public sealed class ObjectPool : Behaviour
         neverOn.Clear();
     }
 
-    internal void Setup(ObjectPoolManager manager, SceneObject template, Func<Transform?, SceneObject> copyMaker, int initialPoolSize)
+    internal void Setup(ObjectPoolManager manager, SceneObject template, Func<Transform?, SceneObject> copyMaker, Action<Transform?, int, Action<SceneObject>>? copiesMaker, int initialPoolSize)
     {
         owner = manager;
         makeCopy = copyMaker;
+        makeCopies = copiesMaker;
         var fresh = new List<SceneObject>();
         while (fresh.Count < initialPoolSize)
         {
@@ -216,5 +225,12 @@ public sealed class ObjectPool : Behaviour
         {
             owner?.CleanUpAll(SourceTemplate, this);
         }
+    }
+
+    private void KeepIdle(SceneObject copy)
+    {
+        copy.SetActive(false);
+        pooledObjects.Add(copy);
+        neverOn.Add(copy);
     }
 }

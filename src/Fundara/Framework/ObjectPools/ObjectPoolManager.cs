@@ -66,7 +66,7 @@ public sealed class ObjectPoolManager
         holder.SetParent(ChooseRoot(root).Transform, worldPositionStays: false);
         var pool = holder.AddComponent<ObjectPool>();
         templateToObjectPool.Add(sourceTemplate, pool);
-        pool.Setup(this, sourceTemplate, parent => Copy(sourceTemplate, parent), initialPoolSize);
+        pool.Setup(this, sourceTemplate, parent => Copy(sourceTemplate, parent), (parent, count, made) => instantiator.Clone(sourceTemplate, parent, count, made), initialPoolSize);
         return pool;
     }
 
