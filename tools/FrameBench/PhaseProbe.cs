@@ -19,6 +19,10 @@ internal sealed class PhaseProbe(int measuredFrames)
     private readonly long[] beforeTicks = new long[Phases.Length];
     private readonly List<double>[] insideMs = Phases.Select(_ => new List<double>(measuredFrames + 1)).ToArray();
     private readonly List<double>[] beforeMs = Phases.Select(_ => new List<double>(measuredFrames + 1)).ToArray();
+
+    // Each measured frame's bytes by stretch (before and in each phase), for the frames that allocated at all.
+    private readonly long[] frameBytes = new long[(measuredFrames + 1) * Phases.Length * 2];
+    private int measuredFrame = -1;
     private long last;
     private long lastTick;
     private bool measuring;
@@ -34,6 +38,10 @@ internal sealed class PhaseProbe(int measuredFrames)
         set
         {
             measuring = value;
+            if (value)
+            {
+                measuredFrame = 0;
+            }
             last = GC.GetAllocatedBytesForCurrentThread();
             lastTick = Stopwatch.GetTimestamp();
         }
@@ -50,11 +58,38 @@ internal sealed class PhaseProbe(int measuredFrames)
                 insideMs[i].Add(Stopwatch.GetElapsedTime(0, insideTicks[i]).TotalMilliseconds);
                 beforeMs[i].Add(Stopwatch.GetElapsedTime(0, beforeTicks[i]).TotalMilliseconds);
             }
+
+            measuredFrame = Math.Min(measuredFrame + 1, measuredFrames);
         }
 
         Array.Clear(insideTicks);
         Array.Clear(beforeTicks);
         lastTick = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>
+    /// The measured frames that allocated anything, each with its bytes by stretch ("frame 12: before Update 96,
+    /// in EndOfFrame 40"); frame numbers count from the first measured frame.
+    /// </summary>
+    public IEnumerable<string> DirtyFrames()
+    {
+        for (var frame = 0; frame < measuredFrame; frame++)
+        {
+            var row = frame * Phases.Length * 2;
+            var parts = new List<string>();
+            for (var i = 0; i < Phases.Length * 2; i++)
+            {
+                if (frameBytes[row + i] != 0)
+                {
+                    parts.Add($"{(i % 2 == 0 ? "before" : "in")} {Phases[i / 2]} {frameBytes[row + i]}");
+                }
+            }
+
+            if (parts.Count > 0)
+            {
+                yield return $"frame {frame}: {string.Join(", ", parts)}";
+            }
+        }
     }
 
     public string Report(int frames) =>
@@ -82,6 +117,10 @@ internal sealed class PhaseProbe(int measuredFrames)
         if (measuring)
         {
             (first ? before : inside)[phase] += now - last;
+            if (measuredFrame >= 0)
+            {
+                frameBytes[(measuredFrame * Phases.Length + phase) * 2 + (first ? 0 : 1)] += now - last;
+            }
         }
 
         (first ? beforeTicks : insideTicks)[phase] += tick - lastTick;

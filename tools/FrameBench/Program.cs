@@ -30,7 +30,7 @@ using Zanor.Gameplay.Water;
 // before the present: the raw side's before EndDrawing, the engine's before the backend's end of frame (its batch flush).
 // --block N sets the frames a block (30): blocks of one frame leave each side's data cold from the other side's frame,
 // which no real run of the game has, and cost the side with more state (the engine) more.
-// Run in Release under a display: dotnet run -c Release --project tools/FrameBench [-- --frames N] [--only name,...] [--block N] [--alloc-types] [--alloc-phases] [--time-phases] [--raw-shots folder] [--full-jit]
+// Run in Release under a display: dotnet run -c Release --project tools/FrameBench [-- --frames N] [--only name,...] [--block N] [--alloc-types] [--alloc-phases] [--alloc-frames] [--time-phases] [--raw-shots folder] [--full-jit]
 // or, for level loads alone: [-- --pairs [--after-win]] (each level's solution, then the next level, cold or preloaded as after a win) or [-- --loads [--rounds R] [--hold frames]] (every level after the one before, in one window)
 // --raw-shots saves the last measured frame of both sides as <case>-engine.png and <case>-raw.png, to compare them.
 EngineSynchronizationContext.UseInvariantCulture();
@@ -171,7 +171,7 @@ foreach (var bench in cases.Where(c => c.Name == single))
         };
     }
 
-    var phases = args.Contains("--alloc-phases") || timePhases ? new PhaseProbe(measured) : null;
+    var phases = args.Contains("--alloc-phases") || timePhases || args.Contains("--alloc-frames") ? new PhaseProbe(measured) : null;
     if (phases is not null)
     {
         var installed = false;
@@ -234,6 +234,13 @@ foreach (var bench in cases.Where(c => c.Name == single))
     {
         Console.WriteLine($"{Marker}  bytes a frame by phase in {bench.Name}: {phases.Report(measured)}");
         Console.WriteLine($"{Marker}  ms a frame by phase in {bench.Name} (medians): {phases.TimeReport()}");
+        if (args.Contains("--alloc-frames"))
+        {
+            foreach (var line in phases.DirtyFrames())
+            {
+                Console.WriteLine($"{Marker}  {bench.Name} {line}");
+            }
+        }
     }
 
     if (recorder.AfterMeasuredTimedOut)
@@ -439,7 +446,7 @@ int RunLoadSequence(int rounds, int holdFrames)
         start.Environment["DOTNET_TieredCompilation"] = "0";
     }
 
-    foreach (var flag in new[] { "--alloc-types", "--alloc-phases", "--time-phases", "--after-win" }.Where(args.Contains))
+    foreach (var flag in new[] { "--alloc-types", "--alloc-phases", "--alloc-frames", "--time-phases", "--after-win", "--no-raw" }.Where(args.Contains))
     {
         start.ArgumentList.Add(flag);
     }

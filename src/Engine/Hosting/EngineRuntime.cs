@@ -39,8 +39,12 @@ public sealed class EngineRuntime : IDisposable
     private List<Behaviour> pendingStart = [];
     private List<Behaviour> startsRunning = [];
     private readonly List<SystemEntry> systemEntries = [];
-    private readonly List<SceneObject> pendingObjectDestroys = [];
-    private readonly List<Component> pendingComponentDestroys = [];
+    private List<SceneObject> pendingObjectDestroys = [];
+    private List<Component> pendingComponentDestroys = [];
+
+    // The destroys being carried out; swapped with the pending ones, so a frame that destroys makes no copy.
+    private List<SceneObject> objectDestroysRunning = [];
+    private List<Component> componentDestroysRunning = [];
     private SystemEntry[] systemSnapshot = [];
 
     // Per phase, the systems whose type implements that phase's method: most leave most phases to the interface's
@@ -383,19 +387,38 @@ public sealed class EngineRuntime : IDisposable
         // Destroy callbacks may destroy more; those go in the same phase, within reason.
         for (var pass = 0; pass < 16 && (pendingObjectDestroys.Count > 0 || pendingComponentDestroys.Count > 0); pass++)
         {
-            var components = pendingComponentDestroys.ToArray();
-            pendingComponentDestroys.Clear();
+            var components = pendingComponentDestroys;
+            pendingComponentDestroys = componentDestroysRunning;
+            componentDestroysRunning = components;
             foreach (var component in components)
             {
-                Guard(() => SceneObject.DestroyImmediate(component), "destroy");
+                try
+                {
+                    SceneObject.DestroyImmediate(component);
+                }
+                catch (Exception e)
+                {
+                    ConsoleLog.Write(LogType.Exception, $"The destroy phase failed: {e.Message}", e);
+                }
             }
 
-            var objects = pendingObjectDestroys.ToArray();
-            pendingObjectDestroys.Clear();
+            components.Clear();
+            var objects = pendingObjectDestroys;
+            pendingObjectDestroys = objectDestroysRunning;
+            objectDestroysRunning = objects;
             foreach (var sceneObject in objects)
             {
-                Guard(() => SceneObject.DestroyImmediate(sceneObject), "destroy");
+                try
+                {
+                    SceneObject.DestroyImmediate(sceneObject);
+                }
+                catch (Exception e)
+                {
+                    ConsoleLog.Write(LogType.Exception, $"The destroy phase failed: {e.Message}", e);
+                }
             }
+
+            objects.Clear();
         }
 
         // Sweeping hundreds of behaviours every frame for none that died is the cost of a frame with nothing to do.

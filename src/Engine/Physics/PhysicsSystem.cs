@@ -53,6 +53,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         ArgumentNullException.ThrowIfNull(runtime);
         this.runtime = runtime;
         World = new PhysicsWorld2D(settings ?? LoadSettings());
+        Rigidbody2D.PrepareTeardown();
         runtime.Clock.FixedDeltaTime = World.Settings.FixedDeltaSeconds;
         World.Simulated += WriteTransforms;
         World.ContactReported += OnContact;

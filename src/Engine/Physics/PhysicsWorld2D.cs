@@ -28,6 +28,9 @@ public sealed partial class PhysicsWorld2D
     // steps walk only these: hundreds of resting or falling bodies cost the steps nothing outside the library.
     private readonly List<PhysicsBody2D> solverWork = [];
     private readonly List<PhysicsJoint2D> joints = [];
+
+    // The copy a body's teardown walks, kept for the next (null while one is walked: a nested teardown makes its own).
+    private List<PhysicsJoint2D>? spareJoints = new(4);
     private readonly List<(PhysicsJoint2D Joint, float Force)> brokenJoints = [];
     private readonly Action<Joint, float> onJointBroke;
     private SolverIterations iterations;
@@ -412,7 +415,11 @@ public sealed partial class PhysicsWorld2D
             return;
         }
 
-        foreach (var joint in body.Joints.ToArray())
+        // Both end the joint's place on the body's list, so they go over a copy; the copy's list is kept.
+        var ending = spareJoints ?? [];
+        spareJoints = null;
+        ending.AddRange(body.Joints);
+        foreach (var joint in ending)
         {
             if (joint.Body == body)
             {
@@ -423,6 +430,9 @@ public sealed partial class PhysicsWorld2D
                 UnlinkJoint(joint);
             }
         }
+
+        ending.Clear();
+        spareJoints = ending;
     }
 
     internal PhysicsShape2D AddShape(PhysicsBody2D body, PhysicsShapeKind2D kind, List<Shape> parts, object? owner)

@@ -21,7 +21,13 @@ public sealed class Rigidbody2D : Behaviour
 {
     private readonly List<Collider2D> attachedColliders = [];
     private List<Collider2D>? childColliders;
-    private List<Collider2D>? orphanColliders;
+    // One list for every body's teardown (main thread only): a body parked for the first time, as a level's playfield
+    // is when its ending shows, then costs no list of its own. A teardown inside another gets a list of its own.
+    [ThreadStatic]
+    private static List<Collider2D>? spareOrphans;
+
+    /// <summary>Makes the teardown's list on this thread now (with the physics), so no teardown in play makes it.</summary>
+    internal static void PrepareTeardown() => spareOrphans ??= new List<Collider2D>(8);
     private PhysicsBody2D? parkedBody;
     private PhysicsSystem? system;
     private RigidbodyType2D bodyType = RigidbodyType2D.Dynamic;
@@ -359,11 +365,13 @@ public sealed class Rigidbody2D : Behaviour
         }
 
         tearingDown = true;
+        List<Collider2D>? orphans = null;
         try
         {
             velocity = body.Velocity;
             angularVelocity = body.AngularVelocity;
-            var orphans = orphanColliders ??= [];
+            orphans = spareOrphans ?? [];
+            spareOrphans = null;
             orphans.AddRange(attachedColliders);
             attachedColliders.Clear();
             foreach (var collider in orphans)
@@ -402,7 +410,12 @@ public sealed class Rigidbody2D : Behaviour
         }
         finally
         {
-            orphanColliders?.Clear();
+            if (orphans is not null)
+            {
+                orphans.Clear();
+                spareOrphans = orphans;
+            }
+
             tearingDown = false;
         }
     }

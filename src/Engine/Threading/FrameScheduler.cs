@@ -42,6 +42,7 @@ internal sealed class FrameScheduler
     public void AddUpdate(ScheduledItem item)
     {
         item.FirstFrame = CurrentStamp + 1;
+        item.Queued = true;
         lock (gate)
         {
             incomingUpdate.Add(item);
@@ -52,6 +53,7 @@ internal sealed class FrameScheduler
     public void AddEndOfFrame(ScheduledItem item, int framesLater)
     {
         item.FirstFrame = CurrentStamp + framesLater;
+        item.Queued = true;
         lock (gate)
         {
             incomingEndOfFrame.Add(item);
@@ -79,6 +81,7 @@ internal sealed class FrameScheduler
 
         foreach (var item in all)
         {
+            item.Queued = false;
             item.Abandon();
         }
     }
@@ -122,7 +125,16 @@ internal sealed class FrameScheduler
 
         if (finished)
         {
-            items.RemoveAll(item => item.IsFinished);
+            items.RemoveAll(static item =>
+            {
+                if (!item.IsFinished)
+                {
+                    return false;
+                }
+
+                item.Queued = false;
+                return true;
+            });
         }
     }
 }

@@ -8,11 +8,14 @@ namespace Engine.Threading;
 /// <summary>
 /// A timer ticked by the frame loop on the main thread, on the clock it names (unscaled unless told otherwise).
 /// Repeating timers tick at most once per frame. A failing callback is logged and the timer goes on. A disposed
-/// timer never ticks again; a timer owned by a component stops when the component is destroyed.
+/// timer never ticks again; a timer owned by a component stops when the component is destroyed. A timer made
+/// stopped (<see cref="Stopped"/>) waits for <see cref="Start"/>, which can be called again after its call: a wait that
+/// comes back (a level's win, an ending) then allocates nothing each time.
 /// </summary>
 public sealed class FrameTimer : IDisposable
 {
     private readonly Item item;
+    private bool disposed;
 
     private FrameTimer(Item item) => this.item = item;
 
@@ -44,7 +47,55 @@ public sealed class FrameTimer : IDisposable
         return timer;
     }
 
-    public void Dispose() => item.IsFinished = true;
+    /// <summary>
+    /// A one-off timer that does nothing until <see cref="Start"/>; made ahead of play, each start costs no allocation.
+    /// </summary>
+    public static FrameTimer Stopped(Action call, TimeKind kind = TimeKind.Unscaled)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        return new FrameTimer(new Item(call, kind, 0f, 0f, null) { IsFinished = true, Restartable = true });
+    }
+
+    /// <summary>
+    /// Starts (or starts again) a timer made by <see cref="Stopped"/>: its call comes once, in the first frame in which
+    /// <paramref name="delaySeconds"/> have passed on its clock, counted from the next frame. A start while it is
+    /// waiting counts again from then. Main thread only.
+    /// </summary>
+    public void Start(float delaySeconds)
+    {
+        if (float.IsNaN(delaySeconds))
+        {
+            throw new ArgumentOutOfRangeException(nameof(delaySeconds), delaySeconds, "A delay needs a number of seconds.");
+        }
+
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!item.Restartable)
+        {
+            throw new InvalidOperationException("Only a timer made stopped can be started.");
+        }
+
+        var runtime = Runtime;
+        runtime.MainThread.EnsureCurrent();
+        var scheduler = runtime.Scheduler;
+        item.Restart(Math.Max(0f, delaySeconds));
+        if (item.Queued)
+        {
+            // Still in the scheduler's list (waiting, or done this frame and not yet dropped): it stays there once.
+            item.IsFinished = false;
+            item.FirstFrame = scheduler.CurrentStamp + 1;
+        }
+        else
+        {
+            item.IsFinished = false;
+            scheduler.AddUpdate(item);
+        }
+    }
+
+    public void Dispose()
+    {
+        disposed = true;
+        item.IsFinished = true;
+    }
 
     internal static FrameTimer Repeat(float firstDelaySeconds, float periodSeconds, Action tick, TimeKind kind, Component? owner)
     {
@@ -67,8 +118,19 @@ public sealed class FrameTimer : IDisposable
         private readonly bool hasOwner = owner is not null;
         private double elapsed;
         private double target = firstDelaySeconds;
+        private int starts;
 
         public TimeKind Kind => kind;
+
+        /// <summary>Made stopped, to be started (again) by <see cref="FrameTimer.Start"/>.</summary>
+        public bool Restartable { get; init; }
+
+        public void Restart(float delaySeconds)
+        {
+            elapsed = 0;
+            target = delaySeconds;
+            starts++;
+        }
 
         public override bool Tick(FrameScheduler scheduler)
         {
@@ -96,6 +158,7 @@ public sealed class FrameTimer : IDisposable
                 target = periodSeconds;
             }
 
+            var startsBefore = starts;
             try
             {
                 call();
@@ -105,7 +168,8 @@ public sealed class FrameTimer : IDisposable
                 ConsoleLog.Exception(e, owner);
             }
 
-            return once;
+            // A one-off started again by its own call waits again instead of ending.
+            return once && starts == startsBefore;
         }
     }
 }

@@ -6,6 +6,9 @@ internal abstract class ScheduledItem
     /// <summary>Index of the first frame in which the item is ticked.</summary>
     public int FirstFrame { get; set; }
 
+    /// <summary>In one of the scheduler's lists, from its adding until it is dropped.</summary>
+    public bool Queued { get; set; }
+
     /// <summary>Set once the item is done (completed, cancelled or disposed); it is then dropped.</summary>
     public bool IsFinished { get; set; }
 

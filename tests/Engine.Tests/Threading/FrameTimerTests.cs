@@ -84,6 +84,51 @@ public sealed class FrameTimerTests : IDisposable
         Assert.False(timer.IsActive);
     }
 
+    [Fact]
+    public void AStoppedTimerCallsOnceForEachStartCountedAsAnAfterIsAndAStartAllocatesNothing()
+    {
+        var timer = FrameTimer.Stopped(Record);
+        host.Step(3);
+        Assert.Empty(ticks);
+        Assert.False(timer.IsActive);
+
+        // Between frames a start counts from the frame about to run, as a new wait does.
+        timer.Start(0.25f);
+        Assert.True(timer.IsActive);
+        host.Step(4);
+        timer.Start(0.25f);
+        host.Step(1);
+
+        // A start while it waits counts again from then.
+        timer.Start(0.25f);
+        host.Step(5);
+        Assert.Equal([5, 10], ticks);
+        Assert.False(timer.IsActive);
+
+        var calls = 0;
+        FrameTimer? again = null;
+        again = FrameTimer.Stopped(() =>
+        {
+            // Started again by its own call, it waits again instead of ending.
+            if (++calls < 3)
+            {
+                again!.Start(0.15f);
+            }
+        });
+        again.Start(0f);
+        host.Step(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(10);
+        again.Start(0f);
+        host.Step(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, calls);
+
+        again.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => again.Start(1f));
+        Assert.Throws<InvalidOperationException>(() => FrameTimer.After(1f, Record).Start(1f));
+    }
+
     private void Record() => ticks.Add(host.Clock.FrameCount);
 
     public sealed class Owner : Behaviour

@@ -35,6 +35,45 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
+    public void CarryingOutDestroysAskedForInAFrameCostsNoMoreThanTheDestroysThemselves()
+    {
+        // A frame that destroys (pooled drops gone, a level's ending) pays for each teardown, not for a copy of the
+        // list or a callback made for each destroyed thing.
+        long Destroy(bool inFrame)
+        {
+            var objects = Enumerable.Range(0, 40).Select(i => new SceneObject("Doomed" + i)).ToList();
+            var components = objects.Take(20).Select(o => o.AddComponent<Ticking>()).ToList();
+            host.Step(2);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++)
+            {
+                if (inFrame)
+                {
+                    SceneObject.Destroy(components[i]);
+                    SceneObject.Destroy(objects[20 + i]);
+                }
+                else
+                {
+                    SceneObject.DestroyImmediate(components[i]);
+                    SceneObject.DestroyImmediate(objects[20 + i]);
+                }
+            }
+
+            host.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.All(components, c => Assert.False(c.IsAlive()));
+            Assert.Equal(20, objects.Count(o => o.IsAlive()));
+            return bytes;
+        }
+
+        // Twice first: the pending list and the one being carried out each grow once.
+        Destroy(inFrame: true);
+        Destroy(inFrame: true);
+        var immediate = Destroy(inFrame: false);
+        Assert.InRange(Destroy(inFrame: true), 0, immediate);
+    }
+
+    [Fact]
     public void LookingUpASystemAndAnIdleUiFrameMakeNoGarbage()
     {
         // The UI, the sound sources and the physics look their systems up every frame.

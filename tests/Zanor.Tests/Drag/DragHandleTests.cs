@@ -219,6 +219,47 @@ public sealed class DragHandleTests : IDisposable
     }
 
     [Fact]
+    public void AHoldOfABodyHeldBeforeAllocatesOnlyTheOneJointItMakes()
+    {
+        var box = stage.AddDraggable<RigidbodyDragObject>("Box", Vector2.Zero);
+        var other = stage.AddDraggable<RigidbodyDragObject>("Other", new Vector2(3f, 0f));
+        var world = PhysicsSystem.For(stage.Host.Runtime).World;
+        long Bytes(Action step)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes;
+            step();
+            return GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes - before;
+        }
+
+        void Hold(Vector2 at)
+        {
+            stage.PressAt(at);
+            stage.MoveTo(at + new Vector2(0.5f, 0.5f));
+            stage.Release();
+            stage.Host.Step(5);
+        }
+
+        // The first holds meet their code and lists for the first time.
+        for (var i = 0; i < 4; i++)
+        {
+            Hold(Vector2.Zero);
+            Hold(new Vector2(3f, 0f));
+        }
+
+        var hold = Bytes(() => Hold(Vector2.Zero));
+
+        // What one joint costs: a spring connected to another body is made again.
+        var spring = box.SceneObject.AddComponent<SpringJoint2D>();
+        spring.ConnectedBody = other.RgBody;
+        spring.ConnectedBody = null;
+        var joint = Bytes(() => spring.ConnectedBody = other.RgBody);
+
+        // The physics library takes no new body on a joint it made, so each grab makes one; the handle shown before it
+        // was connected made a second one to the world first.
+        Assert.InRange(hold, joint, joint + 64);
+    }
+
+    [Fact]
     public void FirstGrabOfEachDragObjectFiresTheSignalOnceDropsItsParkingJointAndHidesItsHint()
     {
         var fired = 0;

@@ -109,6 +109,30 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void ALevelsWinAllocatesNothingFromItsTriggerToItsEndSignal()
+    {
+        var world = Engine.Physics.PhysicsSystem.For(stage.Stage.Host.Runtime).World;
+        long Win()
+        {
+            var zone = Add<TriggerList>("Glass", z => (z.isTriggerCount, z.countToWin, z.isWin, z.timeDelayToWin) = (true, 1, true, 0.5f));
+            var drop = Body("Drop");
+            var ends = stage.EndSignals;
+            var before = GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes;
+            zone.OnTriggerEnter2D(drop);
+            stage.Stage.Host.StepSeconds(0.55f);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes - before;
+            Assert.Equal((ends + 1, true), (stage.EndSignals, zone.EndTrigger));
+            return bytes;
+        }
+
+        // The first level's win meets the code; the next level's wait and end come from what its level made.
+        Win();
+        stage.Load(2);
+        stage.Stage.Host.StepSeconds(2f);
+        Assert.Equal(0, Win());
+    }
+
+    [Fact]
     public void AListWithoutWinSwitchesItsObjectsAtEveryCompletionAndNeverLocks()
     {
         var lamp = new SceneObject("Lamp");

@@ -44,6 +44,9 @@ public sealed class GameplayStage : IDisposable
     private readonly StagedTemplateLoader templates;
     private readonly StagedLevelHelper levels = new();
 
+    // The wait from the end signal to the ending picture, made once so that a win allocates nothing for it.
+    private readonly FrameTimer ending;
+
     /// <param name="runtime">The runtime to build on; null makes a headless host of the game's window size, owned by the stage.</param>
     public GameplayStage(ComponentTypeRegistry components, string repositoryRoot, float cameraSize = 10f, EngineRuntime? runtime = null)
     {
@@ -76,6 +79,7 @@ public sealed class GameplayStage : IDisposable
         Bus = Container.Resolve<SignalBus>();
         Bus.Subscribe<StartGameSignal>(OnStartGame);
         Bus.Subscribe<GameEndSignal>(OnGameEnd);
+        ending = FrameTimer.Stopped(Manager.EndGame, TimeKind.Scaled);
         Host?.Step();
     }
 
@@ -240,12 +244,6 @@ public sealed class GameplayStage : IDisposable
     {
         Ends++;
         Manager.LevelController?.OnWinGame();
-        ShowEnding().Forget(nameof(GameplayStage) + ".End");
-    }
-
-    private async Task ShowEnding()
-    {
-        await Awaitable.Delay(EndingDelaySeconds, TimeKind.Scaled);
-        Manager.EndGame();
+        ending.Start(EndingDelaySeconds);
     }
 }

@@ -59,6 +59,9 @@ public sealed class LevelController : Behaviour
     /// <summary>Whether a win sequence of this level has begun.</summary>
     public bool HasWinStarted => isWinClaimed;
 
+    /// <summary>The level's one win sequence, made with the level.</summary>
+    internal LevelWin Win { get; } = new();
+
     public async Task StartGame()
     {
         if (!await LevelPictures.ZoomIn(this, cameraController!, loadingView!, gameData!))

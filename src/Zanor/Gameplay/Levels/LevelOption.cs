@@ -42,14 +42,14 @@ internal sealed class LevelOption
         }
     }
 
-    public void Choose(string? sound, List<SceneObject?> enable, List<SceneObject?> disable, bool isWin, float delaySeconds, string caller)
+    public void Choose(string? sound, List<SceneObject?> enable, List<SceneObject?> disable, bool isWin, float delaySeconds)
     {
         soundHelper.PlaySound(sound);
         SwitchObjects.Set(enable, true);
         SwitchObjects.Set(disable, false);
         if (isWin && LevelWin.TryClaim(owner))
         {
-            LevelWin.Run(owner, signalBus, delaySeconds).Forget(caller);
+            LevelWin.Run(owner, signalBus, delaySeconds);
         }
     }
 }

@@ -104,7 +104,7 @@ public sealed class LevelWinTriggerElement : Behaviour, ITriggerEnter2D
         SwitchObjects.Set(trigger.objActiveWhenWin, true);
         if (LevelWin.TryClaim(this))
         {
-            LevelWin.Run(this, signalBus!, trigger.timeDelayToWin, fireWithoutInstance: true).Forget(nameof(LevelWinTriggerElement));
+            LevelWin.Run(this, signalBus!, trigger.timeDelayToWin, fireWithoutInstance: true);
         }
     }
 

@@ -46,7 +46,7 @@ public sealed class ObjectWinTrigger : Behaviour, ITriggerEnter2D
         SwitchObjects.Set(objActiveWhenWin, true);
         if (LevelWin.TryClaim(this))
         {
-            LevelWin.Run(this, signalBus!, timeDelayToWin, fireWithoutInstance: true).Forget(nameof(ObjectWinTrigger));
+            LevelWin.Run(this, signalBus!, timeDelayToWin, fireWithoutInstance: true);
         }
     }
 

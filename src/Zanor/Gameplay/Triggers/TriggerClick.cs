@@ -41,6 +41,6 @@ public sealed class TriggerClick : Behaviour, IPointerPressedOnCollider
         }
 
         isClick = true;
-        option!.Choose(soundAddressable, objEnable, objDisable, isWinWhenChoose, timeDelayToWin, nameof(TriggerClick));
+        option!.Choose(soundAddressable, objEnable, objDisable, isWinWhenChoose, timeDelayToWin);
     }
 }

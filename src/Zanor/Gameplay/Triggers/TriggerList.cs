@@ -48,6 +48,10 @@ public sealed class TriggerList : Behaviour, ITriggerEnter2D
     private LevelManager? levelManager;
     private GameData? gameData;
     private bool endTrigger;
+
+    // The win's callbacks, made once so that the win allocates none.
+    private Action? onDoneAStep;
+    private Action? markEnded;
     private bool hasWin;
     private int count;
 
@@ -156,7 +160,7 @@ public sealed class TriggerList : Behaviour, ITriggerEnter2D
         listElementTrigger.AddRange(SceneObject.GetComponentsInChildren<TriggerElement>());
     }
 
-    public void CheckWinComplete() => Complete().Forget(nameof(TriggerList) + "." + nameof(CheckWinComplete));
+    public void CheckWinComplete() => Complete();
 
     protected override void Awake()
     {
@@ -167,6 +171,8 @@ public sealed class TriggerList : Behaviour, ITriggerEnter2D
         levelManager = container.Resolve<LevelManager>();
         _ = container.Resolve<LoadingView>();
         gameData = container.Resolve<GameData>();
+        onDoneAStep = gameData.OnDoneAStep;
+        markEnded = () => endTrigger = true;
     }
 
     private async Task JointBroke()
@@ -182,7 +188,7 @@ public sealed class TriggerList : Behaviour, ITriggerEnter2D
         CheckWinComplete();
     }
 
-    private async Task Complete()
+    private void Complete()
     {
         SwitchObjects.Set(listObjEnable, true);
         SwitchObjects.Set(listObjDisable, false);
@@ -198,7 +204,6 @@ public sealed class TriggerList : Behaviour, ITriggerEnter2D
 
         hasWin = true;
         SwitchObjects.Set(vfx, true);
-        await LevelWin.Run(this, signalBus!, timeDelayToWin, gameData!.OnDoneAStep);
-        endTrigger = true;
+        LevelWin.Run(this, signalBus!, timeDelayToWin, onDoneAStep, afterEnd: markEnded);
     }
 }

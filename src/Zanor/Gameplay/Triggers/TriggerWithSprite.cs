@@ -190,7 +190,7 @@ public sealed class TriggerWithSprite : Behaviour, ITriggerEnter2D, ITriggerStay
         SwitchObjects.Set(vfx, true);
         if (isWin && LevelWin.TryClaim(this))
         {
-            LevelWin.Run(this, signalBus!, timeDelay).Forget(nameof(TriggerWithSprite));
+            LevelWin.Run(this, signalBus!, timeDelay);
         }
     }
 }

@@ -37,8 +37,8 @@ public sealed class WinTriggerCount : Behaviour
         isWin = true;
         if (LevelWin.TryClaim(this))
         {
-            signalBus!.Fire(new DoNoThingUISignal());
-            signalBus.Fire(new GameEndSignal());
+            signalBus!.Fire(LevelWin.LockSignal);
+            signalBus.Fire(LevelWin.EndSignal);
         }
     }
 

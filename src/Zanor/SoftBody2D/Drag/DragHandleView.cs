@@ -71,9 +71,12 @@ public sealed class DragHandleView : Behaviour
     public void ConnectRigidBody(Rigidbody2D body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        SetActiveView(true);
         connectBody = body;
+
+        // Connected while the handle is still hidden, so showing it makes the one joint of this hold (shown first, the
+        // spring would be made to the world and at once made again to the body).
         SpringJoint.ConnectedBody = body;
+        SetActiveView(true);
         SpringJoint.Distance = DistanceToHandle(body);
         if (!cacheConnectBody.Contains(body))
         {

@@ -85,13 +85,13 @@ public sealed class ToiletController : Behaviour
 
     private async Task Fallback()
     {
-        signalBus!.Fire(new DoNoThingUISignal());
+        signalBus!.Fire(LevelWin.LockSignal);
 
         // The wait ends with the level: a level left meanwhile is never ended by it.
         await Awaitable.Delay(FallbackSeconds, TimeKind.Scaled, DestroyCancellationToken);
         if (!isWin && LevelWin.TryClaim(this))
         {
-            signalBus.Fire(new GameEndSignal());
+            signalBus.Fire(LevelWin.EndSignal);
         }
     }
 

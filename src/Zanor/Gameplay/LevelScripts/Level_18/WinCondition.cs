@@ -21,8 +21,8 @@ public sealed class WinCondition : Behaviour
         count++;
         if (count >= winCount && LevelWin.TryClaim(this))
         {
-            signalBus!.Fire(new DoNoThingUISignal());
-            signalBus.Fire(new GameEndSignal());
+            signalBus!.Fire(LevelWin.LockSignal);
+            signalBus.Fire(LevelWin.EndSignal);
         }
     }
 

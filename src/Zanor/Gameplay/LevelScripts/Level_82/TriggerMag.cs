@@ -35,7 +35,7 @@ public sealed class TriggerMag : Behaviour, ICollisionEnter2D
         SwitchObjects.Set(listObjDisable, false);
         if (isWin && LevelWin.TryClaim(this))
         {
-            LevelWin.Run(this, signalBus!, timeDelay).Forget(nameof(TriggerMag));
+            LevelWin.Run(this, signalBus!, timeDelay);
         }
     }
 

@@ -37,6 +37,6 @@ public sealed class ChooseAnOption : Behaviour, IPointerPressedOnCollider
         }
 
         isClick = true;
-        option!.Choose(soundAddressable, listObjEnable, listObjDisable, isWinWhenChoose, timeDelayToWin, nameof(ChooseAnOption));
+        option!.Choose(soundAddressable, listObjEnable, listObjDisable, isWinWhenChoose, timeDelayToWin);
     }
 }

@@ -33,7 +33,7 @@ public sealed class TapToWin : Behaviour, IPointerPressedOnCollider
         soundHelper!.PlaySound(soundAddressable);
         if (LevelWin.TryClaim(this))
         {
-            LevelWin.Run(this, signalBus!, timeDelay).Forget(nameof(TapToWin));
+            LevelWin.Run(this, signalBus!, timeDelay);
         }
     }
 

@@ -44,7 +44,7 @@ public sealed class TriggerActionWin : Behaviour, ITriggerEnter2D
         var wins = LevelWin.TryClaim(this);
         if (wins)
         {
-            signalBus!.Fire(new DoNoThingUISignal());
+            signalBus!.Fire(LevelWin.LockSignal);
         }
 
         await Awaitable.Delay(timeDelayAction, TimeKind.Scaled, DestroyCancellationToken);
@@ -52,7 +52,7 @@ public sealed class TriggerActionWin : Behaviour, ITriggerEnter2D
         await Awaitable.Delay(timeDelayWin, TimeKind.Scaled, DestroyCancellationToken);
         if (wins)
         {
-            signalBus!.Fire(new GameEndSignal());
+            signalBus!.Fire(LevelWin.EndSignal);
         }
     }
 }
