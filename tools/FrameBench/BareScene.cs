@@ -45,6 +45,9 @@ internal sealed class BareScene
 
     public IEnumerable<RawSpout> Spouts => Items.Where(i => i.Spout is not null).Select(i => i.Spout!);
 
+    /// <summary>Copies of the engine's kinematic bodies (a drag handle under the finger), moved where the engine's were when the copy carries on through a pour.</summary>
+    public IReadOnlyList<RawFollower> Followers { get; private init; } = [];
+
     public static BareScene Labelled(IReadOnlyList<RawLabel> labels) => new() { Labels = labels };
 
     /// <summary>Copies the runtime's physics world; the mapping is the main camera's, else the physics debug view's.</summary>
@@ -70,6 +73,7 @@ internal sealed class BareScene
         return new BareScene
         {
             World = world,
+            Followers = copies.Where(c => c.Key.BodyType == RigidbodyType2D.Kinematic).Select(c => new RawFollower(c.Key.Aether, c.Value)).ToList(),
             Labels = labels,
             Cameras = cameras,
             Items = items,
@@ -144,6 +148,33 @@ internal sealed class BareScene
         copy.Awake = from.Awake;
         copy.Enabled = from.Enabled;
         return copy;
+    }
+}
+
+/// <summary>
+/// A copy of a body the game moves (kinematic): the engine's place and angle at the end of each frame, counted from the
+/// copy, so the raw program moves its copy there before that frame's step, as the engine's kinematic move does.
+/// </summary>
+internal sealed class RawFollower(Body source, Body copy)
+{
+    public Body Source => source;
+
+    public Body Copy => copy;
+
+    public List<(AVec Position, float Rotation)> Poses { get; } = [];
+
+    public void MoveTo(int frame)
+    {
+        if (frame >= Poses.Count)
+        {
+            return;
+        }
+
+        var (position, rotation) = Poses[frame];
+        if (position != copy.Position || rotation != copy.Rotation)
+        {
+            copy.SetTransformIgnoreContacts(ref position, rotation);
+        }
     }
 }
 

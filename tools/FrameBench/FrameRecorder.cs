@@ -23,6 +23,7 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
     private long solverAtStart;
     private long solverTicksAtStart;
     private int frame;
+    private int otherStart = -1;
     private PhysicsWorld2D? world;
     private PhysicsWorld2D? frameWorld;
 
@@ -38,8 +39,22 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
     /// <summary>The frame the recorded frames start at.</summary>
     public int MeasureStart => WarmUpFrames;
 
-    /// <summary>The frame the other side's warm-up starts at: its warm-up runs during the engine's last warm-up frames.</summary>
-    public int OtherWarmStart => WarmUpFrames - (Other?.WarmUpFrames ?? 0);
+    /// <summary>The frame the other side's warm-up starts at: its warm-up runs during the engine's last warm-up frames, or from the frame <see cref="OtherStartsWhen"/> held.</summary>
+    public int OtherWarmStart => otherStart >= 0 ? otherStart : LatestOtherStart;
+
+    /// <summary>The other side's warm-up frames: up to the engine's first measured frame.</summary>
+    public int OtherWarmFrames => MeasureStart - OtherWarmStart;
+
+    /// <summary>
+    /// When set, the other side's warm-up starts at the first frame this holds before its usual start, and its world
+    /// carries on into its measured frames (told so at <see cref="IInterleavedSide.WarmUpStarts"/>).
+    /// </summary>
+    public Func<EngineRuntime, bool>? OtherStartsWhen { get; set; }
+
+    /// <summary>Whether <see cref="OtherStartsWhen"/> held and started the other side's warm-up early.</summary>
+    public bool OtherStartedEarly => otherStart >= 0;
+
+    private int LatestOtherStart => WarmUpFrames - (Other?.WarmUpFrames ?? 0);
 
     /// <summary>Told true before the other side may run a block at the start of a frame, false after.</summary>
     public Action<bool>? OtherRuns { get; set; }
@@ -82,7 +97,13 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
         // Read, never made: a physics system made here would step an empty world in a screen that has none.
         world ??= runtime.GetSystem<PhysicsSystem>()?.World;
         EveryFrame?.Invoke(runtime);
-        if (frame < OtherWarmStart && ReadyWhen is { } ready && ready(runtime))
+        if (otherStart < 0 && frame < LatestOtherStart && OtherStartsWhen is { } starts && starts(runtime))
+        {
+            otherStart = frame;
+            OtherStartsWhen = null;
+        }
+
+        if (frame < LatestOtherStart && ReadyWhen is { } ready && ready(runtime))
         {
             // The other side's warm-up starts here, so the measured frames start as many frames later.
             WarmUpFrames = frame + (Other?.WarmUpFrames ?? 0);
@@ -138,9 +159,9 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
         var warm = frame - OtherWarmStart;
         if (warm == 0)
         {
-            other.WarmUpStarts(runtime);
+            other.WarmUpStarts(runtime, carriesOn: otherStart >= 0);
         }
-        else if (warm <= other.WarmUpFrames && (warm % BlockFrames == 0 || warm == other.WarmUpFrames))
+        else if (warm <= OtherWarmFrames && (warm % BlockFrames == 0 || warm == OtherWarmFrames))
         {
             var first = (warm - 1) / BlockFrames * BlockFrames;
             other.RunBlock(first, warm - first, measured: false);

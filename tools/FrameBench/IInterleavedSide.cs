@@ -11,10 +11,13 @@ internal interface IInterleavedSide
     /// <summary>Its warm-up frames, run in blocks between as many of the engine's unmeasured frames.</summary>
     int WarmUpFrames { get; }
 
-    /// <summary>Its warm-up starts: copy what the warm-up runs on.</summary>
-    void WarmUpStarts(EngineRuntime runtime);
+    /// <summary>
+    /// Its warm-up starts: copy what the warm-up runs on. With <paramref name="carriesOn"/> it started early, with the
+    /// state the recorder waited for (a pour), and that copy carries on into the measured frames.
+    /// </summary>
+    void WarmUpStarts(EngineRuntime runtime, bool carriesOn);
 
-    /// <summary>The engine's first measured frame comes next: copy what the measured frames run on.</summary>
+    /// <summary>The engine's first measured frame comes next: copy what the measured frames run on (unless the warm-up's copy carries on).</summary>
     void MeasureStarts(EngineRuntime runtime);
 
     /// <summary>Runs its frames <paramref name="first"/> to <paramref name="first"/> + <paramref name="count"/> - 1 of its warm-up or measured frames.</summary>

@@ -19,7 +19,12 @@ using Zanor.Gameplay.Water;
 // side warms up on a copy of that moment, in blocks of 30 frames between the engine's (where measuring waits for a
 // state, such as the water level's spout at its cap, over the 120 frames after it holds); then both measure, alternating
 // blocks of 30 frames (engine, raw, engine, raw...) from a second raw copy of the moment the engine's measured frames
-// start, and each side's figures are taken over all its frames. Drift on the machine (other processes, the clock
+// start, and each side's figures are taken over all its frames. Where the engine's pour starts before the raw side's
+// warm-up would (the water level pours for many seconds before its cap), the raw side's warm-up starts at the engine's
+// first drop out instead, pours along and moves its kinematic bodies (the drag handle) where the engine's went, and
+// that world carries on into the measured frames: the physics library lays its contacts out as the pour's history
+// made them (a new pair reuses an ended contact wherever it lies), so a copy made at the cap, whose contacts are all
+// made at once in memory order, would do less than any program that pours. Drift on the machine (other processes, the clock
 // speed, where the rasteriser's threads run) so falls on both sides alike. Each side keeps its own world and steps only
 // in its own frames; both share the GL context, the present path and the rasteriser's threads, and both clocks stop
 // before the present: the raw side's before EndDrawing, the engine's before the backend's end of frame (its batch flush).
@@ -151,13 +156,18 @@ foreach (var bench in cases.Where(c => c.Name == single))
     };
     if (raw is not null)
     {
+        // Where the engine's pour starts before the raw side's usual copy, the raw world is copied from the frame its
+        // first drop is out and pours along into the measured frames, so both worlds reach them through the same pour
+        // (the library's contact layout follows the pour's history). A later pour is poured along from the copy.
+        recorder.OtherStartsWhen = AnyDropOut;
+
         // Each raw copy's spouts send drops out in the frames, counted from the moment it copies, the engine's did.
         recorder.EveryFrame += _ =>
         {
             var warmFrame = recorder.Frame - 1 - recorder.OtherWarmStart;
-            NoteEmissions(warmFrame < raw.WarmUpFrames ? warmFrame : -1, raw.Warm);
+            NoteEmissions(warmFrame < recorder.OtherWarmFrames + (raw.CarriesOn ? measured : 0) ? warmFrame : -1, raw.Warm, raw.CarriesOn);
             var measuredFrame = recorder.Frame - 1 - recorder.MeasureStart;
-            NoteEmissions(measuredFrame < measured ? measuredFrame : -1, raw.Measured);
+            NoteEmissions(!raw.CarriesOn && measuredFrame < measured ? measuredFrame : -1, raw.Measured, false);
         };
     }
 
@@ -248,6 +258,10 @@ foreach (var bench in cases.Where(c => c.Name == single))
 
     if (raw?.Measured is { World: { } copied } bare)
     {
+        var history = raw.CarriesOn
+            ? $"copied at frame {recorder.OtherWarmStart}{(recorder.OtherStartedEarly ? ", the engine's first drop out," : string.Empty)} and poured along with the engine's for {recorder.OtherWarmFrames} frames before the measured ones"
+            : $"copied at the engine's first measured frame (frame {recorder.MeasureStart}), after a warm-up copy of frame {recorder.OtherWarmStart}";
+        Console.WriteLine($"{Marker}  {bench.Name}: the raw world was {history}");
         Console.WriteLine($"{Marker}  {bench.Name}: at the end of the measured frames the engine has {engineAwake.Awake} of {engineAwake.Bodies} bodies awake and {engineAwake.Contacts} touching contacts (of all), the raw side {copied.BodyList.Count(b => b.Awake && b.Enabled && b.World is not null)} of {copied.BodyList.Count} and {TouchingContacts(copied.BodyList)}");
         if (engineCounters is not null)
         {
@@ -490,12 +504,21 @@ static int CountEdges(nkast.Aether.Physics2D.Dynamics.Contacts.ContactEdge? edge
 
 // At the start of a frame: a spawner whose last drop time moved sent a drop out in the frame before (at most one a
 // frame); the raw copy's spouts note the frame (counted from the moment the copy was made) and the place, and get a
-// bare copy of the drop's body made ahead.
-static void NoteEmissions(int frame, BareScene? scene)
+// bare copy of the drop's body made ahead. A copy that pours along from the start of the pour also notes where the
+// game moved its kinematic bodies (the drag handle under the finger, which moves while the pour begins).
+static void NoteEmissions(int frame, BareScene? scene, bool follow)
 {
     if (scene is null || frame < 0)
     {
         return;
+    }
+
+    if (follow)
+    {
+        foreach (var follower in scene.Followers)
+        {
+            follower.Poses.Add((follower.Source.Position, follower.Source.Rotation));
+        }
     }
 
     foreach (var spout in scene.Spouts)
@@ -536,6 +559,11 @@ static bool KeepPouringUntilCap(EngineRuntime runtime)
 
     return SpoutAtCap(runtime);
 }
+
+static bool AnyDropOut(EngineRuntime runtime) =>
+    runtime.Scenes.ActiveScene.GetRootObjects()
+        .SelectMany(root => root.GetComponentsInChildren<WaterSpawner>())
+        .Any(spout => spout.LiveParticles.Count > 0);
 
 static bool SpoutAtCap(EngineRuntime runtime) =>
     runtime.Scenes.ActiveScene.GetRootObjects()

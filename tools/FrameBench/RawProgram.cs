@@ -37,6 +37,7 @@ internal sealed class RawProgram : IDisposable
     private readonly Dictionary<(bool Bold, int SizePx), Font> sizedFonts = [];
     private readonly Dictionary<BareScene, Texture2D[]> textures = [];
     private readonly Dictionary<BareScene, RawSpout[]> spouts = [];
+    private readonly Dictionary<BareScene, RawFollower[]> followers = [];
     private NVec[] fan = new NVec[17];
     private NVec[] points = new NVec[4];
 
@@ -55,6 +56,7 @@ internal sealed class RawProgram : IDisposable
     {
         textures[scene] = scene.Textures.Select(LoadTexture).ToArray();
         spouts[scene] = scene.Spouts.ToArray();
+        followers[scene] = scene.Followers.ToArray();
         foreach (var item in scene.Items.Where(i => i.Kind == RawItemKind.Text))
         {
             var key = (item.Bold, (int)MathF.Ceiling(item.TextSizePx));
@@ -82,6 +84,11 @@ internal sealed class RawProgram : IDisposable
         long solver = 0;
         long solverTicks = 0;
         accumulator += frameSeconds;
+        foreach (var follower in followers[scene])
+        {
+            follower.MoveTo(spoutFrame);
+        }
+
         while (scene.World is { } world && accumulator >= scene.FixedDeltaSeconds)
         {
             accumulator -= scene.FixedDeltaSeconds;

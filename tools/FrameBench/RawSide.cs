@@ -7,7 +7,9 @@ namespace FrameBench;
 /// so whatever else the machine does (other processes, the clock speed, where the rasteriser's threads land) falls on
 /// both sides alike. Its warm-up is a copy of the moment its warm-up starts, stepped and drawn in blocks between the
 /// engine's last unmeasured frames; its measured frames are a second copy of the moment the engine's measured frames
-/// start, so both sides measure the same stretch of play. A side steps only in its own frames.
+/// start, so both sides measure the same stretch of play. A warm-up that starts with the engine's pour carries on
+/// into the measured frames instead: the library lays out its contacts as the pour's history made them, so both
+/// worlds must have poured. A side steps only in its own frames.
 /// </summary>
 internal sealed class RawSide(Func<EngineRuntime, BareScene> makeScene, int width, int height, int warmUpFrames, int measuredFrames, float frameSeconds) : IInterleavedSide, IDisposable
 {
@@ -15,6 +17,7 @@ internal sealed class RawSide(Func<EngineRuntime, BareScene> makeScene, int widt
     private RawProgram? program;
     private float warmAccumulator;
     private float accumulator;
+    private int warmFramesRun;
 
     public int WarmUpFrames => warmUpFrames;
 
@@ -32,15 +35,26 @@ internal sealed class RawSide(Func<EngineRuntime, BareScene> makeScene, int widt
 
     public FrameStats? Stats { get; private set; }
 
-    public void WarmUpStarts(EngineRuntime runtime)
+    /// <summary>Whether the warm-up's copy carries on into the measured frames (it started with the pour).</summary>
+    public bool CarriesOn { get; private set; }
+
+    public void WarmUpStarts(EngineRuntime runtime, bool carriesOn)
     {
         program = new RawProgram(width, height, frameSeconds);
         Warm = makeScene(runtime);
+        CarriesOn = carriesOn;
         program.Prepare(Warm);
     }
 
     public void MeasureStarts(EngineRuntime runtime)
     {
+        if (CarriesOn)
+        {
+            Measured = Warm;
+            accumulator = warmAccumulator;
+            return;
+        }
+
         Measured = makeScene(runtime);
         program!.Prepare(Measured);
     }
@@ -52,11 +66,14 @@ internal sealed class RawSide(Func<EngineRuntime, BareScene> makeScene, int widt
             if (!measured)
             {
                 program!.Frame(Warm!, ref warmAccumulator, frame);
+                warmFramesRun = frame + 1;
                 continue;
             }
 
+            // A carried-on copy counts its spouts' frames on from its warm-up.
             var shot = frame == samples.Length - 1 ? ShotPath : null;
-            samples[frame] = program!.Frame(Measured!, ref accumulator, frame, Sections, frame, shot);
+            var spoutFrame = CarriesOn ? warmFramesRun + frame : frame;
+            samples[frame] = program!.Frame(Measured!, ref accumulator, spoutFrame, Sections, frame, shot);
             if (frame == samples.Length - 1)
             {
                 Stats = FrameStats.From(samples, samples.Length);
