@@ -107,7 +107,7 @@ public sealed class ObjectPool : Behaviour
     /// </summary>
     public void Reserve(int count)
     {
-        if (makeCopy is null)
+        if (makeCopies is null)
         {
             throw new InvalidOperationException($"The pool '{Name}' has no template.");
         }
@@ -122,19 +122,8 @@ public sealed class ObjectPool : Behaviour
         pooledObjects.EnsureCapacity(Reserved);
         spawnedObjects.EnsureCapacity(Reserved);
         neverOn.EnsureCapacity(neverOn.Count + missing);
-        keepIdle ??= KeepIdle;
-        if (makeCopies is not null)
-        {
-            // The template's fields are read once for the whole batch.
-            makeCopies(Transform, missing, keepIdle);
-        }
-        else
-        {
-            for (var i = 0; i < missing; i++)
-            {
-                keepIdle(makeCopy(Transform));
-            }
-        }
+        // The template's fields are read once for the whole batch.
+        makeCopies(Transform, missing, keepIdle ??= KeepIdle);
 
         // Room in the manager's list of copies out for every idle one going out.
         owner?.ReserveSpawned(pooledObjects.Count);
@@ -200,7 +189,7 @@ public sealed class ObjectPool : Behaviour
         neverOn.Clear();
     }
 
-    internal void Setup(ObjectPoolManager manager, SceneObject template, Func<Transform?, SceneObject> copyMaker, Action<Transform?, int, Action<SceneObject>>? copiesMaker, int initialPoolSize)
+    internal void Setup(ObjectPoolManager manager, SceneObject template, Func<Transform?, SceneObject> copyMaker, Action<Transform?, int, Action<SceneObject>> copiesMaker, int initialPoolSize)
     {
         owner = manager;
         makeCopy = copyMaker;
