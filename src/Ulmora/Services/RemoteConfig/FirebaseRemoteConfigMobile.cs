@@ -22,6 +22,7 @@ public sealed class FirebaseRemoteConfigMobile : IRemoteConfig, IInitializable
     private readonly SignalBus signalBus;
     private readonly RemoteConfigSetting remoteConfigSetting;
     private readonly IFirebaseRemoteConfigSdk sdk;
+    private readonly ReusableWait retryWait = new(TimeKind.Unscaled);
 
     public FirebaseRemoteConfigMobile(
         ILoggerManager loggerManager, SignalBus signalBus, RemoteConfigSetting remoteConfigSetting, IFirebaseRemoteConfigSdk sdk)
@@ -48,10 +49,36 @@ public sealed class FirebaseRemoteConfigMobile : IRemoteConfig, IInitializable
             return;
         }
 
-        while (!await TryFetchAsync())
+        // The attempts run in this one method over a kept wait, so a retry makes no garbage.
+        while (true)
         {
+            logger.Info("Fetching", InitializeContext);
+            var succeeded = false;
+            try
+            {
+                await sdk.FetchAsync(TimeSpan.Zero).ConfigureAwait(false);
+                await Awaitable.SwitchToMainThread();
+                await sdk.ActivateAsync();
+                succeeded = true;
+            }
+            catch (OperationCanceledException)
+            {
+                logger.Info("Fetch cancelled", InitializeContext);
+            }
+            catch (Exception e)
+            {
+                logger.Info("Fetch error: " + e.Message, InitializeContext);
+            }
+
+            if (succeeded)
+            {
+                logger.Info("Fetch succeeded", InitializeContext);
+                break;
+            }
+
             // A cancelled attempt waits too: retried at once, an SDK that keeps cancelling would spin.
-            await Awaitable.Delay(remoteConfigSetting.FirebaseReloadInterval, TimeKind.Unscaled);
+            await Awaitable.SwitchToMainThread();
+            await retryWait.Delay(remoteConfigSetting.FirebaseReloadInterval);
         }
 
         await Awaitable.SwitchToMainThread();
@@ -73,29 +100,6 @@ public sealed class FirebaseRemoteConfigMobile : IRemoteConfig, IInitializable
 
     public float GetRemoteConfigFloatValue(string key, float defaultValue) =>
         HasKey(key) && float.TryParse(sdk.GetValue(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
-
-    private async Task<bool> TryFetchAsync()
-    {
-        logger.Info("Fetching", InitializeContext);
-        try
-        {
-            await sdk.FetchAsync(TimeSpan.Zero);
-            await sdk.ActivateAsync();
-        }
-        catch (OperationCanceledException)
-        {
-            logger.Info("Fetch cancelled", InitializeContext);
-            return false;
-        }
-        catch (Exception e)
-        {
-            logger.Info("Fetch error: " + e.Message, InitializeContext);
-            return false;
-        }
-
-        logger.Info("Fetch succeeded", InitializeContext);
-        return true;
-    }
 
     private async Task InitializeLoggedAsync()
     {
