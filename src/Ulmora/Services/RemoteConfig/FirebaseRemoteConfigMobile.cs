@@ -23,6 +23,7 @@ public sealed class FirebaseRemoteConfigMobile : IRemoteConfig, IInitializable
     private readonly RemoteConfigSetting remoteConfigSetting;
     private readonly IFirebaseRemoteConfigSdk sdk;
     private readonly ReusableWait retryWait = new(TimeKind.Unscaled);
+    private readonly List<(string Key, Action<bool> Setter, bool DefaultValue)> readsBeforeFetch = [];
 
     public FirebaseRemoteConfigMobile(
         ILoggerManager loggerManager, SignalBus signalBus, RemoteConfigSetting remoteConfigSetting, IFirebaseRemoteConfigSdk sdk)
@@ -86,6 +87,27 @@ public sealed class FirebaseRemoteConfigMobile : IRemoteConfig, IInitializable
         signalBus.Fire(new RemoteConfigFetchedSucceededSignal(this));
     }
 
+    /// <summary>
+    /// As <see cref="IRemoteConfig.GetRemoteConfigBoolValueAsync"/>: the setters run in the order asked, in the update
+    /// step in which a once-a-frame check first sees the fetch. One check serves every read asked for before the fetch,
+    /// not one a read: a start without remote values checks once a frame for the whole run.
+    /// </summary>
+    public void GetRemoteConfigBoolValueAsync(string key, Action<bool> setter, bool defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(setter);
+        if (IsConfigFetchedSucceed)
+        {
+            Set(key, setter, defaultValue);
+            return;
+        }
+
+        readsBeforeFetch.Add((key, setter, defaultValue));
+        if (readsBeforeFetch.Count == 1)
+        {
+            SetWhenFetchedAsync().Forget(nameof(GetRemoteConfigBoolValueAsync));
+        }
+    }
+
     /// <summary>True when the provider has fetched and the fetched values hold <paramref name="key"/>.</summary>
     public bool HasKey(string key) => IsConfigFetchedSucceed && key is not null && sdk.Keys is { } keys && keys.Contains(key);
 
@@ -100,6 +122,31 @@ public sealed class FirebaseRemoteConfigMobile : IRemoteConfig, IInitializable
 
     public float GetRemoteConfigFloatValue(string key, float defaultValue) =>
         HasKey(key) && float.TryParse(sdk.GetValue(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+
+    private async Task SetWhenFetchedAsync()
+    {
+        await Awaitable.WaitUntil(() => IsConfigFetchedSucceed);
+        for (var i = 0; i < readsBeforeFetch.Count; i++)
+        {
+            var (key, setter, defaultValue) = readsBeforeFetch[i];
+            Set(key, setter, defaultValue);
+        }
+
+        readsBeforeFetch.Clear();
+    }
+
+    // A failing setter is logged as the read's own task would log it, and the other reads go on.
+    private void Set(string key, Action<bool> setter, bool defaultValue)
+    {
+        try
+        {
+            setter(GetRemoteConfigBoolValue(key, defaultValue));
+        }
+        catch (Exception e)
+        {
+            Task.FromException(e).Forget(nameof(GetRemoteConfigBoolValueAsync));
+        }
+    }
 
     private async Task InitializeLoggedAsync()
     {
