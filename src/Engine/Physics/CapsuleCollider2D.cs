@@ -34,6 +34,9 @@ public sealed class CapsuleCollider2D : Collider2D
 
     private protected override PhysicsShapeKind2D Kind => PhysicsShapeKind2D.Capsule;
 
+    /// <summary>A box and two circles.</summary>
+    internal override int MostPieces => 3;
+
     private protected override List<Shape> BuildParts(Matrix3x2 placement, Vector2 offset)
     {
         var scaled = Vector2.Abs(size * placement.ScaleOf());

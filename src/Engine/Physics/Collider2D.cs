@@ -140,6 +140,9 @@ public abstract class Collider2D : Behaviour
     /// <summary>The outline in the body's space; <paramref name="placement"/> maps the object's local space there.</summary>
     private protected abstract List<Shape> BuildParts(Matrix3x2 placement, Vector2 offset);
 
+    /// <summary>The most pieces the physics library can hold for this collider's outline (convex parts, segments), without building it.</summary>
+    internal virtual int MostPieces => 1;
+
     protected sealed override void OnEnable()
     {
         system = PhysicsSystem.For(SceneObject.Scene.Runtime);
@@ -192,6 +195,20 @@ public abstract class Collider2D : Behaviour
         {
             Shape.ReplaceParts(parts);
         }
+    }
+
+    /// <summary>Whether a rigid body that is switched on sits on this object or an ancestor, shown or not: once shown, it takes this collider.</summary>
+    internal bool HasRigidbodyAbove()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Rigidbody2D>() is { Enabled: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The nearest rigid body that takes this collider: on this object or an ancestor.</summary>

@@ -35,6 +35,9 @@ public sealed class EdgeCollider2D : Collider2D
 
     private protected override PhysicsShapeKind2D Kind => PhysicsShapeKind2D.Edge;
 
+    /// <summary>A chain has a piece a segment; a thick line a box a segment and a circle a point.</summary>
+    internal override int MostPieces => edgeRadius > 0f ? 2 * points.Length : points.Length;
+
     private protected override List<Shape> BuildParts(Matrix3x2 placement, Vector2 offset)
     {
         var scale = placement.ScaleOf();

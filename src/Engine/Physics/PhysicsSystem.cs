@@ -176,6 +176,49 @@ public sealed partial class PhysicsSystem : IEngineSystem
         }
     }
 
+    /// <summary>
+    /// Makes room for the rigid bodies and colliders under <paramref name="root"/> that are not in the simulation now
+    /// (parts a level shows later, pooled copies waiting to be switched on), in this system's lists and the world's
+    /// (<see cref="PhysicsWorld2D.MakeRoom"/>), so that their coming in play grows none of them. Returns the bodies
+    /// made room for.
+    /// </summary>
+    public int MakeRoomForHidden(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var hiddenBodies = 0;
+        foreach (var body in root.GetComponentsInChildren<Rigidbody2D>(includeInactive: true))
+        {
+            if (!body.IsActiveAndEnabled)
+            {
+                hiddenBodies++;
+            }
+        }
+
+        var hiddenColliders = 0;
+        var ownBodies = 0;
+        var pieces = 0;
+        foreach (var collider in root.GetComponentsInChildren<Collider2D>(includeInactive: true))
+        {
+            if (collider.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            hiddenColliders++;
+            pieces += collider.MostPieces;
+            if (!collider.HasRigidbodyAbove())
+            {
+                // A collider with no rigid body above it has a static body of its own.
+                ownBodies++;
+            }
+        }
+
+        rigidbodies.EnsureCapacity(rigidbodies.Count + hiddenBodies);
+        colliders.EnsureCapacity(colliders.Count + hiddenColliders);
+        World.MakeRoom(hiddenBodies + ownBodies, pieces);
+        return hiddenBodies + ownBodies;
+    }
+
     internal void Register(Rigidbody2D body) => rigidbodies.Add(body);
 
     internal void Unregister(Rigidbody2D body) => rigidbodies.Remove(body);

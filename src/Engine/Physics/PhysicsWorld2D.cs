@@ -131,6 +131,23 @@ public sealed partial class PhysicsWorld2D
     public void DestroyBody(PhysicsBody2D body) => TakeOut(body, keep: false);
 
     /// <summary>
+    /// Makes room for this many more bodies and pieces (a collider's convex parts, a chain's segments) than the world
+    /// holds now, in its own lists and in the physics library's (its body list, its tree of pieces and the list of
+    /// pieces that moved), so that bodies that come in later (a part a level shows in play, pooled copies switched on)
+    /// find them big enough instead of growing them then. Nothing else changes: the pieces that come in later get the
+    /// same places in the tree as they would have (see <see cref="LibraryRoom"/>).
+    /// </summary>
+    public void MakeRoom(int moreBodies, int morePieces)
+    {
+        RequireUnlocked();
+        moreBodies = Math.Max(0, moreBodies);
+        morePieces = Math.Max(0, morePieces);
+        bodies.EnsureCapacity(bodies.Count + moreBodies);
+        solverWork.EnsureCapacity(solverWork.Count + moreBodies);
+        LibraryRoom.Make(world, moreBodies, morePieces);
+    }
+
+    /// <summary>
     /// Takes the body out of the simulation as <see cref="DestroyBody"/> does (its joints, its colliders, its
     /// contacts), but keeps it and the colliders parked with <see cref="ParkShape"/>, so that a pooled object switched
     /// on again costs no new body. It reads as destroyed until <see cref="ReviveBody"/>.

@@ -23,6 +23,21 @@ public sealed class PolygonCollider2D : Collider2D
 
     private protected override PhysicsShapeKind2D Kind => PhysicsShapeKind2D.Polygon;
 
+    /// <summary>A path of n points splits into at most n - 2 convex parts.</summary>
+    internal override int MostPieces
+    {
+        get
+        {
+            var pieces = 0;
+            foreach (var path in paths)
+            {
+                pieces += Math.Max(1, path.Length - 2);
+            }
+
+            return pieces;
+        }
+    }
+
     public IReadOnlyList<Vector2> GetPath(int index) => paths[index];
 
     /// <summary>Sets path <paramref name="index"/>; an index one past the end adds a path.</summary>

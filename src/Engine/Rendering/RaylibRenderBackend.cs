@@ -459,10 +459,11 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (PolygonMath.IsConvex(points, out var clockwise))
         {
-            // The fan needs the on-screen counter-clockwise order. Room is made for the ear-clipped form too: a shape
-            // that turns (a cup's edge going straight, a soft body bending) can be concave the next time.
+            // The fan needs the on-screen counter-clockwise order. Room is made for the other forms too: a shape that
+            // turns (a cup's edge going straight, a soft body bending, a rounded box whose straight sides lose their
+            // line on screen) can be concave, or one ear clipping cannot finish, the next time.
             cache.Fan = true;
-            cache.Reserve(EarClippedVertices(points.Length), withColors: false);
+            cache.Reserve(MostFillVertices(points.Length), withColors: false);
             for (var i = 0; i < points.Length; i++)
             {
                 cache.Add(points[clockwise ? points.Length - 1 - i : i]);
@@ -474,7 +475,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         cache.Fan = false;
         triangleScratch.Clear();
         PolygonMath.Triangulate(points, triangleScratch);
-        cache.Reserve(Math.Max(triangleScratch.Count / 3 * 4, EarClippedVertices(points.Length)), withColors: false);
+        cache.Reserve(Math.Max(triangleScratch.Count / 3 * 4, MostFillVertices(points.Length)), withColors: false);
         for (var i = 0; i + 2 < triangleScratch.Count; i += 3)
         {
             QuadTriangle(cache, triangleScratch[i], triangleScratch[i + 1], triangleScratch[i + 2]);
@@ -606,7 +607,11 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>The vertices of an outline of <paramref name="points"/> points as ear-clipped triangles, one quad each.</summary>
-    private static int EarClippedVertices(int points) => Math.Max(points, (points - 2) * 4);
+    /// <summary>
+    /// The most vertices a fill of this many points takes: ear clipped, n - 2 triangles; filled from its centroid (an
+    /// outline that crosses itself, or one ear clipping cannot finish), one a point; four vertices a triangle.
+    /// </summary>
+    private static int MostFillVertices(int points) => points * 4;
 
     private static float Roundness(Rect rect, float radius) => Math.Clamp(2f * radius / Math.Min(rect.Width, rect.Height), 0f, 1f);
 

@@ -193,18 +193,33 @@ public sealed class RaylibRenderBackendPixelTests
         }
     }
 
-    [Fact]
-    public void AShapeThatBendsConcaveDrawsIntoTheArraysItHas()
+    [Theory]
+    [InlineData("bends concave")]
+    [InlineData("crosses itself")]
+    public void AConvexShapeThatChangesItsFormDrawsIntoTheArraysItHas(string change)
     {
         TestWindow.Open(320, 200);
 
         try
         {
             using var backend = new RaylibRenderBackend();
-            Vector2[] convex = [new(130, 80), new(190, 80), new(190, 110), new(170, 140), new(150, 140), new(130, 110)];
-            Vector2[] bent = [new(130, 80), new(190, 80), new(190, 140), new(160, 100), new(160, 100.5f), new(130, 140)];
+            static Vector2[] Star(int step) =>
+                [.. Enumerable.Range(0, 5).Select(i => new Vector2(160, 110) + (40f * new Vector2(MathF.Cos(i * step * MathF.Tau / 5), MathF.Sin(i * step * MathF.Tau / 5))))];
+            Vector2[] convex, changed;
+            if (change == "bends concave")
+            {
+                convex = [new(130, 80), new(190, 80), new(190, 110), new(170, 140), new(150, 140), new(130, 110)];
+                changed = [new(130, 80), new(190, 80), new(190, 140), new(160, 100), new(160, 100.5f), new(130, 140)];
+            }
+            else
+            {
+                // The same five points in another order: a star, which ear clipping cannot take and which is
+                // filled from its centre instead, a triangle a point, as a shape whose outline loses its line can be.
+                convex = Star(1);
+                changed = Star(2);
+            }
 
-            // A soft body or a turning cup is convex in one frame and concave in the next, with as many points.
+            // A soft body or a turning cup is convex in one frame and another form in the next, with as many points.
             long Draw(ShapeCache fill, ShapeCache outline, Vector2[] points)
             {
                 Raylib.BeginDrawing();
@@ -218,12 +233,12 @@ public sealed class RaylibRenderBackendPixelTests
                 return allocated;
             }
 
-            Draw(new ShapeCache(), new ShapeCache(), bent);
+            Draw(new ShapeCache(), new ShapeCache(), changed);
             var fill = new ShapeCache();
             var outline = new ShapeCache();
             Draw(fill, outline, convex);
 
-            Assert.Equal(0, Draw(fill, outline, bent));
+            Assert.Equal(0, Draw(fill, outline, changed));
         }
         finally
         {

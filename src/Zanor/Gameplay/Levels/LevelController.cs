@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Rendering.World;
 using Engine.Scenes;
@@ -239,6 +240,9 @@ public sealed class LevelController : Behaviour
         ShowIntroSound();
         SetActiveTutorial(levelDataController!.CurrentLevel == 1);
         ReserveWaterAhead();
+
+        // The parts shown later and the water's copies have room in the physics lists now, not at the first drop.
+        PhysicsSystem.For(SceneObject.Scene.Runtime).MakeRoomForHidden(SceneObject);
 
         // The win's effects and the parts a level shows later have their shapes built now, not in the frame they appear.
         RenderServices.For(SceneObject.Scene.Runtime).PrepareHidden(SceneObject);

@@ -246,6 +246,61 @@ public sealed class BodyComponentTests
         Assert.Single(scene.Physics.World.Bodies, b => b.Owner == rigidbody);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CopiesSwitchedOnInPlayAfterRoomWasMadeForThemGrowNoList(bool makeRoom)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var level = new SceneObject("Level");
+
+        // Each copy woken alone, started and parked (as a pool's copies are before they are handed out, one or two a
+        // frame) before the level's other parts are shown: the lists of bodies and pieces only ever held one of them.
+        var copies = new List<SceneObject>();
+        for (var i = 0; i < 100; i++)
+        {
+            var copy = PhysicsScene.Ball($"Copy {i}", new Vector2(i * 2f, 5f), parent: level.Transform);
+            scene.Host.Step();
+            copy.SetActive(false);
+            copy.SetActive(true);
+            copy.SetActive(false);
+            copies.Add(copy);
+        }
+
+        var door = new SceneObject("Door", level.Transform);
+        door.AddComponent<PolygonCollider2D>().Points = [new(0f, 0f), new(2f, 0f), new(2f, 1f), new(1f, 0.5f), new(0f, 1f)];
+        door.SetActive(false);
+        scene.RunSteps(1);
+        if (makeRoom)
+        {
+            Assert.Equal(101, scene.Physics.MakeRoomForHidden(level));
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var copy in copies)
+        {
+            copy.SetActive(true);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(101, scene.Physics.World.Bodies.Count);
+        if (makeRoom)
+        {
+            Assert.Equal(0, allocated);
+        }
+        else
+        {
+            Assert.True(allocated > 0, "without the room the lists grow as the copies come in");
+        }
+
+        // The placeholders that made the room are gone: the door comes in as the only new body.
+        door.SetActive(true);
+        scene.RunSteps(2);
+        Assert.Equal(102, scene.Physics.World.Bodies.Count);
+        Assert.Equal(102, scene.Physics.World.Bodies.Distinct().Count());
+    }
+
     [Fact]
     public void TimeScaleZeroStopsBodies()
     {
