@@ -446,6 +446,43 @@ public sealed class SceneObject
         return replacement;
     }
 
+    /// <summary>
+    /// Makes room, in the lists that showing and hiding objects walk with, for a change of <paramref name="root"/>'s
+    /// whole tree (inactive parts too), so showing or hiding it later (a level's playfield at its ending) allocates
+    /// nothing. The lists are kept per thread and only grow.
+    /// </summary>
+    public static void ReserveActivation(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var (objects, components) = (0, 0);
+        Count(root, ref objects, ref components);
+        Reserve(spareObjectLists ??= new Stack<List<SceneObject>>(), objects);
+        Reserve(spareComponentLists ??= new Stack<List<Component>>(), components);
+
+        static void Count(SceneObject node, ref int objects, ref int components)
+        {
+            objects++;
+            components = Math.Max(components, node.components.Count);
+            foreach (var child in node.transform.ChildList)
+            {
+                Count(child.SceneObject, ref objects, ref components);
+            }
+        }
+
+        static void Reserve<T>(Stack<List<T>> spare, int capacity)
+        {
+            if (spare.Count == 0)
+            {
+                spare.Push(new List<T>(capacity));
+            }
+
+            foreach (var list in spare)
+            {
+                list.EnsureCapacity(capacity);
+            }
+        }
+    }
+
     /// <summary>Destroys the object and its subtree at the end of this frame. Harmless on null, destroyed or pending objects.</summary>
     public static void Destroy(SceneObject? sceneObject)
     {

@@ -380,6 +380,31 @@ public sealed class LifecycleTests : IDisposable
         Assert.Contains("boom", log.Errors.Single().Message);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HidingAndShowingATreeReservedAheadAllocatesNothing(bool reserved)
+    {
+        // Far larger than any tree the other tests walk, so the walk's lists grow for it unless room was made.
+        var root = new SceneObject("Playfield");
+        for (var i = 0; i < 20_000 + (reserved ? 0 : 40_000); i++)
+        {
+            new SceneObject("Part", root.Transform).AddComponent<Marker>();
+        }
+
+        host.Step();
+        if (reserved)
+        {
+            SceneObject.ReserveActivation(root);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        root.SetActive(false);
+        root.SetActive(true);
+
+        Assert.Equal(reserved, GC.GetAllocatedBytesForCurrentThread() - before == 0);
+    }
+
     private static void Mark() => Recorder.Log.Add("|");
 
     /// <summary>Steps frames, writing a boundary after each.</summary>

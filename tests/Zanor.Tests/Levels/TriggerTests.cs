@@ -1,8 +1,10 @@
 using Engine.Physics;
 using Engine.Scenes;
 using Fundara.Tests;
+using Zanor.Gameplay.LevelScripts;
 using Zanor.Gameplay.Signals;
 using Zanor.Gameplay.Triggers;
+using Zanor.Gameplay.Triggers.ElementTriggers;
 
 namespace Zanor.Tests.Levels;
 
@@ -108,24 +110,27 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    [Fact]
-    public void ALevelsWinAllocatesNothingFromItsTriggerToItsEndSignal()
+    [Theory]
+    [InlineData("a counted contact")]
+    [InlineData("the last joint break")]
+    [InlineData("a goal's entry with two waits")]
+    [InlineData("the flush's fallback")]
+    public void ALevelsWinAllocatesNothingFromItsTriggerToItsEndSignal(string start)
     {
         var world = Engine.Physics.PhysicsSystem.For(stage.Stage.Host.Runtime).World;
         long Win()
         {
-            var zone = Add<TriggerList>("Glass", z => (z.isTriggerCount, z.countToWin, z.isWin, z.timeDelayToWin) = (true, 1, true, 0.5f));
-            var drop = Body("Drop");
+            var (begin, seconds, ended) = WinStart(start);
             var ends = stage.EndSignals;
             var before = GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes;
-            zone.OnTriggerEnter2D(drop);
-            stage.Stage.Host.StepSeconds(0.55f);
+            begin();
+            stage.Stage.Host.StepSeconds(seconds);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes - before;
-            Assert.Equal((ends + 1, true), (stage.EndSignals, zone.EndTrigger));
+            Assert.Equal((ends + 1, true), (stage.EndSignals, ended()));
             return bytes;
         }
 
-        // The first level's win meets the code; the next level's wait and end come from what its level made.
+        // The first level's win meets the code; the next level's waits and end come from what its level made.
         Win();
         stage.Load(2);
         stage.Stage.Host.StepSeconds(2f);
@@ -359,6 +364,31 @@ public sealed class TriggerTests : IDisposable
         stage.Stage.Host.StepSeconds(2f);
 
         Assert.Equal((1, 0, 0), (stage.LockSignals, stage.Steps, stage.EndSignals));
+    }
+
+    // How a win of the level begins, the game time to its end signal (and past the waits that follow it), and what
+    // shows it ended.
+    private (Action Begin, float Seconds, Func<bool> Ended) WinStart(string start)
+    {
+        switch (start)
+        {
+            case "a counted contact":
+                var glass = Add<TriggerList>("Glass", z => (z.isTriggerCount, z.countToWin, z.isWin, z.timeDelayToWin) = (true, 1, true, 0.5f));
+                var drop = Body("Drop");
+                return (() => glass.OnTriggerEnter2D(drop), 0.55f, () => glass.EndTrigger);
+            case "the last joint break":
+                var ropes = Add<TriggerList>("Ropes", z => (z.jointBreakCount, z.timeDelayJointBreak, z.isWin, z.timeDelayToWin) = (1, 0.3f, true, 0.2f));
+                return (ropes.TriggerJointBreak, 0.6f, () => ropes.EndTrigger);
+            case "a goal's entry with two waits":
+                var ball = Body("Ball");
+                var net = new SceneObject("Net");
+                net.SetActive(false);
+                var hoop = Add<TriggerActionWin>("Hoop", z => (z.objGoal, z.nextPhase, z.timeDelayAction, z.timeDelayWin) = (ball.SceneObject, net, 0.2f, 0.3f));
+                return (() => hoop.OnTriggerEnter2D(ball), 0.6f, () => net.ActiveSelf);
+            default:
+                var toilet = Add<ToiletController>("Toilet");
+                return (toilet.OnCheckDone, ToiletController.FallbackSeconds + ToiletController.StopWaterSeconds + 0.1f, () => toilet.isWin);
+        }
     }
 
     private T Add<T>(string name, Action<T>? configure = null, SceneObject? parent = null)

@@ -246,6 +246,7 @@ public sealed class LevelController : Behaviour
 
         // The win's effects and the parts a level shows later have their shapes built now, not in the frame they appear.
         RenderServices.For(SceneObject.Scene.Runtime).PrepareHidden(SceneObject);
+        SceneObject.ReserveActivation(SceneObject);
         signalBus!.Prepare();
         signalBus!.Subscribe<GameEndSignal>(ShowVFX);
         signalBus.Subscribe<OnConnectRbSignal>(TurnOffSignal);

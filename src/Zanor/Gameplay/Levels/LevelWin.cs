@@ -10,8 +10,8 @@ namespace Zanor.Gameplay.Levels;
 internal sealed class LevelWin
 {
     // The signals carry nothing, so one of each serves every win.
-    internal static readonly DoNoThingUISignal LockSignal = new();
-    internal static readonly GameEndSignal EndSignal = new();
+    internal static readonly DoNoThingUISignal LockSignal;
+    internal static readonly GameEndSignal EndSignal;
 
     private readonly FrameTimer timer;
     private Behaviour? owner;
@@ -19,6 +19,13 @@ internal sealed class LevelWin
     private Action? beforeEnd;
     private Action? afterEnd;
     private bool fireWithoutInstance;
+
+    // A static constructor of its own makes the signals with the first level's sequence, not at its first win.
+    static LevelWin()
+    {
+        LockSignal = new();
+        EndSignal = new();
+    }
 
     // Made with the level (its controller holds one), so the wait of its win costs nothing when it comes.
     internal LevelWin() => timer = FrameTimer.Stopped(End, TimeKind.Scaled);

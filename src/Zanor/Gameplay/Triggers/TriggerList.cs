@@ -52,6 +52,10 @@ public sealed class TriggerList : Behaviour, ITriggerEnter2D
     // The win's callbacks, made once so that the win allocates none.
     private Action? onDoneAStep;
     private Action? markEnded;
+
+    // The last joint break's wait, made with the zone.
+    private FrameTimer? jointBreakWait;
+
     private bool hasWin;
     private int count;
 
@@ -148,7 +152,15 @@ public sealed class TriggerList : Behaviour, ITriggerEnter2D
     }
 
     /// <summary>One of the level's breakable joints broke; the last one completes the list after its delay.</summary>
-    public void TriggerJointBreak() => JointBroke().Forget(nameof(TriggerList) + "." + nameof(TriggerJointBreak));
+    public void TriggerJointBreak()
+    {
+        jointBreakCount--;
+        soundHelper!.PlaySound(soundAddressable);
+        if (jointBreakCount == 0 && IsAlive)
+        {
+            jointBreakWait!.Start(timeDelayJointBreak);
+        }
+    }
 
     /// <summary>Completes the list now.</summary>
     public void CheckWin() => CheckWinComplete();
@@ -173,20 +185,11 @@ public sealed class TriggerList : Behaviour, ITriggerEnter2D
         gameData = container.Resolve<GameData>();
         onDoneAStep = gameData.OnDoneAStep;
         markEnded = () => endTrigger = true;
+        jointBreakWait = FrameTimer.Stopped(CheckWinComplete, TimeKind.Scaled);
     }
 
-    private async Task JointBroke()
-    {
-        jointBreakCount--;
-        soundHelper!.PlaySound(soundAddressable);
-        if (jointBreakCount != 0)
-        {
-            return;
-        }
-
-        await Awaitable.Delay(timeDelayJointBreak, TimeKind.Scaled, DestroyCancellationToken);
-        CheckWinComplete();
-    }
+    // The wait ends with the zone.
+    protected override void OnDestroy() => jointBreakWait?.Dispose();
 
     private void Complete()
     {

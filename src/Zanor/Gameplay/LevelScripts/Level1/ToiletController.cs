@@ -33,12 +33,17 @@ public sealed class ToiletController : Behaviour
     private SignalBus? signalBus;
     private bool isSubscribed;
 
+    // Made with the level: the flush and the end allocate nothing for their waits.
+    private FrameTimer? fallback;
+    private FrameTimer? stopWater;
+
     public void OnCheckDone()
     {
         SetEnabled(wallWater, false);
         SetBoxes(OpenBoxSize);
         SetWater(true);
-        Fallback().Forget(nameof(ToiletController));
+        signalBus!.Fire(LevelWin.LockSignal);
+        StartOnce(fallback, FallbackSeconds);
     }
 
     public void OnGameEnd()
@@ -46,13 +51,22 @@ public sealed class ToiletController : Behaviour
         isWin = true;
         SetEnabled(wallWater, true);
         SetBoxes(ClosedBoxSize);
-        StopWater().Forget(nameof(ToiletController));
+        StartOnce(stopWater, StopWaterSeconds);
     }
 
     protected override void Awake()
     {
         signalBus = DIExtensions.GetCurrentContainer().Resolve<SignalBus>();
+        fallback = FrameTimer.Stopped(EndByFallback, TimeKind.Scaled);
+        stopWater = FrameTimer.Stopped(StopWater, TimeKind.Scaled);
         SetEnabled(wallWater, true);
+    }
+
+    protected override void OnDestroy()
+    {
+        // The waits end with the level: a level left meanwhile is never ended by them.
+        fallback?.Dispose();
+        stopWater?.Dispose();
     }
 
     protected override void OnEnable()
@@ -83,23 +97,24 @@ public sealed class ToiletController : Behaviour
         }
     }
 
-    private async Task Fallback()
+    // A second call while a wait runs changes nothing: the first wait's end is the one that acts.
+    private void StartOnce(FrameTimer? timer, float seconds)
     {
-        signalBus!.Fire(LevelWin.LockSignal);
-
-        // The wait ends with the level: a level left meanwhile is never ended by it.
-        await Awaitable.Delay(FallbackSeconds, TimeKind.Scaled, DestroyCancellationToken);
-        if (!isWin && LevelWin.TryClaim(this))
+        if (IsAlive && !timer!.IsActive)
         {
-            signalBus.Fire(LevelWin.EndSignal);
+            timer.Start(seconds);
         }
     }
 
-    private async Task StopWater()
+    private void EndByFallback()
     {
-        await Awaitable.Delay(StopWaterSeconds, TimeKind.Scaled, DestroyCancellationToken);
-        SetWater(false);
+        if (!isWin && LevelWin.TryClaim(this))
+        {
+            signalBus!.Fire(LevelWin.EndSignal);
+        }
     }
+
+    private void StopWater() => SetWater(false);
 
     private void SetBoxes(Vector2 size)
     {

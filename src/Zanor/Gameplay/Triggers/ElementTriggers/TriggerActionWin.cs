@@ -25,6 +25,11 @@ public sealed class TriggerActionWin : Behaviour, ITriggerEnter2D
 
     private SignalBus? signalBus;
 
+    // Both waits on one timer made with the zone, so the goal's entry allocates nothing.
+    private FrameTimer? wait;
+    private bool wins;
+    private bool phaseShown;
+
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (isTrigger || !ElementNames.IsNamedLike(other.SceneObject, objGoal))
@@ -33,24 +38,38 @@ public sealed class TriggerActionWin : Behaviour, ITriggerEnter2D
         }
 
         isTrigger = true;
-        Sequence().Forget(nameof(TriggerActionWin));
-    }
 
-    protected override void Awake() => signalBus = DIExtensions.GetCurrentContainer().Resolve<SignalBus>();
-
-    private async Task Sequence()
-    {
         // Another win of the level got there first: the scene still plays out, but only the first win ends it.
-        var wins = LevelWin.TryClaim(this);
+        wins = LevelWin.TryClaim(this);
         if (wins)
         {
             signalBus!.Fire(LevelWin.LockSignal);
         }
 
-        await Awaitable.Delay(timeDelayAction, TimeKind.Scaled, DestroyCancellationToken);
-        SwitchObjects.Set(nextPhase, true);
-        await Awaitable.Delay(timeDelayWin, TimeKind.Scaled, DestroyCancellationToken);
-        if (wins)
+        phaseShown = false;
+        if (IsAlive)
+        {
+            wait!.Start(timeDelayAction);
+        }
+    }
+
+    protected override void Awake()
+    {
+        signalBus = DIExtensions.GetCurrentContainer().Resolve<SignalBus>();
+        wait = FrameTimer.Stopped(Waited, TimeKind.Scaled);
+    }
+
+    protected override void OnDestroy() => wait?.Dispose();
+
+    private void Waited()
+    {
+        if (!phaseShown)
+        {
+            phaseShown = true;
+            SwitchObjects.Set(nextPhase, true);
+            wait!.Start(timeDelayWin);
+        }
+        else if (wins)
         {
             signalBus!.Fire(LevelWin.EndSignal);
         }
