@@ -385,24 +385,60 @@ public sealed class LifecycleTests : IDisposable
     [InlineData(false)]
     public void HidingAndShowingATreeReservedAheadAllocatesNothing(bool reserved)
     {
-        // Far larger than any tree the other tests walk, so the walk's lists grow for it unless room was made.
-        var root = new SceneObject("Playfield");
-        for (var i = 0; i < 20_000 + (reserved ? 0 : 40_000); i++)
+        static SceneObject Tree(int parts)
         {
-            new SceneObject("Part", root.Transform).AddComponent<Marker>();
+            var root = new SceneObject("Playfield");
+            for (var i = 0; i < parts; i++)
+            {
+                new SceneObject("Part", root.Transform).AddComponent<Marker>();
+            }
+
+            return root;
         }
 
-        host.Step();
-        if (reserved)
+        long Measure()
         {
-            SceneObject.ReserveActivation(root);
+            using var own = new HeadlessHost(new HeadlessHostOptions { FrameSeconds = 0.02f });
+
+            // A first walk lets the runtime finish compiling the walk's loops, which a loaded machine can leave for
+            // later and which counts as this thread's bytes; the lists grow to its size.
+            var warm = Tree(20_000);
+            own.Step();
+            warm.SetActive(false);
+            warm.SetActive(true);
+
+            var root = Tree(40_000);
+            own.Step();
+            if (reserved)
+            {
+                SceneObject.ReserveActivation(root);
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            root.SetActive(false);
+            root.SetActive(true);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        root.SetActive(false);
-        root.SetActive(true);
+        // The walk's lists are kept per thread: a thread of its own starts them empty, whatever ran here before.
+        var bytes = -1L;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                bytes = Measure();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
 
-        Assert.Equal(reserved, GC.GetAllocatedBytesForCurrentThread() - before == 0);
+        Assert.Null(failure);
+        Assert.Equal(reserved, bytes == 0);
     }
 
     private static void Mark() => Recorder.Log.Add("|");
