@@ -59,8 +59,14 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
     /// <summary>Told true before the other side may run a block at the start of a frame, false after.</summary>
     public Action<bool>? OtherRuns { get; set; }
 
-    /// <summary>Runs at the start of every frame, after any block of the other side (given the bytes that block allocated), just before the frame's clock starts.</summary>
+    /// <summary>Runs at the start of every frame, after any block of the other side and the recorder's own work, just before the frame's clock starts; given the bytes of the host's loop before the frame, which count with it.</summary>
     public Action<long>? FrameBegins { get; set; }
+
+    /// <summary>Runs where the frame's clock stops, before its bytes are read.</summary>
+    public Action? FrameEnds { get; set; }
+
+    /// <summary>The bytes the physics library has allocated inside its steps so far (0 without a world).</summary>
+    public long SolverBytes => world?.SolverAllocatedBytes ?? 0;
 
     /// <summary>Frames started before the current one.</summary>
     public int Frame => frame;
@@ -116,11 +122,9 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
             AtMeasureStart?.Invoke(runtime);
         }
 
-        var otherBytes = GC.GetAllocatedBytesForCurrentThread();
         OtherRuns?.Invoke(true);
         RunOther(runtime);
         OtherRuns?.Invoke(false);
-        otherBytes = GC.GetAllocatedBytesForCurrentThread() - otherBytes;
         if (frame == MeasureStart + samples.Length)
         {
             Stats = FrameStats.From(samples, samples.Length);
@@ -140,7 +144,7 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
             }
         }
 
-        FrameBegins?.Invoke(otherBytes);
+        FrameBegins?.Invoke(hostBytes);
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         frameWorld = world;
         solverAtStart = world?.SolverAllocatedBytes ?? 0;
@@ -198,6 +202,7 @@ internal sealed class FrameRecorder(int warmUpFrames, int measuredFrames) : IFra
     public void FrameEnded()
     {
         var end = Stopwatch.GetTimestamp();
+        FrameEnds?.Invoke();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var index = frame - MeasureStart;
         if (index >= 0 && index < samples.Length)

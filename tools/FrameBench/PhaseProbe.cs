@@ -6,26 +6,33 @@ namespace FrameBench;
 /// <summary>
 /// Where in the frame bytes and time go: two systems, one ordered before every other and one after, note the
 /// allocation counter and the clock at each phase's start and end, so a cost falls either inside a phase's systems
-/// or between phases (behaviour callbacks, fixed steps, waits; before the draw phase also the host's begin of drawing).
-/// Times are medians over the measured frames of each stretch's total in a frame. The probe's own lists are made at
-/// their full size up front, so "before BeginFrame" (which holds the probe's start of a frame) counts none of its bytes.
+/// or between phases (behaviour callbacks, fixed steps, waits; before the draw phase also the host's begin of drawing),
+/// or after the last phase (the batch's flush and the present). A frame's stretches cover exactly what the recorder
+/// counts as the frame's: from its clock's start to its end, plus the host's loop before it; the other side's blocks and
+/// the recorder's own work run before the first stretch opens, and the physics library's bytes inside its steps are
+/// left out as the table leaves them out. Times are medians over the measured frames of each stretch's total in a frame.
+/// The probe's own lists are made at their full size up front, so it counts none of its own bytes.
 /// </summary>
 internal sealed class PhaseProbe(int measuredFrames)
 {
     private static readonly string[] Phases = ["BeginFrame", "FixedStep", "Update", "LateUpdate", "Layout", "Draw", "EndOfFrame"];
-    private readonly long[] inside = new long[Phases.Length];
-    private readonly long[] before = new long[Phases.Length];
-    private readonly long[] insideTicks = new long[Phases.Length];
-    private readonly long[] beforeTicks = new long[Phases.Length];
-    private readonly List<double>[] insideMs = Phases.Select(_ => new List<double>(measuredFrames + 1)).ToArray();
-    private readonly List<double>[] beforeMs = Phases.Select(_ => new List<double>(measuredFrames + 1)).ToArray();
 
-    // Each measured frame's bytes by stretch (before and in each phase), for the frames that allocated at all.
-    private readonly long[] frameBytes = new long[(measuredFrames + 1) * Phases.Length * 2];
-    private int measuredFrame = -1;
+    // Before and in each phase, then after the last one.
+    private static readonly int Stretches = Phases.Length * 2 + 1;
+    private readonly long[] bytes = new long[Stretches];
+    private readonly long[] ticks = new long[Stretches];
+    private readonly List<double>[] stretchMs = Enumerable.Range(0, Stretches).Select(_ => new List<double>(measuredFrames)).ToArray();
+
+    // Each measured frame's bytes by stretch, for the frames that allocated at all.
+    private readonly long[] frameBytes = new long[measuredFrames * Stretches];
+    private int frame = -1;
     private long last;
+    private long lastSolver;
     private long lastTick;
     private bool measuring;
+
+    /// <summary>The bytes the physics library has allocated inside its steps so far.</summary>
+    public Func<long>? SolverBytes { get; set; }
 
     public void Install(EngineRuntime runtime)
     {
@@ -33,6 +40,7 @@ internal sealed class PhaseProbe(int measuredFrames)
         runtime.AddSystem(new Edge(this, first: false));
     }
 
+    /// <summary>Set at the start of the first measured frame (before <see cref="FrameStarted"/>), cleared at the start of the frame after the last.</summary>
     public bool Measuring
     {
         set
@@ -40,31 +48,44 @@ internal sealed class PhaseProbe(int measuredFrames)
             measuring = value;
             if (value)
             {
-                measuredFrame = 0;
+                frame = -1;
             }
-            last = GC.GetAllocatedBytesForCurrentThread();
-            lastTick = Stopwatch.GetTimestamp();
         }
     }
 
-    /// <summary>The start of a frame: closes the previous frame's stretches; <paramref name="otherBytes"/> were the raw side's, not the engine's.</summary>
-    public void FrameStarted(long otherBytes)
+    private bool Counting => measuring && frame >= 0 && frame < measuredFrames;
+
+    /// <summary>Where the frame's clock starts; <paramref name="hostBytes"/> were the host's loop before the frame, counted with it.</summary>
+    public void FrameStarted(long hostBytes)
     {
-        last += otherBytes;
         if (measuring)
         {
-            for (var i = 0; i < Phases.Length; i++)
-            {
-                insideMs[i].Add(Stopwatch.GetElapsedTime(0, insideTicks[i]).TotalMilliseconds);
-                beforeMs[i].Add(Stopwatch.GetElapsedTime(0, beforeTicks[i]).TotalMilliseconds);
-            }
-
-            measuredFrame = Math.Min(measuredFrame + 1, measuredFrames);
+            frame++;
         }
 
-        Array.Clear(insideTicks);
-        Array.Clear(beforeTicks);
+        Array.Clear(ticks);
+        if (Counting)
+        {
+            bytes[0] += hostBytes;
+            frameBytes[frame * Stretches] += hostBytes;
+        }
+
+        lastSolver = SolverBytes?.Invoke() ?? 0;
         lastTick = Stopwatch.GetTimestamp();
+        last = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>Where the frame's clock stops: closes the stretch after the last phase.</summary>
+    public void FrameEnded()
+    {
+        Mark(Stretches - 1);
+        if (Counting)
+        {
+            for (var i = 0; i < Stretches; i++)
+            {
+                stretchMs[i].Add(Stopwatch.GetElapsedTime(0, ticks[i]).TotalMilliseconds);
+            }
+        }
     }
 
     /// <summary>
@@ -73,30 +94,35 @@ internal sealed class PhaseProbe(int measuredFrames)
     /// </summary>
     public IEnumerable<string> DirtyFrames()
     {
-        for (var frame = 0; frame < measuredFrame; frame++)
+        for (var f = 0; f < Math.Min(frame + 1, measuredFrames); f++)
         {
-            var row = frame * Phases.Length * 2;
             var parts = new List<string>();
-            for (var i = 0; i < Phases.Length * 2; i++)
+            for (var i = 0; i < Stretches; i++)
             {
-                if (frameBytes[row + i] != 0)
+                if (frameBytes[f * Stretches + i] != 0)
                 {
-                    parts.Add($"{(i % 2 == 0 ? "before" : "in")} {Phases[i / 2]} {frameBytes[row + i]}");
+                    parts.Add($"{Name(i)} {frameBytes[f * Stretches + i]}");
                 }
             }
 
             if (parts.Count > 0)
             {
-                yield return $"frame {frame}: {string.Join(", ", parts)}";
+                yield return $"frame {f}: {string.Join(", ", parts)}";
             }
         }
     }
 
+    /// <summary>The bytes of all measured frames together (the table's bytes a frame times its frames).</summary>
+    public long TotalBytes => bytes.Sum();
+
     public string Report(int frames) =>
-        string.Join(", ", Phases.Select((p, i) => $"before {p} {(double)before[i] / frames:F0}, in {p} {(double)inside[i] / frames:F0}"));
+        string.Join(", ", Enumerable.Range(0, Stretches).Select(i => $"{Name(i)} {(double)bytes[i] / frames:F0}"));
 
     public string TimeReport() =>
-        string.Join(", ", Phases.Select((p, i) => $"before {p} {Median(beforeMs[i]):F3}, in {p} {Median(insideMs[i]):F3}"));
+        string.Join(", ", Enumerable.Range(0, Stretches).Select(i => $"{Name(i)} {Median(stretchMs[i]):F3}"));
+
+    private static string Name(int stretch) =>
+        stretch == Stretches - 1 ? $"after {Phases[^1]}" : $"{(stretch % 2 == 0 ? "before" : "in")} {Phases[stretch / 2]}";
 
     private static double Median(List<double> values)
     {
@@ -110,40 +136,40 @@ internal sealed class PhaseProbe(int measuredFrames)
         return sorted[sorted.Length / 2];
     }
 
-    private void Mark(int phase, bool first)
+    private void Mark(int stretch)
     {
         var now = GC.GetAllocatedBytesForCurrentThread();
         var tick = Stopwatch.GetTimestamp();
-        if (measuring)
+        var solver = SolverBytes?.Invoke() ?? 0;
+        if (Counting)
         {
-            (first ? before : inside)[phase] += now - last;
-            if (measuredFrame >= 0)
-            {
-                frameBytes[(measuredFrame * Phases.Length + phase) * 2 + (first ? 0 : 1)] += now - last;
-            }
+            var own = now - last - (solver - lastSolver);
+            bytes[stretch] += own;
+            frameBytes[frame * Stretches + stretch] += own;
         }
 
-        (first ? beforeTicks : insideTicks)[phase] += tick - lastTick;
-        last = now;
+        ticks[stretch] += tick - lastTick;
+        lastSolver = solver;
         lastTick = Stopwatch.GetTimestamp();
+        last = GC.GetAllocatedBytesForCurrentThread();
     }
 
     private sealed class Edge(PhaseProbe probe, bool first) : IEngineSystem
     {
         public int Order => first ? int.MinValue : int.MaxValue;
 
-        public void BeginFrame() => probe.Mark(0, first);
+        public void BeginFrame() => probe.Mark(first ? 0 : 1);
 
-        public void FixedStep(float fixedDeltaSeconds) => probe.Mark(1, first);
+        public void FixedStep(float fixedDeltaSeconds) => probe.Mark(first ? 2 : 3);
 
-        public void Update() => probe.Mark(2, first);
+        public void Update() => probe.Mark(first ? 4 : 5);
 
-        public void LateUpdate() => probe.Mark(3, first);
+        public void LateUpdate() => probe.Mark(first ? 6 : 7);
 
-        public void Layout() => probe.Mark(4, first);
+        public void Layout() => probe.Mark(first ? 8 : 9);
 
-        public void Draw() => probe.Mark(5, first);
+        public void Draw() => probe.Mark(first ? 10 : 11);
 
-        public void EndOfFrame() => probe.Mark(6, first);
+        public void EndOfFrame() => probe.Mark(first ? 12 : 13);
     }
 }

@@ -183,7 +183,9 @@ foreach (var bench in cases.Where(c => c.Name == single))
                 installed = true;
             }
         };
+        phases.SolverBytes = () => recorder.SolverBytes;
         recorder.FrameBegins += phases.FrameStarted;
+        recorder.FrameEnds += phases.FrameEnded;
         recorder.AtMeasureStart += _ => phases.Measuring = true;
         recorder.AtMeasureEnd += () => phases.Measuring = false;
     }
@@ -232,7 +234,7 @@ foreach (var bench in cases.Where(c => c.Name == single))
 
     if (phases is not null)
     {
-        Console.WriteLine($"{Marker}  bytes a frame by phase in {bench.Name}: {phases.Report(measured)}");
+        Console.WriteLine($"{Marker}  bytes a frame by phase in {bench.Name} ({phases.TotalBytes} over the measured frames): {phases.Report(measured)}");
         Console.WriteLine($"{Marker}  ms a frame by phase in {bench.Name} (medians): {phases.TimeReport()}");
         if (args.Contains("--alloc-frames"))
         {
