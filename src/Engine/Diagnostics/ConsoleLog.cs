@@ -26,14 +26,21 @@ public static class ConsoleLog
     public static void Exception(Exception exception, object? context = null) =>
         Write(LogType.Exception, exception.Message, exception, context);
 
-    public static void Write(LogType type, string message, Exception? exception = null, object? context = null)
+    public static void Write(LogType type, string message, Exception? exception = null, object? context = null) =>
+        WriteParts(type, null, message, exception, context);
+
+    /// <summary>
+    /// Writes a line given as a head and a text (see <see cref="LogEntry.Head"/>): with both made ahead, the line
+    /// reaches the sinks without garbage.
+    /// </summary>
+    public static void WriteParts(LogType type, string? head, string text, Exception? exception = null, object? context = null)
     {
         if (type < MinimumLevel)
         {
             return;
         }
 
-        var entry = new LogEntry(type, message, exception, context, DateTimeOffset.Now);
+        var entry = new LogEntry(type, head, text, exception, context, DateTimeOffset.Now);
         ILogSink[] current;
         lock (Gate)
         {

@@ -401,6 +401,7 @@ public sealed class SceneObject
         }
 
         transform.SetParentLink(newParent);
+        Transform.HierarchyEpoch++;
         oldParent?.RaiseChildrenChanged();
         newParent?.RaiseChildrenChanged();
         RefreshActiveInHierarchy();
@@ -635,6 +636,7 @@ public sealed class SceneObject
         }
 
         Scene = scene;
+        Transform.HierarchyEpoch++;
         foreach (var child in transform.ChildList)
         {
             child.SceneObject.SetSceneRecursive(scene);

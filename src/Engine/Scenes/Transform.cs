@@ -40,6 +40,12 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Grows each time any transform's world placement may have changed (or a UI rectangle's size), of any running engine.</summary>
     internal static int PlacementEpoch { get; set; }
 
+    /// <summary>
+    /// Grows each time any object's place in the hierarchy may have changed (a new parent, a sibling order, a child
+    /// added or removed, another scene), of any running engine: what the canvases' drawing order depends on.
+    /// </summary>
+    internal static int HierarchyEpoch { get; set; }
+
     public Transform? Parent => parent;
 
     /// <summary>The topmost ancestor (this transform when it is a root).</summary>
@@ -231,6 +237,7 @@ public class Transform : Component, IEnumerable<Transform>
         siblings.RemoveAt(current);
         siblings.Insert(index, this);
         PlacementEpoch++;
+        HierarchyEpoch++;
         parent?.RaiseChildrenChanged();
     }
 
@@ -396,6 +403,7 @@ public class Transform : Component, IEnumerable<Transform>
     internal void RaiseChildrenChanged()
     {
         PlacementEpoch++;
+        HierarchyEpoch++;
         OnChildrenChanged();
         ChildrenChanged?.Invoke(this);
     }

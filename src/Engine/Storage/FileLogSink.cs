@@ -50,7 +50,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
             try
             {
-                writer.WriteLine(StandardStreamSink.Format(entry));
+                StandardStreamSink.WriteLine(writer, entry);
             }
             catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
             {

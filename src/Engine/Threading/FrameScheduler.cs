@@ -49,6 +49,23 @@ internal sealed class FrameScheduler
         }
     }
 
+    /// <summary>
+    /// Queues an item begun again (a kept timer or wait) to be ticked from the next frame: one still in the list
+    /// (waiting, or done this frame and not yet dropped) stays there once.
+    /// </summary>
+    public void Restart(ScheduledItem item)
+    {
+        item.IsFinished = false;
+        if (item.Queued)
+        {
+            item.FirstFrame = CurrentStamp + 1;
+        }
+        else
+        {
+            AddUpdate(item);
+        }
+    }
+
     /// <summary>Adds an end-of-frame item: 0 frames later is the end of this frame, 1 the end of the next.</summary>
     public void AddEndOfFrame(ScheduledItem item, int framesLater)
     {

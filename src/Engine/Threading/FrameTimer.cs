@@ -78,17 +78,7 @@ public sealed class FrameTimer : IDisposable
         runtime.MainThread.EnsureCurrent();
         var scheduler = runtime.Scheduler;
         item.Restart(Math.Max(0f, delaySeconds));
-        if (item.Queued)
-        {
-            // Still in the scheduler's list (waiting, or done this frame and not yet dropped): it stays there once.
-            item.IsFinished = false;
-            item.FirstFrame = scheduler.CurrentStamp + 1;
-        }
-        else
-        {
-            item.IsFinished = false;
-            scheduler.AddUpdate(item);
-        }
+        scheduler.Restart(item);
     }
 
     public void Dispose()

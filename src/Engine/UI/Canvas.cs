@@ -17,6 +17,9 @@ public sealed class Canvas : UiBehaviour
     private int sortingLayerIndex;
     private Vector2 fittedScreen = new(-1f);
     private float fittedScale = -1f;
+    private CanvasScaler? scaler;
+    private int scalerEpoch;
+    private bool scalerFound;
 
     /// <summary>Higher draws later (on top) and is hit first.</summary>
     public int SortingOrder
@@ -111,7 +114,7 @@ public sealed class Canvas : UiBehaviour
     internal void FitToScreen(Screen screen)
     {
         var size = new Vector2(screen.Width, screen.Height);
-        var scaler = GetComponent<CanvasScaler>();
+        var scaler = Scaler;
         var scale = scaler is { IsActiveAndEnabled: true } ? scaler.Fit(size) : ScaleFactor;
         ScaleFactor = scale;
         if (size == fittedScreen && scale == fittedScale)
@@ -129,6 +132,23 @@ public sealed class Canvas : UiBehaviour
         rect.LocalScale = new Vector3(scale, scale, 1f);
         rect.LocalRotation = Quaternion.Identity;
         rect.AnchoredPosition = size / 2f;
+    }
+
+    // Looked for again only after a component came or went (anywhere): the fit asks for it every frame.
+    private CanvasScaler? Scaler
+    {
+        get
+        {
+            var epoch = Scenes.SceneObject.ComponentsEpoch;
+            if (scalerEpoch != epoch || !scalerFound)
+            {
+                scaler = GetComponent<CanvasScaler>();
+                scalerEpoch = epoch;
+                scalerFound = true;
+            }
+
+            return scaler;
+        }
     }
 
     protected override void OnEnable()

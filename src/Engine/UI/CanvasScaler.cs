@@ -9,6 +9,8 @@ namespace Engine.UI;
 public sealed class CanvasScaler : UiBehaviour
 {
     private float match;
+    private (Vector2 Screen, Vector2 Reference, float Match) fitted = (new Vector2(float.NaN), default, 0f);
+    private float fittedScale = 1f;
 
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
@@ -36,9 +38,17 @@ public sealed class CanvasScaler : UiBehaviour
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * t));
     }
 
+    // Fitted every frame: the last inputs are kept, so a window that keeps its size costs no logarithms.
     internal float Fit(Vector2 screenSize)
     {
-        ScaleFactor = ComputeScaleFactor(screenSize, ReferenceResolution, match);
+        var inputs = (screenSize, ReferenceResolution, match);
+        if (inputs != fitted)
+        {
+            fitted = inputs;
+            fittedScale = ComputeScaleFactor(screenSize, ReferenceResolution, match);
+        }
+
+        ScaleFactor = fittedScale;
         return ScaleFactor;
     }
 }

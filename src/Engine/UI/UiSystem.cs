@@ -24,6 +24,7 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<(Canvas Canvas, List<int> Path)> keyed = [];
     private readonly List<List<int>> pathPool = [];
     private bool sortedStale = true;
+    private int sortedAtEpoch;
     private ITextMeasurer? textMeasurer;
 
     private UiSystem(EngineRuntime runtime)
@@ -189,8 +190,14 @@ public sealed class UiSystem : IEngineSystem
 
     private void FitCanvases()
     {
-        // Sibling order may change at any time; a handful of canvases is cheap to sort every frame.
-        sortedStale = true;
+        // The order changes with the hierarchy (a sibling order, a parent, a scene), which may change at any time: sorted
+        // again after any such change, checked here as it was once done every frame; registering, unregistering and
+        // sorting settings mark it themselves.
+        if (sortedAtEpoch != Transform.HierarchyEpoch)
+        {
+            sortedStale = true;
+        }
+
         fitScratch.Clear();
         fitScratch.AddRange(canvases);
         foreach (var canvas in fitScratch)
@@ -228,6 +235,7 @@ public sealed class UiSystem : IEngineSystem
 
         keyed.Clear();
         sortedStale = false;
+        sortedAtEpoch = Transform.HierarchyEpoch;
     }
 
     private static int ByDrawOrder((Canvas Canvas, List<int> Path) a, (Canvas Canvas, List<int> Path) b)

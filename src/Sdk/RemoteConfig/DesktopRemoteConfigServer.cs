@@ -20,6 +20,9 @@ public sealed class DesktopRemoteConfigServer
     public const int FileCheckFrames = 60;
 
     private readonly SdkLog log;
+    private readonly ReusableWait fileWait = new();
+    private readonly Func<bool> fileShowedUp;
+    private int fileChecks;
     private bool pathLogged;
     private bool firebaseAnswered;
     private bool byteBrewAnswered;
@@ -32,6 +35,7 @@ public sealed class DesktopRemoteConfigServer
         Settings = settings;
         FilePath = Path.Combine(dataFolder, FileName);
         this.log = log;
+        fileShowedUp = FileShowedUp;
     }
 
     public DesktopRemoteConfigSettings Settings { get; }
@@ -95,21 +99,13 @@ public sealed class DesktopRemoteConfigServer
 
     /// <summary>
     /// Completes once the values file exists, looked for every <see cref="FileCheckFrames"/> frames: an SDK that found
-    /// no file waits here instead of failing again on every retry (each failure is log lines and an exception).
+    /// no file waits here instead of failing again on every retry (each failure is log lines and an exception). The wait
+    /// is made once, so waiting again allocates nothing.
     /// </summary>
-    public Task WaitForFile()
+    public ReusableWait.Awaiter WaitForFile()
     {
-        var wait = 0;
-        return Awaitable.WaitUntil(() =>
-        {
-            if (wait-- > 0)
-            {
-                return false;
-            }
-
-            wait = FileCheckFrames - 1;
-            return File.Exists(FilePath);
-        });
+        fileChecks = 0;
+        return fileWait.Until(fileShowedUp);
     }
 
     /// <summary>Completes when the first SDK to answer has answered (at once for that SDK itself).</summary>
@@ -129,6 +125,17 @@ public sealed class DesktopRemoteConfigServer
 
     /// <inheritdoc cref="MarkFirebaseAnswered"/>
     public void MarkByteBrewAnswered() => byteBrewAnswered = true;
+
+    private bool FileShowedUp()
+    {
+        if (fileChecks-- > 0)
+        {
+            return false;
+        }
+
+        fileChecks = FileCheckFrames - 1;
+        return File.Exists(FilePath);
+    }
 
     private static string AsText(JToken value) => value switch
     {

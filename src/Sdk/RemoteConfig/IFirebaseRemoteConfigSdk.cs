@@ -10,7 +10,7 @@ public interface IFirebaseRemoteConfigSdk
     Task<FirebaseDependencyStatus> CheckAndFixDependenciesAsync();
 
     /// <summary>Fetches the remote values; a cached set younger than <paramref name="cacheExpiration"/> may be used instead.</summary>
-    Task FetchAsync(TimeSpan cacheExpiration);
+    ValueTask FetchAsync(TimeSpan cacheExpiration);
 
     /// <summary>Makes the last fetched values the active ones; false when there was nothing new to activate.</summary>
     Task<bool> ActivateAsync();

@@ -16,4 +16,12 @@ public sealed class EngineLogger(string name, LogConfig config) : Logger(name, c
     protected override void WriteError(string text) => ConsoleLog.Error(text, Tag);
 
     protected override void WriteException(Exception exception) => ConsoleLog.Exception(exception);
+
+    protected override void WriteDebug(string head, string message) => ConsoleLog.WriteParts(LogType.Debug, head, message, null, Tag);
+
+    protected override void WriteInfo(string head, string message) => ConsoleLog.WriteParts(LogType.Info, head, message, null, Tag);
+
+    protected override void WriteWarning(string head, string message) => ConsoleLog.WriteParts(LogType.Warning, head, message, null, Tag);
+
+    protected override void WriteError(string head, string message) => ConsoleLog.WriteParts(LogType.Error, head, message, null, Tag);
 }

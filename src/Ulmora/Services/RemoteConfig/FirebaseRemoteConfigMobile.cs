@@ -22,6 +22,8 @@ public sealed class FirebaseRemoteConfigMobile : IRemoteConfig, IInitializable
     private readonly SignalBus signalBus;
     private readonly RemoteConfigSetting remoteConfigSetting;
     private readonly IFirebaseRemoteConfigSdk sdk;
+    private readonly ReusableWait retryWait = new(TimeKind.Unscaled);
+    private readonly List<(string Key, Action<bool> Setter, bool DefaultValue)> readsBeforeFetch = [];
 
     public FirebaseRemoteConfigMobile(
         ILoggerManager loggerManager, SignalBus signalBus, RemoteConfigSetting remoteConfigSetting, IFirebaseRemoteConfigSdk sdk)
@@ -48,15 +50,62 @@ public sealed class FirebaseRemoteConfigMobile : IRemoteConfig, IInitializable
             return;
         }
 
-        while (!await TryFetchAsync())
+        // The attempts run in this one method over a kept wait, so a retry makes no garbage.
+        while (true)
         {
+            logger.Info("Fetching", InitializeContext);
+            var succeeded = false;
+            try
+            {
+                await sdk.FetchAsync(TimeSpan.Zero).ConfigureAwait(false);
+                await Awaitable.SwitchToMainThread();
+                await sdk.ActivateAsync();
+                succeeded = true;
+            }
+            catch (OperationCanceledException)
+            {
+                logger.Info("Fetch cancelled", InitializeContext);
+            }
+            catch (Exception e)
+            {
+                logger.Info("Fetch error: " + e.Message, InitializeContext);
+            }
+
+            if (succeeded)
+            {
+                logger.Info("Fetch succeeded", InitializeContext);
+                break;
+            }
+
             // A cancelled attempt waits too: retried at once, an SDK that keeps cancelling would spin.
-            await Awaitable.Delay(remoteConfigSetting.FirebaseReloadInterval, TimeKind.Unscaled);
+            await Awaitable.SwitchToMainThread();
+            await retryWait.Delay(remoteConfigSetting.FirebaseReloadInterval);
         }
 
         await Awaitable.SwitchToMainThread();
         IsConfigFetchedSucceed = true;
         signalBus.Fire(new RemoteConfigFetchedSucceededSignal(this));
+    }
+
+    /// <summary>
+    /// As <see cref="IRemoteConfig.GetRemoteConfigBoolValueAsync"/>: the setters run in the order asked, in the update
+    /// step in which a once-a-frame check first sees the fetch. One check serves every read asked for before the fetch,
+    /// not one a read: a start without remote values checks once a frame for the whole run.
+    /// </summary>
+    public void GetRemoteConfigBoolValueAsync(string key, Action<bool> setter, bool defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(setter);
+        if (IsConfigFetchedSucceed)
+        {
+            Set(key, setter, defaultValue);
+            return;
+        }
+
+        readsBeforeFetch.Add((key, setter, defaultValue));
+        if (readsBeforeFetch.Count == 1)
+        {
+            SetWhenFetchedAsync().Forget(nameof(GetRemoteConfigBoolValueAsync));
+        }
     }
 
     /// <summary>True when the provider has fetched and the fetched values hold <paramref name="key"/>.</summary>
@@ -74,27 +123,29 @@ public sealed class FirebaseRemoteConfigMobile : IRemoteConfig, IInitializable
     public float GetRemoteConfigFloatValue(string key, float defaultValue) =>
         HasKey(key) && float.TryParse(sdk.GetValue(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
 
-    private async Task<bool> TryFetchAsync()
+    private async Task SetWhenFetchedAsync()
     {
-        logger.Info("Fetching", InitializeContext);
+        await Awaitable.WaitUntil(() => IsConfigFetchedSucceed);
+        for (var i = 0; i < readsBeforeFetch.Count; i++)
+        {
+            var (key, setter, defaultValue) = readsBeforeFetch[i];
+            Set(key, setter, defaultValue);
+        }
+
+        readsBeforeFetch.Clear();
+    }
+
+    // A failing setter is logged as the read's own task would log it, and the other reads go on.
+    private void Set(string key, Action<bool> setter, bool defaultValue)
+    {
         try
         {
-            await sdk.FetchAsync(TimeSpan.Zero);
-            await sdk.ActivateAsync();
-        }
-        catch (OperationCanceledException)
-        {
-            logger.Info("Fetch cancelled", InitializeContext);
-            return false;
+            setter(GetRemoteConfigBoolValue(key, defaultValue));
         }
         catch (Exception e)
         {
-            logger.Info("Fetch error: " + e.Message, InitializeContext);
-            return false;
+            Task.FromException(e).Forget(nameof(GetRemoteConfigBoolValueAsync));
         }
-
-        logger.Info("Fetch succeeded", InitializeContext);
-        return true;
     }
 
     private async Task InitializeLoggedAsync()

@@ -128,6 +128,39 @@ public sealed class RemoteConfigFetchTests
         Assert.Equal([(false, true), (true, true)], calls);
     }
 
+    [Fact]
+    public void AFailingSetterIsLoggedWhileTheOtherReadsStillRunAndAReadAfterTheFetchRunsAtOnce()
+    {
+        using var rig = new RemoteConfigRig();
+        rig.WriteFile(new { enable_ads = "false" });
+        var calls = new List<string>();
+        var failures = new List<string>();
+        void Record(Engine.Diagnostics.LogEntry entry)
+        {
+            if (entry.Type == Engine.Diagnostics.LogType.Exception)
+            {
+                failures.Add(entry.Message);
+            }
+        }
+
+        rig.Remote.GetRemoteConfigBoolValueAsync("enable_ads", _ => calls.Add("first"), true);
+        rig.Remote.GetRemoteConfigBoolValueAsync("enable_ads", _ => throw new InvalidOperationException("setter broke"), true);
+        rig.Remote.GetRemoteConfigBoolValueAsync("enable_ads", _ => calls.Add("third"), true);
+        Engine.Diagnostics.ConsoleLog.EntryWritten += Record;
+        try
+        {
+            rig.StepSeconds(2f);
+            rig.Remote.GetRemoteConfigBoolValueAsync("enable_ads", value => calls.Add($"after: {value}"), true);
+        }
+        finally
+        {
+            Engine.Diagnostics.ConsoleLog.EntryWritten -= Record;
+        }
+
+        Assert.Equal(["first", "third", "after: False"], calls);
+        Assert.Equal(["GetRemoteConfigBoolValueAsync failed: setter broke"], failures);
+    }
+
     [Theory]
     [InlineData(RemoteConfigProviderOrder.FirebaseFirst, 3)]
     [InlineData(RemoteConfigProviderOrder.ByteBrewFirst, 1)]
