@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Threading;
 
 namespace Engine.Assets;
 
@@ -253,6 +254,7 @@ public sealed class AssetSystem
         {
             // Back on the asking thread's context for the completion: the handles' listeners are main-thread code.
             var (asset, error) = await Task.Run(() => ReadAsset(load));
+            WarmAhead(load, asset);
             Finish(load, asset, error);
             return;
         }
@@ -263,7 +265,19 @@ public sealed class AssetSystem
     private void Read(SharedLoad load)
     {
         var (asset, error) = ReadAsset(load);
+        WarmAhead(load, asset);
         Finish(load, asset, error);
+    }
+
+    // Where loads may use other threads (a running window), the code the asset's first use runs is compiled on one
+    // meanwhile (during the frames before a preloaded level is wanted, or the rest of the frame that read it), so that
+    // use waits less for the compiler.
+    private void WarmAhead(SharedLoad load, object? asset)
+    {
+        if (ReadsOnWorkerThreads && asset is IRunsCode code)
+        {
+            Task.Run(() => CodeWarmer.Warm(code.TypesItRuns())).Forget("compiling ahead for " + load.Key);
+        }
     }
 
     private (object? Asset, Exception? Error) ReadAsset(SharedLoad load)

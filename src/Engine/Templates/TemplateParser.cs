@@ -61,6 +61,7 @@ public static class TemplateParser
     /// <summary>Checks a document (parsed or built by code) against the registered components.</summary>
     public static void Validate(TemplateDocument document, ComponentTypeRegistry components)
     {
+        var types = new HashSet<Type>();
         foreach (var obj in document.Root.SelfAndDescendants())
         {
             foreach (var component in obj.Components)
@@ -72,8 +73,11 @@ public static class TemplateParser
                 }
 
                 FieldBinder.Validate(type, component);
+                types.Add(type);
             }
         }
+
+        document.ComponentTypes = types;
     }
 
     private static TemplateObject ReadObject(JObject json, string source, string? parentPath)

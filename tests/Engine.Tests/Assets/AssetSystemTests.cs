@@ -74,6 +74,33 @@ public sealed class AssetSystemTests : IDisposable
         Assert.Equal(0, system.LiveCount);
     }
 
+    [Theory]
+    [InlineData(true, true)] // a preload in a running window: compiled on a pool thread while the frames go on
+    [InlineData(true, false)] // a load wanted now: compiled on a pool thread while the rest of the frame runs
+    [InlineData(false, true)] // a host stepped frame by frame starts no other threads
+    public void AReadWhereOtherThreadsMayBeUsedCompilesAheadTheCodeTheAssetRuns(bool workers, bool preload)
+    {
+        assets.Write("star.thing", "star");
+        loader.ReadsOnAnyThread = true;
+        var runs = workers ? (preload ? typeof(RunByAPreload) : typeof(RunByALoad)) : typeof(RunInASteppedHost);
+        loader.Runs = runs;
+        var system = Build();
+        system.ReadsOnWorkerThreads = workers;
+        using var main = new ManualContext();
+
+        var handle = preload ? system.PreloadAssetAsync<Thing>("star") : system.LoadAssetAsync<Thing>("star");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while ((!handle.IsDone || (workers && !Engine.Threading.CodeWarmer.IsWarm(runs))) && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            main.Pump();
+            Thread.Yield();
+        }
+
+        Assert.Equal(AssetStatus.Succeeded, handle.Status);
+        Assert.Equal(workers, Engine.Threading.CodeWarmer.IsWarm(runs));
+        handle.Release();
+    }
+
     [Fact]
     public async Task LabelLoadsEachKeyOnceAndSharesKeysAlreadyLoaded()
     {
@@ -274,5 +301,20 @@ public sealed class AssetSystemTests : IDisposable
         var loaders = new AssetLoaderRegistry();
         loaders.Register(loader);
         return new AssetSystem(AssetCatalog.Load(assets.Path), loaders);
+    }
+
+    private sealed class RunByAPreload
+    {
+        public int One() => 1;
+    }
+
+    private sealed class RunByALoad
+    {
+        public int One() => 1;
+    }
+
+    private sealed class RunInASteppedHost
+    {
+        public int One() => 1;
     }
 }

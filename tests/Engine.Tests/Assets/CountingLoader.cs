@@ -21,6 +21,9 @@ internal sealed class CountingLoader : IAssetLoader
 
     public bool ReadsOnAnyThread { get; set; }
 
+    /// <summary>The type each thing read says its first use runs.</summary>
+    public Type? Runs { get; set; }
+
     /// <summary>The managed thread of the last read.</summary>
     public int ReadThread { get; private set; }
 
@@ -30,7 +33,7 @@ internal sealed class CountingLoader : IAssetLoader
         ReadThread = Environment.CurrentManagedThreadId;
         Gate?.Wait(TimeSpan.FromSeconds(10));
         var text = File.ReadAllText(filePath);
-        return text == "fail" ? throw new FormatException("not a thing") : new Thing(text);
+        return text == "fail" ? throw new FormatException("not a thing") : new Thing(text) { Runs = Runs };
     }
 
     public void Unload(object asset)
@@ -40,9 +43,13 @@ internal sealed class CountingLoader : IAssetLoader
     }
 }
 
-internal sealed class Thing(string text)
+internal sealed class Thing(string text) : IRunsCode
 {
     public string Text { get; } = text;
+
+    public Type? Runs { get; init; }
+
+    public IEnumerable<Type> TypesItRuns() => Runs is null ? [] : [Runs];
 
     public bool Unloaded { get; set; }
 }

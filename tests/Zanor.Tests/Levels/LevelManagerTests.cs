@@ -145,6 +145,25 @@ public sealed class LevelManagerTests
     }
 
     [Fact]
+    public void InAWindowALevelWithNoHeadStartIsPlacedWithinTheCallAndStandsInTheFrameThatFollows()
+    {
+        using var stage = new LevelStage(["Level_A", "Level_B"], TwoLevels);
+        stage.Load(1);
+        var previous = stage.Manager.LevelObject!;
+        stage.Assets.Assets.ReadsOnWorkerThreads = true;
+
+        var load = stage.Manager.LoadLevel(2);
+
+        Assert.True(load.IsCompletedSuccessfully);
+        Assert.Equal("Level_B" + Engine.Templates.TemplateInstantiator.CloneSuffix, stage.Manager.LevelObject!.Name);
+        Assert.True(previous.IsBeingDestroyed);
+        stage.Stage.Host.Step();
+        Assert.True(stage.Level.IsPlaced);
+        Assert.Equal(1, stage.LevelsInScene);
+        Assert.False(previous.IsAlive);
+    }
+
+    [Fact]
     public void ThePreviousTemplateIsReleasedWhenTheNextLevelUsesAnother()
     {
         using var stage = new LevelStage(["Level_A", "Level_A", "Level_B"], TwoLevels);

@@ -73,6 +73,9 @@ public sealed class GameAssets : IGameAssets
     public AssetHandle<T> LoadAssetAsync<T>(string key, bool isAutoUnload = true, string targetScene = "") =>
         SharedAssetLoad(key, isAutoUnload, targetScene, () => assets.LoadAssetAsync<T>(key));
 
+    public AssetHandle<T> LoadAssetWantedNow<T>(string key) =>
+        SharedAssetLoad(key, true, string.Empty, () => assets.ReadsOnWorkerThreads ? assets.LoadAssetSync<T>(key) : assets.LoadAssetAsync<T>(key));
+
     public bool HasAsset(string key) => key is not null && assets.Catalog.TryGet(key, out _);
 
     public void ReleaseAsset(string key)

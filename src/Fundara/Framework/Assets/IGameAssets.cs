@@ -26,6 +26,14 @@ public interface IGameAssets
     /// </summary>
     AssetHandle<T> LoadAssetAsync<T>(string key, bool isAutoUnload = true, string targetScene = "");
 
+    /// <summary>
+    /// <see cref="LoadAssetAsync{T}"/> for an asset wanted at once (a level asked for with no head start): where the
+    /// host runs its frames on its own (a window) a key neither loaded nor loading is read on the spot, so the handle is
+    /// done on return and its user need not wait for a later frame; a host stepped frame by frame (tests, replays)
+    /// reads it after the call, as <see cref="LoadAssetAsync{T}"/> does.
+    /// </summary>
+    AssetHandle<T> LoadAssetWantedNow<T>(string key) => LoadAssetAsync<T>(key);
+
     /// <summary>Whether the catalogue has an asset under <paramref name="key"/>; asking loads nothing and logs nothing.</summary>
     bool HasAsset(string key);
 

@@ -233,7 +233,9 @@ public sealed class LevelManager : IInitializable
                 System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(error);
             }
 
-            var template = await assets.LoadAssetAsync<TemplateDocument>(key);
+            // Without a head start the template is read on the spot where the host allows it, so the level stands
+            // placed a frame sooner; a preload in flight is waited for.
+            var template = await assets.LoadAssetWantedNow<TemplateDocument>(key);
             heldKey = key;
             return template;
         }

@@ -60,6 +60,25 @@ public sealed class GameAssetsTests : IDisposable
         Assert.Equal(2, loader.Loads);
     }
 
+    [Theory]
+    [InlineData(true, false, true)] // a window: read on the spot
+    [InlineData(false, false, false)] // a host stepped frame by frame: read after the call, as any load
+    [InlineData(true, true, false)] // a load already running is waited for, not read a second time
+    public void AnAssetWantedNowIsReadOnTheSpotOnlyInAHostThatRunsItsOwnFrames(bool window, bool alreadyLoading, bool doneOnReturn)
+    {
+        assets.ReadsOnWorkerThreads = window;
+        var running = alreadyLoading ? gameAssets.LoadAssetAsync<Probe>("a") : null;
+
+        var wanted = gameAssets.LoadAssetWantedNow<Probe>("a");
+
+        Assert.Equal(doneOnReturn, wanted.IsDone);
+        Assert.True(running is null || ReferenceEquals(running, wanted));
+        Assert.True(host.RunUntil(() => wanted.IsDone, 10));
+        Assert.Equal("alpha", wanted.Result!.Text);
+        Assert.Equal(1, loader.Loads);
+        Assert.Same(wanted, gameAssets.LoadAssetAsync<Probe>("a"));
+    }
+
     [Fact]
     public void AFailedLoadIsNotKeptSoALaterRequestTriesAgain()
     {
