@@ -2,12 +2,20 @@ using Engine.Diagnostics;
 
 namespace Sdk.Haptics;
 
-/// <summary>The desktop has no vibration motor: every call is kept (the last <see cref="Capacity"/>) and logged at debug level.</summary>
+/// <summary>
+/// The desktop has no vibration motor: every call is kept (the last <see cref="Capacity"/>) and logged at debug level.
+/// A game plays the same few calls again and again, so each distinct call and its log line are made once and reused:
+/// a repeated call allocates nothing.
+/// </summary>
 public sealed class DesktopHaptics : IHapticsSdk
 {
     public const int Capacity = 64;
 
+    // Distinct calls kept with their lines; past this many, a new call is made and logged afresh each time.
+    private const int KeptCalls = 32;
+
     private readonly Queue<HapticCall> calls = new(Capacity);
+    private readonly Dictionary<(string Kind, HapticPreset Preset, float Amplitude, float Frequency, float DurationSeconds), (HapticCall Call, string Line)> kept = new(KeptCalls);
 
     /// <summary>Raised after each call is recorded; a developer scene shows it.</summary>
     public event Action<HapticCall>? Played;
@@ -15,22 +23,33 @@ public sealed class DesktopHaptics : IHapticsSdk
     /// <summary>The recorded calls, oldest first.</summary>
     public IReadOnlyCollection<HapticCall> Calls => calls;
 
-    public void PlayPreset(HapticPreset preset) => Record(new HapticCall("preset", preset, 0f, 0f, 0f));
+    public void PlayPreset(HapticPreset preset) => Record("preset", preset, 0f, 0f, 0f);
 
-    public void PlayEmphasis(float amplitude, float frequency) => Record(new HapticCall("emphasis", HapticPreset.None, amplitude, frequency, 0f));
+    public void PlayEmphasis(float amplitude, float frequency) => Record("emphasis", HapticPreset.None, amplitude, frequency, 0f);
 
     public void PlayConstant(float amplitude, float frequency, float durationSeconds) =>
-        Record(new HapticCall("constant", HapticPreset.None, amplitude, frequency, durationSeconds));
+        Record("constant", HapticPreset.None, amplitude, frequency, durationSeconds);
 
-    private void Record(HapticCall call)
+    private void Record(string kind, HapticPreset preset, float amplitude, float frequency, float durationSeconds)
     {
+        var key = (kind, preset, amplitude, frequency, durationSeconds);
+        if (!kept.TryGetValue(key, out var made))
+        {
+            var fresh = new HapticCall(kind, preset, amplitude, frequency, durationSeconds);
+            made = (fresh, "haptics: " + fresh);
+            if (kept.Count < KeptCalls)
+            {
+                kept.Add(key, made);
+            }
+        }
+
         if (calls.Count == Capacity)
         {
             calls.Dequeue();
         }
 
-        calls.Enqueue(call);
-        ConsoleLog.Debug("haptics: " + call, nameof(DesktopHaptics));
-        Played?.Invoke(call);
+        calls.Enqueue(made.Call);
+        ConsoleLog.Debug(made.Line, nameof(DesktopHaptics));
+        Played?.Invoke(made.Call);
     }
 }

@@ -49,6 +49,18 @@ public sealed class VibrationServiceTests
         Assert.Equal(["preset HeavyImpact", "emphasis 0.5 @ 0.25", "constant 1 @ 0.75 for 2 s"], haptics.Calls.Select(c => c.ToString()));
     }
 
+    [Fact]
+    public void TheSameCallsAgainAreKeptAndLoggedWithoutGarbage()
+    {
+        Play();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Play();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(["preset HeavyImpact", "emphasis 0.5 @ 0.25", "constant 1 @ 0.75 for 2 s"], haptics.Calls.Skip(3).Select(c => c.ToString()));
+    }
+
     private void Play()
     {
         vibration.PlayPresetType(VibrationPresetType.HeavyImpact);
