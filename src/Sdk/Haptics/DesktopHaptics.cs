@@ -14,8 +14,19 @@ public sealed class DesktopHaptics : IHapticsSdk
     // Distinct calls kept with their lines; past this many, a new call is made and logged afresh each time.
     private const int KeptCalls = 32;
 
+    private static readonly Action<string> ConsoleDebug = line => ConsoleLog.Debug(line, nameof(DesktopHaptics));
+
     private readonly Queue<HapticCall> calls = new(Capacity);
+    private readonly Action<string> log;
     private readonly Dictionary<(string Kind, HapticPreset Preset, float Amplitude, float Frequency, float DurationSeconds), (HapticCall Call, string Line)> kept = new(KeptCalls);
+
+    public DesktopHaptics()
+        : this(ConsoleDebug)
+    {
+    }
+
+    /// <summary>Writes each call's line to <paramref name="log"/> instead of the console.</summary>
+    public DesktopHaptics(Action<string> log) => this.log = log ?? throw new ArgumentNullException(nameof(log));
 
     /// <summary>Raised after each call is recorded; a developer scene shows it.</summary>
     public event Action<HapticCall>? Played;
@@ -49,7 +60,7 @@ public sealed class DesktopHaptics : IHapticsSdk
         }
 
         calls.Enqueue(made.Call);
-        ConsoleLog.Debug(made.Line, nameof(DesktopHaptics));
+        log(made.Line);
         Played?.Invoke(made.Call);
     }
 }

@@ -52,13 +52,27 @@ public sealed class VibrationServiceTests
     [Fact]
     public void TheSameCallsAgainAreKeptAndLoggedWithoutGarbage()
     {
-        Play();
+        // The console's sinks are shared with every other test: the lines are heard here, not written there.
+        var lines = new string[6];
+        var written = 0;
+        var own = new DesktopHaptics(line => lines[written++] = line);
+        var service = new UlmoraVibrationService(new UlmoraSettingDataController(data, new SoundSetting()), own);
+        void PlayAll()
+        {
+            service.PlayPresetType(VibrationPresetType.HeavyImpact);
+            service.PlayEmphasis(0.5f, 0.25f);
+            service.PlayConstant(1f, 0.75f, 2f);
+        }
+
+        PlayAll();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Play();
+        PlayAll();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, bytes);
-        Assert.Equal(["preset HeavyImpact", "emphasis 0.5 @ 0.25", "constant 1 @ 0.75 for 2 s"], haptics.Calls.Skip(3).Select(c => c.ToString()));
+        Assert.Equal(["preset HeavyImpact", "emphasis 0.5 @ 0.25", "constant 1 @ 0.75 for 2 s"], own.Calls.Skip(3).Select(c => c.ToString()));
+        Assert.Equal(lines[..3], lines[3..]);
+        Assert.Equal("haptics: preset HeavyImpact", lines[3]);
     }
 
     private void Play()

@@ -38,7 +38,7 @@ public static class DesktopSdkInstaller
     {
         ArgumentNullException.ThrowIfNull(builder);
         ArgumentNullException.ThrowIfNull(app);
-        builder.RegisterType<DesktopHaptics>().As<IHapticsSdk>().AsSelf().SingleInstance();
+        builder.RegisterType<DesktopHaptics>().UsingConstructor(Type.EmptyTypes).As<IHapticsSdk>().AsSelf().SingleInstance();
         builder.Register(_ => new DesktopReview()).As<IReviewSdk>().AsSelf().SingleInstance();
         builder.RegisterInstance(new DesktopNetworkReachability(offline, simFolder)).As<INetworkReachability>().AsSelf();
         builder.RegisterInstance(new DesktopUrlOpener(app)).As<IUrlOpener>().AsSelf();
