@@ -130,11 +130,19 @@ public sealed class TriggerTests : IDisposable
             return bytes;
         }
 
-        // The first level's win meets the code; the next level's waits and end come from what its level made.
+        // The first level's win meets the code; the next level's waits and end come from what its level made. A win
+        // that makes garbage makes it every time; on a loaded machine the runtime can still be finishing its compiling
+        // of this code during one win, so the quietest of a few levels' wins is what a win costs.
         Win();
-        stage.Load(2);
-        stage.Stage.Host.StepSeconds(2f);
-        Assert.Equal(0, Win());
+        var bytes = long.MaxValue;
+        for (var round = 0; round < 4 && bytes > 0; round++)
+        {
+            stage.Load(round % 2 == 0 ? 2 : 1);
+            stage.Stage.Host.StepSeconds(2f);
+            bytes = Math.Min(bytes, Win());
+        }
+
+        Assert.Equal(0, bytes);
     }
 
     [Fact]
