@@ -143,6 +143,12 @@ public abstract class Collider2D : Behaviour
     /// <summary>The most pieces the physics library can hold for this collider's outline (convex parts, segments), without building it.</summary>
     internal virtual int MostPieces => 1;
 
+    /// <summary>
+    /// About the most contacts the physics library can hold for this collider at once, counting each pair once: a
+    /// piece with a neighbour or two, since a few pieces like it lie around a resting one.
+    /// </summary>
+    internal virtual int MostContacts => 2 * MostPieces;
+
     protected sealed override void OnEnable()
     {
         system = PhysicsSystem.For(SceneObject.Scene.Runtime);

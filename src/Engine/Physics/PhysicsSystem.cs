@@ -179,8 +179,9 @@ public sealed partial class PhysicsSystem : IEngineSystem
     /// <summary>
     /// Makes room for the rigid bodies and colliders under <paramref name="root"/> that are not in the simulation now
     /// (parts a level shows later, pooled copies waiting to be switched on), in this system's lists and the world's
-    /// (<see cref="PhysicsWorld2D.MakeRoom"/>), so that their coming in play grows none of them. Returns the bodies
-    /// made room for.
+    /// (<see cref="PhysicsWorld2D.MakeRoom"/>), so that their coming in play grows none of them, and has the physics
+    /// library hold as many contacts as all colliders under it, shown or not, can have at once (a spout's water
+    /// standing at its cap). Returns the bodies made room for.
     /// </summary>
     public int MakeRoomForHidden(SceneObject root)
     {
@@ -197,8 +198,10 @@ public sealed partial class PhysicsSystem : IEngineSystem
         var hiddenColliders = 0;
         var ownBodies = 0;
         var pieces = 0;
+        var contacts = 0;
         foreach (var collider in root.GetComponentsInChildren<Collider2D>(includeInactive: true))
         {
+            contacts += collider.MostContacts;
             if (collider.IsActiveAndEnabled)
             {
                 continue;
@@ -215,7 +218,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
 
         rigidbodies.EnsureCapacity(rigidbodies.Count + hiddenBodies);
         colliders.EnsureCapacity(colliders.Count + hiddenColliders);
-        World.MakeRoom(hiddenBodies + ownBodies, pieces);
+        World.MakeRoom(hiddenBodies + ownBodies, pieces, contacts);
         return hiddenBodies + ownBodies;
     }
 

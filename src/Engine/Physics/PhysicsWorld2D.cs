@@ -135,16 +135,18 @@ public sealed partial class PhysicsWorld2D
     /// holds now, in its own lists and in the physics library's (its body list, its tree of pieces and the list of
     /// pieces that moved), so that bodies that come in later (a part a level shows in play, pooled copies switched on)
     /// find them big enough instead of growing them then. Nothing else changes: the pieces that come in later get the
-    /// same places in the tree as they would have (see <see cref="LibraryRoom"/>).
+    /// same places in the tree as they would have (see <see cref="LibraryRoom"/>). With <paramref name="mostContacts"/>,
+    /// the library also holds that many contacts in all (in use and ready for reuse), so that pairs that start
+    /// touching later, inside a step or when a body is placed, take one instead of making it.
     /// </summary>
-    public void MakeRoom(int moreBodies, int morePieces)
+    public void MakeRoom(int moreBodies, int morePieces, int mostContacts = 0)
     {
         RequireUnlocked();
         moreBodies = Math.Max(0, moreBodies);
         morePieces = Math.Max(0, morePieces);
         bodies.EnsureCapacity(bodies.Count + moreBodies);
         solverWork.EnsureCapacity(solverWork.Count + moreBodies);
-        LibraryRoom.Make(world, moreBodies, morePieces);
+        LibraryRoom.Make(world, moreBodies, morePieces, Math.Max(0, mostContacts));
     }
 
     /// <summary>

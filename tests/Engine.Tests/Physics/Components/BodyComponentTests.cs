@@ -302,6 +302,69 @@ public sealed class BodyComponentTests
     }
 
     [Fact]
+    public void DropsPlacedAtASpoutTakeContactsHeldAheadAndFallAsWithoutThem()
+    {
+        // The run without goes first: the first pair a process makes sets up the library's own statics.
+        var made = PourIntoACup(holdContacts: false);
+        var held = PourIntoACup(holdContacts: true);
+
+        Assert.Equal(0, held.PlacingBytes);
+        Assert.True(made.PlacingBytes > 0, "without contacts held ahead the library makes them as the drops come in");
+        Assert.Equal(made.Positions, held.Positions);
+        Assert.All(held.Positions, p => Assert.InRange(p.X, -1.1f, 1.1f));
+    }
+
+    // Pooled drops (woken and parked one by one, as a spout's copies are) poured into a cup from a row of spouts, a
+    // drop a step, then left to settle; the bodies' room is made in both runs, the contacts held ahead in one.
+    private static (long PlacingBytes, List<Vector3> Positions) PourIntoACup(bool holdContacts)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        foreach (var x in (float[])[-1.2f, 1.2f])
+        {
+            var wall = new SceneObject("Wall");
+            wall.Transform.Position = new Vector3(x, 1.5f, 0f);
+            wall.AddComponent<BoxCollider2D>().Size = new Vector2(0.2f, 3f);
+        }
+
+        var level = new SceneObject("Level");
+        var drops = new List<SceneObject>();
+        for (var i = 0; i < 90; i++)
+        {
+            var drop = PhysicsScene.Ball($"Drop {i}", new Vector2(i * 2f, 50f), radius: 0.1f, parent: level.Transform);
+            scene.Host.Step();
+            drop.SetActive(false);
+            drop.SetActive(true);
+            drop.SetActive(false);
+            drops.Add(drop);
+        }
+
+        scene.RunSteps(1);
+        if (holdContacts)
+        {
+            scene.Physics.MakeRoomForHidden(level);
+        }
+        else
+        {
+            scene.Physics.World.MakeRoom(drops.Count, drops.Count);
+        }
+
+        long placing = 0;
+        for (var i = 0; i < drops.Count; i++)
+        {
+            // As a spout does: switched on where it went back, then placed (which pairs it with the drops around).
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            drops[i].SetActive(true);
+            drops[i].GetComponent<Rigidbody2D>()!.Position = new Vector2(-0.8f + (i % 9 * 0.2f), 2.5f + (i % 2 * 0.05f));
+            placing += GC.GetAllocatedBytesForCurrentThread() - before;
+            scene.RunSteps(1);
+        }
+
+        scene.RunSteps(120);
+        return (placing, drops.Select(d => d.Transform.Position).ToList());
+    }
+
+    [Fact]
     public void TimeScaleZeroStopsBodies()
     {
         using var scene = new PhysicsScene();
