@@ -56,11 +56,16 @@ internal static class LibraryRoom
         }
         catch (Exception e) when (e is MissingFieldException or InvalidCastException or TargetException or TargetInvocationException or ArgumentException or NullReferenceException)
         {
-            if (!warned)
-            {
-                warned = true;
-                ConsoleLog.Warning($"The physics library's lists cannot be grown ahead ({e.Message}): they grow when they fill.");
-            }
+            Warn(e);
+        }
+    }
+
+    private static void Warn(Exception e)
+    {
+        if (!warned)
+        {
+            warned = true;
+            ConsoleLog.Warning($"The physics library's lists cannot be grown ahead ({e.Message}): they grow when they fill.");
         }
     }
 
@@ -142,6 +147,22 @@ internal static class LibraryRoom
         Array.Copy(moves, larger, count);
         SetField(broadPhase, "_moveBuffer", larger);
         SetField(broadPhase, "_moveCapacity", grown);
+    }
+
+    /// <summary>Room in a body's list of pieces for this many more, as the list would grow to take them.</summary>
+    public static void MakeFixtureRoom(Body body, int morePieces)
+    {
+        try
+        {
+            if (morePieces > 0 && Field(body.FixtureList, "_list") is List<Fixture> list)
+            {
+                list.EnsureCapacity(list.Count + morePieces);
+            }
+        }
+        catch (Exception e) when (e is MissingFieldException or InvalidCastException or TargetException or ArgumentException or NullReferenceException)
+        {
+            Warn(e);
+        }
     }
 
     /// <summary>The contacts in use and held for reuse come to at least <paramref name="mostContacts"/>.</summary>

@@ -42,7 +42,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private readonly EngineRuntime runtime;
     private readonly List<Rigidbody2D> rigidbodies = [];
     private readonly List<Collider2D> colliders = [];
-    private readonly List<Collider2D> pendingAttach = [];
+    private List<Collider2D> pendingAttach = [];
+    private List<Collider2D> attaching = [];
     private readonly List<Joint2D> joints = [];
     private readonly List<PhysicsShape2D> hitScratch = [];
 
@@ -192,6 +193,19 @@ public sealed partial class PhysicsSystem : IEngineSystem
             if (!body.IsActiveAndEnabled)
             {
                 hiddenBodies++;
+                if (body.Enabled)
+                {
+                    body.PrepareAhead(this);
+                }
+            }
+        }
+
+        // Their first body and shapes are made now; they join the simulation when shown, as if made then.
+        foreach (var collider in root.GetComponentsInChildren<Collider2D>(includeInactive: true))
+        {
+            if (!collider.IsActiveAndEnabled)
+            {
+                collider.PrepareAhead(this);
             }
         }
 
@@ -267,12 +281,14 @@ public sealed partial class PhysicsSystem : IEngineSystem
             return;
         }
 
-        var waiting = pendingAttach.ToArray();
-        pendingAttach.Clear();
-        foreach (var collider in waiting)
+        // Swapped with a kept list, which the attaches cannot change (a collider queued meanwhile waits for the next).
+        (attaching, pendingAttach) = (pendingAttach, attaching);
+        foreach (var collider in attaching)
         {
             collider.AttachNow();
         }
+
+        attaching.Clear();
     }
 
     private void WriteTransforms()

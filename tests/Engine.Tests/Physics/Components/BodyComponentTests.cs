@@ -365,6 +365,81 @@ public sealed class BodyComponentTests
     }
 
     [Fact]
+    public void PartsShownInPlayComeInMadeAheadWithoutGarbageAndMoveAsIfMadeThen()
+    {
+        // Made on the spot first: the first shapes a process builds set up the runtime's own statics.
+        var madeThen = ShowPartsInPlay(prepare: false);
+        var madeAhead = ShowPartsInPlay(prepare: true);
+
+        Assert.Equal(0, madeAhead.ShowingBytes);
+        Assert.True(madeThen.ShowingBytes > 0, "shown without preparing, the parts make their bodies and shapes then");
+        Assert.Equal(madeThen.Positions, madeAhead.Positions);
+        Assert.Equal(madeThen.Ids, madeAhead.Ids);
+        Assert.Contains(madeAhead.Positions, p => p.Y > 2f);
+    }
+
+    // Balls fall past a shelf (a collider with a static body of its own) and a crate (a rigid body with a collider on
+    // it and one on a child) that the level shows in play; the lists have the same room in both runs.
+    private static (long ShowingBytes, List<Vector3> Positions, List<int> Ids) ShowPartsInPlay(bool prepare)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var level = new SceneObject("Level");
+        var balls = new List<SceneObject>();
+        for (var i = 0; i < 6; i++)
+        {
+            balls.Add(PhysicsScene.Ball($"Ball {i}", new Vector2(-1.5f + (i * 0.6f), 4f + (i * 0.3f)), 0.25f, level.Transform));
+
+            // Woken over two frames, as a level's parts are: both of the engine's lists of starts have room.
+            if (i == 2)
+            {
+                scene.Host.Step();
+            }
+        }
+
+        // Hidden before their components come, as a level's parts shown later are: they never woke.
+        var shelf = new SceneObject("Shelf", level.Transform);
+        shelf.SetActive(false);
+        shelf.Transform.Position = new Vector3(0f, 2f, 0f);
+        shelf.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.1f);
+        shelf.AddComponent<BoxCollider2D>().Size = new Vector2(3f, 0.2f);
+        var crate = new SceneObject("Crate", level.Transform);
+        crate.SetActive(false);
+        crate.Transform.Position = new Vector3(0.3f, 6f, 0f);
+        crate.AddComponent<Rigidbody2D>();
+        crate.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 0.8f);
+        var lid = new SceneObject("Lid", crate.Transform);
+        lid.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        lid.AddComponent<PolygonCollider2D>().Points = [new(-0.4f, 0f), new(0.4f, 0f), new(0f, 0.3f)];
+        scene.RunSteps(1);
+
+        SceneObject.ReserveActivation(level);
+        if (prepare)
+        {
+            scene.Physics.MakeRoomForHidden(level);
+        }
+        else
+        {
+            var colliders = level.GetComponentsInChildren<Collider2D>(includeInactive: true);
+            scene.Physics.World.MakeRoom(2, colliders.Where(c => !c.IsActiveAndEnabled).Sum(c => c.MostPieces), colliders.Sum(c => c.MostContacts));
+        }
+
+        scene.RunSteps(15);
+        long showing = 0;
+        foreach (var part in (SceneObject[])[shelf, crate])
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            part.SetActive(true);
+            showing += GC.GetAllocatedBytesForCurrentThread() - before;
+            scene.RunSteps(5);
+        }
+
+        scene.RunSteps(150);
+        var bodies = scene.Physics.World.Bodies;
+        return (showing, [.. balls.Append(crate).Append(lid).Select(o => o.Transform.Position)], [.. bodies.Select(b => b.Id)]);
+    }
+
+    [Fact]
     public void TimeScaleZeroStopsBodies()
     {
         using var scene = new PhysicsScene();
