@@ -97,11 +97,7 @@ public sealed class ContainerWrapper : IDependencyContainer
             }
         }
 
-        var service = new TypedService(type);
-        var registry = container.ComponentRegistry;
-        var shared = registry.TryGetRegistration(service, out var registration)
-            && registration.Sharing == InstanceSharing.Shared
-            && !registry.ServiceMiddlewareFor(service).Any();
+        var shared = IsSharedAsItIs(container, type);
         lock (kept)
         {
             if (!ended)
@@ -109,5 +105,15 @@ public sealed class ContainerWrapper : IDependencyContainer
                 kept.TryAdd(type, shared ? resolved : NotKept);
             }
         }
+    }
+
+    /// <summary>Whether every resolve of <paramref name="type"/> in the scope gives the same object: shared, and no decorator.</summary>
+    internal static bool IsSharedAsItIs(ILifetimeScope scope, Type type)
+    {
+        var service = new TypedService(type);
+        var registry = scope.ComponentRegistry;
+        return registry.TryGetRegistration(service, out var registration)
+            && registration.Sharing == InstanceSharing.Shared
+            && !registry.ServiceMiddlewareFor(service).Any();
     }
 }

@@ -155,8 +155,9 @@ public sealed class ContainerTests : IDisposable
         for (var round = 0; round < 5 && bytes > 0; round++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            var again = (container.Resolve<Clock>(), container.Resolve<SceneOnly>(), container.TryResolve<Clock>(out var tried) ? tried : null);
+            var again = (scope.Container.Resolve<Clock>(), container.Resolve<SceneOnly>(), container.TryResolve<Clock>(out var tried) ? tried : null);
             bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Same(container, scope.Container);
             Assert.Same(first.Item1, again.Item1);
             Assert.Same(first.Item2, again.Item2);
             Assert.Same(clock, again.Item3);
