@@ -313,7 +313,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
             {
                 if (receiver is IJointBreak2D listener && Receivers.StillListening(receiver))
                 {
-                    Receivers.Call(receiver, listener, r => r.OnJointBreak2D(joint));
+                    Receivers.Call(receiver, listener, joint, static (r, broken) => r.OnJointBreak2D(broken));
                 }
             }
         }
