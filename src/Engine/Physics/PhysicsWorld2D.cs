@@ -20,11 +20,11 @@ namespace Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld2D
 {
-    private readonly World world;
-    private readonly Body ground;
     /// <summary>How many joints <see cref="MakeRoom"/> keeps ready for a level's moments.</summary>
     internal const int JointsAhead = 4;
 
+    private readonly World world;
+    private readonly Body ground;
     private readonly List<PhysicsBody2D> bodies = [];
 
     // The bodies with something to hand the solver (most have nothing), in the order of the list above, so that the

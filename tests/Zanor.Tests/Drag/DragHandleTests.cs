@@ -219,10 +219,16 @@ public sealed class DragHandleTests : IDisposable
     }
 
     [Fact]
-    public void AGrabDragAndReleaseOfABodyHeldBeforeAllocatesNothing()
+    public void AGrabDragAndReleaseAllocateNothingOnceTheLevelMadeRoom()
     {
         var box = stage.AddDraggable<RigidbodyDragObject>("Box", Vector2.Zero);
         stage.AddDraggable<RigidbodyDragObject>("Other", new Vector2(3f, 0f));
+        var untouched = new[] { 6f, 9f, 12f }.Select(x => new Vector2(x, 0f)).ToList();
+        foreach (var at in untouched)
+        {
+            stage.AddDraggable<RigidbodyDragObject>($"Untouched {at.X}", at);
+        }
+
         var world = PhysicsSystem.For(stage.Host.Runtime).World;
         long Bytes(Action step)
         {
@@ -257,6 +263,13 @@ public sealed class DragHandleTests : IDisposable
         Assert.Equal(0, hold);
         Assert.Null(stage.Handle.ConnectBody);
         Assert.Contains(box.RgBody, stage.Handle.CacheConnectBody);
+
+        // A body's first grab: the spring's joint comes from the world's made ahead and the body's own list of
+        // joints has room for it.
+        world.MakeRoom(0, 0);
+        var firstHold = untouched.Min(at => Bytes(() => Hold(at)));
+        Assert.Equal(0, firstHold);
+        Assert.Equal(2 + untouched.Count, stage.Handle.CacheConnectBody.Count);
     }
 
     [Fact]
