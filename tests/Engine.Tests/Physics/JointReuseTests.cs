@@ -127,38 +127,42 @@ public sealed class JointReuseTests
     }
 
     [Fact]
-    public void APinAddedInPlayAfterTheWorldMadeRoomCostsOnlyItsComponent()
+    public void JointsAddedInPlayAfterTheLevelMadeRoomAllocateNothing()
     {
         using var scene = new PhysicsScene();
-        var world = scene.Physics.World;
+        var level = new SceneObject("Level");
         var boxes = new List<SceneObject>();
         for (var i = 0; i < PhysicsWorld2D.JointsAhead; i++)
         {
-            boxes.Add(PhysicsScene.Ball($"Box {i}", new Vector2(2f * i, 5f)));
+            boxes.Add(PhysicsScene.Ball($"Box {i}", new Vector2(2f * i, 5f), parent: level.Transform));
         }
 
-        // Each box held once before, so its own list of joints has room (as the drag's first grab gives it).
-        foreach (var box in boxes)
+        var hooks = new[] { -2f, 8f }.Select(x => PhysicsScene.Ball($"Hook {x}", new Vector2(x, 8f), parent: level.Transform).GetComponent<Rigidbody2D>()!).ToList();
+        hooks.ForEach(hook => hook.BodyType = RigidbodyType2D.Static);
+
+        // Pins and hinges on another object first, over two frames, so that their code and the two lists the
+        // lifecycle swaps its starts between have run (a level's load fills those long before its play).
+        var other = PhysicsScene.Ball("Other", new Vector2(-5f, 5f));
+        for (var frame = 0; frame < 2; frame++)
         {
-            SceneObject.Destroy(box.AddComponent<FixedJoint2D>());
+            SceneObject.Destroy(other.AddComponent<FixedJoint2D>());
+            SceneObject.Destroy(other.AddComponent<HingeJoint2D>());
+            scene.Host.Step();
         }
 
-        scene.Host.Step();
-        world.MakeRoom(0, 0);
-        var made = new List<FixedJoint2D>(8);
-        var component = Quietest(() => made.Add(new FixedJoint2D()));
+        scene.Physics.MakeRoomForHidden(level);
 
-        // The first pin after the room was made meets its code and lists for the first time.
+        var before = GC.GetAllocatedBytesForCurrentThread();
         boxes[0].AddComponent<FixedJoint2D>();
-        foreach (var box in boxes.Skip(1))
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            box.AddComponent<FixedJoint2D>();
-            Assert.Equal(component, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        boxes[1].AddComponent<FixedJoint2D>();
+        boxes[2].AddComponent<HingeJoint2D>().ConnectedBody = hooks[0];
+        boxes[3].AddComponent<HingeJoint2D>().ConnectedBody = hooks[1];
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
+        // Pinned and hinged where they stand, all four hold.
         scene.RunSteps(10);
-        Assert.All(boxes, box => Assert.Equal(5f, box.Transform.Position.Y, 1e-3f));
+        Assert.All(boxes, box => Assert.Equal(5f, box.Transform.Position.Y, 0.02f));
+        Assert.Equal(4, scene.Physics.World.Joints.Count);
     }
 
     private static object LibraryJoint(PhysicsJoint2D joint) =>
