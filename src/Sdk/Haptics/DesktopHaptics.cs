@@ -5,7 +5,8 @@ namespace Sdk.Haptics;
 /// <summary>
 /// The desktop has no vibration motor: every call is kept (the last <see cref="Capacity"/>) and logged at debug level.
 /// A game plays the same few calls again and again, so each distinct call and its log line are made once and reused:
-/// a repeated call allocates nothing.
+/// a repeated call allocates nothing. The presets are made when it is, so even the first of each (the first solved
+/// step of a level) allocates nothing.
 /// </summary>
 public sealed class DesktopHaptics : IHapticsSdk
 {
@@ -26,7 +27,14 @@ public sealed class DesktopHaptics : IHapticsSdk
     }
 
     /// <summary>Writes each call's line to <paramref name="log"/> instead of the console.</summary>
-    public DesktopHaptics(Action<string> log) => this.log = log ?? throw new ArgumentNullException(nameof(log));
+    public DesktopHaptics(Action<string> log)
+    {
+        this.log = log ?? throw new ArgumentNullException(nameof(log));
+        foreach (var preset in Enum.GetValues<HapticPreset>())
+        {
+            Made("preset", preset, 0f, 0f, 0f);
+        }
+    }
 
     /// <summary>Raised after each call is recorded; a developer scene shows it.</summary>
     public event Action<HapticCall>? Played;
@@ -43,6 +51,20 @@ public sealed class DesktopHaptics : IHapticsSdk
 
     private void Record(string kind, HapticPreset preset, float amplitude, float frequency, float durationSeconds)
     {
+        var made = Made(kind, preset, amplitude, frequency, durationSeconds);
+        if (calls.Count == Capacity)
+        {
+            calls.Dequeue();
+        }
+
+        calls.Enqueue(made.Call);
+        log(made.Line);
+        Played?.Invoke(made.Call);
+    }
+
+    /// <summary>The call and its line, kept ones reused.</summary>
+    private (HapticCall Call, string Line) Made(string kind, HapticPreset preset, float amplitude, float frequency, float durationSeconds)
+    {
         var key = (kind, preset, amplitude, frequency, durationSeconds);
         if (!kept.TryGetValue(key, out var made))
         {
@@ -54,13 +76,6 @@ public sealed class DesktopHaptics : IHapticsSdk
             }
         }
 
-        if (calls.Count == Capacity)
-        {
-            calls.Dequeue();
-        }
-
-        calls.Enqueue(made.Call);
-        log(made.Line);
-        Played?.Invoke(made.Call);
+        return made;
     }
 }

@@ -83,6 +83,32 @@ public sealed class VibrationServiceTests
         Assert.Equal(lines[..3], lines[3..]);
     }
 
+    [Fact]
+    public void EachPresetsFirstCallAllocatesNothing()
+    {
+        var presets = Enum.GetValues<HapticPreset>();
+        var last = new string[1];
+        Action<string> log = line => last[0] = line;
+
+        // Fresh haptics each round; the quietest round is what the first calls cost (see above).
+        var bytes = long.MaxValue;
+        for (var round = 0; round < 5 && bytes > 0; round++)
+        {
+            var fresh = new DesktopHaptics(log);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var preset in presets)
+            {
+                fresh.PlayPreset(preset);
+            }
+
+            bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(presets, fresh.Calls.Select(c => c.Preset));
+        }
+
+        Assert.Equal(0, bytes);
+        Assert.Equal($"haptics: preset {presets[^1]}", last[0]);
+    }
+
     private void Play()
     {
         vibration.PlayPresetType(VibrationPresetType.HeavyImpact);
