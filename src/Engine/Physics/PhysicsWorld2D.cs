@@ -20,6 +20,9 @@ namespace Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld2D
 {
+    /// <summary>How many joints <see cref="MakeRoom"/> keeps ready for a level's moments.</summary>
+    internal const int JointsAhead = 4;
+
     private readonly World world;
     private readonly Body ground;
     private readonly List<PhysicsBody2D> bodies = [];
@@ -32,6 +35,13 @@ public sealed partial class PhysicsWorld2D
     // The copy a body's teardown walks, kept for the next (null while one is walked: a nested teardown makes its own).
     private List<PhysicsJoint2D>? spareJoints = new(4);
     private readonly List<(PhysicsJoint2D Joint, float Force)> brokenJoints = [];
+    private readonly List<(PhysicsJoint2D Joint, float Force)> dispatchedBreaks = [];
+
+    // The library's joints that left the world, made again for the next joints (a grab's spring, a pin in play).
+    private readonly LibraryJoints libraryJoints = new();
+
+    // Joints made ahead, on no body yet, for the joints a level makes in play (see MakeRoom).
+    private readonly List<PhysicsJoint2D> madeAhead = [];
     private readonly Action<Joint, float> onJointBroke;
     private SolverIterations iterations;
     private LayerCollisionMatrix collisionMatrix;
@@ -145,6 +155,23 @@ public sealed partial class PhysicsWorld2D
         bodies.EnsureCapacity(bodies.Count + moreBodies);
         solverWork.EnsureCapacity(solverWork.Count + moreBodies);
         LibraryRoom.Make(world, moreBodies, morePieces);
+        MakeJointsAhead();
+    }
+
+    /// <summary>
+    /// Keeps <see cref="JointsAhead"/> joints ready (ours, on no body yet, and the library's of each type, cleared),
+    /// with room in the list of joints for as many more, so that the few a level makes at its moments (a pin, a
+    /// hinge, a grab's spring) cost nothing when they are made.
+    /// </summary>
+    internal void MakeJointsAhead()
+    {
+        while (madeAhead.Count < JointsAhead)
+        {
+            madeAhead.Add(new PhysicsJoint2D(this));
+        }
+
+        joints.EnsureCapacity(joints.Count + JointsAhead);
+        libraryJoints.MakeAhead(JointsAhead);
     }
 
     /// <summary>
@@ -419,7 +446,7 @@ public sealed partial class PhysicsWorld2D
 
         joint.ConnectedBody?.Joints.Add(joint);
         joint.LinkedBody = joint.ConnectedBody;
-        var aether = joint.Create(ground);
+        var aether = joint.Create(ground, libraryJoints);
         aether.Broke += onJointBroke;
         world.Add(aether);
     }
@@ -463,7 +490,14 @@ public sealed partial class PhysicsWorld2D
         return shape;
     }
 
-    private PhysicsJoint2D AddJoint(JointKind2D kind, PhysicsBody2D body, PhysicsBody2D? connectedBody, NVec anchor, NVec connectedAnchor, object? owner)
+    /// <summary>
+    /// A joint of the kind as the public makers make it; <paramref name="ended"/>, a joint of this world destroyed
+    /// unbroken whose holder lets it go (a joint component's last one), is made again instead of a new one.
+    /// </summary>
+    internal PhysicsJoint2D CreateJoint(JointKind2D kind, PhysicsBody2D body, PhysicsBody2D? connectedBody, NVec anchor, NVec connectedAnchor, PhysicsJoint2D? ended) =>
+        AddJoint(kind, body, connectedBody, anchor, connectedAnchor, null, ended);
+
+    private PhysicsJoint2D AddJoint(JointKind2D kind, PhysicsBody2D body, PhysicsBody2D? connectedBody, NVec anchor, NVec connectedAnchor, object? owner, PhysicsJoint2D? ended = null)
     {
         RequireLive(body);
         if (connectedBody is not null)
@@ -476,7 +510,23 @@ public sealed partial class PhysicsWorld2D
         }
 
         RequireUnlocked();
-        var joint = new PhysicsJoint2D(this, kind, body, connectedBody, anchor, connectedAnchor, owner);
+        PhysicsJoint2D joint;
+        if (ended is { IsDestroyed: true, IsBroken: false } && ended.World == this)
+        {
+            joint = ended;
+            joint.Revive(kind, body, connectedBody, anchor, connectedAnchor, owner);
+        }
+        else if (madeAhead.Count > 0)
+        {
+            joint = madeAhead[^1];
+            madeAhead.RemoveAt(madeAhead.Count - 1);
+            joint.Revive(kind, body, connectedBody, anchor, connectedAnchor, owner);
+        }
+        else
+        {
+            joint = new PhysicsJoint2D(this, kind, body, connectedBody, anchor, connectedAnchor, owner);
+        }
+
         joints.Add(joint);
         body.Joints.Add(joint);
         RecreateJoint(joint);
@@ -511,6 +561,7 @@ public sealed partial class PhysicsWorld2D
         }
 
         joint.Detach();
+        libraryJoints.Keep(aether);
     }
 
     /// <summary>Takes the joint out of the simulation and off its connected body's list.</summary>
@@ -523,10 +574,23 @@ public sealed partial class PhysicsWorld2D
 
     private void OnJointBroke(Joint aether, float force)
     {
-        if (aether.Tag is PhysicsJoint2D joint && !brokenJoints.Exists(b => b.Joint == joint))
+        if (aether.Tag is PhysicsJoint2D joint && !IsListedBroken(joint))
         {
             brokenJoints.Add((joint, force));
         }
+    }
+
+    private bool IsListedBroken(PhysicsJoint2D joint)
+    {
+        foreach (var (listed, _) in brokenJoints)
+        {
+            if (listed == joint)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Aether breaks joints on force only; torque is checked here after each solver step.</summary>
@@ -564,7 +628,9 @@ public sealed partial class PhysicsWorld2D
             return;
         }
 
-        var broken = brokenJoints.ToArray();
+        // Handlers may break more joints (their steps list them anew), so they are told from a kept copy.
+        var broken = dispatchedBreaks;
+        broken.AddRange(brokenJoints);
         brokenJoints.Clear();
         foreach (var (joint, force) in broken)
         {
@@ -577,6 +643,8 @@ public sealed partial class PhysicsWorld2D
                 ConsoleLog.Exception(e, joint.Owner);
             }
         }
+
+        broken.Clear();
     }
 
     private void RefreshFilters()
