@@ -268,6 +268,17 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Behaviours waiting for their start.</summary>
     internal int QueuedStarts => pendingStart.Count;
 
+    /// <summary>
+    /// Room for <paramref name="waking"/> more behaviours in the list the phases walk and in the start queues, so a part
+    /// shown later that wakes and starts them all in one frame (a win's confetti) grows neither.
+    /// </summary>
+    internal void ReserveWaking(int waking)
+    {
+        behaviours.EnsureCapacity(behaviours.Count + waking);
+        pendingStart.EnsureCapacity(pendingStart.Count + waking);
+        startsRunning.EnsureCapacity(waking);
+    }
+
     /// <summary>A behaviour not started yet became active and enabled: it starts in the next fixed or update phase.</summary>
     internal void QueueStart(Behaviour behaviour) => pendingStart.Add(behaviour);
 

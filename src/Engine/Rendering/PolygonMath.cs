@@ -106,16 +106,24 @@ public static class PolygonMath
     /// Simple polygons are ear-clipped; an outline that crosses itself, or one ear clipping cannot finish, is filled as a fan
     /// from its centroid. Returns false when the fan fallback was used.
     /// </summary>
-    public static bool Triangulate(ReadOnlySpan<Vector2> points, List<Vector2> triangles)
+    public static bool Triangulate(ReadOnlySpan<Vector2> points, List<Vector2> triangles) =>
+        Triangulate(points, triangles, ringScratch ??= new List<int>(256));
+
+    /// <summary>
+    /// The same, ear-clipping on <paramref name="ring"/> (cleared first) instead of this thread's own list: a caller
+    /// that keeps one made ahead (a backend) has its first concave shape in play cost nothing.
+    /// </summary>
+    public static bool Triangulate(ReadOnlySpan<Vector2> points, List<Vector2> triangles, List<int> ring)
     {
         ArgumentNullException.ThrowIfNull(triangles);
+        ArgumentNullException.ThrowIfNull(ring);
         if (points.Length < 3)
         {
             return true;
         }
 
         var start = triangles.Count;
-        if (!CrossesItself(points) && TryEarClip(points, triangles))
+        if (!CrossesItself(points) && TryEarClip(points, triangles, ring))
         {
             return true;
         }
@@ -150,12 +158,10 @@ public static class PolygonMath
         return false;
     }
 
-    private static bool TryEarClip(ReadOnlySpan<Vector2> points, List<Vector2> triangles)
+    private static bool TryEarClip(ReadOnlySpan<Vector2> points, List<Vector2> triangles, List<int> ring)
     {
         // Work on an index ring in on-screen counter-clockwise order, where convex corners have a negative cross product.
-        // Every filled shape is triangulated on every frame: the ring is reused rather than allocated each time, and made
-        // at the size of the largest outlines, so the first concave shape in play does not grow it.
-        var ring = ringScratch ??= new List<int>(256);
+        // Every filled shape is triangulated on every frame: the ring is reused rather than allocated each time.
         ring.Clear();
         var reverse = IsClockwiseOnScreen(points);
         for (var i = 0; i < points.Length; i++)

@@ -18,6 +18,10 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly ScissorStack scissors = new();
     // Sized for the largest outlines the levels draw, so the first concave fill in play does not grow it.
     private readonly List<Vector2> triangleScratch = new(768);
+
+    // The ear clipping's index ring, made with the backend at the size of the largest outlines: the first concave fill
+    // in play (a rounded box turned until its straight sides lose their line on screen) then allocates nothing.
+    private readonly List<int> ringScratch = new(256);
     private readonly PolylineStrip strip = new();
     private readonly ShapeCache scratchShape = new();
     private readonly FontAtlases fonts;
@@ -474,7 +478,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 
         cache.Fan = false;
         triangleScratch.Clear();
-        PolygonMath.Triangulate(points, triangleScratch);
+        PolygonMath.Triangulate(points, triangleScratch, ringScratch);
         cache.Reserve(Math.Max(triangleScratch.Count / 3 * 4, MostFillVertices(points.Length)), withColors: false);
         for (var i = 0; i + 2 < triangleScratch.Count; i += 3)
         {

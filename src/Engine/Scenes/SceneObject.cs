@@ -449,23 +449,33 @@ public sealed class SceneObject
     /// <summary>
     /// Makes room, in the lists that showing and hiding objects walk with, for a change of <paramref name="root"/>'s
     /// whole tree (inactive parts too), so showing or hiding it later (a level's playfield at its ending) allocates
-    /// nothing. The lists are kept per thread and only grow.
+    /// nothing; and in the runtime's lists of behaviours to walk and to start, for the tree's behaviours not started
+    /// yet (a part shown later, such as a win's confetti). The lists only grow; those of the walk are kept per thread.
     /// </summary>
     public static void ReserveActivation(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var (objects, components) = (0, 0);
-        Count(root, ref objects, ref components);
+        var (objects, components, waking) = (0, 0, 0);
+        Count(root, ref objects, ref components, ref waking);
         Reserve(spareObjectLists ??= new Stack<List<SceneObject>>(), objects);
         Reserve(spareComponentLists ??= new Stack<List<Component>>(), components);
+        root.Scene.Runtime.ReserveWaking(waking);
 
-        static void Count(SceneObject node, ref int objects, ref int components)
+        static void Count(SceneObject node, ref int objects, ref int components, ref int waking)
         {
             objects++;
             components = Math.Max(components, node.components.Count);
+            foreach (var component in node.components)
+            {
+                if (component is Behaviour { Started: false })
+                {
+                    waking++;
+                }
+            }
+
             foreach (var child in node.transform.ChildList)
             {
-                Count(child.SceneObject, ref objects, ref components);
+                Count(child.SceneObject, ref objects, ref components, ref waking);
             }
         }
 

@@ -170,4 +170,30 @@ public sealed class GeometryTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal((24 - 2) * 3, expected);
     }
+
+    [Fact]
+    public void TheFirstConcaveShapeOnARingKeptByTheCallerMakesNoGarbage()
+    {
+        // The backend keeps its own ring: the first concave fill in play (a rounded box turned until its sides lose their
+        // line on screen) then costs nothing, where a ring made on first use cost a kilobyte.
+        Vector2[] concave = [new(0, 0), new(6, 0), new(6, 2), new(2, 2), new(2, 6), new(0, 6)];
+        var expected = new List<Vector2>();
+        PolygonMath.Triangulate(concave, expected, new List<int>());
+
+        // A thread of its own has no per-thread ring yet, so one made on first use would show.
+        var bytes = -1L;
+        var triangles = new List<Vector2>(64);
+        var ring = new List<int>(64);
+        var thread = new Thread(() =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            PolygonMath.Triangulate(concave, triangles, ring);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(expected, triangles);
+    }
 }

@@ -385,16 +385,7 @@ public sealed class LifecycleTests : IDisposable
     [InlineData(false)]
     public void HidingAndShowingATreeReservedAheadAllocatesNothing(bool reserved)
     {
-        static SceneObject Tree(int parts)
-        {
-            var root = new SceneObject("Playfield");
-            for (var i = 0; i < parts; i++)
-            {
-                new SceneObject("Part", root.Transform).AddComponent<Marker>();
-            }
-
-            return root;
-        }
+        static SceneObject Tree(int parts) => Parts<Marker>(parts, hidden: false);
 
         long Measure()
         {
@@ -421,13 +412,69 @@ public sealed class LifecycleTests : IDisposable
         }
 
         // The walk's lists are kept per thread: a thread of its own starts them empty, whatever ran here before.
+        Assert.Equal(reserved, OnOwnThread(Measure) == 0);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APartShownForTheFirstTimeWakesAndStartsInRoomReservedAhead(bool reserved)
+    {
+        static SceneObject Hidden(int parts) => Parts<Ticking>(parts, hidden: true);
+
+        long Measure()
+        {
+            using var own = new HeadlessHost(new HeadlessHostOptions { FrameSeconds = 0.02f });
+
+            // A first part shown, woken and started lets the runtime compile that code (a loaded machine can leave it
+            // for later, and it counts as this thread's bytes) and sizes the walk's lists, which are per thread.
+            var warm = Hidden(100);
+            own.Step();
+            warm.SetActive(true);
+            own.Step();
+
+            var root = Hidden(1_000);
+            own.Step();
+            if (reserved)
+            {
+                SceneObject.ReserveActivation(root);
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            root.SetActive(true);
+            own.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.All(root.GetComponentsInChildren<Ticking>(), t => Assert.Equal(1, t.Updates));
+            return bytes;
+        }
+
+        Assert.Equal(reserved, OnOwnThread(Measure) == 0);
+    }
+
+    /// <summary>A root with <paramref name="count"/> children, each with a <typeparamref name="T"/>.</summary>
+    private static SceneObject Parts<T>(int count, bool hidden)
+        where T : Behaviour, new()
+    {
+        var root = new SceneObject("Parts");
+        root.SetActive(!hidden);
+        for (var i = 0; i < count; i++)
+        {
+            new SceneObject("Part", root.Transform).AddComponent<T>();
+        }
+
+        return root;
+    }
+
+    /// <summary>Runs <paramref name="measure"/> on a thread of its own and gives its answer; its failure fails the test.</summary>
+    private static long OnOwnThread(Func<long> measure)
+    {
         var bytes = -1L;
         Exception? failure = null;
         var thread = new Thread(() =>
         {
             try
             {
-                bytes = Measure();
+                bytes = measure();
             }
             catch (Exception e)
             {
@@ -438,7 +485,7 @@ public sealed class LifecycleTests : IDisposable
         thread.Join();
 
         Assert.Null(failure);
-        Assert.Equal(reserved, bytes == 0);
+        return bytes;
     }
 
     private static void Mark() => Recorder.Log.Add("|");
@@ -459,6 +506,13 @@ public sealed class LifecycleTests : IDisposable
 
     public sealed class Marker : Behaviour, IMarker
     {
+    }
+
+    public sealed class Ticking : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        protected override void Update() => Updates++;
     }
 
     public sealed class Thrower : Behaviour

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Physics;
 using Engine.Rendering.World;
 using Engine.Scenes;
+using Fundara.Framework.DI;
 using Fundara.Tests;
 using Zanor.Gameplay.Triggers;
 using Zanor.Gameplay.Triggers.ElementTriggers;
@@ -280,6 +281,32 @@ public sealed class ElementTriggerTests : IDisposable
         stage.Stage.Host.StepSeconds(1.5f);
 
         Assert.Equal((false, 0), (next.ActiveSelf, stage.EndSignals));
+    }
+
+    [Fact]
+    public void ATriggerActionWinInjectedWithItsLevelWakesInPlayWithoutGarbage()
+    {
+        // The level manager injects the placed level, hidden parts too: a zone shown in play then has its bus and its
+        // timer already. The first one meets the code; the quietest of a few later ones is what a wake costs.
+        long Wake()
+        {
+            var hidden = new SceneObject("Cushion", stage.Manager.LevelObject!.Transform);
+            hidden.SetActive(false);
+            hidden.AddComponent<TriggerActionWin>();
+            stage.Stage.Container.InjectSceneObject(hidden);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            hidden.SetActive(true);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Wake();
+        var bytes = long.MaxValue;
+        for (var round = 0; round < 4 && bytes > 0; round++)
+        {
+            bytes = Math.Min(bytes, Wake());
+        }
+
+        Assert.Equal(0, bytes);
     }
 
     private T Add<T>(string name, Action<T>? configure = null)

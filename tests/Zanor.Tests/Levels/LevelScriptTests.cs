@@ -360,6 +360,39 @@ public sealed class LevelScriptTests : IDisposable
         Assert.Empty(bottle.SceneObject.GetComponents<HingeJoint2D>());
     }
 
+    [Theory]
+    [InlineData("a needle threaded")]
+    [InlineData("a body's delayed change")]
+    [InlineData("a lamp shown for a while")]
+    public void AScriptsWaitInPlayAllocatesNothingFromItsEntryToItsEnd(string script)
+    {
+        var world = PhysicsSystem.For(stage.Stage.Host.Runtime).World;
+        (ITriggerEnter2D Zone, Collider2D Entry, float Seconds) Make() => script switch
+        {
+            "a needle threaded" => (Add<NeedleZone>("Eye", z => z.goal = new SceneObject("Thread")), Ball("Thread"), NeedleZone.ReleaseSeconds),
+            "a body's delayed change" => (Add<ChangeRbModeWhenTrigger>("Lid", m => (m.itemNameTrigger, m.timeDelay) = ("Key", 0.5f)), Ball("Key"), 0.5f),
+            _ => (Add<ActiveWhenTrigger>("Lamp", a => (a.target, a.timeDelayDisable) = (new SceneObject("Moth"), 1f)), Ball("Moth"), 1f),
+        };
+
+        // The first one meets the code. On a loaded machine the runtime can still be finishing its compiling of it
+        // during a later one, so the quietest of a few is what an entry and its wait cost.
+        var (zone, entry, seconds) = Make();
+        zone.OnTriggerEnter2D(entry);
+        stage.Stage.Host.StepSeconds(seconds + 0.1f);
+        var bytes = long.MaxValue;
+        for (var round = 0; round < 4 && bytes > 0; round++)
+        {
+            (zone, entry, seconds) = Make();
+            stage.Stage.Host.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes;
+            zone.OnTriggerEnter2D(entry);
+            stage.Stage.Host.StepSeconds(seconds + 0.1f);
+            bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes - before);
+        }
+
+        Assert.Equal(0, bytes);
+    }
+
     private T Add<T>(string name, Action<T>? configure = null)
         where T : Behaviour, new()
     {

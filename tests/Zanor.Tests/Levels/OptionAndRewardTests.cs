@@ -116,6 +116,41 @@ public sealed class OptionAndRewardTests : IDisposable
     }
 
     [Fact]
+    public void TimeModesFirstContactPlaysTweensMadeAheadAndAllocatesNothing()
+    {
+        var world = Engine.Physics.PhysicsSystem.For(stage.Stage.Host.Runtime).World;
+        long FirstContact()
+        {
+            var picture = new SceneObject("Wall").AddComponent<SpriteRenderer>();
+            picture.Color = new Color(1f, 1f, 1f);
+            var zone = Add<TriggerWithSprite>("Brush", z => (z.isTrigger, z.triggerTime, z.time, z.listSp, z.targetColor) = (true, true, 3f, [picture], new Color(0f, 0f, 1f)));
+            var brush = Body();
+            stage.Stage.Host.Step(2);
+            picture.Color = new Color(1f, 0f, 0f);
+
+            var before = GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes;
+            zone.OnTriggerEnter2D(brush);
+            stage.Stage.Host.StepSeconds(1.5f);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes - before;
+
+            // Halfway from the colour the contact found, not the one the zone woke with.
+            Assert.InRange(picture.Color.R, 0.45f, 0.55f);
+            Assert.InRange(picture.Color.G, 0f, 0.01f);
+            return bytes;
+        }
+
+        // The first one meets the code; the quietest of a few later ones is what a first contact costs.
+        FirstContact();
+        var bytes = long.MaxValue;
+        for (var round = 0; round < 4 && bytes > 0; round++)
+        {
+            bytes = Math.Min(bytes, FirstContact());
+        }
+
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void AnAdvertisementItemStaysUnusableUntilTheRewardThenDisappears()
     {
         var crate = Body();

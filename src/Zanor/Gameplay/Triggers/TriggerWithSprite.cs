@@ -105,6 +105,21 @@ public sealed class TriggerWithSprite : Behaviour, ITriggerEnter2D, ITriggerStay
         soundHelper = container.Resolve<SoundHelper>();
         signalBus = container.Resolve<SignalBus>();
         _ = container.Resolve<LoadingView>();
+
+        // The time mode's tweens are made now and paused, and the first contact plays them: a contact in play makes
+        // none. A tween reads its start colour when it first moves, so they start from the colours of that moment.
+        if (triggerTime)
+        {
+            foreach (var sprite in listSp)
+            {
+                if (sprite.IsAlive())
+                {
+                    var tween = sprite!.ColorTo(targetColor, time).SetEase(Ease.Linear);
+                    tween.Pause();
+                    listTween.Add(tween);
+                }
+            }
+        }
     }
 
     protected override void OnDestroy()
@@ -123,26 +138,17 @@ public sealed class TriggerWithSprite : Behaviour, ITriggerEnter2D, ITriggerStay
         if (triggerTime)
         {
             timeStart = Now;
-            if (isStart)
+            if (!isStart)
             {
-                foreach (var tween in listTween)
-                {
-                    tween.Play();
-                }
-
-                return;
+                timeSpend = time;
+                isStart = true;
             }
 
-            timeSpend = time;
-            foreach (var sprite in listSp)
+            foreach (var tween in listTween)
             {
-                if (sprite.IsAlive())
-                {
-                    listTween.Add(sprite!.ColorTo(targetColor, time).SetEase(Ease.Linear));
-                }
+                tween.Play();
             }
 
-            isStart = true;
             return;
         }
 

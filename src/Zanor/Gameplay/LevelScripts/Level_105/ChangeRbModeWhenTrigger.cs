@@ -30,6 +30,9 @@ public sealed class ChangeRbModeWhenTrigger : Behaviour, ITriggerEnter2D
 
     private SoundHelper? soundHelper;
 
+    // The change waits on a timer made with the component, so the item's entry allocates nothing for it.
+    private FrameTimer? change;
+
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (isTrigger || !ElementNames.Is(other.SceneObject, itemNameTrigger))
@@ -38,12 +41,13 @@ public sealed class ChangeRbModeWhenTrigger : Behaviour, ITriggerEnter2D
         }
 
         isTrigger = true;
-        Change().Forget(nameof(ChangeRbModeWhenTrigger));
+        change!.Start(timeDelay);
     }
 
     protected override void Awake()
     {
         soundHelper = DIExtensions.GetCurrentContainer().Resolve<SoundHelper>();
+        change = FrameTimer.Stopped(Change, TimeKind.Scaled);
         if (!rigidBody.IsAlive())
         {
             rigidBody = GetComponent<Rigidbody2D>();
@@ -55,9 +59,10 @@ public sealed class ChangeRbModeWhenTrigger : Behaviour, ITriggerEnter2D
         }
     }
 
-    private async Task Change()
+    protected override void OnDestroy() => change?.Dispose();
+
+    private void Change()
     {
-        await Awaitable.Delay(timeDelay, TimeKind.Scaled, DestroyCancellationToken);
         if (rigidBody.IsAlive())
         {
             rigidBody!.BodyType = triggerBodyType;

@@ -30,6 +30,9 @@ public sealed class NeedleZone : Behaviour, ITriggerEnter2D
 
     private bool isThreaded;
 
+    // The joint's release waits on a timer made with the zone, so threading the goal allocates nothing for it.
+    private FrameTimer? release;
+
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (isThreaded || !ElementNames.IsNamedLike(other.SceneObject, goal))
@@ -51,11 +54,12 @@ public sealed class NeedleZone : Behaviour, ITriggerEnter2D
         SetDrag(true);
         SwitchObjects.Set(objCanDrag, true);
         SwitchObjects.Set(winZone, true);
-        Release().Forget(nameof(NeedleZone));
+        release!.Start(ReleaseSeconds);
     }
 
     protected override void Awake()
     {
+        release = FrameTimer.Stopped(Release, TimeKind.Scaled);
         if (rb.IsAlive())
         {
             rb!.BodyType = RigidbodyType2D.Dynamic;
@@ -92,9 +96,10 @@ public sealed class NeedleZone : Behaviour, ITriggerEnter2D
         }
     }
 
-    private async Task Release()
+    protected override void OnDestroy() => release?.Dispose();
+
+    private void Release()
     {
-        await Awaitable.Delay(ReleaseSeconds, TimeKind.Scaled, DestroyCancellationToken);
         if (distanceJoint2D.IsAlive())
         {
             distanceJoint2D!.Enabled = false;

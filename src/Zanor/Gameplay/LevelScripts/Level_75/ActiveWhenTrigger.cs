@@ -16,18 +16,49 @@ public sealed class ActiveWhenTrigger : Behaviour, ITriggerEnter2D
     public List<SceneObject?> listObjEnable = [];
     public float timeDelayDisable;
 
+    // Each entry's wait runs on its own timer, counted from that entry, as entries may overlap; timers made with the
+    // component and used again once done, so an entry allocates nothing.
+    private readonly List<FrameTimer> waits = new(2);
+    private Action? hide;
+
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (ElementNames.IsNamedLike(other.SceneObject, target))
         {
-            ShowForAWhile().Forget(nameof(ActiveWhenTrigger));
+            SwitchObjects.Set(listObjEnable, true);
+            FreeWait().Start(timeDelayDisable);
         }
     }
 
-    private async Task ShowForAWhile()
+    protected override void Awake()
     {
-        SwitchObjects.Set(listObjEnable, true);
-        await Awaitable.Delay(timeDelayDisable, TimeKind.Scaled, DestroyCancellationToken);
-        SwitchObjects.Set(listObjEnable, false);
+        hide = Hide;
+        waits.Add(FrameTimer.Stopped(hide, TimeKind.Scaled));
+        waits.Add(FrameTimer.Stopped(hide, TimeKind.Scaled));
     }
+
+    protected override void OnDestroy()
+    {
+        foreach (var wait in waits)
+        {
+            wait.Dispose();
+        }
+    }
+
+    private FrameTimer FreeWait()
+    {
+        foreach (var wait in waits)
+        {
+            if (!wait.IsActive)
+            {
+                return wait;
+            }
+        }
+
+        var more = FrameTimer.Stopped(hide!, TimeKind.Scaled);
+        waits.Add(more);
+        return more;
+    }
+
+    private void Hide() => SwitchObjects.Set(listObjEnable, false);
 }

@@ -53,10 +53,21 @@ public sealed class TriggerActionWin : Behaviour, ITriggerEnter2D
         }
     }
 
+    /// <summary>
+    /// Called as the level is placed, on a zone hidden until play too, so a zone shown in play (a needle threaded)
+    /// wakes without resolving or making anything.
+    /// </summary>
+    [Inject]
+    public void Construct(SignalBus bus)
+    {
+        signalBus = bus;
+        wait ??= FrameTimer.Stopped(Waited, TimeKind.Scaled);
+    }
+
     protected override void Awake()
     {
-        signalBus = DIExtensions.GetCurrentContainer().Resolve<SignalBus>();
-        wait = FrameTimer.Stopped(Waited, TimeKind.Scaled);
+        signalBus ??= DIExtensions.GetCurrentContainer().Resolve<SignalBus>();
+        wait ??= FrameTimer.Stopped(Waited, TimeKind.Scaled);
     }
 
     protected override void OnDestroy() => wait?.Dispose();
