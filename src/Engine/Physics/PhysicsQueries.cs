@@ -42,8 +42,9 @@ public static class PhysicsQueries
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        var shapes = ShapeScratch;
-        World.OverlapPointAll(point, shapes, layerMask, hitTriggers);
+        var world = World;
+        var shapes = world.QueryScratch;
+        world.OverlapPointAll(point, shapes, layerMask, hitTriggers);
         AddColliders(shapes, results);
         shapes.Clear();
         return results.Count;
@@ -64,12 +65,6 @@ public static class PhysicsQueries
         World.OverlapBox(center, size, angleDegrees, shapes, layerMask, hitTriggers);
         return Components(shapes);
     }
-
-    // Queries run on the main thread; one list serves them all.
-    [ThreadStatic]
-    private static List<PhysicsShape2D>? shapeScratch;
-
-    private static List<PhysicsShape2D> ShapeScratch => shapeScratch ??= [];
 
     private static PhysicsWorld2D World =>
         PhysicsSystem.For(EngineRuntime.Current ?? throw new InvalidOperationException("No engine is running: start a host before querying physics.")).World;

@@ -16,8 +16,9 @@ public sealed partial class PhysicsWorld2D
 
     private const float PointQueryMargin = 0.001f;
 
-    private readonly List<PhysicsShape2D> queryScratch = [];
-    private QueryReportFixtureDelegate? reportPoint;
+    // Made with the world, so a first tap in play makes neither.
+    private readonly List<PhysicsShape2D> queryScratch = new(16);
+    private readonly QueryReportFixtureDelegate reportPoint;
     private PointQuery pointQuery;
 
     /// <summary>
@@ -117,7 +118,7 @@ public sealed partial class PhysicsWorld2D
         pointQuery = new PointQuery(results, p, layerMask, hitTriggers);
         try
         {
-            world.QueryAABB(reportPoint ??= ReportPoint, ref box);
+            world.QueryAABB(reportPoint, ref box);
         }
         finally
         {

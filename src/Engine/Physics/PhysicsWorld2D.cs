@@ -51,6 +51,7 @@ public sealed partial class PhysicsWorld2D
     public PhysicsWorld2D(PhysicsSettings? settings = null)
     {
         Settings = settings ?? new PhysicsSettings();
+        reportPoint = ReportPoint;
         world = new World(Settings.Gravity.ToAe());
         ground = world.CreateBody(default, 0f, BodyType.Static);
         iterations = new SolverIterations
@@ -148,6 +149,12 @@ public sealed partial class PhysicsWorld2D
         body.MarkDestroyed();
         return body;
     }
+
+    /// <summary>
+    /// The list the engine's queries that fill a caller's list collect their shapes in: made with the world, with room
+    /// for a stack of parts, so a first query in play grows nothing.
+    /// </summary>
+    internal List<PhysicsShape2D> QueryScratch { get; } = new(16);
 
     /// <summary>
     /// A collider's shape made ahead for a body made ahead (<see cref="PrepareBody"/>) or in the world, with its

@@ -25,8 +25,9 @@ public sealed class DragHandleController : IInitializable, ITickable
     private DragObject? dragObject;
     private readonly HashSet<DragLockOwner> locks = [];
 
-    // Filled by each touch's pick and emptied after it, so a touch allocates nothing and keeps no collider alive.
-    private readonly List<Collider2D> pickHits = [];
+    // Filled by each touch's pick and emptied after it, so a touch allocates nothing and keeps no collider alive;
+    // room for a stack of parts from the start, so the first pick grows nothing either.
+    private readonly List<Collider2D> pickHits = new(16);
 
     public DragHandleController(DragHandleView dragHandleView, Camera2D camera, InputState input)
     {

@@ -61,6 +61,30 @@ public sealed class QueryAndSystemTests
     }
 
     [Fact]
+    public void AFirstTapInANewWorldGrowsNoList()
+    {
+        var hits = new List<Collider2D>(16);
+        using (var warm = new PhysicsScene())
+        {
+            Wall("Warm", 0f, Layers.Default);
+            PhysicsQueries.OverlapPointAll(Vector2.Zero, hits);
+        }
+
+        using var scene = new PhysicsScene();
+        for (var i = 0; i < 6; i++)
+        {
+            Wall("Stacked" + i, 0f, Layers.Default);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var count = PhysicsQueries.OverlapPointAll(Vector2.Zero, hits);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(6, count);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void SettingsComeFromTheResourceFileAndABrokenFileFallsBackToDefaults()
     {
         using var folder = new TempFolder();
