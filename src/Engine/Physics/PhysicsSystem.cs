@@ -161,9 +161,18 @@ public sealed partial class PhysicsSystem : IEngineSystem
             {
                 foreach (var receiver in receivers)
                 {
-                    if (receiver is IPointerPressedOnCollider pressed && Receivers.StillListening(receiver))
+                    if (receiver is not IPointerPressedOnCollider pressed || !Receivers.StillListening(receiver))
                     {
-                        Receivers.Call(receiver, pressed, static r => r.OnPointerPressed());
+                        continue;
+                    }
+
+                    try
+                    {
+                        pressed.OnPointerPressed();
+                    }
+                    catch (Exception e)
+                    {
+                        Receivers.Failed(receiver, nameof(IPointerPressedOnCollider), e);
                     }
                 }
             }
@@ -311,9 +320,18 @@ public sealed partial class PhysicsSystem : IEngineSystem
         {
             foreach (var receiver in receivers)
             {
-                if (receiver is IJointBreak2D listener && Receivers.StillListening(receiver))
+                if (receiver is not IJointBreak2D listener || !Receivers.StillListening(receiver))
                 {
-                    Receivers.Call(receiver, listener, r => r.OnJointBreak2D(joint));
+                    continue;
+                }
+
+                try
+                {
+                    listener.OnJointBreak2D(joint);
+                }
+                catch (Exception e)
+                {
+                    Receivers.Failed(receiver, nameof(IJointBreak2D), e);
                 }
             }
         }

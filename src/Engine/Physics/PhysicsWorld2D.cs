@@ -31,7 +31,10 @@ public sealed partial class PhysicsWorld2D
 
     // The copy a body's teardown walks, kept for the next (null while one is walked: a nested teardown makes its own).
     private List<PhysicsJoint2D>? spareJoints = new(4);
-    private readonly List<(PhysicsJoint2D Joint, float Force)> brokenJoints = [];
+    // Two kept lists, swapped at each dispatch: a break costs no snapshot. Sized ahead, so a level's first breaks grow
+    // neither.
+    private List<(PhysicsJoint2D Joint, float Force)> brokenJoints = new(16);
+    private List<(PhysicsJoint2D Joint, float Force)> jointBreaksDispatching = new(16);
     private readonly Action<Joint, float> onJointBroke;
     private SolverIterations iterations;
     private LayerCollisionMatrix collisionMatrix;
@@ -143,7 +146,8 @@ public sealed partial class PhysicsWorld2D
         moreBodies = Math.Max(0, moreBodies);
         morePieces = Math.Max(0, morePieces);
         bodies.EnsureCapacity(bodies.Count + moreBodies);
-        solverWork.EnsureCapacity(solverWork.Count + moreBodies);
+        // Any body may come to need the solver's attention (a teleport, a force, a new gravity scale): room for all.
+        solverWork.EnsureCapacity(bodies.Count + moreBodies);
         LibraryRoom.Make(world, moreBodies, morePieces);
     }
 
@@ -523,10 +527,24 @@ public sealed partial class PhysicsWorld2D
 
     private void OnJointBroke(Joint aether, float force)
     {
-        if (aether.Tag is PhysicsJoint2D joint && !brokenJoints.Exists(b => b.Joint == joint))
+        if (aether.Tag is PhysicsJoint2D joint && !IsBroken(joint))
         {
             brokenJoints.Add((joint, force));
         }
+    }
+
+    // A loop, not a predicate: a lambda over the joint would be made at every break.
+    private bool IsBroken(PhysicsJoint2D joint)
+    {
+        foreach (var (broken, _) in brokenJoints)
+        {
+            if (broken == joint)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Aether breaks joints on force only; torque is checked here after each solver step.</summary>
@@ -564,8 +582,9 @@ public sealed partial class PhysicsWorld2D
             return;
         }
 
-        var broken = brokenJoints.ToArray();
-        brokenJoints.Clear();
+        var broken = brokenJoints;
+        brokenJoints = jointBreaksDispatching;
+        jointBreaksDispatching = broken;
         foreach (var (joint, force) in broken)
         {
             try
@@ -577,6 +596,8 @@ public sealed partial class PhysicsWorld2D
                 ConsoleLog.Exception(e, joint.Owner);
             }
         }
+
+        broken.Clear();
     }
 
     private void RefreshFilters()

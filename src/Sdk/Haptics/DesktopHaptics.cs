@@ -1,24 +1,27 @@
 using Engine.Diagnostics;
+using CallKey = (string Kind, Sdk.Haptics.HapticPreset Preset, float Amplitude, float Frequency, float DurationSeconds);
 
 namespace Sdk.Haptics;
 
 /// <summary>
 /// The desktop has no vibration motor: every call is kept (the last <see cref="Capacity"/>) and logged at debug level.
 /// A game plays the same few calls again and again, so each distinct call and its log line are made once and reused:
-/// a repeated call allocates nothing.
+/// a repeated call allocates nothing. The presets' calls are made ahead, so even a preset's first call (a level's
+/// first solved step) allocates nothing.
 /// </summary>
 public sealed class DesktopHaptics : IHapticsSdk
 {
     public const int Capacity = 64;
 
-    // Distinct calls kept with their lines; past this many, a new call is made and logged afresh each time.
+    // Distinct calls kept with their lines, the presets' among them; past this many, a new call is made and logged
+    // afresh each time.
     private const int KeptCalls = 32;
 
     private static readonly Action<string> ConsoleDebug = line => ConsoleLog.Debug(line, nameof(DesktopHaptics));
 
     private readonly Queue<HapticCall> calls = new(Capacity);
     private readonly Action<string> log;
-    private readonly Dictionary<(string Kind, HapticPreset Preset, float Amplitude, float Frequency, float DurationSeconds), (HapticCall Call, string Line)> kept = new(KeptCalls);
+    private readonly Dictionary<CallKey, (HapticCall Call, string Line)> kept = new(KeptCalls, KeyComparer.Instance);
 
     public DesktopHaptics()
         : this(ConsoleDebug)
@@ -26,7 +29,14 @@ public sealed class DesktopHaptics : IHapticsSdk
     }
 
     /// <summary>Writes each call's line to <paramref name="log"/> instead of the console.</summary>
-    public DesktopHaptics(Action<string> log) => this.log = log ?? throw new ArgumentNullException(nameof(log));
+    public DesktopHaptics(Action<string> log)
+    {
+        this.log = log ?? throw new ArgumentNullException(nameof(log));
+        foreach (var preset in Enum.GetValues<HapticPreset>())
+        {
+            Keep(("preset", preset, 0f, 0f, 0f));
+        }
+    }
 
     /// <summary>Raised after each call is recorded; a developer scene shows it.</summary>
     public event Action<HapticCall>? Played;
@@ -46,12 +56,7 @@ public sealed class DesktopHaptics : IHapticsSdk
         var key = (kind, preset, amplitude, frequency, durationSeconds);
         if (!kept.TryGetValue(key, out var made))
         {
-            var fresh = new HapticCall(kind, preset, amplitude, frequency, durationSeconds);
-            made = (fresh, "haptics: " + fresh);
-            if (kept.Count < KeptCalls)
-            {
-                kept.Add(key, made);
-            }
+            made = Keep(key);
         }
 
         if (calls.Count == Capacity)
@@ -62,5 +67,34 @@ public sealed class DesktopHaptics : IHapticsSdk
         calls.Enqueue(made.Call);
         log(made.Line);
         Played?.Invoke(made.Call);
+    }
+
+    private (HapticCall Call, string Line) Keep(CallKey key)
+    {
+        var call = new HapticCall(key.Kind, key.Preset, key.Amplitude, key.Frequency, key.DurationSeconds);
+        var made = (call, "haptics: " + call);
+        if (kept.Count < KeptCalls)
+        {
+            kept.Add(key, made);
+        }
+
+        return made;
+    }
+
+    // The tuple's own equality asks the runtime for each field's default comparer at the first match, which makes
+    // them then (a level's first solved step); this one compares the fields itself.
+    private sealed class KeyComparer : IEqualityComparer<CallKey>
+    {
+        public static readonly KeyComparer Instance = new();
+
+        public bool Equals(CallKey x, CallKey y) =>
+            string.Equals(x.Kind, y.Kind, StringComparison.Ordinal)
+            && x.Preset == y.Preset
+            && x.Amplitude.Equals(y.Amplitude)
+            && x.Frequency.Equals(y.Frequency)
+            && x.DurationSeconds.Equals(y.DurationSeconds);
+
+        public int GetHashCode(CallKey key) =>
+            HashCode.Combine(StringComparer.Ordinal.GetHashCode(key.Kind), (int)key.Preset, key.Amplitude, key.Frequency, key.DurationSeconds);
     }
 }

@@ -83,6 +83,29 @@ public sealed class VibrationServiceTests
         Assert.Equal(lines[..3], lines[3..]);
     }
 
+    [Fact]
+    public void APresetsFirstCallIsMadeWithoutGarbage()
+    {
+        // A level's first solved step plays a preset no call played before in the process.
+        var lines = new List<string>(8);
+        var own = new DesktopHaptics(lines.Add);
+        var service = new UlmoraVibrationService(new UlmoraSettingDataController(data, new SoundSetting()), own);
+        service.PlayPresetType(VibrationPresetType.Selection);
+
+        // Each round plays a preset for the first time; the quietest round is what such a call costs once compiled.
+        VibrationPresetType[] firsts = [VibrationPresetType.Success, VibrationPresetType.Warning, VibrationPresetType.Failure, VibrationPresetType.LightImpact, VibrationPresetType.SoftImpact];
+        var bytes = long.MaxValue;
+        foreach (var preset in firsts)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            service.PlayPresetType(preset);
+            bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(["haptics: preset Selection", "haptics: preset Success", "haptics: preset Warning", "haptics: preset Failure", "haptics: preset LightImpact", "haptics: preset SoftImpact"], lines);
+    }
+
     private void Play()
     {
         vibration.PlayPresetType(VibrationPresetType.HeavyImpact);

@@ -30,6 +30,9 @@ public sealed class ChangeRbModeWhenTrigger : Behaviour, ITriggerEnter2D
 
     private SoundHelper? soundHelper;
 
+    // The change's wait, made with the component, so the entering item's contact allocates nothing.
+    private FrameTimer? changeWait;
+
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (isTrigger || !ElementNames.Is(other.SceneObject, itemNameTrigger))
@@ -38,7 +41,7 @@ public sealed class ChangeRbModeWhenTrigger : Behaviour, ITriggerEnter2D
         }
 
         isTrigger = true;
-        Change().Forget(nameof(ChangeRbModeWhenTrigger));
+        changeWait!.Start(timeDelay);
     }
 
     protected override void Awake()
@@ -53,11 +56,15 @@ public sealed class ChangeRbModeWhenTrigger : Behaviour, ITriggerEnter2D
         {
             rigidBody!.BodyType = normalBodyType;
         }
+
+        changeWait = FrameTimer.Stopped(Change, TimeKind.Scaled);
     }
 
-    private async Task Change()
+    // The wait ends with the component.
+    protected override void OnDestroy() => changeWait?.Dispose();
+
+    private void Change()
     {
-        await Awaitable.Delay(timeDelay, TimeKind.Scaled, DestroyCancellationToken);
         if (rigidBody.IsAlive())
         {
             rigidBody!.BodyType = triggerBodyType;
