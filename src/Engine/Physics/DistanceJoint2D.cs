@@ -44,9 +44,9 @@ public sealed class DistanceJoint2D : Joint2D
         }
     }
 
-    private protected override PhysicsJoint2D Create(PhysicsWorld2D world, PhysicsBody2D body, PhysicsBody2D? connected, Vector2 anchor, Vector2 connectedAnchor)
+    private protected override PhysicsJoint2D Create(PhysicsWorld2D world, PhysicsBody2D body, PhysicsBody2D? connected, Vector2 anchor, Vector2 connectedAnchor, PhysicsJoint2D? ended)
     {
-        var joint = world.CreateDistanceJoint(body, connected, anchor, connectedAnchor);
+        var joint = world.CreateJoint(JointKind2D.Distance, body, connected, anchor, connectedAnchor, ended);
         DistanceSettings.Apply(joint, autoConfigureDistance, ref distance);
         if (maxDistanceOnly)
         {

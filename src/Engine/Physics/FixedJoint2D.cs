@@ -32,9 +32,9 @@ public sealed class FixedJoint2D : Joint2D
         }
     }
 
-    private protected override PhysicsJoint2D Create(PhysicsWorld2D world, PhysicsBody2D body, PhysicsBody2D? connected, Vector2 anchor, Vector2 connectedAnchor)
+    private protected override PhysicsJoint2D Create(PhysicsWorld2D world, PhysicsBody2D body, PhysicsBody2D? connected, Vector2 anchor, Vector2 connectedAnchor, PhysicsJoint2D? ended)
     {
-        var joint = world.CreateFixedJoint(body, connected, anchor, connectedAnchor);
+        var joint = world.CreateJoint(JointKind2D.Fixed, body, connected, anchor, connectedAnchor, ended);
         joint.Frequency = frequency;
         joint.DampingRatio = dampingRatio;
         return joint;

@@ -81,9 +81,9 @@ public sealed class HingeJoint2D : Joint2D
     /// <summary>Sets the angle window in degrees (swapped when given upside down) and turns the limits on.</summary>
     public void SetLimits(float lowerDegrees, float upperDegrees) => SetLimits(lowerDegrees, upperDegrees, true);
 
-    private protected override PhysicsJoint2D Create(PhysicsWorld2D world, PhysicsBody2D body, PhysicsBody2D? connected, Vector2 anchor, Vector2 connectedAnchor)
+    private protected override PhysicsJoint2D Create(PhysicsWorld2D world, PhysicsBody2D body, PhysicsBody2D? connected, Vector2 anchor, Vector2 connectedAnchor, PhysicsJoint2D? ended)
     {
-        var joint = world.CreateHingeJoint(body, connected, anchor, connectedAnchor);
+        var joint = world.CreateJoint(JointKind2D.Hinge, body, connected, anchor, connectedAnchor, ended);
         joint.SetLimits(lowerAngle, upperAngle);
         joint.UseLimits = useLimits;
         joint.MaxMotorTorque = maxMotorTorque;

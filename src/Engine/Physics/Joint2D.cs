@@ -29,6 +29,10 @@ public abstract class Joint2D : Behaviour
     private bool broken;
     private bool warnedNoBody;
 
+    // The simulation's joint this component let go last, unbroken: made again for its next one, so a joint that is
+    // reconnected, switched off and on, or re-made after a setting costs no new one.
+    private PhysicsJoint2D? ended;
+
     private protected Joint2D()
     {
     }
@@ -121,8 +125,8 @@ public abstract class Joint2D : Behaviour
 
     internal PhysicsJoint2D? Simulation { get; private set; }
 
-    /// <summary>Makes the simulation's joint of this kind.</summary>
-    private protected abstract PhysicsJoint2D Create(PhysicsWorld2D world, PhysicsBody2D body, PhysicsBody2D? connected, Vector2 anchor, Vector2 connectedAnchor);
+    /// <summary>Makes the simulation's joint of this kind (<paramref name="ended"/> again when it can be).</summary>
+    private protected abstract PhysicsJoint2D Create(PhysicsWorld2D world, PhysicsBody2D body, PhysicsBody2D? connected, Vector2 anchor, Vector2 connectedAnchor, PhysicsJoint2D? ended);
 
     protected sealed override void OnEnable()
     {
@@ -147,8 +151,9 @@ public abstract class Joint2D : Behaviour
     /// <summary>Makes or drops the simulation's joint to match the component and its bodies.</summary>
     internal void Refresh()
     {
-        if (Simulation is { IsDestroyed: true })
+        if (Simulation is { IsDestroyed: true } gone)
         {
+            Let(gone);
             Simulation = null;
         }
 
@@ -189,7 +194,8 @@ public abstract class Joint2D : Behaviour
             connectedAnchor = connected?.GetLocalPoint(world) ?? world;
         }
 
-        var simulation = Create(system!.World, body, connected, anchor, connectedAnchor);
+        var simulation = Create(system!.World, body, connected, anchor, connectedAnchor, ended);
+        ended = null;
         simulation.Owner = this;
         simulation.BreakForce = breakForce;
         simulation.BreakTorque = breakTorque;
@@ -209,11 +215,20 @@ public abstract class Joint2D : Behaviour
 
     private void Drop()
     {
-        if (Simulation is { IsDestroyed: false } simulation)
+        if (Simulation is { } simulation)
         {
             simulation.Destroy();
+            Let(simulation);
         }
 
         Simulation = null;
+    }
+
+    private void Let(PhysicsJoint2D simulation)
+    {
+        if (!simulation.IsBroken)
+        {
+            ended = simulation;
+        }
     }
 }

@@ -177,7 +177,10 @@ public sealed class PhysicsBody2D
 
     internal Body Aether { get; }
 
-    internal List<PhysicsJoint2D> Joints { get; } = [];
+    /// <summary>The joints this body owns or is connected to; room for four from the start (as much as its first
+    /// joint would give it), so a joint made in play (a grab's spring, a pin) grows nothing even on a body the level
+    /// shows late.</summary>
+    internal List<PhysicsJoint2D> Joints { get; } = new(4);
 
     internal List<PhysicsShape2D> ShapeList => shapes;
 

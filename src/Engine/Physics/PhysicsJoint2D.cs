@@ -17,11 +17,11 @@ public sealed class PhysicsJoint2D
     private PhysicsBody2D? connectedBody;
     private NVec anchor;
     private NVec connectedAnchor;
-    private bool enabled = true;
+    private bool enabled;
     private bool collideConnected;
-    private float breakForce = float.PositiveInfinity;
-    private float distance = 1f;
-    private bool autoConfigureDistance = true;
+    private float breakForce;
+    private float distance;
+    private bool autoConfigureDistance;
     private bool maxDistanceOnly;
     private float frequency;
     private float dampingRatio;
@@ -30,29 +30,30 @@ public sealed class PhysicsJoint2D
     private float upperAngle;
     private bool useMotor;
     private float motorSpeed;
-    private float maxMotorTorque = 10000f;
+    private float maxMotorTorque;
 
     internal PhysicsJoint2D(PhysicsWorld2D world, JointKind2D kind, PhysicsBody2D body, PhysicsBody2D? connectedBody, NVec anchor, NVec connectedAnchor, object? owner)
     {
         World = world;
         Kind = kind;
         Body = body;
-        this.connectedBody = connectedBody;
-        this.anchor = anchor;
-        this.connectedAnchor = connectedAnchor;
-        Owner = owner;
-        if (kind == JointKind2D.Spring)
-        {
-            frequency = 1f;
-        }
+        Start(kind, body, connectedBody, anchor, connectedAnchor, owner);
+    }
+
+    /// <summary>A joint made ahead, on no body yet: it reads as destroyed until it is made with <see cref="Revive"/>.</summary>
+    internal PhysicsJoint2D(PhysicsWorld2D world)
+    {
+        World = world;
+        Body = null!;
+        IsDestroyed = true;
     }
 
     public PhysicsWorld2D World { get; }
 
-    public JointKind2D Kind { get; }
+    public JointKind2D Kind { get; private set; }
 
     /// <summary>The body the joint belongs to.</summary>
-    public PhysicsBody2D Body { get; }
+    public PhysicsBody2D Body { get; private set; }
 
     /// <summary>The component (or anything else) that stands for this joint.</summary>
     public object? Owner { get; set; }
@@ -129,7 +130,7 @@ public sealed class PhysicsJoint2D
         }
     }
 
-    public float BreakTorque { get; set; } = float.PositiveInfinity;
+    public float BreakTorque { get; set; }
 
     /// <summary>Spring and distance joints: the rest length in metres (the maximum length with <see cref="MaxDistanceOnly"/>).</summary>
     public float Distance
@@ -272,7 +273,7 @@ public sealed class PhysicsJoint2D
     public void Destroy() => World.DestroyJoint(this);
 
     /// <summary>Builds the Aether joint: body A is the connected body (or the ground), body B the joint's own body.</summary>
-    internal Joint Create(Body ground)
+    internal Joint Create(Body ground, LibraryJoints made)
     {
         var bodyA = connectedBody?.Aether ?? ground;
         var bodyB = Body.Aether;
@@ -285,11 +286,11 @@ public sealed class PhysicsJoint2D
 
         Joint joint = Kind switch
         {
-            JointKind2D.Spring => new DistanceJoint(bodyA, bodyB, anchorA, anchorB, false),
-            JointKind2D.Distance when maxDistanceOnly => new RopeJoint(bodyA, bodyB, anchorA, anchorB, false),
-            JointKind2D.Distance => new DistanceJoint(bodyA, bodyB, anchorA, anchorB, false),
-            JointKind2D.Hinge => new RevoluteJoint(bodyA, bodyB, anchorA, anchorB, false),
-            _ => new WeldJoint(bodyA, bodyB, anchorA, anchorB, false),
+            JointKind2D.Spring => made.Distance(bodyA, bodyB, anchorA, anchorB),
+            JointKind2D.Distance when maxDistanceOnly => made.Rope(bodyA, bodyB, anchorA, anchorB),
+            JointKind2D.Distance => made.Distance(bodyA, bodyB, anchorA, anchorB),
+            JointKind2D.Hinge => made.Revolute(bodyA, bodyB, anchorA, anchorB),
+            _ => made.Weld(bodyA, bodyB, anchorA, anchorB),
         };
         joint.Tag = this;
         joint.CollideConnected = collideConnected;
@@ -301,6 +302,46 @@ public sealed class PhysicsJoint2D
     }
 
     internal void Detach() => Aether = null;
+
+    /// <summary>Makes a destroyed joint again, of the kind, on these bodies and with every setting as a new joint has it.</summary>
+    internal void Revive(JointKind2D kind, PhysicsBody2D body, PhysicsBody2D? connectedBody, NVec anchor, NVec connectedAnchor, object? owner)
+    {
+        if (!IsDestroyed || IsBroken)
+        {
+            throw new InvalidOperationException("only a joint destroyed unbroken can be made again");
+        }
+
+        Start(kind, body, connectedBody, anchor, connectedAnchor, owner);
+    }
+
+    private void Start(JointKind2D kind, PhysicsBody2D body, PhysicsBody2D? connectedBody, NVec anchor, NVec connectedAnchor, object? owner)
+    {
+        Kind = kind;
+        Body = body;
+        this.connectedBody = connectedBody;
+        this.anchor = anchor;
+        this.connectedAnchor = connectedAnchor;
+        Owner = owner;
+        IsDestroyed = false;
+        IsBroken = false;
+        Aether = null;
+        LinkedBody = null;
+        enabled = true;
+        collideConnected = false;
+        breakForce = float.PositiveInfinity;
+        BreakTorque = float.PositiveInfinity;
+        distance = 1f;
+        autoConfigureDistance = true;
+        maxDistanceOnly = false;
+        frequency = Kind == JointKind2D.Spring ? 1f : 0f;
+        dampingRatio = 0f;
+        useLimits = false;
+        lowerAngle = 0f;
+        upperAngle = 0f;
+        useMotor = false;
+        motorSpeed = 0f;
+        maxMotorTorque = 10000f;
+    }
 
     internal void MarkDestroyed(bool broken)
     {

@@ -225,7 +225,21 @@ public sealed partial class PhysicsSystem : IEngineSystem
         rigidbodies.EnsureCapacity(rigidbodies.Count + hiddenBodies);
         colliders.EnsureCapacity(colliders.Count + hiddenColliders);
         World.MakeRoom(hiddenBodies + ownBodies, pieces);
+        MakeJointComponentsAhead();
         return hiddenBodies + ownBodies;
+    }
+
+    /// <summary>
+    /// Joint components for the few a level's scripts add at its moments (a pin, a hinge), made ahead with the
+    /// world's joints (<see cref="PhysicsWorld2D.MakeRoom"/>), and room for them among this system's joints.
+    /// </summary>
+    private void MakeJointComponentsAhead()
+    {
+        ComponentStock.Keep<FixedJoint2D>(PhysicsWorld2D.JointsAhead);
+        ComponentStock.Keep<HingeJoint2D>(PhysicsWorld2D.JointsAhead);
+        ComponentStock.Keep<SpringJoint2D>(PhysicsWorld2D.JointsAhead);
+        ComponentStock.Keep<DistanceJoint2D>(PhysicsWorld2D.JointsAhead);
+        joints.EnsureCapacity(joints.Count + PhysicsWorld2D.JointsAhead);
     }
 
     internal void Register(Rigidbody2D body) => rigidbodies.Add(body);

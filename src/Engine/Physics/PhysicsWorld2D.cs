@@ -20,6 +20,9 @@ namespace Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld2D
 {
+    /// <summary>How many joints <see cref="MakeRoom"/> keeps ready for a level's moments.</summary>
+    internal const int JointsAhead = 4;
+
     private readonly World world;
     private readonly Body ground;
     private readonly List<PhysicsBody2D> bodies = [];
@@ -31,10 +34,15 @@ public sealed partial class PhysicsWorld2D
 
     // The copy a body's teardown walks, kept for the next (null while one is walked: a nested teardown makes its own).
     private List<PhysicsJoint2D>? spareJoints = new(4);
-    // Two kept lists, swapped at each dispatch: a break costs no snapshot. Sized ahead, so a level's first breaks grow
-    // neither.
-    private List<(PhysicsJoint2D Joint, float Force)> brokenJoints = new(16);
-    private List<(PhysicsJoint2D Joint, float Force)> jointBreaksDispatching = new(16);
+    // Sized ahead, so a level's first breaks grow neither.
+    private readonly List<(PhysicsJoint2D Joint, float Force)> brokenJoints = new(16);
+    private readonly List<(PhysicsJoint2D Joint, float Force)> dispatchedBreaks = new(16);
+
+    // The library's joints that left the world, made again for the next joints (a grab's spring, a pin in play).
+    private readonly LibraryJoints libraryJoints = new();
+
+    // Joints made ahead, on no body yet, for the joints a level makes in play (see MakeRoom).
+    private readonly List<PhysicsJoint2D> madeAhead = [];
     private readonly Action<Joint, float> onJointBroke;
     private SolverIterations iterations;
     private LayerCollisionMatrix collisionMatrix;
@@ -149,6 +157,23 @@ public sealed partial class PhysicsWorld2D
         // Any body may come to need the solver's attention (a teleport, a force, a new gravity scale): room for all.
         solverWork.EnsureCapacity(bodies.Count + moreBodies);
         LibraryRoom.Make(world, moreBodies, morePieces);
+        MakeJointsAhead();
+    }
+
+    /// <summary>
+    /// Keeps <see cref="JointsAhead"/> joints ready (ours, on no body yet, and the library's of each type, cleared),
+    /// with room in the list of joints for as many more, so that the few a level makes at its moments (a pin, a
+    /// hinge, a grab's spring) cost nothing when they are made.
+    /// </summary>
+    internal void MakeJointsAhead()
+    {
+        while (madeAhead.Count < JointsAhead)
+        {
+            madeAhead.Add(new PhysicsJoint2D(this));
+        }
+
+        joints.EnsureCapacity(joints.Count + JointsAhead);
+        libraryJoints.MakeAhead(JointsAhead);
     }
 
     /// <summary>
@@ -423,7 +448,7 @@ public sealed partial class PhysicsWorld2D
 
         joint.ConnectedBody?.Joints.Add(joint);
         joint.LinkedBody = joint.ConnectedBody;
-        var aether = joint.Create(ground);
+        var aether = joint.Create(ground, libraryJoints);
         aether.Broke += onJointBroke;
         world.Add(aether);
     }
@@ -467,7 +492,14 @@ public sealed partial class PhysicsWorld2D
         return shape;
     }
 
-    private PhysicsJoint2D AddJoint(JointKind2D kind, PhysicsBody2D body, PhysicsBody2D? connectedBody, NVec anchor, NVec connectedAnchor, object? owner)
+    /// <summary>
+    /// A joint of the kind as the public makers make it; <paramref name="ended"/>, a joint of this world destroyed
+    /// unbroken whose holder lets it go (a joint component's last one), is made again instead of a new one.
+    /// </summary>
+    internal PhysicsJoint2D CreateJoint(JointKind2D kind, PhysicsBody2D body, PhysicsBody2D? connectedBody, NVec anchor, NVec connectedAnchor, PhysicsJoint2D? ended) =>
+        AddJoint(kind, body, connectedBody, anchor, connectedAnchor, null, ended);
+
+    private PhysicsJoint2D AddJoint(JointKind2D kind, PhysicsBody2D body, PhysicsBody2D? connectedBody, NVec anchor, NVec connectedAnchor, object? owner, PhysicsJoint2D? ended = null)
     {
         RequireLive(body);
         if (connectedBody is not null)
@@ -480,7 +512,23 @@ public sealed partial class PhysicsWorld2D
         }
 
         RequireUnlocked();
-        var joint = new PhysicsJoint2D(this, kind, body, connectedBody, anchor, connectedAnchor, owner);
+        PhysicsJoint2D joint;
+        if (ended is { IsDestroyed: true, IsBroken: false } && ended.World == this)
+        {
+            joint = ended;
+            joint.Revive(kind, body, connectedBody, anchor, connectedAnchor, owner);
+        }
+        else if (madeAhead.Count > 0)
+        {
+            joint = madeAhead[^1];
+            madeAhead.RemoveAt(madeAhead.Count - 1);
+            joint.Revive(kind, body, connectedBody, anchor, connectedAnchor, owner);
+        }
+        else
+        {
+            joint = new PhysicsJoint2D(this, kind, body, connectedBody, anchor, connectedAnchor, owner);
+        }
+
         joints.Add(joint);
         body.Joints.Add(joint);
         RecreateJoint(joint);
@@ -515,6 +563,7 @@ public sealed partial class PhysicsWorld2D
         }
 
         joint.Detach();
+        libraryJoints.Keep(aether);
     }
 
     /// <summary>Takes the joint out of the simulation and off its connected body's list.</summary>
@@ -527,18 +576,17 @@ public sealed partial class PhysicsWorld2D
 
     private void OnJointBroke(Joint aether, float force)
     {
-        if (aether.Tag is PhysicsJoint2D joint && !IsBroken(joint))
+        if (aether.Tag is PhysicsJoint2D joint && !IsListedBroken(joint))
         {
             brokenJoints.Add((joint, force));
         }
     }
 
-    // A loop, not a predicate: a lambda over the joint would be made at every break.
-    private bool IsBroken(PhysicsJoint2D joint)
+    private bool IsListedBroken(PhysicsJoint2D joint)
     {
-        foreach (var (broken, _) in brokenJoints)
+        foreach (var (listed, _) in brokenJoints)
         {
-            if (broken == joint)
+            if (listed == joint)
             {
                 return true;
             }
@@ -582,9 +630,10 @@ public sealed partial class PhysicsWorld2D
             return;
         }
 
-        var broken = brokenJoints;
-        brokenJoints = jointBreaksDispatching;
-        jointBreaksDispatching = broken;
+        // Handlers may break more joints (their steps list them anew), so they are told from a kept copy.
+        var broken = dispatchedBreaks;
+        broken.AddRange(brokenJoints);
+        brokenJoints.Clear();
         foreach (var (joint, force) in broken)
         {
             try

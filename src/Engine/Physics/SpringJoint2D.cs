@@ -57,9 +57,9 @@ public sealed class SpringJoint2D : Joint2D
         }
     }
 
-    private protected override PhysicsJoint2D Create(PhysicsWorld2D world, PhysicsBody2D body, PhysicsBody2D? connected, Vector2 anchor, Vector2 connectedAnchor)
+    private protected override PhysicsJoint2D Create(PhysicsWorld2D world, PhysicsBody2D body, PhysicsBody2D? connected, Vector2 anchor, Vector2 connectedAnchor, PhysicsJoint2D? ended)
     {
-        var joint = world.CreateSpringJoint(body, connected, anchor, connectedAnchor);
+        var joint = world.CreateJoint(JointKind2D.Spring, body, connected, anchor, connectedAnchor, ended);
         DistanceSettings.Apply(joint, autoConfigureDistance, ref distance);
         joint.Frequency = frequency;
         joint.DampingRatio = dampingRatio;

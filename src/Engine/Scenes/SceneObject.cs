@@ -195,7 +195,7 @@ public sealed class SceneObject
             throw new ArgumentException($"'{Path}' already has a transform; use ReplaceTransform to change its kind.", nameof(type));
         }
 
-        var component = (Component)(Activator.CreateInstance(type)
+        var component = ComponentStock.Take(type) ?? (Component)(Activator.CreateInstance(type)
             ?? throw new ArgumentException($"{type.Name} could not be created.", nameof(type)));
         component.Attach(this);
         components.Add(component);

@@ -219,10 +219,16 @@ public sealed class DragHandleTests : IDisposable
     }
 
     [Fact]
-    public void AHoldOfABodyHeldBeforeAllocatesOnlyTheOneJointItMakes()
+    public void AGrabDragAndReleaseAllocateNothingOnceTheLevelMadeRoom()
     {
         var box = stage.AddDraggable<RigidbodyDragObject>("Box", Vector2.Zero);
-        var other = stage.AddDraggable<RigidbodyDragObject>("Other", new Vector2(3f, 0f));
+        stage.AddDraggable<RigidbodyDragObject>("Other", new Vector2(3f, 0f));
+        var untouched = new[] { 6f, 9f, 12f }.Select(x => new Vector2(x, 0f)).ToList();
+        foreach (var at in untouched)
+        {
+            stage.AddDraggable<RigidbodyDragObject>($"Untouched {at.X}", at);
+        }
+
         var world = PhysicsSystem.For(stage.Host.Runtime).World;
         long Bytes(Action step)
         {
@@ -246,17 +252,24 @@ public sealed class DragHandleTests : IDisposable
             Hold(new Vector2(3f, 0f));
         }
 
-        var hold = Bytes(() => Hold(Vector2.Zero));
+        // The spring's joint is made again for each grab, its own and the physics library's; the quietest of a few
+        // holds, so that the runtime's late compiling on a loaded machine cannot fail it.
+        var hold = long.MaxValue;
+        for (var i = 0; i < 3; i++)
+        {
+            hold = Math.Min(hold, Bytes(() => Hold(Vector2.Zero)));
+        }
 
-        // What one joint costs: a spring connected to another body is made again.
-        var spring = box.SceneObject.AddComponent<SpringJoint2D>();
-        spring.ConnectedBody = other.RgBody;
-        spring.ConnectedBody = null;
-        var joint = Bytes(() => spring.ConnectedBody = other.RgBody);
+        Assert.Equal(0, hold);
+        Assert.Null(stage.Handle.ConnectBody);
+        Assert.Contains(box.RgBody, stage.Handle.CacheConnectBody);
 
-        // The physics library takes no new body on a joint it made, so each grab makes one; the handle shown before it
-        // was connected made a second one to the world first.
-        Assert.InRange(hold, joint, joint + 64);
+        // A body's first grab: the spring's joint comes from the world's made ahead and the body's own list of
+        // joints has room for it.
+        world.MakeRoom(0, 0);
+        var firstHold = untouched.Min(at => Bytes(() => Hold(at)));
+        Assert.Equal(0, firstHold);
+        Assert.Equal(2 + untouched.Count, stage.Handle.CacheConnectBody.Count);
     }
 
     [Fact]

@@ -28,7 +28,8 @@ public sealed class DragHandleView : Behaviour
     /// <summary>The line's colour at the held body.</summary>
     public Color lineEndColor = Color.White;
 
-    private readonly List<Rigidbody2D> cacheConnectBody = [];
+    // Room for the drag bodies of a level, so a first grab of one does not grow the list.
+    private readonly List<Rigidbody2D> cacheConnectBody = new(16);
     private Rigidbody2D? connectBody;
     private int contactLayer;
     private bool isSetDistance;

@@ -25,6 +25,9 @@ public class RigidbodyDragObject : DragObject
 
     public ElementConnected? elementConnected;
 
+    // The signal carries nothing, so every first grab sends the one kept instance.
+    private static readonly OnConnectRbSignal Connected = new();
+
     private bool isFireSignal;
 
     /// <summary>The bus of the current scene's container, resolved when the component is created.</summary>
@@ -51,7 +54,7 @@ public class RigidbodyDragObject : DragObject
 
         if (!isFireSignal)
         {
-            SignalBus?.Fire(new OnConnectRbSignal());
+            SignalBus?.Fire(Connected);
             isFireSignal = true;
         }
 
