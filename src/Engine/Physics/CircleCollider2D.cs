@@ -20,6 +20,30 @@ public sealed class CircleCollider2D : Collider2D
 
     private protected override PhysicsShapeKind2D Kind => PhysicsShapeKind2D.Circle;
 
+    /// <summary>
+    /// Circles this size packed as tightly as they go (water standing in a glass): the library pairs two pieces as soon
+    /// as their boxes, grown by its margin, overlap, which for small circles is many more than the ones they touch.
+    /// Counted with every circle's share of its pairs, and two more for the walls and floor beside it.
+    /// </summary>
+    internal override int MostContacts
+    {
+        get
+        {
+            var scale = Transform.LossyScale;
+            var r = MathF.Abs(radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            if (!(r > 0f) || !float.IsFinite(r))
+            {
+                return base.MostContacts;
+            }
+
+            // The centres whose grown boxes overlap this one's lie in a square of side 4 (r + margin); packed, a
+            // circle takes a little less room than pi r squared, and water pressed down a little less still.
+            var side = 4f * (r + nkast.Aether.Physics2D.Settings.AABBExtension);
+            var neighbours = (side * side / (MathF.PI * r * r)) - 1f;
+            return (int)MathF.Ceiling(Math.Min(neighbours / 2f, 1000f)) + 2;
+        }
+    }
+
     private protected override List<Shape> BuildParts(Matrix3x2 placement, Vector2 offset)
     {
         var scale = placement.ScaleOf();

@@ -40,6 +40,10 @@ public abstract class Collider2D : Behaviour
     private Matrix3x2 parkedPlacement;
     private int geometryVersion;
     private int parkedVersion;
+    private PhysicsBody2D? preparedBody;
+    private PhysicsShape2D? preparedShape;
+    private Matrix3x2 preparedPlacement;
+    private int preparedVersion;
 
     private protected Collider2D()
     {
@@ -143,6 +147,12 @@ public abstract class Collider2D : Behaviour
     /// <summary>The most pieces the physics library can hold for this collider's outline (convex parts, segments), without building it.</summary>
     internal virtual int MostPieces => 1;
 
+    /// <summary>
+    /// About the most contacts the physics library can hold for this collider at once, counting each pair once: a
+    /// piece with a neighbour or two, since a few pieces like it lie around a resting one.
+    /// </summary>
+    internal virtual int MostContacts => 2 * MostPieces;
+
     protected sealed override void OnEnable()
     {
         system = PhysicsSystem.For(SceneObject.Scene.Runtime);
@@ -209,6 +219,69 @@ public abstract class Collider2D : Behaviour
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Makes ahead what this collider's first attach makes (its own static body when no rigid body will take it, its
+    /// shape and the physics library's pieces), for a part a level shows in play: shown, it makes none of them then.
+    /// Only for a collider never attached; nothing joins the simulation before that attach, where it comes in as
+    /// if made then (a change of outline or placement meanwhile builds anew instead).
+    /// </summary>
+    internal void PrepareAhead(PhysicsSystem physics)
+    {
+        if (attached || preparedShape is not null || parkedShape is not null || !IsAlive || !Enabled)
+        {
+            return;
+        }
+
+        layerChanged ??= OnLayerChanged;
+        PhysicsBody2D? body;
+        Transform bodyTransform;
+        if (RigidbodyWhenShown() is { } rigidbody)
+        {
+            body = rigidbody.PrepareAhead(physics);
+            bodyTransform = rigidbody.Transform;
+        }
+        else
+        {
+            body = preparedBody ??= physics.World.PrepareBody(this);
+            bodyTransform = Transform;
+        }
+
+        var map = BodyFrame.ToBodySpace(Transform, bodyTransform);
+        if (body is null || !float.IsFinite(map.M11 + map.M12 + map.M21 + map.M22 + map.M31 + map.M32))
+        {
+            return;
+        }
+
+        List<Shape> parts;
+        try
+        {
+            parts = BuildParts(map, offset);
+        }
+        catch (ArgumentException)
+        {
+            // Logged when it is shown and built there.
+            return;
+        }
+
+        preparedShape = physics.World.PrepareShape(body, Kind, parts, this);
+        preparedPlacement = map;
+        preparedVersion = geometryVersion;
+    }
+
+    /// <summary>The rigid body that will take this collider when both are shown: the nearest switched-on one up.</summary>
+    private Rigidbody2D? RigidbodyWhenShown()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Rigidbody2D>() is { Enabled: true } body)
+            {
+                return body;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The nearest rigid body that takes this collider: on this object or an ancestor.</summary>
@@ -326,7 +399,17 @@ public abstract class Collider2D : Behaviour
         else
         {
             var (position, angle) = BodyFrame.PoseOf(Transform);
-            ownBody = system.World.CreateBody(RigidbodyType2D.Static, position, angle, this);
+            if (preparedBody is { IsDestroyed: true } ready && ready.World == system.World)
+            {
+                system.World.ReviveBody(ready, RigidbodyType2D.Static, position, angle);
+                ownBody = ready;
+            }
+            else
+            {
+                ownBody = system.World.CreateBody(RigidbodyType2D.Static, position, angle, this);
+            }
+
+            preparedBody = null;
             body = ownBody;
         }
 
@@ -341,6 +424,18 @@ public abstract class Collider2D : Behaviour
                 system.World.ReviveShape(spare);
                 Shape = spare;
                 ApplyMaterial(spare);
+                return;
+            }
+        }
+
+        if (preparedShape is { } made)
+        {
+            preparedShape = null;
+            if (made.Body == body && !body.IsDestroyed && preparedVersion == geometryVersion && placement == preparedPlacement)
+            {
+                system.World.AddPreparedShape(made);
+                Shape = made;
+                ApplyMaterial(made);
                 return;
             }
         }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Engine.Diagnostics;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Engine.Physics;
 
@@ -10,7 +11,11 @@ namespace Engine.Physics;
 /// a new contact pair is made in the order of those numbers, and the order contacts are solved in changes where
 /// bodies end up. So the lists are made larger as the library makes them when they are full: its tree doubles and
 /// its free places are handed out in the order they had, then the new ones in order; a bigger body list or list of
-/// moved pieces changes nothing but its size. Read from the library's fields (version 2.2); if they are not there,
+/// moved pieces changes nothing but its size. Ended contacts wait in a list of the library's for the next pair that
+/// starts touching, which takes the first one there and makes a new one only when the list is empty; contacts made
+/// ahead join the end of that list, so the ones it holds go out first as before, and a contact taken from the list
+/// is reset as the library resets those it reuses itself. Its buffer of the pairs found in one search grows as it
+/// does, by doubling, and only its size changes. Read from the library's fields (version 2.2); if they are not there,
 /// it is logged once and nothing is grown.
 /// </summary>
 internal static class LibraryRoom
@@ -19,7 +24,10 @@ internal static class LibraryRoom
     private const int NullNode = -1;
     private static bool warned;
 
-    public static void Make(World world, int moreBodies, int morePieces)
+    // A list of held contacts longer than this is not the library's (it ends where it starts).
+    private const int MostHeld = 1 << 24;
+
+    public static void Make(World world, int moreBodies, int morePieces, int mostContacts = 0)
     {
         try
         {
@@ -37,14 +45,27 @@ internal static class LibraryRoom
                 GrowTree(tree, 2 * morePieces);
                 GrowMoves(broadPhase, morePieces);
             }
-        }
-        catch (Exception e) when (e is MissingFieldException or InvalidCastException or TargetException or ArgumentException or NullReferenceException)
-        {
-            if (!warned)
+
+            if (mostContacts > 0)
             {
-                warned = true;
-                ConsoleLog.Warning($"The physics library's lists cannot be grown ahead ({e.Message}): they grow when they fill.");
+                HoldContacts(world.ContactManager, mostContacts);
+
+                // A search from every moving piece sees each touching pair from both sides.
+                GrowPairs(world.ContactManager.BroadPhase, 2 * mostContacts);
             }
+        }
+        catch (Exception e) when (e is MissingFieldException or InvalidCastException or TargetException or TargetInvocationException or ArgumentException or NullReferenceException)
+        {
+            Warn(e);
+        }
+    }
+
+    private static void Warn(Exception e)
+    {
+        if (!warned)
+        {
+            warned = true;
+            ConsoleLog.Warning($"The physics library's lists cannot be grown ahead ({e.Message}): they grow when they fill.");
         }
     }
 
@@ -126,6 +147,82 @@ internal static class LibraryRoom
         Array.Copy(moves, larger, count);
         SetField(broadPhase, "_moveBuffer", larger);
         SetField(broadPhase, "_moveCapacity", grown);
+    }
+
+    /// <summary>Room in a body's list of pieces for this many more, as the list would grow to take them.</summary>
+    public static void MakeFixtureRoom(Body body, int morePieces)
+    {
+        try
+        {
+            if (morePieces > 0 && Field(body.FixtureList, "_list") is List<Fixture> list)
+            {
+                list.EnsureCapacity(list.Count + morePieces);
+            }
+        }
+        catch (Exception e) when (e is MissingFieldException or InvalidCastException or TargetException or ArgumentException or NullReferenceException)
+        {
+            Warn(e);
+        }
+    }
+
+    /// <summary>The contacts in use and held for reuse come to at least <paramref name="mostContacts"/>.</summary>
+    private static void HoldContacts(ContactManager manager, int mostContacts)
+    {
+        var head = Field(manager, "_contactPoolList") as Contact ?? throw new MissingFieldException("_contactPoolList");
+        var next = typeof(Contact).GetProperty(nameof(Contact.Next), Fields)?.GetSetMethod(nonPublic: true) ?? throw new MissingFieldException("Next");
+        var last = head;
+        var held = 0;
+        for (var contact = head.Next; contact != head; contact = contact.Next)
+        {
+            if (contact is null || ++held > MostHeld)
+            {
+                throw new MissingFieldException("_contactPoolList");
+            }
+
+            last = contact;
+        }
+
+        var missing = mostContacts - manager.ContactCount - held;
+        if (missing <= 0)
+        {
+            return;
+        }
+
+        var make = typeof(Contact).GetConstructor(Fields, [typeof(Fixture), typeof(int), typeof(Fixture), typeof(int)])
+            ?? throw new MissingFieldException("Contact(Fixture, int, Fixture, int)");
+        object?[] empty = [null, 0, null, 0];
+        object?[] link = [null];
+        for (var i = 0; i < missing; i++)
+        {
+            var contact = (Contact)make.Invoke(empty);
+            link[0] = head;
+            next.Invoke(contact, link);
+            link[0] = contact;
+            next.Invoke(last, link);
+            last = contact;
+        }
+    }
+
+    private static void GrowPairs(object broadPhase, int wanted)
+    {
+        var pairs = (Array)Field(broadPhase, "_pairBuffer")!;
+        var count = (int)Field(broadPhase, "_pairCount")!;
+        var capacity = (int)Field(broadPhase, "_pairCapacity")!;
+        if (wanted <= capacity)
+        {
+            return;
+        }
+
+        var grown = Math.Max(1, capacity);
+        while (grown < wanted)
+        {
+            grown *= 2;
+        }
+
+        var larger = Array.CreateInstance(pairs.GetType().GetElementType()!, grown);
+        Array.Copy(pairs, larger, count);
+        SetField(broadPhase, "_pairBuffer", larger);
+        SetField(broadPhase, "_pairCapacity", grown);
     }
 
     private static object? Field(object target, string name) =>

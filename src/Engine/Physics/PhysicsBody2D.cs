@@ -357,6 +357,11 @@ public sealed class PhysicsBody2D
         }
     }
 
+    /// <summary>Shapes and pieces made ahead for this body (<see cref="PhysicsWorld2D.PrepareShape"/>), which its lists have room for.</summary>
+    internal int PreparedShapes { get; set; }
+
+    internal int PreparedPieces { get; set; }
+
     /// <summary>In the world's list of bodies with something to hand the solver (<see cref="PhysicsWorld2D"/> walks only those around its steps).</summary>
     internal bool ListedForSolver { get; set; }
 

@@ -15,6 +15,9 @@ public sealed class PhysicsShape2D
 {
     private readonly List<Fixture> fixtures = [];
     private List<Shape> parts;
+
+    // The pieces made ahead for a collider not in the simulation yet, joined to the body at its first attach.
+    private List<Fixture>? readyFixtures;
     private bool isTrigger;
     private float friction = 0.4f;
     private float bounciness;
@@ -287,9 +290,22 @@ public sealed class PhysicsShape2D
         }
 
         var filter = World.CollisionMatrix.GetMask(layer);
-        foreach (var part in parts)
+        var ready = readyFixtures;
+        readyFixtures = null;
+        for (var i = 0; i < parts.Count; i++)
         {
-            var fixture = Body.Aether.CreateFixture(part);
+            // A piece made ahead from the same part joins as the library's own factory joins a new one.
+            Fixture fixture;
+            if (ready is not null && i < ready.Count)
+            {
+                fixture = ready[i];
+                Body.Aether.Add(fixture);
+            }
+            else
+            {
+                fixture = Body.Aether.CreateFixture(parts[i]);
+            }
+
             fixture.Tag = this;
             fixture.IsSensor = isTrigger;
             fixture.Friction = friction;
@@ -311,6 +327,27 @@ public sealed class PhysicsShape2D
     }
 
     internal void MarkDestroyed() => IsDestroyed = true;
+
+    /// <summary>Makes the pieces ahead, off any body, for <see cref="PhysicsWorld2D.AddPreparedShape"/>; it reads as destroyed until then.</summary>
+    internal void Prepare()
+    {
+        IsDestroyed = true;
+        var ready = new List<Fixture>(parts.Count);
+        foreach (var part in parts)
+        {
+            ready.Add(new Fixture(part));
+        }
+
+        readyFixtures = ready;
+        fixtures.EnsureCapacity(parts.Count);
+    }
+
+    /// <summary>A shape made ahead joins its body now, numbered as one made now.</summary>
+    internal void Join(int id)
+    {
+        IsDestroyed = false;
+        Id = id;
+    }
 
     /// <summary>Out of the simulation but kept with its pieces, for its collider to put back on the same body.</summary>
     internal void Park()

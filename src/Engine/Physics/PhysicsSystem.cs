@@ -42,7 +42,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private readonly EngineRuntime runtime;
     private readonly List<Rigidbody2D> rigidbodies = [];
     private readonly List<Collider2D> colliders = [];
-    private readonly List<Collider2D> pendingAttach = [];
+    private List<Collider2D> pendingAttach = [];
+    private List<Collider2D> attaching = [];
     private readonly List<Joint2D> joints = [];
     private readonly List<PhysicsShape2D> hitScratch = [];
 
@@ -188,8 +189,9 @@ public sealed partial class PhysicsSystem : IEngineSystem
     /// <summary>
     /// Makes room for the rigid bodies and colliders under <paramref name="root"/> that are not in the simulation now
     /// (parts a level shows later, pooled copies waiting to be switched on), in this system's lists and the world's
-    /// (<see cref="PhysicsWorld2D.MakeRoom"/>), so that their coming in play grows none of them. Returns the bodies
-    /// made room for.
+    /// (<see cref="PhysicsWorld2D.MakeRoom"/>), so that their coming in play grows none of them, and has the physics
+    /// library hold as many contacts as all colliders under it, shown or not, can have at once (a spout's water
+    /// standing at its cap). Returns the bodies made room for.
     /// </summary>
     public int MakeRoomForHidden(SceneObject root)
     {
@@ -200,14 +202,29 @@ public sealed partial class PhysicsSystem : IEngineSystem
             if (!body.IsActiveAndEnabled)
             {
                 hiddenBodies++;
+                if (body.Enabled)
+                {
+                    body.PrepareAhead(this);
+                }
+            }
+        }
+
+        // Their first body and shapes are made now; they join the simulation when shown, as if made then.
+        foreach (var collider in root.GetComponentsInChildren<Collider2D>(includeInactive: true))
+        {
+            if (!collider.IsActiveAndEnabled)
+            {
+                collider.PrepareAhead(this);
             }
         }
 
         var hiddenColliders = 0;
         var ownBodies = 0;
         var pieces = 0;
+        var contacts = 0;
         foreach (var collider in root.GetComponentsInChildren<Collider2D>(includeInactive: true))
         {
+            contacts += collider.MostContacts;
             if (collider.IsActiveAndEnabled)
             {
                 continue;
@@ -224,7 +241,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
 
         rigidbodies.EnsureCapacity(rigidbodies.Count + hiddenBodies);
         colliders.EnsureCapacity(colliders.Count + hiddenColliders);
-        World.MakeRoom(hiddenBodies + ownBodies, pieces);
+        World.MakeRoom(hiddenBodies + ownBodies, pieces, contacts);
         MakeJointComponentsAhead();
         return hiddenBodies + ownBodies;
     }
@@ -287,12 +304,14 @@ public sealed partial class PhysicsSystem : IEngineSystem
             return;
         }
 
-        var waiting = pendingAttach.ToArray();
-        pendingAttach.Clear();
-        foreach (var collider in waiting)
+        // Swapped with a kept list, which the attaches cannot change (a collider queued meanwhile waits for the next).
+        (attaching, pendingAttach) = (pendingAttach, attaching);
+        foreach (var collider in attaching)
         {
             collider.AttachNow();
         }
+
+        attaching.Clear();
     }
 
     private void WriteTransforms()

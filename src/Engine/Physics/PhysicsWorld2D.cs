@@ -138,6 +138,46 @@ public sealed partial class PhysicsWorld2D
         return body;
     }
 
+    /// <summary>
+    /// A body made ahead for an object that comes in later (a part a level shows in play): its own and the physics
+    /// library's objects exist, but it is in nothing and reads as destroyed, as a parked one does, until
+    /// <see cref="ReviveBody"/> puts it in at a place, as <see cref="CreateBody"/> would make it then.
+    /// </summary>
+    internal PhysicsBody2D PrepareBody(object? owner)
+    {
+        var body = new PhysicsBody2D(this, new Body(), 0, owner);
+        body.MarkDestroyed();
+        return body;
+    }
+
+    /// <summary>
+    /// A collider's shape made ahead for a body made ahead (<see cref="PrepareBody"/>) or in the world, with its
+    /// pieces; it joins the body with <see cref="AddPreparedShape"/> as <see cref="AddShape"/> would make it then.
+    /// </summary>
+    internal PhysicsShape2D PrepareShape(PhysicsBody2D body, PhysicsShapeKind2D kind, List<Shape> parts, object? owner)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var shape = new PhysicsShape2D(this, body, 0, kind, parts, owner);
+        shape.Prepare();
+
+        // Room for every shape made ahead for the body, which join it one by one.
+        body.PreparedShapes++;
+        body.PreparedPieces += parts.Count;
+        body.ShapeList.EnsureCapacity(body.ShapeList.Count + body.PreparedShapes);
+        LibraryRoom.MakeFixtureRoom(body.Aether, body.PreparedPieces);
+        return shape;
+    }
+
+    internal void AddPreparedShape(PhysicsShape2D shape)
+    {
+        RequireLive(shape.Body);
+        RequireUnlocked();
+        shape.Join(++nextId);
+        shape.Body.ShapeList.Add(shape);
+        shape.Attach();
+        shape.Body.RefreshMass();
+    }
+
     /// <summary>Removes the body, its colliders and the joints it owns; joints connected to it go slack. Safe to repeat.</summary>
     public void DestroyBody(PhysicsBody2D body) => TakeOut(body, keep: false);
 
@@ -146,9 +186,11 @@ public sealed partial class PhysicsWorld2D
     /// holds now, in its own lists and in the physics library's (its body list, its tree of pieces and the list of
     /// pieces that moved), so that bodies that come in later (a part a level shows in play, pooled copies switched on)
     /// find them big enough instead of growing them then. Nothing else changes: the pieces that come in later get the
-    /// same places in the tree as they would have (see <see cref="LibraryRoom"/>).
+    /// same places in the tree as they would have (see <see cref="LibraryRoom"/>). With <paramref name="mostContacts"/>,
+    /// the library also holds that many contacts in all (in use and ready for reuse), so that pairs that start
+    /// touching later, inside a step or when a body is placed, take one instead of making it.
     /// </summary>
-    public void MakeRoom(int moreBodies, int morePieces)
+    public void MakeRoom(int moreBodies, int morePieces, int mostContacts = 0)
     {
         RequireUnlocked();
         moreBodies = Math.Max(0, moreBodies);
@@ -156,7 +198,7 @@ public sealed partial class PhysicsWorld2D
         bodies.EnsureCapacity(bodies.Count + moreBodies);
         // Any body may come to need the solver's attention (a teleport, a force, a new gravity scale): room for all.
         solverWork.EnsureCapacity(bodies.Count + moreBodies);
-        LibraryRoom.Make(world, moreBodies, morePieces);
+        LibraryRoom.Make(world, moreBodies, morePieces, Math.Max(0, mostContacts));
         MakeJointsAhead();
     }
 

@@ -301,6 +301,33 @@ public sealed class Rigidbody2D : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// The body this component's colliders will join (see <see cref="Collider2D.PrepareAhead"/>): the one it has or
+    /// keeps parked, else one made ahead and kept as a parked one is, so the first enable puts it in as it puts a
+    /// parked body back, which is what making it then gives. Null when the kept body is another world's.
+    /// </summary>
+    internal PhysicsBody2D? PrepareAhead(PhysicsSystem physics)
+    {
+        if (Body is { } body)
+        {
+            return body;
+        }
+
+        if (parkedBody is { } parked)
+        {
+            return parked.World == physics.World ? parked : null;
+        }
+
+        parkedBody = physics.World.PrepareBody(this);
+
+        // The first enable looks for its colliders in a list it keeps: as long as all of them.
+        var found = childColliders ??= [];
+        SceneObject.GetComponentsInChildren(found, includeInactive: true);
+        attachedColliders.EnsureCapacity(found.Count);
+        found.Clear();
+        return parkedBody;
+    }
+
     private void CreateBody()
     {
         system = PhysicsSystem.For(SceneObject.Scene.Runtime);

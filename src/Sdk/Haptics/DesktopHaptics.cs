@@ -6,15 +6,14 @@ namespace Sdk.Haptics;
 /// <summary>
 /// The desktop has no vibration motor: every call is kept (the last <see cref="Capacity"/>) and logged at debug level.
 /// A game plays the same few calls again and again, so each distinct call and its log line are made once and reused:
-/// a repeated call allocates nothing. The presets' calls are made ahead, so even a preset's first call (a level's
-/// first solved step) allocates nothing.
+/// a repeated call allocates nothing. The presets are made when it is, so even the first of each (the first solved
+/// step of a level) allocates nothing.
 /// </summary>
 public sealed class DesktopHaptics : IHapticsSdk
 {
     public const int Capacity = 64;
 
-    // Distinct calls kept with their lines, the presets' among them; past this many, a new call is made and logged
-    // afresh each time.
+    // Distinct calls kept with their lines; past this many, a new call is made and logged afresh each time.
     private const int KeptCalls = 32;
 
     private static readonly Action<string> ConsoleDebug = line => ConsoleLog.Debug(line, nameof(DesktopHaptics));
@@ -34,7 +33,7 @@ public sealed class DesktopHaptics : IHapticsSdk
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         foreach (var preset in Enum.GetValues<HapticPreset>())
         {
-            Keep(("preset", preset, 0f, 0f, 0f));
+            Made("preset", preset, 0f, 0f, 0f);
         }
     }
 
@@ -53,12 +52,7 @@ public sealed class DesktopHaptics : IHapticsSdk
 
     private void Record(string kind, HapticPreset preset, float amplitude, float frequency, float durationSeconds)
     {
-        var key = (kind, preset, amplitude, frequency, durationSeconds);
-        if (!kept.TryGetValue(key, out var made))
-        {
-            made = Keep(key);
-        }
-
+        var made = Made(kind, preset, amplitude, frequency, durationSeconds);
         if (calls.Count == Capacity)
         {
             calls.Dequeue();
@@ -69,13 +63,18 @@ public sealed class DesktopHaptics : IHapticsSdk
         Played?.Invoke(made.Call);
     }
 
-    private (HapticCall Call, string Line) Keep(CallKey key)
+    /// <summary>The call and its line, kept ones reused.</summary>
+    private (HapticCall Call, string Line) Made(string kind, HapticPreset preset, float amplitude, float frequency, float durationSeconds)
     {
-        var call = new HapticCall(key.Kind, key.Preset, key.Amplitude, key.Frequency, key.DurationSeconds);
-        var made = (call, "haptics: " + call);
-        if (kept.Count < KeptCalls)
+        var key = (kind, preset, amplitude, frequency, durationSeconds);
+        if (!kept.TryGetValue(key, out var made))
         {
-            kept.Add(key, made);
+            var fresh = new HapticCall(kind, preset, amplitude, frequency, durationSeconds);
+            made = (fresh, "haptics: " + fresh);
+            if (kept.Count < KeptCalls)
+            {
+                kept.Add(key, made);
+            }
         }
 
         return made;

@@ -84,26 +84,29 @@ public sealed class VibrationServiceTests
     }
 
     [Fact]
-    public void APresetsFirstCallIsMadeWithoutGarbage()
+    public void EachPresetsFirstCallAllocatesNothing()
     {
-        // A level's first solved step plays a preset no call played before in the process.
-        var lines = new List<string>(8);
-        var own = new DesktopHaptics(lines.Add);
-        var service = new UlmoraVibrationService(new UlmoraSettingDataController(data, new SoundSetting()), own);
-        service.PlayPresetType(VibrationPresetType.Selection);
+        var presets = Enum.GetValues<HapticPreset>();
+        var last = new string[1];
+        Action<string> log = line => last[0] = line;
 
-        // Each round plays a preset for the first time; the quietest round is what such a call costs once compiled.
-        VibrationPresetType[] firsts = [VibrationPresetType.Success, VibrationPresetType.Warning, VibrationPresetType.Failure, VibrationPresetType.LightImpact, VibrationPresetType.SoftImpact];
+        // Fresh haptics each round; the quietest round is what the first calls cost (see above).
         var bytes = long.MaxValue;
-        foreach (var preset in firsts)
+        for (var round = 0; round < 5 && bytes > 0; round++)
         {
+            var fresh = new DesktopHaptics(log);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            service.PlayPresetType(preset);
+            foreach (var preset in presets)
+            {
+                fresh.PlayPreset(preset);
+            }
+
             bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(presets, fresh.Calls.Select(c => c.Preset));
         }
 
         Assert.Equal(0, bytes);
-        Assert.Equal(["haptics: preset Selection", "haptics: preset Success", "haptics: preset Warning", "haptics: preset Failure", "haptics: preset LightImpact", "haptics: preset SoftImpact"], lines);
+        Assert.Equal($"haptics: preset {presets[^1]}", last[0]);
     }
 
     private void Play()

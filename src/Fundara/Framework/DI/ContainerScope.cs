@@ -12,6 +12,7 @@ public sealed class ContainerScope : IDisposable
 {
     private readonly List<ContainerScope> children = [];
     private readonly ScopeRegistrations registrations;
+    private IDependencyContainer? facade;
     private bool isDisposed;
 
     private ContainerScope(ILifetimeScope lifetimeScope, ScopeRegistrations registrations, ContainerScope? parent)
@@ -37,8 +38,28 @@ public sealed class ContainerScope : IDisposable
     /// <summary>This scope's lifecycle runner; the frame loop drives its passes.</summary>
     public ContainerAdapter Adapter { get; }
 
-    /// <summary>This scope's facade.</summary>
-    public IDependencyContainer Container => LifetimeScope.Resolve<IDependencyContainer>();
+    /// <summary>
+    /// This scope's facade. Registered per scope, it is resolved once and kept (a resolve costs some 700 bytes, and a
+    /// scene component asks for it in its awake, see <see cref="DIExtensions.GetCurrentContainer()"/>).
+    /// </summary>
+    public IDependencyContainer Container
+    {
+        get
+        {
+            if (facade is { } kept && !isDisposed)
+            {
+                return kept;
+            }
+
+            var resolved = LifetimeScope.Resolve<IDependencyContainer>();
+            if (!isDisposed && ContainerWrapper.IsSharedAsItIs(LifetimeScope, typeof(IDependencyContainer)))
+            {
+                facade = resolved;
+            }
+
+            return resolved;
+        }
+    }
 
     public bool IsDisposed => isDisposed;
 

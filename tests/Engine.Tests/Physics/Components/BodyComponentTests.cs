@@ -302,6 +302,144 @@ public sealed class BodyComponentTests
     }
 
     [Fact]
+    public void DropsPlacedAtASpoutTakeContactsHeldAheadAndFallAsWithoutThem()
+    {
+        // The run without goes first: the first pair a process makes sets up the library's own statics.
+        var made = PourIntoACup(holdContacts: false);
+        var held = PourIntoACup(holdContacts: true);
+
+        Assert.Equal(0, held.PlacingBytes);
+        Assert.True(made.PlacingBytes > 0, "without contacts held ahead the library makes them as the drops come in");
+        Assert.Equal(made.Positions, held.Positions);
+        Assert.All(held.Positions, p => Assert.InRange(p.X, -1.1f, 1.1f));
+    }
+
+    // Pooled drops (woken and parked one by one, as a spout's copies are) poured into a cup from a row of spouts, a
+    // drop a step, then left to settle; the bodies' room is made in both runs, the contacts held ahead in one.
+    private static (long PlacingBytes, List<Vector3> Positions) PourIntoACup(bool holdContacts)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        foreach (var x in (float[])[-1.2f, 1.2f])
+        {
+            var wall = new SceneObject("Wall");
+            wall.Transform.Position = new Vector3(x, 1.5f, 0f);
+            wall.AddComponent<BoxCollider2D>().Size = new Vector2(0.2f, 3f);
+        }
+
+        var level = new SceneObject("Level");
+        var drops = new List<SceneObject>();
+        for (var i = 0; i < 90; i++)
+        {
+            var drop = PhysicsScene.Ball($"Drop {i}", new Vector2(i * 2f, 50f), radius: 0.1f, parent: level.Transform);
+            scene.Host.Step();
+            drop.SetActive(false);
+            drop.SetActive(true);
+            drop.SetActive(false);
+            drops.Add(drop);
+        }
+
+        scene.RunSteps(1);
+        if (holdContacts)
+        {
+            scene.Physics.MakeRoomForHidden(level);
+        }
+        else
+        {
+            scene.Physics.World.MakeRoom(drops.Count, drops.Count);
+        }
+
+        long placing = 0;
+        for (var i = 0; i < drops.Count; i++)
+        {
+            // As a spout does: switched on where it went back, then placed (which pairs it with the drops around).
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            drops[i].SetActive(true);
+            drops[i].GetComponent<Rigidbody2D>()!.Position = new Vector2(-0.8f + (i % 9 * 0.2f), 2.5f + (i % 2 * 0.05f));
+            placing += GC.GetAllocatedBytesForCurrentThread() - before;
+            scene.RunSteps(1);
+        }
+
+        scene.RunSteps(120);
+        return (placing, drops.Select(d => d.Transform.Position).ToList());
+    }
+
+    [Fact]
+    public void PartsShownInPlayComeInMadeAheadWithoutGarbageAndMoveAsIfMadeThen()
+    {
+        // Made on the spot first: the first shapes a process builds set up the runtime's own statics.
+        var madeThen = ShowPartsInPlay(prepare: false);
+        var madeAhead = ShowPartsInPlay(prepare: true);
+
+        Assert.Equal(0, madeAhead.ShowingBytes);
+        Assert.True(madeThen.ShowingBytes > 0, "shown without preparing, the parts make their bodies and shapes then");
+        Assert.Equal(madeThen.Positions, madeAhead.Positions);
+        Assert.Equal(madeThen.Ids, madeAhead.Ids);
+        Assert.Contains(madeAhead.Positions, p => p.Y > 2f);
+    }
+
+    // Balls fall past a shelf (a collider with a static body of its own) and a crate (a rigid body with a collider on
+    // it and one on a child) that the level shows in play; the lists have the same room in both runs.
+    private static (long ShowingBytes, List<Vector3> Positions, List<int> Ids) ShowPartsInPlay(bool prepare)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var level = new SceneObject("Level");
+        var balls = new List<SceneObject>();
+        for (var i = 0; i < 6; i++)
+        {
+            balls.Add(PhysicsScene.Ball($"Ball {i}", new Vector2(-1.5f + (i * 0.6f), 4f + (i * 0.3f)), 0.25f, level.Transform));
+
+            // Woken over two frames, as a level's parts are: both of the engine's lists of starts have room.
+            if (i == 2)
+            {
+                scene.Host.Step();
+            }
+        }
+
+        // Hidden before their components come, as a level's parts shown later are: they never woke.
+        var shelf = new SceneObject("Shelf", level.Transform);
+        shelf.SetActive(false);
+        shelf.Transform.Position = new Vector3(0f, 2f, 0f);
+        shelf.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.1f);
+        shelf.AddComponent<BoxCollider2D>().Size = new Vector2(3f, 0.2f);
+        var crate = new SceneObject("Crate", level.Transform);
+        crate.SetActive(false);
+        crate.Transform.Position = new Vector3(0.3f, 6f, 0f);
+        crate.AddComponent<Rigidbody2D>();
+        crate.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 0.8f);
+        var lid = new SceneObject("Lid", crate.Transform);
+        lid.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        lid.AddComponent<PolygonCollider2D>().Points = [new(-0.4f, 0f), new(0.4f, 0f), new(0f, 0.3f)];
+        scene.RunSteps(1);
+
+        SceneObject.ReserveActivation(level);
+        if (prepare)
+        {
+            scene.Physics.MakeRoomForHidden(level);
+        }
+        else
+        {
+            var colliders = level.GetComponentsInChildren<Collider2D>(includeInactive: true);
+            scene.Physics.World.MakeRoom(2, colliders.Where(c => !c.IsActiveAndEnabled).Sum(c => c.MostPieces), colliders.Sum(c => c.MostContacts));
+        }
+
+        scene.RunSteps(15);
+        long showing = 0;
+        foreach (var part in (SceneObject[])[shelf, crate])
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            part.SetActive(true);
+            showing += GC.GetAllocatedBytesForCurrentThread() - before;
+            scene.RunSteps(5);
+        }
+
+        scene.RunSteps(150);
+        var bodies = scene.Physics.World.Bodies;
+        return (showing, [.. balls.Append(crate).Append(lid).Select(o => o.Transform.Position)], [.. bodies.Select(b => b.Id)]);
+    }
+
+    [Fact]
     public void TimeScaleZeroStopsBodies()
     {
         using var scene = new PhysicsScene();

@@ -128,4 +128,49 @@ public sealed class ContainerTests : IDisposable
 
         Assert.Equal([typeof(GameAdsWrapper), typeof(TemplateAdsWrapper), typeof(LaterAdsWrapper)], all.Select(w => w.GetType()));
     }
+
+    [Fact]
+    public void SharedServicesComeBackWithoutGarbageAndTheOthersAsTheContainerGivesThem()
+    {
+        var decorations = 0;
+        using var scope = ContainerScope.CreateRoot(b =>
+        {
+            b.RegisterInstance(clock);
+            b.RegisterType<SceneOnly>().InstancePerLifetimeScope();
+            b.RegisterType<LoneTemplate>();
+            b.RegisterType<GameAdsWrapper>().As<TemplateAdsWrapper>().SingleInstance();
+            b.RegisterDecorator<TemplateAdsWrapper>((_, _, inner) =>
+            {
+                decorations++;
+                return inner;
+            });
+        });
+        using var child = scope.CreateChild(_ => { });
+        var container = scope.Container;
+        var first = (container.Resolve<Clock>(), container.Resolve<SceneOnly>());
+
+        // A resolve through the container costs hundreds of bytes; on a loaded machine a round can still meet the
+        // runtime's late compiling, so the quietest of a few is what it costs.
+        var bytes = long.MaxValue;
+        for (var round = 0; round < 5 && bytes > 0; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var again = (scope.Container.Resolve<Clock>(), container.Resolve<SceneOnly>(), container.TryResolve<Clock>(out var tried) ? tried : null);
+            bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Same(container, scope.Container);
+            Assert.Same(first.Item1, again.Item1);
+            Assert.Same(first.Item2, again.Item2);
+            Assert.Same(clock, again.Item3);
+        }
+
+        Assert.Equal(0, bytes);
+        Assert.NotSame(container.Resolve<LoneTemplate>(), container.Resolve<LoneTemplate>());
+        Assert.Same(container.Resolve<TemplateAdsWrapper>(), container.Resolve<TemplateAdsWrapper>());
+        Assert.Equal(1, decorations);
+        Assert.NotSame(first.Item2, child.Container.Resolve<SceneOnly>());
+        Assert.Same(child.Container.Resolve<SceneOnly>(), child.Container.Resolve<SceneOnly>());
+
+        scope.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => container.Resolve<Clock>());
+    }
 }
