@@ -35,16 +35,22 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Cap on fixed steps per frame, so a slow frame cannot snowball.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
+    // The room the frame's queues of starts and destroys have from the start.
+    private const int QueuedAhead = 64;
+
     private readonly List<Behaviour> behaviours = [];
-    private List<Behaviour> pendingStart = [];
-    private List<Behaviour> startsRunning = [];
+    private List<Behaviour> pendingStart = new(QueuedAhead);
+    private List<Behaviour> startsRunning = new(QueuedAhead);
     private readonly List<SystemEntry> systemEntries = [];
-    private List<SceneObject> pendingObjectDestroys = [];
-    private List<Component> pendingComponentDestroys = [];
+
+    // Sized ahead, as the lists of starts: a level's first destroy in play (a broken joint, a picked item) would
+    // otherwise grow them.
+    private List<SceneObject> pendingObjectDestroys = new(QueuedAhead);
+    private List<Component> pendingComponentDestroys = new(QueuedAhead);
 
     // The destroys being carried out; swapped with the pending ones, so a frame that destroys makes no copy.
-    private List<SceneObject> objectDestroysRunning = [];
-    private List<Component> componentDestroysRunning = [];
+    private List<SceneObject> objectDestroysRunning = new(QueuedAhead);
+    private List<Component> componentDestroysRunning = new(QueuedAhead);
     private SystemEntry[] systemSnapshot = [];
 
     // Per phase, the systems whose type implements that phase's method: most leave most phases to the interface's

@@ -46,37 +46,56 @@ public sealed partial class PhysicsSystem
         return (shape.Listeners & Receivers.For(phase, isTrigger)) != 0;
     }
 
+    // Each message is called directly, not through a delegate: a lambda, even a static one, is made at its first
+    // use, so the first contact of each kind in a process would allocate one.
     private static void Send(Scenes.Component receiver, Collision2D collision, Collider2D other)
     {
-        if (collision.IsTrigger)
+        try
         {
-            switch (collision.Phase)
+            if (collision.IsTrigger)
             {
-                case ContactPhase2D.Enter when receiver is ITriggerEnter2D enter:
-                    Receivers.Call(receiver, enter, other, static (r, a) => r.OnTriggerEnter2D(a));
-                    break;
-                case ContactPhase2D.Stay when receiver is ITriggerStay2D stay:
-                    Receivers.Call(receiver, stay, other, static (r, a) => r.OnTriggerStay2D(a));
-                    break;
-                case ContactPhase2D.Exit when receiver is ITriggerExit2D exit:
-                    Receivers.Call(receiver, exit, other, static (r, a) => r.OnTriggerExit2D(a));
-                    break;
+                switch (collision.Phase)
+                {
+                    case ContactPhase2D.Enter when receiver is ITriggerEnter2D enter:
+                        enter.OnTriggerEnter2D(other);
+                        break;
+                    case ContactPhase2D.Stay when receiver is ITriggerStay2D stay:
+                        stay.OnTriggerStay2D(other);
+                        break;
+                    case ContactPhase2D.Exit when receiver is ITriggerExit2D exit:
+                        exit.OnTriggerExit2D(other);
+                        break;
+                }
+
+                return;
             }
 
-            return;
+            switch (collision.Phase)
+            {
+                case ContactPhase2D.Enter when receiver is ICollisionEnter2D enter:
+                    enter.OnCollisionEnter2D(collision);
+                    break;
+                case ContactPhase2D.Stay when receiver is ICollisionStay2D stay:
+                    stay.OnCollisionStay2D(collision);
+                    break;
+                case ContactPhase2D.Exit when receiver is ICollisionExit2D exit:
+                    exit.OnCollisionExit2D(collision);
+                    break;
+            }
         }
-
-        switch (collision.Phase)
+        catch (Exception e)
         {
-            case ContactPhase2D.Enter when receiver is ICollisionEnter2D enter:
-                Receivers.Call(receiver, enter, collision, static (r, a) => r.OnCollisionEnter2D(a));
-                break;
-            case ContactPhase2D.Stay when receiver is ICollisionStay2D stay:
-                Receivers.Call(receiver, stay, collision, static (r, a) => r.OnCollisionStay2D(a));
-                break;
-            case ContactPhase2D.Exit when receiver is ICollisionExit2D exit:
-                Receivers.Call(receiver, exit, collision, static (r, a) => r.OnCollisionExit2D(a));
-                break;
+            Receivers.Failed(receiver, ListenerName(collision), e);
         }
     }
+
+    private static string ListenerName(Collision2D collision) => (collision.IsTrigger, collision.Phase) switch
+    {
+        (true, ContactPhase2D.Enter) => nameof(ITriggerEnter2D),
+        (true, ContactPhase2D.Stay) => nameof(ITriggerStay2D),
+        (true, _) => nameof(ITriggerExit2D),
+        (false, ContactPhase2D.Enter) => nameof(ICollisionEnter2D),
+        (false, ContactPhase2D.Stay) => nameof(ICollisionStay2D),
+        _ => nameof(ICollisionExit2D),
+    };
 }

@@ -162,9 +162,18 @@ public sealed partial class PhysicsSystem : IEngineSystem
             {
                 foreach (var receiver in receivers)
                 {
-                    if (receiver is IPointerPressedOnCollider pressed && Receivers.StillListening(receiver))
+                    if (receiver is not IPointerPressedOnCollider pressed || !Receivers.StillListening(receiver))
                     {
-                        Receivers.Call(receiver, pressed, static r => r.OnPointerPressed());
+                        continue;
+                    }
+
+                    try
+                    {
+                        pressed.OnPointerPressed();
+                    }
+                    catch (Exception e)
+                    {
+                        Receivers.Failed(receiver, nameof(IPointerPressedOnCollider), e);
                     }
                 }
             }
@@ -344,9 +353,18 @@ public sealed partial class PhysicsSystem : IEngineSystem
         {
             foreach (var receiver in receivers)
             {
-                if (receiver is IJointBreak2D listener && Receivers.StillListening(receiver))
+                if (receiver is not IJointBreak2D listener || !Receivers.StillListening(receiver))
                 {
-                    Receivers.Call(receiver, listener, joint, static (r, broken) => r.OnJointBreak2D(broken));
+                    continue;
+                }
+
+                try
+                {
+                    listener.OnJointBreak2D(joint);
+                }
+                catch (Exception e)
+                {
+                    Receivers.Failed(receiver, nameof(IJointBreak2D), e);
                 }
             }
         }

@@ -7,8 +7,10 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld2D
 {
     private readonly Dictionary<long, ContactPair> pairs = [];
-    private readonly List<PendingContact> pendingContacts = [];
-    private readonly List<ContactPair> endedPairs = [];
+    // Sized ahead, as the stack of spare pairs: the first step with more messages or ended pairs than any before would
+    // otherwise grow them in play (a zone's first stays, a pile coming apart).
+    private readonly List<PendingContact> pendingContacts = new(256);
+    private readonly List<ContactPair> endedPairs = new(256);
     // Sized ahead: water pours hundreds of pairs in and out, and the stack would otherwise grow in play.
     private readonly Stack<ContactPair> sparePairs = new(256);
     private Func<PhysicsShape2D, ContactPhase2D, bool, bool>? contactInterest;

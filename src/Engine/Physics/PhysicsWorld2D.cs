@@ -34,8 +34,9 @@ public sealed partial class PhysicsWorld2D
 
     // The copy a body's teardown walks, kept for the next (null while one is walked: a nested teardown makes its own).
     private List<PhysicsJoint2D>? spareJoints = new(4);
-    private readonly List<(PhysicsJoint2D Joint, float Force)> brokenJoints = [];
-    private readonly List<(PhysicsJoint2D Joint, float Force)> dispatchedBreaks = [];
+    // Sized ahead, so a level's first breaks grow neither.
+    private readonly List<(PhysicsJoint2D Joint, float Force)> brokenJoints = new(16);
+    private readonly List<(PhysicsJoint2D Joint, float Force)> dispatchedBreaks = new(16);
 
     // The library's joints that left the world, made again for the next joints (a grab's spring, a pin in play).
     private readonly LibraryJoints libraryJoints = new();
@@ -202,7 +203,8 @@ public sealed partial class PhysicsWorld2D
         moreBodies = Math.Max(0, moreBodies);
         morePieces = Math.Max(0, morePieces);
         bodies.EnsureCapacity(bodies.Count + moreBodies);
-        solverWork.EnsureCapacity(solverWork.Count + moreBodies);
+        // Any body may come to need the solver's attention (a teleport, a force, a new gravity scale): room for all.
+        solverWork.EnsureCapacity(bodies.Count + moreBodies);
         LibraryRoom.Make(world, moreBodies, morePieces, Math.Max(0, mostContacts));
         MakeJointsAhead();
     }

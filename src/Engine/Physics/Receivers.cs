@@ -46,22 +46,9 @@ internal static class Receivers
         && component.SceneObject.ActiveInHierarchy
         && (component is not Behaviour behaviour || behaviour.IsActiveAndEnabled);
 
-    public static void Call<T>(Component receiver, T listener, Action<T> call) =>
-        Call(receiver, listener, call, static (l, c) => c(l));
-
-    /// <summary>The same with the message's argument passed along, so a static callback captures nothing (no allocation per contact).</summary>
-    public static void Call<T, TArg>(Component receiver, T listener, TArg argument, Action<T, TArg> call)
-    {
-        try
-        {
-            call(listener, argument);
-        }
-        catch (Exception e)
-        {
-            // One faulty receiver must not cost the others their message.
-            ConsoleLog.Write(LogType.Exception, $"{receiver}: {typeof(T).Name} failed: {e.Message}", e, receiver);
-        }
-    }
+    /// <summary>Logs a receiver's failure; one faulty receiver must not cost the others their message.</summary>
+    public static void Failed(Component receiver, string listener, Exception e) =>
+        ConsoleLog.Write(LogType.Exception, $"{receiver}: {listener} failed: {e.Message}", e, receiver);
 
     private static ContactListeners ListenersOf(SceneObject sceneObject)
     {

@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using CallKey = (string Kind, Sdk.Haptics.HapticPreset Preset, float Amplitude, float Frequency, float DurationSeconds);
 
 namespace Sdk.Haptics;
 
@@ -19,7 +20,7 @@ public sealed class DesktopHaptics : IHapticsSdk
 
     private readonly Queue<HapticCall> calls = new(Capacity);
     private readonly Action<string> log;
-    private readonly Dictionary<(string Kind, HapticPreset Preset, float Amplitude, float Frequency, float DurationSeconds), (HapticCall Call, string Line)> kept = new(KeptCalls);
+    private readonly Dictionary<CallKey, (HapticCall Call, string Line)> kept = new(KeptCalls, KeyComparer.Instance);
 
     public DesktopHaptics()
         : this(ConsoleDebug)
@@ -77,5 +78,22 @@ public sealed class DesktopHaptics : IHapticsSdk
         }
 
         return made;
+    }
+
+    // The tuple's own equality asks the runtime for each field's default comparer at the first match, which makes
+    // them then (a level's first solved step); this one compares the fields itself.
+    private sealed class KeyComparer : IEqualityComparer<CallKey>
+    {
+        public static readonly KeyComparer Instance = new();
+
+        public bool Equals(CallKey x, CallKey y) =>
+            string.Equals(x.Kind, y.Kind, StringComparison.Ordinal)
+            && x.Preset == y.Preset
+            && x.Amplitude.Equals(y.Amplitude)
+            && x.Frequency.Equals(y.Frequency)
+            && x.DurationSeconds.Equals(y.DurationSeconds);
+
+        public int GetHashCode(CallKey key) =>
+            HashCode.Combine(StringComparer.Ordinal.GetHashCode(key.Kind), (int)key.Preset, key.Amplitude, key.Frequency, key.DurationSeconds);
     }
 }

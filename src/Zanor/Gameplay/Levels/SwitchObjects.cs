@@ -45,9 +45,11 @@ internal static class SwitchObjects
 
     /// <summary>
     /// The index of <paramref name="item"/> itself (not an equal or same-named object) in <paramref name="items"/>,
-    /// or -1; allocates nothing, as zones ask it for every contact.
+    /// or -1; allocates nothing, as zones ask it for every contact (a list's own search makes the type's equality
+    /// comparer at its first use).
     /// </summary>
-    public static int IndexOfSame(List<SceneObject?> items, SceneObject item)
+    public static int IndexOfSame<T>(List<T?> items, T item)
+        where T : class
     {
         for (var i = 0; i < items.Count; i++)
         {

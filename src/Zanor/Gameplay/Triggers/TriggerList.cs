@@ -143,7 +143,12 @@ public sealed class TriggerList : Behaviour, ITriggerEnter2D
     /// <summary>A sub-zone received its object.</summary>
     public void TriggerElementId(TriggerElement element)
     {
-        listElementTrigger.Remove(element);
+        var index = SwitchObjects.IndexOfSame(listElementTrigger, element);
+        if (index >= 0)
+        {
+            listElementTrigger.RemoveAt(index);
+        }
+
         soundHelper!.PlaySound(soundAddressable);
         if (listElementTrigger.Count == 0)
         {

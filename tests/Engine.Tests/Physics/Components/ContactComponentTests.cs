@@ -153,7 +153,7 @@ public sealed class ContactComponentTests
         scene.RunSteps(2);
 
         Assert.Equal(1, second.Count("TriggerEnter"));
-        Assert.NotEmpty(log.Containing("boom in a trigger"));
+        Assert.NotEmpty(log.Containing("ITriggerEnter2D failed: boom in a trigger"));
     }
 
     [Fact]

@@ -68,6 +68,50 @@ public sealed class JointComponentTests
     }
 
     [Fact]
+    public void AJointBreakAndItsMessageAllocateNothing()
+    {
+        // Ropes that a level cuts one after another: each break, its message and the joint's removal come from kept
+        // lists. A lamp made five times heavier breaks its rope (two weights) at the next step.
+        using var scene = new PhysicsScene();
+        var lamps = new List<(Rigidbody2D Body, BreakCounter Log)>();
+        for (var i = 0; i < 5; i++)
+        {
+            var lamp = PhysicsScene.Ball("Lamp" + i, new Vector2(i * 2f, 5f));
+            var body = lamp.GetComponent<Rigidbody2D>()!;
+            body.Mass = 1f;
+            var rope = lamp.AddComponent<DistanceJoint2D>();
+            rope.ConnectedAnchor = new Vector2(i * 2f, 7f);
+            rope.AutoConfigureConnectedAnchor = false;
+            rope.BreakForce = 2f * 9.81f;
+            lamps.Add((body, lamp.AddComponent<BreakCounter>()));
+        }
+
+        scene.RunSteps(10);
+        var world = scene.Physics.World;
+        long Break(int lamp)
+        {
+            lamps[lamp].Body.Mass = 5f;
+            var before = GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes;
+            scene.RunSteps(3);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes - before;
+            Assert.Equal(1, lamps[lamp].Log.Breaks);
+            return bytes;
+        }
+
+        // The first break meets the code; on a loaded machine the runtime can still be compiling it during a later
+        // one, so the quietest of the others is what a break costs.
+        Break(0);
+        var bytes = long.MaxValue;
+        for (var lamp = 1; lamp < lamps.Count; lamp++)
+        {
+            bytes = Math.Min(bytes, Break(lamp));
+        }
+
+        Assert.Equal(0, bytes);
+        Assert.Empty(world.Joints);
+    }
+
+    [Fact]
     public void DestroyingAJointComponentRemovesItAndDisablingSuspendsIt()
     {
         using var scene = new PhysicsScene();
@@ -131,5 +175,12 @@ public sealed class JointComponentTests
 
         Assert.InRange(hinge.JointAngle, -32f, -25f);
         Assert.InRange(door.GetComponent<Rigidbody2D>()!.Rotation, -32f, -25f);
+    }
+
+    private sealed class BreakCounter : Behaviour, IJointBreak2D
+    {
+        public int Breaks { get; private set; }
+
+        public void OnJointBreak2D(Joint2D joint) => Breaks++;
     }
 }

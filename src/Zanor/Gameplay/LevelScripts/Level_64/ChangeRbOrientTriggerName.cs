@@ -27,4 +27,6 @@ public sealed class ChangeRbOrientTriggerName : Behaviour, ITriggerEnter2D
 
         FloatingItems.Float(objChecked, item, gravityGoal);
     }
+
+    protected override void Awake() => FloatingItems.MakeRoom(listObjTrigger, objChecked);
 }

@@ -29,4 +29,6 @@ public sealed class ChangeRbOrientTrigger : Behaviour, ITriggerEnter2D
 
         FloatingItems.Float(objChecked, item, FloatGravity);
     }
+
+    protected override void Awake() => FloatingItems.MakeRoom(listObjTrigger, objChecked);
 }

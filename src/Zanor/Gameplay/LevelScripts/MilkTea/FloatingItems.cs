@@ -11,6 +11,9 @@ internal static class FloatingItems
     public static bool IsNew(List<SceneObject?> listed, List<SceneObject?> seen, SceneObject item) =>
         SwitchObjects.IndexOfSame(listed, item) >= 0 && SwitchObjects.IndexOfSame(seen, item) < 0;
 
+    /// <summary>Makes room in <paramref name="seen"/> for every listed item, so marking one seen in play grows nothing.</summary>
+    public static void MakeRoom(List<SceneObject?> listed, List<SceneObject?> seen) => seen.EnsureCapacity(seen.Count + listed.Count);
+
     /// <summary>Marks <paramref name="item"/> seen and gives its body <paramref name="gravity"/>.</summary>
     public static void Float(List<SceneObject?> seen, SceneObject item, float gravity)
     {
