@@ -209,15 +209,6 @@ public sealed partial class PhysicsSystem : IEngineSystem
             }
         }
 
-        // Their first body and shapes are made now; they join the simulation when shown, as if made then.
-        foreach (var collider in root.GetComponentsInChildren<Collider2D>(includeInactive: true))
-        {
-            if (!collider.IsActiveAndEnabled)
-            {
-                collider.PrepareAhead(this);
-            }
-        }
-
         var hiddenColliders = 0;
         var ownBodies = 0;
         var pieces = 0;
@@ -230,6 +221,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
                 continue;
             }
 
+            // Its first body and shapes are made now; they join the simulation when shown, as if made then.
+            collider.PrepareAhead(this);
             hiddenColliders++;
             pieces += collider.MostPieces;
             if (!collider.HasRigidbodyAbove())

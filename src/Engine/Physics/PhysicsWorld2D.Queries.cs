@@ -19,6 +19,9 @@ public sealed partial class PhysicsWorld2D
     // Made with the world, so a first tap in play makes neither.
     private readonly List<PhysicsShape2D> queryScratch = new(16);
     private readonly QueryReportFixtureDelegate reportPoint;
+
+    /// <summary>The list the queries collect their shapes in, for the engine's queries that fill a caller's list.</summary>
+    internal List<PhysicsShape2D> QueryScratch => queryScratch;
     private PointQuery pointQuery;
 
     /// <summary>

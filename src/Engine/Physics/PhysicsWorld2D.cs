@@ -152,12 +152,6 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>
-    /// The list the engine's queries that fill a caller's list collect their shapes in: made with the world, with room
-    /// for a stack of parts, so a first query in play grows nothing.
-    /// </summary>
-    internal List<PhysicsShape2D> QueryScratch { get; } = new(16);
-
-    /// <summary>
     /// A collider's shape made ahead for a body made ahead (<see cref="PrepareBody"/>) or in the world, with its
     /// pieces; it joins the body with <see cref="AddPreparedShape"/> as <see cref="AddShape"/> would make it then.
     /// </summary>
