@@ -44,10 +44,7 @@ public sealed class RbDragAndBack : RigidbodyDragObject
         var home = startPosition!.Transform.Position;
         var here = Transform.Position;
         var duration = Vector2.Distance(new Vector2(here.X, here.Y), new Vector2(home.X, home.Y)) * ReturnSecondsPerMetre;
-        // The glide is made at the first release and played again at the next ones, so a release makes no garbage.
-        tween = tween is null
-            ? Transform.MoveTo(home, duration).SetEase(Ease.Linear).OnComplete(ResetVelocity)
-            : tween.Replay(home, duration);
+        tween = tween is null ? MakeGlide(home, duration, null) : tween.Replay(home, duration);
     }
 
     /// <summary>Stops <c>rb</c> and every body of <c>listRb</c>.</summary>
@@ -66,4 +63,18 @@ public sealed class RbDragAndBack : RigidbodyDragObject
             }
         }
     }
+
+    // The glide is made when the object wakes (where the tweens are already running, so none are started for it) and
+    // played again at every release, so a release makes no garbage.
+    protected override void OnAwake()
+    {
+        if (SceneObject.Scene.Runtime.GetSystem<TweenSystem>() is { } tweens)
+        {
+            tween = MakeGlide(Transform.Position, 0f, tweens.Runner);
+            tween.Kill();
+        }
+    }
+
+    private Tweener<Vector3> MakeGlide(Vector3 home, float duration, TweenRunner? runner) =>
+        Transform.MoveTo(home, duration, runner).SetEase(Ease.Linear).OnComplete(ResetVelocity);
 }
