@@ -251,6 +251,20 @@ public class AudioService : IAudioService, IInitializable, IDisposable
     /// </summary>
     private bool TryPlayOneShotNow(AudioClip clip, float volumeScale, bool isAverage, bool isPausePlaylist)
     {
+        try
+        {
+            return TryPlayOneShotWithin(clip, volumeScale, isAverage, isPausePlaylist);
+        }
+        catch (Exception e)
+        {
+            // Reported as the play's task would report it; the play is over either way.
+            Task.FromException(e).Forget(nameof(PlaySound));
+            return true;
+        }
+    }
+
+    private bool TryPlayOneShotWithin(AudioClip clip, float volumeScale, bool isAverage, bool isPausePlaylist)
+    {
         AudioSource? source;
         if (usePlainSources)
         {
