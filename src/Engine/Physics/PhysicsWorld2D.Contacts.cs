@@ -99,6 +99,22 @@ public sealed partial class PhysicsWorld2D
         return true;
     }
 
+    // By reference: the lists' own Remove allocated here in play (88 bytes a call, a collider switched off while touching).
+    private static bool RemoveSame<T>(List<T> items, T item)
+        where T : class
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (ReferenceEquals(items[i], item))
+            {
+                items.RemoveAt(i);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Also called outside a step when a body or collider is removed or disabled.</summary>
     private void OnEndContact(Contact contact)
     {
@@ -108,7 +124,7 @@ public sealed partial class PhysicsWorld2D
         }
 
         var key = ContactPair.Key(a, b);
-        if (!pairs.TryGetValue(key, out var pair) || !pair.Contacts.Remove(contact) || pair.Contacts.Count > 0)
+        if (!pairs.TryGetValue(key, out var pair) || !RemoveSame(pair.Contacts, contact) || pair.Contacts.Count > 0)
         {
             return;
         }
@@ -122,8 +138,8 @@ public sealed partial class PhysicsWorld2D
         endedPairs.Add(pair);
         pair.Ended = true;
         pair.LastEventStep = StepCount;
-        pair.ShapeA.TouchingPairs.Remove(pair);
-        pair.ShapeB.TouchingPairs.Remove(pair);
+        RemoveSame(pair.ShapeA.TouchingPairs, pair);
+        RemoveSame(pair.ShapeB.TouchingPairs, pair);
         var relative = pair.ShapeA.Body.Aether.LinearVelocity.ToNum() - pair.ShapeB.Body.Aether.LinearVelocity.ToNum();
         pendingContacts.Add(new PendingContact(pair, ContactPhase2D.Exit, NVec.Zero, relative, 0, NVec.Zero, NVec.Zero));
     }
