@@ -99,22 +99,6 @@ public sealed partial class PhysicsWorld2D
         return true;
     }
 
-    // By reference: the lists' own Remove allocated here in play (88 bytes a call, a collider switched off while touching).
-    private static bool RemoveSame<T>(List<T> items, T item)
-        where T : class
-    {
-        for (var i = 0; i < items.Count; i++)
-        {
-            if (ReferenceEquals(items[i], item))
-            {
-                items.RemoveAt(i);
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>Also called outside a step when a body or collider is removed or disabled.</summary>
     private void OnEndContact(Contact contact)
     {
@@ -142,6 +126,23 @@ public sealed partial class PhysicsWorld2D
         RemoveSame(pair.ShapeB.TouchingPairs, pair);
         var relative = pair.ShapeA.Body.Aether.LinearVelocity.ToNum() - pair.ShapeB.Body.Aether.LinearVelocity.ToNum();
         pendingContacts.Add(new PendingContact(pair, ContactPhase2D.Exit, NVec.Zero, relative, 0, NVec.Zero, NVec.Zero));
+    }
+
+    // By reference: a list's own search makes the type's default equality comparer at its first use, so the first
+    // contact to end in a process (a press that takes away what held a body) would make two in the middle of play.
+    private static bool RemoveSame<T>(List<T> list, T item)
+        where T : class
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                list.RemoveAt(i);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void CollectStays()
