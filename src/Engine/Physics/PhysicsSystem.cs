@@ -234,6 +234,10 @@ public sealed partial class PhysicsSystem : IEngineSystem
 
         rigidbodies.EnsureCapacity(rigidbodies.Count + hiddenBodies);
         colliders.EnsureCapacity(colliders.Count + hiddenColliders);
+
+        // A collider shown before its rigid body's enable waits for it in these (swapped at each attach).
+        pendingAttach.EnsureCapacity(hiddenColliders);
+        attaching.EnsureCapacity(hiddenColliders);
         World.MakeRoom(hiddenBodies + ownBodies, pieces, contacts);
         MakeJointComponentsAhead();
         return hiddenBodies + ownBodies;

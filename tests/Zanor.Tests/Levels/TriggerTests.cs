@@ -94,10 +94,14 @@ public sealed class TriggerTests : IDisposable
         var list = Add<TriggerList>("Door", z => (z.isTriggerGameObject, z.listObjWin) = (true, [listed]));
         var objects = Add<ObjectWinTrigger>("Goal", z => z.listObj = [listed]);
         var counting = Add<CheckElementCount>("Scale", z => z.listObj = [listed]);
+        // A shared counter's element sees the same drop again after counting it once.
+        var counter = Add<LevelWinTrigger>("Counter", c => c.triggerToWinCount = 2);
+        var element = Add<LevelWinTriggerElement>("Basket", e => e.levelWinTrigger = counter);
         var drop = Body("Drop", tag: TriggerList.DynamicParticleTag);
         list.OnTriggerEnter2D(drop);
         objects.OnTriggerEnter2D(drop);
         counting.OnTriggerEnter2D(drop);
+        element.OnTriggerEnter2D(drop);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
@@ -105,6 +109,7 @@ public sealed class TriggerTests : IDisposable
             list.OnTriggerEnter2D(drop);
             objects.OnTriggerEnter2D(drop);
             counting.OnTriggerEnter2D(drop);
+            element.OnTriggerEnter2D(drop);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -19,14 +19,22 @@ internal sealed class LevelOption
     private readonly UlmoraAdServiceWrapper adService;
     private readonly SignalBus signalBus;
 
-    public LevelOption(Behaviour owner, Action choose)
+    /// <summary>With the services given, or those not given resolved from the current container.</summary>
+    public LevelOption(Behaviour owner, Action choose, SoundHelper? sounds = null, UlmoraAdServiceWrapper? ads = null, SignalBus? bus = null)
     {
         this.owner = owner;
         this.choose = choose;
-        var container = DIExtensions.GetCurrentContainer();
-        soundHelper = container.Resolve<SoundHelper>();
-        adService = container.Resolve<UlmoraAdServiceWrapper>();
-        signalBus = container.Resolve<SignalBus>();
+        if (sounds is null || ads is null || bus is null)
+        {
+            var container = DIExtensions.GetCurrentContainer();
+            sounds ??= container.Resolve<SoundHelper>();
+            ads ??= container.Resolve<UlmoraAdServiceWrapper>();
+            bus ??= container.Resolve<SignalBus>();
+        }
+
+        soundHelper = sounds;
+        adService = ads;
+        signalBus = bus;
     }
 
     /// <summary>Runs the choice now, or once a rewarded advertisement was watched; nothing happens when none can be shown.</summary>

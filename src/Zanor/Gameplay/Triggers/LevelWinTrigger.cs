@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Engine.Templates;
+using Fundara.Framework.DI;
 
 namespace Zanor.Gameplay.Triggers;
 
@@ -27,7 +28,23 @@ public sealed class LevelWinTrigger : Behaviour
     /// <summary>The objects already counted.</summary>
     public IReadOnlyList<SceneObject> CacheTriggerObj => cacheTriggerObj;
 
-    internal bool IsCounted(SceneObject item) => cacheTriggerObj.Exists(counted => ReferenceEquals(counted, item));
+    // A loop rather than a search with a predicate, which would make a closure at every entry.
+    internal bool IsCounted(SceneObject item)
+    {
+        foreach (var counted in cacheTriggerObj)
+        {
+            if (ReferenceEquals(counted, item))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Called as the level is placed: room for the objects it counts to its end, so counting them grows nothing.</summary>
+    [Inject]
+    public void Construct() => cacheTriggerObj.EnsureCapacity(triggerToWinCount);
 
     internal void Count(SceneObject item)
     {

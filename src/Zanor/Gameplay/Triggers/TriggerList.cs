@@ -179,18 +179,39 @@ public sealed class TriggerList : Behaviour, ITriggerEnter2D
 
     public void CheckWinComplete() => Complete();
 
+    /// <summary>
+    /// Called as the level is placed, on a zone hidden until play too, so one shown in play (the second soil bed)
+    /// wakes without resolving or making anything.
+    /// </summary>
+    [Inject]
+    public void Construct(SoundHelper sounds, SignalBus bus, IGameConfig config, LevelManager levels, LoadingView loading, GameData data)
+    {
+        _ = loading;
+        (soundHelper, signalBus, gameConfig, levelManager, gameData) = (sounds, bus, config, levels, data);
+        MakeCallbacks();
+    }
+
     protected override void Awake()
     {
-        var container = DIExtensions.GetCurrentContainer();
-        soundHelper = container.Resolve<SoundHelper>();
-        signalBus = container.Resolve<SignalBus>();
-        gameConfig = container.Resolve<IGameConfig>();
-        levelManager = container.Resolve<LevelManager>();
-        _ = container.Resolve<LoadingView>();
-        gameData = container.Resolve<GameData>();
-        onDoneAStep = gameData.OnDoneAStep;
-        markEnded = () => endTrigger = true;
-        jointBreakWait = FrameTimer.Stopped(CheckWinComplete, TimeKind.Scaled);
+        if (gameData is null)
+        {
+            var container = DIExtensions.GetCurrentContainer();
+            soundHelper = container.Resolve<SoundHelper>();
+            signalBus = container.Resolve<SignalBus>();
+            gameConfig = container.Resolve<IGameConfig>();
+            levelManager = container.Resolve<LevelManager>();
+            _ = container.Resolve<LoadingView>();
+            gameData = container.Resolve<GameData>();
+        }
+
+        MakeCallbacks();
+    }
+
+    private void MakeCallbacks()
+    {
+        onDoneAStep ??= gameData!.OnDoneAStep;
+        markEnded ??= () => endTrigger = true;
+        jointBreakWait ??= FrameTimer.Stopped(CheckWinComplete, TimeKind.Scaled);
     }
 
     // The wait ends with the zone.

@@ -37,6 +37,7 @@ public sealed class TriggerWithSprite : Behaviour, ITriggerEnter2D, ITriggerStay
     private readonly List<Tween> listTween = [];
     private SoundHelper? soundHelper;
     private SignalBus? signalBus;
+    private bool tweensMade;
     private bool isDone;
     private bool isStart;
     private float timeStart;
@@ -99,27 +100,30 @@ public sealed class TriggerWithSprite : Behaviour, ITriggerEnter2D, ITriggerStay
         Complete();
     }
 
+    /// <summary>
+    /// Called as the level is placed, on a zone hidden until play too, so one shown in play (a draught let in) wakes
+    /// without resolving or making anything.
+    /// </summary>
+    [Inject]
+    public void Construct(SoundHelper sounds, SignalBus bus, LoadingView loading)
+    {
+        _ = loading;
+        soundHelper = sounds;
+        signalBus = bus;
+        MakeTweens();
+    }
+
     protected override void Awake()
     {
-        var container = DIExtensions.GetCurrentContainer();
-        soundHelper = container.Resolve<SoundHelper>();
-        signalBus = container.Resolve<SignalBus>();
-        _ = container.Resolve<LoadingView>();
-
-        // The time mode's tweens are made now and paused, and the first contact plays them: a contact in play makes
-        // none. A tween reads its start colour when it first moves, so they start from the colours of that moment.
-        if (triggerTime)
+        if (soundHelper is null || signalBus is null)
         {
-            foreach (var sprite in listSp)
-            {
-                if (sprite.IsAlive())
-                {
-                    var tween = sprite!.ColorTo(targetColor, time).SetEase(Ease.Linear);
-                    tween.Pause();
-                    listTween.Add(tween);
-                }
-            }
+            var container = DIExtensions.GetCurrentContainer();
+            soundHelper = container.Resolve<SoundHelper>();
+            signalBus = container.Resolve<SignalBus>();
+            _ = container.Resolve<LoadingView>();
         }
+
+        MakeTweens();
     }
 
     protected override void OnDestroy()
@@ -131,6 +135,27 @@ public sealed class TriggerWithSprite : Behaviour, ITriggerEnter2D, ITriggerStay
     }
 
     private float Now => SceneObject.Scene.Runtime.Clock.Time;
+
+    // The time mode's tweens are made once and paused, and the first contact plays them: a contact in play makes
+    // none. A tween reads its start colour when it first moves, so they start from the colours of that moment.
+    private void MakeTweens()
+    {
+        if (!triggerTime || tweensMade)
+        {
+            return;
+        }
+
+        tweensMade = true;
+        foreach (var sprite in listSp)
+        {
+            if (sprite.IsAlive())
+            {
+                var tween = sprite!.ColorTo(targetColor, time).SetEase(Ease.Linear);
+                tween.Pause();
+                listTween.Add(tween);
+            }
+        }
+    }
 
     private void OnEnter()
     {

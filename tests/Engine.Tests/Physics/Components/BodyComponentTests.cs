@@ -378,8 +378,8 @@ public sealed class BodyComponentTests
         Assert.Contains(madeAhead.Positions, p => p.Y > 2f);
     }
 
-    // Balls fall past a shelf (a collider with a static body of its own) and a crate (a rigid body with a collider on
-    // it and one on a child) that the level shows in play; the lists have the same room in both runs.
+    // Balls fall past a shelf (a collider with a static body of its own), a crate (a rigid body with a collider on it
+    // and one on a child) and a cart that the level shows in play; the lists have the same room in both runs.
     private static (long ShowingBytes, List<Vector3> Positions, List<int> Ids) ShowPartsInPlay(bool prepare)
     {
         using var scene = new PhysicsScene();
@@ -411,6 +411,13 @@ public sealed class BodyComponentTests
         var lid = new SceneObject("Lid", crate.Transform);
         lid.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         lid.AddComponent<PolygonCollider2D>().Points = [new(-0.4f, 0f), new(0.4f, 0f), new(0f, 0.3f)];
+
+        // Its collider comes before its rigid body, so shown it waits for the body's enable.
+        var cart = new SceneObject("Cart", level.Transform);
+        cart.SetActive(false);
+        cart.Transform.Position = new Vector3(-0.6f, 7f, 0f);
+        cart.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        cart.AddComponent<Rigidbody2D>();
         scene.RunSteps(1);
 
         SceneObject.ReserveActivation(level);
@@ -421,12 +428,12 @@ public sealed class BodyComponentTests
         else
         {
             var colliders = level.GetComponentsInChildren<Collider2D>(includeInactive: true);
-            scene.Physics.World.MakeRoom(2, colliders.Where(c => !c.IsActiveAndEnabled).Sum(c => c.MostPieces), colliders.Sum(c => c.MostContacts));
+            scene.Physics.World.MakeRoom(3, colliders.Where(c => !c.IsActiveAndEnabled).Sum(c => c.MostPieces), colliders.Sum(c => c.MostContacts));
         }
 
         scene.RunSteps(15);
         long showing = 0;
-        foreach (var part in (SceneObject[])[shelf, crate])
+        foreach (var part in (SceneObject[])[shelf, crate, cart])
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             part.SetActive(true);
@@ -436,7 +443,7 @@ public sealed class BodyComponentTests
 
         scene.RunSteps(150);
         var bodies = scene.Physics.World.Bodies;
-        return (showing, [.. balls.Append(crate).Append(lid).Select(o => o.Transform.Position)], [.. bodies.Select(b => b.Id)]);
+        return (showing, [.. balls.Append(crate).Append(lid).Append(cart).Select(o => o.Transform.Position)], [.. bodies.Select(b => b.Id)]);
     }
 
     [Fact]

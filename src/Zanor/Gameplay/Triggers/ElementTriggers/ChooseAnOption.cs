@@ -1,7 +1,11 @@
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.Templates;
+using Fundara.Framework.DI;
+using Fundara.Framework.Signals;
+using Ulmora.Services.Ads;
 using Zanor.Gameplay.Levels;
+using Zanor.Gameplay.Services;
 
 namespace Zanor.Gameplay.Triggers.ElementTriggers;
 
@@ -27,7 +31,15 @@ public sealed class ChooseAnOption : Behaviour, IPointerPressedOnCollider
         }
     }
 
-    protected override void Awake() => option = new LevelOption(this, Choose);
+    /// <summary>
+    /// Called as the level is placed, on an option hidden until play too, so one shown in play (a second choice)
+    /// wakes without resolving or making anything.
+    /// </summary>
+    [Inject]
+    public void Construct(SoundHelper? sounds = null, UlmoraAdServiceWrapper? ads = null, SignalBus? bus = null) =>
+        option ??= new LevelOption(this, Choose, sounds, ads, bus);
+
+    protected override void Awake() => option ??= new LevelOption(this, Choose);
 
     private void Choose()
     {
