@@ -7,13 +7,16 @@ namespace Sdk;
 /// A text file that lines are appended to. When the file would pass <see cref="MaxBytes"/> it is moved to <c>.1</c>
 /// (replacing the older one) and a new file begins, so the two never hold more than twice the cap. A write that fails
 /// is dropped and logged once: a stand-in's record must not stop the game. Kept open, the file is written without
-/// garbage until <see cref="Dispose"/>; otherwise it is opened for each line.
+/// garbage until <see cref="Dispose"/> (moving it aside at the cap costs only the new file's handle); otherwise it is
+/// opened for each line.
 /// </summary>
 public sealed class CappedLineFile : IDisposable
 {
     private readonly string label;
     private readonly SdkLog failures;
     private readonly bool keepOpen;
+    private readonly string rotatedPath;
+    private readonly string folder;
     private SafeFileHandle? handle;
     private byte[] scratch = new byte[1024];
     private bool failureLogged;
@@ -25,6 +28,8 @@ public sealed class CappedLineFile : IDisposable
         ArgumentNullException.ThrowIfNull(failures);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 256);
         FilePath = Path.GetFullPath(filePath);
+        rotatedPath = FilePath + ".1";
+        folder = Path.GetDirectoryName(FilePath)!;
         MaxBytes = maxBytes;
         this.label = label;
         this.failures = failures;
@@ -67,8 +72,8 @@ public sealed class CappedLineFile : IDisposable
             if (length > 0 && length + bytes.Length > MaxBytes)
             {
                 Close();
-                File.Move(FilePath, FilePath + ".1", overwrite: true);
-                file = Open();
+                File.Move(FilePath, rotatedPath, overwrite: true);
+                file = Open(folderExists: true);
                 length = 0;
             }
 
@@ -94,14 +99,18 @@ public sealed class CappedLineFile : IDisposable
 
     public void Dispose() => Close();
 
-    private SafeFileHandle Open()
+    private SafeFileHandle Open(bool folderExists = false)
     {
         if (handle is { IsClosed: false } open)
         {
             return open;
         }
 
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        if (!folderExists)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
         handle = File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         return handle;
     }

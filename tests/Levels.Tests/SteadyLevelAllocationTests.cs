@@ -116,6 +116,42 @@ public sealed class SteadyLevelAllocationTests
         Assert.DoesNotContain(PhysicsSystem.For(host.Runtime).World.Bodies, b => b.Owner is Rigidbody2D { SceneObject.ActiveInHierarchy: false });
     }
 
+    [Fact]
+    public void ATapThatTakesAwayWhatHoldsABodyAllocatesNothing()
+    {
+        // The marble rests against the peg until the solution's last tap switches the peg off: its collider and body
+        // go, and their contact with the marble ends outside a step, the first contact of the run to end.
+        using var stage = Open("Level_35");
+        var host = stage.Host!;
+        var replayer = new SolutionReplayer(host, LevelContent.LoadSolution(LevelContent.FindRepositoryRoot(), "Level_35")!, stage.WorldToScreen);
+        var world = PhysicsSystem.For(host.Runtime).World;
+        for (var frame = 0; frame < 420; frame++)
+        {
+            replayer.Step();
+        }
+
+        var peg = stage.Manager.LevelObject!.Transform.Find("Gameplay/Peg")!.SceneObject;
+
+        var frames = new List<long>();
+        for (var frame = 0; frame < 150 && frames.Count < 30; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes;
+            replayer.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - world.SolverAllocatedBytes - before;
+            if (!peg.ActiveSelf)
+            {
+                frames.Add(bytes);
+            }
+            else
+            {
+                Assert.Equal(0, bytes);
+            }
+        }
+
+        Assert.Equal(30, frames.Count);
+        Assert.All(frames, bytes => Assert.Equal(0, bytes));
+    }
+
     [Theory]
     [InlineData("Level_Door")]
     [InlineData("Level_Delivery")]

@@ -18,31 +18,8 @@ internal static class GameScreens
     /// <summary>Frames the screen stands open before measuring: its intro played, its pictures loaded.</summary>
     private const int SettleFrames = 180;
 
-    // A folder of the bench's own for what the services write: in the shared one, other runs rotating the capped logs
-    // under this one make it rotate again in its measured frames.
-    private static readonly Lazy<string> Scratch = new(MakeScratch);
-
-    public static void Start(EngineRuntime runtime) => GameRoot.StartGame(runtime, GameBackends.InMemory(scratchFolder: Scratch.Value));
-
-    private static string MakeScratch()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), $"framebench-{Environment.ProcessId}");
-        Directory.CreateDirectory(folder);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
-        };
-        return folder;
-    }
+    // What the services write goes under the case's own temporary folder, which the bench gives each case's process.
+    public static void Start(EngineRuntime runtime) => GameRoot.StartGame(runtime, GameBackends.InMemory());
 
     public static BenchCase Home() => Case("game-home", static (machine, _) => machine.TransitionTo<GameHomeState>(), typeof(HomeScreenPresenter));
 

@@ -470,18 +470,39 @@ int RunLoadSequence(int rounds, int holdFrames)
         start.ArgumentList.Add(Path.GetFullPath(shots));
     }
 
-    using var child = Process.Start(start)!;
-    var lines = new List<string>();
-    while (child.StandardOutput.ReadLine() is { } line)
+    // A temporary folder of the case's own: what the services still write in memory-only runs (their capped logs) goes
+    // under it, where in the shared one other runs (tests, other benches) rotating those logs make this one rotate them
+    // again, a few hundred bytes in a measured frame at the next heartbeat.
+    var scratch = Directory.CreateTempSubdirectory("framebench-");
+    start.Environment["TMPDIR"] = scratch.FullName;
+    try
     {
-        if (line.StartsWith(Marker, StringComparison.Ordinal))
+        using var child = Process.Start(start)!;
+        var lines = new List<string>();
+        while (child.StandardOutput.ReadLine() is { } line)
         {
-            lines.Add(line[Marker.Length..]);
+            if (line.StartsWith(Marker, StringComparison.Ordinal))
+            {
+                lines.Add(line[Marker.Length..]);
+            }
+        }
+
+        child.WaitForExit();
+        return (child.ExitCode, lines);
+    }
+    finally
+    {
+        try
+        {
+            scratch.Delete(recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
         }
     }
-
-    child.WaitForExit();
-    return (child.ExitCode, lines);
 }
 
 static string TouchingContacts(IEnumerable<nkast.Aether.Physics2D.Dynamics.Body> bodies)

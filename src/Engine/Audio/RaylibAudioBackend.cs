@@ -128,8 +128,25 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         Raylib.PlaySound(sound);
     }
 
-    public int CountPlayingOneShots(AudioClip clip) =>
-        IsDeviceReady && clips.TryGetValue(clip, out var data) ? data.Sounds.Count(s => Raylib.IsSoundValid(s) && Raylib.IsSoundPlaying(s)) : 0;
+    public int CountPlayingOneShots(AudioClip clip)
+    {
+        if (!IsDeviceReady || !clips.TryGetValue(clip, out var data))
+        {
+            return 0;
+        }
+
+        // Asked at each averaged one-shot: a plain loop, so asking allocates nothing.
+        var playing = 0;
+        foreach (var sound in data.Sounds)
+        {
+            if (Raylib.IsSoundValid(sound) && Raylib.IsSoundPlaying(sound))
+            {
+                playing++;
+            }
+        }
+
+        return playing;
+    }
 
     public void StopAllOneShots()
     {

@@ -99,7 +99,19 @@ public sealed class RecordingAudioBackend : IAudioBackend
         Record(new AudioEvent(AudioEventKind.OneShot, clip.Name, volume, pitch));
     }
 
-    public int CountPlayingOneShots(AudioClip clip) => oneShots.Count(s => s.Clip == clip);
+    public int CountPlayingOneShots(AudioClip clip)
+    {
+        var playing = 0;
+        foreach (var (playingClip, _) in oneShots)
+        {
+            if (playingClip == clip)
+            {
+                playing++;
+            }
+        }
+
+        return playing;
+    }
 
     public void StopAllOneShots()
     {

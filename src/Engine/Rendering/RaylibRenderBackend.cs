@@ -32,6 +32,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         this.fonts = new FontAtlases(fonts ?? FontFiles.FromFontconfig());
         ShareWhiteTexture();
+        NativeBinding.BindAheadOnPool();
     }
 
     public Vector2 ScreenSize => Raylib.IsWindowReady() ? new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : Vector2.Zero;

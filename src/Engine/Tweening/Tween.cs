@@ -16,6 +16,7 @@ public abstract class Tween
     private bool endReached;
     private int stepsReported;
     private float renderedAt = -1f;
+    private int runs;
 
     private protected Tween(float durationSeconds, Ease defaultEase)
     {
@@ -93,6 +94,12 @@ public abstract class Tween
     internal Sequence? Parent { get; set; }
 
     internal bool HasStarted => started;
+
+    /// <summary>Whether the runner's lists hold the tween (an ended one stays in them until the runner's update sweeps it out).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Set on a tween played again during its runner's update while still listed: it first moves in the next update, as a new one would.</summary>
+    internal bool Deferred { get; set; }
 
     internal bool EndReached => endReached;
 
@@ -196,6 +203,8 @@ public abstract class Tween
     /// <summary>Moves the playhead to <paramref name="position"/> seconds from the start, delay included, firing callbacks.</summary>
     internal void Seek(float position)
     {
+        // A callback that plays the tween again starts a new run: what is left of this one's seek is dropped.
+        var run = runs;
         Elapsed = Math.Max(0f, position);
         if (Elapsed < Delay)
         {
@@ -210,7 +219,7 @@ public abstract class Tween
         }
 
         EnsureStarted();
-        if (!IsActive)
+        if (!IsActive || runs != run)
         {
             return;
         }
@@ -231,12 +240,17 @@ public abstract class Tween
         }
 
         RenderAt(loop, passTime);
-        if (!IsActive)
+        if (!IsActive || runs != run)
         {
             return;
         }
 
         UpdateCallback?.Invoke();
+        if (!IsActive || runs != run)
+        {
+            return;
+        }
+
         var passesDone = finished ? Math.Max(1, Loops) : loop;
         if (passesDone < stepsReported)
         {
@@ -247,7 +261,7 @@ public abstract class Tween
         {
             stepsReported++;
             StepCompleteCallback?.Invoke();
-            if (!IsActive)
+            if (!IsActive || runs != run)
             {
                 return;
             }
@@ -276,6 +290,31 @@ public abstract class Tween
             Rewind();
             renderedAt = 0f;
         }
+    }
+
+    /// <summary>
+    /// Plays the tween again as a new one with the same settings would play: it reads its start value when it first
+    /// moves, runs its delay and its callbacks again, and first moves in the update a tween made at that moment would
+    /// (the runner's next one when called from inside an update). A running one is killed first, an ended one's
+    /// awaiters keep their answer. A tween kept for a move that comes back (a glide home after every release) so costs
+    /// no new tween, closure or callback.
+    /// </summary>
+    private protected void Rearm(float durationSeconds)
+    {
+        ThrowIfNested();
+        var runner = Runner ?? throw new InvalidOperationException("This tween has no runner to play it again");
+        Kill();
+        runs++;
+        Duration = float.IsFinite(durationSeconds) ? Math.Max(0f, durationSeconds) : 0f;
+        completion = null;
+        end = null;
+        started = false;
+        endReached = false;
+        stepsReported = 0;
+        renderedAt = -1f;
+        Elapsed = 0f;
+        IsPlaying = true;
+        runner.Relist(this);
     }
 
     /// <summary>Ends a tween that a sequence owns, together with its sequence.</summary>
@@ -319,9 +358,10 @@ public abstract class Tween
 
     private void ReachEnd()
     {
+        var run = runs;
         endReached = true;
         CompleteCallback?.Invoke();
-        if (Parent is null)
+        if (Parent is null && runs == run)
         {
             Finish(TweenEnd.Completed);
         }

@@ -15,6 +15,7 @@ public sealed class TweenRunner
     private readonly List<Tween> active = [];
     private readonly List<Tween> pending = [];
     private readonly Func<object, bool>? isTargetAlive;
+    private bool updating;
 
     /// <param name="isTargetAlive">Says whether a tween's target may still be touched (a destroyed scene object may not).</param>
     public TweenRunner(Func<object, bool>? isTargetAlive = null)
@@ -27,13 +28,19 @@ public sealed class TweenRunner
 
     public void Update(float scaledDeltaSeconds, float unscaledDeltaSeconds)
     {
+        foreach (var waiting in pending)
+        {
+            waiting.Deferred = false;
+        }
+
         active.AddRange(pending);
         pending.Clear();
+        updating = true;
         var count = active.Count;
         for (var i = 0; i < count; i++)
         {
             var tween = active[i];
-            if (!IsOwnedAndActive(tween))
+            if (!IsOwnedAndActive(tween) || tween.Deferred)
             {
                 continue;
             }
@@ -63,7 +70,8 @@ public sealed class TweenRunner
             }
         }
 
-        active.RemoveAll(t => !IsOwnedAndActive(t));
+        updating = false;
+        active.RemoveAll(static t => Sweep(t));
     }
 
     /// <summary>Kills every tween whose target is <paramref name="target"/> (by reference); returns how many.</summary>
@@ -163,14 +171,42 @@ public sealed class TweenRunner
     {
         pending.Remove(tween);
         tween.Runner = null;
+        tween.Listed = false;
+    }
+
+    /// <summary>Takes back a tween played again: listed once, and moved first where a new one would be.</summary>
+    internal void Relist(Tween tween)
+    {
+        if (!tween.Listed)
+        {
+            Register(tween);
+        }
+        else if (updating)
+        {
+            tween.Deferred = true;
+        }
     }
 
     private T Register<T>(T tween)
         where T : Tween
     {
         tween.Runner = this;
+        tween.Listed = true;
         pending.Add(tween);
         return tween;
+    }
+
+    // Out of the lists once ended; a tween held back this update moves from the next.
+    private static bool Sweep(Tween tween)
+    {
+        tween.Deferred = false;
+        if (IsOwnedAndActive(tween))
+        {
+            return false;
+        }
+
+        tween.Listed = false;
+        return true;
     }
 
     private static bool IsOwnedAndActive(Tween tween) => tween.IsActive && tween.Parent is null;

@@ -29,7 +29,20 @@ public sealed class Tweener<T> : Tween
     /// <summary>The value read when the delay first ran out; default before that.</summary>
     public T? StartValue { get; private set; }
 
-    public T EndValue { get; }
+    public T EndValue { get; private set; }
+
+    /// <summary>
+    /// Plays the tween again to <paramref name="endValue"/> over <paramref name="durationSeconds"/>, as a new tween
+    /// with the same settings made now would play: from the value it finds when it first moves, with its delay and
+    /// callbacks. A running one is killed first.
+    /// </summary>
+    public Tweener<T> Replay(T endValue, float durationSeconds)
+    {
+        Rearm(durationSeconds);
+        EndValue = endValue;
+        StartValue = default;
+        return this;
+    }
 
     private protected override void OnFirstStart() => StartValue = getter();
 

@@ -213,6 +213,89 @@ public sealed class TweenRunnerTests
         Assert.Equal(5f, value, 4);
     }
 
+    // How the kept tween's last run ended before it plays again: ran out, killed half-way, or still running.
+    [Theory]
+    [InlineData("completed", 0f)]
+    [InlineData("killed", 0f)]
+    [InlineData("running", 0f)]
+    [InlineData("completed", 0.1f)]
+    public async Task ReplayedTweenMovesFrameForFrameAsANewOne(string before, float delay)
+    {
+        float kept = 0f, fresh = 0f;
+        var completes = 0;
+        var tween = runner.To(null, () => kept, v => kept = v, 4f, 0.5f).SetEase(Ease.OutBack).SetDelay(delay).OnComplete(() => completes++);
+        Step(before == "completed" ? 1f : 0.3f, 1f / 60f);
+        if (before == "killed")
+        {
+            tween.Kill();
+        }
+
+        var firstRun = tween.Completion;
+        fresh = kept;
+        tween.Replay(-3f, 0.7f);
+        var made = runner.To(null, () => fresh, v => fresh = v, -3f, 0.7f).SetEase(Ease.OutBack).SetDelay(delay);
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            runner.Update(1f / 60f, 1f / 60f);
+            Assert.Equal(fresh, kept);
+            Assert.Equal(made.IsActive, tween.IsActive);
+        }
+
+        Assert.Equal(-3f, kept);
+        Assert.Equal(-3f, tween.EndValue);
+        Assert.True(firstRun.IsCompleted && tween.Completion.IsCompleted);
+        Assert.Equal(before == "completed" ? TweenEnd.Completed : TweenEnd.Killed, await firstRun);
+        Assert.Equal(TweenEnd.Completed, await tween.Completion);
+        Assert.Equal(before == "completed" ? 2 : 1, completes);
+        Assert.Equal(0, runner.ActiveCount);
+    }
+
+    [Fact]
+    public void TweenReplayedFromItsOwnCallbackStartsItsNextRunInTheNextUpdate()
+    {
+        var runs = 0;
+        Tweener<float>? tween = null;
+        tween = FloatTween(1f, 0.25f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            if (++runs < 2)
+            {
+                value = 0f;
+                tween!.Replay(2f, 0.5f);
+            }
+        });
+
+        Step(0.25f);
+        Assert.True(tween.IsActive);
+        Assert.Equal(0f, value);
+        Step(0.25f);
+        Assert.Equal(1f, value, 4);
+        Step(0.25f);
+
+        Assert.Equal(2f, value);
+        Assert.Equal(2, runs);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
+    public void ReplayingAKeptTweenAllocatesNothing()
+    {
+        var tween = FloatTween(1f, 0.1f).OnComplete(() => value += 0f);
+        Step(0.5f);
+        tween.Replay(0f, 0.1f);
+        Step(0.5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var release = 0; release < 20; release++)
+        {
+            tween.Replay(release, 0.1f);
+            Step(0.5f, 1f / 60f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(19f, value);
+    }
+
     [Fact]
     public void GotoShowsThatMomentAndStaysPaused()
     {

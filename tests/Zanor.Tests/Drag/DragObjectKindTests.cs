@@ -45,7 +45,9 @@ public sealed class DragObjectKindTests : IDisposable
         Assert.InRange(hold.Transform.Position.Y, 2.5f, 3.2f);
 
         stage.Release();
-        stage.Host.StepSeconds(hold.ReturnTween!.Duration + 0.1f);
+        var again = Assert.IsAssignableFrom<Engine.Tweening.Tween>(hold.ReturnTween);
+        Assert.Same(tween, again);
+        stage.Host.StepSeconds(again.Duration + 0.1f);
         Assert.Equal(Vector3.Zero, hold.Transform.Position);
         Assert.Equal(Vector2.Zero, hold.RgBody!.Velocity);
     }

@@ -76,6 +76,39 @@ public sealed class LineRenderer : Renderer
             return;
         }
 
+        Place(view);
+        var ppm = view.PixelsPerMetre;
+        view.Backend.DrawPolyline(CollectionsMarshal.AsSpan(screen), CollectionsMarshal.AsSpan(colors), StartWidth * ppm, EndWidth * ppm, Loop, cache);
+    }
+
+    /// <summary>
+    /// Builds the line as its first draw would; a line with fewer than two points now (a drag line, empty while
+    /// hidden) is built as a stand-in of two, the fewest it draws, so its first draw grows nothing either.
+    /// </summary>
+    protected internal override void Prepare(WorldView view)
+    {
+        if (positions.Count >= 2)
+        {
+            Place(view);
+        }
+        else
+        {
+            screen.Clear();
+            colors.Clear();
+            for (var i = 0; i < 2; i++)
+            {
+                screen.Add(new Vector2(i, 0f));
+                colors.Add(gradient.Evaluate(i));
+            }
+        }
+
+        var ppm = view.PixelsPerMetre;
+        view.Backend.PreparePolyline(CollectionsMarshal.AsSpan(screen), CollectionsMarshal.AsSpan(colors), StartWidth * ppm, EndWidth * ppm, Loop, cache);
+    }
+
+    /// <summary>The points on screen and their colours along the line.</summary>
+    private void Place(WorldView view)
+    {
         var m = UseWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
         screen.Clear();
         colors.Clear();
@@ -97,9 +130,6 @@ public sealed class LineRenderer : Renderer
             screen.Add(view.ToScreen(m, Flat(positions[i])));
             colors.Add(gradient.Evaluate(t));
         }
-
-        var ppm = view.PixelsPerMetre;
-        view.Backend.DrawPolyline(CollectionsMarshal.AsSpan(screen), CollectionsMarshal.AsSpan(colors), StartWidth * ppm, EndWidth * ppm, Loop, cache);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Diagnostics;
@@ -75,6 +76,19 @@ public sealed class GameAssets : IGameAssets
 
     public AssetHandle<T> LoadAssetWantedNow<T>(string key) =>
         SharedAssetLoad(key, true, string.Empty, () => assets.ReadsOnWorkerThreads ? assets.LoadAssetSync<T>(key) : assets.LoadAssetAsync<T>(key));
+
+    public bool TryGetLoadedAsset<T>(string key, [NotNullWhen(true)] out T? asset)
+    {
+        // A released handle gives no result, and a key loaded as another type is left to the load's own error.
+        if (key is not null && loadedAssets.TryGetValue(key, out var kept) && kept is AssetHandle<T> handle && handle.Result is { } result)
+        {
+            asset = result;
+            return true;
+        }
+
+        asset = default;
+        return false;
+    }
 
     public bool HasAsset(string key) => key is not null && assets.Catalog.TryGet(key, out _);
 

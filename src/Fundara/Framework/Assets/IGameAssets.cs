@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Scenes;
@@ -33,6 +34,16 @@ public interface IGameAssets
     /// reads it after the call, as <see cref="LoadAssetAsync{T}"/> does.
     /// </summary>
     AssetHandle<T> LoadAssetWantedNow<T>(string key) => LoadAssetAsync<T>(key);
+
+    /// <summary>
+    /// The asset of <paramref name="key"/> when its shared load has finished and holds one of type
+    /// <typeparamref name="T"/>; asking starts nothing, notes nothing and allocates nothing.
+    /// </summary>
+    bool TryGetLoadedAsset<T>(string key, [NotNullWhen(true)] out T? asset)
+    {
+        asset = default;
+        return false;
+    }
 
     /// <summary>Whether the catalogue has an asset under <paramref name="key"/>; asking loads nothing and logs nothing.</summary>
     bool HasAsset(string key);

@@ -16,8 +16,10 @@ namespace Fundara.Framework.Audio;
 /// <summary>
 /// Plays sound effects and music on audio sources taken from the pool "AudioSource", loading clips by asset key, and
 /// follows the player's sound settings once <see cref="UserDataLoadedSignal"/> has brought them. A one-shot's source
-/// goes back to the pool after the clip's length in scaled game time. Publishes itself as <see cref="Instance"/> for
-/// the sound helpers. Without a sound device everything stays silent. Main thread only.
+/// goes back to the pool after the clip's length in scaled game time. A one-shot of a clip already loaded, once the
+/// source template has loaded, plays within the call and allocates nothing (contacts, taps and wins play them in
+/// steady play); the first play of a clip loads it. Publishes itself as <see cref="Instance"/> for the sound helpers.
+/// Without a sound device everything stays silent. Main thread only.
 /// </summary>
 public class AudioService : IAudioService, IInitializable, IDisposable
 {
@@ -30,6 +32,9 @@ public class AudioService : IAudioService, IInitializable, IDisposable
     private readonly ObjectPoolManager objectPoolManager;
     private readonly ILogger logger;
     private readonly Dictionary<string, AudioSource> loopingSoundNameToSources = new(StringComparer.Ordinal);
+
+    // Per pooled source, the wait that gives it back after a one-shot, made at its first one-shot and kept.
+    private readonly Dictionary<AudioSource, OneShotReturn> oneShotReturns = [];
     private CompositeDisposable? compositeDisposable;
     private SceneObject? plainTemplate;
     private bool usePlainSources;
@@ -58,8 +63,16 @@ public class AudioService : IAudioService, IInitializable, IDisposable
     /// <summary>The names of the looping sounds playing now.</summary>
     public IReadOnlyCollection<string> LoopingSounds => loopingSoundNameToSources.Keys;
 
-    public virtual void PlaySound(string name, bool isLoop = false, float volumeScale = 1f, float fadeSeconds = 1f, bool isAverage = false, bool isPausePlaylist = false) =>
-        PlaySoundAsync(name, isLoop, volumeScale, fadeSeconds, isAverage, isPausePlaylist).Forget(nameof(PlaySound));
+    public virtual void PlaySound(string name, bool isLoop = false, float volumeScale = 1f, float fadeSeconds = 1f, bool isAverage = false, bool isPausePlaylist = false)
+    {
+        if (!isLoop && name is not null && gameAssets.TryGetLoadedAsset<AudioClip>(name, out var clip) &&
+            TryPlayOneShotNow(clip, volumeScale, isAverage, isPausePlaylist))
+        {
+            return;
+        }
+
+        PlaySoundAsync(name!, isLoop, volumeScale, fadeSeconds, isAverage, isPausePlaylist).Forget(nameof(PlaySound));
+    }
 
     public virtual void PlaySound(AudioClip audioClip, bool isLoop = false, float volumeScale = 1f, float fadeSeconds = 1f, bool isAverage = false, bool isPausePlaylist = false)
     {
@@ -68,8 +81,15 @@ public class AudioService : IAudioService, IInitializable, IDisposable
     }
 
     /// <summary>The full form: <paramref name="name"/> is the name a looping sound is registered under.</summary>
-    public virtual void PlaySound(AudioClip audioClip, bool isLoop, float volumeScale, float fadeSeconds, bool isAverage, string name, bool isPausePlaylist = false) =>
-        PlayClipAsync(audioClip, isLoop, volumeScale, fadeSeconds, isAverage, name, isPausePlaylist).Forget(nameof(PlaySound));
+    public virtual void PlaySound(AudioClip audioClip, bool isLoop, float volumeScale, float fadeSeconds, bool isAverage, string name, bool isPausePlaylist = false)
+    {
+        if (!isLoop && audioClip is not null && TryPlayOneShotNow(audioClip, volumeScale, isAverage, isPausePlaylist))
+        {
+            return;
+        }
+
+        PlayClipAsync(audioClip!, isLoop, volumeScale, fadeSeconds, isAverage, name, isPausePlaylist).Forget(nameof(PlaySound));
+    }
 
     /// <summary>Stops every looping sound and one-shot and gives their sources back; the music plays on.</summary>
     public virtual void StopAllSound()
@@ -151,25 +171,7 @@ public class AudioService : IAudioService, IInitializable, IDisposable
             }
         }
 
-        if (source is null)
-        {
-            if (!plainTemplate.IsAlive())
-            {
-                plainTemplate = new SceneObject(AudioSourceKey);
-                plainTemplate.SetActive(false);
-                plainTemplate.SurvivesSceneLoads = true;
-                plainTemplate.AddComponent<AudioSource>().PlayOnAwake = false;
-            }
-
-            var copy = objectPoolManager.Spawn(plainTemplate!)!;
-            copy.SetActive(true);
-            source = copy.GetComponent<AudioSource>()!;
-        }
-
-        source.PlayOnAwake = false;
-        source.Clip = null;
-        source.Volume = 1f;
-        return source;
+        return Prepared(source ?? SpawnPlainSource());
     }
 
     private async Task PlaySoundAsync(string name, bool isLoop, float volumeScale, float fadeSeconds, bool isAverage, bool isPausePlaylist)
@@ -184,19 +186,7 @@ public class AudioService : IAudioService, IInitializable, IDisposable
         var source = await GetAudioSource();
         if (!isLoop)
         {
-            if (isPausePlaylist)
-            {
-                PausePlayList();
-            }
-
-            Sounds.PlayOneShot(source, audioClip, volumeScale, isAverage);
-            await Awaitable.Delay(audioClip.LengthSeconds, TimeKind.Scaled);
-            GiveBack(source);
-            if (isPausePlaylist)
-            {
-                ResumePlayList();
-            }
-
+            PlayOneShot(source, audioClip, volumeScale, isAverage, isPausePlaylist);
             return;
         }
 
@@ -255,6 +245,121 @@ public class AudioService : IAudioService, IInitializable, IDisposable
         SetSoundValue(soundSetting.SoundValue.Value);
     }
 
+    /// <summary>
+    /// A one-shot with a source taken at once: from the pool of the loaded template (or a plain one once the template
+    /// proved unusable); false, taking nothing, while the template has not loaded.
+    /// </summary>
+    private bool TryPlayOneShotNow(AudioClip clip, float volumeScale, bool isAverage, bool isPausePlaylist)
+    {
+        try
+        {
+            return TryPlayOneShotWithin(clip, volumeScale, isAverage, isPausePlaylist);
+        }
+        catch (Exception e)
+        {
+            // Reported as the play's task would report it; the play is over either way.
+            Task.FromException(e).Forget(nameof(PlaySound));
+            return true;
+        }
+    }
+
+    private bool TryPlayOneShotWithin(AudioClip clip, float volumeScale, bool isAverage, bool isPausePlaylist)
+    {
+        AudioSource? source;
+        if (usePlainSources)
+        {
+            source = SpawnPlainSource();
+        }
+        else if (objectPoolManager.FindLoadedTemplate(AudioSourceKey) is { } template && template.GetComponent<AudioSource>() is not null)
+        {
+            source = objectPoolManager.Spawn(template)?.GetComponent<AudioSource>();
+        }
+        else
+        {
+            return false;
+        }
+
+        if (source is null)
+        {
+            return false;
+        }
+
+        PlayOneShot(Prepared(source), clip, volumeScale, isAverage, isPausePlaylist);
+        return true;
+    }
+
+    private void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale, bool isAverage, bool isPausePlaylist)
+    {
+        if (isPausePlaylist)
+        {
+            PausePlayList();
+        }
+
+        Sounds.PlayOneShot(source, clip, volumeScale, isAverage);
+        if (!oneShotReturns.TryGetValue(source, out var pending))
+        {
+            pending = new OneShotReturn(this, source);
+            oneShotReturns.Add(source, pending);
+        }
+
+        if (pending.Waiting)
+        {
+            // Taken back by hand and handed out again while its last one-shot still waits: this one waits on its own.
+            ReturnLater(source, clip.LengthSeconds, isPausePlaylist).Forget(nameof(PlaySound));
+            return;
+        }
+
+        pending.Start(clip.LengthSeconds, isPausePlaylist);
+    }
+
+    private async Task ReturnLater(AudioSource source, float seconds, bool resumesPlayList)
+    {
+        await Awaitable.Delay(seconds, TimeKind.Scaled);
+        EndOneShot(source, resumesPlayList);
+    }
+
+    private void EndOneShot(AudioSource source, bool resumesPlayList)
+    {
+        GiveBack(source);
+        if (!source.IsAlive)
+        {
+            oneShotReturns.Remove(source);
+        }
+
+        if (resumesPlayList)
+        {
+            ResumePlayList();
+        }
+    }
+
+    private SceneObject? PlainTemplate()
+    {
+        if (!plainTemplate.IsAlive())
+        {
+            plainTemplate = new SceneObject(AudioSourceKey);
+            plainTemplate.SetActive(false);
+            plainTemplate.SurvivesSceneLoads = true;
+            plainTemplate.AddComponent<AudioSource>().PlayOnAwake = false;
+        }
+
+        return plainTemplate;
+    }
+
+    private AudioSource SpawnPlainSource()
+    {
+        var copy = objectPoolManager.Spawn(PlainTemplate())!;
+        copy.SetActive(true);
+        return copy.GetComponent<AudioSource>()!;
+    }
+
+    private static AudioSource Prepared(AudioSource source)
+    {
+        source.PlayOnAwake = false;
+        source.Clip = null;
+        source.Volume = 1f;
+        return source;
+    }
+
     /// <summary>Back to the pool with no clip, so a reused source never replays an old one; a source gone with its scene is only dropped.</summary>
     private void GiveBack(AudioSource source)
     {
@@ -275,6 +380,52 @@ public class AudioService : IAudioService, IInitializable, IDisposable
         catch (InvalidOperationException)
         {
             // Its pool went with the scene and took it back already.
+        }
+    }
+
+    /// <summary>
+    /// Gives a source back after its one-shot, counted in scaled time as <see cref="Awaitable.Delay"/> counts, on a
+    /// wait kept with the source, so a one-shot allocates nothing. The engine's shutdown ends it without giving back.
+    /// </summary>
+    private sealed class OneShotReturn
+    {
+        private readonly AudioService owner;
+        private readonly AudioSource source;
+        private readonly ReusableWait wait = new(TimeKind.Scaled);
+        private readonly Action finish;
+        private ReusableWait.Awaiter awaiter;
+        private bool resumesPlayList;
+
+        public OneShotReturn(AudioService owner, AudioSource source)
+        {
+            this.owner = owner;
+            this.source = source;
+            finish = Finish;
+        }
+
+        public bool Waiting { get; private set; }
+
+        public void Start(float seconds, bool resumes)
+        {
+            resumesPlayList = resumes;
+            Waiting = true;
+            awaiter = wait.Delay(seconds);
+            awaiter.UnsafeOnCompleted(finish);
+        }
+
+        private void Finish()
+        {
+            Waiting = false;
+            try
+            {
+                awaiter.GetResult();
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+
+            owner.EndOneShot(source, resumesPlayList);
         }
     }
 }

@@ -49,6 +49,10 @@ public sealed class ObjectPoolManager
     public ObjectPool? FindPool(string key) =>
         key is not null && cachedLoadedTemplate.TryGetValue(key, out var template) ? FindPool(template) : null;
 
+    /// <summary>The live template loaded by <paramref name="key"/>, or null: what a spawn by that key copies once it has loaded.</summary>
+    public SceneObject? FindLoadedTemplate(string key) =>
+        key is not null && cachedLoadedTemplate.TryGetValue(key, out var template) && template.IsAlive ? template : null;
+
     /// <summary>Creates the pool of a template with <paramref name="initialPoolSize"/> idle copies, or returns its existing pool unchanged.</summary>
     public ObjectPool? CreatePool(SceneObject? sourceTemplate, int initialPoolSize, SceneObject? root)
     {

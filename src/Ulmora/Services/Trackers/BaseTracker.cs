@@ -18,6 +18,10 @@ public abstract class BaseTracker : IInitializable
 {
     private static readonly ConcurrentDictionary<Type, MemberInfo[]> MembersByType = new();
 
+    // The runtime may drop a type's reflection cache at a collection and build it again at the next Type.Name: the
+    // event names are kept here instead, so a heartbeat half a minute into play reads its name without garbage.
+    private static readonly ConcurrentDictionary<Type, string> TypeNames = new();
+
     // Class and member names are few: each is put in snake case once.
     private static readonly ConcurrentDictionary<string, string> SnakeNames = new(StringComparer.Ordinal);
 
@@ -57,6 +61,8 @@ public abstract class BaseTracker : IInitializable
 
     public virtual void Initialize()
     {
+        // The heartbeat goes out on a timer in the middle of play: its names and members are read now, not then.
+        Prepare(typeof(Heartbeat));
         _ = TrackerSetup();
         SignalBus.Subscribe<EventTrackedSignal>(EventTracked);
         SignalBus.Subscribe<SetUserIdSignal>(OnSetUserId);
@@ -141,6 +147,15 @@ public abstract class BaseTracker : IInitializable
     protected abstract Task TrackerSetup();
 
     protected abstract void SetUserId(string? userId);
+
+    private void Prepare(Type eventType)
+    {
+        GetCorrectName(TypeNames.GetOrAdd(eventType, static type => type.Name));
+        foreach (var member in MembersByType.GetOrAdd(eventType, MembersOf))
+        {
+            GetCorrectName(member.Name);
+        }
+    }
 
     private Dictionary<string, object?> Fill(Dictionary<string, object?> data, IEvent trackedEvent)
     {
@@ -234,7 +249,7 @@ public abstract class BaseTracker : IInitializable
         }
         else
         {
-            name = GetCorrectName(type.Name);
+            name = GetCorrectName(TypeNames.GetOrAdd(type, static t => t.Name));
             if (ReusesEventData)
             {
                 reusedData.Clear();

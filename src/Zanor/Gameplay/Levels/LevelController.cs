@@ -244,8 +244,11 @@ public sealed class LevelController : Behaviour
         // The parts shown later and the water's copies have room in the physics lists now, not at the first drop.
         PhysicsSystem.For(SceneObject.Scene.Runtime).MakeRoomForHidden(SceneObject);
 
-        // The win's effects and the parts a level shows later have their shapes built now, not in the frame they appear.
-        RenderServices.For(SceneObject.Scene.Runtime).PrepareHidden(SceneObject);
+        // The win's effects and the parts a level shows later have their shapes built now, not in the frame they
+        // appear; so has the drag line, hidden until the first grab.
+        var rendering = RenderServices.For(SceneObject.Scene.Runtime);
+        rendering.PrepareHidden(SceneObject);
+        rendering.PrepareHidden(dragHandleController.View.SceneObject);
         SceneObject.ReserveActivation(SceneObject);
         signalBus!.Prepare();
         signalBus!.Subscribe<GameEndSignal>(ShowVFX);

@@ -134,8 +134,15 @@ public sealed class DragHandleView : Behaviour
 
     protected override void FixedUpdate()
     {
-        // Bodies of a destroyed level drop out here rather than lingering until the next clear.
-        cacheConnectBody.RemoveAll(body => !body.IsAlive());
+        // Bodies of a destroyed level drop out here rather than lingering until the next clear. A loop, since a
+        // lambda's delegate is made at its first call: the first frame a process shows the handle.
+        for (var i = cacheConnectBody.Count - 1; i >= 0; i--)
+        {
+            if (!cacheConnectBody[i].IsAlive())
+            {
+                cacheConnectBody.RemoveAt(i);
+            }
+        }
         foreach (var body in cacheConnectBody)
         {
             if (!body.IsTouchingLayers(contactLayer))

@@ -21,7 +21,7 @@ public sealed class RbDragAndBack : RigidbodyDragObject
     /// <summary>Further bodies (of the same object) that stop with it.</summary>
     public List<Rigidbody2D> listRb = [];
 
-    private Tween? tween;
+    private Tweener<Vector3>? tween;
 
     /// <summary>The running return, or null.</summary>
     public Tween? ReturnTween => tween is { IsActive: true } ? tween : null;
@@ -30,7 +30,6 @@ public sealed class RbDragAndBack : RigidbodyDragObject
     {
         base.OnConnect();
         tween?.Kill();
-        tween = null;
     }
 
     public override void OnDisconnect()
@@ -45,7 +44,7 @@ public sealed class RbDragAndBack : RigidbodyDragObject
         var home = startPosition!.Transform.Position;
         var here = Transform.Position;
         var duration = Vector2.Distance(new Vector2(here.X, here.Y), new Vector2(home.X, home.Y)) * ReturnSecondsPerMetre;
-        tween = Transform.MoveTo(home, duration).SetEase(Ease.Linear).OnComplete(ResetVelocity);
+        tween = tween is null ? MakeGlide(home, duration, null) : tween.Replay(home, duration);
     }
 
     /// <summary>Stops <c>rb</c> and every body of <c>listRb</c>.</summary>
@@ -64,4 +63,18 @@ public sealed class RbDragAndBack : RigidbodyDragObject
             }
         }
     }
+
+    // The glide is made when the object wakes (where the tweens are already running, so none are started for it) and
+    // played again at every release, so a release makes no garbage.
+    protected override void OnAwake()
+    {
+        if (SceneObject.Scene.Runtime.GetSystem<TweenSystem>() is { } tweens)
+        {
+            tween = MakeGlide(Transform.Position, 0f, tweens.Runner);
+            tween.Kill();
+        }
+    }
+
+    private Tweener<Vector3> MakeGlide(Vector3 home, float duration, TweenRunner? runner) =>
+        Transform.MoveTo(home, duration, runner).SetEase(Ease.Linear).OnComplete(ResetVelocity);
 }

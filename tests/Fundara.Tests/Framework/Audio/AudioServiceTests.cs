@@ -93,6 +93,74 @@ public sealed class AudioServiceTests : IDisposable
     }
 
     [Fact]
+    public void ALoadedEffectTakesItsSourceWithinTheCallAndGivesItBackInTheFrameItsClipEndsInScaledTime()
+    {
+        Audio.PlaySound("click");
+        Assert.True(host.RunUntil(() => SourcePool?.SpawnedObjects.Count == 0 && backend.Events.Any(e => e.Kind == AudioEventKind.OneShot), 60));
+        var pool = SourcePool!;
+
+        Audio.PlaySound("click");
+        Assert.Single(pool.SpawnedObjects);
+
+        // A 0.5 s clip at half speed: 60 frames of 1/60 s.
+        host.Clock.TimeScale = 0.5f;
+        host.Step(59);
+        Assert.Single(pool.SpawnedObjects);
+        host.Step(1);
+        Assert.Empty(pool.SpawnedObjects);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AnEffectPlayedAgainAndAgainPlaysWithinTheCallAndAllocatesNothing(bool isAverage, bool byClip)
+    {
+        LoadUserData(sound: 0.5f, music: 1f);
+        Audio.PlaySound("click");
+        Assert.True(host.RunUntil(() => SourcePool?.SpawnedObjects.Count == 0 && backend.Events.Any(e => e.Kind == AudioEventKind.OneShot), 60));
+        var clip = scope.Container.Resolve<IGameAssets>().TryGetLoadedAsset<AudioClip>("click", out var loaded) ? loaded : null;
+        Assert.NotNull(clip);
+        void Play()
+        {
+            if (byClip)
+            {
+                Audio.PlaySound(clip, volumeScale: 0.8f, isAverage: isAverage);
+            }
+            else
+            {
+                Audio.PlaySound("click", volumeScale: 0.8f, isAverage: isAverage);
+            }
+        }
+
+        // Two at once, so averaging has a copy still sounding to divide by; each source goes back after the clip.
+        for (var round = 0; round < 3; round++)
+        {
+            Play();
+            Play();
+            host.StepSeconds(0.6f);
+        }
+
+        var pool = SourcePool!;
+        var (fewestOut, mostLeftOut) = (int.MaxValue, 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 20; round++)
+        {
+            backend.ClearEvents();
+            Play();
+            Play();
+            fewestOut = Math.Min(fewestOut, pool.SpawnedObjects.Count);
+            host.StepSeconds(0.6f);
+            mostLeftOut = Math.Max(mostLeftOut, pool.SpawnedObjects.Count);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal((2, 0), (fewestOut, mostLeftOut));
+        Assert.Equal(isAverage ? [0.4f, 0.2f] : [0.4f, 0.4f], backend.Events.Where(e => e.Kind == AudioEventKind.OneShot).Select(e => e.Volume));
+    }
+
+    [Fact]
     public void AOneShotWhosePoolWentWithItsSceneEndsQuietly()
     {
         Audio.PlaySound("click");

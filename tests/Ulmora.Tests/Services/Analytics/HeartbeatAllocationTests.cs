@@ -65,6 +65,29 @@ public sealed class HeartbeatAllocationTests : IDisposable
         Assert.Empty(rig.AdjustCalls("event"));
     }
 
+    // The controller's heartbeat first goes out thirty seconds into play, after collections: the trackers keep its
+    // names from when they start, so even the first one sent in a process makes no garbage.
+    [Fact]
+    public void TheFirstHeartbeatAfterTheTrackersStartMakesNoGarbage()
+    {
+        using var sink = new JsonLinesAnalyticsSink(Path.Combine(folder, DesktopFirebaseAnalytics.FileName), _ => { });
+        using var rig = new AnalyticsRig(started: true, sink: sink);
+        rig.Log.DebugEnabled = false;
+        rig.Step(2);
+        var analytics = rig.Analytics;
+        var beat = new Heartbeat();
+
+        // A collection on the way may drop what the runtime keeps of the event's type.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        analytics.Track(beat);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Contains(File.ReadLines(sink.FilePath), l => l.Contains("\"name\":\"heartbeat\"", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TheSecondBackEndsPayloadLineIsWrittenOnlyForADebugLoggerWithTheReceiptRedacted()
     {

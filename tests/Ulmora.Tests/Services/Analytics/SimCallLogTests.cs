@@ -94,6 +94,42 @@ public sealed class SimCallLogTests : IDisposable
         Assert.Contains("\"value\":1.0}", File.ReadLines(path).Last(l => l.Contains("ratio", StringComparison.Ordinal)), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AFileKeptOpenRotatesAtItsCapForNoMoreThanTheNewFilesHandle()
+    {
+        var path = Path.Combine(folder, "deep", "calls.jsonl");
+        using var file = new CappedLineFile(path, "calls", _ => { }, maxBytes: 1024, keepOpen: true);
+        var line = new byte[199];
+        line.AsSpan().Fill((byte)'x');
+        file.Append(line);
+
+        // What opening a file at all costs, the least a rotation can cost: the new file's handle.
+        var opening = GC.GetAllocatedBytesForCurrentThread();
+        File.OpenHandle(Path.Combine(folder, "deep", "other.jsonl"), FileMode.Append, FileAccess.Write).Dispose();
+        var handleBytes = GC.GetAllocatedBytesForCurrentThread() - opening;
+
+        // Five 200-byte lines fill the file, each sixth one starts a new file.
+        var rotations = new List<long>();
+        for (var i = 1; i < 30; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            line[0] = (byte)('a' + i);
+            file.Append(line);
+            if (i % 5 == 0)
+            {
+                rotations.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            else
+            {
+                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+        }
+
+        Assert.All(rotations, bytes => Assert.InRange(bytes, 1, handleBytes));
+        Assert.Equal(["z", "{", "|", "}", "~"], File.ReadLines(path).Select(l => l[..1]));
+        Assert.Equal(["u", "v", "w", "x", "y"], File.ReadLines(path + ".1").Select(l => l[..1]));
+    }
+
     private sealed class FixedTime(DateTimeOffset now) : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => now;
