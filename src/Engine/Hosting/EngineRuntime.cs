@@ -73,6 +73,7 @@ public sealed class EngineRuntime : IDisposable
     {
         EngineSynchronizationContext.UseInvariantCulture();
         Clock = clock;
+        MakeComparersAhead();
         MainThread = new EngineSynchronizationContext();
         Scheduler = new FrameScheduler(clock);
         Screen = new Screen(screenWidth, screenHeight);
@@ -89,6 +90,19 @@ public sealed class EngineRuntime : IDisposable
         tickUpdateWaits = Scheduler.TickUpdate;
         tickEndOfFrameWaits = Scheduler.TickEndOfFrame;
         fixedStep = system => system.FixedStep(fixedStepSeconds);
+    }
+
+    /// <summary>
+    /// An object's components, a parent's children and a scene's roots are found and removed through each type's
+    /// default comparer, which the runtime makes at its first use in a process: made with the runtime, the first
+    /// component destroyed in play (a joint a level lets go) makes none.
+    /// </summary>
+    private static void MakeComparersAhead()
+    {
+        _ = EqualityComparer<Component>.Default;
+        _ = EqualityComparer<Behaviour>.Default;
+        _ = EqualityComparer<SceneObject>.Default;
+        _ = EqualityComparer<Transform>.Default;
     }
 
     /// <summary>The running engine, set by the host; null before a host starts and after it ends.</summary>
@@ -442,8 +456,23 @@ public sealed class EngineRuntime : IDisposable
         if (behaviourDestroyed)
         {
             behaviourDestroyed = false;
-            behaviours.RemoveAll(static b => !b.IsAlive);
+            RemoveDeadBehaviours();
         }
+    }
+
+    // A loop rather than a predicate: the predicate's delegate is made at its first use in a process, in play.
+    private void RemoveDeadBehaviours()
+    {
+        var kept = 0;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            if (behaviours[i].IsAlive)
+            {
+                behaviours[kept++] = behaviours[i];
+            }
+        }
+
+        behaviours.RemoveRange(kept, behaviours.Count - kept);
     }
 
     private void RebuildSystems()

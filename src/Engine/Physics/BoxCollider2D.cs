@@ -20,6 +20,26 @@ public sealed class BoxCollider2D : Collider2D
 
     private protected override PhysicsShapeKind2D Kind => PhysicsShapeKind2D.Box;
 
+    private protected override Vector2? KeptOutlineSize => size;
+
+    /// <summary>
+    /// Builds now the outline of another size the box takes in play (a plug a level opens), so that taking it then,
+    /// and going back to the size it leaves, builds nothing. Does nothing while the box is out of the simulation.
+    /// </summary>
+    public void PrepareSize(Vector2 other)
+    {
+        var current = size;
+        size = other;
+        try
+        {
+            PrepareOutline();
+        }
+        finally
+        {
+            size = current;
+        }
+    }
+
     private protected override List<Shape> BuildParts(Matrix3x2 placement, Vector2 offset) =>
         ShapeGeometry.Box(size * placement.ScaleOf(), placement.Map(offset), placement.AngleOf(), 1f);
 }

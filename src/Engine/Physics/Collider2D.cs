@@ -3,6 +3,7 @@ using Engine.Diagnostics;
 using Engine.Mathematics;
 using Engine.Scenes;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Engine.Physics;
 
@@ -19,7 +20,7 @@ namespace Engine.Physics;
 /// side gets one exit after the next step.
 /// </para>
 /// </summary>
-public abstract class Collider2D : Behaviour
+public abstract class Collider2D : Behaviour, IComesBack
 {
     private PhysicsSystem? system;
     private bool isTrigger;
@@ -44,6 +45,11 @@ public abstract class Collider2D : Behaviour
     private PhysicsShape2D? preparedShape;
     private Matrix3x2 preparedPlacement;
     private int preparedVersion;
+
+    // The outline the shape was built with and, kept with the library's pieces made from it, the one it had before (or
+    // one made ahead): a size that changes back (a plug a level opens and closes) builds nothing.
+    private OutlineKey? builtOutline;
+    private SpareOutline? spareOutline;
 
     private protected Collider2D()
     {
@@ -99,6 +105,8 @@ public abstract class Collider2D : Behaviour
     public Rect Bounds => Shape?.Bounds ?? new Rect(Transform.Position.X, Transform.Position.Y, 0f, 0f);
 
     internal PhysicsShape2D? Shape { get; private set; }
+
+    bool IComesBack.IsAway { get; set; }
 
     /// <summary>Alive, enabled, on an active object and not on its way out.</summary>
     internal bool ShouldSimulate => IsAlive && !IsBeingDestroyed && Enabled && SceneObject.ActiveInHierarchy;
@@ -168,7 +176,8 @@ public abstract class Collider2D : Behaviour
         SceneObject.LayerChanged -= layerChanged;
 
         // Switched off with its rigid body's object (a pooled copy going back): the shape waits for the body's return.
-        if (!(attachedTo is { } body && !SceneObject.ActiveInHierarchy && !body.IsActiveAndEnabled && !IsBeingDestroyed && !body.IsBeingDestroyed && ParkShape()))
+        if (!(attachedTo is { } body && !SceneObject.ActiveInHierarchy && !body.IsActiveAndEnabled && !IsBeingDestroyed && !body.IsBeingDestroyed && ParkShape())
+            && !ParkOwnBody())
         {
             Detach();
         }
@@ -176,11 +185,18 @@ public abstract class Collider2D : Behaviour
         system?.Unregister(this);
     }
 
+    protected sealed override void OnDestroy() => system?.Forget(this);
+
     /// <summary>Rebuilds the outline after a change of size or points.</summary>
     private protected void RebuildShape()
     {
         geometryVersion++;
         if (!attached || system is null)
+        {
+            return;
+        }
+
+        if (Shape is { } current && SwapInSpare(current))
         {
             return;
         }
@@ -201,10 +217,68 @@ public abstract class Collider2D : Behaviour
         {
             CreateShape(BodyOf(), parts);
         }
+        else if (builtOutline is { } before && OutlineNow() is { } now && Shape.CanSwapOutline)
+        {
+            // The outline left is kept for a change back.
+            var pieces = Shape.MakePieces(parts);
+            Shape.SwapOutline(ref parts, ref pieces);
+            Keep(before, parts, pieces, Shape.Density);
+            builtOutline = now;
+        }
         else
         {
             Shape.ReplaceParts(parts);
+            builtOutline = OutlineNow();
         }
+    }
+
+    /// <summary>The size of the outline for a kind whose outlines are kept for a change back; null for the others.</summary>
+    private protected virtual Vector2? KeptOutlineSize => null;
+
+    /// <summary>
+    /// Builds now, in the simulation, the outline of the geometry the collider has at this moment, which a subclass
+    /// sets for the call and puts back after it, so that taking that geometry in play builds nothing.
+    /// </summary>
+    private protected void PrepareOutline()
+    {
+        if (!attached || Shape is not { CanSwapOutline: true } shape || builtOutline is null || OutlineNow() is not { } key
+            || key == builtOutline)
+        {
+            return;
+        }
+
+        if (TryBuild(placement) is { } parts)
+        {
+            Keep(key, parts, shape.MakePieces(parts), shape.Density);
+        }
+    }
+
+    private OutlineKey? OutlineNow() =>
+        KeptOutlineSize is { } outlineSize ? new OutlineKey(new Vector4(outlineSize, offset.X, offset.Y), placement) : null;
+
+    private void Keep(OutlineKey key, List<Shape> parts, List<Fixture> pieces, float density)
+    {
+        var spare = spareOutline ??= new SpareOutline();
+        spare.Key = key;
+        spare.Parts = parts;
+        spare.Pieces = pieces;
+        spare.Density = density;
+    }
+
+    /// <summary>Swaps in the outline kept when it is the one asked for now; the outline left is kept in its place.</summary>
+    private bool SwapInSpare(PhysicsShape2D shape)
+    {
+        if (spareOutline is not { Parts: { } parts, Pieces: { } pieces } spare || builtOutline is not { } before
+            || OutlineNow() is not { } now || spare.Key != now || spare.Density != shape.Density || !shape.CanSwapOutline
+            || pieces.Count != parts.Count)
+        {
+            return false;
+        }
+
+        shape.SwapOutline(ref parts, ref pieces);
+        Keep(before, parts, pieces, shape.Density);
+        builtOutline = now;
+        return true;
     }
 
     /// <summary>Whether a rigid body that is switched on sits on this object or an ancestor, shown or not: once shown, it takes this collider.</summary>
@@ -335,6 +409,30 @@ public abstract class Collider2D : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// Takes its own static body out with the shape, both kept for its return as a pooled copy's are (a wall a level
+    /// opens and closes): switched on again, it makes neither; false when there is nothing to keep or it is on its way out.
+    /// </summary>
+    private bool ParkOwnBody()
+    {
+        if (DestroyingNow || IsBeingDestroyed || !attached || system is null || ownBody is not { IsDestroyed: false } body
+            || Shape is not { IsDestroyed: false } shape)
+        {
+            return false;
+        }
+
+        system.World.ParkShape(shape);
+        system.World.ParkBody(body);
+        parkedShape = shape;
+        parkedPlacement = placement;
+        parkedVersion = geometryVersion;
+        preparedBody = body;
+        Shape = null;
+        ownBody = null;
+        attached = false;
+        return true;
+    }
+
     /// <summary>The body took the shape with it.</summary>
     internal void ForgetShape()
     {
@@ -435,6 +533,7 @@ public abstract class Collider2D : Behaviour
             {
                 system.World.AddPreparedShape(made);
                 Shape = made;
+                builtOutline = OutlineNow();
                 ApplyMaterial(made);
                 return;
             }
@@ -471,6 +570,22 @@ public abstract class Collider2D : Behaviour
         var shape = system!.World.AddShape(body, Kind, parts, this);
         ApplyMaterial(shape);
         Shape = shape;
+        builtOutline = OutlineNow();
+    }
+
+    /// <summary>An outline by what it is built from: the size and offset, and the placement in the body's space.</summary>
+    private readonly record struct OutlineKey(Vector4 Geometry, Matrix3x2 Placement);
+
+    /// <summary>An outline's parts, with the library's pieces made from them, off any body.</summary>
+    private sealed class SpareOutline
+    {
+        public OutlineKey Key { get; set; }
+
+        public List<Shape>? Parts { get; set; }
+
+        public List<Fixture>? Pieces { get; set; }
+
+        public float Density { get; set; }
     }
 
     private void ApplyMaterial(PhysicsShape2D shape)

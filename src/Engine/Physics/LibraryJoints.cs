@@ -64,7 +64,8 @@ internal sealed class LibraryJoints
     private static readonly Dictionary<Type, Handling?> Handlings = BuildAll();
     private static bool warned;
 
-    private readonly List<Joint> kept = new(4 * 4);
+    // As many as it ever keeps: a level's end letting go of all its joints at once (a soft body's) grows nothing.
+    private readonly List<Joint> kept = new(Handlings.Count * MostKept);
 
     /// <summary>Starts with one cleared joint of each type (so their clearing code is made now, not in play).</summary>
     public LibraryJoints() => MakeAhead(1);

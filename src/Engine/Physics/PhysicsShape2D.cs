@@ -13,7 +13,7 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class PhysicsShape2D
 {
-    private readonly List<Fixture> fixtures = [];
+    private List<Fixture> fixtures = [];
     private List<Shape> parts;
 
     // The pieces made ahead for a collider not in the simulation yet, joined to the body at its first attach.
@@ -306,14 +306,61 @@ public sealed class PhysicsShape2D
                 fixture = Body.Aether.CreateFixture(parts[i]);
             }
 
-            fixture.Tag = this;
-            fixture.IsSensor = isTrigger;
-            fixture.Friction = friction;
-            fixture.Restitution = bounciness;
-            fixture.CollisionCategories = (Category)(1 << layer);
-            fixture.CollidesWith = (Category)filter;
+            SetUp(fixture, filter);
             fixtures.Add(fixture);
         }
+    }
+
+    /// <summary>Whether the outline is in the simulation, each part with its piece, so it can be swapped.</summary>
+    internal bool CanSwapOutline => !IsDestroyed && enabled && !Body.IsDestroyed && readyFixtures is null && fixtures.Count == parts.Count;
+
+    /// <summary>
+    /// Swaps the outline for one made before: <paramref name="otherParts"/> with the library's pieces made from them,
+    /// off any body, in <paramref name="otherPieces"/>, which join the body and are set up as <see cref="Attach"/> sets
+    /// up new ones. The outline had until now comes back in the two lists, its pieces off the body, for a swap back.
+    /// Only while <see cref="CanSwapOutline"/>.
+    /// </summary>
+    internal void SwapOutline(ref List<Shape> otherParts, ref List<Fixture> otherPieces)
+    {
+        World.RequireUnlocked();
+        foreach (var fixture in fixtures)
+        {
+            Body.Aether.Remove(fixture);
+        }
+
+        (parts, otherParts) = (otherParts, parts);
+        (fixtures, otherPieces) = (otherPieces, fixtures);
+        var filter = World.CollisionMatrix.GetMask(layer);
+        foreach (var fixture in fixtures)
+        {
+            Body.Aether.Add(fixture);
+            SetUp(fixture, filter);
+        }
+
+        Body.RefreshMass();
+    }
+
+    /// <summary>The library's pieces of an outline made ahead, off any body, for <see cref="SwapOutline"/>.</summary>
+    internal List<Fixture> MakePieces(List<Shape> outline)
+    {
+        var pieces = new List<Fixture>(outline.Count);
+        foreach (var part in outline)
+        {
+            part.Density = density;
+            pieces.Add(new Fixture(part));
+        }
+
+        return pieces;
+    }
+
+    private void SetUp(Fixture fixture, int filter)
+    {
+        fixture.Tag = this;
+        fixture.IsSensor = isTrigger;
+        fixture.Friction = friction;
+        fixture.Restitution = bounciness;
+        fixture.CollisionCategories = (Category)(1 << layer);
+        fixture.CollidesWith = (Category)filter;
     }
 
     internal void Detach()

@@ -41,6 +41,11 @@ public sealed partial class PhysicsSystem : IEngineSystem
 
     private readonly EngineRuntime runtime;
     private readonly List<Rigidbody2D> rigidbodies = [];
+
+    // Rigid bodies and colliders switched off that may come back (the drag handle's between grabs): the room made for
+    // a level's hidden parts counts them too.
+    private int rigidbodiesAway;
+    private int collidersAway;
     private readonly List<Collider2D> colliders = [];
     private List<Collider2D> pendingAttach = [];
     private List<Collider2D> attaching = [];
@@ -232,8 +237,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
             }
         }
 
-        rigidbodies.EnsureCapacity(rigidbodies.Count + hiddenBodies);
-        colliders.EnsureCapacity(colliders.Count + hiddenColliders);
+        rigidbodies.EnsureCapacity(rigidbodies.Count + rigidbodiesAway + hiddenBodies);
+        colliders.EnsureCapacity(colliders.Count + collidersAway + hiddenColliders);
 
         // A collider shown before its rigid body's enable waits for it in these (swapped at each attach).
         pendingAttach.EnsureCapacity(hiddenColliders);
@@ -256,16 +261,53 @@ public sealed partial class PhysicsSystem : IEngineSystem
         joints.EnsureCapacity(joints.Count + PhysicsWorld2D.JointsAhead);
     }
 
-    internal void Register(Rigidbody2D body) => rigidbodies.Add(body);
+    internal void Register(Rigidbody2D body)
+    {
+        Back(body, ref rigidbodiesAway);
+        rigidbodies.Add(body);
+    }
 
-    internal void Unregister(Rigidbody2D body) => rigidbodies.Remove(body);
+    internal void Unregister(Rigidbody2D body)
+    {
+        rigidbodies.Remove(body);
+        Away(body, ref rigidbodiesAway);
+    }
 
-    internal void Register(Collider2D collider) => colliders.Add(collider);
+    /// <summary>A rigid body switched off is gone for good (destroyed).</summary>
+    internal void Forget(Rigidbody2D body) => Back(body, ref rigidbodiesAway);
+
+    internal void Register(Collider2D collider)
+    {
+        Back(collider, ref collidersAway);
+        colliders.Add(collider);
+    }
 
     internal void Unregister(Collider2D collider)
     {
         colliders.Remove(collider);
         pendingAttach.Remove(collider);
+        Away(collider, ref collidersAway);
+    }
+
+    /// <summary>A collider switched off is gone for good (destroyed).</summary>
+    internal void Forget(Collider2D collider) => Back(collider, ref collidersAway);
+
+    private static void Away(IComesBack part, ref int away)
+    {
+        if (!part.IsBeingDestroyed && !part.IsAway)
+        {
+            part.IsAway = true;
+            away++;
+        }
+    }
+
+    private static void Back(IComesBack part, ref int away)
+    {
+        if (part.IsAway)
+        {
+            part.IsAway = false;
+            away--;
+        }
     }
 
     /// <summary>A collider waiting for its rigid body's enable (components of one object enable one after another).</summary>

@@ -53,6 +53,7 @@ public sealed partial class PhysicsWorld2D
     {
         Settings = settings ?? new PhysicsSettings();
         reportPoint = ReportPoint;
+        MakeComparersAhead();
         world = new World(Settings.Gravity.ToAe());
         ground = world.CreateBody(default, 0f, BodyType.Static);
         iterations = new SolverIterations
@@ -68,6 +69,29 @@ public sealed partial class PhysicsWorld2D
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.EndContact = OnEndContact;
         onJointBroke = OnJointBroke;
+    }
+
+    /// <summary>
+    /// The lists of bodies, pieces, joints and contacts, ours and the library's, find and remove through each type's
+    /// default comparer, which the runtime makes at its first use in a process: made with the first world, the first
+    /// body, shape, joint or touching pair to leave in play (a part a level hides, a pin let go) makes none.
+    /// </summary>
+    private static void MakeComparersAhead()
+    {
+        _ = EqualityComparer<Body>.Default;
+        _ = EqualityComparer<Fixture>.Default;
+        _ = EqualityComparer<Joint>.Default;
+        _ = EqualityComparer<nkast.Aether.Physics2D.Dynamics.Contacts.Contact>.Default;
+        _ = EqualityComparer<ContactPair>.Default;
+
+        // The touching pairs' table, keyed by the two colliders' ids.
+        _ = EqualityComparer<long>.Default;
+        _ = EqualityComparer<PhysicsBody2D>.Default;
+        _ = EqualityComparer<PhysicsShape2D>.Default;
+        _ = EqualityComparer<PhysicsJoint2D>.Default;
+        _ = EqualityComparer<Rigidbody2D>.Default;
+        _ = EqualityComparer<Collider2D>.Default;
+        _ = EqualityComparer<Joint2D>.Default;
     }
 
     /// <summary>
@@ -489,7 +513,12 @@ public sealed partial class PhysicsWorld2D
             return;
         }
 
-        joint.ConnectedBody?.Joints.Add(joint);
+        if (joint.ConnectedBody is { } connected)
+        {
+            connected.Joints.Add(joint);
+            HoldRoomToRelease(connected);
+        }
+
         joint.LinkedBody = joint.ConnectedBody;
         var aether = joint.Create(ground, libraryJoints);
         aether.Broke += onJointBroke;
@@ -574,9 +603,14 @@ public sealed partial class PhysicsWorld2D
 
         joints.Add(joint);
         body.Joints.Add(joint);
+        HoldRoomToRelease(body);
         RecreateJoint(joint);
         return joint;
     }
+
+    // The copy a body's joints are released over holds as many as the most any body had: a body leaving in play
+    // (a part hidden at a level's end) grows nothing.
+    private void HoldRoomToRelease(PhysicsBody2D body) => spareJoints?.EnsureCapacity(body.Joints.Count);
 
     private void DestroyJoint(PhysicsJoint2D joint, bool broken)
     {

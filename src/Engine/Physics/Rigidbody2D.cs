@@ -17,7 +17,7 @@ namespace Engine.Physics;
 /// kilograms, seconds, degrees counter-clockwise.
 /// </para>
 /// </summary>
-public sealed class Rigidbody2D : Behaviour
+public sealed class Rigidbody2D : Behaviour, IComesBack
 {
     private readonly List<Collider2D> attachedColliders = [];
     private List<Collider2D>? childColliders;
@@ -44,6 +44,8 @@ public sealed class Rigidbody2D : Behaviour
     private float writtenAngle;
     private bool tearingDown;
     private bool movedFromOutside;
+
+    bool IComesBack.IsAway { get; set; }
 
     public RigidbodyType2D BodyType
     {
@@ -224,6 +226,8 @@ public sealed class Rigidbody2D : Behaviour
     public Vector2 GetPointVelocity(Vector2 worldPoint) => Body?.GetPointVelocity(worldPoint) ?? Velocity;
 
     protected override void OnEnable() => CreateBody();
+
+    protected override void OnDestroy() => system?.Forget(this);
 
     protected override void OnDisable()
     {

@@ -375,7 +375,8 @@ public abstract class Behaviour : Component
 
     internal void RunAppQuit() => Call(OnAppQuit, nameof(OnAppQuit));
 
-    private bool DestroyingNow { get; set; }
+    /// <summary>Inside its destroy: the disable that comes with it is the last.</summary>
+    internal bool DestroyingNow { get; private set; }
 
     private static void CancelQuietly(CancellationTokenSource? source)
     {

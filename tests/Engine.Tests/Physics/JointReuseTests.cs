@@ -165,6 +165,36 @@ public sealed class JointReuseTests
         Assert.Equal(4, scene.Physics.World.Joints.Count);
     }
 
+    [Fact]
+    public void ABodyLettingGoOfManyJointsAtOnceKeepsThemAllocatingNothing()
+    {
+        // A hub with forty rims hinged to it, as a soft body's centre has; a small pair first lets go of a joint, as
+        // a level's load has long done, so the runtime's own first-time set-up is out of the way.
+        var physics = new PhysicsFixture();
+        var world = physics.World;
+        var first = world.CreateBody(RigidbodyType2D.Dynamic, new Vector2(20f, 0f));
+        world.CreateHingeJoint(world.CreateBody(RigidbodyType2D.Dynamic, new Vector2(21f, 0f)), first);
+        var hub = world.CreateBody(RigidbodyType2D.Dynamic, Vector2.Zero);
+        world.AddCircle(hub, 0.5f);
+        for (var i = 0; i < 40; i++)
+        {
+            var angle = i * MathF.Tau / 40f;
+            var rim = world.CreateBody(RigidbodyType2D.Dynamic, 2f * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+            world.AddCircle(rim, 0.1f);
+            world.CreateHingeJoint(rim, hub);
+        }
+
+        physics.Run(2);
+        world.DestroyBody(first);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.DestroyBody(hub);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The rims keep their joints, slack, as does the small pair's other body.
+        Assert.Equal(41, world.Joints.Count);
+        Assert.All(world.Joints, joint => Assert.False(joint.IsAttached));
+    }
+
     private static object LibraryJoint(PhysicsJoint2D joint) =>
         typeof(PhysicsJoint2D).GetProperty("Aether", AllFields)!.GetValue(joint)
         ?? throw new InvalidOperationException("the joint is not in the simulation");

@@ -447,6 +447,48 @@ public sealed class BodyComponentTests
     }
 
     [Fact]
+    public void ABodySwitchedOffElsewhereWhenALevelMakesRoomFindsRoomWhenItComesBack()
+    {
+        // Shown with the handle back or still away, the level's parts cost the same: the room counted the handle.
+        var away = ShowPartsWithHandle(handleBack: false);
+        var back = ShowPartsWithHandle(handleBack: true);
+
+        Assert.Equal(away, back);
+    }
+
+    // A handle outside the level (the drag handle between grabs) is switched off while the level makes room for four
+    // hidden bodies; it comes back (or not) before they are shown. Returns the bytes of showing them.
+    private static long ShowPartsWithHandle(bool handleBack)
+    {
+        using var scene = new PhysicsScene();
+        var handle = PhysicsScene.Ball("Handle", new Vector2(10f, 5f));
+        scene.RunSteps(2);
+        handle.SetActive(false);
+        var level = new SceneObject("Level");
+        var parts = new List<SceneObject>();
+        for (var i = 0; i < 4; i++)
+        {
+            var part = new SceneObject($"Part {i}", level.Transform);
+            part.SetActive(false);
+            part.Transform.Position = new Vector3(i * 2f, 5f, 0f);
+            part.AddComponent<Rigidbody2D>();
+            part.AddComponent<CircleCollider2D>();
+            parts.Add(part);
+        }
+
+        scene.Physics.MakeRoomForHidden(level);
+        if (handleBack)
+        {
+            handle.SetActive(true);
+        }
+
+        scene.RunSteps(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        parts.ForEach(part => part.SetActive(true));
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
     public void TimeScaleZeroStopsBodies()
     {
         using var scene = new PhysicsScene();

@@ -62,6 +62,18 @@ public sealed class ToiletController : Behaviour
         SetEnabled(wallWater, true);
     }
 
+    // The boxes are in the simulation by now: their open outline is built here, not when the flush starts.
+    protected override void Start()
+    {
+        foreach (var box in listBox)
+        {
+            if (box.IsAlive())
+            {
+                box!.PrepareSize(OpenBoxSize);
+            }
+        }
+    }
+
     protected override void OnDestroy()
     {
         // The waits end with the level: a level left meanwhile is never ended by them.
