@@ -241,9 +241,9 @@ public sealed partial class PhysicsSystem : IEngineSystem
         colliders.EnsureCapacity(colliders.Count + collidersAway + hiddenColliders);
 
         // A collider shown before its rigid body's enable waits for it in these (swapped at each attach).
-        pendingAttach.EnsureCapacity(hiddenColliders);
-        attaching.EnsureCapacity(hiddenColliders);
-        World.MakeRoom(hiddenBodies + ownBodies, pieces, contacts);
+        pendingAttach.EnsureCapacity(collidersAway + hiddenColliders);
+        attaching.EnsureCapacity(collidersAway + hiddenColliders);
+        World.MakeRoom(rigidbodiesAway + hiddenBodies + ownBodies, pieces, contacts);
         MakeJointComponentsAhead();
         return hiddenBodies + ownBodies;
     }

@@ -453,7 +453,7 @@ public sealed class BodyComponentTests
         var away = ShowPartsWithHandle(handleBack: false);
         var back = ShowPartsWithHandle(handleBack: true);
 
-        Assert.Equal(away, back);
+        Assert.Equal((0L, 0L), (away, back));
     }
 
     // A handle outside the level (the drag handle between grabs) is switched off while the level makes room for four
@@ -484,7 +484,11 @@ public sealed class BodyComponentTests
 
         scene.RunSteps(2);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        parts.ForEach(part => part.SetActive(true));
+        foreach (var part in parts)
+        {
+            part.SetActive(true);
+        }
+
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
