@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld2D
         }
 
         var key = ContactPair.Key(a, b);
-        if (!pairs.TryGetValue(key, out var pair) || !RemoveSame(pair.Contacts, contact) || pair.Contacts.Count > 0)
+        if (!pairs.TryGetValue(key, out var pair) || !pair.Contacts.Remove(contact) || pair.Contacts.Count > 0)
         {
             return;
         }
@@ -122,27 +122,10 @@ public sealed partial class PhysicsWorld2D
         endedPairs.Add(pair);
         pair.Ended = true;
         pair.LastEventStep = StepCount;
-        RemoveSame(pair.ShapeA.TouchingPairs, pair);
-        RemoveSame(pair.ShapeB.TouchingPairs, pair);
+        pair.ShapeA.TouchingPairs.Remove(pair);
+        pair.ShapeB.TouchingPairs.Remove(pair);
         var relative = pair.ShapeA.Body.Aether.LinearVelocity.ToNum() - pair.ShapeB.Body.Aether.LinearVelocity.ToNum();
         pendingContacts.Add(new PendingContact(pair, ContactPhase2D.Exit, NVec.Zero, relative, 0, NVec.Zero, NVec.Zero));
-    }
-
-    // By reference: a list's own search makes the type's default equality comparer at its first use, so the first
-    // contact to end in a process (a press that takes away what held a body) would make two in the middle of play.
-    private static bool RemoveSame<T>(List<T> list, T item)
-        where T : class
-    {
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (ReferenceEquals(list[i], item))
-            {
-                list.RemoveAt(i);
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private void CollectStays()
