@@ -72,7 +72,7 @@ public sealed class CappedLineFile : IDisposable
             if (length > 0 && length + bytes.Length > MaxBytes)
             {
                 Close();
-                File.Move(FilePath, rotatedPath, overwrite: true);
+                MoveAside();
                 file = Open(folderExists: true);
                 length = 0;
             }
@@ -98,6 +98,18 @@ public sealed class CappedLineFile : IDisposable
     }
 
     public void Dispose() => Close();
+
+    private void MoveAside()
+    {
+        try
+        {
+            File.Move(FilePath, rotatedPath, overwrite: true);
+        }
+        catch (FileNotFoundException)
+        {
+            // Another writer of the same file moved it aside first and has not begun the new one yet.
+        }
+    }
 
     private SafeFileHandle Open(bool folderExists = false)
     {

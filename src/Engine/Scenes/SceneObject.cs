@@ -586,20 +586,41 @@ public sealed class SceneObject
     private void DestroyTree()
     {
         destroying = true;
-        foreach (var component in components.ToArray())
+
+        // Snapshots from the same per-thread stack as activation's (a destroy callback may change either list), so
+        // destroying in play makes no garbage of its own.
+        var snapshot = RentComponents();
+        var children = RentObjects();
+        try
         {
-            if (component is not Engine.Scenes.Transform)
+            snapshot.AddRange(components);
+            foreach (var component in snapshot)
             {
-                component.DestroyNow();
+                if (component is not Engine.Scenes.Transform)
+                {
+                    component.DestroyNow();
+                }
+            }
+
+            foreach (var child in transform.ChildList)
+            {
+                children.Add(child.SceneObject);
+            }
+
+            foreach (var child in children)
+            {
+                if (child.transform.IsAlive && !child.destroying)
+                {
+                    child.DestroyTree();
+                }
             }
         }
-
-        foreach (var child in transform.ChildList.ToArray())
+        finally
         {
-            if (child.IsAlive && !child.SceneObject.destroying)
-            {
-                child.SceneObject.DestroyTree();
-            }
+            snapshot.Clear();
+            children.Clear();
+            spareComponentLists!.Push(snapshot);
+            spareObjectLists!.Push(children);
         }
 
         transform.DestroyNow();

@@ -451,6 +451,40 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(reserved, OnOwnThread(Measure) == 0);
     }
 
+    [Fact]
+    public void DestroyingATreeInPlayAllocatesNothingOfItsOwn()
+    {
+        static SceneObject Tree()
+        {
+            var root = Parts<Ticking>(50, hidden: false);
+            foreach (var part in root.Transform.ChildList)
+            {
+                Parts<Marker>(3, hidden: false).Transform.SetParent(part);
+            }
+
+            return root;
+        }
+
+        long Measure()
+        {
+            using var own = new HeadlessHost(new HeadlessHostOptions { FrameSeconds = 0.02f });
+            var warm = Tree();
+            var root = Tree();
+            own.Step();
+            SceneObject.DestroyImmediate(warm);
+            own.Step();
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            SceneObject.DestroyImmediate(root);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.False(root.IsAlive);
+            Assert.All(root.Transform.ChildList, child => Assert.False(child.SceneObject.IsAlive));
+            return bytes;
+        }
+
+        Assert.Equal(0, OnOwnThread(Measure));
+    }
+
     /// <summary>A root with <paramref name="count"/> children, each with a <typeparamref name="T"/>.</summary>
     private static SceneObject Parts<T>(int count, bool hidden)
         where T : Behaviour, new()

@@ -74,6 +74,6 @@ public sealed class SandboxLevelTests : IDisposable
             Assert.True(Vector2.Distance(body.Position, target) < 1f, $"{name} is at {body.Position}");
         }
 
-        Assert.DoesNotContain(console.Entries, e => e.Type >= LogType.Warning);
+        Assert.Empty(console.Entries.Where(e => e.Type >= LogType.Warning).Select(e => $"{e.Type}: {e.Message}"));
     }
 }

@@ -130,6 +130,23 @@ public sealed class SimCallLogTests : IDisposable
         Assert.Equal(["u", "v", "w", "x", "y"], File.ReadLines(path + ".1").Select(l => l[..1]));
     }
 
+    [Fact]
+    public void AFileAnotherWriterMovedAsideFirstIsBegunAgainWithoutAFailure()
+    {
+        var path = Path.Combine(folder, "shared.jsonl");
+        var failures = new List<string>();
+        using var file = new CappedLineFile(path, "calls", failures.Add, maxBytes: 256, keepOpen: true);
+        file.Append(new string('a', 200));
+
+        // The other writer has moved the full file away and not yet opened its new one.
+        File.Move(path, Path.Combine(folder, "elsewhere.jsonl"));
+        file.Append(new string('b', 100));
+        file.Append(new string('c', 10));
+
+        Assert.Empty(failures);
+        Assert.Equal([new string('b', 100), new string('c', 10)], File.ReadLines(path));
+    }
+
     private sealed class FixedTime(DateTimeOffset now) : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => now;
