@@ -39,6 +39,7 @@ public abstract class Collider2D : Behaviour, IComesBack
     private PhysicsShape2D? parkedShape;
     private Action<SceneObject>? layerChanged;
     private Matrix3x2 parkedPlacement;
+    private bool parkedAlone;
     private int geometryVersion;
     private int parkedVersion;
     private PhysicsBody2D? preparedBody;
@@ -161,6 +162,9 @@ public abstract class Collider2D : Behaviour, IComesBack
     /// </summary>
     internal virtual int MostContacts => 2 * MostPieces;
 
+    /// <summary>The components this collider's contact messages go to once it is shown: its object's and its rigid body's.</summary>
+    internal int MostReceivers() => Receivers.CountOf(SceneObject, RigidbodyWhenShown()?.SceneObject);
+
     protected sealed override void OnEnable()
     {
         system = PhysicsSystem.For(SceneObject.Scene.Runtime);
@@ -175,8 +179,10 @@ public abstract class Collider2D : Behaviour, IComesBack
     {
         SceneObject.LayerChanged -= layerChanged;
 
-        // Switched off with its rigid body's object (a pooled copy going back): the shape waits for the body's return.
-        if (!(attachedTo is { } body && !SceneObject.ActiveInHierarchy && !body.IsActiveAndEnabled && !IsBeingDestroyed && !body.IsBeingDestroyed && ParkShape())
+        // Switched off with its rigid body's object (a pooled copy going back), or alone while the body stays in (a
+        // part a level's script takes out and puts back): the shape waits for its return on that body.
+        if (!(attachedTo is { } body && (body.IsActiveAndEnabled || !SceneObject.ActiveInHierarchy) && !DestroyingNow && !IsBeingDestroyed
+                && !body.DestroyingNow && !body.IsBeingDestroyed && ParkShape(alone: body.IsActiveAndEnabled))
             && !ParkOwnBody())
         {
             Detach();
@@ -396,9 +402,10 @@ public abstract class Collider2D : Behaviour, IComesBack
 
     /// <summary>
     /// Takes the shape out with its rigid body's body, kept for when both come back unchanged (a pooled copy switched
-    /// on again); false when there is nothing to keep.
+    /// on again), or <paramref name="alone"/> off the body that stays in, kept for a return to the same placement;
+    /// false when there is nothing to keep.
     /// </summary>
-    internal bool ParkShape()
+    internal bool ParkShape(bool alone = false)
     {
         if (!attached || attachedTo is null || system is null || Shape is not { IsDestroyed: false } shape)
         {
@@ -409,6 +416,7 @@ public abstract class Collider2D : Behaviour, IComesBack
         parkedShape = shape;
         parkedPlacement = placement;
         parkedVersion = geometryVersion;
+        parkedAlone = alone;
         Shape = null;
         attachedTo.ColliderList.Remove(this);
         attachedTo = null;
@@ -524,7 +532,9 @@ public abstract class Collider2D : Behaviour, IComesBack
         if (parkedShape is { } spare)
         {
             parkedShape = null;
-            if (spare.Body == body && !body.IsDestroyed && parkedVersion == geometryVersion && BodyFrame.Near(placement, parkedPlacement))
+            // Parked alone, it comes back only where a new one would be built to the bit: its body moved on meanwhile.
+            if (spare.Body == body && !body.IsDestroyed && parkedVersion == geometryVersion
+                && (parkedAlone ? placement == parkedPlacement : BodyFrame.Near(placement, parkedPlacement)))
             {
                 system.World.ReviveShape(spare);
                 Shape = spare;

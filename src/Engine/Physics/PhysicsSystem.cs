@@ -196,7 +196,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
     /// (parts a level shows later, pooled copies waiting to be switched on), in this system's lists and the world's
     /// (<see cref="PhysicsWorld2D.MakeRoom"/>), so that their coming in play grows none of them, and has the physics
     /// library hold as many contacts as all colliders under it, shown or not, can have at once (a spout's water
-    /// standing at its cap). Returns the bodies made room for.
+    /// standing at its cap), and the list a contact's receivers are gathered in as many as any of them has. Returns
+    /// the bodies made room for.
     /// </summary>
     public int MakeRoomForHidden(SceneObject root)
     {
@@ -218,9 +219,11 @@ public sealed partial class PhysicsSystem : IEngineSystem
         var ownBodies = 0;
         var pieces = 0;
         var contacts = 0;
+        var receivers = 0;
         foreach (var collider in root.GetComponentsInChildren<Collider2D>(includeInactive: true))
         {
             contacts += collider.MostContacts;
+            receivers = Math.Max(receivers, collider.MostReceivers());
             if (collider.IsActiveAndEnabled)
             {
                 continue;
@@ -244,6 +247,9 @@ public sealed partial class PhysicsSystem : IEngineSystem
         pendingAttach.EnsureCapacity(collidersAway + hiddenColliders);
         attaching.EnsureCapacity(collidersAway + hiddenColliders);
         World.MakeRoom(rigidbodiesAway + hiddenBodies + ownBodies, pieces, contacts);
+
+        // The joints a level's scripts add at its moments come to the objects' components too.
+        Receivers.MakeRoom(receivers + PhysicsWorld2D.JointsAhead);
         MakeJointComponentsAhead();
         return hiddenBodies + ownBodies;
     }

@@ -9,7 +9,11 @@ namespace Engine.Physics;
 /// </summary>
 internal static class Receivers
 {
-    private static readonly Stack<List<Component>> Pool = new();
+    // One a thread, as each runtime runs on its own (the tests' hosts side by side).
+    [ThreadStatic]
+    private static Stack<List<Component>>? pool;
+
+    private static Stack<List<Component>> Pool => pool ??= new Stack<List<Component>>();
 
     public static List<Component> Collect(SceneObject first, SceneObject? second)
     {
@@ -27,6 +31,27 @@ internal static class Receivers
     {
         list.Clear();
         Pool.Push(list);
+    }
+
+    /// <summary>
+    /// The number of components <see cref="Collect"/> gathers for the objects now; a pooled list grows at the first
+    /// message to more than it held before (a zone on a body with its scripts).
+    /// </summary>
+    public static int CountOf(SceneObject first, SceneObject? second) =>
+        Count(first) + (second is not null && second != first ? Count(second) : 0);
+
+    /// <summary>Room in the pooled list for this many receivers, so the first message to as many grows nothing.</summary>
+    public static void MakeRoom(int receivers)
+    {
+        if (Pool.Count == 0)
+        {
+            Pool.Push(new List<Component>(Math.Max(8, receivers)));
+        }
+
+        foreach (var list in Pool)
+        {
+            list.EnsureCapacity(receivers);
+        }
     }
 
     /// <summary>The contact messages some component of the objects could take (what <see cref="Collect"/> would gather).</summary>
@@ -71,6 +96,26 @@ internal static class Receivers
         }
 
         return listeners;
+    }
+
+    private static int Count(SceneObject sceneObject)
+    {
+        if (!sceneObject.IsAlive)
+        {
+            return 0;
+        }
+
+        var components = sceneObject.ComponentList;
+        var count = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Transform)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     private static void Add(List<Component> list, SceneObject sceneObject)

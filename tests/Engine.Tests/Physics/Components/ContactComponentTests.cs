@@ -239,6 +239,33 @@ public sealed class ContactComponentTests
     }
 
     [Fact]
+    public void ALevelsRoomHoldsTheReceiversOfItsBusiestColliderWithItsBody()
+    {
+        // A zone shown later on a body with many scripts: the list its first message is gathered in has room for all.
+        using var scene = new PhysicsScene();
+        var level = new SceneObject("Level");
+        var cart = new SceneObject("Cart", level.Transform);
+        cart.AddComponent<Rigidbody2D>();
+        var zone = new SceneObject("Zone", cart.Transform);
+        zone.SetActive(false);
+        zone.AddComponent<BoxCollider2D>().IsTrigger = true;
+        for (var i = 0; i < 20; i++)
+        {
+            cart.AddComponent<Quiet>();
+            zone.AddComponent<Quiet>();
+        }
+
+        scene.Physics.MakeRoomForHidden(level);
+        zone.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var receivers = Receivers.Collect(zone, cart);
+        var gathered = receivers.Count;
+        Receivers.Return(receivers);
+
+        Assert.Equal((42, 0L), (gathered, GC.GetAllocatedBytesForCurrentThread() - before));
+    }
+
+    [Fact]
     public void AReceiverAddedToATouchingPairHearsItsStaysFromTheNextStepAndOneRemovedHearsNoMore()
     {
         // Pairs that no component listens to make no messages; a receiver that comes later must still be heard.
