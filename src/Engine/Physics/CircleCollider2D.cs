@@ -46,7 +46,22 @@ public sealed class CircleCollider2D : Collider2D
 
     private protected override List<Shape> BuildParts(Matrix3x2 placement, Vector2 offset)
     {
+        var (r, centre) = Placed(placement, offset);
+        return ShapeGeometry.Circle(r, centre, 1f);
+    }
+
+    /// <summary>A circle mirrored, moved or scaled under its body (a part turned upside down) keeps its pieces.</summary>
+    private protected override bool Reshape(PhysicsShape2D shape, Matrix3x2 placement, Vector2 offset)
+    {
+        // A placement that is not finite makes these so; the build then says why.
+        var (r, centre) = Placed(placement, offset);
+        return float.IsFinite(r) && float.IsFinite(centre.X) && float.IsFinite(centre.Y)
+            && shape.ReshapeCircle(ShapeGeometry.CircleRadius(r), centre);
+    }
+
+    private (float Radius, Vector2 Centre) Placed(Matrix3x2 placement, Vector2 offset)
+    {
         var scale = placement.ScaleOf();
-        return ShapeGeometry.Circle(radius * MathF.Max(scale.X, scale.Y), placement.Map(offset), 1f);
+        return (radius * MathF.Max(scale.X, scale.Y), placement.Map(offset));
     }
 }

@@ -202,8 +202,9 @@ public abstract class Collider2D : Behaviour, IComesBack
             return;
         }
 
-        if (Shape is { } current && SwapInSpare(current))
+        if (Shape is { } current && (SwapInSpare(current) || Reshape(current, placement, offset)))
         {
+            builtOutline = OutlineNow();
             return;
         }
 
@@ -237,6 +238,12 @@ public abstract class Collider2D : Behaviour, IComesBack
             builtOutline = OutlineNow();
         }
     }
+
+    /// <summary>
+    /// Gives the shape in the simulation, in place, the outline <see cref="BuildParts"/> would build, for a kind that can
+    /// (a circle); false, with nothing done, where it cannot or the outline would not be usable.
+    /// </summary>
+    private protected virtual bool Reshape(PhysicsShape2D shape, Matrix3x2 placement, Vector2 offset) => false;
 
     /// <summary>The size of the outline for a kind whose outlines are kept for a change back; null for the others.</summary>
     private protected virtual Vector2? KeptOutlineSize => null;

@@ -340,6 +340,34 @@ public sealed class PhysicsShape2D
         Body.RefreshMass();
     }
 
+    /// <summary>
+    /// Moves and resizes a one-circle outline in place: its piece leaves the body and joins it again, set up anew, as a
+    /// rebuild's old piece leaves and its new one joins, so the mass, the tree's places and the contacts come out as a
+    /// new circle's would, and nothing is made. False, with nothing done, for any other outline or while it cannot swap.
+    /// </summary>
+    internal bool ReshapeCircle(float radius, NVec centre)
+    {
+        if (!CanSwapOutline || parts is not [CircleShape part] || fixtures[0].Shape is not CircleShape piece)
+        {
+            return false;
+        }
+
+        World.RequireUnlocked();
+        var fixture = fixtures[0];
+        Body.Aether.Remove(fixture);
+
+        // Off the body, so the mass it leaves with is the old one's and the box its proxy joins with the new one's.
+        var position = centre.ToAe();
+        part.Radius = radius;
+        part.Position = position;
+        piece.Radius = radius;
+        piece.Position = position;
+        Body.Aether.Add(fixture);
+        SetUp(fixture, World.CollisionMatrix.GetMask(layer));
+        Body.RefreshMass();
+        return true;
+    }
+
     /// <summary>The library's pieces of an outline made ahead, off any body, for <see cref="SwapOutline"/>.</summary>
     internal List<Fixture> MakePieces(List<Shape> outline)
     {

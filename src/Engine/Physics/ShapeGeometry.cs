@@ -29,7 +29,10 @@ internal static class ShapeGeometry
     }
 
     public static List<Shape> Circle(float radius, NVec offset, float density) =>
-        [new CircleShape(MathF.Max(MathF.Abs(RequireFinite(new NVec(radius), offset, 0f).X), 0.001f), density) { Position = offset.ToAe() }];
+        [new CircleShape(CircleRadius(RequireFinite(new NVec(radius), offset, 0f).X), density) { Position = offset.ToAe() }];
+
+    /// <summary>The radius a circle of <paramref name="radius"/> is built with: never negative, never quite 0.</summary>
+    public static float CircleRadius(float radius) => MathF.Max(MathF.Abs(radius), 0.001f);
 
     /// <summary>A size, offset or angle that is not finite would put NaN into the solver; it is an unusable outline.</summary>
     private static NVec RequireFinite(NVec size, NVec offset, float angleDegrees) =>
