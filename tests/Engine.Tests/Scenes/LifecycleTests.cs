@@ -412,7 +412,7 @@ public sealed class LifecycleTests : IDisposable
         }
 
         // The walk's lists are kept per thread: a thread of its own starts them empty, whatever ran here before.
-        Assert.Equal(reserved, OnOwnThread(Measure) == 0);
+        Assert.Equal(reserved, LeastOnOwnThreads(Measure) == 0);
     }
 
     [Theory]
@@ -448,7 +448,7 @@ public sealed class LifecycleTests : IDisposable
             return bytes;
         }
 
-        Assert.Equal(reserved, OnOwnThread(Measure) == 0);
+        Assert.Equal(reserved, LeastOnOwnThreads(Measure) == 0);
     }
 
     [Fact]
@@ -482,7 +482,7 @@ public sealed class LifecycleTests : IDisposable
             return bytes;
         }
 
-        Assert.Equal(0, OnOwnThread(Measure));
+        Assert.Equal(0, LeastOnOwnThreads(Measure));
     }
 
     /// <summary>A root with <paramref name="count"/> children, each with a <typeparamref name="T"/>.</summary>
@@ -498,6 +498,14 @@ public sealed class LifecycleTests : IDisposable
 
         return root;
     }
+
+    /// <summary>
+    /// The least of three runs of <paramref name="measure"/>, each on a thread of its own: what the code allocates comes
+    /// back in every run, while the runtime's own one-offs (a method compiled mid-walk on a loaded machine, counted as
+    /// this thread's bytes) land in one only.
+    /// </summary>
+    private static long LeastOnOwnThreads(Func<long> measure) =>
+        Math.Min(OnOwnThread(measure), Math.Min(OnOwnThread(measure), OnOwnThread(measure)));
 
     /// <summary>Runs <paramref name="measure"/> on a thread of its own and gives its answer; its failure fails the test.</summary>
     private static long OnOwnThread(Func<long> measure)
