@@ -412,12 +412,7 @@ public abstract class Collider2D : Behaviour, IComesBack
             return false;
         }
 
-        system.World.ParkShape(shape);
-        parkedShape = shape;
-        parkedPlacement = placement;
-        parkedVersion = geometryVersion;
-        parkedAlone = alone;
-        Shape = null;
+        Park(shape, alone);
         attachedTo.ColliderList.Remove(this);
         attachedTo = null;
         attached = false;
@@ -436,16 +431,23 @@ public abstract class Collider2D : Behaviour, IComesBack
             return false;
         }
 
-        system.World.ParkShape(shape);
+        Park(shape, alone: false);
         system.World.ParkBody(body);
-        parkedShape = shape;
-        parkedPlacement = placement;
-        parkedVersion = geometryVersion;
         preparedBody = body;
-        Shape = null;
         ownBody = null;
         attached = false;
         return true;
+    }
+
+    /// <summary>Takes the shape out of the simulation, kept with what its return is checked against.</summary>
+    private void Park(PhysicsShape2D shape, bool alone)
+    {
+        system!.World.ParkShape(shape);
+        parkedShape = shape;
+        parkedPlacement = placement;
+        parkedVersion = geometryVersion;
+        parkedAlone = alone;
+        Shape = null;
     }
 
     /// <summary>The body took the shape with it.</summary>
